@@ -1,0 +1,389 @@
+using System.Numerics;
+
+namespace Popstorm.Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object. Each frame (after the coroutines) it takes a
+/// transition whose conditions hold, advances the state's clip on its clock, fires the events the clip's time
+/// passed (each exactly once per pass, also when a long frame jumps past them and past the clip's end),
+/// applies the tracks, and takes an exit transition whose exit time was reached.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, GameObject?> _targets = new(StringComparer.Ordinal);
+    private AnimatorController? _controller;
+    private AnimatorState? _state;
+    private float _time;
+    private bool _fireFromInclusive;
+    private bool _basesCaptured;
+    private Vector2[] _bases = Array.Empty<Vector2>();
+    private int[] _values = Array.Empty<int>();
+    private bool[] _triggers = Array.Empty<bool>();
+
+    /// <summary>The states and transitions this animator plays; setting it starts the default state.</summary>
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            _targets.Clear();
+            int n = value?.parameterCount ?? 0;
+            _values = new int[n];
+            _triggers = new bool[n];
+            for (int i = 0; i < n; i++)
+            {
+                _values[i] = value!.ParameterDefault(i);
+            }
+            _state = null;
+            if (value?.defaultState is { } first)
+            {
+                Enter(first, 0f);
+            }
+        }
+    }
+
+    /// <summary>Which clock the animator follows.</summary>
+    public AnimatorUpdateMode updateMode { get; set; } = AnimatorUpdateMode.Normal;
+
+    /// <summary>Playback speed of every state (1 normal).</summary>
+    public float speed { get; set; } = 1f;
+
+    /// <summary>The state playing, or null.</summary>
+    public AnimatorState? currentState => _state;
+
+    /// <summary>The name of the state playing, or an empty text.</summary>
+    public string currentStateName => _state?.name ?? string.Empty;
+
+    /// <summary>Seconds into the current state.</summary>
+    public float stateTime => _time;
+
+    /// <summary>How far the current state's clip has played: 0 at its start, 1 at its end (above 1 once past).</summary>
+    public float normalizedTime => _state is null ? 0f : _state.length > 0f ? _time / _state.length : 1f;
+
+    /// <summary>Whether the state playing has this name.</summary>
+    public bool IsInState(string stateName) => _state is not null && string.Equals(_state.name, stateName, StringComparison.Ordinal);
+
+    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
+    public void SetTrigger(string parameter)
+    {
+        int i = Index(parameter, AnimatorParameterType.Trigger);
+        if (i >= 0)
+        {
+            _triggers[i] = true;
+        }
+    }
+
+    /// <summary>Clears a trigger.</summary>
+    public void ResetTrigger(string parameter)
+    {
+        int i = Index(parameter, AnimatorParameterType.Trigger);
+        if (i >= 0)
+        {
+            _triggers[i] = false;
+        }
+    }
+
+    /// <summary>Whether a trigger is set.</summary>
+    public bool IsTriggerSet(string parameter)
+    {
+        int i = Index(parameter, AnimatorParameterType.Trigger);
+        return i >= 0 && _triggers[i];
+    }
+
+    /// <summary>Sets an integer parameter.</summary>
+    public void SetInteger(string parameter, int value)
+    {
+        int i = Index(parameter, AnimatorParameterType.Int);
+        if (i >= 0)
+        {
+            _values[i] = value;
+        }
+    }
+
+    /// <summary>Reads an integer parameter (0 when there is none).</summary>
+    public int GetInteger(string parameter)
+    {
+        int i = Index(parameter, AnimatorParameterType.Int);
+        return i >= 0 ? _values[i] : 0;
+    }
+
+    /// <summary>Jumps to a state at a normalised time (0 its start, 1 its end); events before that point do not fire.</summary>
+    public void Play(string stateName, float normalizedTimeToStart = 0f)
+    {
+        AnimatorState? state = _controller?.FindState(stateName);
+        if (state is null)
+        {
+            Log.Warning($"Animator on '{gameObject.name}' has no state '{stateName}'.");
+            return;
+        }
+        Enter(state, normalizedTimeToStart);
+    }
+
+    /// <summary>A component of the animator's object, or else of its subtree (what an event usually calls).</summary>
+    public T Get<T>() where T : class =>
+        gameObject.GetComponent<T>() ?? gameObject.GetComponentInChildren<T>(true)
+        ?? throw new InvalidOperationException($"'{gameObject.name}' has no {typeof(T).Name}.");
+
+    internal void Tick(float gameDelta, float unscaledDelta)
+    {
+        if (_state is null || !enabled)
+        {
+            return;
+        }
+        TakeTransition(exitPhase: false);
+        float dt = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * speed * _state.speed;
+        if (!Advance(dt))
+        {
+            return;
+        }
+        Apply();
+        TakeTransition(exitPhase: true);
+    }
+
+    private void Enter(AnimatorState state, float normalizedStart)
+    {
+        RestoreBases();
+        _state = state;
+        _time = Math.Max(0f, normalizedStart) * state.length;
+        _fireFromInclusive = true;
+        _basesCaptured = false;
+    }
+
+    private bool TakeTransition(bool exitPhase)
+    {
+        AnimatorState state = _state!;
+        IReadOnlyList<AnimatorTransition> any = _controller!.AnyStateTransitions;
+        if (!exitPhase)
+        {
+            for (int i = 0; i < any.Count; i++)
+            {
+                AnimatorTransition t = any[i];
+                if ((t.canTransitionToSelf || t.to != state) && ConditionsHold(t))
+                {
+                    Take(t);
+                    return true;
+                }
+            }
+        }
+        List<AnimatorTransition> own = _controller.TransitionsFrom(state);
+        for (int i = 0; i < own.Count; i++)
+        {
+            AnimatorTransition t = own[i];
+            bool timed = t.exitTime.HasValue;
+            if (timed != exitPhase)
+            {
+                continue;
+            }
+            if (timed && normalizedTime < t.exitTime!.Value)
+            {
+                continue;
+            }
+            if (ConditionsHold(t))
+            {
+                Take(t);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void Take(AnimatorTransition t)
+    {
+        foreach (AnimatorCondition c in t.conditions)
+        {
+            if (c.mode == AnimatorConditionMode.Trigger)
+            {
+                _triggers[_controller!.ParameterIndex(c.parameter)] = false;
+            }
+        }
+        Enter(t.to, 0f);
+    }
+
+    private bool ConditionsHold(AnimatorTransition t)
+    {
+        foreach (AnimatorCondition c in t.conditions)
+        {
+            int i = _controller!.ParameterIndex(c.parameter);
+            bool holds = c.mode switch
+            {
+                AnimatorConditionMode.Trigger => _triggers[i],
+                AnimatorConditionMode.Equals => _values[i] == c.threshold,
+                AnimatorConditionMode.NotEqual => _values[i] != c.threshold,
+                AnimatorConditionMode.Greater => _values[i] > c.threshold,
+                _ => _values[i] < c.threshold,
+            };
+            if (!holds)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // Fires the events passed between the old and the new time; false when an event removed the object.
+    private bool Advance(float dt)
+    {
+        AnimationClip? clip = _state!.clip;
+        float prev = _time;
+        float next = prev + Math.Max(0f, dt);
+        bool inclusive = _fireFromInclusive;
+        _fireFromInclusive = false;
+        _time = next;
+        if (clip is null || clip.events.Count == 0)
+        {
+            return !isDestroyed;
+        }
+        float length = clip.length;
+        IReadOnlyList<AnimationEvent> events = clip.events;
+        AnimatorState playing = _state;
+        if (!clip.loop || length <= 0f)
+        {
+            float end = Math.Min(next, length);
+            for (int i = 0; i < events.Count; i++)
+            {
+                float at = events[i].time;
+                if ((at > prev || (inclusive && at >= prev)) && at <= end)
+                {
+                    if (!Fire(events[i], playing))
+                    {
+                        return false;
+                    }
+                }
+            }
+            return true;
+        }
+        int firstCycle = (int)MathF.Floor(prev / length);
+        int lastCycle = Math.Min((int)MathF.Floor(next / length), firstCycle + 1000);
+        for (int k = firstCycle; k <= lastCycle; k++)
+        {
+            for (int i = 0; i < events.Count; i++)
+            {
+                float at = events[i].time + k * length;
+                if ((at > prev || (inclusive && at >= prev)) && at <= next)
+                {
+                    if (!Fire(events[i], playing))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+        return true;
+    }
+
+    // An event may destroy the object or switch the state; either ends this frame's pass over the clip.
+    private bool Fire(AnimationEvent e, AnimatorState playing)
+    {
+        engine.RunGuarded(e.callback, this, e.label.Length > 0 ? e.label : "an animation event");
+        return !isDestroyed && _state == playing && enabled;
+    }
+
+    private void Apply()
+    {
+        AnimationClip? clip = _state!.clip;
+        if (clip is null)
+        {
+            return;
+        }
+        float length = clip.length;
+        float t = clip.loop && length > 0f ? _time % length : Math.Min(_time, length);
+        IReadOnlyList<AnimationTrack> tracks = clip.tracks;
+        if (_bases.Length < tracks.Count)
+        {
+            _bases = new Vector2[tracks.Count];
+        }
+        for (int i = 0; i < tracks.Count; i++)
+        {
+            AnimationTrack track = tracks[i];
+            GameObject? target = Resolve(track.path);
+            if (target is null)
+            {
+                continue;
+            }
+            switch (track.kind)
+            {
+                case TrackKind.PositionOffset:
+                    if (!_basesCaptured)
+                    {
+                        _bases[i] = target.transform.localPosition;
+                    }
+                    target.transform.localPosition = _bases[i] + AnimationTrack.Sample(track.times, track.vectors, t);
+                    break;
+                case TrackKind.Scale:
+                    target.transform.localScale = AnimationTrack.Sample(track.times, track.vectors, t);
+                    break;
+                case TrackKind.Rotation:
+                    target.transform.localRotation = AnimationTrack.Sample(track.times, track.floats, t);
+                    break;
+                case TrackKind.Color:
+                    if (target.GetComponent<IColorTarget>() is { } tinted)
+                    {
+                        tinted.color = AnimationTrack.Sample(track.times, track.colors, t);
+                    }
+                    break;
+                case TrackKind.Alpha:
+                    if (target.GetComponent<IColorTarget>() is { } faded)
+                    {
+                        faded.color = faded.color.WithAlpha(AnimationTrack.Sample(track.times, track.floats, t));
+                    }
+                    break;
+                case TrackKind.Sprite:
+                    if (target.GetComponent<ISpriteTarget>() is { } pictured)
+                    {
+                        pictured.sprite = AnimationTrack.Step(track.sprites, t);
+                    }
+                    break;
+                case TrackKind.Active:
+                    target.SetActive(AnimationTrack.Step(track.flags, t));
+                    break;
+                case TrackKind.Custom:
+                    track.setter!(target, AnimationTrack.Sample(track.times, track.floats, t));
+                    break;
+            }
+        }
+        _basesCaptured = true;
+    }
+
+    private void RestoreBases()
+    {
+        if (_state?.clip is not { } clip || !_basesCaptured)
+        {
+            return;
+        }
+        IReadOnlyList<AnimationTrack> tracks = clip.tracks;
+        for (int i = 0; i < tracks.Count && i < _bases.Length; i++)
+        {
+            if (tracks[i].kind == TrackKind.PositionOffset && Resolve(tracks[i].path) is { } target)
+            {
+                target.transform.localPosition = _bases[i];
+            }
+        }
+        _basesCaptured = false;
+    }
+
+    private GameObject? Resolve(string? path)
+    {
+        if (path is null)
+        {
+            return gameObject;
+        }
+        if (!_targets.TryGetValue(path, out GameObject? target) || target is null || target.isDestroyed)
+        {
+            target = gameObject.Find(path);
+            _targets[path] = target;
+        }
+        return target;
+    }
+
+    private int Index(string parameter, AnimatorParameterType type)
+    {
+        int i = _controller?.ParameterIndex(parameter) ?? -1;
+        if (i < 0 || _controller!.ParameterType(i) != type)
+        {
+            Log.Warning($"Animator on '{gameObject.name}' has no {type} parameter '{parameter}'.");
+            return -1;
+        }
+        return i;
+    }
+}

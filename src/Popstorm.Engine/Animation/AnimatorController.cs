@@ -1,0 +1,120 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// The states, parameters and transitions of an animation, built once per template and shared by every
+/// <see cref="Animator"/> that uses it. The first state added is the default.
+/// </summary>
+public sealed class AnimatorController
+{
+    private readonly List<AnimatorState> _states = new();
+    private readonly Dictionary<string, AnimatorState> _byName = new(StringComparer.Ordinal);
+    private readonly List<AnimatorTransition> _transitions = new();
+    private readonly List<AnimatorTransition> _anyState = new();
+    private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
+    private readonly List<(string Name, AnimatorParameterType Type, int Default)> _parameters = new();
+    private List<AnimatorTransition>[] _fromState = Array.Empty<List<AnimatorTransition>>();
+
+    public AnimatorController(string name)
+    {
+        this.name = name;
+    }
+
+    /// <summary>The controller's name.</summary>
+    public string name { get; }
+
+    /// <summary>The state an animator starts in.</summary>
+    public AnimatorState? defaultState => _states.Count > 0 ? _states[0] : null;
+
+    /// <summary>Every state, default first.</summary>
+    public IReadOnlyList<AnimatorState> states => _states;
+
+    internal int parameterCount => _parameters.Count;
+
+    /// <summary>Adds a state.</summary>
+    public AnimatorState AddState(string stateName, AnimationClip? clip, float speed = 1f)
+    {
+        if (_byName.ContainsKey(stateName))
+        {
+            throw new ArgumentException($"'{name}' already has a state '{stateName}'.", nameof(stateName));
+        }
+        var state = new AnimatorState(stateName, clip, speed, _states.Count);
+        _states.Add(state);
+        _byName[stateName] = state;
+        Array.Resize(ref _fromState, _states.Count);
+        _fromState[state.index] = new List<AnimatorTransition>();
+        return state;
+    }
+
+    /// <summary>Declares a trigger parameter.</summary>
+    public AnimatorController AddTrigger(string parameter) => AddParameter(parameter, AnimatorParameterType.Trigger, 0);
+
+    /// <summary>Declares an integer parameter.</summary>
+    public AnimatorController AddInteger(string parameter, int defaultValue = 0) => AddParameter(parameter, AnimatorParameterType.Int, defaultValue);
+
+    /// <summary>Adds a transition from one state to another.</summary>
+    public AnimatorTransition AddTransition(string from, string to, float? exitTime = null, params AnimatorCondition[] conditions)
+    {
+        AnimatorState source = State(from);
+        var t = new AnimatorTransition(source, State(to), Checked(conditions), exitTime, false);
+        _transitions.Add(t);
+        _fromState[source.index].Add(t);
+        return t;
+    }
+
+    /// <summary>Adds a transition taken from whatever state is playing.</summary>
+    public AnimatorTransition AddAnyStateTransition(string to, bool canTransitionToSelf, params AnimatorCondition[] conditions)
+    {
+        var t = new AnimatorTransition(null, State(to), Checked(conditions), null, canTransitionToSelf);
+        _transitions.Add(t);
+        _anyState.Add(t);
+        return t;
+    }
+
+    /// <summary>Adds the exit of a state to its next state when its clip ends.</summary>
+    public AnimatorTransition AddExit(string from, string to) => AddTransition(from, to, 1f);
+
+    /// <summary>The state with this name, or null.</summary>
+    public AnimatorState? FindState(string stateName) => _byName.TryGetValue(stateName, out AnimatorState? s) ? s : null;
+
+    internal AnimatorState State(string stateName) =>
+        FindState(stateName) ?? throw new ArgumentException($"'{name}' has no state '{stateName}'.", nameof(stateName));
+
+    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+
+    internal List<AnimatorTransition> TransitionsFrom(AnimatorState state) => _fromState[state.index];
+
+    internal int ParameterIndex(string parameter) => _parameterIndex.TryGetValue(parameter, out int i) ? i : -1;
+
+    internal AnimatorParameterType ParameterType(int index) => _parameters[index].Type;
+
+    internal int ParameterDefault(int index) => _parameters[index].Default;
+
+    private AnimatorController AddParameter(string parameter, AnimatorParameterType type, int defaultValue)
+    {
+        if (_parameterIndex.ContainsKey(parameter))
+        {
+            throw new ArgumentException($"'{name}' already has a parameter '{parameter}'.", nameof(parameter));
+        }
+        _parameterIndex[parameter] = _parameters.Count;
+        _parameters.Add((parameter, type, defaultValue));
+        return this;
+    }
+
+    private AnimatorCondition[] Checked(AnimatorCondition[] conditions)
+    {
+        foreach (AnimatorCondition c in conditions)
+        {
+            int i = ParameterIndex(c.parameter);
+            if (i < 0)
+            {
+                throw new ArgumentException($"'{name}' has no parameter '{c.parameter}'; declare it first.", nameof(conditions));
+            }
+            bool trigger = _parameters[i].Type == AnimatorParameterType.Trigger;
+            if (trigger != (c.mode == AnimatorConditionMode.Trigger))
+            {
+                throw new ArgumentException($"Condition on '{c.parameter}' does not fit its type.", nameof(conditions));
+            }
+        }
+        return (AnimatorCondition[])conditions.Clone();
+    }
+}

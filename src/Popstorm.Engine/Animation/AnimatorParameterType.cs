@@ -1,0 +1,8 @@
+namespace Popstorm.Engine;
+
+/// <summary>The kinds of animator parameter.</summary>
+public enum AnimatorParameterType
+{
+    Trigger,
+    Int,
+}

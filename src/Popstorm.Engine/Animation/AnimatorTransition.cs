@@ -1,0 +1,33 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// A move from one state (or from any state) to another when every condition holds. With an exit time the
+/// move waits until the source state's normalised time reaches it; a transition with an exit time and no
+/// conditions is the state's exit to its next state.
+/// </summary>
+public sealed class AnimatorTransition
+{
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to, AnimatorCondition[] conditions, float? exitTime, bool canTransitionToSelf)
+    {
+        this.from = from;
+        this.to = to;
+        this.conditions = conditions;
+        this.exitTime = exitTime;
+        this.canTransitionToSelf = canTransitionToSelf;
+    }
+
+    /// <summary>The source state, or null for a transition from any state.</summary>
+    public AnimatorState? from { get; }
+
+    /// <summary>The destination.</summary>
+    public AnimatorState to { get; }
+
+    /// <summary>Conditions that must all hold.</summary>
+    public AnimatorCondition[] conditions { get; }
+
+    /// <summary>Normalised time the source must reach first, or null.</summary>
+    public float? exitTime { get; }
+
+    /// <summary>For any-state transitions: whether it may restart the state it leads to.</summary>
+    public bool canTransitionToSelf { get; }
+}

@@ -1,0 +1,8 @@
+namespace Popstorm.Engine;
+
+/// <summary>Something with a tint an animation can drive (sprite renderers, UI images and texts).</summary>
+public interface IColorTarget
+{
+    /// <summary>The tint.</summary>
+    Color color { get; set; }
+}

@@ -1,0 +1,362 @@
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Engine;
+
+/// <summary>
+/// One engine: objects, scenes, clocks, input, hit areas, animation and services. A host (the window or
+/// the headless host) calls <see cref="Step"/> once per fixed step; a frame runs in this order:
+/// 1 clocks, 2 posted callbacks, 3 input snapshot, 4 UI pointer events, 5 pending Starts, 6 Updates,
+/// 7 due delayed and repeating calls, 8 coroutines, 9 animators, 10 rigidbodies, 11 removal of destroyed
+/// objects and activation of a finished scene load.
+/// </summary>
+public sealed class GameEngine
+{
+    private static readonly Predicate<Animator> IsDestroyedAnimator = static a => a.isDestroyed;
+    private static readonly Predicate<SpriteRenderer> IsDestroyedRenderer = static r => r.isDestroyed;
+    private static readonly Predicate<Camera> IsDestroyedCamera = static c => c.isDestroyed;
+    private readonly List<Animator> _animators = new();
+    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private long _sequence;
+
+    public GameEngine(int seed = 0)
+    {
+        MainThread = new MainThread();
+        Services = new EngineServices(MainThread);
+        Time = new Time();
+        Input = new Input();
+        Random = new EngineRandom(seed);
+        Physics2D = new Physics2D();
+        Screen = new Screen();
+        Audio = new AudioQueue();
+        Objects = new ObjectRegistry(this);
+        Scheduler = new Scheduler(this);
+        Coroutines = new CoroutineRunner(this);
+        SceneManager = new SceneManager(this);
+        Resources = new Resources(this);
+    }
+
+    /// <summary>The clocks.</summary>
+    public Time Time { get; }
+
+    /// <summary>This frame's input.</summary>
+    public Input Input { get; }
+
+    /// <summary>The seeded generator.</summary>
+    public EngineRandom Random { get; }
+
+    /// <summary>Hit-area queries.</summary>
+    public Physics2D Physics2D { get; }
+
+    /// <summary>Scenes in the build and scene loading.</summary>
+    public SceneManager SceneManager { get; }
+
+    /// <summary>Named templates.</summary>
+    public Resources Resources { get; }
+
+    /// <summary>The queue other threads post results to.</summary>
+    public MainThread MainThread { get; }
+
+    /// <summary>The services the game calls.</summary>
+    public EngineServices Services { get; }
+
+    /// <summary>The window size.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>Sound requests for the host.</summary>
+    public AudioQueue Audio { get; }
+
+    /// <summary>Where this frame's input comes from (null: no input).</summary>
+    public IInputSource? InputSource { get; set; }
+
+    /// <summary>The UI system that receives the pointer before the scripts run.</summary>
+    public IPointerRouter? PointerRouter { get; set; }
+
+    /// <summary>When true a script's exception stops the frame (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool rethrowScriptErrors { get; set; }
+
+    /// <summary>How many script exceptions were logged.</summary>
+    public int scriptErrorCount { get; private set; }
+
+    /// <summary>Whether a quit was asked for (the host closes the window).</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>The camera tagged "MainCamera", else the first live camera, or null.</summary>
+    public Camera? mainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (Camera c in _cameras)
+            {
+                if (c.isDestroyed || !c.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                if (c.gameObject.tag == "MainCamera")
+                {
+                    return c;
+                }
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    /// <summary>Number of live objects (destroyed ones drop out at the end of their frame).</summary>
+    public int objectCount => Objects.ObjectCount;
+
+    /// <summary>Number of delayed and repeating calls waiting.</summary>
+    public int pendingInvokeCount => Scheduler.PendingCount;
+
+    internal ObjectRegistry Objects { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    internal CoroutineRunner Coroutines { get; }
+
+    /// <summary>Creates an object in the active scene, or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return new GameObject(this, name, SceneManager.GetActiveScene(), parent);
+    }
+
+    /// <summary>The first active, live object with this name (creation order), or null.</summary>
+    public GameObject? Find(string name)
+    {
+        List<GameObject> all = Objects.Objects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            GameObject o = all[i];
+            if (!o.isDestroyed && string.Equals(o.name, name, StringComparison.Ordinal) && o.activeInHierarchy)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every active, live object with this tag, in creation order.</summary>
+    public GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        FindGameObjectsWithTag(tag, results);
+        return results.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every active, live object with this tag.</summary>
+    public int FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
+        List<GameObject> all = Objects.Objects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            GameObject o = all[i];
+            if (!o.isDestroyed && string.Equals(o.tag, tag, StringComparison.Ordinal) && o.activeInHierarchy)
+            {
+                results.Add(o);
+            }
+        }
+        return results.Count;
+    }
+
+    /// <summary>Destroys an object: it leaves every query now and is removed at the end of the frame.</summary>
+    public void Destroy(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Objects.MarkDestroyed(target);
+    }
+
+    /// <summary>Destroys an object after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(GameObject target, float delay)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (delay <= 0f)
+        {
+            Destroy(target);
+            return;
+        }
+        Scheduler.AddDestroy(target, delay);
+    }
+
+    /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Step(double realDeltaSeconds)
+    {
+        if (!Audio.hasBackend)
+        {
+            Audio.Clear();
+        }
+        Time.Advance(realDeltaSeconds);
+        MainThread.RunPending(this);
+        Input.TakeSnapshot(InputSource);
+        PointerRouter?.Route(this);
+        Objects.RunPendingStarts();
+        Objects.RunUpdates();
+        Scheduler.RunDue();
+        Coroutines.Tick();
+        TickAnimators();
+        Physics2D.StepBodies(Time.deltaTime);
+        Objects.FlushDestroyed();
+        SceneManager.AdvanceLoads();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the visible sprite renderers in drawing order.</summary>
+    public void CollectRenderers(List<SpriteRenderer> results)
+    {
+        results.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            SpriteRenderer r = _renderers[i];
+            if (r.isVisible)
+            {
+                results.Add(r);
+            }
+        }
+        results.Sort(RenderOrder.Instance);
+    }
+
+    /// <summary>Tells every component the application went to the background (true) or came back (false).</summary>
+    public void SetApplicationPaused(bool paused) => Objects.BroadcastApplicationPause(paused);
+
+    /// <summary>Asks the host to close.</summary>
+    public void Quit() => quitRequested = true;
+
+    /// <summary>Ends the game: every object gets OnDestroy and the preference store is flushed.</summary>
+    public void Shutdown()
+    {
+        foreach (GameObject root in SceneManager.GetActiveScene().GetRootGameObjects().ToArray())
+        {
+            Objects.MarkDestroyed(root);
+        }
+        foreach (GameObject root in SceneManager.keptScene.GetRootGameObjects().ToArray())
+        {
+            Objects.MarkDestroyed(root);
+        }
+        Objects.FlushDestroyed();
+        Services.Preferences.Save();
+    }
+
+    internal long NextSequence() => ++_sequence;
+
+    internal void OnComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case Collider2D collider:
+                Physics2D.Add(collider);
+                break;
+            case Rigidbody2D body:
+                Physics2D.Add(body);
+                break;
+            case Animator animator:
+                _animators.Add(animator);
+                break;
+            case SpriteRenderer renderer:
+                _renderers.Add(renderer);
+                break;
+            case Camera camera:
+                _cameras.Add(camera);
+                break;
+        }
+    }
+
+    internal void CompactComponentLists()
+    {
+        Physics2D.Compact();
+        _animators.RemoveAll(IsDestroyedAnimator);
+        _renderers.RemoveAll(IsDestroyedRenderer);
+        _cameras.RemoveAll(IsDestroyedCamera);
+    }
+
+    internal void RunGuarded(Action action, Component owner, string what)
+    {
+        if (rethrowScriptErrors)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            ReportScriptError(ex, owner, what);
+        }
+    }
+
+    internal void RunGuarded<T>(Action<T> action, T argument, string what) where T : Component
+    {
+        if (rethrowScriptErrors)
+        {
+            action(argument);
+            return;
+        }
+        try
+        {
+            action(argument);
+        }
+        catch (Exception ex)
+        {
+            ReportScriptError(ex, argument, what);
+        }
+    }
+
+    internal void RunGuarded(Action action, string what)
+    {
+        if (rethrowScriptErrors)
+        {
+            action();
+            return;
+        }
+        try
+        {
+            action();
+        }
+        catch (Exception ex)
+        {
+            scriptErrorCount++;
+            Services.Log.Error($"Exception in {what}: {ex}");
+        }
+    }
+
+    internal void ReportScriptError(Exception ex, Component? owner, string what)
+    {
+        scriptErrorCount++;
+        string where = owner?.gameObjectOrNull is { } o ? $"{owner.GetType().Name} on '{o.name}'" : "the engine";
+        Services.Log.Error($"Exception in {what} of {where}: {ex}");
+    }
+
+    private void TickAnimators()
+    {
+        float game = Time.deltaTime;
+        float unscaled = Time.unscaledDeltaTime;
+        int count = _animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Animator a = _animators[i];
+            if (!a.isDestroyed && a.gameObject.activeInHierarchy)
+            {
+                RunAnimator(a, game, unscaled);
+            }
+        }
+    }
+
+    private void RunAnimator(Animator a, float game, float unscaled)
+    {
+        if (rethrowScriptErrors)
+        {
+            a.Tick(game, unscaled);
+            return;
+        }
+        try
+        {
+            a.Tick(game, unscaled);
+        }
+        catch (Exception ex)
+        {
+            ReportScriptError(ex, a, "an animator");
+        }
+    }
+}

@@ -1,0 +1,256 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// Every live object and component of one engine, in creation order, with the per-kind lists the frame walks.
+/// Destroyed entries are dropped from the lists at the end of the frame.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private static readonly Predicate<GameObject> IsDestroyedObject = static o => o.isDestroyed;
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.isDestroyed;
+
+    private readonly GameEngine _engine;
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _updatables = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _pendingAwake = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private int _awakeDeferral;
+    private bool _needsCompaction;
+
+    public ObjectRegistry(GameEngine engine)
+    {
+        _engine = engine;
+    }
+
+    public List<GameObject> Objects => _objects;
+
+    public int ObjectCount => _objects.Count;
+
+    public void Register(GameObject obj) => _objects.Add(obj);
+
+    public void RegisterComponent(Component component)
+    {
+        if (component.hasUpdate)
+        {
+            _updatables.Add(component);
+        }
+        _engine.OnComponentAdded(component);
+        if (component.gameObject.activeInHierarchy)
+        {
+            if (_awakeDeferral > 0)
+            {
+                _pendingAwake.Add(component);
+            }
+            else
+            {
+                Awaken(component);
+            }
+        }
+    }
+
+    /// <summary>Holds Awake calls back until a whole template or scene is built, then runs them in creation order.</summary>
+    public void BeginAwakeDeferral() => _awakeDeferral++;
+
+    public void EndAwakeDeferral()
+    {
+        if (--_awakeDeferral > 0)
+        {
+            return;
+        }
+        // Awake may create more objects; those wake as they are added, since the deferral is over.
+        for (int i = 0; i < _pendingAwake.Count; i++)
+        {
+            Component c = _pendingAwake[i];
+            if (!c.isDestroyed && c.gameObject.activeInHierarchy)
+            {
+                Awaken(c);
+            }
+        }
+        _pendingAwake.Clear();
+    }
+
+    public void AwakenTree(GameObject obj)
+    {
+        if (obj.isDestroyed || !obj.activeSelf)
+        {
+            return;
+        }
+        IReadOnlyList<Component> components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.awoken && !c.isDestroyed)
+            {
+                if (_awakeDeferral > 0)
+                {
+                    _pendingAwake.Add(c);
+                }
+                else
+                {
+                    Awaken(c);
+                }
+            }
+        }
+        IReadOnlyList<GameObject> children = obj.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            AwakenTree(children[i]);
+        }
+    }
+
+    public void RunPendingStarts()
+    {
+        // Starts added while starting (a Start that creates objects) run in the same pass.
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (Component c in _startBatch)
+            {
+                if (c.isDestroyed || c.started)
+                {
+                    continue;
+                }
+                if (!c.enabled || !c.gameObject.activeInHierarchy)
+                {
+                    // Starts when it is next seen enabled and active.
+                    _pendingStart.Add(c);
+                    continue;
+                }
+                c.started = true;
+                _engine.RunGuarded(c.Start, c, "Start");
+            }
+            if (AllWaiting())
+            {
+                break;
+            }
+        }
+        _startBatch.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        int count = _updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Component c = _updatables[i];
+            if (!c.started || c.isDestroyed || !c.enabled || !c.gameObject.activeInHierarchy)
+            {
+                continue;
+            }
+            _engine.RunGuarded(c.Update, c, "Update");
+        }
+    }
+
+    public void BroadcastApplicationPause(bool paused)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            IReadOnlyList<Component> components = _objects[i].components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                Component c = components[j];
+                if (c.awoken && !c.isDestroyed)
+                {
+                    _engine.RunGuarded(() => c.OnApplicationPause(paused), c, "OnApplicationPause");
+                }
+            }
+        }
+    }
+
+    /// <summary>Marks an object and its subtree destroyed at once; the removal happens in <see cref="FlushDestroyed"/>.</summary>
+    public void MarkDestroyed(GameObject obj)
+    {
+        if (obj.isDestroyed)
+        {
+            return;
+        }
+        MarkRecursive(obj);
+        _destroyQueue.Add(obj);
+        _needsCompaction = true;
+    }
+
+    /// <summary>Removes every object destroyed so far: OnDestroy, then out of the tree and every list.</summary>
+    public void FlushDestroyed()
+    {
+        // OnDestroy handlers may destroy more objects; keep going until nothing is left.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            GameObject obj = _destroyQueue[i];
+            CallOnDestroy(obj);
+            obj.DetachFromTree();
+        }
+        _destroyQueue.Clear();
+        if (_needsCompaction)
+        {
+            _needsCompaction = false;
+            _objects.RemoveAll(IsDestroyedObject);
+            _updatables.RemoveAll(IsDestroyedComponent);
+            _pendingStart.RemoveAll(IsDestroyedComponent);
+            _engine.CompactComponentLists();
+        }
+    }
+
+    private bool AllWaiting()
+    {
+        foreach (Component c in _pendingStart)
+        {
+            if (!c.isDestroyed && c.enabled && c.gameObject.activeInHierarchy)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private void Awaken(Component c)
+    {
+        if (c.awoken)
+        {
+            return;
+        }
+        c.awoken = true;
+        _pendingStart.Add(c);
+        _engine.RunGuarded(c.Awake, c, "Awake");
+    }
+
+    private void MarkRecursive(GameObject obj)
+    {
+        obj.isDestroyed = true;
+        IReadOnlyList<Component> components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            c.isDestroyed = true;
+            _engine.Scheduler.CancelAllOf(c);
+            _engine.Coroutines.StopAll(c);
+        }
+        _engine.Scheduler.CancelDestroyOf(obj);
+        IReadOnlyList<GameObject> children = obj.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkRecursive(children[i]);
+        }
+    }
+
+    private void CallOnDestroy(GameObject obj)
+    {
+        IReadOnlyList<Component> components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.awoken)
+            {
+                _engine.RunGuarded(c.OnDestroy, c, "OnDestroy");
+            }
+        }
+        IReadOnlyList<GameObject> children = obj.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CallOnDestroy(children[i]);
+        }
+    }
+}

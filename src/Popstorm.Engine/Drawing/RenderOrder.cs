@@ -1,0 +1,31 @@
+namespace Popstorm.Engine;
+
+/// <summary>The order a backend draws sprites in: layer, then sorting order, then creation order.</summary>
+public sealed class RenderOrder : IComparer<SpriteRenderer>
+{
+    /// <summary>The one shared comparer.</summary>
+    public static readonly RenderOrder Instance = new();
+
+    public int Compare(SpriteRenderer? x, SpriteRenderer? y)
+    {
+        if (ReferenceEquals(x, y))
+        {
+            return 0;
+        }
+        if (x is null)
+        {
+            return -1;
+        }
+        if (y is null)
+        {
+            return 1;
+        }
+        int c = x.sortingLayer.CompareTo(y.sortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = x.sortingOrder.CompareTo(y.sortingOrder);
+        return c != 0 ? c : x.sequence.CompareTo(y.sequence);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Popstorm.Engine;
+
+/// <summary>The size of the window the engine is shown in, in pixels; the host keeps it up to date.</summary>
+public sealed class Screen
+{
+    /// <summary>Window width in pixels.</summary>
+    public int width { get; set; } = 1920;
+
+    /// <summary>Window height in pixels.</summary>
+    public int height { get; set; } = 1080;
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+
+namespace Popstorm.Engine;
+
+/// <summary>
+/// This frame's input, taken once at the start of the frame: the primary pointer (button 0), one touch
+/// synthesized from it, the keys and the typed characters. Positions are screen pixels, origin top left.
+/// </summary>
+public sealed class Input
+{
+    private readonly InputFrame _frame = new();
+    private readonly List<char> _typed = new();
+    private bool _wasHeld;
+    private Vector2 _lastPosition;
+    private Touch _touch;
+    private bool _hasTouch;
+
+    /// <summary>The pointer position in screen pixels.</summary>
+    public Vector2 mousePosition { get; private set; }
+
+    /// <summary>Wheel movement this frame; positive scrolls up.</summary>
+    public float mouseScrollDelta { get; private set; }
+
+    /// <summary>How many touches there are this frame (0 or 1: the pointer is the finger).</summary>
+    public int touchCount => _hasTouch ? 1 : 0;
+
+    /// <summary>The characters typed this frame.</summary>
+    public IReadOnlyList<char> inputString => _typed;
+
+    /// <summary>Whether any key or the pointer went down this frame.</summary>
+    public bool anyKeyDown => _frame.keysDown.Count > 0 || GetMouseButtonDown(0);
+
+    /// <summary>The touch at <paramref name="index"/> (only 0 exists).</summary>
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || !_hasTouch)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, "No such touch this frame.");
+        }
+        return _touch;
+    }
+
+    /// <summary>Whether the button went down this frame.</summary>
+    public bool GetMouseButtonDown(int button) => button == 0 && primaryDown;
+
+    /// <summary>Whether the button is held this frame.</summary>
+    public bool GetMouseButton(int button) => button == 0 && primaryHeld;
+
+    /// <summary>Whether the button came up this frame.</summary>
+    public bool GetMouseButtonUp(int button) => button == 0 && primaryUp;
+
+    /// <summary>Whether the key went down this frame.</summary>
+    public bool GetKeyDown(KeyCode key) => _frame.keysDown.Contains(key);
+
+    /// <summary>Whether the key is held this frame.</summary>
+    public bool GetKey(KeyCode key) => _frame.keysHeld.Contains(key);
+
+    internal bool primaryDown { get; private set; }
+
+    internal bool primaryHeld { get; private set; }
+
+    internal bool primaryUp { get; private set; }
+
+    internal void TakeSnapshot(IInputSource? source)
+    {
+        _frame.ClearEvents();
+        source?.Poll(_frame);
+        bool held = _frame.primaryHeld;
+        Vector2 position = _frame.pointerPosition;
+        primaryDown = held && !_wasHeld;
+        primaryUp = !held && _wasHeld;
+        primaryHeld = held;
+        mousePosition = position;
+        mouseScrollDelta = _frame.wheelDelta;
+        _typed.Clear();
+        _typed.AddRange(_frame.typed);
+
+        if (primaryDown)
+        {
+            _touch = new Touch(0, TouchPhase.Began, position, Vector2.Zero);
+            _hasTouch = true;
+        }
+        else if (held)
+        {
+            Vector2 delta = position - _lastPosition;
+            _touch = new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta);
+            _hasTouch = true;
+        }
+        else if (primaryUp)
+        {
+            _touch = new Touch(0, TouchPhase.Ended, position, position - _lastPosition);
+            _hasTouch = true;
+        }
+        else
+        {
+            _hasTouch = false;
+        }
+        _wasHeld = held;
+        _lastPosition = position;
+    }
+}

@@ -1,0 +1,341 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// A named thing in a scene: a tag, a layer, an active flag, a place in a tree of objects, a
+/// <see cref="Transform"/> and the components that give it behaviour.
+/// </summary>
+public sealed class GameObject
+{
+    /// <summary>The tag of an object nobody tagged.</summary>
+    public const string Untagged = "Untagged";
+
+    private readonly List<GameObject> _children = new();
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    internal GameObject(GameEngine engine, string name, Scene scene, GameObject? parent)
+    {
+        this.engine = engine;
+        this.name = name;
+        this.scene = scene;
+        transform = new Transform(this);
+        instanceId = engine.NextSequence();
+        if (parent is not null)
+        {
+            this.parent = parent;
+            this.scene = parent.scene;
+            parent._children.Add(this);
+        }
+        else
+        {
+            scene.AddRoot(this);
+        }
+        engine.Objects.Register(this);
+    }
+
+    /// <summary>The engine this object lives in.</summary>
+    public GameEngine engine { get; }
+
+    /// <summary>The object's name; <see cref="GameEngine.Find"/> looks objects up by it.</summary>
+    public string name { get; set; }
+
+    /// <summary>The object's tag ("Untagged" unless set).</summary>
+    public string tag { get; set; } = Untagged;
+
+    /// <summary>A free integer layer the game may use to group objects.</summary>
+    public int layer { get; set; }
+
+    /// <summary>A number unique in the engine that also tells the order of creation.</summary>
+    public long instanceId { get; }
+
+    /// <summary>Position, rotation and scale.</summary>
+    public Transform transform { get; }
+
+    /// <summary>The scene the object belongs to.</summary>
+    public Scene scene { get; internal set; }
+
+    /// <summary>The parent object, or null for a root.</summary>
+    public GameObject? parent { get; private set; }
+
+    /// <summary>The children in the order they were added.</summary>
+    public IReadOnlyList<GameObject> children => _children;
+
+    /// <summary>The components in the order they were added.</summary>
+    public IReadOnlyList<Component> components => _components;
+
+    /// <summary>Whether the object itself is switched on (its parents may still be off).</summary>
+    public bool activeSelf => _activeSelf;
+
+    /// <summary>Whether the object and all its parents are switched on.</summary>
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (GameObject? o = this; o is not null; o = o.parent)
+            {
+                if (!o._activeSelf)
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+    }
+
+    /// <summary>Whether Destroy has been called on the object or one of its parents.</summary>
+    public bool isDestroyed { get; internal set; }
+
+    /// <summary>Whether the object is still part of the game: not destroyed.</summary>
+    public bool IsAlive => !isDestroyed;
+
+    /// <summary>Switches the object on or off. Components of an object switched on for the first time wake up.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value)
+        {
+            return;
+        }
+        _activeSelf = value;
+        if (value && activeInHierarchy)
+        {
+            engine.Objects.AwakenTree(this);
+        }
+        else if (!value)
+        {
+            engine.Coroutines.StopInactive();
+        }
+    }
+
+    /// <summary>Adds a component of type <typeparamref name="T"/>; it wakes at once if the object is active.</summary>
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds an already constructed component.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.isDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Like <see cref="GetComponent{T}"/>, as a try pattern.</summary>
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        T? found = GetComponent<T>();
+        component = found!;
+        return found is not null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> on this object, added to <paramref name="results"/>.</summary>
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (Component c in _components)
+        {
+            if (c is T match && !c.isDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on this object or its descendants, depth first in
+    /// child order; inactive descendants are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+        return FindInChildren<T>(this, includeInactive);
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/> in this subtree, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (isDestroyed || (!includeInactive && !_activeSelf))
+        {
+            return;
+        }
+        GetComponents(results);
+        foreach (GameObject child in _children)
+        {
+            child.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or one of its parents.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (GameObject? o = this; o is not null; o = o.parent)
+        {
+            T? found = o.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The descendant at a name path such as "System_Panel/Duration_Image", inactive ones included (as a scene
+    /// editor's lookup is), or null.
+    /// </summary>
+    public GameObject? Find(string path)
+    {
+        GameObject current = this;
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            ReadOnlySpan<char> segment = path.AsSpan(start, end - start);
+            GameObject? next = null;
+            foreach (GameObject child in current._children)
+            {
+                if (!child.isDestroyed && segment.SequenceEqual(child.name))
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+            {
+                return null;
+            }
+            current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+            start = slash + 1;
+        }
+        return null;
+    }
+
+    /// <summary>Creates a child object at the parent's origin.</summary>
+    public GameObject CreateChild(string childName) => engine.CreateObject(childName, this);
+
+    /// <summary>
+    /// Moves the object under <paramref name="newParent"/> (null: a root of its scene). When
+    /// <paramref name="worldPositionStays"/> the world position is kept.
+    /// </summary>
+    public void SetParent(GameObject? newParent, bool worldPositionStays = false)
+    {
+        if (newParent == parent)
+        {
+            return;
+        }
+        for (GameObject? p = newParent; p is not null; p = p.parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
+            }
+        }
+        System.Numerics.Vector2 world = transform.position;
+        if (parent is not null)
+        {
+            parent._children.Remove(this);
+        }
+        else
+        {
+            scene.RemoveRoot(this);
+        }
+        parent = newParent;
+        if (newParent is not null)
+        {
+            newParent._children.Add(this);
+            SetSceneRecursive(newParent.scene);
+        }
+        else
+        {
+            scene.AddRoot(this);
+        }
+        if (worldPositionStays)
+        {
+            transform.position = world;
+        }
+    }
+
+    public override string ToString() => name;
+
+    internal void SetSceneRecursive(Scene newScene)
+    {
+        scene = newScene;
+        foreach (GameObject child in _children)
+        {
+            child.SetSceneRecursive(newScene);
+        }
+    }
+
+    internal void DetachFromTree()
+    {
+        if (parent is not null)
+        {
+            parent._children.Remove(this);
+        }
+        else
+        {
+            scene.RemoveRoot(this);
+        }
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    private void AttachComponent(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.gameObjectOrNull is not null)
+        {
+            throw new InvalidOperationException("A component belongs to one object only.");
+        }
+        if (isDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{name}'.");
+        }
+        component.Attach(this);
+        _components.Add(component);
+        engine.Objects.RegisterComponent(component);
+    }
+
+    private static T? FindInChildren<T>(GameObject o, bool includeInactive) where T : class
+    {
+        T? found = o.GetComponent<T>();
+        if (found is not null)
+        {
+            return found;
+        }
+        foreach (GameObject child in o._children)
+        {
+            if (child.isDestroyed || (!includeInactive && !child._activeSelf))
+            {
+                continue;
+            }
+            found = FindInChildren<T>(child, includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+}

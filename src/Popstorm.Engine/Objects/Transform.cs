@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Popstorm.Engine;
+
+/// <summary>
+/// Where an object is: a position, a z rotation in degrees and a scale relative to its parent. World values
+/// are composed through the parent chain (translate, rotate, scale), so a turning window turns its buttons.
+/// </summary>
+public sealed class Transform
+{
+    private Vector2 _localPosition;
+    private float _localRotation;
+    private Vector2 _localScale = Vector2.One;
+
+    internal Transform(GameObject owner)
+    {
+        gameObject = owner;
+    }
+
+    /// <summary>The object this transform places.</summary>
+    public GameObject gameObject { get; }
+
+    /// <summary>The parent's transform, or null for a root.</summary>
+    public Transform? parent => gameObject.parent?.transform;
+
+    /// <summary>Position relative to the parent.</summary>
+    public Vector2 localPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    /// <summary>Z rotation in degrees relative to the parent (counter-clockwise).</summary>
+    public float localRotation
+    {
+        get => _localRotation;
+        set => _localRotation = value;
+    }
+
+    /// <summary>Scale relative to the parent.</summary>
+    public Vector2 localScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>The local-to-world matrix.</summary>
+    public Matrix3x2 localToWorldMatrix
+    {
+        get
+        {
+            Matrix3x2 local = LocalMatrix();
+            Transform? p = parent;
+            return p is null ? local : local * p.localToWorldMatrix;
+        }
+    }
+
+    /// <summary>Position in the world.</summary>
+    public Vector2 position
+    {
+        get
+        {
+            Transform? p = parent;
+            return p is null ? _localPosition : Vector2.Transform(_localPosition, p.localToWorldMatrix);
+        }
+        set
+        {
+            Transform? p = parent;
+            if (p is null)
+            {
+                _localPosition = value;
+                return;
+            }
+            Matrix3x2.Invert(p.localToWorldMatrix, out Matrix3x2 inverse);
+            _localPosition = Vector2.Transform(value, inverse);
+        }
+    }
+
+    /// <summary>Z rotation in the world, in degrees.</summary>
+    public float rotation
+    {
+        get => parent is null ? _localRotation : _localRotation + parent.rotation;
+        set => _localRotation = parent is null ? value : value - parent.rotation;
+    }
+
+    /// <summary>The product of the scales down the parent chain.</summary>
+    public Vector2 lossyScale => parent is null ? _localScale : _localScale * parent.lossyScale;
+
+    /// <summary>Maps a point from this object's space into the world.</summary>
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
+
+    /// <summary>Maps a world point into this object's space.</summary>
+    public Vector2 InverseTransformPoint(Vector2 world)
+    {
+        Matrix3x2.Invert(localToWorldMatrix, out Matrix3x2 inverse);
+        return Vector2.Transform(world, inverse);
+    }
+
+    /// <summary>Moves by <paramref name="delta"/> in world units.</summary>
+    public void Translate(Vector2 delta) => position += delta;
+
+    /// <summary>The child transform at a name path such as "Panel/Button", or null.</summary>
+    public Transform? Find(string path) => gameObject.Find(path)?.transform;
+
+    /// <summary>How many children the object has.</summary>
+    public int childCount => gameObject.children.Count;
+
+    /// <summary>The child transform at <paramref name="index"/>.</summary>
+    public Transform GetChild(int index) => gameObject.children[index].transform;
+
+    private Matrix3x2 LocalMatrix() =>
+        Matrix3x2.CreateScale(_localScale) *
+        Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
+        Matrix3x2.CreateTranslation(_localPosition);
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+
+namespace Popstorm.Engine;
+
+/// <summary>A rectangular hit area; it turns and stretches with its object.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    /// <summary>Width and height in the object's local units.</summary>
+    public Vector2 size { get; set; } = Vector2.One;
+
+    public override bool OverlapPoint(Vector2 point) => DistanceSquared(point) <= 0f;
+
+    public override bool OverlapCircle(Vector2 centre, float radius) => DistanceSquared(centre) <= radius * radius;
+
+    /// <summary>The squared world distance from a point to the box (0 inside).</summary>
+    public float DistanceSquared(Vector2 point)
+    {
+        Matrix3x2 m = transform.localToWorldMatrix;
+        Vector2 axisX = new(m.M11, m.M12);
+        Vector2 axisY = new(m.M21, m.M22);
+        float lengthX = axisX.Length();
+        float lengthY = axisY.Length();
+        if (lengthX <= 0f || lengthY <= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+        Vector2 centre = Vector2.Transform(offset, m);
+        Vector2 d = point - centre;
+        Vector2 unitX = axisX / lengthX;
+        Vector2 unitY = axisY / lengthY;
+        float halfX = MathF.Abs(size.X) * 0.5f * lengthX;
+        float halfY = MathF.Abs(size.Y) * 0.5f * lengthY;
+        float px = Vector2.Dot(d, unitX);
+        float py = Vector2.Dot(d, unitY);
+        float ox = MathF.Max(0f, MathF.Abs(px) - halfX);
+        float oy = MathF.Max(0f, MathF.Abs(py) - halfY);
+        return ox * ox + oy * oy;
+    }
+}

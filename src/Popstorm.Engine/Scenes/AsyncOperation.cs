@@ -1,0 +1,32 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// A scene load in progress. <see cref="progress"/> climbs to 0.9 while the scene loads; the last tenth is
+/// completed by the activation that replaces the active scene.
+/// </summary>
+public sealed class AsyncOperation
+{
+    internal AsyncOperation(int buildIndex)
+    {
+        this.buildIndex = buildIndex;
+    }
+
+    /// <summary>The build position being loaded.</summary>
+    public int buildIndex { get; }
+
+    /// <summary>0 to 0.9 while loading, 1 once active.</summary>
+    public float progress { get; internal set; }
+
+    /// <summary>Whether the scene is loaded and active.</summary>
+    public bool isDone { get; internal set; }
+
+    /// <summary>While false the load holds at 0.9 and the scene is not activated.</summary>
+    public bool allowSceneActivation { get; set; } = true;
+
+    /// <summary>Raised once when the new scene is active.</summary>
+    public event Action<AsyncOperation>? completed;
+
+    internal int framesLoaded { get; set; }
+
+    internal void RaiseCompleted() => completed?.Invoke(this);
+}

@@ -1,0 +1,4 @@
+namespace Popstorm.Engine.Services;
+
+/// <summary>An HTML message to send. The sender and server come from the mail client's settings.</summary>
+public sealed record MailMessageData(string To, string Subject, string HtmlBody, IReadOnlyList<MailAttachment> Attachments);

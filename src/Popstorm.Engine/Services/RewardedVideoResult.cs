@@ -1,0 +1,9 @@
+namespace Popstorm.Engine.Services;
+
+/// <summary>How a rewarded video ended.</summary>
+public enum RewardedVideoResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}

@@ -1,0 +1,4 @@
+namespace Popstorm.Engine.Services;
+
+/// <summary>An opened saved game: its name, the play time it records and a description.</summary>
+public sealed record SavedGame(string Name, TimeSpan TotalPlayTime, string Description);

@@ -1,0 +1,181 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// Delayed and repeating calls on the game clock, keyed by the name of the method they run. Due calls run in
+/// order of their due time (then of scheduling). A repeating call whose interval is shorter than a frame runs
+/// once for every interval that has passed, so the game clock decides what happens, not the frame rate.
+/// </summary>
+internal sealed class Scheduler
+{
+    private readonly GameEngine _engine;
+    private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _free = new();
+    private long _nextOrder;
+
+    public Scheduler(GameEngine engine)
+    {
+        _engine = engine;
+    }
+
+    public int PendingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Entry e in _entries)
+            {
+                if (!e.cancelled)
+                {
+                    n++;
+                }
+            }
+            return n;
+        }
+    }
+
+    public void Add(Component owner, Action method, float delay, float interval)
+    {
+        ArgumentNullException.ThrowIfNull(method);
+        Entry entry = Rent();
+        entry.owner = owner;
+        entry.method = method;
+        entry.methodName = method.Method.Name;
+        entry.due = _engine.Time.timeAsDouble + Math.Max(0f, delay);
+        entry.interval = interval;
+        entry.order = _nextOrder++;
+        _entries.Add(entry);
+    }
+
+    public void AddDestroy(GameObject target, float delay)
+    {
+        Entry entry = Rent();
+        entry.target = target;
+        entry.methodName = "Destroy";
+        entry.due = _engine.Time.timeAsDouble + Math.Max(0f, delay);
+        entry.interval = -1f;
+        entry.order = _nextOrder++;
+        _entries.Add(entry);
+    }
+
+    public void Cancel(Component owner, string? methodName)
+    {
+        foreach (Entry e in _entries)
+        {
+            if (e.owner == owner && (methodName is null || string.Equals(e.methodName, methodName, StringComparison.Ordinal)))
+            {
+                e.cancelled = true;
+            }
+        }
+    }
+
+    public bool IsPending(Component owner, string? methodName)
+    {
+        foreach (Entry e in _entries)
+        {
+            if (!e.cancelled && e.owner == owner && (methodName is null || string.Equals(e.methodName, methodName, StringComparison.Ordinal)))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void CancelAllOf(Component owner) => Cancel(owner, null);
+
+    public void CancelDestroyOf(GameObject target)
+    {
+        foreach (Entry e in _entries)
+        {
+            if (e.target == target)
+            {
+                e.cancelled = true;
+            }
+        }
+    }
+
+    public void RunDue()
+    {
+        double now = _engine.Time.timeAsDouble;
+        // Calls scheduled by the calls that run now wait for the next frame, so a call that schedules itself
+        // with no delay cannot hold the frame forever.
+        long limit = _nextOrder;
+        while (true)
+        {
+            Entry? next = null;
+            foreach (Entry e in _entries)
+            {
+                if (!e.cancelled && e.order < limit && e.due <= now && (next is null || e.due < next.due || (e.due == next.due && e.order < next.order)))
+                {
+                    next = e;
+                }
+            }
+            if (next is null)
+            {
+                break;
+            }
+            if (next.interval > 0f)
+            {
+                next.due += next.interval;
+            }
+            else
+            {
+                next.cancelled = true;
+            }
+            Run(next);
+        }
+        Compact();
+    }
+
+    private void Run(Entry entry)
+    {
+        if (entry.target is not null)
+        {
+            _engine.Destroy(entry.target);
+            return;
+        }
+        Component owner = entry.owner!;
+        if (owner.isDestroyed)
+        {
+            entry.cancelled = true;
+            return;
+        }
+        _engine.RunGuarded(entry.method!, owner, entry.methodName);
+    }
+
+    private void Compact()
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            Entry e = _entries[i];
+            if (e.cancelled)
+            {
+                _entries.RemoveAt(i);
+                e.Reset();
+                _free.Push(e);
+            }
+        }
+    }
+
+    private Entry Rent() => _free.Count > 0 ? _free.Pop() : new Entry();
+
+    private sealed class Entry
+    {
+        public Component? owner;
+        public GameObject? target;
+        public Action? method;
+        public string methodName = string.Empty;
+        public double due;
+        public float interval;
+        public long order;
+        public bool cancelled;
+
+        public void Reset()
+        {
+            owner = null;
+            target = null;
+            method = null;
+            methodName = string.Empty;
+            cancelled = false;
+        }
+    }
+}

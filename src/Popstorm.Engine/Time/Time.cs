@@ -1,0 +1,75 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// The four clocks. The game clock (<see cref="time"/>) is scaled by <see cref="timeScale"/> and stops at 0;
+/// the unscaled clock ignores the scale; the real clock counts real seconds since start-up; the frame step
+/// (<see cref="deltaTime"/>) is the game seconds of this frame, with the real step capped at
+/// <see cref="maximumDeltaTime"/> so a stall does not fast-forward the game.
+/// </summary>
+public sealed class Time
+{
+    private double _time;
+    private double _unscaledTime;
+    private double _realtime;
+    private float _timeScale = 1f;
+
+    /// <summary>Game seconds since start, scaled.</summary>
+    public float time => (float)_time;
+
+    /// <summary>The game clock in double precision.</summary>
+    public double timeAsDouble => _time;
+
+    /// <summary>Seconds since start without the time scale (capped steps).</summary>
+    public float unscaledTime => (float)_unscaledTime;
+
+    /// <summary>The unscaled clock in double precision.</summary>
+    public double unscaledTimeAsDouble => _unscaledTime;
+
+    /// <summary>Real seconds since start-up, never scaled or capped.</summary>
+    public float realtimeSinceStartup => (float)_realtime;
+
+    /// <summary>The real clock in double precision.</summary>
+    public double realtimeSinceStartupAsDouble => _realtime;
+
+    /// <summary>Game seconds of this frame.</summary>
+    public float deltaTime { get; private set; }
+
+    /// <summary>Unscaled seconds of this frame (capped like the game step).</summary>
+    public float unscaledDeltaTime { get; private set; }
+
+    /// <summary>Number of frames run so far.</summary>
+    public int frameCount { get; private set; }
+
+    /// <summary>The longest real step a frame may count, in seconds.</summary>
+    public float maximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>How fast the game clock runs: 1 normal, 0 paused, below 1 slowed.</summary>
+    public float timeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale is a finite value of 0 or more.");
+            }
+            _timeScale = value;
+        }
+    }
+
+    internal void Advance(double realDelta)
+    {
+        if (!(realDelta >= 0) || double.IsInfinity(realDelta))
+        {
+            throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "A frame's real step is a finite value of 0 or more.");
+        }
+        _realtime += realDelta;
+        double capped = Math.Min(realDelta, maximumDeltaTime);
+        double scaled = capped * _timeScale;
+        _unscaledTime += capped;
+        _time += scaled;
+        unscaledDeltaTime = (float)capped;
+        deltaTime = (float)scaled;
+        frameCount++;
+    }
+}

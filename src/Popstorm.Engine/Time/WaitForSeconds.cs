@@ -1,0 +1,13 @@
+namespace Popstorm.Engine;
+
+/// <summary>Yielded from a coroutine: resume after this many seconds of game time (waits while paused).</summary>
+public sealed class WaitForSeconds
+{
+    public WaitForSeconds(float seconds)
+    {
+        this.seconds = seconds;
+    }
+
+    /// <summary>The wait in game seconds.</summary>
+    public float seconds { get; }
+}
