@@ -213,7 +213,7 @@ public sealed class GameEngine
                 results.Add(r);
             }
         }
-        results.Sort(RenderOrder.Instance);
+        results.Sort(RenderOrder.Comparison);
     }
 
     /// <summary>Tells every component the application went to the background (true) or came back (false).</summary>

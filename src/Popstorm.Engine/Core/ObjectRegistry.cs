@@ -141,7 +141,21 @@ internal sealed class ObjectRegistry
             {
                 continue;
             }
-            _engine.RunGuarded(c.Update, c, "Update");
+            // Called directly rather than through a delegate: a method-group delegate per call would allocate
+            // on every frame for every script.
+            if (_engine.rethrowScriptErrors)
+            {
+                c.Update();
+                continue;
+            }
+            try
+            {
+                c.Update();
+            }
+            catch (Exception ex)
+            {
+                _engine.ReportScriptError(ex, c, "Update");
+            }
         }
     }
 

@@ -6,6 +6,9 @@ public sealed class RenderOrder : IComparer<SpriteRenderer>
     /// <summary>The one shared comparer.</summary>
     public static readonly RenderOrder Instance = new();
 
+    /// <summary>The same order as a cached delegate: sorting through it allocates nothing.</summary>
+    public static readonly Comparison<SpriteRenderer> Comparison = Instance.Compare;
+
     public int Compare(SpriteRenderer? x, SpriteRenderer? y)
     {
         if (ReferenceEquals(x, y))

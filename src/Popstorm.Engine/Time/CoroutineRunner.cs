@@ -63,8 +63,8 @@ internal sealed class CoroutineRunner
 
     public void Tick()
     {
-        double gameNow = _engine.Time.timeAsDouble;
-        double realNow = _engine.Time.realtimeSinceStartupAsDouble;
+        double gameNow = _engine.Time.timeAsDouble + Scheduler.DueTolerance;
+        double realNow = _engine.Time.realtimeSinceStartupAsDouble + Scheduler.DueTolerance;
         // Routines started during this pass already ran their first part.
         int count = _running.Count;
         for (int i = 0; i < count; i++)

@@ -7,6 +7,7 @@ namespace Popstorm.Engine;
 /// </summary>
 internal sealed class Scheduler
 {
+    internal const double DueTolerance = 1e-5;
     private readonly GameEngine _engine;
     private readonly List<Entry> _entries = new();
     private readonly Stack<Entry> _free = new();
@@ -95,7 +96,9 @@ internal sealed class Scheduler
 
     public void RunDue()
     {
-        double now = _engine.Time.timeAsDouble;
+        // Float intervals summed on a double clock drift by a few nanoseconds; a call due within that
+        // tolerance of now is due, so 30 calls at 0.1 s really fit into 3 s.
+        double now = _engine.Time.timeAsDouble + DueTolerance;
         // Calls scheduled by the calls that run now wait for the next frame, so a call that schedules itself
         // with no delay cannot hold the frame forever.
         long limit = _nextOrder;

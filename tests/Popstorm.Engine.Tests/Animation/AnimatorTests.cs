@@ -1,0 +1,123 @@
+using System.Numerics;
+using Popstorm.Engine.Testing;
+
+namespace Popstorm.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private sealed class Fixture
+    {
+        public readonly HeadlessHost host = TestScenes.EmptyHost();
+        public readonly List<string> events = new();
+        public readonly Animator animator;
+        public readonly GameObject spam;
+
+        public Fixture(bool unscaled = false)
+        {
+            var open = new AnimationClip("Open", 0.5f)
+                .UniformScale(null, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.5f, 1f))
+                .Event(0.5f, _ => events.Add("opened"));
+            var idle = new AnimationClip("Idle", 1f, loop: true)
+                .Event(0f, _ => events.Add("idle.tick"));
+            var close = new AnimationClip("Close", 0.25f)
+                .PositionOffset("Spam", new Keyframe<Vector2>(0f, Vector2.Zero), new Keyframe<Vector2>(0.25f, new Vector2(0, 1)))
+                .Event(0.1f, _ => events.Add("close.mid"))
+                .Event(0.25f, a => { events.Add("close.end"); a.Destroy(a.gameObject); });
+            var health = new AnimationClip("Health_Level", 0f);
+            var controller = new AnimatorController("Spam")
+                .AddTrigger("Close")
+                .AddInteger("Health_Level", 3);
+            controller.AddState("Open", open);
+            controller.AddState("Idle", idle);
+            controller.AddState("Close", close);
+            controller.AddState("Hurt", health);
+            controller.AddExit("Open", "Idle");
+            controller.AddAnyStateTransition("Close", false, new AnimatorCondition("Close", AnimatorConditionMode.Trigger));
+            controller.AddTransition("Idle", "Hurt", null, new AnimatorCondition("Health_Level", AnimatorConditionMode.Less, 2));
+
+            spam = host.Engine.CreateObject("Spam_Green(Clone)");
+            spam.CreateChild("Spam");
+            animator = spam.AddComponent<Animator>();
+            animator.updateMode = unscaled ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
+            animator.runtimeAnimatorController = controller;
+        }
+    }
+
+    [Fact]
+    public void AnEventAtTheClipsEndFiresExactlyOnceEvenWhenOneFrameJumpsPastIt()
+    {
+        var f = new Fixture();
+        f.host.Engine.Step(0.3);
+        Assert.Empty(f.events);
+        f.host.Engine.Step(0.3); // past the end of Open, which exits to Idle
+        Assert.Equal(new[] { "opened" }, f.events);
+        Assert.True(f.animator.IsInState("Idle"));
+        Assert.Equal(Vector2.One, f.spam.transform.localScale);
+
+        f.animator.SetTrigger("Close");
+        f.host.Engine.Step(0.3); // one frame past both events of Close and past its end
+        Assert.Equal(new[] { "opened", "close.mid", "close.end" }, f.events);
+        Assert.True(f.spam.isDestroyed);
+        f.host.Step(10);
+        Assert.Equal(3, f.events.Count);
+    }
+
+    [Fact]
+    public void IntegerConditionsAndTriggersChooseTransitionsAndTriggersAreConsumed()
+    {
+        var f = new Fixture();
+        f.host.RunFor(0.6);
+        Assert.True(f.animator.IsInState("Idle"));
+        f.animator.SetInteger("Health_Level", 2);
+        f.host.Step();
+        Assert.True(f.animator.IsInState("Idle"));
+        f.animator.SetInteger("Health_Level", 1);
+        f.host.Step();
+        Assert.True(f.animator.IsInState("Hurt"));
+        Assert.Equal(1, f.animator.GetInteger("Health_Level"));
+
+        f.animator.SetTrigger("Close");
+        f.animator.ResetTrigger("Close");
+        f.host.Step();
+        Assert.True(f.animator.IsInState("Hurt"));
+        f.animator.SetTrigger("Close");
+        f.host.Step();
+        Assert.True(f.animator.IsInState("Close"));
+        Assert.False(f.animator.IsTriggerSet("Close"));
+    }
+
+    [Fact]
+    public void PlayAtANormalisedTimeSkipsEarlierEventsAndPositionOffsetsAreRelative()
+    {
+        var f = new Fixture();
+        GameObject child = f.spam.Find("Spam")!;
+        child.transform.localPosition = new Vector2(5, 5);
+        f.animator.Play("Close", 0.6f);
+        Assert.Equal(0.15f, f.animator.stateTime, 4);
+        f.host.Engine.Step(0.05);
+        Assert.Empty(f.events);
+        Assert.Equal(5.8f, child.transform.localPosition.Y, 3);
+        f.host.Engine.Step(0.1);
+        Assert.Equal(new[] { "close.end" }, f.events);
+    }
+
+    [Fact]
+    public void LoopingEventsFireEveryCycleAndUnscaledAnimatorsRunWhilePaused()
+    {
+        var f = new Fixture(unscaled: true);
+        f.host.Engine.Time.timeScale = 0f;
+        f.host.RunFor(0.6);
+        Assert.Equal(new[] { "opened", "idle.tick" }, f.events);
+        f.host.RunFor(2.0);
+        Assert.Equal(4, f.events.Count(e => e == "idle.tick") + 1);
+
+        var g = new Fixture();
+        g.host.Engine.Time.timeScale = 0f;
+        g.host.RunFor(2);
+        Assert.Empty(g.events);
+        g.animator.enabled = false;
+        g.host.Engine.Time.timeScale = 1f;
+        g.host.RunFor(2);
+        Assert.Empty(g.events);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Popstorm.Engine.Testing;
+
+namespace Popstorm.Engine.Tests.Core;
+
+public class FrameOrderTests
+{
+    private sealed class Router : IPointerRouter
+    {
+        public List<string>? journal;
+
+        public void Route(GameEngine engine) => journal?.Add("ui");
+
+        public bool TryGetScreenCenter(GameObject element, out System.Numerics.Vector2 screenPoint)
+        {
+            screenPoint = default;
+            return false;
+        }
+    }
+
+    private static IEnumerator Routine(List<string> journal)
+    {
+        while (true)
+        {
+            journal.Add("coroutine");
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void AFrameRunsItsStagesInTheDocumentedOrder()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        host.Engine.PointerRouter = new Router { journal = journal };
+        Probe probe = host.AddProbe(journal, "p");
+        var clip = new AnimationClip("Tick", 1f, loop: true).Event(0f, _ => journal.Add("animator"));
+        var controller = new AnimatorController("c");
+        controller.AddState("Tick", clip);
+        probe.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
+        probe.gameObject.AddComponent<Rigidbody2D>().velocity = new System.Numerics.Vector2(60, 0);
+        probe.Invoke(probe.Ping, 0f);
+        host.Step();
+        journal.Clear();
+
+        host.Engine.MainThread.Post(() => journal.Add("posted"));
+        probe.StartCoroutine(Routine(journal));
+        probe.Invoke(probe.Pong, 0f);
+        probe.onUpdate = p => journal.Add($"x={p.transform.position.X:0}");
+        journal.Clear();
+        host.Step();
+        Assert.Equal(new[] { "posted", "ui", "p.Update", "x=1", "p.Pong@0.033", "coroutine" }, journal);
+        Assert.Equal(2f, probe.transform.position.X, 3);
+    }
+}

@@ -1,0 +1,100 @@
+using Popstorm.Engine.Testing;
+
+namespace Popstorm.Engine.Tests.Objects;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void ComponentsWakeStartAndUpdateInCreationOrder()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        host.AddProbe(journal, "a");
+        host.AddProbe(journal, "b");
+        host.Step();
+        host.Engine.SetApplicationPaused(true);
+        Assert.Equal(
+            new[] { "a.Awake", "b.Awake", "a.Start", "b.Start", "a.Update", "b.Update", "a.Pause(True)", "b.Pause(True)" },
+            journal);
+    }
+
+    [Fact]
+    public void AComponentOnAnInactiveObjectWakesWhenItIsSwitchedOnAndDisabledOnesDoNotUpdate()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject holder = host.Engine.CreateObject("holder");
+        holder.SetActive(false);
+        host.AddProbe(journal, "late", holder);
+        host.Step();
+        Assert.Empty(journal);
+        holder.SetActive(true);
+        Assert.Equal(new[] { "late.Awake" }, journal);
+        Probe probe = holder.GetComponentInChildren<Probe>()!;
+        probe.enabled = false;
+        host.Step();
+        Assert.Equal(new[] { "late.Awake" }, journal);
+        probe.enabled = true;
+        host.Step();
+        Assert.Equal(new[] { "late.Awake", "late.Start", "late.Update" }, journal);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredButLeavesEveryQueryAtOnce()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        Probe parent = host.AddProbe(journal, "parent");
+        parent.gameObject.tag = "Spam";
+        Probe child = host.AddProbe(journal, "child", parent.gameObject);
+        child.gameObject.AddComponent<BoxCollider2D>();
+        host.Step();
+        journal.Clear();
+
+        parent.onUpdate = p => p.Destroy(p.gameObject);
+        child.onUpdate = c => journal.Add($"child sees parent: {c.Find("parent") is not null}");
+        host.Step();
+
+        Assert.Equal(new[] { "parent.Update", "parent.OnDestroy", "child.OnDestroy" }, journal);
+        Assert.Null(host.Engine.Find("parent"));
+        Assert.Empty(host.Engine.FindGameObjectsWithTag("Spam"));
+        Assert.Empty(host.Engine.Physics2D.OverlapPointAll(System.Numerics.Vector2.Zero));
+        Assert.True(child.gameObject.isDestroyed);
+    }
+
+    [Fact]
+    public void FindSkipsInactiveObjectsButThePathLookupDoesNot()
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject panel = host.Engine.CreateObject("Panel");
+        GameObject button = panel.CreateChild("Duration_Image").CreateChild("Duration_Text");
+        panel.SetActive(false);
+        Assert.Null(host.Engine.Find("Duration_Text"));
+        Assert.Same(button, panel.Find("Duration_Image/Duration_Text"));
+        Assert.Null(panel.Find("Duration_Image/Missing"));
+        Assert.Null(panel.Find("Duration_Image/"));
+        panel.SetActive(true);
+        Assert.Same(button, host.Engine.Find("Duration_Text"));
+    }
+
+    [Fact]
+    public void TransformsComposeThroughTheParentChain()
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject root = host.Engine.CreateObject("root");
+        root.transform.position = new System.Numerics.Vector2(10, 0);
+        root.transform.localRotation = 90f;
+        root.transform.localScale = new System.Numerics.Vector2(2, 2);
+        GameObject child = root.CreateChild("child");
+        child.transform.localPosition = new System.Numerics.Vector2(1, 0);
+        AssertNear(new System.Numerics.Vector2(10, 2), child.transform.position);
+        Assert.Equal(90f, child.transform.rotation);
+        child.transform.position = new System.Numerics.Vector2(10, -4);
+        AssertNear(new System.Numerics.Vector2(-2, 0), child.transform.localPosition);
+    }
+
+    private static void AssertNear(System.Numerics.Vector2 expected, System.Numerics.Vector2 actual)
+    {
+        Assert.True(System.Numerics.Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Popstorm.Engine.Testing;
+
+namespace Popstorm.Engine.Tests.Scenes;
+
+public class SceneTests
+{
+    private static HeadlessHost TwoScenes(List<string> journal)
+    {
+        var host = new HeadlessHost();
+        SceneManager scenes = host.Engine.SceneManager;
+        scenes.RegisterScene("Menu", "Scenes/Menu", s => host.AddProbe(journal, "menuObject"));
+        scenes.RegisterScene("Play", "Scenes/Play", s => host.AddProbe(journal, "playObject"));
+        scenes.LoadSceneImmediate(0);
+        return host;
+    }
+
+    [Fact]
+    public void AnAsyncLoadClimbsToNinetyPercentThenReplacesTheSceneKeepingWhatMustSurvive()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TwoScenes(journal);
+        GameObject keeper = host.Engine.CreateObject("Main_Menu_Setup");
+        host.Engine.SceneManager.DontDestroyOnLoad(keeper);
+
+        AsyncOperation op = host.Engine.SceneManager.LoadSceneAsync(1)!;
+        op.allowSceneActivation = false;
+        var progress = new List<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            host.Step();
+            progress.Add(op.progress);
+        }
+        Assert.All(progress, p => Assert.InRange(p, 0f, 0.9f));
+        Assert.Equal(0.9f, progress[^1]);
+        Assert.False(op.isDone);
+
+        op.allowSceneActivation = true;
+        host.Step();
+        Assert.True(op.isDone);
+        Assert.Equal(1f, op.progress);
+        Assert.Equal("Play", host.Engine.SceneManager.GetActiveScene().name);
+        Assert.Contains("menuObject.OnDestroy", journal);
+        Assert.Null(host.Engine.Find("menuObject"));
+        Assert.NotNull(host.Engine.Find("playObject"));
+        Assert.Same(keeper, host.Engine.Find("Main_Menu_Setup"));
+    }
+
+    [Fact]
+    public void AMissingSceneIsDetectableBeforeLoading()
+    {
+        HeadlessHost host = TwoScenes(new List<string>());
+        Assert.Equal(1, host.Engine.SceneManager.GetBuildIndexByScenePath("Scenes/Play"));
+        Assert.Equal(-1, host.Engine.SceneManager.GetBuildIndexByScenePath("Scenes/Missing"));
+        Assert.Null(host.Engine.SceneManager.LoadSceneAsync(7));
+        Assert.True(host.Log.Contains(Services.LogLevel.Error, "build index 7"));
+    }
+
+    [Fact]
+    public void InstantiatedTemplatesAreNamedAsClonesAndWakeOnceBuilt()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        Template template = host.Engine.Resources.Register("Spam/Spam_Green", root =>
+        {
+            root.AddComponent(new Probe { journal = journal, label = "body" });
+            journal.Add("built body");
+            root.CreateChild("Spam").AddComponent(new Probe { journal = journal, label = "child" });
+        });
+        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load("Spam/Spam_Green")!, new Vector2(1, 2));
+        Assert.Equal("Spam_Green(Clone)", copy.name);
+        Assert.Equal(new Vector2(1, 2), copy.transform.position);
+        Assert.Equal(new[] { "built body", "body.Awake", "child.Awake" }, journal);
+        Assert.Null(host.Engine.Resources.Load("Spam/Unknown"));
+        Assert.Equal("Spam_Green", template.name);
+    }
+}
