@@ -10,6 +10,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>The lock file's name inside the data folder.</summary>
     public const string FileName = "popstorm.lock";
 
+    private const int EWouldBlock = 11;
+    private const int WindowsSharingViolation = unchecked((int)0x80070020);
+
     private readonly FileStream _stream;
 
     private DataFolderLock(string folder, FileStream stream)
@@ -31,15 +34,19 @@ public sealed class DataFolderLock : IDisposable
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             return new DataFolderLock(folder, stream);
         }
-        catch (UnauthorizedAccessException ex)
-        {
-            throw new DataFolderException($"The lock file {path} cannot be opened: {ex.Message}", ex);
-        }
-        catch (IOException ex) when (ex is not FileNotFoundException and not DirectoryNotFoundException)
+        catch (IOException ex) when (IsHeldElsewhere(ex))
         {
             throw new DataFolderInUseException(folder, ex);
         }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"The lock file {path} cannot be opened: {ex.Message}", ex);
+        }
     }
+
+    // On Unix a refused flock surfaces as EWOULDBLOCK; on Windows as a sharing violation.
+    private static bool IsHeldElsewhere(IOException ex) =>
+        ex.HResult == EWouldBlock || ex.HResult == WindowsSharingViolation;
 
     /// <summary>Releases the folder.</summary>
     public void Dispose() => _stream.Dispose();

@@ -36,8 +36,9 @@ public sealed partial class SqlitePreferenceStore
     }
 
     /// <summary>
-    /// Checks an existing file on a read-only connection, so a damaged file is never written to (a writing
-    /// connection would fold its journal into it on close). Returns what is wrong, or null for a sound file.
+    /// Checks a copy of an existing file and its journal, so the original is never touched before it is known
+    /// to be sound: even a read-only connection creates journal files, and a writing one would fold its journal
+    /// into a damaged file on close. Returns what is wrong, or null for a sound file.
     /// </summary>
     private static string? FindDamage(string path)
     {
@@ -45,9 +46,16 @@ public sealed partial class SqlitePreferenceStore
         {
             return null;
         }
+        DirectoryInfo scratch = Directory.CreateTempSubdirectory("popstorm-prefs-check-");
         try
         {
-            using var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            string copy = Path.Combine(scratch.FullName, PreferenceSchema.FileName);
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal"))
+            {
+                File.Copy(path + "-wal", copy + "-wal");
+            }
+            using var connection = new SqliteConnection(ConnectionString(copy, SqliteOpenMode.ReadWrite));
             connection.Open();
             string? problem = PreferenceSchema.CheckIntegrity(connection);
             if (problem is not null)
@@ -67,6 +75,10 @@ public sealed partial class SqlitePreferenceStore
         catch (SqliteException ex)
         {
             throw new PreferenceFileException($"The preferences file {path} cannot be opened: {ex.Message}", ex);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
         }
     }
 
