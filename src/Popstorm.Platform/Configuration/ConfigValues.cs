@@ -1,0 +1,114 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Platform.Configuration;
+
+/// <summary>
+/// The settings as flat "Section:Key" texts, compared without regard to case: first the file, then the
+/// environment's <c>POPSTORM_SECTION__KEY</c> variables on top.
+/// </summary>
+internal sealed class ConfigValues
+{
+    private readonly Dictionary<string, string> _values = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, string> _origins = new(StringComparer.OrdinalIgnoreCase);
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool TryGet(string key, out string value) => _values.TryGetValue(key, out value!);
+
+    /// <summary>Where a value came from, for messages: the file's name or the variable's.</summary>
+    public string Origin(string key) => _origins.TryGetValue(key, out string? origin) ? origin : key;
+
+    /// <summary>Reads the file if it is there; a file that does not parse is reported and left alone.</summary>
+    public void AddFile(string path, ILog log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Info($"No {Path.GetFileName(path)} beside the game ({path}); the default settings are used.");
+            return;
+        }
+        try
+        {
+            using FileStream stream = File.OpenRead(path);
+            using JsonDocument document = JsonDocument.Parse(stream, new JsonDocumentOptions
+            {
+                CommentHandling = JsonCommentHandling.Skip,
+                AllowTrailingCommas = true,
+            });
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"{path} must hold one JSON object of sections; the default settings are used and the file is left as it is.");
+                return;
+            }
+            var fromFile = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            Flatten(document.RootElement, prefix: null, fromFile);
+            foreach ((string key, string value) in fromFile)
+            {
+                Set(key, value, $"{Path.GetFileName(path)} ({key})");
+            }
+        }
+        catch (JsonException ex)
+        {
+            log.Error($"{path} is not valid JSON ({ex.Message}); the default settings are used and the file is left as it is.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path} cannot be read ({ex.Message}); the default settings are used.");
+        }
+    }
+
+    /// <summary><c>POPSTORM_MAIL__PASSWORD</c> sets <c>Mail:Password</c>; the double underscore separates levels.</summary>
+    public void AddEnvironment(IDictionary environment)
+    {
+        foreach (DictionaryEntry variable in environment)
+        {
+            if (variable.Key is not string name || variable.Value is not string value
+                || !name.StartsWith(PopstormConfig.EnvironmentPrefix, StringComparison.Ordinal))
+            {
+                continue;
+            }
+            string key = name[PopstormConfig.EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal);
+            Set(key, value, name);
+        }
+    }
+
+    private void Set(string key, string value, string origin)
+    {
+        _values[key] = value;
+        _origins[key] = origin;
+    }
+
+    private static void Flatten(JsonElement element, string? prefix, Dictionary<string, string> into)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (JsonProperty property in element.EnumerateObject())
+                {
+                    Flatten(property.Value, prefix is null ? property.Name : prefix + ":" + property.Name, into);
+                }
+                break;
+            case JsonValueKind.Array:
+                int index = 0;
+                foreach (JsonElement item in element.EnumerateArray())
+                {
+                    Flatten(item, prefix + ":" + index.ToString(CultureInfo.InvariantCulture), into);
+                    index++;
+                }
+                break;
+            case JsonValueKind.String:
+                into[prefix!] = element.GetString()!;
+                break;
+            case JsonValueKind.Number:
+            case JsonValueKind.True:
+            case JsonValueKind.False:
+                into[prefix!] = element.GetRawText();
+                break;
+            default:
+                // A null leaves the default in place.
+                break;
+        }
+    }
+}

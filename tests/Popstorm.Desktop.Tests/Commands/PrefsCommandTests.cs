@@ -1,0 +1,108 @@
+using System.CommandLine;
+using System.Text.Json;
+using Popstorm.Desktop.Commands;
+using Popstorm.Engine.Testing;
+using Popstorm.Platform;
+using Popstorm.Platform.Preferences;
+
+namespace Popstorm.Desktop.Tests.Commands;
+
+public sealed class PrefsCommandTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("popstorm-prefs-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void TheTableListsEveryKeyWithItsTypeSortedWhileTheGameHoldsTheFolder()
+    {
+        using DataFolderLock gameLock = DataFolderLock.Acquire(_folder);
+        using SqlitePreferenceStore store = new(_folder, new MemoryLog());
+        store.SetString("freeItemDate", "12/25/2000 00:00:00 PM");
+        store.SetInt("coins", 1250);
+        store.SetFloat("playTime", 61.25f);
+        store.SetString("note", "two\nlines");
+
+        (int exit, string output, _) = Invoke("prefs", "--data-dir", _folder);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(
+            [
+                "key           type   value",
+                "coins         int    1250",
+                "freeItemDate  text   12/25/2000 00:00:00 PM",
+                "note          text   two\\nlines",
+                "playTime      float  61.25",
+            ],
+            output.TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void JsonKeepsEachValueInItsType()
+    {
+        using (SqlitePreferenceStore store = new(_folder, new MemoryLog()))
+        {
+            store.SetInt("unlockedLevel", 7);
+            store.SetFloat("playTime", 0.1f);
+            store.SetString("lastSubmissionDate", "1/2/2026 ✓");
+        }
+
+        (int exit, string output, _) = Invoke("prefs", "--data-dir", _folder, "--format", "json");
+
+        Assert.Equal(0, exit);
+        using JsonDocument json = JsonDocument.Parse(output);
+        JsonElement[] rows = json.RootElement.EnumerateArray().ToArray();
+        Assert.Equal(["lastSubmissionDate", "playTime", "unlockedLevel"], rows.Select(r => r.GetProperty("key").GetString()));
+        Assert.Equal(("text", "1/2/2026 ✓"), (rows[0].GetProperty("type").GetString(), rows[0].GetProperty("value").GetString()));
+        Assert.Equal(("float", 0.1f), (rows[1].GetProperty("type").GetString(), rows[1].GetProperty("value").GetSingle()));
+        Assert.Equal(("int", 7), (rows[2].GetProperty("type").GetString(), rows[2].GetProperty("value").GetInt32()));
+    }
+
+    [Fact]
+    public void ADamagedFileIsReportedAndLeftWhereItIs()
+    {
+        string path = Path.Combine(_folder, "prefs.db");
+        File.WriteAllText(path, "not a database at all, but long enough to have a header of sorts........");
+
+        (int exit, string output, string error) = Invoke("prefs", "--data-dir", _folder);
+
+        Assert.Equal(1, exit);
+        Assert.Equal("", output);
+        Assert.Contains($"The preferences file {path} cannot be read", error, StringComparison.Ordinal);
+        Assert.Equal("not a database at all, but long enough to have a header of sorts........", File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.db.damaged-*"));
+    }
+
+    [Fact]
+    public void AFolderWithNoSaveSaysSoAndIsNotCreated()
+    {
+        string missing = Path.Combine(_folder, "never-played");
+
+        (int exit, string output, _) = Invoke("prefs", "--data-dir", missing);
+
+        Assert.Equal(0, exit);
+        Assert.Equal($"No preferences are stored in {missing}.", output.TrimEnd('\n'));
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public void AnUnknownFormatIsRefused()
+    {
+        (int exit, _, string error) = Invoke("prefs", "--data-dir", _folder, "--format", "xml");
+
+        Assert.NotEqual(0, exit);
+        Assert.Contains("xml", error, StringComparison.Ordinal);
+    }
+
+    private static (int Exit, string Output, string Error) Invoke(params string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Recursive = true };
+        var root = new RootCommand("popstorm");
+        root.Options.Add(dataDir);
+        root.Subcommands.Add(PrefsCommand.Create(dataDir));
+        using var output = new StringWriter { NewLine = "\n" };
+        using var error = new StringWriter { NewLine = "\n" };
+        int exit = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return (exit, output.ToString(), error.ToString());
+    }
+}
