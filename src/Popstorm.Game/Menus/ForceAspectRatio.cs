@@ -2,32 +2,39 @@ using Popstorm.Engine;
 
 namespace Popstorm.Game.Menus;
 
-/// <summary>Fixes its camera to a centred 16:9 view once, when the camera starts: bars above and below, or left and right.</summary>
+/// <summary>
+/// Fixes its camera to a 16:9 view once, when the camera starts: bars above and below on a narrower screen,
+/// bars left and right on a wider one.
+/// </summary>
 public sealed class ForceAspectRatio : Component
 {
-    /// <summary>The aspect every scene is laid out for, in single precision.</summary>
-    public const float TARGET_ASPECT = 16f / 9f;
+    /// <summary>Width over height of the view the game is laid out for.</summary>
+    public const float TARGET_ASPECT = 1.7777778f;
 
-    protected override void Start()
+    /// <summary>The normalised viewport (origin bottom left) that shows a 16:9 view on a screen of this size.</summary>
+    public static Rect ViewportFor(float screenWidth, float screenHeight)
     {
-        Camera? camera = GetComponent<Camera>();
-        Screen screen = engine.Screen;
-        if (camera is null || screen.width <= 0 || screen.height <= 0)
+        // A minimised window reports no height; keep the whole view rather than divide by zero.
+        if (!(screenWidth > 0f) || !(screenHeight > 0f))
         {
-            return;
+            return new Rect(0f, 0f, 1f, 1f);
         }
-        camera.rect = ViewportFor(screen.width, screen.height);
-    }
-
-    /// <summary>The normalised viewport that shows 16:9 on a screen of this size.</summary>
-    public static Rect ViewportFor(float width, float height)
-    {
-        float scale = width / height / TARGET_ASPECT;
+        float scale = (screenWidth / screenHeight) / TARGET_ASPECT;
         if (scale < 1f)
         {
             return new Rect(0f, (1f - scale) / 2f, 1f, scale);
         }
-        float w = 1f / scale;
-        return new Rect((1f - w) / 2f, 0f, w, 1f);
+        return new Rect((1f - 1f / scale) / 2f, 0f, 1f / scale, 1f);
+    }
+
+    protected override void Start()
+    {
+        Camera? camera = GetComponent<Camera>();
+        if (camera is null)
+        {
+            Log.Warning($"ForceAspectRatio on '{name}' has no camera to fix.");
+            return;
+        }
+        camera.rect = ViewportFor(engine.Screen.width, engine.Screen.height);
     }
 }
