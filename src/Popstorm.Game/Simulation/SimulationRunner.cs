@@ -23,10 +23,13 @@ public sealed class SimulationRunner
 
     private readonly SimulationOptions _options;
     private readonly GameplaySettings _settings;
-    private readonly IPreferenceStore? _store;
+    private readonly Action<EngineServices>? _services;
 
-    /// <summary>A runner for <paramref name="options"/>; <paramref name="store"/> null means a fresh in-memory store.</summary>
-    public SimulationRunner(SimulationOptions options, GameplaySettings settings, IPreferenceStore? store = null)
+    /// <summary>
+    /// A runner for <paramref name="options"/>. <paramref name="services"/> may swap the headless engine's
+    /// services (a real preference store, the development flag); without it the run uses a fresh in-memory store.
+    /// </summary>
+    public SimulationRunner(SimulationOptions options, GameplaySettings settings, Action<EngineServices>? services = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
@@ -40,7 +43,7 @@ public sealed class SimulationRunner
         }
         _options = options;
         _settings = settings;
-        _store = store;
+        _services = services;
     }
 
     /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
@@ -51,15 +54,12 @@ public sealed class SimulationRunner
     {
         var runHost = new HeadlessHost(_options.seed, rethrowScriptErrors: true);
         host = runHost;
-        if (_store is not null)
-        {
-            runHost.Engine.Services.Preferences = _store;
-        }
+        _services?.Invoke(runHost.Engine.Services);
         QuickPlayRequest request = _options.ToRequest();
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
         if (refusal is not null)
         {
-            throw new ArgumentException(refusal, nameof(_options));
+            throw new InvalidOperationException(refusal);
         }
 
         GameComposition.Register(runHost.Engine, _settings);
