@@ -1,6 +1,6 @@
 namespace Popstorm.Game.Catalogue;
 
-/// <summary>The three endurance difficulties.</summary>
+/// <summary>The three difficulties of the endless mode.</summary>
 public enum EnduranceDifficulty
 {
     Easy = 0,

@@ -1,11 +1,74 @@
+using System.Collections.Immutable;
+
 namespace Popstorm.Game.Catalogue;
 
-/// <summary>The static catalogue of the game.</summary>
+/// <summary>
+/// The fixed catalogue every part of the game shares: level count, item prices and unlock levels, store texts
+/// and the deployment settings. Nothing writes these after start-up; the tables are immutable so nothing can.
+/// </summary>
+/// <remarks>
+/// Unlock rule for the consumable, spam and endurance tables: an entry is unlocked once its level has been
+/// won, i.e. when its level is strictly below the player's unlockedLevel (<see cref="IsUnlocked"/>).
+/// </remarks>
 public static class Globals
 {
-    public static readonly int NUM_LEVELS = 100;
-    public static readonly int[] CONSUMABLE_UNLOCKED_LEVELS = { 6, 15, 20, 25, 30, 35, 40, 50 };
-    public static readonly int[] SPAM_UNLOCKED_LEVELS = { 1, 2, 10, 11, 21, 31, 41, 51, 61, 71 };
-    public static readonly int[] ENDURANCE_UNLOCKED_LEVELS = { 12, 42, 72 };
-    public static readonly int[] GAME_MODE_UNLOCKED_LEVELS = { 3, 4, 5 };
+    // Deployment settings: see DeploymentSettings for why they live apart.
+    public static readonly string BRAMBLE_URL = DeploymentSettings.BRAMBLE_URL;
+    public static readonly string FACEBOOK_URL = DeploymentSettings.FACEBOOK_URL;
+    public static readonly string INSTAGRAM_URL = DeploymentSettings.INSTAGRAM_URL;
+    public static readonly string SURVEY_URL = DeploymentSettings.SURVEY_URL;
+    public static readonly string CONTACT_EMAIL_URL = DeploymentSettings.CONTACT_EMAIL_URL;
+
+    /// <summary>Number of progression levels.</summary>
+    public const int NUM_LEVELS = 100;
+
+    /// <summary>The advertising service's game id; no operation of the game reads it.</summary>
+    public static readonly string gameID = DeploymentSettings.gameID;
+
+    /// <summary>The placement of every rewarded video.</summary>
+    public static readonly string rewardedVideoPlacementID = DeploymentSettings.rewardedVideoPlacementID;
+
+    /// <summary>Price in coins of each item, indexed by <see cref="Consumables"/> value.</summary>
+    public static readonly ImmutableArray<int> CONSUMABLE_PRICES = [200, 100, 200, 350, 300, 400, 500, 750];
+
+    /// <summary>Level whose win unlocks each item, indexed by <see cref="Consumables"/> value.</summary>
+    public static readonly ImmutableArray<int> CONSUMABLE_UNLOCKED_LEVELS = [6, 15, 20, 25, 30, 35, 40, 50];
+
+    /// <summary>
+    /// Level that introduces each colour, in <see cref="SpamType"/> order without <see cref="SpamType.locked"/>:
+    /// position u is the colour with value u + 1 (position 2 is the rainbow, not orange).
+    /// </summary>
+    public static readonly ImmutableArray<int> SPAM_UNLOCKED_LEVELS = [1, 2, 10, 11, 21, 31, 41, 51, 61, 71];
+
+    /// <summary>Level whose win unlocks each endurance difficulty, indexed by <see cref="EnduranceDifficulty"/> value.</summary>
+    public static readonly ImmutableArray<int> ENDURANCE_UNLOCKED_LEVELS = [12, 42, 72];
+
+    /// <summary>
+    /// First level of the game modes Clear Screen, Waves and Mixed, in this order. The how-to-play screen opens a
+    /// mode as soon as the player may play this level (unlockedLevel at least this value).
+    /// </summary>
+    public static readonly ImmutableArray<int> GAME_MODE_UNLOCKED_LEVELS = [3, 4, 5];
+
+    /// <summary>Store text of each item, indexed by <see cref="Consumables"/> value.</summary>
+    public static readonly ImmutableArray<string> STORE_CONSUMABLE_DESCRIPTIONS =
+    [
+        "Things getting too fast? Slow it down for 5 seconds.",
+        "Adds 5% more RAM to your system for some breathing room. Useful for achieving more stars in a level.",
+        "Blocks incoming spam for 5 seconds.",
+        "Instantly closes 10 spam or 10% of all spam on the screen, whichever is higher.",
+        "Some spam penalize you for closing them incorrectly. Defender protects you from these ill effects. It's good for three uses in a level.",
+        "Converts the top 20 spam to green type for easier handling. Additionally, all incoming spam are green for the next 5 seconds.",
+        "Provides an icy blast that freezes all spam for 5 seconds.",
+        "Drag and drop this explosive power-up over a cluster of spam, closing up to 20 spam within its blast radius.",
+    ];
+
+    /// <summary>Whether an entry of the consumable, spam or endurance table is unlocked for a player at <paramref name="unlockedLevel"/>.</summary>
+    public static bool IsUnlocked(int entryLevel, int unlockedLevel) => entryLevel < unlockedLevel;
+
+    /// <summary>The level that introduces a colour (0 for <see cref="SpamType.locked"/> or a value that is no colour).</summary>
+    public static int SpamUnlockedLevel(SpamType colour)
+    {
+        int position = (int)colour - 1;
+        return position >= 0 && position < SPAM_UNLOCKED_LEVELS.Length ? SPAM_UNLOCKED_LEVELS[position] : 0;
+    }
 }

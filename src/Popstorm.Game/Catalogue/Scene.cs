@@ -1,6 +1,6 @@
 namespace Popstorm.Game.Catalogue;
 
-/// <summary>The three scenes, by their build position.</summary>
+/// <summary>The three scenes, by their position in the build's scene list.</summary>
 public enum Scene
 {
     splashScreen = 0,

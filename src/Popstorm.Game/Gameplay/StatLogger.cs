@@ -1,11 +1,14 @@
 namespace Popstorm.Game.Gameplay;
 
 /// <summary>
-/// What the player did in one run, for play-testing. A plain value record: the run controller copies the
-/// menu's record at the start of each run, so every run counts from zero under the player's id.
+/// The play-test record of one run. A value type on purpose: the run controller copies the level
+/// configuration's record at the start of every run, so each run counts from zero under the player's id.
 /// </summary>
 public struct StatLogger
 {
+    /// <summary>The player id before the feedback center has given one.</summary>
+    public const string NO_PLAYER_ID = "000000000";
+
     public string playerID;
     public int level;
     public int totalClicks;
@@ -28,9 +31,10 @@ public struct StatLogger
     public int freezeUsed;
     public int spamDestroyerUsed;
 
+    /// <summary>A record whose every number is <paramref name="initialValue"/>, with no player id yet.</summary>
     public StatLogger(int initialValue)
     {
-        playerID = "000000000";
+        playerID = NO_PLAYER_ID;
         level = initialValue;
         totalClicks = initialValue;
         misclicks = initialValue;

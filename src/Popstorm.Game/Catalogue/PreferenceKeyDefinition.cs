@@ -1,0 +1,16 @@
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Game.Catalogue;
+
+/// <summary>A preference key, the one type it is written and read with, and the value an absent key reads as.</summary>
+public readonly record struct PreferenceKeyDefinition(string key, PreferenceType type, int intDefault, float floatDefault, string? textDefault)
+{
+    /// <summary>An integer key (counts, coins, levels, stars, flags 0/1, whole seconds).</summary>
+    public static PreferenceKeyDefinition Int(string key, int defaultValue) => new(key, PreferenceType.Int, defaultValue, 0f, null);
+
+    /// <summary>A float key.</summary>
+    public static PreferenceKeyDefinition Float(string key, float defaultValue) => new(key, PreferenceType.Float, 0, defaultValue, null);
+
+    /// <summary>A text key.</summary>
+    public static PreferenceKeyDefinition Text(string key, string defaultValue) => new(key, PreferenceType.String, 0, 0f, defaultValue);
+}

@@ -1,0 +1,83 @@
+using System.Collections.Immutable;
+
+namespace Popstorm.Game.Catalogue;
+
+/// <summary>
+/// Every preference key with the type it is written with and the value a read yields when it is absent: the
+/// shared keys of <see cref="SettingStrings"/>, the per-level keys and the literal keys that are not shared
+/// (those are not part of the progress snapshot).
+/// </summary>
+public static class PreferenceKeys
+{
+    /// <summary>Local date and time of the last free spin (text).</summary>
+    public const string freeItemDate = nameof(freeItemDate);
+
+    /// <summary>Accumulated real time the game has run, in seconds (float); each write is followed by a flush.</summary>
+    public const string playTime = nameof(playTime);
+
+    /// <summary>Short date of the last successful statistics submission (text).</summary>
+    public const string lastSubmissionDate = nameof(lastSubmissionDate);
+
+    /// <summary>Highest completed level at that submission.</summary>
+    public const string highestSubmittedLevel = nameof(highestSubmittedLevel);
+
+    /// <summary>Flag: the raffle sign-up succeeded.</summary>
+    public const string signedUpForRaffle = nameof(signedUpForRaffle);
+
+    /// <summary>Flag: the credits sign-up succeeded.</summary>
+    public const string signedUpForCredits = nameof(signedUpForCredits);
+
+    /// <summary>Flag: state of the feedback center's show-on-launch toggle; nothing reads it.</summary>
+    public const string showRaffleOnLaunch = nameof(showRaffleOnLaunch);
+
+    /// <summary>What a read of "freeItemDate" yields on a store that never had a spin.</summary>
+    public const string FREE_ITEM_DATE_DEFAULT = "12/25/2000 00:00:00 PM";
+
+    /// <summary>What a read of "lastSubmissionDate" yields before the first submission.</summary>
+    public const string LAST_SUBMISSION_DATE_DEFAULT = "N/A";
+
+    /// <summary>
+    /// The default of unlockedLevel for the readers that treat an empty store as a player at level 1 (loading
+    /// screen, main menu, free items, gameplay, achievements, feedback mail).
+    /// </summary>
+    public const int UNLOCKED_LEVEL_DEFAULT = 1;
+
+    /// <summary>
+    /// The default of unlockedLevel for the readers that see the raw store (menu background, cloud-save pop-up,
+    /// snapshot, feedback data check, developer report).
+    /// </summary>
+    public const int UNLOCKED_LEVEL_RAW_DEFAULT = 0;
+
+    /// <summary>The shared keys in <see cref="SettingStrings"/> order, without the bare prefix "level".</summary>
+    public static readonly ImmutableArray<PreferenceKeyDefinition> shared = BuildShared();
+
+    /// <summary>The keys that are not shared, as written.</summary>
+    public static readonly ImmutableArray<PreferenceKeyDefinition> literal =
+    [
+        PreferenceKeyDefinition.Text(freeItemDate, FREE_ITEM_DATE_DEFAULT),
+        PreferenceKeyDefinition.Float(playTime, 0f),
+        PreferenceKeyDefinition.Text(lastSubmissionDate, LAST_SUBMISSION_DATE_DEFAULT),
+        PreferenceKeyDefinition.Int(highestSubmittedLevel, 0),
+        PreferenceKeyDefinition.Int(signedUpForRaffle, 0),
+        PreferenceKeyDefinition.Int(signedUpForCredits, 0),
+        PreferenceKeyDefinition.Int(showRaffleOnLaunch, 0),
+    ];
+
+    /// <summary>The per-level best-star key of level N (an integer, 0 when the level was never won).</summary>
+    public static PreferenceKeyDefinition Level(int levelNumber) => PreferenceKeyDefinition.Int(SettingStrings.LevelKey(levelNumber), 0);
+
+    private static ImmutableArray<PreferenceKeyDefinition> BuildShared()
+    {
+        ImmutableArray<PreferenceKeyDefinition>.Builder keys = ImmutableArray.CreateBuilder<PreferenceKeyDefinition>(SettingStrings.NUM_SETTINGS - 1);
+        foreach (string key in SettingStrings.ordered)
+        {
+            if (key == SettingStrings.level)
+            {
+                continue;
+            }
+            // Every shared key is an integer that reads as 0 when absent; unlockedLevel's readers pick 1 or 0.
+            keys.Add(PreferenceKeyDefinition.Int(key, 0));
+        }
+        return keys.MoveToImmutable();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Popstorm.Game.Catalogue;
+
+/// <summary>How the main menu refreshes its inventory display.</summary>
+public enum UpdateInventoryMode
+{
+    /// <summary>Reload every stock from the preference store first.</summary>
+    settingValues = 0,
+
+    /// <summary>Show the stocks held in memory.</summary>
+    localValues = 1,
+}

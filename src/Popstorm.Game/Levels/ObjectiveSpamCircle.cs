@@ -1,0 +1,10 @@
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Levels;
+
+/// <summary>One spam picture of the objective screen: the spawn kind and whether it is shown as a kind not met yet.</summary>
+public readonly record struct ObjectiveSpamCircle(SpamClass.SpamType kind, bool isNew)
+{
+    /// <summary>The entry of a circle-picture table to show: the kind's own, or the last ("not met yet") one.</summary>
+    public int CircleIndex(int circleCount) => isNew ? circleCount - 1 : (int)kind;
+}
