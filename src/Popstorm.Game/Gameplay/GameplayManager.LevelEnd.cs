@@ -33,6 +33,9 @@ public sealed partial class GameplayManager
         return true;
     }
 
+    /// <summary>The full-screen layer that swallows taps while a result screen opens.</summary>
+    public Popstorm.Engine.GameObject? clickBlockerCanvas;
+
     // The result screens: stars, coins, the game-over menus.
     partial void ShowProgressionResults();
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
@@ -14,14 +15,14 @@ public sealed partial class GameplayManager
         {
             return -1;
         }
-        int[] table = type switch
+        ImmutableArray<int> table = type switch
         {
             UnlockedPopUpType.consumable => Globals.CONSUMABLE_UNLOCKED_LEVELS,
             UnlockedPopUpType.enduranceLevel => Globals.ENDURANCE_UNLOCKED_LEVELS,
             UnlockedPopUpType.spam => Globals.SPAM_UNLOCKED_LEVELS,
             UnlockedPopUpType.gamemode => Globals.GAME_MODE_UNLOCKED_LEVELS,
-            _ => Array.Empty<int>(),
+            _ => ImmutableArray<int>.Empty,
         };
-        return Array.IndexOf(table, levelNumber);
+        return table.IndexOf(levelNumber);
     }
 }
