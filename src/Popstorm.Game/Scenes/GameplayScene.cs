@@ -2,6 +2,7 @@ using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Game.Art;
 using Popstorm.Game.Gameplay;
+using Popstorm.Game.Menus;
 
 namespace Popstorm.Game.Scenes;
 
@@ -66,7 +67,7 @@ public static partial class GameplayScene
         Camera camera = obj.AddComponent<Camera>();
         camera.orthographicSize = 5f;
         camera.backgroundColor = Palette.DeskNight;
-        AddAspectRatio(obj);
+        obj.AddComponent<ForceAspectRatio>();
     }
 
     private static void CreateBackdrop(GameEngine engine, out Animator animator)
@@ -119,6 +120,4 @@ public static partial class GameplayScene
 
     /// <summary>The name of item slot <paramref name="index"/>'s hit area.</summary>
     public static string ItemSlotHitAreaName(int index) => "Item_Slot_" + (index + 1);
-
-    static partial void AddAspectRatio(GameObject cameraObject);
 }
