@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         // Raylib reports a missing device itself as well; one line from the game is enough.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _ready = Raylib.IsAudioDeviceReady();

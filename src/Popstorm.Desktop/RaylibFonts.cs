@@ -59,6 +59,20 @@ internal sealed class RaylibFonts : IDisposable
             return BuiltIn();
         }
         int[] codePoints = CodePoints();
+        // Raylib warns about every accented capital that rises above the em box; that is how the face is drawn.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            return LoadFaces(log, regularPath, boldPath, codePoints);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    private static RaylibFonts LoadFaces(ILog log, string regularPath, string boldPath, int[] codePoints)
+    {
         var regular = new FontAtlas[Sizes.Length];
         var bold = new FontAtlas[Sizes.Length];
         for (int i = 0; i < Sizes.Length; i++)

@@ -60,6 +60,7 @@ public sealed class IntroVideo
     private readonly Sprite _panel;
     private readonly Sprite _bar;
     private readonly Sprite _glow;
+    private readonly Sprite[] _miniWindows = new Sprite[SpamColours.Length];
 
     public IntroVideo()
     {
@@ -73,6 +74,11 @@ public sealed class IntroVideo
         _panel = new Sprite("Intro_Panel", new Vector2(760, 92), PaintPanel, 1f);
         _bar = new Sprite("Intro_Bar", new Vector2(560, 30), PaintBar, 1f);
         _glow = new Sprite("Intro_Glow", new Vector2(256, 256), PaintGlow, 1f);
+        for (int i = 0; i < SpamColours.Length; i++)
+        {
+            Color colour = SpamColours[i];
+            _miniWindows[i] = new Sprite("Intro_MiniWindow_" + i, new Vector2(160, 100), c => PaintMiniWindow(c, colour), 1f);
+        }
         LayOut();
         clip = new VideoClip("Intro", LENGTH, Paint);
     }
@@ -99,7 +105,6 @@ public sealed class IntroVideo
                 title = Titles[(int)(Next(ref seed) * Titles.Length) % Titles.Length],
                 body = Bodies[(int)(Next(ref seed) * Bodies.Length) % Bodies.Length],
                 button = Buttons[(int)(Next(ref seed) * Buttons.Length) % Buttons.Length],
-                tilt = (Next(ref seed) - 0.5f) * 6f,
             };
         }
         for (int i = 0; i < ConfettiCount; i++)
@@ -109,9 +114,9 @@ public sealed class IntroVideo
             _confetti[i] = new Confetti
             {
                 velocity = new Vector2(MathF.Cos(angle) * speed, MathF.Sin(angle) * speed - 250f),
-                size = 26f + 30f * Next(ref seed),
+                size = 70f + 70f * Next(ref seed),
                 spin = (Next(ref seed) - 0.5f) * 720f,
-                colour = SpamColours[i % SpamColours.Length],
+                colour = i % SpamColours.Length,
             };
         }
     }
@@ -179,16 +184,14 @@ public sealed class IntroVideo
         Rect r = Scale(p.rect, 0.55f + 0.45f * grow);
         r = new Rect(r.x + shake, r.y + shake * 0.6f, r.width, r.height);
         float s = r.width / 400f;
-        float rot = p.tilt * (1f - Math.Clamp(age / 0.4f, 0f, 1f));
-        f.DrawSprite(_shadow, new Rect(r.x - 20f * s + 10f * s, r.y - 20f * s + 14f * s, 440f * s, 290f * s), Color.white.WithAlpha(alpha * 0.9f), rot);
-        f.DrawSprite(_window, r, Color.white.WithAlpha(alpha), rot);
-        if (rot != 0f || alpha < 1f)
+        Color fade = Color.white.WithAlpha(alpha);
+        f.DrawSprite(_shadow, new Rect(r.x - 10f * s, r.y - 6f * s, 440f * s, 290f * s), Color.white.WithAlpha(alpha * 0.9f));
+        f.DrawSprite(_window, r, fade);
+        f.DrawSprite(_titleBar, new Rect(r.x, r.y, r.width, 46f * s), p.colour.WithAlpha(alpha));
+        if (alpha < 0.6f)
         {
-            // While a window turns into place its contents are not drawn: text does not turn with it.
-            f.DrawSprite(_titleBar, new Rect(r.x, r.y, r.width, 46f * s), p.colour.WithAlpha(alpha), rot);
             return;
         }
-        f.DrawSprite(_titleBar, new Rect(r.x, r.y, r.width, 46f * s), p.colour);
         f.DrawText(p.title, r.x + 16f * s, r.y + 10f * s, 24f * s, Color.white, true);
         f.DrawSprite(_closeButton, new Rect(r.xMax - 40f * s, r.y + 8f * s, 30f * s, 30f * s), Color.white);
         f.DrawText(p.body, r.x + 22f * s, r.y + 82f * s, 22f * s, Color.FromRgb(0x2C3E50));
@@ -294,8 +297,7 @@ public sealed class IntroVideo
             ref readonly Confetti c = ref _confetti[i];
             Vector2 p = origin + c.velocity * k + new Vector2(0f, 700f * k * k);
             Rect r = new(p.X - c.size / 2f, p.Y - c.size * 0.31f, c.size, c.size * 0.625f);
-            f.DrawSprite(_window, r, Color.white.WithAlpha(fade), c.spin * k);
-            f.DrawSprite(_titleBar, new Rect(r.x, r.y, r.width, r.height * 0.184f), c.colour.WithAlpha(fade), c.spin * k);
+            f.DrawSprite(_miniWindows[c.colour], r, Color.white.WithAlpha(fade), c.spin * k);
         }
     }
 
@@ -365,6 +367,17 @@ public sealed class IntroVideo
         }
     }
 
+    private static void PaintMiniWindow(ICanvas c, Color colour)
+    {
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 10, Color.FromRgb(0xF8FAFC));
+        c.FillRoundedRect(new Rect(0, 0, c.Width, 24), 10, colour);
+        c.FillRect(new Rect(0, 12, c.Width, 12), colour);
+        c.FillRoundedRect(new Rect(c.Width - 22, 5, 15, 15), 3, Color.FromRgb(0xE81123));
+        c.FillRect(new Rect(14, 40, c.Width * 0.6f, 8), Color.FromRgb(0xCBD5E1));
+        c.FillRect(new Rect(14, 56, c.Width * 0.45f, 8), Color.FromRgb(0xE2E8F0));
+        c.FillRoundedRect(new Rect(c.Width - 64, c.Height - 28, 50, 18), 9, colour);
+    }
+
     private static void PaintCloseButton(ICanvas c)
     {
         c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Width * 0.22f, Color.FromRgb(0xE81123));
@@ -400,10 +413,10 @@ public sealed class IntroVideo
     private static void PaintGlow(ICanvas c)
     {
         var centre = new Vector2(c.Width / 2f, c.Height / 2f);
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < 64; i++)
         {
-            float radius = c.Width / 2f * (1f - i / 24f);
-            c.FillCircle(centre, radius, Color.white.WithAlpha(0.035f));
+            float radius = c.Width / 2f * (1f - i / 64f);
+            c.FillCircle(centre, radius, Color.white.WithAlpha(0.014f));
         }
     }
 
@@ -415,7 +428,6 @@ public sealed class IntroVideo
         public string title;
         public string body;
         public string button;
-        public float tilt;
     }
 
     private struct Confetti
@@ -423,6 +435,6 @@ public sealed class IntroVideo
         public Vector2 velocity;
         public float size;
         public float spin;
-        public Color colour;
+        public int colour;
     }
 }

@@ -24,7 +24,7 @@ public static class LevelCatalogue
     /// </summary>
     public static readonly ImmutableArray<LevelDefinition> levels =
     [
-        //  Lvl  Type     Dur.   Delay  Burst  Wave  ×   RAM   *1   *2   *3    G    R    O    P    Y    B   Pk    T    K
+        //  Lvl  Type     Duration  Delay  Burst  Wave s  ×   RAM   *1   *2   *3    G    R    O    P    Y    B   Pk    T    K
         Row(  1, S,         20f,   1.25f,   0,     5f,  5,   60,  59,  36,  24, 100,   0,   0,   0,   0,   0,   0,   0,   0),
         Row(  2, S,         20f,   1.25f,   0,     5f,  5,   60,  59,  36,  24,  30,  70,   0,   0,   0,   0,   0,   0,   0),
         Row(  3, C,         20f,      0f,  20,     5f,  5,  105,  84,  63,   0,  70,  30,   0,   0,   0,   0,   0,   0,   0),

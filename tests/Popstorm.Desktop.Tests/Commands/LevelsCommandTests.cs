@@ -1,0 +1,41 @@
+using System.CommandLine;
+using Popstorm.Desktop.Commands;
+
+namespace Popstorm.Desktop.Tests.Commands;
+
+public sealed class LevelsCommandTests
+{
+    private static (int exitCode, string output, string error) Run(params string[] args)
+    {
+        var root = new RootCommand("popstorm");
+        root.Subcommands.Add(LevelsCommand.Create());
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        int exitCode = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return (exitCode, output.ToString(), error.ToString());
+    }
+
+    [Theory]
+    [InlineData("table", "levelNumber  ")]
+    [InlineData("csv", "levelNumber,")]
+    [InlineData("json", "{")]
+    public void EachFormatPrintsTheWholeCatalogue(string format, string start)
+    {
+        (int exitCode, string output, _) = Run("levels", "--format", format);
+        Assert.Equal(0, exitCode);
+        Assert.StartsWith(start, output, StringComparison.Ordinal);
+        Assert.Contains("Hard", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheTableIsTheDefault() => Assert.Equal(Run("levels", "--format", "table").output, Run("levels").output);
+
+    [Fact]
+    public void AnUnknownFormatIsRefused()
+    {
+        (int exitCode, string output, string error) = Run("levels", "--format", "xml");
+        Assert.NotEqual(0, exitCode);
+        Assert.DoesNotContain("levelNumber", output, StringComparison.Ordinal);
+        Assert.Contains("xml", error, StringComparison.Ordinal);
+    }
+}

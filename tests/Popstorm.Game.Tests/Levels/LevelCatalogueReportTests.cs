@@ -1,0 +1,58 @@
+using System.Reflection;
+using System.Text.Json;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
+
+namespace Popstorm.Game.Tests.Levels;
+
+public sealed class LevelCatalogueReportTests
+{
+    private static readonly LevelCatalogueReport Report = LevelCatalogueReport.Build();
+
+    [Fact]
+    public void ItHoldsEveryLevelAndEveryDifficultyAsTheGameSetsThemUp()
+    {
+        Assert.Equal(Enumerable.Range(1, Globals.NUM_LEVELS), Report.levels.Select(r => r.levelNumber));
+        Assert.Equal([EnduranceDifficulty.Easy, EnduranceDifficulty.Medium, EnduranceDifficulty.Hard], Report.endurance.Select(r => r.enduranceDifficulty));
+        Assert.All(Report.endurance, r => Assert.Equal(LevelType.Endurance, r.levelType));
+        LevelReportRow level76 = Report.levels[75];
+        Assert.Equal(23f, level76.blackExplosionTime);
+        Assert.Equal(105, level76.numStartingSpam);
+        Assert.Equal(100, level76.PoolCount(SpamClass.SpamType.Black));
+    }
+
+    [Fact]
+    public void JsonKeysAreTheFieldNamesOfTheLevelConfiguration()
+    {
+        HashSet<string> fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet();
+        using JsonDocument json = JsonDocument.Parse(Report.ToJson());
+
+        JsonElement levels = json.RootElement.GetProperty("levels");
+        Assert.Equal(Globals.NUM_LEVELS, levels.GetArrayLength());
+        Assert.Equal(3, json.RootElement.GetProperty("endurance").GetArrayLength());
+        foreach (JsonElement row in levels.EnumerateArray().Concat(json.RootElement.GetProperty("endurance").EnumerateArray()))
+        {
+            Assert.All(row.EnumerateObject(), p => Assert.Contains(p.Name, fields));
+        }
+        JsonElement level4 = levels[3];
+        Assert.Equal(19.9f, level4.GetProperty("levelDuration").GetSingle());
+        Assert.Equal("19.9", level4.GetProperty("levelDuration").GetRawText());
+        Assert.Equal(30, level4.GetProperty("spamRates").GetProperty("redSpamRate").GetInt32());
+        Assert.Equal(70, level4.GetProperty("spamPool").GetProperty("Green").GetInt32());
+        Assert.Equal("Waves", level4.GetProperty("levelType").GetString());
+    }
+
+    [Fact]
+    public void TableAndCsvHaveAHeaderAndOneLinePerRow()
+    {
+        string[] csv = Report.ToCsv().TrimEnd('\n').Split('\n');
+        string[] table = Report.ToTable().TrimEnd('\n').Split('\n');
+        Assert.Equal(1 + Globals.NUM_LEVELS + 3, csv.Length);
+        Assert.Equal(csv.Length, table.Length);
+        Assert.Equal(string.Join(',', LevelCatalogueReport.Headers()), csv[0]);
+        Assert.StartsWith("1,Easy,Survival,20,1.25,", csv[1], StringComparison.Ordinal);
+        Assert.EndsWith(",\"The spam are launching an endless assault that increases in speed as time goes on!  The more spam you close, the more coins you earn.\"", csv[^1], StringComparison.Ordinal);
+        Assert.All(LevelCatalogueReport.Headers().Where(h => !h.EndsWith("SpamRate", StringComparison.Ordinal)),
+            h => Assert.NotNull(typeof(GameplaySetup).GetField(h)));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Collections;
+using System.Reflection;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
+using Kind = Popstorm.Game.Catalogue.SpamClass.SpamType;
+
+namespace Popstorm.Game.Tests.Levels;
+
+public sealed class SetLevelParamsToDefaultTests
+{
+    private static readonly string[] ResetFields =
+    [
+        "levelType", "coinValue", "enduranceDifficulty", "levelDuration", "spawnSpeed", "minSpawnSpeed",
+        "spawnSpeedIncreaseTime", "spawnSpeedIncreaseAmount", "waveSpeed", "numStartingSpam", "numSpamPerWave",
+        "maxRAM", "objectiveMessage", "selectedItemSprites", "starsRAMValues", "blueJumpFrequency",
+        "orangeSlideFrequency", "rainbowSpam", "blackExplosionTime", "numBlackExplosionSpam", "rainbowMaxHealth",
+        "rainbowRAMUsage", "rainbowSlideFrequency", "numRedPenaltySpam", "yellowSpamSpeedIncreaseDuration",
+        "tealRotationInterval", "tealRotationSpeed",
+    ];
+
+    [Fact]
+    public void ItResetsExactlyTheLevelParametersAndLeavesTheRest()
+    {
+        var scene = new MenuScene();
+        GameplaySetup setup = scene.Level(100);
+        setup.selectedItems[0] = Consumables.freeze;
+        setup.numBlackExplosionSpam = 9;
+        setup.tealRotationInterval = 7f;
+        setup.enduranceDifficulty = EnduranceDifficulty.Hard;
+        setup.statLogger.playerID = "123456789";
+        FieldInfo[] fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        Dictionary<string, object?> before = fields.ToDictionary(f => f.Name, f => Copy(f.GetValue(setup)));
+        var fresh = new GameplaySetup();
+
+        setup.SetLevelParamsToDefault();
+
+        foreach (FieldInfo field in fields)
+        {
+            object? now = field.GetValue(setup);
+            if (ResetFields.Contains(field.Name))
+            {
+                AssertSame(field.GetValue(fresh), now, field.Name);
+            }
+            else if (field.Name != nameof(GameplaySetup.spamRates))
+            {
+                AssertSame(before[field.Name], Copy(now), field.Name);
+            }
+        }
+        Assert.Equal(100, setup.spamRates.GetSpamRate(Kind.Green));
+        Assert.Equal(0, setup.spamRates.GetSpamRate(Kind.Red));
+        Assert.False(setup.rainbowSpam);
+        Assert.Equal(100, setup.rainbowRAMUsage);
+        Assert.Equal(100, setup.levelNumber);
+        Assert.Equal(Consumables.freeze, setup.selectedItems[0]);
+        Assert.Equal(100, setup.spamPool!.Count);
+    }
+
+    [Fact]
+    public void ItGivesFreshArraysSoARunCannotChangeTheNextOne()
+    {
+        var scene = new MenuScene();
+        int[] stars = scene.Setup.starsRAMValues;
+        scene.Setup.SetLevelParamsToDefault();
+        Assert.NotSame(stars, scene.Setup.starsRAMValues);
+        Assert.Equal(4, scene.Setup.selectedItemSprites.Length);
+    }
+
+    private static object? Copy(object? value) => value is Array array ? array.Clone() : value;
+
+    private static void AssertSame(object? expected, object? actual, string field)
+    {
+        if (expected is IEnumerable e && actual is IEnumerable a && expected is not string)
+        {
+            Assert.True(e.Cast<object?>().SequenceEqual(a.Cast<object?>()), field);
+        }
+        else
+        {
+            Assert.True(Equals(expected, actual), $"{field}: expected {expected}, got {actual}");
+        }
+    }
+}

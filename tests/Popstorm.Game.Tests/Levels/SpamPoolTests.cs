@@ -1,0 +1,54 @@
+using Popstorm.Game.Levels;
+using Kind = Popstorm.Game.Catalogue.SpamClass.SpamType;
+
+namespace Popstorm.Game.Tests.Levels;
+
+public sealed class SpamPoolTests
+{
+    [Fact]
+    public void ThePoolHoldsEachKindAsOftenAsItsRateInKindOrder()
+    {
+        var scene = new MenuScene();
+        var rates = new GameplaySetup.SpamRateContainer();
+        rates.SetSpamRate(Kind.Red, 70);
+        rates.SetSpamRate(Kind.Green, 30);
+
+        scene.Setup.CreateSpamPool(rates);
+
+        Kind[] expected = [.. Enumerable.Repeat(Kind.Green, 30), .. Enumerable.Repeat(Kind.Red, 70)];
+        Assert.Equal(expected, scene.Setup.spamPool);
+    }
+
+    [Fact]
+    public void ANegativeGreenAddsNoGreenEntries()
+    {
+        var scene = new MenuScene();
+        var rates = new GameplaySetup.SpamRateContainer();
+        rates.SetSpamRate(Kind.Red, 60);
+        rates.SetSpamRate(Kind.Orange, 60);
+        rates.SetSpamRate(Kind.Rainbow, 50);
+
+        scene.Setup.CreateSpamPool(rates);
+
+        Assert.Equal(120, scene.Setup.spamPool!.Count);
+        Assert.DoesNotContain(Kind.Green, scene.Setup.spamPool);
+        Assert.DoesNotContain(Kind.Rainbow, scene.Setup.spamPool);
+    }
+
+    [Fact]
+    public void BuildingAgainReplacesThePreviousPool()
+    {
+        var scene = new MenuScene();
+        Assert.Null(scene.Setup.spamPool);
+        var rates = new GameplaySetup.SpamRateContainer();
+        scene.Setup.CreateSpamPool(rates);
+        List<Kind> first = scene.Setup.spamPool!;
+
+        rates.SetSpamRate(Kind.Black, 100);
+        scene.Setup.CreateSpamPool(rates);
+
+        Assert.NotSame(first, scene.Setup.spamPool);
+        Assert.Equal(100, first.Count(k => k == Kind.Green));
+        Assert.All(scene.Setup.spamPool!, k => Assert.Equal(Kind.Black, k));
+    }
+}
