@@ -11,6 +11,7 @@ namespace Popstorm.Game.Simulation;
 /// </summary>
 internal sealed class ScreenReader
 {
+    public const string TUTORIAL_CLOSE_BUTTON = "Tutorial_Close_Button";
     public const string BODY = "Body";
     public const string GREEN_X = "Button_X_Green";
     public const string RED_X = "Button_X_Red";
@@ -48,7 +49,7 @@ internal sealed class ScreenReader
         {
             return false;
         }
-        GameObject? close = host.Engine.Find(GameplayManager.TUTORIAL_CLOSE_BUTTON);
+        GameObject? close = host.Engine.Find(TUTORIAL_CLOSE_BUTTON);
         return close is not null && host.Engine.PointerRouter.TryGetScreenCenter(close, out screenPoint);
     }
 }

@@ -138,9 +138,9 @@ public sealed class SimulationRunner
         }
         LevelType levelType = manager?.gameplaySetup?.levelType ?? LevelType.Survival;
         StatLogger stats = manager?.statLogger ?? new StatLogger(0);
-        // A progression level end removes every spam at once and records how many were open; that count is
-        // the one a player saw when the level ended.
-        bool progressionEnd = levelType != LevelType.Endurance && end != SimulationEnd.cap;
+        // A progression level end records how many spam were open and then removes them all at once; once it
+        // has written its record (the level number), that count is the one the player saw at the end.
+        bool recordedEnd = levelType != LevelType.Endurance && end != SimulationEnd.cap && stats.level != 0;
         return new SimulationResult
         {
             level = _options.level ?? 0,
@@ -152,7 +152,7 @@ public sealed class SimulationRunner
             gameSeconds = GameSeconds(engine, manager),
             currentRAM = manager?.currentRAM ?? 0f,
             maxRAM = manager?.maxRAM ?? 0f,
-            liveSpam = progressionEnd ? stats.remainingSpam : tally.live,
+            liveSpam = recordedEnd ? stats.remainingSpam : tally.live,
             spawned = tally.spawned,
             closed = closed,
             statLogger = stats,

@@ -26,16 +26,12 @@ public sealed partial class SpamBot
                 return Tap(host, spam, ScreenReader.TEAL_X);
             case SpamType.rainbow:
                 return Tap(host, spam, ScreenReader.RAINBOW_X);
-            case SpamType.blue:
-                BlueSpam? blue = spam.GetComponent<BlueSpam>();
-                return blue is not null && (!blue.teleportingFlag || manager.freezeFlag) && Tap(host, spam, ScreenReader.BLUE_X);
             case SpamType.purple:
                 return PressPurple(host, spam, wantYes: true);
-            case SpamType.pink:
-                PinkSpam? pink = spam.GetComponent<PinkSpam>();
-                return pink is not null && Swipe(host, spam, pink.swipeDirection);
             default:
-                return false;
+                bool pressed = false;
+                PressMovingSpam(host, manager, spam, right: true, ref pressed);
+                return pressed;
         }
     }
 
@@ -53,8 +49,9 @@ public sealed partial class SpamBot
                 PurpleSpam? purple = spam.GetComponent<PurpleSpam>();
                 return purple is not null && purple.onOffStatus ? PressPurple(host, spam, wantYes: false) : Tap(host, spam, ScreenReader.BODY);
             case SpamType.pink:
-                PinkSpam? pink = spam.GetComponent<PinkSpam>();
-                return pink is not null && Swipe(host, spam, Opposite(pink.swipeDirection));
+                bool pressed = false;
+                PressMovingSpam(host, null, spam, right: false, ref pressed);
+                return pressed;
             default:
                 return Tap(host, spam, ScreenReader.BODY);
         }
@@ -83,11 +80,7 @@ public sealed partial class SpamBot
         return picture is not null && picture.sprite is not null && ReferenceEquals(picture.sprite, purple.yesSprite);
     }
 
-    private static PinkSpam.SwipeDirection Opposite(PinkSpam.SwipeDirection direction) => direction switch
-    {
-        PinkSpam.SwipeDirection.Up => PinkSpam.SwipeDirection.Down,
-        PinkSpam.SwipeDirection.Down => PinkSpam.SwipeDirection.Up,
-        PinkSpam.SwipeDirection.Left => PinkSpam.SwipeDirection.Right,
-        _ => PinkSpam.SwipeDirection.Left,
-    };
+    // The kinds that move (blue waits out its teleport, pink is swiped) are pressed by the part of the bot that
+    // knows their behaviour components; without it the bot leaves them alone.
+    partial void PressMovingSpam(HeadlessHost host, GameplayManager? manager, Spam spam, bool right, ref bool pressed);
 }

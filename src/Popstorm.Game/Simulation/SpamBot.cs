@@ -1,4 +1,3 @@
-using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
@@ -15,10 +14,6 @@ public sealed partial class SpamBot : PlayerBot
 {
     // A black fuse with less than this many reaction times left is answered before anything else.
     private const float FUSE_MARGIN_REACTIONS = 2.5f;
-
-    // A swipe crosses this share of the visible height in a few frames: far above the swipe threshold.
-    private const float SWIPE_SHARE_OF_VIEW = 0.12f;
-    private const int SWIPE_FRAMES = 4;
 
     private readonly float _reactionSeconds;
     private readonly float _mistakeProbability;
@@ -157,27 +152,6 @@ public sealed partial class SpamBot : PlayerBot
             return false;
         }
         StartTap(host.WorldToScreen(collider.worldCenter));
-        return true;
-    }
-
-    private bool Swipe(HeadlessHost host, Spam spam, PinkSpam.SwipeDirection direction)
-    {
-        Collider2D? body = spam.gameObject.Find(ScreenReader.BODY)?.GetComponent<Collider2D>();
-        Camera? camera = host.Engine.mainCamera;
-        if (body is null || camera is null)
-        {
-            return false;
-        }
-        float length = camera.orthographicSize * 2f * SWIPE_SHARE_OF_VIEW;
-        Vector2 step = direction switch
-        {
-            PinkSpam.SwipeDirection.Up => new Vector2(0, length),
-            PinkSpam.SwipeDirection.Down => new Vector2(0, -length),
-            PinkSpam.SwipeDirection.Left => new Vector2(-length, 0),
-            _ => new Vector2(length, 0),
-        };
-        Vector2 from = body.worldCenter;
-        StartDrag(host.WorldToScreen(from), host.WorldToScreen(from + step), SWIPE_FRAMES);
         return true;
     }
 }
