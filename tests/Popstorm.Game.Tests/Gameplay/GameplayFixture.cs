@@ -95,6 +95,8 @@ internal sealed class GameplayFixture
     public GameplayFixture Live()
     {
         Assert.True(Host.RunUntil(() => Manager.gameReadyFlag, 6), "The run never went live.");
+        // The first spawn of a live run comes in the frame after.
+        Host.Step();
         return this;
     }
 
