@@ -1,4 +1,5 @@
 using Popstorm.Engine;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes;
@@ -6,15 +7,17 @@ using Popstorm.Game.Scenes;
 namespace Popstorm.Desktop;
 
 /// <summary>
-/// Puts the game into an open window: the gallery, or the game's scenes and templates followed by the splash
-/// screen, or, for the play command, straight into the requested run.
+/// Puts the game into an open window: the UI, then the gallery, or the game's scenes and templates followed by
+/// the splash screen, or, for the play command, straight into the requested run.
 /// </summary>
 internal static class DesktopGame
 {
-    /// <summary>Registers the scenes for the chosen mode and starts it.</summary>
+    /// <summary>Attaches the UI to the window, registers the scenes for the chosen mode and starts it.</summary>
     public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options)
     {
-        _ = window;
+        UiSystem ui = UiSystem.Attach(engine);
+        ui.TextMeasurer = window.textMeasurer;
+        window.SetUiCommands(ui.CollectDrawCommands);
         if (options.Gallery)
         {
             GameComposition.RegisterGallery(engine);

@@ -169,8 +169,9 @@ internal sealed partial class RaylibRenderer
         float sin = MathF.Sin(radians);
         Vector2 centre = r.center;
         Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.SetTexture(texture.Id);
+        // Beginning another kind of primitive resets the batch's texture, so the texture is set after Begin.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < count; i++)
         {
