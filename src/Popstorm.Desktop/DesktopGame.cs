@@ -1,0 +1,37 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Desktop;
+
+/// <summary>
+/// Puts the game into an open window: the UI, then the gallery, or the game's scenes and templates followed by
+/// the splash screen, or, for the play command, straight into the requested run.
+/// </summary>
+internal static class DesktopGame
+{
+    /// <summary>Attaches the UI to the window, registers the scenes for the chosen mode and starts it.</summary>
+    public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options)
+    {
+        UiSystem ui = UiSystem.Attach(engine);
+        ui.TextMeasurer = window.textMeasurer;
+        window.SetUiCommands(ui.CollectDrawCommands);
+        if (options.Gallery)
+        {
+            GameComposition.RegisterGallery(engine);
+            engine.SceneManager.LoadSceneImmediate(0);
+            return;
+        }
+        GameComposition.Register(engine, new GameplaySettings());
+        if (options.QuickPlay is { } request)
+        {
+            QuickPlay.Begin(engine, request);
+        }
+        else
+        {
+            GameComposition.Start(engine);
+        }
+    }
+}
