@@ -131,6 +131,8 @@ internal sealed class ObjectRegistry
         _startBatch.Clear();
     }
 
+    private static readonly Action<Component> RunUpdate = static c => c.Update();
+
     public void RunUpdates()
     {
         int count = _updatables.Count;
@@ -141,7 +143,8 @@ internal sealed class ObjectRegistry
             {
                 continue;
             }
-            _engine.RunGuarded(c.Update, c, "Update");
+            // A cached delegate: a method group here would allocate one per component per frame.
+            _engine.RunGuarded(RunUpdate, c, "Update");
         }
     }
 
