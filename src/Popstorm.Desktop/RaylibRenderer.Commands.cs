@@ -168,8 +168,9 @@ internal sealed partial class RaylibRenderer
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         Vector2 centre = r.center;
-        Rlgl.CheckRenderBatchLimit(count * 3);
-        // Beginning another kind of primitive resets the batch's texture, so the texture is set after Begin.
+        // Rlgl's batch mixes textured triangles and quads badly (a texture change mid-batch opens a quads
+        // draw, and Begin resets the texture); drawing the pie in a batch of its own sidesteps both.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -180,7 +181,7 @@ internal sealed partial class RaylibRenderer
             Vertex(points[i + 1], halfW, halfH, centre, cos, sin);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> clockwise from the top leaves the rectangle.</summary>
