@@ -40,15 +40,43 @@ public sealed class UiEvent
     /// <summary>Calls every listener.</summary>
     public void Invoke()
     {
+        Action[] listeners = Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            listeners[i]();
+        }
+    }
+
+    /// <summary>Calls every listener; one that throws is reported as a script error of <paramref name="owner"/> and the rest still run.</summary>
+    internal void InvokeGuarded(Component owner)
+    {
+        GameEngine engine = owner.engine;
+        Action[] listeners = Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            if (engine.rethrowScriptErrors)
+            {
+                listeners[i]();
+                continue;
+            }
+            try
+            {
+                listeners[i]();
+            }
+            catch (Exception ex)
+            {
+                engine.ReportScriptError(ex, owner, "a UI event");
+            }
+        }
+    }
+
+    private Action[] Snapshot()
+    {
         if (_dirty)
         {
             _snapshot = _listeners.ToArray();
             _dirty = false;
         }
-        Action[] listeners = _snapshot;
-        for (int i = 0; i < listeners.Length; i++)
-        {
-            listeners[i]();
-        }
+        return _snapshot;
     }
 }

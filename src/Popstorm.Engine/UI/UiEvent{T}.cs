@@ -41,15 +41,43 @@ public sealed class UiEvent<T>
     /// <summary>Calls every listener with <paramref name="value"/>.</summary>
     public void Invoke(T value)
     {
+        Action<T>[] listeners = Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            listeners[i](value);
+        }
+    }
+
+    /// <summary>Calls every listener; one that throws is reported as a script error of <paramref name="owner"/> and the rest still run.</summary>
+    internal void InvokeGuarded(Component owner, T value)
+    {
+        GameEngine engine = owner.engine;
+        Action<T>[] listeners = Snapshot();
+        for (int i = 0; i < listeners.Length; i++)
+        {
+            if (engine.rethrowScriptErrors)
+            {
+                listeners[i](value);
+                continue;
+            }
+            try
+            {
+                listeners[i](value);
+            }
+            catch (Exception ex)
+            {
+                engine.ReportScriptError(ex, owner, "a UI event");
+            }
+        }
+    }
+
+    private Action<T>[] Snapshot()
+    {
         if (_dirty)
         {
             _snapshot = _listeners.ToArray();
             _dirty = false;
         }
-        Action<T>[] listeners = _snapshot;
-        for (int i = 0; i < listeners.Length; i++)
-        {
-            listeners[i](value);
-        }
+        return _snapshot;
     }
 }

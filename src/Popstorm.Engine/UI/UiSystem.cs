@@ -129,39 +129,7 @@ public sealed partial class UiSystem : IPointerRouter
         }
     }
 
-    internal static void Raise(Component owner, UiEvent e)
-    {
-        GameEngine engine = owner.engine;
-        if (engine.rethrowScriptErrors)
-        {
-            e.Invoke();
-            return;
-        }
-        try
-        {
-            e.Invoke();
-        }
-        catch (Exception ex)
-        {
-            engine.ReportScriptError(ex, owner, "a UI event");
-        }
-    }
+    internal static void Raise(Component owner, UiEvent e) => e.InvokeGuarded(owner);
 
-    internal static void Raise<T>(Component owner, UiEvent<T> e, T value)
-    {
-        GameEngine engine = owner.engine;
-        if (engine.rethrowScriptErrors)
-        {
-            e.Invoke(value);
-            return;
-        }
-        try
-        {
-            e.Invoke(value);
-        }
-        catch (Exception ex)
-        {
-            engine.ReportScriptError(ex, owner, "a UI event");
-        }
-    }
+    internal static void Raise<T>(Component owner, UiEvent<T> e, T value) => e.InvokeGuarded(owner, value);
 }
