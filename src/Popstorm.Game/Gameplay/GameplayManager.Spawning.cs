@@ -32,11 +32,12 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        List<SpamClass.SpamType> pool = gameplaySetup.spamPool;
-        int entry = Random.Range(0, pool.Count);
-        if (!freezeFlag && !adBlockerFlag && pool.Count > 0)
+        List<SpamClass.SpamType>? pool = gameplaySetup.spamPool;
+        int poolSize = pool?.Count ?? 0;
+        int entry = Random.Range(0, poolSize);
+        if (!freezeFlag && !adBlockerFlag && poolSize > 0)
         {
-            SpawnSpecificSpam(greenModeFlag ? SpamClass.SpamType.Green : pool[entry], 1);
+            SpawnSpecificSpam(greenModeFlag ? SpamClass.SpamType.Green : pool![entry], 1);
         }
         switch (gameplaySetup.levelType)
         {
