@@ -123,7 +123,7 @@ public sealed class Slider : Selectable, IDragHandler
         {
             float lowest = MathF.Ceiling(Low);
             float highest = MathF.Floor(High);
-            v = lowest <= highest ? Math.Clamp(MathF.Round(v), lowest, highest) : MathF.Round(v);
+            v = lowest <= highest ? Math.Clamp(RoundHalfUp(v), lowest, highest) : RoundHalfUp(v);
         }
         bool changed = v != _value;
         _value = v;
@@ -148,6 +148,9 @@ public sealed class Slider : Selectable, IDragHandler
             _handleRect.anchorMax = new Vector2(t, 1f);
         }
     }
+
+    // A pointer halfway between two whole values takes the higher one, as a player reads the track.
+    private static float RoundHalfUp(float v) => MathF.Floor(v + 0.5f);
 
     private static float Finite(float v)
     {

@@ -27,12 +27,45 @@ public static class ArtCatalog
         return list;
     }
 
+    /// <summary>A set of interface pieces at the sizes the screens use most.</summary>
+    public static IReadOnlyList<Sprite> UiSprites()
+    {
+        var list = new List<Sprite>();
+        foreach (ButtonStyle style in Enum.GetValues<ButtonStyle>())
+        {
+            list.Add(UiArt.Button(style, 360, 110));
+        }
+        list.Add(UiArt.RoundButton(ButtonStyle.Primary, 120));
+        list.Add(UiArt.Panel(600, 400));
+        list.Add(UiArt.DialogWindow(900, 620));
+        list.Add(UiArt.BarFrame(900, 56));
+        list.Add(UiArt.RamFill(880, 40));
+        list.Add(UiArt.ExtraRamFill(880, 40));
+        list.Add(UiArt.TimeFill(880, 40));
+        list.Add(UiArt.BlankFill(880, 40));
+        list.Add(UiArt.LoadingFill(880, 40));
+        list.Add(UiArt.ItemSlot);
+        list.Add(UiArt.ItemSlotEmpty);
+        list.Add(UiArt.ItemSlotLocked);
+        list.AddRange(UiArt.LevelButtons());
+        list.Add(UiArt.StoreButton(0));
+        list.Add(UiArt.StoreButton(1));
+        list.Add(UiArt.StoreButton(2));
+        list.AddRange(UiArt.CountdownSprites());
+        list.Add(UiArt.Veil);
+        return list;
+    }
+
     /// <summary>Every sprite of the art system, each once.</summary>
     public static IReadOnlyList<Sprite> AllSprites()
     {
         var list = new List<Sprite>();
         list.AddRange(SpamSprites());
         list.AddRange(SpamPictures());
+        list.AddRange(IconArt.All());
+        list.AddRange(UiSprites());
+        list.AddRange(EffectArt.All());
+        list.AddRange(BackdropArt.All());
         return list;
     }
 }

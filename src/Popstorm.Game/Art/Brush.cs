@@ -115,7 +115,10 @@ internal static class Brush
             };
         }
         // Split into the convex head and the convex shaft so no rasteriser has to fill a concave shape.
-        Span<Vector2> shaft = stackalloc Vector2[4] { pts[0], pts[1], pts[5], pts[6] };
+        // The shaft reaches into the head so no seam shows where they meet.
+        Vector2 deep1 = pts[0] + (pts[1] - pts[0]) * 1.25f;
+        Vector2 deep5 = pts[6] + (pts[5] - pts[6]) * 1.25f;
+        Span<Vector2> shaft = stackalloc Vector2[4] { pts[0], deep1, deep5, pts[6] };
         Span<Vector2> head = stackalloc Vector2[3] { pts[2], pts[3], pts[4] };
         c.FillPolygon(shaft, color);
         c.FillPolygon(head, color);

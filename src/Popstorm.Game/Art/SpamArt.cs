@@ -205,9 +205,8 @@ public static class SpamArt
         var o = new Vector2(c.Width / 2f, c.Height / 2f);
         float s = MathF.Min(c.Width, c.Height) * 0.86f;
         Brush.Arrow(c, o + new Vector2(s * 0.02f, s * 0.04f), s, direction, Palette.PinkDark.WithAlpha(0.55f));
-        Brush.Arrow(c, o, s, direction, Palette.PinkDark);
-        Brush.Arrow(c, o, s * 0.78f, direction, Palette.FaceWhite);
-        Brush.Arrow(c, o, s * 0.6f, direction, Palette.Pink);
+        Brush.Arrow(c, o, s, direction, Palette.FaceWhite);
+        Brush.Arrow(c, o, s * 0.8f, direction, Palette.PinkDark);
     }
 
     private static void PaintCircle(ICanvas c, SpamKind kind)

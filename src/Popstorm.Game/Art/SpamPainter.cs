@@ -291,7 +291,7 @@ internal static class SpamPainter
         {
             // Where the answers appear once the X is pressed.
             c.FillRoundedRect(new Rect(p.left.x, p.left.y, p.right.xMax - p.left.x, p.left.height), p.left.height * 0.3f, Palette.WindowPanel);
-            Brush.TextCentred(c, "Press X to answer", new Vector2((p.left.x + p.right.xMax) / 2f, p.left.center.Y), textSize * 0.8f, Palette.TextMuted, false, p.right.xMax - p.left.x);
+            Brush.TextCentred(c, "Press X to answer", new Vector2((p.left.x + p.right.xMax) / 2f, p.left.center.Y), textSize * 0.85f, Palette.PurpleDark.WithAlpha(0.75f), true, (p.right.xMax - p.left.x) * 0.9f);
         }
         if (kind == SpamKind.Orange)
         {

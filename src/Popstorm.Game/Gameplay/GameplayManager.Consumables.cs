@@ -88,8 +88,13 @@ public sealed partial class GameplayManager
         }
     }
 
+    /// <summary>A press on item slot <paramref name="itemSlot"/> (0 to 3).</summary>
+    public void OnItemButtonPressed(int itemSlot) => UseItemSlot(itemSlot);
+
     // The consumables fill these in: extra RAM and defender at the start, the endurance generator.
     partial void ApplyPassiveConsumables();
+
+    partial void UseItemSlot(int itemSlot);
 
     partial void DetermineNextConsumable();
 

@@ -1,3 +1,4 @@
+using Popstorm.Engine.UI;
 using Popstorm.Engine;
 using Popstorm.Game.Catalogue;
 
@@ -151,8 +152,8 @@ public sealed partial class GameplayManager
         }
     }
 
-    private TemporaryUi.HudImage? CountdownBackgroundImage() =>
-        countDownCanvas?.Find("Background")?.GetComponent<TemporaryUi.HudImage>();
+    private Image? CountdownBackgroundImage() =>
+        countDownCanvas?.Find("Background")?.GetComponent<Image>();
 
     private bool IsCountdownSprite(int index) =>
         countDownImage is not null && index < countDownSprites.Length && ReferenceEquals(countDownImage.sprite, countDownSprites[index]);

@@ -1,13 +1,13 @@
-using Popstorm.Game.TemporaryUi;
+using Popstorm.Engine.UI;
 
 namespace Popstorm.Game.Gameplay;
 
 public sealed partial class GameplayManager
 {
     /// <summary>The item slots' pictures (their fill counts a running consumable down) and their hit areas.</summary>
-    public HudImage?[] itemSlotImages = new HudImage?[4];
+    public Image?[] itemSlotImages = new Image?[4];
 
-    private static void SetFill(HudImage? image, float amount)
+    private static void SetFill(Image? image, float amount)
     {
         if (image is not null)
         {
@@ -15,7 +15,7 @@ public sealed partial class GameplayManager
         }
     }
 
-    private static void SetInteractable(HudButton? button, bool value)
+    private static void SetInteractable(Button? button, bool value)
     {
         if (button is not null)
         {
@@ -23,5 +23,5 @@ public sealed partial class GameplayManager
         }
     }
 
-    private HudImage? SlotImage(int index) => index >= 0 && index < itemSlotImages.Length ? itemSlotImages[index] : null;
+    private Image? SlotImage(int index) => index >= 0 && index < itemSlotImages.Length ? itemSlotImages[index] : null;
 }

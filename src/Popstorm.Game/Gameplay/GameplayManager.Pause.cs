@@ -1,3 +1,4 @@
+using Popstorm.Engine.UI;
 using Popstorm.Engine;
 
 namespace Popstorm.Game.Gameplay;
@@ -46,7 +47,7 @@ public sealed partial class GameplayManager
                 resetButtonBehavior = button == 3;
                 PauseInternalMenu?.SetActive(true);
                 PauseButtonContainer?.SetActive(false);
-                if ((pauseAreYouSureText ?? Find("Pause_Are_You_Sure_Text")?.GetComponent<TemporaryUi.HudText>()) is { } question)
+                if ((pauseAreYouSureText ?? Find("Pause_Are_You_Sure_Text")?.GetComponent<Text>()) is { } question)
                 {
                     question.text = resetButtonBehavior ? QuitQuestion : RestartQuestion;
                 }

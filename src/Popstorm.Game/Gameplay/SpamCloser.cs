@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Gameplay;
@@ -29,6 +30,11 @@ public sealed partial class SpamCloser : Component
         GameplayManager? gm = gameplayManager;
         // A finished run ignores taps until the result screens take over.
         if (gm is null || gm.GetPauseStatus() || !gm.gameReadyFlag || gm.gameOverFlag || !Input.GetMouseButtonDown(0))
+        {
+            return;
+        }
+        // A press on the pause button or the item tray belongs to the UI, not to the spam under it.
+        if (engine.PointerRouter is UiSystem { IsPointerOverUi: true })
         {
             return;
         }

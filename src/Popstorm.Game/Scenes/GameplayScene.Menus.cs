@@ -1,0 +1,40 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Gameplay;
+
+namespace Popstorm.Game.Scenes;
+
+public static partial class GameplayScene
+{
+    private static void BuildPauseMenu(GameEngine engine, GameplayManager gm)
+    {
+        GameObject canvas = UiBuilder.Canvas(engine, "Pause_Canvas", 20);
+        canvas.AddImage("Pause_Dim", UiRect.Fill, null, Palette.Dim);
+        GameObject panel = canvas.AddPanel("Pause_Panel", UiRect.Centered(760f, 620f), null, Palette.PanelFill);
+        panel.AddText("Pause_Title", UiRect.At(0f, 36f, 760f, 90f), "Paused", 72f, Palette.TextLight, bold: true);
+
+        GameObject buttons = panel.AddElement("Pause_Button_Container", UiRect.At(0f, 160f, 760f, 420f));
+        MenuButton(buttons, "Pause_Resume_Button", 0f, "Resume", () => gm.OnPauseMenuButtonPress(1), Palette.Positive);
+        gm.pauseMenuRestartButton = MenuButton(buttons, "Pause_Restart_Button", 130f, "Restart", () => gm.OnPauseMenuButtonPress(2), Palette.Accent);
+        gm.pauseMenuExitButton = MenuButton(buttons, "Pause_Exit_Button", 260f, "Quit", () => gm.OnPauseMenuButtonPress(3), Palette.Negative);
+        gm.PauseButtonContainer = buttons;
+
+        GameObject confirm = panel.AddElement("Pause_Internal_Menu", UiRect.At(0f, 160f, 760f, 420f));
+        Text question = confirm.AddText("Pause_Are_You_Sure_Text", UiRect.At(40f, 0f, 680f, 160f), GameplayManager.RestartQuestion, 48f, Palette.TextLight);
+        question.wrap = true;
+        Button yes = confirm.AddButton("Pause_Yes_Button", UiRect.At(80f, 200f, 270f, 110f), "Yes", () => gm.OnPauseMenuButtonPress(4), null, Palette.Positive, 48f);
+        Button no = confirm.AddButton("Pause_No_Button", UiRect.At(410f, 200f, 270f, 110f), "No", () => gm.OnPauseMenuButtonPress(5), null, Palette.Negative, 48f);
+        _ = yes;
+        _ = no;
+        gm.PauseInternalMenu = confirm;
+        gm.pauseAreYouSureText = question;
+        confirm.SetActive(false);
+
+        gm.pauseCanvas = canvas;
+        canvas.SetActive(false);
+    }
+
+    private static Button MenuButton(GameObject parent, string name, float top, string label, Action onClick, Color color) =>
+        parent.AddButton(name, UiRect.At(180f, top, 400f, 110f), label, onClick, null, color, 52f);
+}
