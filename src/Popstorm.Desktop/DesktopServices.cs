@@ -1,5 +1,8 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
+using Popstorm.Game.Catalogue;
+using Popstorm.Platform.Files;
+using Popstorm.Platform.Video;
 
 namespace Popstorm.Desktop;
 
@@ -15,5 +18,7 @@ internal static class DesktopServices
         EngineServices services = engine.Services;
         services.Log = log;
         services.AppInfo = new DesktopAppInfo(engine.Screen, dataPath, options.Development);
+        services.DataFiles = new DataFolderFiles(dataPath);
+        services.RewardedVideo = new SponsorVideoService(engine, new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID });
     }
 }

@@ -17,6 +17,7 @@ public sealed class EngineServices
         Mail = new ScriptedMailClient(mainThread);
         AppInfo = new FixedAppInfo();
         Links = new RecordingLinkOpener();
+        DataFiles = new InMemoryDataFiles(() => AppInfo.PersistentDataPath);
         WallClock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
     }
 
@@ -40,6 +41,9 @@ public sealed class EngineServices
 
     /// <summary>Outside links.</summary>
     public ILinkOpener Links { get; set; }
+
+    /// <summary>Text files in the persistent data folder.</summary>
+    public IDataFiles DataFiles { get; set; }
 
     /// <summary>The local date and time.</summary>
     public IWallClock WallClock { get; set; }

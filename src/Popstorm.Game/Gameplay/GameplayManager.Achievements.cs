@@ -1,10 +1,128 @@
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Progress;
+
 namespace Popstorm.Game.Gameplay;
 
 public sealed partial class GameplayManager
 {
-    /// <summary>Hands the run's tallies to the lifetime counters before the scene is left.</summary>
-    public void UpdateAchievementStatus() => ReportAchievementCounters();
+    /// <summary>The lifetime counters ("Achievements_Manager"), found when first needed.</summary>
+    public AchievementsManager? achievementsManager;
 
-    // The lifetime counters fill this in.
-    partial void ReportAchievementCounters();
+    /// <summary>
+    /// Hands the run's tallies to the lifetime counters. It runs at every level end, after a finished coin
+    /// video and before the scene is left, so it passes only what is new since its last call.
+    /// </summary>
+    public void UpdateAchievementStatus()
+    {
+        if (AchievementsManagerOrLog() is not { } manager)
+        {
+            return;
+        }
+
+        int sum = 0;
+        for (int kind = (int)SpamType.green; kind <= (int)SpamType.black && kind < closedSpam.Length; kind++)
+        {
+            int closed = closedSpam[kind];
+            if (closed > 0)
+            {
+                manager.IncreaseClosedColorSpam((SpamType)kind, closed);
+                sum += closed;
+            }
+            closedSpam[kind] = 0;
+        }
+        if (sum > 0)
+        {
+            manager.IncreaseTotalClosedSpam(sum);
+        }
+
+        if (manager.unlockedLevel < unlockedLevel)
+        {
+            manager.unlockedLevel = unlockedLevel;
+        }
+
+        if (starsEarned > 0)
+        {
+            if (!manager.redWrongStatus)
+            {
+                manager.SetRedWrongStatus(numWrongRedSpamCloses);
+            }
+            if (!manager.yellowWrongStatus)
+            {
+                manager.SetYellowWrongStatus(numWrongYellowSpamCloses);
+            }
+            if (!manager.blackWrongStatus)
+            {
+                manager.SetBlackWrongStatus(numWrongBlackSpamCloses);
+            }
+        }
+
+        if (numUsedConsumables > 0)
+        {
+            manager.IncreaseTotalUsedConsumables(numUsedConsumables);
+            numUsedConsumables = 0;
+        }
+        if (manager.consumableEndurance < numConsumablesUsedInEndurance)
+        {
+            manager.SetConsumableEndurance(numConsumablesUsedInEndurance);
+        }
+        if (numSpamClosedByCloseSpam > 0)
+        {
+            manager.IncreaseClosedSpamConsumableStatus(numSpamClosedByCloseSpam);
+            numSpamClosedByCloseSpam = 0;
+        }
+
+        if (!manager.freezeSpamStatus)
+        {
+            numHighestSpamClosedDuringFreeze = Math.Max(numHighestSpamClosedDuringFreeze, numSpamClosedDuringCurrentFreeze);
+            manager.SetFreezeSpamStatus(numHighestSpamClosedDuringFreeze);
+        }
+        if (!manager.greenModeStatus)
+        {
+            numHighestSpamClosedDuringGreenMode = Math.Max(numHighestSpamClosedDuringGreenMode, numSpamClosedDuringCurrentGreenMode);
+            manager.SetGreenModeStatus(numHighestSpamClosedDuringGreenMode);
+        }
+        if (!manager.spamDestroyerStatus)
+        {
+            manager.SetSpamDestroyerStatus(numHighestSpamClosedWithSpamDestroyer);
+        }
+
+        int newGold = totalCoinsEarned - totalCoinsStoredToAchievements;
+        if (newGold > 0)
+        {
+            manager.IncreaseTotalGold(newGold);
+            totalCoinsStoredToAchievements = totalCoinsEarned;
+        }
+
+        if (gameplaySetup.levelType == LevelType.Endurance)
+        {
+            if (!manager.playedEndurance)
+            {
+                manager.SetPlayedEndurance(true);
+            }
+            int survived = LevelEndRules.WholeSeconds(Time.timeAsDouble - sceneStartTime);
+            if (manager.timeSurvivedEndurance < survived)
+            {
+                manager.SetTimeSurvivedEndurance(survived);
+            }
+        }
+
+        if (Preferences.GetInt(SettingStrings.signInStatusGPGS, 0) == 1)
+        {
+            manager.UpdateAchievements();
+        }
+    }
+
+    private AchievementsManager? AchievementsManagerOrLog()
+    {
+        if (achievementsManager is { } known && !known.gameObject.isDestroyed)
+        {
+            return known;
+        }
+        achievementsManager = Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
+        if (achievementsManager is null)
+        {
+            Log.Error("Achievements_Manager not found!");
+        }
+        return achievementsManager;
+    }
 }

@@ -35,27 +35,6 @@ public static partial class GameplayScene
         canvas.SetActive(false);
     }
 
-    // The result screens fill these menus; until the run ends they stay hidden.
-    private static void BuildLevelEndMenus(GameEngine engine, GameplayManager gm)
-    {
-        GameObject canvas = UiBuilder.Canvas(engine, "Game_Over_Canvas", 35);
-        GameObject progression = canvas.AddPanel("Game_Over_Progression_Menu", UiRect.Centered(900f, 700f), null, Palette.PanelFill);
-        progression.AddText("Game_Over_Level_Text", UiRect.At(0f, 40f, 900f, 100f), "Level", 72f, Palette.TextLight, bold: true);
-        gm.gameOverProgressionVideoButton = progression.AddButton("Game_Over_Progression_Video_Button", UiRect.At(300f, 520f, 300f, 110f), "x2 Coins", null, null, Palette.Gold, 44f).gameObject;
-        progression.SetActive(false);
-        gm.gameOverProgressionMenu = progression;
-
-        GameObject endurance = canvas.AddPanel("Game_Over_Endurance_Menu", UiRect.Centered(900f, 700f), null, Palette.PanelFill);
-        endurance.AddText("Game_Over_Endurance_Title", UiRect.At(0f, 40f, 900f, 100f), "Out of RAM!", 72f, Palette.TextLight, bold: true);
-        endurance.SetActive(false);
-        gm.gameOverEnduranceMenu = endurance;
-
-        GameObject blocker = UiBuilder.Canvas(engine, "Click_Blocker_Canvas", 40);
-        blocker.AddClickBlocker("Click_Blocker");
-        blocker.SetActive(false);
-        gm.clickBlockerCanvas = blocker;
-    }
-
     private static Button MenuButton(GameObject parent, string name, float top, string label, Action onClick, Color color) =>
         parent.AddButton(name, UiRect.At(180f, top, 400f, 110f), label, onClick, null, color, 52f);
 }

@@ -54,7 +54,7 @@ public static partial class GameplayScene
         BuildCountdown(engine, gm);
         BuildTutorials(engine, gm);
         BuildPauseMenu(engine, gm);
-        BuildLevelEndMenus(engine, gm);
+        GameOverMenus.Build(engine, gm, settings);
         return gm;
     }
 

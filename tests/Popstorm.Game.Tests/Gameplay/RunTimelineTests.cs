@@ -150,12 +150,14 @@ public class RunTimelineTests
             s.levelDuration = 60f;
         }).Live();
         Assert.True(f.Host.RunUntil(() => f.Manager.gameOverFlag, 3));
-        int spam = f.SpamOnScreen().Count;
-        Assert.Equal(5, spam);
+        // The level end counts the 5 spam on screen and then clears them away.
+        Assert.Equal(5, f.Manager.statLogger.remainingSpam);
+        f.Host.Step();
+        Assert.Empty(f.SpamOnScreen());
         int clicks = f.Manager.statLogger.totalClicks;
-        f.TapPart(f.SpamOnScreen()[0], "Body");
+        f.Host.Tap(System.Numerics.Vector2.Zero);
         f.Host.RunFor(2);
-        Assert.Equal(spam, f.SpamOnScreen().Count);
+        Assert.Empty(f.SpamOnScreen());
         Assert.Equal(clicks, f.Manager.statLogger.totalClicks);
     }
 }

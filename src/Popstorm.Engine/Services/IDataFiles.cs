@@ -1,0 +1,23 @@
+namespace Popstorm.Engine.Services;
+
+/// <summary>
+/// Text files in the game's persistent data folder, named by a plain file name ("stats.log"); a name with a
+/// folder part, "..", or characters a file name cannot hold is refused with an <see cref="ArgumentException"/>.
+/// </summary>
+public interface IDataFiles
+{
+    /// <summary>Whether the file exists.</summary>
+    bool Exists(string fileName);
+
+    /// <summary>
+    /// Appends one line (a line break is added) and returns only once the line is on durable storage, so a
+    /// crash after the call never loses it.
+    /// </summary>
+    void AppendLine(string fileName, string line);
+
+    /// <summary>The file's lines in order; no lines when it does not exist.</summary>
+    IReadOnlyList<string> ReadLines(string fileName);
+
+    /// <summary>The full path of the file, for messages and attachments.</summary>
+    string PathOf(string fileName);
+}

@@ -1,0 +1,90 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+
+namespace Popstorm.Game.Gameplay;
+
+/// <summary>
+/// The pop-up that announces an unlock after the first win of a level. Closing it plays its closing
+/// animation, whose end removes it and opens the game-over menu with the dark opening.
+/// </summary>
+public sealed class UnlockPopup : Component
+{
+    public const string OPEN_TRIGGER = "Popup_Open";
+    public const string CLOSE_TRIGGER = "Popup_Close";
+
+    public Image? unlockImage;
+    public Text? unlockTextUpper;
+    public Text? unlockTextLower;
+    public AudioClip? clickClip;
+    public AudioSource? audioSource;
+    public GameplayManager? gameplayManager;
+
+    private bool closing;
+
+    protected override void Start()
+    {
+        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+        if (gameplayManager is null)
+        {
+            Log.Error("Gameplay_Manager not found!");
+        }
+    }
+
+    public void SetImage(Sprite? sprite)
+    {
+        if (unlockImage is not null)
+        {
+            unlockImage.sprite = sprite;
+            // Without a picture a white square would show; hide the frame instead.
+            unlockImage.enabled = sprite is not null;
+        }
+    }
+
+    public void SetTextUpper(string text) => SetText(unlockTextUpper, text, null);
+
+    public void SetTextUpper(string text, Color textColor) => SetText(unlockTextUpper, text, textColor);
+
+    public void SetTextLower(string text) => SetText(unlockTextLower, text, null);
+
+    public void SetTextLower(string text, Color textColor) => SetText(unlockTextLower, text, textColor);
+
+    /// <summary>Starts closing (the pop-up's button); a second press while it closes does nothing.</summary>
+    public void CloseUnlockPopup()
+    {
+        if (closing)
+        {
+            return;
+        }
+        closing = true;
+        if (gameObject.Find("Unlock_Popup")?.GetComponent<Button>() is { } button)
+        {
+            button.interactable = false;
+        }
+        GetComponent<Animator>()?.SetTrigger(CLOSE_TRIGGER);
+        bool muted = gameplayManager?.gameplayEffectsMuteStatus ?? false;
+        if (!muted && clickClip is not null && audioSource is not null)
+        {
+            audioSource.PlayOneShot(clickClip, 1f);
+        }
+    }
+
+    /// <summary>End of the closing animation: opens the game-over menu and removes the pop-up.</summary>
+    public void DestroyUnlockPopup()
+    {
+        gameplayManager?.PlayGameOverProgressionOpenAnimation();
+        Destroy(gameObject);
+    }
+
+    private static void SetText(Text? target, string text, Color? color)
+    {
+        if (target is null)
+        {
+            return;
+        }
+        target.text = text;
+        if (color is { } c)
+        {
+            target.color = c;
+        }
+    }
+}

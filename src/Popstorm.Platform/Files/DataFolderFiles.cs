@@ -1,0 +1,63 @@
+using System.Text;
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Platform.Files;
+
+/// <summary>
+/// Text files in the real persistent data folder. An appended line is flushed through to the disk before
+/// the call returns, so whatever a log line announces as written survives a crash that follows it.
+/// </summary>
+public sealed class DataFolderFiles : IDataFiles
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private readonly string _folder;
+
+    public DataFolderFiles(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        _folder = Path.GetFullPath(folder);
+    }
+
+    public bool Exists(string fileName) => File.Exists(PathOf(fileName));
+
+    public void AppendLine(string fileName, string line)
+    {
+        ArgumentNullException.ThrowIfNull(line);
+        string path = PathOf(fileName);
+        Directory.CreateDirectory(_folder);
+        byte[] bytes = Utf8NoBom.GetBytes(line + "\n");
+        using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1, FileOptions.None);
+        stream.Write(bytes, 0, bytes.Length);
+        // Through the OS cache to the device (fsync), not just out of our buffer.
+        stream.Flush(flushToDisk: true);
+    }
+
+    public IReadOnlyList<string> ReadLines(string fileName)
+    {
+        string path = PathOf(fileName);
+        if (!File.Exists(path))
+        {
+            return Array.Empty<string>();
+        }
+        var lines = new List<string>();
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Utf8NoBom);
+        while (reader.ReadLine() is { } read)
+        {
+            lines.Add(read);
+        }
+        return lines;
+    }
+
+    public string PathOf(string fileName)
+    {
+        DataFileNames.Validate(fileName);
+        string path = Path.GetFullPath(Path.Combine(_folder, fileName));
+        // Belt and braces over the name check: the result must sit directly in the folder.
+        if (!string.Equals(Path.GetDirectoryName(path), _folder.TrimEnd(Path.DirectorySeparatorChar), StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"'{fileName}' is not a plain file name of the data folder.", nameof(fileName));
+        }
+        return path;
+    }
+}

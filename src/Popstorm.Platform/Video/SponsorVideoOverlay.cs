@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+
+namespace Popstorm.Platform.Video;
+
+/// <summary>
+/// The sponsor screen itself: a full-screen canvas above the game that swallows every touch, a short
+/// animated sponsor card, a progress bar, the seconds left and a skip button. It runs on the real clock, so
+/// it plays while the game is paused, and it ends exactly once, however it is closed.
+/// </summary>
+public sealed class SponsorVideoOverlay : Component
+{
+    /// <summary>Name of the overlay's root object.</summary>
+    public const string OBJECT_NAME = "Sponsor_Video_Overlay";
+
+    /// <summary>Name of the skip button.</summary>
+    public const string SKIP_BUTTON_NAME = "Sponsor_Video_Skip_Button";
+
+    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.96f);
+    private static readonly Color CardColor = new(0.12f, 0.16f, 0.3f, 1f);
+    private static readonly Color Accent = new(0.32f, 1f, 0.99f, 1f);
+    private static readonly Color BarBack = new(1f, 1f, 1f, 0.18f);
+
+    private Action<Engine.Services.RewardedVideoResult>? _onEnd;
+    private float _duration;
+    private double _startRealtime = double.NaN;
+    private Image? _progress;
+    private Text? _secondsText;
+    private RectTransform? _card;
+    private RectTransform? _pulse;
+    private int _shownSeconds = -1;
+
+    /// <summary>Share of the video played, 0..1.</summary>
+    public float progress => _progress?.fillAmount ?? 0f;
+
+    /// <summary>Whether the overlay has ended (its result is on its way).</summary>
+    public bool hasEnded => _onEnd is null;
+
+    internal static SponsorVideoOverlay Open(GameEngine engine, SponsorVideoSettings settings, Action<Engine.Services.RewardedVideoResult> onEnd)
+    {
+        GameObject root = engine.CreateObject(OBJECT_NAME);
+        // A scene change while the video plays must not cut it off without a result.
+        engine.SceneManager.DontDestroyOnLoad(root);
+        Canvas canvas = root.AddComponent<Canvas>();
+        canvas.sortOrder = settings.CanvasSortOrder;
+        SponsorVideoOverlay overlay = root.AddComponent<SponsorVideoOverlay>();
+        overlay._onEnd = onEnd;
+        overlay._duration = settings.DurationSeconds;
+        overlay.Build(root);
+        return overlay;
+    }
+
+    /// <summary>Skips the video (what the skip button does).</summary>
+    public void Skip() => End(Engine.Services.RewardedVideoResult.Skipped);
+
+    protected override void Update()
+    {
+        double now = Time.realtimeSinceStartupAsDouble;
+        if (double.IsNaN(_startRealtime))
+        {
+            _startRealtime = now;
+        }
+        float share = Math.Clamp((float)((now - _startRealtime) / _duration), 0f, 1f);
+        if (_progress is not null)
+        {
+            _progress.fillAmount = share;
+        }
+        int secondsLeft = (int)Math.Ceiling(_duration * (1f - share));
+        if (secondsLeft != _shownSeconds && _secondsText is not null)
+        {
+            _shownSeconds = secondsLeft;
+            _secondsText.text = "Reward in " + secondsLeft.ToString(CultureInfo.InvariantCulture) + " s";
+        }
+        Animate((float)(now - _startRealtime));
+        if (share >= 1f)
+        {
+            End(Engine.Services.RewardedVideoResult.Finished);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Removed from outside before it ended (the application closing): the caller still gets its one answer.
+        End(Engine.Services.RewardedVideoResult.Failed);
+    }
+
+    private void End(Engine.Services.RewardedVideoResult result)
+    {
+        Action<Engine.Services.RewardedVideoResult>? onEnd = _onEnd;
+        if (onEnd is null)
+        {
+            return;
+        }
+        _onEnd = null;
+        if (!gameObject.isDestroyed)
+        {
+            Destroy(gameObject);
+        }
+        onEnd(result);
+    }
+
+    private void Animate(float elapsed)
+    {
+        if (_card is not null)
+        {
+            float bob = MathF.Sin(elapsed * 2.2f) * 10f;
+            _card.anchoredPosition = new Vector2(0f, -60f + bob);
+        }
+        if (_pulse is not null)
+        {
+            float s = 1f + 0.12f * MathF.Sin(elapsed * 5f);
+            _pulse.transform.localScale = new Vector2(s, s);
+        }
+    }
+
+    private void Build(GameObject root)
+    {
+        GameObject backdrop = NewElement(root, "Sponsor_Video_Backdrop", out RectTransform backdropRect);
+        backdropRect.Stretch();
+        Image shade = AddImage(backdrop);
+        shade.color = Backdrop;
+        // The backdrop catches every press so nothing of the game underneath reacts.
+        shade.raycastTarget = true;
+
+        GameObject card = NewElement(root, "Sponsor_Video_Card", out _card);
+        _card.SetAnchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 500f));
+        AddImage(card).color = CardColor;
+
+        GameObject pulse = NewElement(card, "Sponsor_Video_Logo", out _pulse);
+        _pulse.SetAnchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(180f, 180f));
+        AddImage(pulse).color = Accent;
+
+        AddText(card, "Sponsor_Video_Title", "Popstorm Sponsor", 64f, Color.white, true)
+            .gameObject.GetComponent<RectTransform>()!.SetRect(0f, 290f, 900f, 90f);
+        AddText(card, "Sponsor_Video_Caption", "Thanks for supporting the game!", 36f, new Color(1f, 1f, 1f, 0.8f), false)
+            .gameObject.GetComponent<RectTransform>()!.SetRect(0f, 380f, 900f, 60f);
+
+        GameObject barBack = NewElement(root, "Sponsor_Video_Progress_Back", out RectTransform barRect);
+        barRect.SetAnchored(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1400f, 28f));
+        AddImage(barBack).color = BarBack;
+        GameObject bar = NewElement(barBack, "Sponsor_Video_Progress", out RectTransform fillRect);
+        fillRect.Stretch();
+        _progress = AddImage(bar);
+        _progress.color = Accent;
+        _progress.fillMethod = FillMethod.Horizontal;
+        _progress.fillAmount = 0f;
+
+        _secondsText = AddText(root, "Sponsor_Video_Seconds_Text", string.Empty, 34f, Color.white, false);
+        _secondsText.alignment = TextAnchor.MiddleLeft;
+        _secondsText.GetComponent<RectTransform>()!.SetRect(260f, 1000f, 700f, 50f);
+
+        GameObject skip = NewElement(root, SKIP_BUTTON_NAME, out RectTransform skipRect);
+        skipRect.SetRect(1560f, 40f, 300f, 100f);
+        Image skipImage = AddImage(skip);
+        skipImage.color = new Color(1f, 1f, 1f, 0.22f);
+        Button button = skip.AddComponent<Button>();
+        button.onClick.AddListener(Skip);
+        AddText(skip, "Sponsor_Video_Skip_Text", "Skip", 44f, Color.white, true).GetComponent<RectTransform>()!.Stretch();
+    }
+
+    private static GameObject NewElement(GameObject parent, string name, out RectTransform rect)
+    {
+        GameObject child = parent.CreateChild(name);
+        rect = child.AddComponent<RectTransform>();
+        return child;
+    }
+
+    private static Image AddImage(GameObject target) => target.GetComponent<Image>() ?? target.AddComponent<Image>();
+
+    private static Text AddText(GameObject parent, string name, string content, float size, Color color, bool bold)
+    {
+        GameObject child = NewElement(parent, name, out RectTransform rect);
+        rect.Stretch();
+        Text text = child.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = size;
+        text.color = color;
+        text.bold = bold;
+        text.alignment = TextAnchor.MiddleCenter;
+        return text;
+    }
+}

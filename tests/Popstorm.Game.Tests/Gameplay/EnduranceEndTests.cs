@@ -1,0 +1,143 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Progress;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+public sealed class EnduranceEndTests
+{
+    private static void FillMeter(LevelEndScene scene) => scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+
+    [Theory]
+    [InlineData(EnduranceDifficulty.Easy, 50)]
+    [InlineData(EnduranceDifficulty.Medium, 100)]
+    [InlineData(EnduranceDifficulty.Hard, 150)]
+    public void TheDifficultyMultipliesTheCoinsAndTheVideoAddsTheSecondHalf(EnduranceDifficulty difficulty, int coins)
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(difficulty);
+        scene.Manager.coinsEarned = 25;
+        FillMeter(scene);
+        scene.Host.RunFor(2);
+        Assert.Equal(coins, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(coins.ToString(), scene.TextOf("Endurance_Total_Coins_Earned_Text"));
+        Assert.Equal(difficulty.ToString(), scene.TextOf("Game_Over_Endurance_Title"));
+
+        scene.Host.Click("Endurance_Video_Button");
+        scene.Host.RunFor(1);
+
+        Assert.Equal(2 * coins, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal((2 * coins).ToString(), scene.TextOf("Endurance_Total_Coins_Earned_Text"));
+        Assert.True(scene.Achievements.playedEndurance);
+    }
+
+    [Theory]
+    [InlineData(95, 95.9, 95)]
+    [InlineData(95, 96.2, 96)]
+    [InlineData(120, 96.2, 120)]
+    public void TheBestTimeKeepsTheWholeSecondsOfALongerRun(int stored, double time, int expected)
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Medium);
+        scene.Preferences.SetInt(SettingStrings.enduranceMediumTime, stored);
+        scene.Manager.enduranceTime = time;
+        FillMeter(scene);
+
+        Assert.Equal(expected, scene.Preferences.GetInt(SettingStrings.enduranceMediumTime));
+    }
+
+    [Fact]
+    public void ASignedInPlayerReportsTheWholeSecondsInMilliseconds()
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Hard);
+        var services = (InMemoryGameServicesClient)scene.Engine.Services.GameServices;
+        services.SignInNow();
+        scene.Manager.enduranceTime = 61.7;
+        FillMeter(scene);
+        scene.Host.Step(2);
+
+        Assert.Equal([61000L], services.ScoresOf(GPGSIds.leaderboard_endurance__hard_difficulty));
+        Assert.True(scene.Logged("(Popstorm) Leaderboard update success: True"));
+    }
+
+    [Fact]
+    public void ASignedOutPlayerReportsNothingAndSaysSo()
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+        FillMeter(scene);
+        scene.Host.Step(2);
+
+        Assert.Empty(((InMemoryGameServicesClient)scene.Engine.Services.GameServices).ScoresOf(GPGSIds.leaderboard_endurance__easy_difficulty));
+        Assert.Single(scene.Host.Log.Entries, e => e.Message == "User not signed in to Google Play. No leaderboards updated.");
+        Assert.Equal(0, scene.Preferences.GetInt(SettingStrings.coins));
+    }
+
+    [Fact]
+    public void AFinishedContinueResumesOnceAndTheLifetimeGoldFollowsTheRunsCoins()
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+        GameObject bomb = scene.Engine.CreateObject("Bomb");
+        bomb.tag = "Spam";
+        BlackSpam black = bomb.AddComponent<BlackSpam>();
+        scene.Manager.coinsEarned = 15;
+        FillMeter(scene);
+        scene.Host.RunFor(2);
+        Assert.Equal(30, scene.Achievements.totalGold);
+        black.spawnTime = -100f;
+
+        scene.Host.Click("Game_Over_Endurance_Continue_Button");
+        scene.Host.Step(2);
+
+        Assert.False(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.pauseCountDownFlag);
+        Assert.False(scene.Shown("Game_Over_Endurance_Menu"));
+        Assert.True(scene.Manager.IsInvoking(nameof(GameplayManager.SpawnSpam)));
+        Assert.True(black.spawnTime > scene.Engine.Time.time);
+        Button resume = scene.Engine.Find("Game_Over_Endurance_Continue_Button") is null
+            ? FindInactive(scene, "Game_Over_Endurance_Continue_Button")
+            : scene.ButtonNamed("Game_Over_Endurance_Continue_Button");
+        Assert.False(resume.interactable);
+        Assert.Equal(GameplayManager.UsedContinueColor, resume.targetGraphic!.color);
+
+        // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
+        scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
+        scene.Host.RunFor(5);
+        scene.Manager.coinsEarned = 25;
+        scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+        scene.Host.RunFor(2);
+        Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(50, scene.Achievements.totalGold);
+
+        scene.Host.Click("Game_Over_Endurance_Continue_Button");
+        scene.Host.Step(2);
+        Assert.True(scene.Manager.gameOverFlag);
+        Assert.Single(scene.Video.Shown);
+
+        scene.Host.Click("Endurance_Video_Button");
+        scene.Host.RunFor(1);
+        Assert.Equal(100, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(100, scene.Achievements.totalGold);
+    }
+
+    [Theory]
+    [InlineData(RewardedVideoResult.Skipped)]
+    [InlineData(RewardedVideoResult.Failed)]
+    public void AnUnfinishedContinueVideoUsesUpTheContinue(RewardedVideoResult result)
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+        FillMeter(scene);
+        scene.Host.RunFor(2);
+        scene.Video.NextResult = result;
+
+        scene.Host.Click("Game_Over_Endurance_Continue_Button");
+        scene.Host.Step(2);
+        Assert.True(scene.Manager.gameOverFlag);
+        Assert.Equal(result == RewardedVideoResult.Failed, scene.Shown("Video_Endurance_Popup_Failed"));
+        Assert.True(scene.Manager.continueGameFlag);
+    }
+
+    private static Button FindInactive(LevelEndScene scene, string name) =>
+        scene.Manager.gameOverEnduranceContinueButton ?? throw new InvalidOperationException(name);
+}
