@@ -13,6 +13,12 @@ public sealed class Resources
         _engine = engine;
     }
 
+    /// <summary>
+    /// Raised after every copy made by <see cref="Instantiate"/> is built and awake, so an observer (the
+    /// simulation's tally) sees even a copy that is destroyed in the frame it was made.
+    /// </summary>
+    public event Action<GameObject>? instantiated;
+
     /// <summary>Registers (or replaces) a template under <paramref name="path"/>.</summary>
     public Template Register(string path, Action<GameObject> build)
     {
@@ -42,18 +48,20 @@ public sealed class Resources
     public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, GameObject? parent = null)
     {
         ArgumentNullException.ThrowIfNull(template);
+        GameObject root;
         _engine.Objects.BeginAwakeDeferral();
         try
         {
-            GameObject root = _engine.CreateObject(template.name + "(Clone)", parent);
+            root = _engine.CreateObject(template.name + "(Clone)", parent);
             root.transform.position = position;
             root.transform.rotation = rotation;
             template.build(root);
-            return root;
         }
         finally
         {
             _engine.Objects.EndAwakeDeferral();
         }
+        instantiated?.Invoke(root);
+        return root;
     }
 }

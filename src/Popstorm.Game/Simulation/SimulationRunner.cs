@@ -67,6 +67,7 @@ public sealed class SimulationRunner
 
         PlayerBot bot = CreateBot();
         var tally = new SpawnTally();
+        tally.Attach(runHost.Engine);
         GameplayManager? manager = null;
         SimulationEnd? end = null;
         while (end is null)

@@ -4,7 +4,10 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Simulation;
 
-/// <summary>Counts every spam that appears on screen, per spawn kind, by watching the "Spam"-tagged objects.</summary>
+/// <summary>
+/// Counts every spam created, per spawn kind, as each copy is made (a spam that fills the meter may be
+/// cleared away in the frame it appeared), and how many are open after each frame.
+/// </summary>
 internal sealed class SpawnTally
 {
     private readonly List<GameObject> _spam = new(64);
@@ -28,6 +31,9 @@ internal sealed class SpawnTally
     /// <summary>Spam open now (seen in the last <see cref="Observe"/>).</summary>
     public int live { get; private set; }
 
+    /// <summary>Starts counting the copies the engine makes.</summary>
+    public void Attach(GameEngine engine) => engine.Resources.instantiated += OnInstantiated;
+
     /// <summary>Looks at the screen once; call after every frame.</summary>
     public void Observe(GameEngine engine)
     {
@@ -45,12 +51,17 @@ internal sealed class SpawnTally
             {
                 open++;
             }
-            if (_seen.Add(obj.instanceId))
-            {
-                spawned[(int)KindOf(spam.spamType)]++;
-            }
         }
         live = open;
+    }
+
+    private void OnInstantiated(GameObject root)
+    {
+        Spam? spam = root.GetComponentInChildren<Spam>(includeInactive: true);
+        if (spam is not null && _seen.Add(spam.gameObject.instanceId))
+        {
+            spawned[(int)KindOf(spam.spamType)]++;
+        }
     }
 
     /// <summary>The spawn kind of a colour.</summary>
