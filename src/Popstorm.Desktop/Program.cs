@@ -1,11 +1,33 @@
+using Popstorm.Engine;
+
 namespace Popstorm.Desktop;
 
 /// <summary>The composition root: builds the engine, hands it the services and runs the chosen command.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => PopstormCommandLine.Run(args, Play);
+
+    private static int Play(HostOptions options)
     {
-        _ = args;
-        return 0;
+        if (!DisplayProbe.IsDisplayReachable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return PopstormCommandLine.NoDisplay;
+        }
+        var log = new ConsoleLog();
+        string dataPath = DataDirectory.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"popstorm: the data folder '{dataPath}' cannot be used: {ex.Message}");
+            return 1;
+        }
+        var engine = new GameEngine(options.Seed);
+        DesktopServices.Configure(engine, options, log, dataPath);
+        var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options));
+        return host.Run();
     }
 }

@@ -29,6 +29,7 @@ public sealed class GameEngine
         Physics2D = new Physics2D();
         Screen = new Screen();
         Audio = new AudioQueue();
+        Video = new VideoLayer();
         Objects = new ObjectRegistry(this);
         Scheduler = new Scheduler(this);
         Coroutines = new CoroutineRunner(this);
@@ -65,6 +66,9 @@ public sealed class GameEngine
 
     /// <summary>Sound requests for the host.</summary>
     public AudioQueue Audio { get; }
+
+    /// <summary>The video players the host draws over everything.</summary>
+    public VideoLayer Video { get; }
 
     /// <summary>Where this frame's input comes from (null: no input).</summary>
     public IInputSource? InputSource { get; set; }

@@ -1,0 +1,26 @@
+namespace Popstorm.Desktop;
+
+/// <summary>What the command line asked the window for.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>The persistent data folder given with --data-dir, or null for the default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The seed of the engine's generator.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Whether developer entrances are shown.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Where to write a screenshot, or null to play normally.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>How many frames to render before the screenshot.</summary>
+    public int ScreenshotFrames { get; init; } = 60;
+
+    /// <summary>The window's size at start.</summary>
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>Whether to show the art and widget gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+}

@@ -1,0 +1,166 @@
+using System.Diagnostics;
+using Popstorm.Engine.Services;
+using Raylib_cs;
+
+namespace Popstorm.Desktop;
+
+/// <summary>
+/// DejaVu Sans, regular and bold, at a few sizes so any size is drawn from an atlas near it; found through
+/// fontconfig, else Raylib's built-in font.
+/// </summary>
+internal sealed class RaylibFonts : IDisposable
+{
+    private static readonly int[] Sizes = { 24, 48, 96 };
+    private readonly FontAtlas[] _regular;
+    private readonly FontAtlas[] _bold;
+
+    private RaylibFonts(FontAtlas[] regular, FontAtlas[] bold, bool builtIn)
+    {
+        _regular = regular;
+        _bold = bold;
+        isBuiltIn = builtIn;
+    }
+
+    /// <summary>Whether Raylib's own font stands in (no DejaVu Sans was found).</summary>
+    public bool isBuiltIn { get; }
+
+    /// <summary>
+    /// Every character the game's texts use beyond ASCII. Raylib only rasterises the characters it is given,
+    /// so a missing one would show as "?".
+    /// </summary>
+    public static int[] CodePoints()
+    {
+        var points = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            points.Add(c);
+        }
+        for (int c = 0xA0; c <= 0x17F; c++)
+        {
+            points.Add(c);
+        }
+        points.AddRange(new[]
+        {
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191,
+            0x2192, 0x2193, 0x2212, 0x221E, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2606, 0x2665, 0x266A,
+            0x2713, 0x2714, 0x2715, 0x2717,
+        });
+        return points.ToArray();
+    }
+
+    /// <summary>Loads the faces (the window must be open).</summary>
+    public static RaylibFonts Load(ILog log)
+    {
+        string? regularPath = FindFont("DejaVu Sans");
+        string? boldPath = FindFont("DejaVu Sans:bold") ?? regularPath;
+        if (regularPath is null || boldPath is null)
+        {
+            log.Warning("DejaVu Sans was not found through fontconfig; using Raylib's built-in font (ASCII only).");
+            return BuiltIn();
+        }
+        int[] codePoints = CodePoints();
+        // Raylib warns about every accented capital that rises above the em box; that is how the face is drawn.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            return LoadFaces(log, regularPath, boldPath, codePoints);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    }
+
+    private static RaylibFonts LoadFaces(ILog log, string regularPath, string boldPath, int[] codePoints)
+    {
+        var regular = new FontAtlas[Sizes.Length];
+        var bold = new FontAtlas[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            Font r = Raylib.LoadFontEx(regularPath, Sizes[i], codePoints, codePoints.Length);
+            Font b = Raylib.LoadFontEx(boldPath, Sizes[i], codePoints, codePoints.Length);
+            if (r.GlyphCount == 0 || b.GlyphCount == 0 || r.Texture.Id == 0 || b.Texture.Id == 0)
+            {
+                log.Warning($"DejaVu Sans ('{regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
+                for (int j = 0; j < i; j++)
+                {
+                    regular[j].Dispose();
+                    bold[j].Dispose();
+                }
+                return BuiltIn();
+            }
+            regular[i] = new FontAtlas(r, 0f, ownsFont: true);
+            bold[i] = new FontAtlas(b, 0f, ownsFont: true);
+        }
+        return new RaylibFonts(regular, bold, builtIn: false);
+    }
+
+    /// <summary>The atlas to draw <paramref name="size"/> pixels from: the smallest that is not much smaller.</summary>
+    public FontAtlas Pick(float size, bool bold)
+    {
+        FontAtlas[] faces = bold ? _bold : _regular;
+        for (int i = 0; i < faces.Length; i++)
+        {
+            if (faces[i].baseSize >= size * 0.85f)
+            {
+                return faces[i];
+            }
+        }
+        return faces[^1];
+    }
+
+    public void Dispose()
+    {
+        foreach (FontAtlas atlas in _regular)
+        {
+            atlas.Dispose();
+        }
+        if (!ReferenceEquals(_bold, _regular))
+        {
+            foreach (FontAtlas atlas in _bold)
+            {
+                atlas.Dispose();
+            }
+        }
+    }
+
+    private static RaylibFonts BuiltIn()
+    {
+        // The built-in font is a 10-pixel bitmap with one pixel between letters.
+        var atlas = new FontAtlas(Raylib.GetFontDefault(), 0.1f, ownsFont: false);
+        FontAtlas[] only = { atlas };
+        return new RaylibFonts(only, only, builtIn: true);
+    }
+
+    private static string? FindFont(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using Process? process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+            string path = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(5000) || process.ExitCode != 0)
+            {
+                return null;
+            }
+            // fc-match always answers with something; only a DejaVu file is the font the layout was made for.
+            return File.Exists(path) && Path.GetFileName(path).StartsWith("DejaVuSans", StringComparison.Ordinal) ? path : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,182 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Game.Menus;
+using Raylib_cs;
+
+namespace Popstorm.Desktop;
+
+/// <summary>
+/// The window: opens it, advances the engine in fixed steps of 1/60 s of real time (up to four per drawn
+/// frame, so slow drawing never changes the rules), draws, plays sound, and shuts the game down cleanly when
+/// the window closes.
+/// </summary>
+internal sealed class RaylibHost
+{
+    /// <summary>The engine's fixed step, the same the headless host takes.</summary>
+    public const double FixedStep = 1.0 / 60.0;
+
+    /// <summary>Most steps taken for one drawn frame; time beyond that is let go.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    private readonly GameEngine _engine;
+    private readonly HostOptions _options;
+    private readonly ILog _log;
+    private readonly Action<GameEngine, RaylibWindowServices> _compose;
+    private int _lastWidth;
+    private int _lastHeight;
+
+    /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
+    public RaylibHost(GameEngine engine, HostOptions options, ILog log, Action<GameEngine, RaylibWindowServices> compose)
+    {
+        _engine = engine;
+        _options = options;
+        _log = log;
+        _compose = compose;
+    }
+
+    /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("The window could not be opened.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(_options.ScreenshotPath is null ? (refresh > 0 ? refresh : 60) : 0);
+
+        RaylibFonts fonts = RaylibFonts.Load(_log);
+        var renderer = new RaylibRenderer(_engine, fonts, _log);
+        var input = new RaylibInput();
+        var audio = new RaylibAudio(_log);
+        audio.Open();
+        _engine.InputSource = input;
+        _engine.Audio.hasBackend = true;
+        var measurer = new RaylibTextMeasurer(fonts);
+        _engine.Video.textMeasurer = measurer;
+        try
+        {
+            TrackWindowSize();
+            _compose(_engine, new RaylibWindowServices(renderer, measurer));
+            return Loop(renderer, input, audio);
+        }
+        finally
+        {
+            _engine.Shutdown();
+            audio.Drain(_engine.Audio);
+            audio.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+    {
+        double last = Raylib.GetTime();
+        double owed = 0;
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            TrackWindowSize();
+            input.Capture();
+            if (_options.ScreenshotPath is not null)
+            {
+                // A screenshot shows the same frame however fast the machine draws.
+                _engine.Step(FixedStep);
+            }
+            else
+            {
+                double now = Raylib.GetTime();
+                owed += now - last;
+                last = now;
+                int steps = 0;
+                while (owed >= FixedStep && steps < MaxStepsPerFrame)
+                {
+                    _engine.Step(FixedStep);
+                    owed -= FixedStep;
+                    steps++;
+                }
+                if (owed >= FixedStep)
+                {
+                    owed = 0;
+                }
+            }
+            audio.Drain(_engine.Audio);
+
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            frames++;
+            bool lastFrame = _options.ScreenshotPath is not null && frames >= _options.ScreenshotFrames;
+            if (lastFrame)
+            {
+                bool written = WriteScreenshot(_options.ScreenshotPath!);
+                Raylib.EndDrawing();
+                return written ? 0 : 1;
+            }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    /// <summary>Keeps the engine's screen size current and the view 16:9 when the window changes size.</summary>
+    private void TrackWindowSize()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (width == _lastWidth && height == _lastHeight)
+        {
+            return;
+        }
+        _lastWidth = width;
+        _lastHeight = height;
+        _engine.Screen.width = width;
+        _engine.Screen.height = height;
+        // The camera's own ForceAspectRatio works once, at its start; a resizable window asks again.
+        Camera? camera = _engine.mainCamera;
+        if (camera is not null && camera.GetComponent<ForceAspectRatio>() is not null)
+        {
+            camera.rect = ForceAspectRatio.ViewportFor(width, height);
+        }
+    }
+
+    private bool WriteScreenshot(string path)
+    {
+        // The batch must reach the back buffer before it is read; after EndDrawing the buffers have swapped.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (!Raylib.ExportImage(image, path))
+            {
+                _log.Error($"The screenshot could not be written to '{path}'.");
+                return false;
+            }
+            _log.Info($"Screenshot written to '{path}'.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

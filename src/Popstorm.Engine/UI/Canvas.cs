@@ -1,0 +1,49 @@
+namespace Popstorm.Engine.UI;
+
+/// <summary>
+/// The root of a tree of UI elements: a 1920x1080 reference surface, y down from its top-left corner, scaled
+/// uniformly into the main camera's viewport (the letterboxed part of the window) or into the whole window
+/// when there is no camera, and centred there. Canvases are drawn by <see cref="sortOrder"/>, higher on top.
+/// A canvas under another canvas's object stands on its own: it covers the whole reference surface and is
+/// drawn in its own order.
+/// </summary>
+public sealed class Canvas : Component
+{
+    /// <summary>Reference width in UI pixels.</summary>
+    public const float ReferenceWidth = 1920f;
+
+    /// <summary>Reference height in UI pixels.</summary>
+    public const float ReferenceHeight = 1080f;
+
+    /// <summary>The reference surface, in reference pixels.</summary>
+    public static Rect ReferenceRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
+
+    /// <summary>Drawing and hit-testing order; higher is on top.</summary>
+    public int sortOrder { get; set; }
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float scaleFactor => Mapping().sx;
+
+    /// <summary>Where the reference surface lies in the window, in window pixels (origin top left).</summary>
+    public Rect screenRect => Mapping().Apply(ReferenceRect);
+
+    /// <summary>The window pixel under a reference point.</summary>
+    public System.Numerics.Vector2 ReferenceToScreenPoint(System.Numerics.Vector2 reference)
+    {
+        UiMapping m = Mapping();
+        return new System.Numerics.Vector2(m.ox + m.sx * reference.X, m.oy + m.sy * reference.Y);
+    }
+
+    protected internal override void Awake() => UiSystem.Of(engine).Register(this);
+
+    internal UiMapping Mapping()
+    {
+        GameEngine e = engine;
+        Camera? camera = e.mainCamera;
+        Rect viewport = camera is not null ? camera.pixelRect : new Rect(0f, 0f, e.Screen.width, e.Screen.height);
+        float scale = Math.Max(0f, Math.Min(viewport.width / ReferenceWidth, viewport.height / ReferenceHeight));
+        float x = viewport.x + (viewport.width - ReferenceWidth * scale) / 2f;
+        float y = viewport.y + (viewport.height - ReferenceHeight * scale) / 2f;
+        return new UiMapping(x, y, scale, scale);
+    }
+}

@@ -1,0 +1,142 @@
+namespace Popstorm.Engine.UI;
+
+/// <summary>Layout: this frame's shown elements, flattened in drawing order, with their window rectangles.</summary>
+public sealed partial class UiSystem
+{
+    private readonly List<UiNode> _nodes = new();
+
+    /// <summary>Lays out every shown canvas: lowest sort order first, each tree parents before children.</summary>
+    private void BuildFrame()
+    {
+        _nodes.Clear();
+        _canvases.RemoveAll(IsGoneCanvas);
+        SortCanvases();
+        for (int c = 0; c < _canvases.Count; c++)
+        {
+            Canvas canvas = _canvases[c];
+            if (!canvas.isActiveAndEnabled)
+            {
+                continue;
+            }
+            Walk(canvas.gameObject, Canvas.ReferenceRect, canvas.Mapping(), default, hasClip: false, isCanvasRoot: true);
+        }
+    }
+
+    private void Walk(GameObject obj, Rect parentRect, in UiMapping parentMapping, Rect clip, bool hasClip, bool isCanvasRoot)
+    {
+        if (obj.isDestroyed || !obj.activeSelf)
+        {
+            return;
+        }
+        Rect local;
+        UiMapping mapping;
+        if (isCanvasRoot)
+        {
+            local = parentRect;
+            mapping = parentMapping;
+        }
+        else
+        {
+            if (obj.GetComponent<Canvas>() is { enabled: true })
+            {
+                return; // laid out in its own order
+            }
+            RectTransform? rt = obj.GetComponent<RectTransform>();
+            if (rt is null)
+            {
+                return;
+            }
+            UiMapping.ForChild(parentMapping, parentRect, rt, out local, out mapping);
+        }
+        Rect screen = mapping.Apply(local);
+        bool masks = obj.GetComponent<RectMask>() is { enabled: true };
+        int index = _nodes.Count;
+        _nodes.Add(new UiNode
+        {
+            obj = obj,
+            localRect = local,
+            mapping = mapping,
+            screenRect = screen,
+            clip = clip,
+            hasClip = hasClip,
+            masks = masks,
+        });
+        Rect childClip = clip;
+        bool childHasClip = hasClip;
+        if (masks)
+        {
+            childClip = hasClip ? clip.Intersect(screen) : screen;
+            childHasClip = true;
+        }
+        IReadOnlyList<GameObject> children = obj.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Walk(children[i], local, mapping, childClip, childHasClip, isCanvasRoot: false);
+        }
+        UiNode node = _nodes[index];
+        node.end = _nodes.Count;
+        _nodes[index] = node;
+    }
+
+    /// <summary>Insertion sort by sort order, then creation: stable, in place, and cheap on an already sorted list.</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            Canvas item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(item, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) => a.sortOrder != b.sortOrder ? a.sortOrder < b.sortOrder : a.sequence < b.sequence;
+
+    /// <summary>
+    /// The layout of one element through its parent chain, the same as the frame's walk gives it; false when
+    /// it or an ancestor is hidden or it is on no shown canvas.
+    /// </summary>
+    private bool TryMap(GameObject obj, out Rect local, out UiMapping mapping, out Rect clip, out bool hasClip)
+    {
+        local = default;
+        mapping = default;
+        clip = default;
+        hasClip = false;
+        if (obj.isDestroyed || !obj.activeSelf)
+        {
+            return false;
+        }
+        Canvas? canvas = obj.GetComponent<Canvas>();
+        if (canvas is { enabled: true })
+        {
+            if (!canvas.isActiveAndEnabled || !_canvases.Contains(canvas))
+            {
+                return false;
+            }
+            local = Canvas.ReferenceRect;
+            mapping = canvas.Mapping();
+            return true;
+        }
+        RectTransform? rt = obj.GetComponent<RectTransform>();
+        if (rt is null || obj.parent is null)
+        {
+            return false;
+        }
+        if (!TryMap(obj.parent, out Rect parentRect, out UiMapping parentMapping, out clip, out hasClip))
+        {
+            return false;
+        }
+        if (obj.parent.GetComponent<RectMask>() is { enabled: true })
+        {
+            Rect parentScreen = parentMapping.Apply(parentRect);
+            clip = hasClip ? clip.Intersect(parentScreen) : parentScreen;
+            hasClip = true;
+        }
+        UiMapping.ForChild(parentMapping, parentRect, rt, out local, out mapping);
+        return true;
+    }
+}

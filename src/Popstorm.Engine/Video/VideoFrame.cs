@@ -1,0 +1,84 @@
+namespace Popstorm.Engine;
+
+/// <summary>
+/// What a video painter draws into for one frame: the time into the clip and helpers that add draw commands
+/// in reference pixels (1920x1080, origin top left). The frame is reused from frame to frame.
+/// </summary>
+public sealed class VideoFrame
+{
+    private List<DrawCommand> _output = new();
+
+    /// <summary>Seconds into the clip.</summary>
+    public float time { get; private set; }
+
+    /// <summary>Length of the clip in seconds.</summary>
+    public float length { get; private set; }
+
+    /// <summary>Text metrics of the font the frame will be drawn with.</summary>
+    public ITextMeasurer textMeasurer { get; private set; } = EstimatedTextMeasurer.Instance;
+
+    /// <summary>Adds a command as it is.</summary>
+    public void Add(in DrawCommand command) => _output.Add(command);
+
+    /// <summary>Fills a rectangle.</summary>
+    public void FillRect(Rect rect, Color color, float rotation = 0f) =>
+        _output.Add(new DrawCommand { kind = DrawCommandKind.Rect, rect = rect, color = color, rotation = rotation });
+
+    /// <summary>Draws a sprite stretched over a rectangle, tinted.</summary>
+    public void DrawSprite(Sprite sprite, Rect rect, Color tint, float rotation = 0f) =>
+        _output.Add(new DrawCommand { kind = DrawCommandKind.Sprite, sprite = sprite, rect = rect, color = tint, rotation = rotation, fillAmount = 1f });
+
+    /// <summary>Draws a sprite partly, by a fill.</summary>
+    public void DrawSpriteFilled(Sprite sprite, Rect rect, Color tint, FillMethod method, float amount, int origin = 0) =>
+        _output.Add(new DrawCommand { kind = DrawCommandKind.Sprite, sprite = sprite, rect = rect, color = tint, fillMethod = method, fillAmount = amount, fillOrigin = origin, fillClockwise = true });
+
+    /// <summary>Draws one line of text with its top-left corner at (x, y).</summary>
+    public void DrawText(string text, float x, float y, float size, Color color, bool bold = false) =>
+        _output.Add(new DrawCommand
+        {
+            kind = DrawCommandKind.Text,
+            rect = new Rect(x, y, textMeasurer.MeasureWidth(text, size, bold), textMeasurer.LineHeight(size)),
+            text = text,
+            textStart = 0,
+            textLength = text.Length,
+            fontSize = size,
+            color = color,
+            bold = bold,
+        });
+
+    /// <summary>Draws part of a text (<paramref name="length"/> characters from <paramref name="start"/>) at (x, y).</summary>
+    public void DrawTextRun(string text, int start, int length, float x, float y, float size, Color color, bool bold = false) =>
+        _output.Add(new DrawCommand
+        {
+            kind = DrawCommandKind.Text,
+            rect = new Rect(x, y, textMeasurer.MeasureWidth(text.AsSpan(start, length), size, bold), textMeasurer.LineHeight(size)),
+            text = text,
+            textStart = start,
+            textLength = length,
+            fontSize = size,
+            color = color,
+            bold = bold,
+        });
+
+    /// <summary>Draws one line of text centred on (centreX, centreY).</summary>
+    public void DrawTextCentred(string text, float centreX, float centreY, float size, Color color, bool bold = false)
+    {
+        float width = textMeasurer.MeasureWidth(text, size, bold);
+        float height = textMeasurer.LineHeight(size);
+        DrawText(text, centreX - width / 2f, centreY - height / 2f, size, color, bold);
+    }
+
+    /// <summary>Starts clipping to a rectangle.</summary>
+    public void PushClip(Rect rect) => _output.Add(new DrawCommand { kind = DrawCommandKind.PushClip, rect = rect });
+
+    /// <summary>Ends the innermost clip.</summary>
+    public void PopClip() => _output.Add(new DrawCommand { kind = DrawCommandKind.PopClip });
+
+    internal void Begin(float atTime, float clipLength, ITextMeasurer measurer, List<DrawCommand> output)
+    {
+        time = atTime;
+        length = clipLength;
+        textMeasurer = measurer;
+        _output = output;
+    }
+}

@@ -1,0 +1,98 @@
+using Popstorm.Engine.UI;
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Gameplay;
+
+public sealed partial class GameplayManager
+{
+    public const string RestartQuestion = "Do you want to restart the level?";
+    public const string QuitQuestion = "Do you want to quit the level?";
+
+    /// <summary>Toggles pause; resuming starts the four-second resume countdown on the real clock.</summary>
+    public void OnPauseButtonClick()
+    {
+        gamePausedFlag = !gamePausedFlag;
+        PlaySoundEffect(buttonAudioClip, 1f);
+        if (gamePausedFlag)
+        {
+            Time.timeScale = 0f;
+            pauseButton?.SetActive(false);
+            pauseCanvas?.SetActive(true);
+        }
+        else
+        {
+            pauseCanvas?.SetActive(false);
+            unpauseTime = Time.realtimeSinceStartupAsDouble;
+            countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
+            if (countdownBackground is not null)
+            {
+                countdownBackground.color = countdownBackground.color.WithAlpha(1f);
+            }
+            countDownCanvas?.SetActive(true);
+            pauseCountDownFlag = true;
+        }
+    }
+
+    /// <summary>The pause menu's buttons: 1 resume, 2 ask to restart, 3 ask to quit, 4 confirm, 5 cancel.</summary>
+    public void OnPauseMenuButtonPress(int button)
+    {
+        PlaySoundEffect(buttonAudioClip, 1f);
+        switch (button)
+        {
+            case 1:
+                OnPauseButtonClick();
+                break;
+            case 2:
+            case 3:
+                resetButtonBehavior = button == 3;
+                PauseInternalMenu?.SetActive(true);
+                PauseButtonContainer?.SetActive(false);
+                if ((pauseAreYouSureText ?? Find("Pause_Are_You_Sure_Text")?.GetComponent<Text>()) is { } question)
+                {
+                    question.text = resetButtonBehavior ? QuitQuestion : RestartQuestion;
+                }
+                break;
+            case 4:
+                if (resetButtonBehavior)
+                {
+                    QuitGame();
+                }
+                else
+                {
+                    ResetGame();
+                }
+                break;
+            case 5:
+                PauseInternalMenu?.SetActive(false);
+                PauseButtonContainer?.SetActive(true);
+                break;
+        }
+    }
+
+    /// <summary>Whether taps must be ignored: paused, or the resume countdown is running.</summary>
+    public bool GetPauseStatus() => gamePausedFlag || pauseCountDownFlag;
+
+    // Esc does what the pause button does; inside the confirmation box it backs out to the menu's buttons.
+    private void HandlePauseKey()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || gameOverFlag || pauseCountDownFlag)
+        {
+            return;
+        }
+        if (!gamePausedFlag)
+        {
+            if (pauseButton is null || pauseButton.activeInHierarchy)
+            {
+                OnPauseButtonClick();
+            }
+        }
+        else if (PauseInternalMenu is not null && PauseInternalMenu.activeSelf)
+        {
+            OnPauseMenuButtonPress(5);
+        }
+        else
+        {
+            OnPauseMenuButtonPress(1);
+        }
+    }
+}

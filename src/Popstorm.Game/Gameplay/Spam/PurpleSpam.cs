@@ -1,0 +1,70 @@
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Gameplay;
+
+/// <summary>Purple spam: its X opens a yes/no question; only the yes answer closes it.</summary>
+public sealed class PurpleSpam : Component
+{
+    public GameObject? purpleLeftButton;
+    public GameObject? purpleRightButton;
+    public Sprite? yesSprite;
+    public Sprite? noSprite;
+    public bool onOffStatus;
+    public bool shakingHead;
+    public AudioClip? purpleNoAudioClip;
+    public bool yesNoButtonSwap;
+
+    protected override void Start()
+    {
+        yesNoButtonSwap = false;
+        onOffStatus = false;
+        shakingHead = false;
+        RandomizePurpleButtonLocations();
+    }
+
+    /// <summary>Puts the yes answer on either side with even chance.</summary>
+    public void RandomizePurpleButtonLocations()
+    {
+        if (Random.Range(0, 2) == 0)
+        {
+            yesNoButtonSwap = true;
+            SetSprite(purpleLeftButton, noSprite);
+            SetSprite(purpleRightButton, yesSprite);
+        }
+    }
+
+    /// <summary>Ends the refusal: the question opens again with the answers on the same sides.</summary>
+    public void ClearShakingHead()
+    {
+        shakingHead = false;
+        SetAnswersVisible(true);
+        onOffStatus = true;
+    }
+
+    /// <summary>Shows or hides both answer buttons.</summary>
+    public void SetAnswersVisible(bool visible)
+    {
+        SetVisible(purpleLeftButton, visible);
+        SetVisible(purpleRightButton, visible);
+    }
+
+    /// <summary>Whether the pressed answer button is the yes answer.</summary>
+    public bool IsYesButton(GameObject pressed) =>
+        (pressed == purpleLeftButton && !yesNoButtonSwap) || (pressed == purpleRightButton && yesNoButtonSwap);
+
+    private static void SetSprite(GameObject? button, Sprite? sprite)
+    {
+        if (button?.GetComponent<SpriteRenderer>() is { } r)
+        {
+            r.sprite = sprite;
+        }
+    }
+
+    private static void SetVisible(GameObject? button, bool visible)
+    {
+        if (button?.GetComponent<SpriteRenderer>() is { } r)
+        {
+            r.enabled = visible;
+        }
+    }
+}

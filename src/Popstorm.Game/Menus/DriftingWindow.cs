@@ -1,0 +1,28 @@
+using System.Numerics;
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>A decorative window that bobs and sways around where it was placed, on the unscaled clock.</summary>
+public sealed class DriftingWindow : Component
+{
+    private Vector2 _home;
+
+    /// <summary>How far it strays, in world units.</summary>
+    public float amplitude { get; set; } = 0.25f;
+
+    /// <summary>Where in the cycle it starts, in seconds.</summary>
+    public float phase { get; set; }
+
+    /// <summary>Its resting tilt in degrees.</summary>
+    public float tilt { get; set; }
+
+    protected override void Start() => _home = transform.localPosition;
+
+    protected override void Update()
+    {
+        float t = Time.unscaledTime + phase;
+        transform.localPosition = _home + new Vector2(MathF.Sin(t * 0.7f) * amplitude, MathF.Sin(t * 1.1f) * amplitude * 0.6f);
+        transform.localRotation = tilt + MathF.Sin(t * 0.9f) * 2f;
+    }
+}

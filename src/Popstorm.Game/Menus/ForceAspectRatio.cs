@@ -1,0 +1,40 @@
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// Fixes its camera to a 16:9 view once, when the camera starts: bars above and below on a narrower screen,
+/// bars left and right on a wider one.
+/// </summary>
+public sealed class ForceAspectRatio : Component
+{
+    /// <summary>Width over height of the view the game is laid out for.</summary>
+    public const float TARGET_ASPECT = 1.7777778f;
+
+    /// <summary>The normalised viewport (origin bottom left) that shows a 16:9 view on a screen of this size.</summary>
+    public static Rect ViewportFor(float screenWidth, float screenHeight)
+    {
+        // A minimised window reports no height; keep the whole view rather than divide by zero.
+        if (!(screenWidth > 0f) || !(screenHeight > 0f))
+        {
+            return new Rect(0f, 0f, 1f, 1f);
+        }
+        float scale = (screenWidth / screenHeight) / TARGET_ASPECT;
+        if (scale < 1f)
+        {
+            return new Rect(0f, (1f - scale) / 2f, 1f, scale);
+        }
+        return new Rect((1f - 1f / scale) / 2f, 0f, 1f / scale, 1f);
+    }
+
+    protected override void Start()
+    {
+        Camera? camera = GetComponent<Camera>();
+        if (camera is null)
+        {
+            Log.Warning($"ForceAspectRatio on '{name}' has no camera to fix.");
+            return;
+        }
+        camera.rect = ViewportFor(engine.Screen.width, engine.Screen.height);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Game.Art;
+
+namespace Popstorm.Game.Scenes;
+
+/// <summary>The pictures of the gameplay scene's backdrop, meters, countdown and effects, each painted once.</summary>
+internal static class GameplaySprites
+{
+    private static readonly Lazy<Sprite> night = new(() => Backdrop("Gameplay_Backdrop", Palette.DeskNight, Palette.DeskMid, Palette.DeskGrid));
+    private static readonly Lazy<Sprite> boss = new(() => Backdrop("Gameplay_Backdrop_Boss", Palette.DeskDeep, Palette.DeskHorizon, Palette.DeskGrid));
+    private static readonly Lazy<Sprite> blank = new(() => new Sprite("Blank", new Vector2(8, 8), c => c.Clear(Color.white), 1f));
+    private static readonly Lazy<Sprite> barFill = new(() => new Sprite("Bar_Fill", new Vector2(64, 24), c => c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 8, Color.white), 1f));
+    private static readonly Lazy<Sprite> pause = new(() => new Sprite("Pause_Icon", new Vector2(96, 96), PaintPause, 1f));
+    private static readonly Lazy<Sprite> slot = new(() => new Sprite("Item_Slot_Frame", new Vector2(112, 112), PaintSlot, 1f));
+    private static readonly Lazy<Sprite[]> countdown = new(() => new[]
+    {
+        CountdownSprite("Countdown_Go", "GO!", Palette.Positive),
+        CountdownSprite("Countdown_1", "1", Palette.Warning),
+        CountdownSprite("Countdown_2", "2", Palette.Warning),
+        CountdownSprite("Countdown_3", "3", Palette.Warning),
+    });
+    private static readonly Lazy<Sprite> explosion = new(() => new Sprite("Explosion", new Vector2(3f, 3f), PaintExplosion, 80f));
+    private static readonly Lazy<Sprite> frost = new(() => new Sprite("Freeze_Frost", new Vector2(17.8f, 10f), c => PaintScreenTint(c, Palette.Ice), 24f));
+    private static readonly Lazy<Sprite> slowTint = new(() => new Sprite("Slow_Down_Tint", new Vector2(17.8f, 10f), c => PaintScreenTint(c, Palette.SlowTint), 24f));
+
+    public static Sprite NightBackdrop => night.Value;
+
+    public static Sprite BossBackdrop => boss.Value;
+
+    public static Sprite Blank => blank.Value;
+
+    public static Sprite BarFill => barFill.Value;
+
+    public static Sprite PauseIcon => pause.Value;
+
+    public static Sprite SlotFrame => slot.Value;
+
+    /// <summary>Index 0 the final image, 1 to 3 the digits.</summary>
+    public static Sprite[] Countdown => countdown.Value;
+
+    public static Sprite Explosion => explosion.Value;
+
+    public static Sprite Frost => frost.Value;
+
+    public static Sprite SlowDownTint => slowTint.Value;
+
+    private static Sprite Backdrop(string name, Color top, Color bottom, Color grid) =>
+        new(name, new Vector2(17.8f, 10f), c =>
+        {
+            c.FillVerticalGradient(new Rect(0, 0, c.Width, c.Height), top, bottom);
+            for (int x = 0; x < c.Width; x += 48)
+            {
+                c.DrawLine(new Vector2(x, 0), new Vector2(x, c.Height), 1f, grid);
+            }
+            for (int y = 0; y < c.Height; y += 48)
+            {
+                c.DrawLine(new Vector2(0, y), new Vector2(c.Width, y), 1f, grid);
+            }
+        }, 40f);
+
+    private static Sprite CountdownSprite(string name, string label, Color color) =>
+        new(name, new Vector2(360, 360), c =>
+        {
+            Vector2 centre = new(c.Width / 2f, c.Height / 2f);
+            c.FillCircle(centre, c.Width * 0.46f, Palette.PanelFill);
+            c.StrokeCircle(centre, c.Width * 0.46f, 10f, color);
+            Brush.TextCentredShadowed(c, label, centre, label.Length > 1 ? 120f : 200f, color, Palette.DeskNight, true, c.Width * 0.8f);
+        }, 1f);
+
+    private static void PaintPause(ICanvas c)
+    {
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 20, Palette.PanelFill);
+        c.StrokeRoundedRect(new Rect(2, 2, c.Width - 4, c.Height - 4), 18, 4, Palette.PanelEdge);
+        c.FillRoundedRect(new Rect(c.Width * 0.3f, c.Height * 0.25f, c.Width * 0.13f, c.Height * 0.5f), 4, Palette.TextLight);
+        c.FillRoundedRect(new Rect(c.Width * 0.57f, c.Height * 0.25f, c.Width * 0.13f, c.Height * 0.5f), 4, Palette.TextLight);
+    }
+
+    private static void PaintSlot(ICanvas c)
+    {
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 18, Palette.PanelInset);
+        c.StrokeRoundedRect(new Rect(2, 2, c.Width - 4, c.Height - 4), 16, 4, Palette.PanelEdge);
+    }
+
+    private static void PaintExplosion(ICanvas c)
+    {
+        Vector2 centre = new(c.Width / 2f, c.Height / 2f);
+        float r = c.Width * 0.48f;
+        Brush.Star(c, centre, r, r * 0.55f, Palette.Fire);
+        Brush.Star(c, centre, r * 0.7f, r * 0.4f, Palette.FireCore);
+        c.FillCircle(centre, r * 0.25f, Color.white);
+    }
+
+    private static void PaintScreenTint(ICanvas c, Color tint)
+    {
+        c.Clear(tint.WithAlpha(0.18f));
+        float edge = c.Height * 0.12f;
+        c.FillVerticalGradient(new Rect(0, 0, c.Width, edge), tint.WithAlpha(0.6f), tint.WithAlpha(0f));
+        c.FillVerticalGradient(new Rect(0, c.Height - edge, c.Width, edge), tint.WithAlpha(0f), tint.WithAlpha(0.6f));
+    }
+}

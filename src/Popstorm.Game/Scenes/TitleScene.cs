@@ -1,0 +1,62 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
+
+namespace Popstorm.Game.Scenes;
+
+/// <summary>The title screen shown until the menus exist: the intro plays, then windows drift behind the logo.</summary>
+public static class TitleScene
+{
+    /// <summary>Builds the scene into the engine's active scene.</summary>
+    public static void Build(GameEngine engine)
+    {
+        CreateCamera(engine);
+        GameObject background = engine.CreateObject("Background");
+        background.AddComponent<SpriteRenderer>().sprite = TitleArt.Wallpaper();
+
+        string[] captions = { "You won!", "Free RAM", "Hot deals", "Alert!", "Prize inside", "Click me" };
+        Vector2[] places = { new(-6.4f, 2.6f), new(6.1f, 2.9f), new(-6.8f, -2.4f), new(6.5f, -2.2f), new(-2.6f, -3.4f), new(2.9f, -3.6f) };
+        for (int i = 0; i < places.Length; i++)
+        {
+            GameObject window = engine.CreateObject("Window_" + i);
+            window.transform.localPosition = places[i];
+            window.transform.localScale = new Vector2(0.85f, 0.85f);
+            SpriteRenderer renderer = window.AddComponent<SpriteRenderer>();
+            renderer.sprite = TitleArt.Window(TitleArt.WindowColours[i % TitleArt.WindowColours.Length], captions[i]);
+            renderer.sortingOrder = 1 + i;
+            DriftingWindow drift = window.AddComponent<DriftingWindow>();
+            drift.phase = i * 1.7f;
+            drift.tilt = (i % 2 == 0 ? -1f : 1f) * (3f + i);
+        }
+
+        GameObject logo = engine.CreateObject("Logo");
+        logo.transform.localPosition = new Vector2(0f, 0.9f);
+        SpriteRenderer logoRenderer = logo.AddComponent<SpriteRenderer>();
+        logoRenderer.sprite = TitleArt.Logo();
+        logoRenderer.sortingOrder = 20;
+
+        GameObject tagline = engine.CreateObject("Tagline");
+        tagline.transform.localPosition = new Vector2(0f, -0.8f);
+        SpriteRenderer taglineRenderer = tagline.AddComponent<SpriteRenderer>();
+        taglineRenderer.sprite = TitleArt.Caption("Title_Tagline", "Close the pop-ups before your RAM fills up.", 10f, Color.FromRgb(0xBFDBFE));
+        taglineRenderer.sortingOrder = 20;
+
+        GameObject intro = engine.CreateObject("Intro_Video");
+        VideoPlayer player = intro.AddComponent<VideoPlayer>();
+        player.clip = new IntroVideo().clip;
+        player.Play();
+    }
+
+    /// <summary>The main camera, fixed to 16:9, ten units and eight tenths high.</summary>
+    public static Camera CreateCamera(GameEngine engine)
+    {
+        GameObject cameraObject = engine.CreateObject("Main Camera");
+        cameraObject.tag = "MainCamera";
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 5.4f;
+        camera.backgroundColor = Color.FromRgb(0x0B1026);
+        cameraObject.AddComponent<ForceAspectRatio>();
+        return camera;
+    }
+}

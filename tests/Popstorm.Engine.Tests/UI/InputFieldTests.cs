@@ -1,0 +1,161 @@
+using Popstorm.Engine.UI;
+
+namespace Popstorm.Engine.Tests.UI;
+
+public class InputFieldTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _ended = new();
+
+    private InputField Field(InputContentType type = InputContentType.Standard, int limit = 0)
+    {
+        InputField field = _ui.Canvas.AddInputField("Name_InputField", new Rect(100, 100, 800, 100), "Your name", type, limit, _ended.Add);
+        _ui.Canvas.AddButton("Ok_Button", new Rect(100, 400, 300, 100), "OK");
+        return field;
+    }
+
+    [Fact]
+    public void EnterEndsEditingWithTheTypedText()
+    {
+        InputField field = Field();
+        _ui.Host.Type("Bob");
+        Assert.Equal("", field.text);
+
+        _ui.Host.Click("Name_InputField");
+        _ui.Host.Type("Bob");
+        _ui.Host.PressKey(KeyCode.Backspace);
+        _ui.Host.Type("by");
+        Assert.True(field.isFocused);
+        Assert.Empty(_ended);
+
+        _ui.Host.PressKey(KeyCode.Return);
+
+        Assert.Equal(new[] { "Boby" }, _ended);
+        Assert.False(field.isFocused);
+        Assert.Equal("Boby", field.textComponent!.text);
+        _ui.Host.Type("x");
+        Assert.Equal("Boby", field.text);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Ok_Button")]
+    public void APressElsewhereEndsEditing(string pressOn)
+    {
+        InputField field = Field();
+        int clicks = 0;
+        _ui.Engine.Find("Ok_Button")!.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
+        _ui.Host.Click("Name_InputField");
+        _ui.Host.Type("Ann");
+
+        if (pressOn.Length == 0)
+        {
+            _ui.Host.TapScreen(_ui.Screen(1500, 900));
+        }
+        else
+        {
+            _ui.Host.Click(pressOn);
+        }
+
+        Assert.Equal(new[] { "Ann" }, _ended);
+        Assert.False(field.isFocused);
+        Assert.Equal(pressOn.Length == 0 ? 0 : 1, clicks);
+    }
+
+    [Fact]
+    public void HidingTheFieldWhileEditingKeepsWhatWasTyped()
+    {
+        InputField field = Field();
+        _ui.Host.Click("Name_InputField");
+        _ui.Host.Type("Eve");
+
+        field.gameObject.SetActive(false);
+        _ui.Host.Step();
+
+        Assert.Equal(new[] { "Eve" }, _ended);
+        Assert.False(field.isFocused);
+    }
+
+    [Fact]
+    public void EscapePutsBackTheTextEditingBeganWith()
+    {
+        InputField field = Field();
+        field.text = "Old";
+        _ui.Host.Click("Name_InputField");
+        _ui.Host.Type("er");
+
+        _ui.Host.PressKey(KeyCode.Escape);
+
+        Assert.Equal("Old", field.text);
+        Assert.Equal(new[] { "Old" }, _ended);
+    }
+
+    [Theory]
+    [InlineData(InputContentType.Standard, 0, "Hello, World!", "Hello, World!")]
+    [InlineData(InputContentType.Standard, 0, "tab\there\n", "tabhere")]
+    [InlineData(InputContentType.Standard, 5, "abcdefgh", "abcde")]
+    [InlineData(InputContentType.IntegerNumber, 0, "-12a3-4.5", "-12345")]
+    [InlineData(InputContentType.IntegerNumber, 3, "9876", "987")]
+    [InlineData(InputContentType.EmailAddress, 0, "jo..e@@mail.example", "jo.e@mail.example")]
+    [InlineData(InputContentType.EmailAddress, 0, "a b<c>@d,e", "abc@de")]
+    [InlineData(InputContentType.EmailAddress, 0, "x+tag_1@host-name.org", "x+tag_1@host-name.org")]
+    public void TypedCharactersAreFilteredByContentTypeAndCutAtTheLimit(InputContentType type, int limit, string typed, string expected)
+    {
+        InputField field = Field(type, limit);
+        _ui.Host.Click("Name_InputField");
+
+        _ui.Host.Type(typed);
+
+        Assert.Equal(expected, field.text);
+        field.text = typed;
+        Assert.Equal(expected, field.text);
+    }
+
+    [Fact]
+    public void BackspaceOnAnEmptyFieldDoesNothing()
+    {
+        InputField field = Field();
+        _ui.Host.Click("Name_InputField");
+
+        _ui.Host.PressKey(KeyCode.Backspace);
+
+        Assert.Equal("", field.text);
+        Assert.True(field.isFocused);
+    }
+
+    [Fact]
+    public void ThePlaceholderShowsOnlyWhileTheFieldIsEmpty()
+    {
+        InputField field = Field();
+        Assert.True(field.placeholder!.enabled);
+
+        _ui.Host.Click("Name_InputField");
+        _ui.Host.Type("Z");
+
+        Assert.False(field.placeholder.enabled);
+    }
+
+    [Fact]
+    public void TheCaretBlinksAfterTheTextOnTheUnscaledClockInAPausedGame()
+    {
+        InputField field = Field();
+        _ui.Engine.Time.timeScale = 0f;
+        _ui.Host.Click("Name_InputField");
+        _ui.Host.Type("Hi");
+
+        DrawCommand? Caret() => _ui.Draw().Where(c => c.kind == DrawCommandKind.Rect && c.rect.width < 10f).Cast<DrawCommand?>().FirstOrDefault();
+
+        DrawCommand shown = Caret() ?? throw new Xunit.Sdk.XunitException("No caret while editing.");
+        DrawCommand text = _ui.Draw().Single(c => c.kind == DrawCommandKind.Text && UiFixture.TextOf(c) == "Hi");
+        Assert.Equal(text.rect.xMax, shown.rect.x, 1);
+
+        _ui.Host.RunFor(InputField.CaretBlinkHalfPeriod + 0.1);
+        Assert.Null(Caret());
+        _ui.Host.RunFor(InputField.CaretBlinkHalfPeriod);
+        Assert.NotNull(Caret());
+
+        _ui.Host.PressKey(KeyCode.Return);
+        Assert.Null(Caret());
+        Assert.False(field.isFocused);
+    }
+}
