@@ -16,6 +16,9 @@ public sealed class RainbowSpam : Component
     public const string HEALTH_LEVEL_PARAMETER = "Health_Level";
     public const float RECOLOR_DELAY = 0.15f;
 
+    /// <summary>Health one press on the X takes.</summary>
+    public const int HEALTH_PER_PRESS = 5;
+
     /// <summary>Used when the level configuration is missing.</summary>
     public const float DEFAULT_SLIDE_FREQUENCY = 3f;
 
@@ -107,7 +110,12 @@ public sealed class RainbowSpam : Component
 
         if (currentHealth <= 0f)
         {
-            animator?.SetTrigger("Close");
+            if (animator is not null)
+            {
+                // A freeze may have stopped the animation; the close must still play and remove the boss.
+                animator.enabled = true;
+                animator.SetTrigger("Close");
+            }
             spam?.CloseSpam();
             if (gameObject.Find("Button_X_Rainbow") is { } xButton)
             {

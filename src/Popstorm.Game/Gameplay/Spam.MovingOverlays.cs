@@ -1,5 +1,3 @@
-using Popstorm.Engine;
-
 namespace Popstorm.Game.Gameplay;
 
 public sealed partial class Spam
