@@ -1,0 +1,134 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+/// <summary>
+/// A headless game at the start of a run: a menu carrier and a level configuration set up through the level
+/// buttons, as the main menu leaves them, then the real gameplay scene loaded over them.
+/// </summary>
+internal sealed class GameplayFixture
+{
+    public const int MainMenuIndex = 1;
+
+    private GameplayFixture(HeadlessHost host, GameplaySetup setup, MainMenuSetup carrier)
+    {
+        Host = host;
+        Setup = setup;
+        Carrier = carrier;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameplaySetup Setup { get; }
+
+    public MainMenuSetup Carrier { get; }
+
+    public GameplayManager Manager { get; private set; } = null!;
+
+    public GameEngine Engine => Host.Engine;
+
+    public Template Template(SpamClass.SpamType kind) => Engine.Resources.Load(Scenes.Templates.SpamTemplates.Paths[(int)kind])!;
+
+    /// <summary>Level <paramref name="level"/> of the catalogue, tweaked, for a player who has reached <paramref name="unlockedLevel"/>.</summary>
+    public static GameplayFixture ForLevel(int level, Action<GameplaySetup>? tweak = null, int unlockedLevel = 100) =>
+        Create(setup => setup.OnLevelButtonPress(level), tweak, unlockedLevel);
+
+    /// <summary>An endurance run of <paramref name="difficulty"/>, tweaked.</summary>
+    public static GameplayFixture ForEndurance(EnduranceDifficulty difficulty, Action<GameplaySetup>? tweak = null) =>
+        Create(setup => setup.OnEnduranceModeButtonPress(difficulty), tweak, 100);
+
+    /// <summary>A level whose spawning waits far off, with every given kind loaded, for placing spam by hand.</summary>
+    public static GameplayFixture Quiet(params SpamClass.SpamType[] kinds) => ForLevel(15, setup =>
+    {
+        setup.levelType = LevelType.Survival;
+        setup.levelDuration = 1000f;
+        setup.spawnSpeed = 1000f;
+        setup.maxRAM = 1000;
+        setup.spamRates = new GameplaySetup.SpamRateContainer();
+        foreach (SpamClass.SpamType kind in kinds)
+        {
+            setup.spamRates.SetSpamRate(kind, 5);
+        }
+        setup.CreateSpamPool(setup.spamRates);
+    });
+
+    private static GameplayFixture Create(Action<GameplaySetup> chooseLevel, Action<GameplaySetup>? tweak, int unlockedLevel)
+    {
+        var host = new HeadlessHost(seed: 11);
+        GameEngine engine = host.Engine;
+        UiSystem.Attach(engine);
+        var settings = new GameplaySettings();
+        GameplayComposition.RegisterTemplates(engine, settings);
+        engine.SceneManager.RegisterScene("SplashScreen", "Scenes/SplashScreen", _ => { });
+        engine.SceneManager.RegisterScene("MainMenu", "Scenes/MainMenu", _ => { });
+        GameplayFixture? fixture = null;
+        engine.SceneManager.RegisterScene("GamePlay", "Scenes/GamePlay", _ => fixture!.Manager = GameplayScene.Build(engine, settings));
+        engine.SceneManager.LoadSceneImmediate(MainMenuIndex);
+        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+
+        GameObject carrierObject = engine.CreateObject("Main_Menu_Setup");
+        MainMenuSetup carrier = carrierObject.AddComponent<MainMenuSetup>();
+        engine.SceneManager.DontDestroyOnLoad(carrierObject);
+        GameplaySetup setup = engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
+        host.Step();
+
+        carrier.resetFromProgression = true;
+        chooseLevel(setup);
+        carrier.resetFromProgression = false;
+        tweak?.Invoke(setup);
+
+        fixture = new GameplayFixture(host, setup, carrier);
+        engine.SceneManager.LoadSceneImmediate(2);
+        host.Step();
+        return fixture;
+    }
+
+    /// <summary>Runs until the start countdown is over.</summary>
+    public GameplayFixture Live()
+    {
+        Assert.True(Host.RunUntil(() => Manager.gameReadyFlag, 6), "The run never went live.");
+        // The first spawn of a live run comes in the frame after.
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>The "Spam" objects on screen, closing ones included, in creation order.</summary>
+    public List<Spam> SpamOnScreen()
+    {
+        var list = new List<Spam>();
+        foreach (GameObject o in Engine.FindGameObjectsWithTag("Spam"))
+        {
+            list.Add(o.GetComponent<Spam>()!);
+        }
+        return list;
+    }
+
+    public int LiveSpamCount() => SpamOnScreen().Count(s => !s.isDestroyed);
+
+    /// <summary>Creates one spam of a kind through the run controller and moves it to <paramref name="at"/>.</summary>
+    public Spam Spawn(SpamClass.SpamType kind, Vector2 at)
+    {
+        GameObject root = Manager.SpawnSpecificSpam(kind, 1)!;
+        root.transform.position = at;
+        Host.Step();
+        return root.Find("Spam")!.GetComponent<Spam>()!;
+    }
+
+    /// <summary>Taps the centre of a spam's named hit area.</summary>
+    public void TapPart(Spam spam, string part)
+    {
+        GameObject area = spam.gameObject.Find(part) ?? throw new InvalidOperationException($"{spam.spamType} spam has no '{part}'.");
+        Host.Tap(area.GetComponent<Collider2D>()!.worldCenter);
+    }
+
+    /// <summary>Steps until the spam's root has been removed (its close animation ended).</summary>
+    public bool RunUntilGone(Spam spam, double seconds = 2) => Host.RunUntil(() => spam.gameObject.isDestroyed, seconds);
+}

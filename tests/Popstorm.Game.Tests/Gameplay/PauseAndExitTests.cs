@@ -1,0 +1,140 @@
+using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+public class PauseAndExitTests
+{
+    [Fact]
+    public void PausingStopsTheGameClockAndResumingCountsDownFourSecondsOfRealTime()
+    {
+        GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
+        Spam spam = f.SpamOnScreen()[0];
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(0f, f.Engine.Time.timeScale);
+        Assert.True(f.Manager.pauseCanvas!.activeSelf);
+        Assert.False(f.Manager.pauseButton!.activeSelf);
+        double clock = f.Engine.Time.timeAsDouble;
+        f.Host.RunFor(2);
+        Assert.Equal(clock, f.Engine.Time.timeAsDouble);
+
+        f.Host.Click("Pause_Resume_Button");
+        Assert.False(f.Manager.gamePausedFlag);
+        Assert.True(f.Manager.pauseCountDownFlag);
+        Assert.True(f.Manager.GetPauseStatus());
+        Sprite?[] digits = GameplaySprites.Countdown;
+        Assert.Same(digits[3], f.Manager.countDownImage!.sprite);
+        f.TapPart(spam, "Button_X_Green");
+        Assert.False(spam.isDestroyed);
+        f.Host.RunFor(1.0);
+        Assert.Same(digits[2], f.Manager.countDownImage.sprite);
+        f.Host.RunFor(1.0);
+        Assert.Same(digits[1], f.Manager.countDownImage.sprite);
+        f.Host.RunFor(1.0);
+        Assert.Same(digits[0], f.Manager.countDownImage.sprite);
+        Assert.Equal(clock, f.Engine.Time.timeAsDouble);
+        f.Host.RunFor(1.0);
+        Assert.False(f.Manager.pauseCountDownFlag);
+        Assert.Equal(1f, f.Engine.Time.timeScale);
+        Assert.True(f.Manager.pauseButton.activeSelf);
+        Assert.False(f.Manager.countDownCanvas!.activeSelf);
+        f.TapPart(spam, "Button_X_Green");
+        Assert.True(spam.isDestroyed);
+    }
+
+    [Fact]
+    public void ResumingDuringASlowDownKeepsTheSlowedRate()
+    {
+        GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
+        f.Manager.slowDownTimeFlag = true;
+        f.Manager.OnPauseButtonClick();
+        f.Manager.OnPauseButtonClick();
+        f.Host.RunFor(4.1);
+        Assert.Equal(f.Manager.slowDownTimePercentage, f.Engine.Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData("Pause_Restart_Button", GameplayManager.RestartQuestion)]
+    [InlineData("Pause_Exit_Button", GameplayManager.QuitQuestion)]
+    public void AskingThenCancellingReturnsToThePauseButtons(string ask, string question)
+    {
+        GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
+        f.Host.Click("Pause_Button");
+        f.Host.Click(ask);
+        Assert.True(f.Manager.PauseInternalMenu!.activeSelf);
+        Assert.False(f.Manager.PauseButtonContainer!.activeSelf);
+        Assert.Equal(question, f.Engine.Find("Pause_Are_You_Sure_Text")!.GetComponent<Engine.UI.Text>()!.text);
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.False(f.Manager.PauseInternalMenu.activeSelf);
+        Assert.True(f.Manager.PauseButtonContainer.activeSelf);
+        Assert.True(f.Manager.gamePausedFlag);
+    }
+
+    [Theory]
+    [InlineData("Pause_Restart_Button", true)]
+    [InlineData("Pause_Exit_Button", false)]
+    public void ConfirmingLeavesForTheMenuAndTellsItWhatToReopen(string ask, bool reopen)
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(37, s => s.maxRAM = 1000).Live();
+        f.Host.Click("Pause_Button");
+        f.Host.Click(ask);
+        f.Host.Click("Pause_Yes_Button");
+        Assert.Equal(1f, f.Engine.Time.timeScale);
+        Assert.True(f.Host.RunUntil(() => f.Engine.SceneManager.GetActiveScene().buildIndex == GameplayFixture.MainMenuIndex, 2));
+        Assert.Equal(reopen, f.Carrier.resetFromProgression);
+        Assert.Equal(reopen ? 37 : 1, f.Carrier.nextLevel);
+        Assert.True(f.Carrier.returnFromGameplay);
+        Assert.Null(f.Engine.Find("Gameplay_Setup"));
+    }
+
+    [Fact]
+    public void ContinuingAndRetryingAnEnduranceRunWriteTheirTargetsOnce()
+    {
+        GameplayFixture next = GameplayFixture.ForLevel(37);
+        Assert.Null(next.Engine.Find("Endurance_Mode_Time_Separator"));
+        next.Manager.ContinueToNextLevel();
+        Assert.True(next.Carrier.resetFromProgression);
+        Assert.Equal(38, next.Carrier.nextLevel);
+
+        GameplayFixture endurance = GameplayFixture.ForEndurance(EnduranceDifficulty.Hard);
+        endurance.Manager.ResetGame();
+        endurance.Manager.ResetGame();
+        Assert.True(endurance.Carrier.resetFromEndurance);
+        Assert.False(endurance.Carrier.resetFromProgression);
+        Assert.Equal(EnduranceDifficulty.Hard, endurance.Carrier.nextEnduranceDifficulty);
+        Assert.NotNull(endurance.Engine.Find("Endurance_Mode_Time_Separator"));
+        Assert.True(endurance.Manager.gameOverProgressionMenu!.isDestroyed);
+    }
+
+    [Fact]
+    public void TheFirstLevelShowsTheGreenTutorialAndCannotBeLeftFromThePauseMenu()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(1, unlockedLevel: 1);
+        Assert.True(f.Manager.tutorialPanel!.activeSelf);
+        Assert.True(f.Engine.Find("Tutorial_Spam_Green") is not null);
+        Assert.False(f.Manager.pauseMenuRestartButton!.interactable);
+        Assert.False(f.Manager.pauseMenuExitButton!.interactable);
+        f.Host.RunFor(5);
+        Assert.False(f.Manager.gameReadyFlag);
+
+        f.Host.Click("Tutorial_Close_Button");
+        Assert.False(f.Manager.tutorialPanel.activeSelf);
+        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+    }
+
+    [Theory]
+    [InlineData(3, 100, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(21, 21, true)]
+    [InlineData(22, 22, false)]
+    public void TutorialsShowOnTheFirstPlayOfTheLevelThatIntroducesSomething(int level, int unlockedLevel, bool shown)
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(level, unlockedLevel: unlockedLevel);
+        Assert.Equal(shown, f.Manager.tutorialPanel!.activeSelf);
+        Assert.Equal(!shown, f.Manager.countDownCanvas!.activeSelf);
+    }
+}

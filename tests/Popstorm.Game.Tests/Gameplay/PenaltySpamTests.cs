@@ -1,0 +1,209 @@
+using System.Numerics;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+public class PenaltySpamTests
+{
+    public enum Protection
+    {
+        None,
+        AdBlocker,
+        Defender,
+    }
+
+    private static GameplayFixture QuietWithout(params SpamClass.SpamType[] kinds)
+    {
+        GameplayFixture f = GameplayFixture.Quiet(kinds).Live();
+        foreach (Spam s in f.SpamOnScreen())
+        {
+            s.DestroySpam();
+        }
+        f.Manager.currentRAM = 0;
+        f.Host.Step();
+        return f;
+    }
+
+    private static void Protect(GameplayFixture f, Protection protection)
+    {
+        if (protection == Protection.AdBlocker)
+        {
+            f.Manager.adBlockerFlag = true;
+        }
+        else if (protection == Protection.Defender)
+        {
+            f.Manager.defenderUses[0] = 2;
+            f.Manager.totalDefenderUsesRemaining = 2;
+        }
+    }
+
+    [Theory]
+    [InlineData(Protection.None, 3, 15f, 0)]
+    [InlineData(Protection.AdBlocker, 0, 0f, 2)]
+    [InlineData(Protection.Defender, 0, 0f, 1)]
+    public void RedXIsAWrongCloseThatBringsGreenSpamUnlessProtected(Protection protection, int greens, float ram, int defenderLeft)
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Red);
+        f.Setup.numRedPenaltySpam = 3;
+        Protect(f, protection);
+        Spam red = f.Spawn(SpamClass.SpamType.Red, Vector2.Zero);
+        f.TapPart(red, "Button_X_Red");
+        Assert.Equal(1, f.Manager.numWrongRedSpamCloses);
+        Assert.Equal(1, f.Manager.statLogger.spamClosedIncorrectly);
+        Assert.True(f.RunUntilGone(red));
+        Assert.Equal(greens, f.SpamOnScreen().Count(s => s.spamType == SpamType.green));
+        Assert.Equal(ram, f.Manager.currentRAM);
+        if (protection != Protection.AdBlocker)
+        {
+            Assert.Equal(defenderLeft, f.Manager.totalDefenderUsesRemaining);
+        }
+    }
+
+    [Fact]
+    public void RedCloseButtonIsTheRightClose()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Red);
+        Spam red = f.Spawn(SpamClass.SpamType.Red, Vector2.Zero);
+        f.TapPart(red, "Button_Close_Red");
+        Assert.True(f.RunUntilGone(red));
+        Assert.Empty(f.SpamOnScreen());
+        Assert.Equal(1, f.Manager.statLogger.spamClosedCorrectly);
+        Assert.Equal(1, f.Manager.coinsEarned);
+    }
+
+    [Fact]
+    public void WrongYellowCloseSpeedsSpawningUpAndEachOneRestartsTheFullDuration()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Yellow);
+        f.Setup.spawnSpeed = 1.2f;
+        f.Manager.currentSpawnSpeed = 1.2f;
+        f.Manager.yellowSpamSpeedDuration = 5f;
+        f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(-4, 0)), "Button_Close_Yellow");
+        Assert.Equal(0.8f, f.Manager.currentSpawnSpeed, 4);
+        Assert.Equal(GameplayManager.YellowSpeedUpColor, f.Manager.timeAndConsumableBar!.color);
+        f.Host.RunFor(3);
+        f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(4, 0)), "Button_Close_Yellow");
+        Assert.Equal(0.8f, f.Manager.currentSpawnSpeed, 4);
+        f.Host.RunFor(4.5);
+        Assert.True(f.Manager.yellowSpamFlag);
+        f.Host.RunFor(0.6);
+        Assert.False(f.Manager.yellowSpamFlag);
+        Assert.Equal(1.2f, f.Manager.currentSpawnSpeed, 4);
+        Assert.Equal(Engine.Color.white, f.Manager.timeAndConsumableBar.color);
+        Assert.Equal(2, f.Manager.numWrongYellowSpamCloses);
+    }
+
+    [Fact]
+    public void WrongYellowCloseWithADefenderSpendsAUseInsteadOfSpeedingUp()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Yellow);
+        Protect(f, Protection.Defender);
+        f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, Vector2.Zero), "Button_Close_Yellow");
+        Assert.False(f.Manager.yellowSpamFlag);
+        Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
+        Assert.Equal(1, f.Manager.numWrongYellowSpamCloses);
+    }
+
+    [Theory]
+    [InlineData(Protection.None, 3, 15f)]
+    [InlineData(Protection.AdBlocker, 0, 5f)]
+    [InlineData(Protection.Defender, 0, 5f)]
+    public void BlackSpamExplodesWhenItsFuseRunsOut(Protection protection, int greens, float ram)
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Black);
+        f.Setup.blackExplosionTime = 2f;
+        f.Setup.numBlackExplosionSpam = 3;
+        Protect(f, protection);
+        Spam black = f.Spawn(SpamClass.SpamType.Black, Vector2.Zero);
+        f.Host.RunFor(1.9);
+        Assert.False(black.isDestroyed);
+        f.Host.RunFor(0.2);
+        Assert.True(black.GetComponent<BlackSpam>()!.exploded);
+        Assert.True(f.RunUntilGone(black));
+        Assert.Equal(greens, f.SpamOnScreen().Count);
+        Assert.Equal(ram, f.Manager.currentRAM);
+        Assert.Equal(1, f.Manager.numWrongBlackSpamCloses);
+        Assert.Equal(0, f.Manager.closedSpam[(int)SpamType.black]);
+        Assert.Equal(1, f.Manager.statLogger.spamClosedIncorrectly);
+    }
+
+    [Fact]
+    public void BlackSpamClosedInTimeNeverExplodesAndItsFuseHoldsWhilePaused()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Black);
+        f.Setup.blackExplosionTime = 2f;
+        Spam black = f.Spawn(SpamClass.SpamType.Black, Vector2.Zero);
+        BlackSpam bomb = black.GetComponent<BlackSpam>()!;
+        f.Manager.OnPauseButtonClick();
+        f.Host.RunFor(3);
+        Assert.False(black.GetComponent<BlackSpam>()!.exploded);
+        f.Manager.OnPauseButtonClick();
+        f.Host.RunFor(4.2);
+        f.TapPart(black, "Button_X_Black");
+        Assert.True(f.RunUntilGone(black));
+        Assert.False(bomb.exploded);
+        Assert.Equal(1, f.Manager.closedSpam[(int)SpamType.black]);
+        Assert.Empty(f.SpamOnScreen());
+    }
+
+    [Fact]
+    public void PurpleAsksFirstRefusesOnNoAndClosesOnYes()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Purple);
+        Spam spam = f.Spawn(SpamClass.SpamType.Purple, Vector2.Zero);
+        PurpleSpam purple = spam.GetComponent<PurpleSpam>()!;
+        string yes = purple.yesNoButtonSwap ? "Button_Right_Purple" : "Button_Left_Purple";
+        string no = purple.yesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple";
+
+        f.TapPart(spam, yes);
+        Assert.False(spam.isDestroyed);
+        f.TapPart(spam, "Button_X_Purple");
+        Assert.True(purple.onOffStatus);
+        f.TapPart(spam, no);
+        Assert.True(purple.shakingHead);
+        Assert.Equal(1, f.Manager.statLogger.spamClosedFailures);
+        f.TapPart(spam, "Button_X_Purple");
+        Assert.False(purple.onOffStatus);
+        f.Host.RunFor(0.7);
+        Assert.False(purple.shakingHead);
+        Assert.True(purple.onOffStatus);
+        f.TapPart(spam, yes);
+        Assert.True(spam.isDestroyed);
+        Assert.Equal(0f, f.Manager.currentRAM);
+        Assert.Equal(1, f.Manager.statLogger.spamClosedCorrectly);
+    }
+
+    [Fact]
+    public void PurpleNoWithADefenderClosesTheSpam()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Purple);
+        Protect(f, Protection.Defender);
+        Spam spam = f.Spawn(SpamClass.SpamType.Purple, Vector2.Zero);
+        PurpleSpam purple = spam.GetComponent<PurpleSpam>()!;
+        f.TapPart(spam, "Button_X_Purple");
+        f.TapPart(spam, purple.yesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple");
+        Assert.True(spam.isDestroyed);
+        Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
+        Assert.Equal(0, f.Manager.statLogger.spamClosedFailures);
+    }
+
+    [Fact]
+    public void TealTurnsClockwiseUntilFrozenOrClosed()
+    {
+        GameplayFixture f = QuietWithout(SpamClass.SpamType.Teal);
+        Spam teal = f.Spawn(SpamClass.SpamType.Teal, Vector2.Zero);
+        float start = teal.transform.localRotation;
+        f.Host.RunFor(1);
+        Assert.Equal(start - 90f, teal.transform.localRotation, 0);
+        f.Manager.freezeFlag = true;
+        float frozen = teal.transform.localRotation;
+        f.Host.RunFor(1);
+        Assert.Equal(frozen, teal.transform.localRotation);
+        f.Manager.freezeFlag = false;
+        f.TapPart(teal, "Button_X_Teal");
+        float closing = teal.transform.localRotation;
+        f.Host.Step();
+        Assert.Equal(closing, teal.transform.localRotation);
+    }
+}

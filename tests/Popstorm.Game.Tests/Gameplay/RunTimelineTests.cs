@@ -1,0 +1,161 @@
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+public class RunTimelineTests
+{
+    [Fact]
+    public void CountdownShowsThreeTwoOneAndTheFinalImageThenGoesLiveAtFourSeconds()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15);
+        var sprites = GameplaySprites.Countdown;
+        var shown = new List<(double at, Engine.Sprite? sprite)>();
+        double start = f.Engine.Time.timeAsDouble;
+        Engine.Sprite? last = null;
+        while (!f.Manager.gameReadyFlag && f.Engine.Time.timeAsDouble - start < 5)
+        {
+            Engine.Sprite? now = f.Manager.countDownImage!.sprite;
+            if (!ReferenceEquals(now, last))
+            {
+                shown.Add((f.Engine.Time.timeAsDouble - start, now));
+                last = now;
+            }
+            Assert.Equal(0, f.LiveSpamCount());
+            f.Host.Step();
+        }
+        Assert.Equal(new[] { sprites[3], sprites[2], sprites[1], sprites[0] }, shown.Select(s => s.sprite));
+        double[] expected = { 0, 1, 2, 3 };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.InRange(shown[i].at, expected[i] - 0.02, expected[i] + 0.02);
+        }
+        Assert.InRange(f.Engine.Time.timeAsDouble - start, 3.98, 4.04);
+        Assert.False(f.Manager.countDownCanvas!.activeSelf);
+        f.Host.Step();
+        Assert.Equal(1, f.LiveSpamCount());
+    }
+
+    [Theory]
+    [InlineData(LevelType.Survival, 0, 3.9, 0)]
+    [InlineData(LevelType.Survival, 0, 4.1, 1)]
+    [InlineData(LevelType.ClearScreen, 10, 0.05, 1)]
+    [InlineData(LevelType.ClearScreen, 10, 1.55, 6)]
+    [InlineData(LevelType.ClearScreen, 10, 3.5, 10)]
+    [InlineData(LevelType.ClearScreen, 10, 12, 10)]
+    [InlineData(LevelType.ClearScreen, 0, 12, 0)]
+    [InlineData(LevelType.ClearScreenEnhanced, 4, 2.5, 4)]
+    [InlineData(LevelType.ClearScreenEnhanced, 4, 2.25 + 5.1, 5)]
+    [InlineData(LevelType.Waves, 0, 3.95, 0)]
+    [InlineData(LevelType.Waves, 0, 4.45, 5)]
+    [InlineData(LevelType.Waves, 0, 10.9, 5)]
+    [InlineData(LevelType.Waves, 0, 11.45, 10)]
+    public void EachLevelTypeSpawnsOnItsOwnRhythm(LevelType type, int startingSpam, double seconds, int expectedSpam)
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15, s =>
+        {
+            s.levelType = type;
+            s.numStartingSpam = startingSpam;
+            s.spawnSpeed = 5f;
+            s.waveSpeed = 7f;
+            s.numSpamPerWave = 5;
+            s.levelDuration = 60f;
+            s.maxRAM = 1000;
+        });
+        // The scene's first frame already ran; count from the start of the countdown.
+        f.Host.RunFor(seconds - 1.0 / 60);
+        Assert.Equal(expectedSpam, f.SpamOnScreen().Count);
+    }
+
+    [Theory]
+    [InlineData(LevelType.Survival, true)]
+    [InlineData(LevelType.Waves, true)]
+    [InlineData(LevelType.ClearScreenEnhanced, true)]
+    [InlineData(LevelType.ClearScreen, false)]
+    public void TimedLevelsStopSpawningInTheirLastSecondAndAHalf(LevelType type, bool cut)
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15, s =>
+        {
+            s.levelType = type;
+            s.levelDuration = 10f;
+            s.spawnSpeed = 0.25f;
+            s.waveSpeed = 1f;
+            s.numSpamPerWave = 2;
+            s.numStartingSpam = 1;
+            s.maxRAM = 100000;
+        }).Live();
+        f.Host.RunFor(8.45);
+        Assert.False(f.Manager.stopSpawningFlag);
+        f.Host.RunFor(0.1);
+        Assert.Equal(cut, f.Manager.stopSpawningFlag);
+        int before = f.SpamOnScreen().Count;
+        f.Host.RunFor(1.3);
+        if (cut)
+        {
+            Assert.Equal(before, f.SpamOnScreen().Count);
+        }
+        Assert.False(f.Manager.gameOverFlag);
+        f.Host.RunFor(0.2);
+        Assert.True(f.Manager.gameOverFlag);
+    }
+
+    [Fact]
+    public void EnduranceDelayShrinksStepByStepAndItsLastStepIsNotClamped()
+    {
+        GameplayFixture f = GameplayFixture.ForEndurance(EnduranceDifficulty.Easy, s =>
+        {
+            s.spawnSpeed = 2.0f;
+            s.minSpawnSpeed = 0.5f;
+            s.spawnSpeedIncreaseAmount = 0.4f;
+            s.spawnSpeedIncreaseTime = 0.5f;
+            s.maxRAM = 100000;
+        }).Live();
+        f.Host.RunFor(0.52);
+        Assert.Equal(1.6f, f.Manager.currentSpawnSpeed, 3);
+        f.Host.RunFor(3);
+        Assert.Equal(0.4f, f.Manager.currentSpawnSpeed, 3);
+        Assert.Equal(f.Manager.spawnSpeedIncreaseTime, f.Manager.currentSpawnSpeedIncreaseTime);
+        Assert.Equal("00:00:03", f.Manager.enduranceModeTimeText!.text);
+    }
+
+    [Fact]
+    public void AClearScreenLevelEndsInTheFrameItsLastSpamIsClosed()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15, s =>
+        {
+            s.levelType = LevelType.ClearScreen;
+            s.numStartingSpam = 2;
+            s.levelDuration = 60f;
+            s.spamRates = new Popstorm.Game.Levels.GameplaySetup.SpamRateContainer();
+            s.CreateSpamPool(s.spamRates);
+        }).Live();
+        List<Popstorm.Game.Gameplay.Spam> spam = f.SpamOnScreen();
+        Assert.Equal(2, spam.Count);
+        f.TapPart(spam[0], "Button_X_Green");
+        Assert.False(f.Manager.gameOverFlag);
+        f.TapPart(spam[1], "Button_X_Green");
+        Assert.True(f.Manager.gameOverFlag);
+        Assert.Equal(0f, f.Manager.currentRAM);
+        Assert.True(f.Manager.currentTime < 10);
+    }
+
+    [Fact]
+    public void AFullMeterEndsTheRunAndLaterTapsAndSpawnsAreIgnored()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15, s =>
+        {
+            s.levelType = LevelType.Survival;
+            s.spawnSpeed = 0.2f;
+            s.maxRAM = 25;
+            s.levelDuration = 60f;
+        }).Live();
+        Assert.True(f.Host.RunUntil(() => f.Manager.gameOverFlag, 3));
+        int spam = f.SpamOnScreen().Count;
+        Assert.Equal(5, spam);
+        int clicks = f.Manager.statLogger.totalClicks;
+        f.TapPart(f.SpamOnScreen()[0], "Body");
+        f.Host.RunFor(2);
+        Assert.Equal(spam, f.SpamOnScreen().Count);
+        Assert.Equal(clicks, f.Manager.statLogger.totalClicks);
+    }
+}
