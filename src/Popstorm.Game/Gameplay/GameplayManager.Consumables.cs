@@ -62,13 +62,15 @@ public sealed partial class GameplayManager
     {
         Consumables[] items = gameplaySetup.selectedItems;
         int extraRAMCount = 0;
+        // This runs before the run takes over the configuration's statistics record, so the passive items are
+        // counted there; counted on the run's own record they would be overwritten.
         for (int slot = 0; slot < items.Length; slot++)
         {
             if (items[slot] == Consumables.extraRAM)
             {
                 TakeFromStock(Consumables.extraRAM);
                 CountUsedConsumable();
-                statLogger.extraRAMUsed++;
+                gameplaySetup.statLogger.extraRAMUsed++;
                 extraRAMCount++;
             }
             else if (items[slot] == Consumables.defender)
@@ -80,7 +82,7 @@ public sealed partial class GameplayManager
                 totalDefenderUsesRemaining += usesPerDefenderConsumable;
                 TakeFromStock(Consumables.defender);
                 CountUsedConsumable();
-                statLogger.defenderUsed++;
+                gameplaySetup.statLogger.defenderUsed++;
             }
         }
         if (extraRAMCount == 0)
