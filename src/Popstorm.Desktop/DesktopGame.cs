@@ -1,15 +1,18 @@
 using Popstorm.Engine;
+using Popstorm.Engine.UI;
 using Popstorm.Game;
 
 namespace Popstorm.Desktop;
 
-/// <summary>Puts the game into an open window: the scene list (or the gallery) and the UI, then scene 0.</summary>
+/// <summary>Puts the game into an open window: the UI, the scene list (or the gallery), then scene 0.</summary>
 internal static class DesktopGame
 {
-    /// <summary>Registers the scenes for the chosen mode and loads the first.</summary>
+    /// <summary>Attaches the UI to the window, registers the scenes for the chosen mode and loads the first.</summary>
     public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options)
     {
-        _ = window;
+        UiSystem ui = UiSystem.Attach(engine);
+        ui.TextMeasurer = window.textMeasurer;
+        window.SetUiCommands(ui.CollectDrawCommands);
         if (options.Gallery)
         {
             GameComposition.RegisterGallery(engine);

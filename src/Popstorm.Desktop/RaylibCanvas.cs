@@ -288,8 +288,8 @@ internal sealed class RaylibCanvas : ICanvas
     private static void BeginTriangles(int vertices)
     {
         Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.TexCoord2f(0.5f, 0.5f);
     }
 

@@ -168,9 +168,11 @@ internal sealed partial class RaylibRenderer
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         Vector2 centre = r.center;
-        Rlgl.CheckRenderBatchLimit(count * 3);
-        Rlgl.SetTexture(texture.Id);
+        // Rlgl's batch mixes textured triangles and quads badly (a texture change mid-batch opens a quads
+        // draw, and Begin resets the texture); drawing the pie in a batch of its own sidesteps both.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < count; i++)
         {
@@ -179,7 +181,7 @@ internal sealed partial class RaylibRenderer
             Vertex(points[i + 1], halfW, halfH, centre, cos, sin);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Where a ray from the centre at <paramref name="degrees"/> clockwise from the top leaves the rectangle.</summary>

@@ -32,7 +32,8 @@ public sealed partial class UiSystem
         _event.position = position;
         DropGoneReferences();
 
-        GameObject? hit = HitTest(position);
+        // A playing video covers the UI: the click that skips it must not press a button under it.
+        GameObject? hit = engine.Video.isPlaying ? null : HitTest(position);
         pointerElement = hit;
         Selectable? handler = hit is null ? null : FindSelectable(hit);
         SetHover(handler);

@@ -1,72 +1,175 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 
 namespace Popstorm.Game.Scenes;
 
 /// <summary>
-/// The review screen: every sprite of the game on one screen, each fitted into a cell with its name under it.
+/// The review screen: every sprite of the art on one screen, grouped by kind and each fitted into a cell with
+/// its name under it, and one of each UI widget in a column on the right.
 /// </summary>
 public static class GalleryScene
 {
-    private const float ViewWidth = 19.2f;
-    private const float ViewHeight = 10.8f;
-    private const float Margin = 0.3f;
-    private const float LabelHeight = 0.28f;
+    private const float AreaLeft = 16f;
+    private const float AreaTop = 12f;
+    private const float AreaWidth = 1540f;
+    private const float AreaHeight = 1056f;
+    private const float LabelSize = 14f;
+    private const float LabelHeight = LabelSize * 1.2f * 2f;
+    private const float ColumnLeft = 1568f;
+    private const float ColumnWidth = 340f;
+
+    private static readonly Color Ink = Color.FromRgb(0xE5E7EB);
+    private static readonly Color Muted = Color.FromRgb(0x9CA3AF);
+    private static readonly Color Cell = Color.FromRgb(0x2A3040);
+    private static readonly Color Heading = Color.FromRgb(0x3B4257);
 
     /// <summary>Builds the scene into the engine's active scene.</summary>
     public static void Build(GameEngine engine)
     {
         Camera camera = TitleScene.CreateCamera(engine);
-        camera.backgroundColor = Color.FromRgb(0x1F2430);
-        IReadOnlyList<Sprite> sprites = Sprites();
-        LayOutSprites(engine, sprites, new Rect(-ViewWidth / 2f + Margin, -ViewHeight / 2f + Margin, ViewWidth - 2f * Margin, ViewHeight - 2f * Margin));
+        camera.backgroundColor = Color.FromRgb(0x1B1F2A);
+        GameObject canvas = UiBuilder.Canvas(engine, "Gallery_Canvas");
+        LayOutSprites(canvas, Sections(ArtCatalog.AllSprites()));
+        AddWidgets(canvas.AddPanel("Widgets", new Rect(ColumnLeft, AreaTop, ColumnWidth, AreaHeight), UiArt.Panel(340, 1056)));
     }
 
-    /// <summary>The sprites on show.</summary>
-    public static IReadOnlyList<Sprite> Sprites()
+    /// <summary>The sprites grouped by the prefix of their names ("Spam", "Icon", "Ui", ...), in catalogue order.</summary>
+    public static List<(string title, List<Sprite> sprites)> Sections(IReadOnlyList<Sprite> sprites)
     {
-        var list = new List<Sprite> { TitleArt.Wallpaper(), TitleArt.Logo() };
-        for (int i = 0; i < TitleArt.WindowColours.Length; i++)
+        var sections = new List<(string title, List<Sprite> sprites)>();
+        foreach (Sprite sprite in sprites)
         {
-            list.Add(TitleArt.Window(TitleArt.WindowColours[i], "Window " + (i + 1)));
+            string group = Prefix(sprite.name);
+            int index = sections.FindIndex(s => s.title == group);
+            if (index < 0)
+            {
+                sections.Add((group, new List<Sprite>()));
+                index = sections.Count - 1;
+            }
+            sections[index].sprites.Add(sprite);
         }
-        return list;
+        return sections;
     }
 
-    private static void LayOutSprites(GameEngine engine, IReadOnlyList<Sprite> sprites, Rect area)
+    private static void LayOutSprites(GameObject canvas, List<(string title, List<Sprite> sprites)> sections)
     {
-        int count = Math.Max(1, sprites.Count);
-        // Square-ish cells: as many columns as keep the cells closest to the area's shape.
-        int columns = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(count * area.width / area.height)));
-        int rows = (int)MathF.Ceiling(count / (float)columns);
-        float cellW = area.width / columns;
-        float cellH = area.height / rows;
-        for (int i = 0; i < sprites.Count; i++)
+        (int columns, float cellHeight) = ChooseGrid(sections);
+        float cellWidth = AreaWidth / columns;
+        float y = AreaTop;
+        foreach ((string title, List<Sprite> sprites) in sections)
         {
-            Sprite sprite = sprites[i];
-            int col = i % columns;
-            int row = i / columns;
-            float left = area.x + col * cellW;
-            float top = area.yMax - row * cellH;
-            float fitW = cellW * 0.86f;
-            float fitH = cellH - LabelHeight - 0.25f;
-            float scale = MathF.Min(fitW / sprite.size.X, fitH / sprite.size.Y);
-
-            GameObject item = engine.CreateObject("Gallery_" + sprite.name);
-            item.transform.localPosition = new Vector2(left + cellW / 2f, top - 0.1f - fitH / 2f);
-            item.transform.localScale = new Vector2(scale, scale);
-            SpriteRenderer renderer = item.AddComponent<SpriteRenderer>();
-            renderer.sprite = sprite;
-            renderer.sortingOrder = 1;
-
-            GameObject label = engine.CreateObject("Label_" + sprite.name);
-            label.transform.localPosition = new Vector2(left + cellW / 2f, top - cellH + LabelHeight / 2f + 0.05f);
-            float labelScale = LabelHeight / 0.6f;
-            label.transform.localScale = new Vector2(labelScale, labelScale);
-            SpriteRenderer labelRenderer = label.AddComponent<SpriteRenderer>();
-            labelRenderer.sprite = TitleArt.Caption("Label_" + sprite.name, sprite.name, cellW / labelScale, Color.FromRgb(0xD1D5DB));
-            labelRenderer.sortingOrder = 2;
+            // Each section opens with a cell of its own that names it, so no row is spent on headings.
+            var heading = new Rect(AreaLeft + 3f, y + 3f, cellWidth - 6f, cellHeight - 6f);
+            canvas.AddImage("Section_" + title, heading, null, Heading);
+            canvas.AddText("Section_Title_" + title, heading, $"<b>{title}</b>\n<color=#9CA3AF>{sprites.Count}</color>", 18f, Ink);
+            for (int i = 0; i < sprites.Count; i++)
+            {
+                Sprite sprite = sprites[i];
+                int slot = i + 1;
+                float x = AreaLeft + (slot % columns) * cellWidth;
+                float top = y + (slot / columns) * cellHeight;
+                var cell = new Rect(x + 3f, top + 3f, cellWidth - 6f, cellHeight - 6f);
+                canvas.AddImage("Cell_" + sprite.name, cell, null, Cell);
+                float boxW = cell.width - 10f;
+                float boxH = cell.height - LabelHeight - 8f;
+                float scale = MathF.Min(boxW / sprite.size.X, boxH / sprite.size.Y);
+                Vector2 size = sprite.size * scale;
+                canvas.AddImage(sprite.name, new Rect(cell.x + (cell.width - size.X) / 2f, cell.y + 4f + (boxH - size.Y) / 2f, size.X, size.Y), sprite, Color.white);
+                canvas.AddText("Label_" + sprite.name, new Rect(cell.x + 2f, cell.yMax - LabelHeight - 2f, cell.width - 4f, LabelHeight), Label(sprite.name), LabelSize, Ink);
+            }
+            y += (sprites.Count + columns) / columns * cellHeight;
         }
+    }
+
+    /// <summary>The number of columns that gives the largest cells while every section fits the area.</summary>
+    private static (int columns, float cellHeight) ChooseGrid(List<(string title, List<Sprite> sprites)> sections)
+    {
+        int best = 12;
+        float bestHeight = 0f;
+        for (int columns = 6; columns <= 30; columns++)
+        {
+            int rows = 0;
+            foreach ((_, List<Sprite> sprites) in sections)
+            {
+                rows += (sprites.Count + columns) / columns;
+            }
+            float height = MathF.Min(AreaHeight / rows, AreaWidth / columns * 1.1f);
+            if (height > bestHeight)
+            {
+                bestHeight = height;
+                best = columns;
+            }
+        }
+        return (best, bestHeight);
+    }
+
+    private static void AddWidgets(GameObject column)
+    {
+        const float left = 24f;
+        const float width = ColumnWidth - 48f;
+        column.AddText("Widgets_Title", new Rect(left, 16f, width, 40f), "<b>Widgets</b>", 28f, Ink, TextAnchor.MiddleLeft);
+
+        Caption(column, "Button", 66f);
+        column.AddButton("Gallery_Button", new Rect(left, 92f, width, 70f), "Press me", sprite: UiArt.Button(ButtonStyle.Primary, 340, 70), fontSize: 30f)
+            .GetComponentInChildren<Text>()!.color = UiArt.TextColourOn(ButtonStyle.Primary);
+
+        Caption(column, "Toggle", 172f);
+        column.AddToggle("Gallery_Toggle", new Rect(left, 198f, width, 44f), "Sound effects", true, fontSize: 28f)
+            .GetComponentInChildren<Text>()!.color = Ink;
+
+        Caption(column, "Slider", 252f);
+        column.AddSlider("Gallery_Slider", new Rect(left, 278f, width - 70f, 44f), 0f, 100f, 65f, wholeNumbers: true);
+        column.AddText("Amount_Text", new Rect(left + width - 60f, 278f, 60f, 44f), "65", 26f, Ink, TextAnchor.MiddleRight);
+
+        Caption(column, "Input field", 332f);
+        column.AddInputField("Gallery_InputField", new Rect(left, 358f, width, 54f), "Your name…", characterLimit: 20, fontSize: 26f);
+
+        Caption(column, "Drop-down", 422f);
+        column.AddDropdown("Gallery_Dropdown", new Rect(left, 448f, width, 54f), new[] { "Easy", "Normal", "Hard" }, fontSize: 26f);
+
+        Caption(column, "Scroll view", 512f);
+        ScrollRect scroll = column.AddScrollView("Gallery_ScrollView", new Rect(left, 538f, width, 150f), 10 * 36f, Color.FromRgb(0x111827));
+        GameObject content = scroll.content!.gameObject;
+        for (int i = 0; i < 10; i++)
+        {
+            content.AddText("Line_" + i, new Rect(14f, i * 36f, width - 28f, 36f), $"Level {i + 1}  ★★☆", 24f, Ink, TextAnchor.MiddleLeft);
+        }
+
+        Caption(column, "Rich text", 698f);
+        Text rich = column.AddText("Gallery_RichText", new Rect(left, 724f, width, 70f), "<b>Bold</b>, <color=#FF6FB5>pink</color> and plain text that wraps onto a second line…", 22f, Ink, TextAnchor.UpperLeft);
+        rich.wrap = true;
+
+        Caption(column, "Image fills", 804f);
+        Image bar = column.AddImage("Gallery_HorizontalFill", new Rect(left, 834f, width, 34f), UiArt.RamFill(292, 34), Color.white);
+        bar.fillMethod = FillMethod.Horizontal;
+        bar.fillAmount = 0.7f;
+        Image vertical = column.AddImage("Gallery_VerticalFill", new Rect(left, 884f, 50f, 130f), UiArt.TimeFill(50, 130), Color.white);
+        vertical.fillMethod = FillMethod.Vertical;
+        vertical.fillAmount = 0.55f;
+        Image radial = column.AddImage("Gallery_RadialFill", new Rect(left + 76f, 884f, 130f, 130f), SpamArt.Circles()[0], Color.white);
+        radial.fillMethod = FillMethod.Radial360;
+        radial.fillAmount = 0.7f;
+        Image radialIcon = column.AddImage("Gallery_RadialFill_Icon", new Rect(left + 222f, 914f, 70f, 70f), IconArt.All()[0], Color.white);
+        radialIcon.fillMethod = FillMethod.Radial360;
+        radialIcon.fillAmount = 0.35f;
+        radialIcon.fillClockwise = false;
+    }
+
+    private static void Caption(GameObject column, string text, float y) =>
+        column.AddText("Caption_" + text, new Rect(24f, y, ColumnWidth - 48f, 24f), text, 18f, Muted, TextAnchor.MiddleLeft);
+
+    private static string Prefix(string name)
+    {
+        int underscore = name.IndexOf('_', StringComparison.Ordinal);
+        return underscore > 0 ? name[..underscore] : name;
+    }
+
+    private static string Label(string name)
+    {
+        int underscore = name.IndexOf('_', StringComparison.Ordinal);
+        // Spaces let a long name wrap onto the label's second line.
+        return (underscore > 0 ? name[(underscore + 1)..] : name).Replace('_', ' ');
     }
 }

@@ -1,0 +1,86 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Benchmarks;
+
+/// <summary>
+/// A steady-state gameplay frame of the real scene with 300 live spam of every kind that spawns (black fuses
+/// and spawning held far off so the stack stays as it is): the run controller, the tap resolver, the teal
+/// turns, the fuses and every animator. Goal: 0 bytes allocated per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class GameplayFrameBenchmark
+{
+    private static readonly SpamClass.SpamType[] Kinds =
+    {
+        SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Yellow, SpamClass.SpamType.Purple,
+        SpamClass.SpamType.Teal, SpamClass.SpamType.Black, SpamClass.SpamType.Orange, SpamClass.SpamType.Blue,
+        SpamClass.SpamType.Pink,
+    };
+
+    private HeadlessHost _host = null!;
+    private Vector2 _emptySpot;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(seed: 5, rethrowScriptErrors: true);
+        GameEngine engine = _host.Engine;
+        UiSystem.Attach(engine);
+        var settings = new GameplaySettings();
+        GameplayComposition.RegisterTemplates(engine, settings);
+        engine.SceneManager.RegisterScene("SplashScreen", "Scenes/SplashScreen", _ => { });
+        engine.SceneManager.RegisterScene("MainMenu", "Scenes/MainMenu", _ => { });
+        engine.SceneManager.RegisterScene("GamePlay", "Scenes/GamePlay", _ => GameplayScene.Build(engine, settings));
+        engine.SceneManager.LoadSceneImmediate(1);
+        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 100);
+        GameObject carrier = engine.CreateObject("Main_Menu_Setup");
+        carrier.AddComponent<MainMenuSetup>().resetFromProgression = true;
+        engine.SceneManager.DontDestroyOnLoad(carrier);
+        GameplaySetup setup = engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
+        _host.Step();
+        setup.OnLevelButtonPress(80);
+        setup.levelType = LevelType.Survival;
+        setup.levelDuration = 1_000_000f;
+        setup.spawnSpeed = 1_000_000f;
+        setup.maxRAM = 1_000_000;
+        setup.blackExplosionTime = 1_000_000f;
+        setup.spamRates = new GameplaySetup.SpamRateContainer();
+        foreach (SpamClass.SpamType kind in Kinds)
+        {
+            setup.spamRates.SetSpamRate(kind, 10);
+        }
+        setup.CreateSpamPool(setup.spamRates);
+        engine.SceneManager.LoadSceneImmediate(2);
+        _host.RunUntil(() => engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!.gameReadyFlag, 6);
+        GameplayManager gm = engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!;
+        for (int i = 0; i < 300; i++)
+        {
+            gm.SpawnSpecificSpam(Kinds[i % Kinds.Length], 1);
+        }
+        // A press on the backdrop between the meters and the play area: resolved every other frame as a misclick.
+        _emptySpot = _host.WorldToScreen(new Vector2(8.5f, 3.4f));
+        _host.Pointer.position = _emptySpot;
+        _host.Step(240);
+    }
+
+    [Benchmark(Description = "gameplay frame, 300 spam")]
+    public void Frame() => _host.Step();
+
+    [Benchmark(Description = "gameplay frame, 300 spam, a press resolved")]
+    public void FrameWithPress()
+    {
+        _host.Pointer.held = true;
+        _host.Step();
+        _host.Pointer.held = false;
+        _host.Step();
+    }
+}

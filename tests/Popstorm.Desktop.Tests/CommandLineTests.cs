@@ -1,0 +1,38 @@
+namespace Popstorm.Desktop.Tests;
+
+/// <summary>What the executable says and returns when it cannot start.</summary>
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--window", "12x")]
+    [InlineData("--window", "100x100")]
+    [InlineData("--seed", "abc")]
+    [InlineData("--frames", "5")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "shot.png", "--frames", "0")]
+    public void BadArgumentsExitTwoWithOneLine(params string[] args)
+    {
+        PopstormProcess.Result run = PopstormProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith("popstorm: ", line);
+        Assert.Equal(string.Empty, run.StandardOutput.Trim());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":97")]
+    public void WithoutAReachableDisplayItExitsOneWithOneLine(string? display)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        PopstormProcess.Result run = PopstormProcess.Run(["--gallery", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png")], environment);
+
+        Assert.Equal(1, run.ExitCode);
+        string line = Assert.Single(run.ErrorLines);
+        Assert.Contains("desktop session", line);
+        Assert.Contains("xvfb-run", line);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Popstorm.Desktop.Tests;
+
+/// <summary>Runs the built `popstorm` as a player would, as a child process, and collects what it printed.</summary>
+internal static class PopstormProcess
+{
+    /// <summary>What a run ended with.</summary>
+    public sealed record Result(int ExitCode, string StandardOutput, string StandardError)
+    {
+        /// <summary>The non-empty lines of standard error.</summary>
+        public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    }
+
+    /// <summary>Whether an X display is reachable for the window tests.</summary>
+    public static bool HasDisplay => DisplayProbe.IsDisplayReachable();
+
+    /// <summary>Runs popstorm with <paramref name="args"/>; <paramref name="environment"/> values of null unset a variable.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(PopstormAssembly());
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (environment is not null)
+        {
+            foreach ((string key, string? value) in environment)
+            {
+                if (value is null)
+                {
+                    start.Environment.Remove(key);
+                }
+                else
+                {
+                    start.Environment[key] = value;
+                }
+            }
+        }
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException("popstorm did not start.");
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"popstorm {string.Join(' ', args)} did not finish in {timeoutSeconds} s.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>
+    /// The popstorm built beside this test build (same configuration): the Desktop project's own output, which
+    /// carries its dependency list and Raylib's native library.
+    /// </summary>
+    private static string PopstormAssembly()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = testOutput.Name;
+        string configuration = testOutput.Parent!.Name;
+        DirectoryInfo? root = testOutput;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Popstorm.sln")))
+        {
+            root = root.Parent;
+        }
+        if (root is null)
+        {
+            throw new InvalidOperationException("The repository root (Popstorm.sln) was not found above the test output.");
+        }
+        string path = Path.Combine(root.FullName, "src", "Popstorm.Desktop", "bin", configuration, framework, "popstorm.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("popstorm has not been built.", path);
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+}

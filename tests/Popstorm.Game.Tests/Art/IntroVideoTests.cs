@@ -1,0 +1,65 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Art;
+
+namespace Popstorm.Game.Tests.Art;
+
+public sealed class IntroVideoTests
+{
+    private static readonly Rect View = new(0, 0, 1920, 1080);
+
+    [Fact]
+    public void IntroRunsAboutTwelveSecondsFromADesktopToTheTitle()
+    {
+        var host = new HeadlessHost();
+        VideoPlayer player = host.Engine.CreateObject("Intro").AddComponent<VideoPlayer>();
+        player.clip = new IntroVideo().clip;
+        bool ended = false;
+        player.loopPointReached += _ => ended = true;
+        player.Play();
+        var commands = new List<DrawCommand>();
+
+        host.RunFor(3);
+        host.Engine.Video.CollectDrawCommands(commands, View);
+        Assert.Contains(commands, c => c.kind == DrawCommandKind.Text && c.text == "RAM");
+
+        host.RunFor(8.5);
+        commands.Clear();
+        host.Engine.Video.CollectDrawCommands(commands, View);
+        Assert.Contains(commands, c => c.kind == DrawCommandKind.Text && c.text == "Popstorm");
+        Assert.False(ended);
+
+        host.RunFor(1);
+        Assert.True(ended);
+        Assert.InRange(player.clip.length, 10f, 14f);
+    }
+
+    [Fact]
+    public void PlayingAndPaintingTheIntroAllocatesNothing()
+    {
+        var host = new HeadlessHost();
+        VideoPlayer player = host.Engine.CreateObject("Intro").AddComponent<VideoPlayer>();
+        player.clip = new IntroVideo().clip;
+        player.Play();
+        var commands = new List<DrawCommand>(4096);
+        for (int i = 0; i < 720; i += 10)
+        {
+            host.Step(10);
+            commands.Clear();
+            host.Engine.Video.CollectDrawCommands(commands, View);
+        }
+        player.Play();
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 700; i++)
+        {
+            host.Step();
+            commands.Clear();
+            host.Engine.Video.CollectDrawCommands(commands, View);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
