@@ -1,13 +1,18 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
-using Popstorm.Game;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
 
 namespace Popstorm.Desktop;
 
-/// <summary>Puts the game into an open window: the UI, the scene list (or the gallery), then scene 0.</summary>
+/// <summary>
+/// Puts the game into an open window: the UI, then the gallery, or the game's scenes and templates followed by
+/// the splash screen, or, for the play command, straight into the requested run.
+/// </summary>
 internal static class DesktopGame
 {
-    /// <summary>Attaches the UI to the window, registers the scenes for the chosen mode and loads the first.</summary>
+    /// <summary>Attaches the UI to the window, registers the scenes for the chosen mode and starts it.</summary>
     public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options)
     {
         UiSystem ui = UiSystem.Attach(engine);
@@ -16,11 +21,17 @@ internal static class DesktopGame
         if (options.Gallery)
         {
             GameComposition.RegisterGallery(engine);
+            engine.SceneManager.LoadSceneImmediate(0);
+            return;
+        }
+        GameComposition.Register(engine, new GameplaySettings());
+        if (options.QuickPlay is { } request)
+        {
+            QuickPlay.Begin(engine, request);
         }
         else
         {
-            GameComposition.RegisterScenes(engine);
+            GameComposition.Start(engine);
         }
-        engine.SceneManager.LoadSceneImmediate(0);
     }
 }

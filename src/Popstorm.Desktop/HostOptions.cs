@@ -1,3 +1,5 @@
+using Popstorm.Game.Menus;
+
 namespace Popstorm.Desktop;
 
 /// <summary>What the command line asked the window for.</summary>
@@ -20,6 +22,9 @@ internal sealed record HostOptions
 
     /// <summary>The window's size at start.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>A run to start at once instead of the splash screen (the play command), or null.</summary>
+    public QuickPlayRequest? QuickPlay { get; init; }
 
     /// <summary>Whether to show the art and widget gallery instead of the game.</summary>
     public bool Gallery { get; init; }

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using Popstorm.Desktop.Commands;
 
 namespace Popstorm.Desktop;
 
@@ -36,20 +37,26 @@ internal static class PopstormCommandLine
         Recursive = true,
     };
 
-    private static readonly Option<string?> Screenshot = new("--screenshot")
+    /// <summary>Screenshot file; the play command takes it too.</summary>
+    public static readonly Option<string?> Screenshot = new("--screenshot")
     {
+        Recursive = true,
         Description = "Render --frames frames, write the window to this PNG file and exit.",
         HelpName = "FILE",
     };
 
-    private static readonly Option<int?> Frames = new("--frames")
+    /// <summary>Frames before the screenshot.</summary>
+    public static readonly Option<int?> Frames = new("--frames")
     {
+        Recursive = true,
         Description = "Frames to render before the screenshot (default 60).",
         HelpName = "N",
     };
 
-    private static readonly Option<WindowSize?> Window = new("--window")
+    /// <summary>The window's size at start.</summary>
+    public static readonly Option<WindowSize?> Window = new("--window")
     {
+        Recursive = true,
         Description = "Window size at start, such as 1280x720.",
         HelpName = "WxH",
         CustomParser = result =>
@@ -83,6 +90,8 @@ internal static class PopstormCommandLine
         root.Validators.Add(Validate);
         root.SetAction(result => play(Read(result)));
         // Headless subcommands join here: root.Subcommands.Add(LevelsCommand.Create()), and so on.
+        root.Subcommands.Add(PlayCommand.Create(play));
+        root.Subcommands.Add(SimulateCommand.Create());
         return root;
     }
 
@@ -99,7 +108,8 @@ internal static class PopstormCommandLine
         return result.Invoke();
     }
 
-    private static void Validate(CommandResult result)
+    /// <summary>The checks of the window options, shared by the commands that open a window.</summary>
+    public static void Validate(CommandResult result)
     {
         string? screenshot = result.GetValue(Screenshot);
         int? frames = result.GetValue(Frames);
@@ -117,7 +127,8 @@ internal static class PopstormCommandLine
         }
     }
 
-    private static HostOptions Read(ParseResult result) => new()
+    /// <summary>The window options of a parsed command line.</summary>
+    public static HostOptions Read(ParseResult result) => new()
     {
         DataDirectory = result.GetValue(DataDir),
         Seed = result.GetValue(Seed),

@@ -1,4 +1,5 @@
 using Popstorm.Engine;
+using Popstorm.Game.Menus;
 
 namespace Popstorm.Desktop;
 
@@ -9,11 +10,6 @@ public static class Program
 
     private static int Play(HostOptions options)
     {
-        if (!DisplayProbe.IsDisplayReachable())
-        {
-            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-            return PopstormCommandLine.NoDisplay;
-        }
         var log = new ConsoleLog();
         string dataPath = DataDirectory.Resolve(options.DataDirectory);
         try
@@ -27,6 +23,17 @@ public static class Program
         }
         var engine = new GameEngine(options.Seed);
         DesktopServices.Configure(engine, options, log, dataPath);
+        // A run the stocks cannot pay for is refused before any window opens.
+        if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
+        {
+            Console.Error.WriteLine($"popstorm: {refusal}");
+            return PopstormCommandLine.UsageError;
+        }
+        if (!DisplayProbe.IsDisplayReachable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return PopstormCommandLine.NoDisplay;
+        }
         var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options));
         return host.Run();
     }

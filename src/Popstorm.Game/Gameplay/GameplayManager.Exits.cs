@@ -62,10 +62,18 @@ public sealed partial class GameplayManager
         return true;
     }
 
-    /// <summary>Loads the main menu; the game clock runs again there even when we leave from the pause menu.</summary>
+    /// <summary>
+    /// Loads the main menu through a loading screen; the game clock runs again there even when we leave from the
+    /// pause menu.
+    /// </summary>
     private void LoadMainMenu()
     {
         Time.timeScale = 1f;
-        SceneManager.LoadSceneAsync((int)Catalogue.Scene.mainMenu);
+        if (loadingScreen is null)
+        {
+            SceneManager.LoadSceneAsync((int)Catalogue.Scene.mainMenu);
+            return;
+        }
+        Instantiate(loadingScreen, System.Numerics.Vector2.Zero).GetComponent<Menus.LoadingScreenController>()?.LoadScene(Catalogue.Scene.mainMenu);
     }
 }

@@ -1,0 +1,83 @@
+using System.Text;
+using System.Text.Json;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Simulation;
+
+namespace Popstorm.Desktop.Commands;
+
+/// <summary>The simulate command's output: one JSON object, keys in a fixed order, so runs compare line by line.</summary>
+internal static class SimulationJson
+{
+    /// <summary>The result and the wall time it took, as one line of JSON.</summary>
+    public static string Write(SimulationResult result, double wallMilliseconds)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("level", result.level);
+            json.WriteString("levelType", result.levelType.ToString());
+            if (result.enduranceDifficulty is { } difficulty)
+            {
+                json.WriteString("enduranceDifficulty", difficulty.ToString());
+            }
+            else
+            {
+                json.WriteNull("enduranceDifficulty");
+            }
+            json.WriteNumber("seed", result.seed);
+            json.WriteString("bot", result.bot.ToString());
+            json.WriteString("endedBy", result.endedBy.ToString());
+            json.WriteNumber("gameSeconds", Math.Round(result.gameSeconds, 4));
+            json.WriteNumber("currentRAM", result.currentRAM);
+            json.WriteNumber("maxRAM", result.maxRAM);
+            json.WriteNumber("liveSpam", result.liveSpam);
+            WriteKinds(json, "spawned", result.spawned);
+            WriteKinds(json, "closed", result.closed);
+            WriteStats(json, result.statLogger);
+            json.WriteNumber("frames", result.frames);
+            json.WriteNumber("wallMilliseconds", Math.Round(wallMilliseconds, 1));
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private static void WriteKinds(Utf8JsonWriter json, string name, IReadOnlyList<int> counts)
+    {
+        json.WriteStartObject(name);
+        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        {
+            json.WriteNumber(((SpamClass.SpamType)k).ToString(), k < counts.Count ? counts[k] : 0);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteStats(Utf8JsonWriter json, StatLogger s)
+    {
+        json.WriteStartObject("statLogger");
+        json.WriteString(nameof(s.playerID), s.playerID);
+        json.WriteNumber(nameof(s.level), s.level);
+        json.WriteNumber(nameof(s.totalClicks), s.totalClicks);
+        json.WriteNumber(nameof(s.misclicks), s.misclicks);
+        json.WriteNumber(nameof(s.spamClosedCorrectly), s.spamClosedCorrectly);
+        json.WriteNumber(nameof(s.spamClosedIncorrectly), s.spamClosedIncorrectly);
+        json.WriteNumber(nameof(s.spamClosedFailures), s.spamClosedFailures);
+        json.WriteNumber(nameof(s.spamClosedWithConsumable), s.spamClosedWithConsumable);
+        json.WriteNumber(nameof(s.remainingRAM), s.remainingRAM);
+        json.WriteNumber(nameof(s.remainingTime), Math.Round(s.remainingTime, 4));
+        json.WriteNumber(nameof(s.remainingSpam), s.remainingSpam);
+        json.WriteNumber(nameof(s.starsEarned), s.starsEarned);
+        json.WriteNumber(nameof(s.coinsEarned), s.coinsEarned);
+        json.WriteNumber(nameof(s.slowDownUsed), s.slowDownUsed);
+        json.WriteNumber(nameof(s.extraRAMUsed), s.extraRAMUsed);
+        json.WriteNumber(nameof(s.adBlockerUsed), s.adBlockerUsed);
+        json.WriteNumber(nameof(s.closeSpamUsed), s.closeSpamUsed);
+        json.WriteNumber(nameof(s.defenderUsed), s.defenderUsed);
+        json.WriteNumber(nameof(s.greenModeUsed), s.greenModeUsed);
+        json.WriteNumber(nameof(s.freezeUsed), s.freezeUsed);
+        json.WriteNumber(nameof(s.spamDestroyerUsed), s.spamDestroyerUsed);
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Art;
+
+/// <summary>
+/// The full-screen pictures of the scene flow: the plain desk a new player sees while loading, three loading
+/// pictures of a desk buried in pop-ups, and the pieces of the level chooser. Each sprite is made once.
+/// </summary>
+public static class ScreenArt
+{
+    // Full-screen pictures are painted at half the reference resolution; they are soft backdrops.
+    private const float BACKDROP_PIXELS_PER_UNIT = 0.5f;
+    private static readonly Vector2 FullScreen = new(1920f, 1080f);
+
+    private static readonly Lazy<Sprite> _standard = new(() => new Sprite("Loading_Standard", FullScreen, PaintStandard, BACKDROP_PIXELS_PER_UNIT));
+    private static readonly Lazy<Sprite[]> _loading = new(() =>
+    [
+        new Sprite("Loading_Picture_0", FullScreen, c => PaintBuried(c, 0), BACKDROP_PIXELS_PER_UNIT),
+        new Sprite("Loading_Picture_1", FullScreen, c => PaintBuried(c, 1), BACKDROP_PIXELS_PER_UNIT),
+        new Sprite("Loading_Picture_2", FullScreen, c => PaintBuried(c, 2), BACKDROP_PIXELS_PER_UNIT),
+    ]);
+    private static readonly Lazy<Sprite> _menuBackdrop = new(() => new Sprite("Menu_Backdrop", FullScreen, PaintMenuBackdrop, BACKDROP_PIXELS_PER_UNIT));
+    private static readonly Lazy<Sprite> _barTrack = new(() => new Sprite("Loading_Bar_Track", new Vector2(1000f, 36f), PaintBarTrack));
+    private static readonly Lazy<Sprite> _barFill = new(() => new Sprite("Loading_Bar_Fill", new Vector2(1000f, 36f), PaintBarFill));
+    private static readonly Lazy<Sprite> _lock = new(() => new Sprite("Level_Lock", new Vector2(64f, 64f), PaintLock));
+
+    // The pop-ups of each loading picture: kind, window rectangle (fractions of the screen).
+    private static readonly (SpamKind kind, float x, float y, float w, float h)[][] Piles =
+    [
+        [(SpamKind.Green, 0.08f, 0.12f, 0.26f, 0.22f), (SpamKind.Green, 0.58f, 0.18f, 0.3f, 0.24f), (SpamKind.Red, 0.3f, 0.42f, 0.3f, 0.25f), (SpamKind.Green, 0.66f, 0.55f, 0.24f, 0.2f)],
+        [(SpamKind.Orange, 0.1f, 0.2f, 0.28f, 0.24f), (SpamKind.Green, 0.52f, 0.1f, 0.26f, 0.22f), (SpamKind.Purple, 0.4f, 0.45f, 0.32f, 0.26f), (SpamKind.Red, 0.05f, 0.55f, 0.25f, 0.2f), (SpamKind.Green, 0.7f, 0.5f, 0.22f, 0.2f)],
+        [(SpamKind.Yellow, 0.06f, 0.1f, 0.27f, 0.22f), (SpamKind.Purple, 0.62f, 0.08f, 0.28f, 0.24f), (SpamKind.Blue, 0.2f, 0.4f, 0.3f, 0.25f), (SpamKind.Orange, 0.55f, 0.42f, 0.3f, 0.26f), (SpamKind.Red, 0.36f, 0.6f, 0.24f, 0.2f), (SpamKind.Green, 0.74f, 0.64f, 0.2f, 0.18f)],
+    ];
+
+    /// <summary>The desk a player still on level 1 sees.</summary>
+    public static Sprite StandardBackground => _standard.Value;
+
+    /// <summary>The three loading pictures, in the order progress unlocks them.</summary>
+    public static IReadOnlyList<Sprite> LoadingPictures => _loading.Value;
+
+    /// <summary>The backdrop of the level chooser.</summary>
+    public static Sprite MenuBackdrop => _menuBackdrop.Value;
+
+    /// <summary>The loading bar's empty track.</summary>
+    public static Sprite BarTrack => _barTrack.Value;
+
+    /// <summary>The loading bar's filling.</summary>
+    public static Sprite BarFill => _barFill.Value;
+
+    /// <summary>A padlock for a level not reached yet.</summary>
+    public static Sprite Lock => _lock.Value;
+
+    private static void PaintDesk(ICanvas c)
+    {
+        float w = c.Width;
+        float h = c.Height;
+        c.FillVerticalGradient(new Rect(0, 0, w, h * 0.7f), Palette.DeskNight, Palette.DeskGlow);
+        c.FillVerticalGradient(new Rect(0, h * 0.7f, w, h * 0.3f), Palette.DeskGlow, Palette.DeskHorizon);
+        float step = w / 16f;
+        for (float x = step / 2f; x < w; x += step)
+        {
+            c.DrawLine(new Vector2(x, h * 0.72f), new Vector2((x - w / 2f) * 2.2f + w / 2f, h), 1.5f, Palette.DeskGrid);
+        }
+        for (float y = h * 0.74f, gap = h * 0.015f; y < h; y += gap, gap *= 1.45f)
+        {
+            c.DrawLine(new Vector2(0, y), new Vector2(w, y), 1.5f, Palette.DeskGrid);
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            // A fixed scatter: the same stars on every screen.
+            float sx = (i * 0.6180339f % 1f) * w;
+            float sy = (i * 0.4142135f % 1f) * h * 0.6f;
+            c.FillCircle(new Vector2(sx, sy), 1f + (i % 3) * 0.6f, Palette.DeskStar.WithAlpha(0.35f + (i % 4) * 0.15f));
+        }
+    }
+
+    private static void PaintStandard(ICanvas c)
+    {
+        PaintDesk(c);
+        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height * 0.38f), c.Height * 0.16f, Palette.TextLight, Palette.AccentDark, bold: true);
+    }
+
+    private static void PaintBuried(ICanvas c, int picture)
+    {
+        PaintDesk(c);
+        foreach ((SpamKind kind, float x, float y, float w, float h) in Piles[picture])
+        {
+            PaintWindow(c, kind, new Rect(x * c.Width, y * c.Height, w * c.Width, h * c.Height));
+        }
+    }
+
+    private static void PaintMenuBackdrop(ICanvas c)
+    {
+        PaintDesk(c);
+        c.FillRect(new Rect(0, 0, c.Width, c.Height), Palette.Dim);
+    }
+
+    // A pop-up as the loading pictures show it: shadow, face, coloured title bar, an X and a few lines of text.
+    private static void PaintWindow(ICanvas c, SpamKind kind, Rect r)
+    {
+        float radius = r.height * 0.06f;
+        float bar = r.height * 0.2f;
+        c.FillRoundedRect(new Rect(r.x + 8, r.y + 10, r.width, r.height), radius, Palette.WindowShadow);
+        c.FillRoundedRect(r, radius, Palette.WindowBorder);
+        var face = new Rect(r.x + 3, r.y + 3, r.width - 6, r.height - 6);
+        c.FillRoundedRect(face, radius, Palette.WindowFace);
+        c.FillRoundedRect(new Rect(face.x, face.y, face.width, bar), radius, Palette.Of(kind));
+        c.FillRect(new Rect(face.x, face.y + bar * 0.5f, face.width, bar * 0.5f), Palette.Of(kind));
+        float x = face.xMax - bar * 0.55f;
+        Brush.Cross(c, new Vector2(x, face.y + bar * 0.5f), bar * 0.22f, bar * 0.09f, Palette.TitleText);
+        for (int line = 0; line < 3; line++)
+        {
+            float ly = face.y + bar + (line + 1) * (face.height - bar) / 4.5f;
+            float lw = face.width * (0.75f - line * 0.15f);
+            c.FillRoundedRect(new Rect(face.x + face.width * 0.1f, ly, lw, bar * 0.22f), bar * 0.11f, Palette.WindowPanel);
+        }
+    }
+
+    private static void PaintBarTrack(ICanvas c) =>
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Height / 2f, Palette.BarTrack);
+
+    private static void PaintBarFill(ICanvas c)
+    {
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Height / 2f, Palette.Accent);
+        c.FillRoundedRect(new Rect(c.Height * 0.3f, c.Height * 0.15f, c.Width - c.Height * 0.6f, c.Height * 0.3f), c.Height * 0.15f, Palette.Sheen);
+    }
+
+    private static void PaintLock(ICanvas c)
+    {
+        float w = c.Width;
+        float h = c.Height;
+        Brush.Arc(c, new Vector2(w / 2f, h * 0.42f), w * 0.22f, 0f, 180f, w * 0.09f, Palette.TextMuted);
+        c.FillRoundedRect(new Rect(w * 0.18f, h * 0.42f, w * 0.64f, h * 0.48f), w * 0.08f, Palette.TextMuted);
+        c.FillCircle(new Vector2(w / 2f, h * 0.62f), w * 0.07f, Palette.DeskDeep);
+    }
+}

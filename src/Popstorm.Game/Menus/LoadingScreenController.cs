@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Scene = Popstorm.Game.Catalogue.Scene;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// The loading screen: a picture, a caption and a progress bar shown while a scene loads. The splash scene's copy
+/// checks the build and loads the main menu by itself; a copy made from the template in another scene waits for
+/// its creator to call <see cref="LoadScene"/>. One controller loads at most one scene.
+/// </summary>
+public sealed class LoadingScreenController : Component
+{
+    /// <summary>The caption shown under the bar.</summary>
+    public const string LOADING_TEXT = "Loading...";
+
+    /// <summary>Path of the loading-screen template in the resources.</summary>
+    public const string TEMPLATE_PATH = "UI/Loading_Screen";
+
+    /// <summary>Asset path the build check looks the main menu up by.</summary>
+    public const string MAIN_MENU_SCENE_PATH = "Scenes/MainMenu";
+
+    /// <summary>Asset path the build check looks the gameplay scene up by.</summary>
+    public const string GAMEPLAY_SCENE_PATH = "Scenes/GamePlay";
+
+    // The platform reports 0..0.9 while it loads and completes the last tenth on activation.
+    private const float LOAD_PROGRESS_SPAN = 0.9f;
+
+    /// <summary>Full-screen picture behind the bar.</summary>
+    public Image? loadingImage;
+
+    /// <summary>The caption.</summary>
+    public Text? loadingText;
+
+    /// <summary>The progress bar, filled 0..1.</summary>
+    public Image? loadingBar;
+
+    /// <summary>Pictures for returning players; progress widens the choice from the first to the first three.</summary>
+    public Sprite[] loadingScreenImages = [];
+
+    /// <summary>Picture for a player still on level 1.</summary>
+    public Sprite? standardBackgroundSprite;
+
+    /// <summary>Shown when a scene is missing from the build.</summary>
+    public GameObject? corruptionErrorPopup;
+
+    /// <summary>A load has been started; further requests are ignored.</summary>
+    public bool loadingScene;
+
+    private readonly List<GameObject> _ui = new();
+
+    protected override void Start()
+    {
+        if (SceneManager.GetBuildIndexByScenePath(MAIN_MENU_SCENE_PATH) < 0 || SceneManager.GetBuildIndexByScenePath(GAMEPLAY_SCENE_PATH) < 0)
+        {
+            Log.Error("A scene is missing from the build; the game cannot start.");
+            ShowCorruptionError();
+            return;
+        }
+        SetLoadingImage();
+        if (SceneManager.GetActiveScene().buildIndex == (int)Scene.splashScreen)
+        {
+            LoadScene(Scene.mainMenu);
+        }
+    }
+
+    /// <summary>Creates a loading screen from its template at the origin and has it load <paramref name="scene"/>.</summary>
+    public static void Open(Component caller, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(caller);
+        Template? template = caller.Resources.Load(TEMPLATE_PATH);
+        if (template is null)
+        {
+            caller.Log.Error("The loading screen template is missing; the scene cannot change.");
+            return;
+        }
+        GameObject screen = caller.Instantiate(template, Vector2.Zero);
+        screen.GetComponent<LoadingScreenController>()?.LoadScene(scene);
+    }
+
+    /// <summary>Chooses the picture: the standard background (and no bar) for a new player, else one of the first one to three pictures.</summary>
+    public void SetLoadingImage()
+    {
+        int unlockedLevel = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        if (unlockedLevel == 1)
+        {
+            if (loadingImage is not null)
+            {
+                if (SceneManager.GetActiveScene().buildIndex == (int)Scene.splashScreen)
+                {
+                    loadingImage.color = Color.black;
+                }
+                loadingImage.sprite = standardBackgroundSprite;
+            }
+            if (loadingBar is not null)
+            {
+                loadingBar.color = loadingBar.color.WithAlpha(0f);
+            }
+        }
+        else if (loadingImage is not null && loadingScreenImages.Length > 0)
+        {
+            int choices = 1;
+            if (unlockedLevel > Globals.SPAM_UNLOCKED_LEVELS[4])
+            {
+                choices++;
+            }
+            if (unlockedLevel > Globals.SPAM_UNLOCKED_LEVELS[5])
+            {
+                choices++;
+            }
+            // The scene is expected to hold three pictures; a shorter list only narrows the choice.
+            choices = Math.Min(choices, loadingScreenImages.Length);
+            loadingImage.sprite = loadingScreenImages[Random.Range(0, choices)];
+        }
+        if (loadingText is not null)
+        {
+            loadingText.text = LOADING_TEXT;
+        }
+    }
+
+    /// <summary>Starts loading <paramref name="scene"/>, replacing the current one; the bar follows the load frame by frame.</summary>
+    public void LoadScene(Scene scene)
+    {
+        if (loadingScene)
+        {
+            return;
+        }
+        loadingScene = true;
+        HideSceneUi();
+        AsyncOperation? operation = SceneManager.LoadSceneAsync((int)scene);
+        if (operation is null)
+        {
+            ShowCorruptionError();
+            return;
+        }
+        StartCoroutine(FollowLoad(operation));
+    }
+
+    private IEnumerator FollowLoad(AsyncOperation operation)
+    {
+        while (!operation.isDone)
+        {
+            if (loadingBar is not null)
+            {
+                loadingBar.fillAmount = operation.progress / LOAD_PROGRESS_SPAN;
+            }
+            yield return null;
+        }
+    }
+
+    // The loading screen covers the scene; the scene's own UI would otherwise still take presses beneath it.
+    private void HideSceneUi()
+    {
+        Popstorm.Engine.Scene current = SceneManager.GetActiveScene();
+        engine.FindGameObjectsWithTag("UI", _ui);
+        for (int i = 0; i < _ui.Count; i++)
+        {
+            if (_ui[i].scene == current)
+            {
+                _ui[i].SetActive(false);
+            }
+        }
+    }
+
+    private void ShowCorruptionError()
+    {
+        if (corruptionErrorPopup is null)
+        {
+            Log.Error("The loading screen has no error pop-up to show.");
+            return;
+        }
+        corruptionErrorPopup.SetActive(true);
+    }
+}

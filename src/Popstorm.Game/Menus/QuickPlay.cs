@@ -1,0 +1,160 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// Starts a run straight from the command line, the way the menu starts one: the scene-change carrier and a
+/// level configuration are created, the level (or difficulty) is set up through the level set-up, the items go
+/// into the slots, and the gameplay scene loads through a loading screen.
+/// </summary>
+public static class QuickPlay
+{
+    /// <summary>Name of the object that starts the run.</summary>
+    public const string LAUNCHER_NAME = "Quick_Play";
+
+    /// <summary>
+    /// Reads a comma-separated list of item names (the <see cref="Consumables"/> member names). Returns null and
+    /// the items, or a one-line reason.
+    /// </summary>
+    public static string? TryParseItems(string? text, out Consumables[] items)
+    {
+        items = [];
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+        string[] names = text.Split(',', StringSplitOptions.TrimEntries);
+        if (names.Length > GameplaySetup.NUM_ITEM_SLOTS)
+        {
+            return $"At most {GameplaySetup.NUM_ITEM_SLOTS} items fit in the item slots; {names.Length} were given.";
+        }
+        var parsed = new Consumables[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            if (!TryParseItem(names[i], out parsed[i]))
+            {
+                return $"Unknown item '{names[i]}'; the items are {ItemNames()}.";
+            }
+        }
+        items = parsed;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the request can be played with the stocks in <paramref name="store"/>: null when it can, else a
+    /// one-line reason. Nothing is written.
+    /// </summary>
+    public static string? Check(IPreferenceStore store, QuickPlayRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(request);
+        if (request.level.HasValue == request.endurance.HasValue)
+        {
+            return "Choose either a level or an endurance difficulty.";
+        }
+        LevelType type;
+        if (request.level is int level)
+        {
+            if (!LevelCatalogue.Contains(level))
+            {
+                return $"There is no level {level}; levels are 1 to {Globals.NUM_LEVELS}.";
+            }
+            type = LevelCatalogue.Get(level).levelType;
+        }
+        else
+        {
+            if (!EnduranceCatalogue.TryGet(request.endurance!.Value, out _))
+            {
+                return $"There is no endurance difficulty {(int)request.endurance.Value}.";
+            }
+            type = LevelType.Endurance;
+        }
+        if (request.items.Count > GameplaySetup.NUM_ITEM_SLOTS)
+        {
+            return $"At most {GameplaySetup.NUM_ITEM_SLOTS} items fit in the item slots; {request.items.Count} were given.";
+        }
+        Span<int> wanted = stackalloc int[(int)Consumables.consumablesCount];
+        foreach (Consumables item in request.items)
+        {
+            if (!IsItem(item))
+            {
+                return $"'{item}' is not an item; the items are {ItemNames()}.";
+            }
+            if (!AllowedIn(item, type))
+            {
+                return type == LevelType.Endurance
+                    ? $"The {item} item cannot be taken into an endurance run."
+                    : $"The {item} item cannot be taken into a {type} level.";
+            }
+            wanted[(int)item]++;
+        }
+        for (int i = 0; i < wanted.Length; i++)
+        {
+            if (wanted[i] == 0)
+            {
+                continue;
+            }
+            int stock = store.GetInt(SettingStrings.ConsumableKey((Consumables)i));
+            if (stock < wanted[i])
+            {
+                return stock <= 0
+                    ? $"You have no {(Consumables)i} in stock."
+                    : $"You asked for {wanted[i]} {(Consumables)i} but have only {stock} in stock.";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Creates the carrier (if the process has none yet), a fresh level configuration and the launcher that sets
+    /// the run up and loads the gameplay scene once they have started. The request must have passed <see cref="Check"/>.
+    /// </summary>
+    public static void Begin(GameEngine engine, QuickPlayRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(request);
+        MenuObjects.FindOrCreateMainMenuSetup(engine);
+        MenuObjects.CreateGameplaySetup(engine);
+        // Created after the configuration, so its start runs after the configuration's own.
+        GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
+        launcher.AddComponent(new QuickPlayLauncher { request = request });
+    }
+
+    /// <summary>Whether an item may go into a slot on a level of this type (the objective screen's rule).</summary>
+    public static bool AllowedIn(Consumables item, LevelType type) => type switch
+    {
+        LevelType.Endurance => item is not (Consumables.extraRAM or Consumables.defender),
+        LevelType.ClearScreen => item != Consumables.adBlocker,
+        _ => true,
+    };
+
+    private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
+
+    private static bool TryParseItem(string name, out Consumables item)
+    {
+        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        {
+            var candidate = (Consumables)i;
+            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                item = candidate;
+                return true;
+            }
+        }
+        item = Consumables.empty;
+        return false;
+    }
+
+    private static string ItemNames()
+    {
+        var names = new string[(int)Consumables.consumablesCount];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = ((Consumables)i).ToString();
+        }
+        return string.Join(", ", names);
+    }
+}

@@ -1,0 +1,19 @@
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Scenes;
+
+/// <summary>The first scene: a camera and a loading screen that checks the build and loads the main menu.</summary>
+public static class SplashScene
+{
+    public const string NAME = "SplashScreen";
+    public const string PATH = "Scenes/SplashScreen";
+
+    /// <summary>Builds the scene's objects.</summary>
+    public static void Build(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        SceneCamera.Create(engine);
+        GameObject loading = engine.CreateObject("Loading_Screen");
+        LoadingScreenTemplate.Build(loading);
+    }
+}

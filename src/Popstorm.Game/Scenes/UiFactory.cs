@@ -1,0 +1,74 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+
+namespace Popstorm.Game.Scenes;
+
+/// <summary>The few UI building blocks the flow's scenes and templates are put together from.</summary>
+internal static class UiFactory
+{
+    public static Canvas Canvas(GameObject owner, int sortOrder)
+    {
+        Canvas canvas = owner.AddComponent<Canvas>();
+        canvas.sortOrder = sortOrder;
+        return canvas;
+    }
+
+    public static GameObject Element(GameObject parent, string name, float x, float y, float width, float height)
+    {
+        GameObject obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().SetRect(x, y, width, height);
+        return obj;
+    }
+
+    public static GameObject FullScreen(GameObject parent, string name)
+    {
+        GameObject obj = parent.CreateChild(name);
+        obj.AddComponent<RectTransform>().Stretch();
+        return obj;
+    }
+
+    public static Image Image(GameObject obj, Sprite? sprite, Color color)
+    {
+        Image image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        return image;
+    }
+
+    public static Text Text(GameObject obj, string content, float size, Color color, TextAnchor alignment, bool bold = false)
+    {
+        Text text = obj.AddComponent<Text>();
+        text.text = content;
+        text.fontSize = size;
+        text.color = color;
+        text.alignment = alignment;
+        text.bold = bold;
+        return text;
+    }
+
+    /// <summary>A rounded-looking button: a coloured plate with a centred label child named "Text".</summary>
+    public static Button Button(GameObject obj, Color plate, string label, float labelSize, Color labelColor)
+    {
+        Image image = Image(obj, null, plate);
+        Button button = obj.AddComponent<Button>();
+        button.targetGraphic = image;
+        GameObject caption = FullScreen(obj, "Text");
+        Text(caption, label, labelSize, labelColor, TextAnchor.MiddleCenter, bold: true);
+        return button;
+    }
+
+    /// <summary>A centred pop-up: a dimmed screen with a panel, a title and a message.</summary>
+    public static GameObject Popup(GameObject parent, string name, string title, string message)
+    {
+        GameObject popup = FullScreen(parent, name);
+        Image(popup, null, Palette.Dim);
+        GameObject box = Element(popup, "PopUpInternal", 460f, 300f, 1000f, 480f);
+        Image(box, null, Palette.PanelFill);
+        GameObject heading = Element(box, "Title", 40f, 40f, 920f, 90f);
+        Text(heading, title, 60f, Palette.Negative, TextAnchor.MiddleCenter, bold: true);
+        GameObject body = Element(box, "Text", 60f, 160f, 880f, 280f);
+        Text(body, message, 40f, Palette.TextLight, TextAnchor.UpperCenter);
+        return popup;
+    }
+}

@@ -1,0 +1,45 @@
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Simulation;
+
+/// <summary>
+/// One simulated run: what is played (a progression level or an endurance difficulty, exactly one of them), by
+/// which bot, with which seed and items.
+/// </summary>
+public sealed record SimulationOptions
+{
+    /// <summary>The default seconds between two presses of the playing bots.</summary>
+    public const float DEFAULT_REACTION_SECONDS = 0.3f;
+
+    /// <summary>The default share of presses the sloppy bot gets wrong.</summary>
+    public const float DEFAULT_MISTAKE_PROBABILITY = 0.1f;
+
+    /// <summary>The default game-time cap, seconds of live play.</summary>
+    public const double DEFAULT_CAP_SECONDS = 600;
+
+    /// <summary>The progression level 1 to 100, or null for an endurance run.</summary>
+    public int? level { get; init; }
+
+    /// <summary>The endurance difficulty, or null for a progression level.</summary>
+    public EnduranceDifficulty? endurance { get; init; }
+
+    public BotKind bot { get; init; } = BotKind.perfect;
+
+    /// <summary>Seconds between two decisions of a playing bot.</summary>
+    public float reactionSeconds { get; init; } = DEFAULT_REACTION_SECONDS;
+
+    /// <summary>Probability, 0 to 1, that the sloppy bot presses a wrong target.</summary>
+    public float mistakeProbability { get; init; } = DEFAULT_MISTAKE_PROBABILITY;
+
+    /// <summary>Seed of the game's generator (the bot draws from its own generator seeded from it).</summary>
+    public int seed { get; init; }
+
+    /// <summary>Seconds of live play after which a run nobody lost is stopped.</summary>
+    public double capSeconds { get; init; } = DEFAULT_CAP_SECONDS;
+
+    /// <summary>The items taken into the run, at most four.</summary>
+    public IReadOnlyList<Consumables> items { get; init; } = [];
+
+    /// <summary>The run as a quick-play request.</summary>
+    public Menus.QuickPlayRequest ToRequest() => new(level, endurance, items);
+}

@@ -1,0 +1,162 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Simulation;
+
+/// <summary>
+/// Plays one level or endurance run headless, at full speed on the fixed 1/60 s step, with the real scenes and a
+/// bot at the pointer. The run starts the way the menu starts it (level set-up, items, loading screen) and stops
+/// at the level end, or at the game-time cap.
+/// </summary>
+public sealed class SimulationRunner
+{
+    // A run that has not gone live after this much game time is stuck (a missing scene, a tutorial nobody can close).
+    private const double START_TIMEOUT_SECONDS = 120;
+
+    // The bot's generator is kept apart from the game's, so a bot's draws never shift what the game draws.
+    private const int BOT_SEED_SALT = 0x5EED_B07;
+
+    private readonly SimulationOptions _options;
+    private readonly GameplaySettings _settings;
+    private readonly Action<EngineServices>? _services;
+
+    /// <summary>
+    /// A runner for <paramref name="options"/>. <paramref name="services"/> may swap the headless engine's
+    /// services (a real preference store, the development flag); without it the run uses a fresh in-memory store.
+    /// </summary>
+    public SimulationRunner(SimulationOptions options, GameplaySettings settings, Action<EngineServices>? services = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (options.level.HasValue == options.endurance.HasValue)
+        {
+            throw new ArgumentException("A simulation plays either a level or an endurance difficulty.", nameof(options));
+        }
+        if (!(options.capSeconds > 0))
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), options.capSeconds, "The cap is above 0 seconds.");
+        }
+        _options = options;
+        _settings = settings;
+        _services = services;
+    }
+
+    /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
+    public HeadlessHost? host { get; private set; }
+
+    /// <summary>Plays the run to its end and reports it.</summary>
+    public SimulationResult Run()
+    {
+        var runHost = new HeadlessHost(_options.seed, rethrowScriptErrors: true);
+        host = runHost;
+        _services?.Invoke(runHost.Engine.Services);
+        QuickPlayRequest request = _options.ToRequest();
+        string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
+        if (refusal is not null)
+        {
+            throw new InvalidOperationException(refusal);
+        }
+
+        GameComposition.Register(runHost.Engine, _settings);
+        QuickPlay.Begin(runHost.Engine, request);
+
+        PlayerBot bot = CreateBot();
+        var tally = new SpawnTally();
+        GameplayManager? manager = null;
+        SimulationEnd? end = null;
+        while (end is null)
+        {
+            bot.BeforeFrame(runHost);
+            runHost.Step();
+            tally.Observe(runHost.Engine);
+            manager = LiveManager(runHost.Engine, manager);
+            end = EndOf(runHost.Engine, manager);
+        }
+        return Report(runHost, manager, end.Value, tally);
+    }
+
+    private PlayerBot CreateBot() => _options.bot switch
+    {
+        BotKind.idle => new IdleBot(),
+        BotKind.perfect => new SpamBot(_options.reactionSeconds, 0f, _options.seed ^ BOT_SEED_SALT),
+        _ => new SpamBot(_options.reactionSeconds, _options.mistakeProbability, _options.seed ^ BOT_SEED_SALT),
+    };
+
+    private static GameplayManager? LiveManager(GameEngine engine, GameplayManager? known)
+    {
+        if (known is not null && !known.gameObject.isDestroyed)
+        {
+            return known;
+        }
+        return engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+    }
+
+    private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
+    {
+        if (manager is null || !manager.gameReadyFlag)
+        {
+            if (engine.Time.timeAsDouble >= START_TIMEOUT_SECONDS)
+            {
+                throw new InvalidOperationException($"The run did not start within {START_TIMEOUT_SECONDS} s of game time.");
+            }
+            return null;
+        }
+        if (manager.gameOverFlag)
+        {
+            if (manager.currentRAM >= manager.maxRAM)
+            {
+                return SimulationEnd.ramFull;
+            }
+            LevelType type = manager.gameplaySetup?.levelType ?? LevelType.Survival;
+            bool clearScreen = type is LevelType.ClearScreen or LevelType.ClearScreenEnhanced;
+            return clearScreen && manager.currentRAM <= 0f ? SimulationEnd.cleared : SimulationEnd.time;
+        }
+        return GameSeconds(engine, manager) >= _options.capSeconds ? SimulationEnd.cap : null;
+    }
+
+    private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
+        manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
+
+    private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally)
+    {
+        GameEngine engine = runHost.Engine;
+        var closed = new int[SpamClass.SPAWN_KIND_COUNT];
+        if (manager?.closedSpam is { } counts)
+        {
+            for (int colour = 0; colour < counts.Length; colour++)
+            {
+                if (colour != (int)SpamType.locked)
+                {
+                    closed[(int)tally.KindOf((SpamType)colour)] += counts[colour];
+                }
+            }
+        }
+        LevelType levelType = manager?.gameplaySetup?.levelType ?? LevelType.Survival;
+        StatLogger stats = manager?.statLogger ?? new StatLogger(0);
+        // A progression level end records how many spam were open and then removes them all at once; once it
+        // has written its record (the level number), that count is the one the player saw at the end.
+        bool recordedEnd = levelType != LevelType.Endurance && end != SimulationEnd.cap && stats.level != 0;
+        return new SimulationResult
+        {
+            level = _options.level ?? 0,
+            levelType = levelType,
+            enduranceDifficulty = _options.endurance,
+            seed = _options.seed,
+            bot = _options.bot,
+            endedBy = end,
+            gameSeconds = GameSeconds(engine, manager),
+            currentRAM = manager?.currentRAM ?? 0f,
+            maxRAM = manager?.maxRAM ?? 0f,
+            liveSpam = recordedEnd ? stats.remainingSpam : tally.live,
+            spawned = tally.spawned,
+            closed = closed,
+            statLogger = stats,
+            frames = runHost.Frames,
+        };
+    }
+}

@@ -1,0 +1,200 @@
+using Microsoft.Data.Sqlite;
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Platform.Preferences;
+
+/// <summary>
+/// The player's preferences in <c>prefs.db</c> inside the data folder. Reads come from memory, loaded once at
+/// start; every write is its own committed transaction before the call returns, so nothing the game was told
+/// is stored can be lost to a crash.
+/// </summary>
+/// <remarks>
+/// The journal is WAL with <c>synchronous = FULL</c>. NORMAL would already survive a killed process, because a
+/// commit in WAL mode has handed its frames to the operating system before it returns; FULL also syncs the WAL
+/// to the disk on every commit, so a write survives a power cut or a kernel crash as well. The game writes a
+/// few keys at a time (a level end, a purchase), never per frame, so one sync per write costs nothing a
+/// player can notice.
+/// </remarks>
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    private readonly Dictionary<string, PreferenceEntry> _values = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private readonly ILog _log;
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _deleteOne;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens (or creates) the store in <paramref name="dataFolder"/>. A damaged file is renamed aside, reported in
+    /// <paramref name="log"/>, and the store starts empty; a file that cannot be opened for another reason (no
+    /// permission, a failing disk) throws <see cref="PreferenceFileException"/> and is left as it is.
+    /// </summary>
+    public SqlitePreferenceStore(string dataFolder, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        DatabasePath = Path.Combine(dataFolder, PreferenceSchema.FileName);
+        Open();
+    }
+
+    /// <summary>The full path of <c>prefs.db</c>.</summary>
+    public string DatabasePath { get; }
+
+    /// <summary>Where a damaged file found at start was moved to, or null when the file was sound.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceType.Int, out PreferenceEntry entry) ? entry.IntValue : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceType.Float, out PreferenceEntry entry) ? entry.FloatValue : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceType.String, out PreferenceEntry entry) ? entry.StringValue ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) =>
+        Write(new PreferenceEntry(key, PreferenceType.Int, value, 0f, null), (long)value);
+
+    public void SetFloat(string key, float value)
+    {
+        // SQLite turns NaN into NULL, so it could never be read back as the float it was.
+        if (float.IsNaN(value))
+        {
+            _log.Error($"Preference '{key}' was not stored: NaN is not a storable number.");
+            return;
+        }
+        Write(new PreferenceEntry(key, PreferenceType.Float, 0, value, null), (double)value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(new PreferenceEntry(key, PreferenceType.String, 0, 0f, value), value);
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            return _values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            SqliteCommand command = Live(_deleteOne);
+            _values.Remove(key);
+            command.Parameters["$key"].Value = key;
+            Execute(command, $"Preference '{key}' could not be deleted");
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            SqliteConnection connection = Live(_connection);
+            _values.Clear();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = PreferenceSchema.DeleteEverything;
+            Execute(command, "The preferences could not be erased");
+        }
+    }
+
+    /// <summary>
+    /// Every write is already durable; this moves the journal into the main file so the file alone is complete.
+    /// It never waits for a reader such as <c>popstorm prefs</c>.
+    /// </summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            SqliteConnection connection = Live(_connection);
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+            Execute(command, "The preferences could not be checkpointed");
+        }
+    }
+
+    public IReadOnlyList<PreferenceEntry> Entries()
+    {
+        lock (_gate)
+        {
+            var list = new List<PreferenceEntry>(_values.Values);
+            list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return list;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed)
+            {
+                return;
+            }
+            _disposed = true;
+            CloseConnection();
+        }
+    }
+
+    private bool TryGet(string key, PreferenceType type, out PreferenceEntry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (!_values.TryGetValue(key, out entry))
+            {
+                return false;
+            }
+        }
+        if (entry.Type != type)
+        {
+            _log.Warning($"Preference '{key}' holds {entry.Type} but was read as {type}; using the default.");
+            return false;
+        }
+        return true;
+    }
+
+    private void Write(PreferenceEntry entry, object storedValue)
+    {
+        ArgumentNullException.ThrowIfNull(entry.Key);
+        lock (_gate)
+        {
+            SqliteCommand command = Live(_upsert);
+            // The session keeps the value even if the disk refuses it, so what the player sees stays consistent;
+            // the failure is logged as an error.
+            _values[entry.Key] = entry;
+            command.Parameters["$key"].Value = entry.Key;
+            command.Parameters["$type"].Value = PreferenceSchema.TypeName(entry.Type);
+            command.Parameters["$value"].Value = storedValue;
+            Execute(command, $"Preference '{entry.Key}' could not be stored");
+        }
+    }
+
+    private void Execute(SqliteCommand command, string failure)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException ex)
+        {
+            _log.Error($"{failure}: {ex.Message}");
+        }
+    }
+
+    private T Live<T>(T? resource)
+        where T : class
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return resource ?? throw new InvalidOperationException("The preference store is not open.");
+    }
+}

@@ -1,0 +1,61 @@
+namespace Popstorm.Desktop.Tests.Commands;
+
+/// <summary>The console is process-wide, so these run one after another.</summary>
+[Collection(nameof(ConsoleCollection))]
+public class CommandErrorTests
+{
+    [Theory]
+    [InlineData("play", "--level", "0")]
+    [InlineData("play", "--level", "101")]
+    [InlineData("play", "--level", "three")]
+    [InlineData("play")]
+    [InlineData("play", "--level", "3", "--endurance", "easy")]
+    [InlineData("play", "--endurance", "extreme")]
+    [InlineData("play", "--level", "3", "--items", "freeze,rocket")]
+    [InlineData("play", "--level", "3", "--items", "freeze,freeze,freeze,freeze,freeze")]
+    [InlineData("play", "--level", "3", "--frames", "10")]
+    [InlineData("simulate", "--level", "0")]
+    [InlineData("simulate", "--level", "101")]
+    [InlineData("simulate", "--level", "x1")]
+    [InlineData("simulate")]
+    [InlineData("simulate", "--endurance", "impossible")]
+    [InlineData("simulate", "--level", "1", "--bot", "cheater")]
+    [InlineData("simulate", "--level", "1", "--bot", "1")]
+    [InlineData("simulate", "--level", "1", "--reaction", "0")]
+    [InlineData("simulate", "--level", "1", "--reaction", "soon")]
+    [InlineData("simulate", "--level", "1", "--mistakes", "1.5")]
+    [InlineData("simulate", "--level", "1", "--cap", "-5")]
+    [InlineData("simulate", "--level", "1", "--screenshot", "out.png", "--frames", "3")]
+    public void ABadCommandLineGivesOneLineAndExitCodeTwo(params string[] args)
+    {
+        (int code, string stdout, string stderr) = ConsoleCapture.Run(() => PopstormCommandLine.Run(args, _ => throw new InvalidOperationException("No window in this test.")));
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, stdout);
+        string[] lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("popstorm: ", lines[0]);
+    }
+
+    [Theory]
+    [InlineData("play")]
+    [InlineData("simulate")]
+    public void AnItemWithoutStockIsRefusedByName(string command)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "popstorm-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            (int code, _, string stderr) = ConsoleCapture.Run(() => Program.Main([command, "--level", "5", "--items", "freeze", "--data-dir", folder]));
+
+            Assert.Equal(2, code);
+            Assert.Equal("popstorm: You have no freeze in stock.", stderr.Trim());
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+}

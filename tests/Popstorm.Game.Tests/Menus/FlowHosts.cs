@@ -1,0 +1,51 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Tests.Menus;
+
+/// <summary>Headless hosts with the scene flow registered around a stand-in gameplay scene that only holds a marker.</summary>
+internal static class FlowHosts
+{
+    public const string GAMEPLAY_MARKER = "Stand_In_Gameplay";
+
+    public static HeadlessHost Create(int unlockedLevel, int seed = 0)
+    {
+        var host = new HeadlessHost(seed);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER));
+        return host;
+    }
+
+    /// <summary>A host whose build lacks the gameplay scene: only splash and menu are registered.</summary>
+    public static HeadlessHost CreateWithoutGameplay()
+    {
+        var host = new HeadlessHost();
+        GameEngine e = host.Engine;
+        UiSystem.Attach(e);
+        LoadingScreenTemplate.Register(e.Resources);
+        MenuObjects.RegisterTemplates(e.Resources);
+        e.SceneManager.RegisterScene(SplashScene.NAME, SplashScene.PATH, _ => SplashScene.Build(e));
+        e.SceneManager.RegisterScene(MainMenuScene.NAME, MainMenuScene.PATH, _ => MainMenuScene.Build(e));
+        return host;
+    }
+
+    public static string ActiveScene(this HeadlessHost host) => host.Engine.SceneManager.GetActiveScene().name;
+
+    public static bool InStandInGameplay(this HeadlessHost host) => host.Engine.Find(GAMEPLAY_MARKER) is not null;
+
+    public static LoadingScreenController? LoadingScreen(this HeadlessHost host)
+    {
+        foreach (GameObject root in host.Engine.SceneManager.GetActiveScene().GetRootGameObjects())
+        {
+            if (!root.isDestroyed && root.GetComponent<LoadingScreenController>() is { } controller)
+            {
+                return controller;
+            }
+        }
+        return null;
+    }
+}

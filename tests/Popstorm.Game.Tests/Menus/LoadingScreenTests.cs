@@ -1,0 +1,132 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+using Scene = Popstorm.Game.Catalogue.Scene;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public class LoadingScreenTests
+{
+    [Fact]
+    public void SplashChecksTheBuildThenFillsTheBarFrameByFrameIntoTheMenu()
+    {
+        HeadlessHost host = FlowHosts.Create(unlockedLevel: 5);
+        host.Engine.SceneManager.loadFrames = 4;
+        GameComposition.Start(host.Engine);
+
+        var fills = new List<float>();
+        string? caption = null;
+        while (host.ActiveScene() == SplashScene.NAME && fills.Count < 20)
+        {
+            host.Step();
+            LoadingScreenController? screen = host.LoadingScreen();
+            if (screen is not null && host.ActiveScene() == SplashScene.NAME)
+            {
+                fills.Add(screen.loadingBar!.fillAmount);
+                caption = screen.loadingText!.text;
+            }
+        }
+
+        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
+        Assert.Equal("Loading...", caption);
+        // The bar shows the platform's 0..0.9 progress stretched to the full bar, one frame behind the load.
+        Assert.Equal([0f, 0.25f, 0.5f], fills, new FloatComparer(1e-5f));
+    }
+
+    [Fact]
+    public void AMissingGameplaySceneShowsTheErrorAndLoadsNothing()
+    {
+        HeadlessHost host = FlowHosts.CreateWithoutGameplay();
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.splashScreen);
+        host.RunFor(1);
+
+        Assert.Equal(SplashScene.NAME, host.ActiveScene());
+        Assert.False(host.Engine.SceneManager.isLoading);
+        LoadingScreenController screen = host.LoadingScreen()!;
+        Assert.True(screen.corruptionErrorPopup!.activeSelf);
+        Assert.False(screen.loadingScene);
+    }
+
+    [Fact]
+    public void ASecondLoadOnTheSameScreenIsIgnored()
+    {
+        HeadlessHost host = FlowHosts.Create(unlockedLevel: 5);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Step();
+        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH)!, default);
+        LoadingScreenController controller = copy.GetComponent<LoadingScreenController>()!;
+
+        controller.LoadScene(Scene.gameplay);
+        controller.LoadScene(Scene.splashScreen);
+        host.RunFor(0.5);
+
+        Assert.True(host.InStandInGameplay());
+        Assert.Equal(GameComposition.GAMEPLAY_SCENE_NAME, host.ActiveScene());
+    }
+
+    [Fact]
+    public void ACopyOutsideTheSplashLoadsNothingByItselfAndHidesTheSceneUiWhenAsked()
+    {
+        HeadlessHost host = FlowHosts.Create(unlockedLevel: 5);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Step();
+        GameObject menuCanvas = host.Engine.Find("Main_Menu_Canvas")!;
+        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH)!, default);
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
+        Assert.True(menuCanvas.activeSelf);
+
+        copy.GetComponent<LoadingScreenController>()!.LoadScene(Scene.gameplay);
+        Assert.False(menuCanvas.activeSelf);
+        host.RunFor(0.5);
+        Assert.True(host.InStandInGameplay());
+    }
+
+    [Fact]
+    public void ANewPlayerSeesTheStandardBackgroundAndNoBar()
+    {
+        HeadlessHost host = FlowHosts.Create(unlockedLevel: 1);
+        GameComposition.Start(host.Engine);
+        host.Step();
+
+        LoadingScreenController screen = host.LoadingScreen()!;
+        Assert.Same(ScreenArt.StandardBackground, screen.loadingImage!.sprite);
+        Assert.Equal(Color.black, screen.loadingImage.color);
+        Assert.Equal(0f, screen.loadingBar!.color.a);
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(21, 1)]
+    [InlineData(22, 2)]
+    [InlineData(31, 2)]
+    [InlineData(32, 3)]
+    [InlineData(100, 3)]
+    public void ProgressWidensTheChoiceOfPictures(int unlockedLevel, int pictures)
+    {
+        var seen = new HashSet<Sprite>();
+        for (int seed = 0; seed < 40; seed++)
+        {
+            HeadlessHost host = FlowHosts.Create(unlockedLevel, seed);
+            GameComposition.Start(host.Engine);
+            host.Step();
+            seen.Add(host.LoadingScreen()!.loadingImage!.sprite!);
+        }
+
+        var expected = new HashSet<Sprite>();
+        for (int i = 0; i < pictures; i++)
+        {
+            expected.Add(ScreenArt.LoadingPictures[i]);
+        }
+        Assert.Equal(expected, seen);
+    }
+
+    private sealed class FloatComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(float obj) => 0;
+    }
+}

@@ -1,0 +1,97 @@
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Tests.Menus;
+
+/// <summary>The three ways out of a run, pressed as a player presses them, and where each one lands.</summary>
+public class RunExitTests
+{
+    [Fact]
+    public void QuittingLandsInTheMenuWithNoWish()
+    {
+        HeadlessHost host = StartRun(new QuickPlayRequest(5, null, []));
+
+        PressPauseMenu(host, "Pause_Exit_Button");
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
+        MainMenuSetup carrier = Carrier(host);
+        Assert.False(carrier.resetFromProgression);
+        Assert.False(carrier.resetFromEndurance);
+        Assert.True(carrier.returnFromGameplay);
+
+        host.RunFor(1);
+        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
+        Assert.Equal(0, Setup(host).levelNumber);
+    }
+
+    [Fact]
+    public void RetryingALevelReopensTheSameLevel()
+    {
+        HeadlessHost host = StartRun(new QuickPlayRequest(37, null, []));
+
+        PressPauseMenu(host, "Pause_Restart_Button");
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
+        Assert.True(Carrier(host).resetFromProgression);
+        Assert.Equal(37, Carrier(host).nextLevel);
+
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        Assert.Equal(37, Setup(host).levelNumber);
+        Assert.False(Carrier(host).resetFromProgression);
+    }
+
+    [Fact]
+    public void RetryingAnEnduranceRunReopensTheSameDifficulty()
+    {
+        HeadlessHost host = StartRun(new QuickPlayRequest(null, EnduranceDifficulty.Medium, []));
+
+        PressPauseMenu(host, "Pause_Restart_Button");
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
+        Assert.True(Carrier(host).resetFromEndurance);
+        Assert.Equal(EnduranceDifficulty.Medium, Carrier(host).nextEnduranceDifficulty);
+
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        Assert.Equal(LevelType.Endurance, Setup(host).levelType);
+        Assert.Equal(EnduranceDifficulty.Medium, Setup(host).enduranceDifficulty);
+        Assert.False(Carrier(host).resetFromEndurance);
+    }
+
+    [Fact]
+    public void ContinuingOpensTheNextLevel()
+    {
+        HeadlessHost host = StartRun(new QuickPlayRequest(37, null, []));
+
+        host.Engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!.ContinueToNextLevel();
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
+        Assert.Equal(38, Carrier(host).nextLevel);
+
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        Assert.Equal(38, Setup(host).levelNumber);
+    }
+
+    // A returning player (level 60 reached), so no tutorial holds the start and the menu does not bounce back.
+    private static HeadlessHost StartRun(QuickPlayRequest request)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
+        GameComposition.Register(host.Engine, new GameplaySettings());
+        QuickPlay.Begin(host.Engine, request);
+        Assert.True(host.RunUntil(() => host.Engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>()?.gameReadyFlag == true, 10));
+        return host;
+    }
+
+    private static void PressPauseMenu(HeadlessHost host, string choice)
+    {
+        host.Click("Pause_Button");
+        host.Click(choice);
+        host.Click("Pause_Yes_Button");
+    }
+
+    private static MainMenuSetup Carrier(HeadlessHost host) =>
+        host.Engine.Find(MenuObjects.MAIN_MENU_SETUP_NAME)!.GetComponent<MainMenuSetup>()!;
+
+    private static GameplaySetup Setup(HeadlessHost host) =>
+        host.Engine.Find(MenuObjects.GAMEPLAY_SETUP_NAME)!.GetComponent<GameplaySetup>()!;
+}

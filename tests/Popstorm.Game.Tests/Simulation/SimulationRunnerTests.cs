@@ -1,0 +1,122 @@
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Simulation;
+
+namespace Popstorm.Game.Tests.Simulation;
+
+public class SimulationRunnerTests
+{
+    [Fact]
+    public void TheSameSeedAndOptionsGiveTheSameRun()
+    {
+        var options = new SimulationOptions { endurance = EnduranceDifficulty.Easy, bot = BotKind.sloppy, mistakeProbability = 0.3f, seed = 7, capSeconds = 40 };
+
+        SimulationResult first = Run(options);
+        SimulationResult second = Run(options);
+        SimulationResult otherSeed = Run(options with { seed = 8 });
+
+        Assert.Equal(Describe(first), Describe(second));
+        Assert.NotEqual(Describe(first), Describe(otherSeed));
+    }
+
+    [Fact]
+    public void AnIdlePlayerLosesLevelOneByFullRam()
+    {
+        SimulationResult result = Run(new SimulationOptions { level = 1, bot = BotKind.idle });
+
+        Assert.Equal(SimulationEnd.ramFull, result.endedBy);
+        Assert.Equal(result.maxRAM, result.currentRAM);
+        Assert.Equal(0, result.statLogger.totalClicks);
+        Assert.Equal(result.spawned[(int)SpamClass.SpamType.Green], (int)(result.maxRAM / SpamClass.DEFAULT_SPAM_RAM_USAGE));
+    }
+
+    [Fact]
+    public void APerfectPlayerSurvivesLevelOneToItsTime()
+    {
+        SimulationResult result = Run(new SimulationOptions { level = 1 });
+
+        Assert.Equal(SimulationEnd.time, result.endedBy);
+        Assert.True(result.currentRAM < result.maxRAM);
+        Assert.Equal(0, result.statLogger.misclicks);
+        Assert.Equal(result.statLogger.totalClicks, result.statLogger.spamClosedCorrectly);
+        Assert.True(result.closed[(int)SpamClass.SpamType.Green] > 0);
+    }
+
+    [Fact]
+    public void APerfectPlayerClearsLevelThree()
+    {
+        SimulationResult result = Run(new SimulationOptions { level = 3 });
+
+        Assert.Equal(LevelType.ClearScreen, result.levelType);
+        Assert.Equal(SimulationEnd.cleared, result.endedBy);
+        Assert.Equal(0f, result.currentRAM);
+        Assert.Equal(result.spawned, result.closed);
+    }
+
+    [Fact]
+    public void ASloppyPlayerPaysForWrongRedClosesWithGreenSpam()
+    {
+        SimulationResult result = Run(new SimulationOptions { level = 2, bot = BotKind.sloppy, mistakeProbability = 0.5f, seed = 3 });
+
+        Assert.True(result.statLogger.spamClosedIncorrectly > 0);
+        Assert.True(result.statLogger.misclicks > 0);
+        Assert.True(result.statLogger.spamClosedCorrectly > 0);
+    }
+
+    [Fact]
+    public void AnEndlessRunNobodyLosesStopsAtTheCap()
+    {
+        SimulationResult result = Run(new SimulationOptions { endurance = EnduranceDifficulty.Easy, capSeconds = 30 });
+
+        Assert.Equal(SimulationEnd.cap, result.endedBy);
+        Assert.InRange(result.gameSeconds, 30, 30 + HeadlessHost.FixedStep * 1.5);
+        Assert.Equal(LevelType.Endurance, result.levelType);
+        Assert.Equal(EnduranceDifficulty.Easy, result.enduranceDifficulty);
+    }
+
+    [Fact]
+    public void AnItemWithoutStockIsRefusedBeforeTheRunStarts()
+    {
+        var runner = new SimulationRunner(new SimulationOptions { level = 5, items = [Consumables.freeze] }, new GameplaySettings());
+
+        InvalidOperationException error = Assert.Throws<InvalidOperationException>(() => runner.Run());
+        Assert.Equal("You have no freeze in stock.", error.Message);
+    }
+
+    [Fact]
+    public void OwnedItemsGoIntoTheSlots()
+    {
+        var runner = new SimulationRunner(
+            new SimulationOptions { level = 5, items = [Consumables.freeze, Consumables.extraRAM], capSeconds = 1 },
+            new GameplaySettings(),
+            services =>
+            {
+                services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.freeze), 1);
+                services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.extraRAM), 2);
+            });
+
+        runner.Run();
+
+        GameplaySetup setup = runner.host!.Engine.Find("Gameplay_Setup")!.GetComponent<GameplaySetup>()!;
+        Assert.Equal([Consumables.freeze, Consumables.extraRAM, Consumables.empty, Consumables.empty], setup.selectedItems);
+    }
+
+    private static SimulationResult Run(SimulationOptions options) => new SimulationRunner(options, new GameplaySettings()).Run();
+
+    private static string Describe(SimulationResult r) =>
+        string.Join(
+            "|",
+            r.endedBy,
+            r.gameSeconds,
+            r.currentRAM,
+            r.liveSpam,
+            string.Join(",", r.spawned),
+            string.Join(",", r.closed),
+            r.statLogger.totalClicks,
+            r.statLogger.misclicks,
+            r.statLogger.spamClosedCorrectly,
+            r.statLogger.spamClosedIncorrectly,
+            r.frames);
+}
