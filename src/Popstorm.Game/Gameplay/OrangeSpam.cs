@@ -28,6 +28,9 @@ public sealed class OrangeSpam : Component
 
     private PlayArea area;
 
+    // Made once, so that starting a slide allocates nothing.
+    private Action? startNextSlide;
+
     protected override void Start()
     {
         PlayArea.FindRun(this, out gameplayManager, out gameplaySetup);
@@ -65,7 +68,7 @@ public sealed class OrangeSpam : Component
         endSlideLocation = area.RandomPlace(Random, startSlideLocation);
         if (slideFrequency > 0f)
         {
-            Invoke(StartNextSlide, slideFrequency);
+            Invoke(startNextSlide ??= StartNextSlide, slideFrequency);
         }
     }
 
@@ -74,7 +77,7 @@ public sealed class OrangeSpam : Component
     {
         slidingActive = false;
         CancelInvoke(nameof(StartNextSlide));
-        Invoke(StartNextSlide, pauseDuration);
+        Invoke(startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
     /// <summary>The straight-line blend of a slide after <paramref name="elapsed"/> of <paramref name="duration"/> seconds, clamped to its ends.</summary>

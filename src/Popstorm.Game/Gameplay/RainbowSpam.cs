@@ -43,6 +43,9 @@ public sealed class RainbowSpam : Component
     public float currentHealth;
 
     private PlayArea area;
+
+    // Made once, so that starting a slide allocates nothing.
+    private Action? startNextSlide;
     private Spam? spam;
     private Animator? animator;
 
@@ -80,7 +83,7 @@ public sealed class RainbowSpam : Component
         endSlideLocation = area.RandomPlace(Random, startSlideLocation);
         if (slideFrequency > 0f)
         {
-            Invoke(StartNextSlide, slideFrequency);
+            Invoke(startNextSlide ??= StartNextSlide, slideFrequency);
         }
     }
 
@@ -88,7 +91,7 @@ public sealed class RainbowSpam : Component
     public void PauseSlide(float pauseDuration)
     {
         CancelInvoke(nameof(StartNextSlide));
-        Invoke(StartNextSlide, pauseDuration);
+        Invoke(startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
     /// <summary>Takes <paramref name="health"/> from the boss; at 0 it closes and releases its RAM.</summary>
