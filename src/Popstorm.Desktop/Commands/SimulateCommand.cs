@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Globalization;
-using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
@@ -46,6 +45,12 @@ internal static class SimulateCommand
         HelpName = "SECONDS",
     };
 
+    private static readonly Option<string?> UseItems = new("--use-items")
+    {
+        Description = "Whether the bot uses its items: off (default) or auto (timed items and close spam above 60 % RAM, the spam destroyer onto the densest cluster).",
+        HelpName = "off|auto",
+    };
+
     /// <summary>The command.</summary>
     public static Command Create()
     {
@@ -56,8 +61,13 @@ internal static class SimulateCommand
         command.Options.Add(Reaction);
         command.Options.Add(Mistakes);
         command.Options.Add(Cap);
+        command.Options.Add(UseItems);
         command.Validators.Add(result =>
         {
+            if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
+            {
+                result.AddError(itemUseError);
+            }
             if (TryReadTuning(result, out _, out _, out _, out _) is { } error)
             {
                 result.AddError(error);
@@ -85,6 +95,7 @@ internal static class SimulateCommand
             mistakeProbability = mistakes,
             capSeconds = cap,
             seed = result.GetValue(PopstormCommandLine.Seed),
+            useItems = ReadItemUse(result.GetValue(UseItems)),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
         bool development = result.GetValue(PopstormCommandLine.Dev);
@@ -100,7 +111,10 @@ internal static class SimulateCommand
                 folderLock = DataFolderLock.Acquire(folder);
                 store = new SqlitePreferenceStore(folder, log);
             }
-            if (QuickPlay.Check(store ?? (IPreferenceStore)new InMemoryPreferenceStore(log), request) is { } refusal)
+            // The named items are added to the run's stock first, so only their names and slots are checked here.
+            var stockWithItems = new InMemoryPreferenceStore(log);
+            SimulationRunner.AddItemsToStock(stockWithItems, request.items);
+            if (QuickPlay.Check(stockWithItems, request) is { } refusal)
             {
                 Console.Error.WriteLine($"popstorm: {refusal}");
                 return PopstormCommandLine.UsageError;
@@ -132,6 +146,31 @@ internal static class SimulateCommand
             store?.Dispose();
             folderLock?.Dispose();
         }
+    }
+
+    /// <summary>Reads --use-items; null and the value, or a one-line reason.</summary>
+    public static string? TryReadItemUse(string? text, out ItemUse use)
+    {
+        use = ItemUse.off;
+        if (text is null)
+        {
+            return null;
+        }
+        foreach (ItemUse candidate in Enum.GetValues<ItemUse>())
+        {
+            if (string.Equals(candidate.ToString(), text.Trim(), StringComparison.OrdinalIgnoreCase))
+            {
+                use = candidate;
+                return null;
+            }
+        }
+        return $"--use-items is off or auto, not '{text}'.";
+    }
+
+    private static ItemUse ReadItemUse(string? text)
+    {
+        TryReadItemUse(text, out ItemUse use);
+        return use;
     }
 
     private static string? TryReadTuning(CommandResult result, out BotKind bot, out float reaction, out float mistakes, out double cap) =>

@@ -37,6 +37,7 @@ internal static class SimulationJson
             WriteKinds(json, "spawned", result.spawned);
             WriteKinds(json, "closed", result.closed);
             WriteStats(json, result.statLogger);
+            WriteItems(json, result.statLogger, result.consumables);
             json.WriteNumber("frames", result.frames);
             json.WriteNumber("wallMilliseconds", Math.Round(wallMilliseconds, 1));
             json.WriteEndObject();
@@ -51,6 +52,30 @@ internal static class SimulationJson
         {
             json.WriteNumber(((SpamClass.SpamType)k).ToString(), k < counts.Count ? counts[k] : 0);
         }
+        json.WriteEndObject();
+    }
+
+    private static void WriteItems(Utf8JsonWriter json, StatLogger s, ConsumableTally tally)
+    {
+        json.WriteStartObject("usedItems");
+        json.WriteNumber(nameof(Consumables.slowDown), s.slowDownUsed);
+        json.WriteNumber(nameof(Consumables.extraRAM), s.extraRAMUsed);
+        json.WriteNumber(nameof(Consumables.adBlocker), s.adBlockerUsed);
+        json.WriteNumber(nameof(Consumables.closeSpam), s.closeSpamUsed);
+        json.WriteNumber(nameof(Consumables.defender), s.defenderUsed);
+        json.WriteNumber(nameof(Consumables.greenMode), s.greenModeUsed);
+        json.WriteNumber(nameof(Consumables.freeze), s.freezeUsed);
+        json.WriteNumber(nameof(Consumables.spamDestroyer), s.spamDestroyerUsed);
+        json.WriteEndObject();
+        json.WriteStartObject("consumables");
+        json.WriteNumber(nameof(tally.usedConsumables), tally.usedConsumables);
+        json.WriteNumber(nameof(tally.consumablesUsedInEndurance), tally.consumablesUsedInEndurance);
+        json.WriteNumber(nameof(tally.spamClosedByCloseSpam), tally.spamClosedByCloseSpam);
+        json.WriteNumber(nameof(tally.highestSpamClosedDuringFreeze), tally.highestSpamClosedDuringFreeze);
+        json.WriteNumber(nameof(tally.highestSpamClosedDuringGreenMode), tally.highestSpamClosedDuringGreenMode);
+        json.WriteNumber(nameof(tally.highestSpamClosedWithSpamDestroyer), tally.highestSpamClosedWithSpamDestroyer);
+        json.WriteNumber(nameof(tally.defenderUsesRemaining), tally.defenderUsesRemaining);
+        json.WriteNumber(nameof(tally.extraRAM), tally.extraRAM);
         json.WriteEndObject();
     }
 

@@ -52,6 +52,12 @@ public sealed class GameplaySettings
     /// <summary>Penalties one defender absorbs.</summary>
     public int usesPerDefenderConsumable { get; set; } = 3;
 
+    /// <summary>Radius of the spam destroyer's blast, in world units (a cluster of four or five windows).</summary>
+    public float spamDestroyerRadius { get; set; } = 1.6f;
+
+    /// <summary>Most spam one spam destroyer closes.</summary>
+    public int maxSpamDestroyed { get; set; } = 20;
+
     /// <summary>Throws with a clear message when a value would break the run (the placement loop could not end).</summary>
     public void Validate()
     {
@@ -71,6 +77,18 @@ public sealed class GameplaySettings
         if (!(slowDownTimePercentage > 0f && slowDownTimePercentage <= 1f))
         {
             throw new ArgumentException("slowDownTimePercentage must lie in (0, 1].");
+        }
+        if (!(slowDownTimeDuration > 0f && adBlockerDuration > 0f && greenModeDuration > 0f && freezeDuration > 0f))
+        {
+            throw new ArgumentException("The durations of slow down, ad blocker, green mode and freeze must be above 0 seconds.");
+        }
+        if (maxSpamTurnedGreen < 0 || usesPerDefenderConsumable < 1 || maxSpamDestroyed < 1)
+        {
+            throw new ArgumentException("maxSpamTurnedGreen must be 0 or more; usesPerDefenderConsumable and maxSpamDestroyed at least 1.");
+        }
+        if (!(spamDestroyerRadius > 0f) || consumableGenerationFrequency < 1)
+        {
+            throw new ArgumentException("spamDestroyerRadius must be above 0 and consumableGenerationFrequency at least 1 second.");
         }
     }
 }

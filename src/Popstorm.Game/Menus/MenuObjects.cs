@@ -57,6 +57,8 @@ public static class MenuObjects
             engine.Destroy(stale);
         }
         GameObject obj = engine.CreateObject(GAMEPLAY_SETUP_NAME);
-        return obj.AddComponent<GameplaySetup>();
+        GameplaySetup setup = obj.AddComponent<GameplaySetup>();
+        setup.inventoryItemSprites = Art.ConsumableIcons.ItemArray();
+        return setup;
     }
 }

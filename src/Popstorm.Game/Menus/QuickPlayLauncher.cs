@@ -48,6 +48,8 @@ public sealed class QuickPlayLauncher : Component
             {
                 setup.selectedItems[slot] = next < items.Count ? items[next++] : Consumables.empty;
             }
+            int item = (int)setup.selectedItems[slot];
+            setup.selectedItemSprites[slot] = item >= 0 && item < setup.inventoryItemSprites.Length ? setup.inventoryItemSprites[item] : null;
         }
         if (next < items.Count)
         {

@@ -51,6 +51,7 @@ public static partial class GameplayScene
 
         CreateItemSlotHitAreas(engine, gm);
         BuildHud(engine, gm);
+        BuildConsumables(engine, gm, settings);
         BuildCountdown(engine, gm);
         BuildTutorials(engine, gm);
         BuildPauseMenu(engine, gm);

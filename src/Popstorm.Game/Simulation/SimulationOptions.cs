@@ -40,6 +40,9 @@ public sealed record SimulationOptions
     /// <summary>The items taken into the run, at most four.</summary>
     public IReadOnlyList<Consumables> items { get; init; } = [];
 
+    /// <summary>Whether the bot uses the items in its slots.</summary>
+    public ItemUse useItems { get; init; } = ItemUse.off;
+
     /// <summary>The run as a quick-play request.</summary>
     public Menus.QuickPlayRequest ToRequest() => new(level, endurance, items);
 }

@@ -42,6 +42,9 @@ public sealed record SimulationResult
     /// <summary>The run's own statistics record.</summary>
     public required StatLogger statLogger { get; init; }
 
+    /// <summary>What the run's consumables did.</summary>
+    public required ConsumableTally consumables { get; init; }
+
     /// <summary>Fixed 1/60 s frames run, loading included.</summary>
     public required long frames { get; init; }
 }

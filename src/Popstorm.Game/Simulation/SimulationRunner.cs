@@ -56,6 +56,7 @@ public sealed class SimulationRunner
         host = runHost;
         _services?.Invoke(runHost.Engine.Services);
         QuickPlayRequest request = _options.ToRequest();
+        AddItemsToStock(runHost.Engine.Services.Preferences, request.items);
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
         if (refusal is not null)
         {
@@ -81,11 +82,29 @@ public sealed class SimulationRunner
         return Report(runHost, manager, end.Value, tally);
     }
 
+    /// <summary>
+    /// Adds one unit of each named item to the stock, so that a simulation can take any item into its run; the
+    /// run then takes from the stock what it uses, as a real run does.
+    /// </summary>
+    public static void AddItemsToStock(IPreferenceStore store, IReadOnlyList<Consumables> items)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(items);
+        foreach (Consumables item in items)
+        {
+            if (item >= Consumables.slowDown && item < Consumables.consumablesCount)
+            {
+                string key = SettingStrings.ConsumableKey(item);
+                store.SetInt(key, store.GetInt(key, 0) + 1);
+            }
+        }
+    }
+
     private PlayerBot CreateBot() => _options.bot switch
     {
         BotKind.idle => new IdleBot(),
-        BotKind.perfect => new SpamBot(_options.reactionSeconds, 0f, _options.seed ^ BOT_SEED_SALT),
-        _ => new SpamBot(_options.reactionSeconds, _options.mistakeProbability, _options.seed ^ BOT_SEED_SALT),
+        BotKind.perfect => new SpamBot(_options.reactionSeconds, 0f, _options.seed ^ BOT_SEED_SALT, _options.useItems),
+        _ => new SpamBot(_options.reactionSeconds, _options.mistakeProbability, _options.seed ^ BOT_SEED_SALT, _options.useItems),
     };
 
     private static GameplayManager? LiveManager(GameEngine engine, GameplayManager? known)
@@ -157,6 +176,7 @@ public sealed class SimulationRunner
             spawned = tally.spawned,
             closed = closed,
             statLogger = stats,
+            consumables = ConsumableTally.Of(manager),
             frames = runHost.Frames,
         };
     }

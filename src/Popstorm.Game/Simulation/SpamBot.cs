@@ -21,10 +21,12 @@ public sealed partial class SpamBot : PlayerBot
     private readonly List<GameObject> _spam = new(64);
     private readonly List<Collider2D> _hits = new(16);
     private double _nextDecision = double.NegativeInfinity;
+    private readonly ItemUse _useItems;
 
     /// <summary>A bot that presses every <paramref name="reactionSeconds"/> and misses with <paramref name="mistakeProbability"/> (0: perfect).</summary>
-    public SpamBot(float reactionSeconds, float mistakeProbability, int seed)
+    public SpamBot(float reactionSeconds, float mistakeProbability, int seed, ItemUse useItems = ItemUse.off)
     {
+        _useItems = useItems;
         if (!(reactionSeconds > 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(reactionSeconds), reactionSeconds, "A reaction time is above 0 seconds.");
@@ -65,6 +67,10 @@ public sealed partial class SpamBot : PlayerBot
     private bool TryAct(HeadlessHost host, GameplayManager manager)
     {
         host.Engine.FindGameObjectsWithTag("Spam", _spam);
+        if (_useItems == ItemUse.auto && TryUseItem(host, manager))
+        {
+            return true;
+        }
         Spam? target = UrgentBlack(host.Engine) ?? TopMost();
         if (target is null)
         {

@@ -39,7 +39,6 @@ public class CommandErrorTests
 
     [Theory]
     [InlineData("play")]
-    [InlineData("simulate")]
     public void AnItemWithoutStockIsRefusedByName(string command)
     {
         string folder = Path.Combine(Path.GetTempPath(), "popstorm-test-" + Guid.NewGuid().ToString("N"));
@@ -57,5 +56,24 @@ public class CommandErrorTests
                 Directory.Delete(folder, recursive: true);
             }
         }
+    }
+
+    [Fact]
+    public void SimulateAddsTheNamedItemsToItsStockInsteadOfRefusingThem()
+    {
+        (int code, string stdout, _) = ConsoleCapture.Run(() => Program.Main(["simulate", "--level", "5", "--items", "freeze", "--bot", "idle", "--cap", "2"]));
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"usedItems\":{", stdout, StringComparison.Ordinal);
+        Assert.Contains("\"consumables\":{", stdout, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AnUnknownItemUseIsRefused()
+    {
+        (int code, _, string stderr) = ConsoleCapture.Run(() => Program.Main(["simulate", "--level", "5", "--use-items", "sometimes"]));
+
+        Assert.Equal(2, code);
+        Assert.Contains("--use-items is off or auto, not 'sometimes'.", stderr, StringComparison.Ordinal);
     }
 }

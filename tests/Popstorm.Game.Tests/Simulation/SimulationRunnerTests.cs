@@ -77,12 +77,39 @@ public class SimulationRunnerTests
     }
 
     [Fact]
-    public void AnItemWithoutStockIsRefusedBeforeTheRunStarts()
+    public void NamedItemsAreAddedToTheStockAndAnAutoBotUsesThemThroughThePointer()
     {
-        var runner = new SimulationRunner(new SimulationOptions { level = 5, items = [Consumables.freeze] }, new GameplaySettings());
+        Consumables[] items = [Consumables.freeze, Consumables.closeSpam, Consumables.spamDestroyer, Consumables.slowDown];
+        var runner = new SimulationRunner(
+            new SimulationOptions { level = 60, items = items, bot = BotKind.sloppy, seed = 3, useItems = ItemUse.auto },
+            new GameplaySettings());
 
-        InvalidOperationException error = Assert.Throws<InvalidOperationException>(() => runner.Run());
-        Assert.Equal("You have no freeze in stock.", error.Message);
+        SimulationResult result = runner.Run();
+
+        foreach (Consumables item in items)
+        {
+            Assert.Equal(0, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(item)));
+        }
+        Assert.Equal(1, result.statLogger.freezeUsed);
+        Assert.Equal(1, result.statLogger.closeSpamUsed);
+        Assert.Equal(1, result.statLogger.spamDestroyerUsed);
+        Assert.Equal(1, result.statLogger.slowDownUsed);
+        Assert.Equal(4, result.consumables.usedConsumables);
+        Assert.Equal(10, result.consumables.spamClosedByCloseSpam);
+        Assert.InRange(result.consumables.highestSpamClosedWithSpamDestroyer, 2, 20);
+    }
+
+    [Fact]
+    public void AnIdleBotLeavesTheAddedItemsInStock()
+    {
+        var runner = new SimulationRunner(
+            new SimulationOptions { level = 60, items = [Consumables.freeze], bot = BotKind.idle, capSeconds = 5, useItems = ItemUse.auto },
+            new GameplaySettings());
+
+        SimulationResult result = runner.Run();
+
+        Assert.Equal(1, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.freeze)));
+        Assert.Equal(0, result.statLogger.freezeUsed);
     }
 
     [Fact]

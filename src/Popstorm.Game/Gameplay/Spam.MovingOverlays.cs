@@ -1,0 +1,18 @@
+namespace Popstorm.Game.Gameplay;
+
+public sealed partial class Spam
+{
+    // The blue teleport overlay and the rainbow's ring and X sit just above the spam's own sprite.
+    partial void SetMovingSpamOverlayLayers(int layer)
+    {
+        if (GetComponent<BlueSpam>() is not null)
+        {
+            SetOrder(gameObject.Find("Teleport_Animation"), layer + 1);
+        }
+        else if (GetComponent<RainbowSpam>() is not null)
+        {
+            SetOrder(gameObject.Find("Ring"), layer + 1);
+            SetOrder(gameObject.Find("Button_X_Rainbow"), layer + 2);
+        }
+    }
+}

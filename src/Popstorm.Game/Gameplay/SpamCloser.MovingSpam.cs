@@ -1,0 +1,41 @@
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Gameplay;
+
+public sealed partial class SpamCloser
+{
+    // A press on a pink body starts the drag that the swipe handler judges.
+    partial void IsPinkSpam(GameObject p, ref bool pink) => pink = p.GetComponent<PinkSpam>() is not null;
+
+    partial void ResolveMovingSpamButton(GameplayManager gm, string hitName, GameObject p, Spam s, ref bool handled)
+    {
+        switch (hitName)
+        {
+            case "Button_X_Blue":
+                handled = true;
+                if (p.GetComponent<BlueSpam>() is not { } blue || (blue.teleportingFlag && !gm.freezeFlag))
+                {
+                    // Mid-jump the X is out of reach, unless a freeze holds the spam.
+                    return;
+                }
+                gm.UpdateRAM(-gm.spamClass.blueSpamRAMUsage);
+                blue.StopTeleportation();
+                Trigger(s, "Close");
+                s.CloseSpam();
+                gm.statLogger.spamClosedCorrectly++;
+                break;
+            case "Button_X_Rainbow":
+                handled = true;
+                if (p.GetComponent<RainbowSpam>() is not { } rainbow)
+                {
+                    return;
+                }
+                rainbow.DecreaseHealth(RainbowSpam.HEALTH_PER_PRESS);
+                if (rainbow.currentHealth > 0f)
+                {
+                    s.PlaySpamSound(rainbow.rainbowButtonAudioClip, 0.7f);
+                }
+                break;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Gameplay;
+
+namespace Popstorm.Game.Scenes;
+
+public static partial class GameplayScene
+{
+    /// <summary>The template of the bomb that follows the finger while a spam destroyer is dragged.</summary>
+    public const string SpamDestroyerDragPath = "Consumables/Spam_Destroyer_Drag";
+
+    /// <summary>Draw order of the dragged bomb: above every spam and effect.</summary>
+    public const int SpamDestroyerDragOrder = 30010;
+
+    // The consumables' settings and assets, the swipe handler and the slots' drags.
+    private static void BuildConsumables(GameEngine engine, GameplayManager gm, GameplaySettings settings)
+    {
+        gm.slowDownTimeDuration = settings.slowDownTimeDuration;
+        gm.slowDownTimePercentage = settings.slowDownTimePercentage;
+        gm.adBlockerDuration = settings.adBlockerDuration;
+        gm.greenModeDuration = settings.greenModeDuration;
+        gm.maxSpamTurnedGreen = settings.maxSpamTurnedGreen;
+        gm.freezeDuration = settings.freezeDuration;
+        gm.usesPerDefenderConsumable = settings.usesPerDefenderConsumable;
+        gm.spamDestroyerRadius = settings.spamDestroyerRadius;
+        gm.maxSpamDestroyed = settings.maxSpamDestroyed;
+
+        gm.decreaseSpeedConsumableAudioClip = Sounds.SlowDown;
+        gm.adBlockerConsumableAudioClip = Sounds.AdBlocker;
+        gm.greenModeConsumableAudioClip = Sounds.GreenMode;
+        gm.freezeConsumableAudioClip = Sounds.Freeze;
+        gm.spamDestroyerAudioClip = Sounds.SpamDestroyer;
+        gm.defenderImages = DefenderImages(settings.usesPerDefenderConsumable);
+        gm.spamDestroyerEmpty = ConsumableIcons.SpamDestroyerEmpty;
+        gm.spamDestroyer = engine.Resources.Load(SpamDestroyerDragPath) ?? engine.Resources.Register(SpamDestroyerDragPath, static root =>
+        {
+            SpriteRenderer r = root.AddComponent<SpriteRenderer>();
+            r.sprite = ConsumableIcons.SpamDestroyerDrag;
+            r.sortingOrder = SpamDestroyerDragOrder;
+        });
+
+        // Created after the tap resolver, so that it sees the press that landed on a pink body in the same frame.
+        engine.CreateObject("Pink_Spam_Manager").AddComponent<PinkSpamManager>();
+
+        for (int i = 0; i < gm.itemSlots.Length; i++)
+        {
+            gm.itemSlotColliders[i] = engine.Find(ItemSlotHitAreaName(i));
+            if (gm.itemSlots[i] is not { } slot)
+            {
+                continue;
+            }
+            int index = i;
+            slot.AddComponent<DragEvents>().onBeginDrag.AddListener(_ => gm.OnConsumableSlotDrag(index));
+        }
+    }
+
+    // One picture per number of uses left; uses beyond the painted pips show the full shield.
+    private static Sprite?[] DefenderImages(int uses)
+    {
+        IReadOnlyList<Sprite> painted = ConsumableIcons.DefenderUses;
+        var images = new Sprite?[uses + 1];
+        for (int i = 0; i < images.Length; i++)
+        {
+            images[i] = painted[Math.Min(i, painted.Count - 1)];
+        }
+        return images;
+    }
+}

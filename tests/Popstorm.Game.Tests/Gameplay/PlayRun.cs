@@ -1,0 +1,135 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+/// <summary>
+/// A live run in the real gameplay scene on a headless engine: the level's spam kinds are loaded but the pool is
+/// empty, so nothing arrives unless a test places it. Items go into the slots as the objective screen puts them.
+/// </summary>
+internal sealed class PlayRun
+{
+    private PlayRun(HeadlessHost host, GameplaySetup setup, GameplayManager manager)
+    {
+        Host = host;
+        Setup = setup;
+        Manager = manager;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameplaySetup Setup { get; }
+
+    public GameplayManager Manager { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public Engine.Services.IPreferenceStore Preferences => Host.Engine.Services.Preferences;
+
+    /// <summary>Starts a run and steps it until the countdown is over.</summary>
+    public static PlayRun Start(
+        Consumables[]? items = null,
+        LevelType levelType = LevelType.Survival,
+        Action<GameplaySetup>? configure = null,
+        GameplaySettings? settings = null,
+        int seed = 7,
+        int stock = 5)
+    {
+        var host = new HeadlessHost(seed);
+        GameEngine engine = host.Engine;
+        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 101);
+        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        {
+            engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), stock);
+        }
+        settings ??= new GameplaySettings();
+        GameplayComposition.RegisterTemplates(engine, settings);
+        engine.CreateObject("Main_Menu_Setup").AddComponent<MainMenuSetup>();
+        GameplaySetup setup = engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
+        host.Step();
+
+        setup.levelNumber = 50;
+        setup.levelType = levelType;
+        setup.levelDuration = 600f;
+        setup.maxRAM = 1000;
+        setup.starsRAMValues = [900, 500, 100];
+        setup.spawnSpeed = 1000f;
+        setup.blueJumpFrequency = 3f;
+        setup.orangeSlideFrequency = 4f;
+        for (int kind = 0; kind < (int)SpamClass.SpamType.Rainbow; kind++)
+        {
+            setup.spamRates.SetSpamRate((SpamClass.SpamType)kind, 10);
+        }
+        setup.spamPool = new List<SpamClass.SpamType>();
+        setup.inventoryItemSprites = ConsumableIcons.ItemArray();
+        Consumables[] chosen = items ?? [Consumables.empty, Consumables.empty, Consumables.empty, Consumables.empty];
+        for (int i = 0; i < GameplaySetup.NUM_ITEM_SLOTS; i++)
+        {
+            setup.selectedItems[i] = i < chosen.Length ? chosen[i] : Consumables.empty;
+            setup.selectedItemSprites[i] = ConsumableIcons.For(setup.selectedItems[i]);
+        }
+        configure?.Invoke(setup);
+
+        GameplayManager manager = GameplayScene.Build(engine, settings);
+        var run = new PlayRun(host, setup, manager);
+        if (!host.RunUntil(() => manager.gameReadyFlag, 6))
+        {
+            throw new InvalidOperationException("The run did not go live.");
+        }
+        return run;
+    }
+
+    /// <summary>Places one spam of a kind at a world point (its window centre) and lets it start; returns its "Spam" object.</summary>
+    public GameObject Place(SpamClass.SpamType kind, Vector2 at)
+    {
+        GameObject root = Manager.SpawnSpecificSpam(kind, 1) ?? throw new InvalidOperationException($"No {kind} template loaded.");
+        root.transform.position = at;
+        Host.Step();
+        return root.Find("Spam")!;
+    }
+
+    /// <summary>Places <paramref name="count"/> green spam on a grid inside the play area.</summary>
+    public List<GameObject> PlaceGrid(int count, SpamClass.SpamType kind = SpamClass.SpamType.Green)
+    {
+        var placed = new List<GameObject>();
+        for (int i = 0; i < count; i++)
+        {
+            GameObject root = Manager.SpawnSpecificSpam(kind, 1)!;
+            root.transform.position = new Vector2(-6f + i % 12 * 1.1f, 2.5f - i / 12 % 6 * 1f);
+            placed.Add(root.Find("Spam")!);
+        }
+        Host.Step();
+        return placed;
+    }
+
+    /// <summary>Presses item slot <paramref name="slot"/> (0 to 3) on screen.</summary>
+    public void PressSlot(int slot) => Host.Click("Item_Slot_Frame_" + (slot + 1));
+
+    /// <summary>The world point of a named hit area of a spam.</summary>
+    public static Vector2 PointOf(GameObject spamObject, string hitArea) => spamObject.Find(hitArea)!.GetComponent<Collider2D>()!.worldCenter;
+
+    /// <summary>The screen point of the centre of item slot <paramref name="slot"/>.</summary>
+    public Vector2 SlotScreenPoint(int slot) => Host.WorldToScreen(Engine.Find(GameplayScene.ItemSlotHitAreaName(slot))!.transform.position);
+
+    public int Stock(Consumables item) => Preferences.GetInt(SettingStrings.ConsumableKey(item), 0);
+
+    public int LiveSpamCount()
+    {
+        int n = 0;
+        foreach (GameObject o in Engine.FindGameObjectsWithTag("Spam"))
+        {
+            if (o.GetComponent<Spam>() is { isDestroyed: false })
+            {
+                n++;
+            }
+        }
+        return n;
+    }
+}

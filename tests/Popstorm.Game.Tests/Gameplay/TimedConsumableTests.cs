@@ -1,0 +1,206 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+public sealed class TimedConsumableTests
+{
+    [Theory]
+    [InlineData(Consumables.slowDown, 5.0)]
+    [InlineData(Consumables.adBlocker, 5.0)]
+    [InlineData(Consumables.greenMode, 5.0)]
+    [InlineData(Consumables.freeze, 5.5)]
+    public void A_timed_item_runs_for_its_time_blocks_a_second_item_and_then_empties_its_slot(Consumables item, double realSeconds)
+    {
+        PlayRun run = PlayRun.Start([item, Consumables.closeSpam, Consumables.empty, Consumables.empty]);
+        GameplayManager gm = run.Manager;
+
+        run.PressSlot(0);
+        Assert.True(gm.activeConsumableFlag);
+        Assert.Equal(4, run.Stock(item));
+        Assert.Equal(1, gm.numUsedConsumables);
+
+        run.PressSlot(1);
+        Assert.Equal(Consumables.closeSpam, run.Setup.selectedItems[1]);
+        Assert.Equal(5, run.Stock(Consumables.closeSpam));
+
+        run.Host.RunFor(realSeconds - 0.2);
+        Assert.True(gm.activeConsumableFlag);
+        Assert.Equal(item, run.Setup.selectedItems[0]);
+        run.Host.RunFor(0.3);
+
+        Assert.False(gm.activeConsumableFlag || gm.slowDownTimeFlag || gm.adBlockerFlag || gm.greenModeFlag || gm.freezeFlag);
+        Assert.Equal(Consumables.empty, run.Setup.selectedItems[0]);
+        Assert.False(gm.itemSlots[0]!.activeSelf);
+        Assert.Equal(1f, gm.itemSlotImages[0]!.fillAmount);
+        Assert.Equal(1f, run.Engine.Time.timeScale);
+    }
+
+    [Fact]
+    public void The_running_item_counts_down_in_its_slot_as_a_radial_fill()
+    {
+        PlayRun run = PlayRun.Start([Consumables.adBlocker, Consumables.empty, Consumables.empty, Consumables.empty]);
+        run.PressSlot(0);
+        run.Host.RunFor(2.5);
+
+        Image slot = run.Manager.itemSlotImages[0]!;
+        Assert.Equal(FillMethod.Radial360, slot.fillMethod);
+        Assert.Equal(0.5f, slot.fillAmount, 0.02f);
+    }
+
+    [Fact]
+    public void Slow_down_halves_the_game_clock_for_five_real_seconds_under_a_visible_tint()
+    {
+        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
+        double gameBefore = run.Engine.Time.timeAsDouble;
+        run.PressSlot(0);
+
+        Assert.Equal(0.5f, run.Engine.Time.timeScale);
+        Assert.NotNull(run.Engine.Find("Slow_Down_Effect(Clone)"));
+        run.Host.RunFor(4.0);
+        Assert.Equal(gameBefore + 2 * HeadlessHost60 + 4.0 * 0.5, run.Engine.Time.timeAsDouble, 2);
+
+        run.Host.RunFor(1.1);
+        Assert.Equal(1f, run.Engine.Time.timeScale);
+        Assert.Null(run.Engine.Find("Slow_Down_Effect(Clone)"));
+    }
+
+    [Fact]
+    public void The_ad_blocker_lets_no_spam_in_while_the_spawn_timer_keeps_running()
+    {
+        PlayRun run = PlayRun.Start([Consumables.adBlocker, Consumables.empty, Consumables.empty, Consumables.empty], configure: s =>
+        {
+            s.spamPool = [SpamClass.SpamType.Green];
+            s.spawnSpeed = 0.5f;
+        });
+        run.Host.RunFor(1.0);
+        run.PressSlot(0);
+        int before = run.LiveSpamCount();
+        run.Host.RunFor(4.5);
+        Assert.Equal(before, run.LiveSpamCount());
+        run.Host.RunFor(1.5);
+        Assert.True(run.LiveSpamCount() > before);
+    }
+
+    [Fact]
+    public void Green_mode_replaces_the_inspected_spam_in_place_and_skips_green_and_rainbow_ones()
+    {
+        var settings = new GameplaySettings { maxSpamTurnedGreen = 3 };
+        PlayRun run = PlayRun.Start([Consumables.greenMode, Consumables.empty, Consumables.empty, Consumables.empty], settings: settings);
+        GameObject red = run.Place(SpamClass.SpamType.Red, new Vector2(-5f, 0f));
+        GameObject orange = run.Place(SpamClass.SpamType.Orange, new Vector2(-2f, 0f));
+        GameObject green = run.Place(SpamClass.SpamType.Green, new Vector2(1f, 0f));
+        GameObject yellow = run.Place(SpamClass.SpamType.Yellow, new Vector2(4f, 1f));
+        float ram = run.Manager.currentRAM;
+
+        run.PressSlot(0);
+
+        // The three top-most are inspected: yellow and orange turn green, the green one uses up a place, red stays.
+        Assert.True(yellow.GetComponent<Spam>()!.isDestroyed);
+        Assert.True(orange.GetComponent<Spam>()!.isDestroyed);
+        Assert.False(green.GetComponent<Spam>()!.isDestroyed);
+        Assert.False(red.GetComponent<Spam>()!.isDestroyed);
+        Assert.Equal(ram, run.Manager.currentRAM);
+        Assert.Equal(0, run.Manager.closedSpam[(int)SpamType.orange]);
+
+        var successors = new List<Vector2>();
+        foreach (GameObject o in run.Engine.FindGameObjectsWithTag("Spam"))
+        {
+            if (o.GetComponent<Spam>() is { isDestroyed: false, spamType: SpamType.green } s && o != green)
+            {
+                successors.Add(s.transform.position);
+            }
+        }
+        Assert.Equal(2, successors.Count);
+        Assert.Contains(successors, p => Vector2.Distance(p, orange.transform.position) < 1e-3f);
+        Assert.Contains(successors, p => Vector2.Distance(p, yellow.transform.position) < 1e-3f);
+        run.Host.RunFor(0.5);
+        Assert.True(orange.isDestroyed && yellow.isDestroyed);
+    }
+
+    [Fact]
+    public void Freeze_moves_the_level_start_and_the_black_fuse_by_its_length()
+    {
+        PlayRun run = PlayRun.Start([Consumables.freeze, Consumables.empty, Consumables.empty, Consumables.empty]);
+        GameObject black = run.Place(SpamClass.SpamType.Black, Vector2.Zero);
+        float fuse = black.GetComponent<BlackSpam>()!.spawnTime;
+        double start = run.Manager.sceneStartTime;
+
+        run.PressSlot(0);
+        Assert.NotNull(run.Engine.Find("Freeze_Effect"));
+        Assert.False(run.Manager.freezeFlag);
+        Assert.True(run.Host.RunUntil(() => run.Manager.freezeFlag, 0.6));
+
+        Assert.Equal(start + 5.0, run.Manager.sceneStartTime, 3);
+        Assert.Equal(fuse + 5f, black.GetComponent<BlackSpam>()!.spawnTime, 3);
+        Assert.False(black.GetComponent<Animator>()!.enabled);
+        run.Host.RunFor(5.1);
+        Assert.True(black.GetComponent<Animator>()!.enabled);
+        Assert.Null(run.Engine.Find("Freeze_Effect"));
+    }
+
+    [Fact]
+    public void Items_pressed_before_the_countdown_ends_are_kept()
+    {
+        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
+        run.Manager.gameReadyFlag = false;
+        run.PressSlot(0);
+        Assert.False(run.Manager.activeConsumableFlag);
+        Assert.Equal(5, run.Stock(Consumables.slowDown));
+    }
+
+    [Fact]
+    public void Endurance_generates_into_the_first_empty_slot_and_a_generated_item_never_lowers_the_stock()
+    {
+        var settings = new GameplaySettings { consumableGenerationFrequency = 1 };
+        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.locked], LevelType.Endurance, settings: settings);
+        GameplayManager gm = run.Manager;
+        Assert.True(run.Host.RunUntil(() => run.Setup.selectedItems[1] != Consumables.empty, 1.5));
+
+        var generated = run.Setup.selectedItems[1];
+        Assert.NotEqual(Consumables.extraRAM, generated);
+        Assert.NotEqual(Consumables.defender, generated);
+        Assert.True(gm.generatedConsumableFlags[1]);
+        Assert.True(gm.itemSlots[1]!.activeSelf);
+        Assert.Equal(Consumables.empty, run.Setup.selectedItems[2]);
+        Assert.Equal(Consumables.locked, run.Setup.selectedItems[3]);
+
+        int[] stock = new int[8];
+        for (int i = 0; i < 8; i++)
+        {
+            stock[i] = run.Stock((Consumables)i);
+        }
+        if (generated == Consumables.spamDestroyer)
+        {
+            run.Host.DragScreen(run.SlotScreenPoint(1), run.Host.WorldToScreen(Vector2.Zero), 10);
+        }
+        else
+        {
+            run.PressSlot(1);
+        }
+        Assert.Equal(1, gm.numConsumablesUsedInEndurance);
+        for (int i = 0; i < 8; i++)
+        {
+            Assert.Equal(stock[i], run.Stock((Consumables)i));
+        }
+    }
+
+    [Fact]
+    public void With_every_slot_taken_a_generated_item_is_lost()
+    {
+        var settings = new GameplaySettings { consumableGenerationFrequency = 1 };
+        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.freeze, Consumables.empty, Consumables.locked], LevelType.Endurance, settings: settings);
+        Assert.True(run.Host.RunUntil(() => run.Setup.selectedItems[2] != Consumables.empty, 1.5));
+        Consumables[] full = (Consumables[])run.Setup.selectedItems.Clone();
+
+        run.Host.RunFor(2.2);
+
+        Assert.Equal(full, run.Setup.selectedItems);
+        Assert.Equal(0.0, run.Manager.currentConsumableGenerationTime, 0);
+    }
+
+    private const double HeadlessHost60 = 1.0 / 60.0;
+}
