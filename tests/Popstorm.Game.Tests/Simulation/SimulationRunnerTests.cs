@@ -56,6 +56,18 @@ public class SimulationRunnerTests
     }
 
     [Fact]
+    public void APerfectPlayerBeatsABossLevelFullOfTeleportingAndSwipedSpam()
+    {
+        SimulationResult result = Run(new SimulationOptions { level = 60 });
+
+        Assert.Equal(SimulationEnd.cleared, result.endedBy);
+        Assert.True(result.spawned[(int)SpamClass.SpamType.Blue] > 0);
+        Assert.True(result.spawned[(int)SpamClass.SpamType.Pink] > 0);
+        Assert.Equal(result.spawned, result.closed);
+        Assert.Equal(1, result.closed[(int)SpamClass.SpamType.Rainbow]);
+    }
+
+    [Fact]
     public void ASloppyPlayerPaysForWrongRedClosesWithGreenSpam()
     {
         SimulationResult result = Run(new SimulationOptions { level = 2, bot = BotKind.sloppy, mistakeProbability = 0.5f, seed = 3 });

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+
+namespace Popstorm.Game.Simulation;
+
+public sealed partial class SpamBot
+{
+    // How far a swipe carries the finger, in world units, and over how many frames: about a third of a
+    // window per frame, far above the swipe threshold, as a quick flick is.
+    private const float SWIPE_DISTANCE = 1.2f;
+    private const int SWIPE_FRAMES = 4;
+
+    partial void PressMovingSpam(HeadlessHost host, GameplayManager? manager, Spam spam, bool right, ref bool pressed)
+    {
+        switch (spam.spamType)
+        {
+            case SpamType.blue:
+                pressed = PressBlue(host, manager, spam);
+                break;
+            case SpamType.pink:
+                pressed = SwipePink(host, spam, right);
+                break;
+        }
+    }
+
+    // A teleporting window cannot be caught unless a freeze holds it; a player waits for it to land.
+    private bool PressBlue(HeadlessHost host, GameplayManager? manager, Spam spam)
+    {
+        BlueSpam? blue = spam.GetComponent<BlueSpam>();
+        if (blue is not null && blue.teleportingFlag && manager is not { freezeFlag: true })
+        {
+            return false;
+        }
+        return Tap(host, spam, ScreenReader.BLUE_X);
+    }
+
+    // A flick from the window's middle in the direction its arrow shows (or, for a slip, the opposite one).
+    private bool SwipePink(HeadlessHost host, Spam spam, bool right)
+    {
+        PinkSpam? pink = spam.GetComponent<PinkSpam>();
+        Collider2D? body = spam.gameObject.Find(ScreenReader.BODY)?.GetComponent<Collider2D>();
+        if (pink is null || body is null || pink.shakingHeadFlag)
+        {
+            return false;
+        }
+        PinkSpam.SwipeDirection direction = right ? pink.swipeDirection : Opposite(pink.swipeDirection);
+        Vector2 step = direction switch
+        {
+            PinkSpam.SwipeDirection.Up => new Vector2(0, 1),
+            PinkSpam.SwipeDirection.Down => new Vector2(0, -1),
+            PinkSpam.SwipeDirection.Left => new Vector2(-1, 0),
+            PinkSpam.SwipeDirection.Right => new Vector2(1, 0),
+            _ => Vector2.Zero,
+        };
+        if (step == Vector2.Zero)
+        {
+            return false;
+        }
+        Vector2 from = body.worldCenter;
+        StartDrag(host.WorldToScreen(from), host.WorldToScreen(from + step * SWIPE_DISTANCE), SWIPE_FRAMES);
+        return true;
+    }
+
+    private static PinkSpam.SwipeDirection Opposite(PinkSpam.SwipeDirection direction) => direction switch
+    {
+        PinkSpam.SwipeDirection.Up => PinkSpam.SwipeDirection.Down,
+        PinkSpam.SwipeDirection.Down => PinkSpam.SwipeDirection.Up,
+        PinkSpam.SwipeDirection.Left => PinkSpam.SwipeDirection.Right,
+        PinkSpam.SwipeDirection.Right => PinkSpam.SwipeDirection.Left,
+        _ => direction,
+    };
+}
