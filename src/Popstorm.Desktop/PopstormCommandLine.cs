@@ -89,9 +89,11 @@ internal static class PopstormCommandLine
         root.Options.Add(Gallery);
         root.Validators.Add(Validate);
         root.SetAction(result => play(Read(result)));
-        // Headless subcommands join here: root.Subcommands.Add(LevelsCommand.Create()), and so on.
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
+        // The headless review commands never open a window.
+        root.Subcommands.Add(LevelsCommand.Create());
+        root.Subcommands.Add(PrefsCommand.Create(DataDir));
         return root;
     }
 

@@ -38,6 +38,16 @@ internal static class SimulationJson
             WriteKinds(json, "closed", result.closed);
             WriteStats(json, result.statLogger);
             WriteItems(json, result.statLogger, result.consumables);
+            json.WriteNumber("starsEarned", result.starsEarned);
+            json.WriteNumber("coinsEarned", result.coinsEarned);
+            if (result.unlocked is { } unlocked)
+            {
+                json.WriteString("unlocked", unlocked);
+            }
+            else
+            {
+                json.WriteNull("unlocked");
+            }
             json.WriteNumber("frames", result.frames);
             json.WriteNumber("wallMilliseconds", Math.Round(wallMilliseconds, 1));
             json.WriteEndObject();

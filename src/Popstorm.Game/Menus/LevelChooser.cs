@@ -40,6 +40,7 @@ public sealed class LevelChooser : Component
     protected override void Awake()
     {
         _mainMenuSetup = MenuObjects.FindOrCreateMainMenuSetup(engine);
+        Progress.AchievementsManager.EnsureExists(engine);
     }
 
     protected override void Start()

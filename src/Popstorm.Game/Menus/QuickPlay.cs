@@ -117,6 +117,8 @@ public static class QuickPlay
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(request);
         MenuObjects.FindOrCreateMainMenuSetup(engine);
+        // The menu creates the lifetime counters once per process; a quick play skips the menu, so it does.
+        Progress.AchievementsManager.EnsureExists(engine);
         MenuObjects.CreateGameplaySetup(engine);
         // Created after the configuration, so its start runs after the configuration's own.
         GameObject launcher = engine.CreateObject(LAUNCHER_NAME);

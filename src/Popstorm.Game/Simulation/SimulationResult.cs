@@ -45,6 +45,15 @@ public sealed record SimulationResult
     /// <summary>What the run's consumables did.</summary>
     public required ConsumableTally consumables { get; init; }
 
+    /// <summary>Stars the run earned (0 for a lost level or an endurance run).</summary>
+    public required int starsEarned { get; init; }
+
+    /// <summary>Coins the run paid out in all (the run's <c>totalCoinsEarned</c>).</summary>
+    public required int coinsEarned { get; init; }
+
+    /// <summary>What the first win announced, as its pop-ups name it, or null.</summary>
+    public required string? unlocked { get; init; }
+
     /// <summary>Fixed 1/60 s frames run, loading included.</summary>
     public required long frames { get; init; }
 }

@@ -4,6 +4,7 @@ using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Progress;
 using Popstorm.Game.Scenes;
 
 namespace Popstorm.Game.Simulation;
@@ -69,6 +70,10 @@ public sealed class SimulationRunner
         PlayerBot bot = CreateBot();
         var tally = new SpawnTally();
         tally.Attach(runHost.Engine);
+        var announcements = new UnlockAnnouncements();
+        announcements.Attach(runHost.Engine);
+        var closes = new LifetimeShare();
+        closes.Capture(Lifetime(runHost.Engine));
         GameplayManager? manager = null;
         SimulationEnd? end = null;
         while (end is null)
@@ -79,7 +84,7 @@ public sealed class SimulationRunner
             manager = LiveManager(runHost.Engine, manager);
             end = EndOf(runHost.Engine, manager);
         }
-        return Report(runHost, manager, end.Value, tally);
+        return Report(runHost, manager, end.Value, tally, announcements, closes);
     }
 
     /// <summary>
@@ -139,21 +144,22 @@ public sealed class SimulationRunner
         return GameSeconds(engine, manager) >= _options.capSeconds ? SimulationEnd.cap : null;
     }
 
+    private static AchievementsManager? Lifetime(GameEngine engine) =>
+        engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
+
     private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
         manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
 
-    private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally)
+    private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes)
     {
         GameEngine engine = runHost.Engine;
         var closed = new int[SpamClass.SPAWN_KIND_COUNT];
-        if (manager?.closedSpam is { } counts)
+        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.closedSpam);
+        for (int colour = 0; colour < counts.Length; colour++)
         {
-            for (int colour = 0; colour < counts.Length; colour++)
+            if (colour != (int)SpamType.locked)
             {
-                if (colour != (int)SpamType.locked)
-                {
-                    closed[(int)tally.KindOf((SpamType)colour)] += counts[colour];
-                }
+                closed[(int)tally.KindOf((SpamType)colour)] += counts[colour];
             }
         }
         LevelType levelType = manager?.gameplaySetup?.levelType ?? LevelType.Survival;
@@ -176,7 +182,10 @@ public sealed class SimulationRunner
             spawned = tally.spawned,
             closed = closed,
             statLogger = stats,
-            consumables = ConsumableTally.Of(manager),
+            consumables = closes.Consumables(manager, Lifetime(engine)),
+            starsEarned = manager?.starsEarned ?? 0,
+            coinsEarned = manager?.totalCoinsEarned ?? 0,
+            unlocked = announcements.Describe(),
             frames = runHost.Frames,
         };
     }

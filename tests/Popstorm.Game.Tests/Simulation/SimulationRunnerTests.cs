@@ -68,6 +68,29 @@ public class SimulationRunnerTests
     }
 
     [Fact]
+    public void AFirstWinPaysAndAnnouncesAndAReplayOfTheSameSaveAnnouncesNothing()
+    {
+        var store = new InMemoryPreferenceStore(new MemoryLog());
+        SimulationResult RunOn(int level) =>
+            new SimulationRunner(new SimulationOptions { level = level }, new GameplaySettings(), s => s.Preferences = store).Run();
+
+        SimulationResult first = RunOn(1);
+        Assert.Equal(3, first.starsEarned);
+        Assert.True(first.coinsEarned > 0);
+        Assert.StartsWith("New Spam Discovered!", first.unlocked);
+        Assert.Equal(2, store.GetInt("unlockedLevel"));
+
+        SimulationResult replay = RunOn(1);
+        Assert.Null(replay.unlocked);
+        Assert.Equal(2, store.GetInt("unlockedLevel"));
+
+        SimulationResult next = RunOn(2);
+        Assert.Equal(3, next.starsEarned);
+        Assert.Equal(3, store.GetInt("unlockedLevel"));
+        Assert.Equal(6, store.GetInt("totalStars"));
+    }
+
+    [Fact]
     public void ASloppyPlayerPaysForWrongRedClosesWithGreenSpam()
     {
         SimulationResult result = Run(new SimulationOptions { level = 2, bot = BotKind.sloppy, mistakeProbability = 0.5f, seed = 3 });
