@@ -14,6 +14,8 @@ public sealed class GameEngine
     private static readonly Predicate<Animator> IsDestroyedAnimator = static a => a.isDestroyed;
     private static readonly Predicate<SpriteRenderer> IsDestroyedRenderer = static r => r.isDestroyed;
     private static readonly Predicate<Camera> IsDestroyedCamera = static c => c.isDestroyed;
+    // Sorting through a cached Comparison: List.Sort(IComparer) makes a new delegate on every call.
+    private static readonly Comparison<SpriteRenderer> ByRenderOrder = RenderOrder.Instance.Compare;
     private readonly List<Animator> _animators = new();
     private readonly List<SpriteRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
@@ -217,7 +219,7 @@ public sealed class GameEngine
                 results.Add(r);
             }
         }
-        results.Sort(RenderOrder.Instance);
+        results.Sort(ByRenderOrder);
     }
 
     /// <summary>Tells every component the application went to the background (true) or came back (false).</summary>
