@@ -205,4 +205,38 @@ public class PointerRoutingTests
         Assert.True(hud.activeSelf);
         Assert.True(menu.activeSelf);
     }
+
+    [Theory]
+    [InlineData(4f, "click")]
+    [InlineData(40f, "begin drag drag drag end")]
+    public void ADragBeginsPastTheThresholdAndThenTheReleaseIsNoClick(float distance, string expected)
+    {
+        var ui = new UiFixture();
+        var heard = new List<string>();
+        Button slot = ui.Canvas.AddButton("Item_Slot_0", new Rect(0, 0, 200, 200), null, () => heard.Add("click"));
+        DragEvents drag = slot.gameObject.AddComponent<DragEvents>();
+        drag.onBeginDrag.AddListener(_ => heard.Add("begin"));
+        drag.onDrag.AddListener(_ => heard.Add("drag"));
+        drag.onEndDrag.AddListener(_ => heard.Add("end"));
+
+        ui.Host.DragScreen(ui.Screen(100, 100), ui.Screen(100 + distance, 100), frames: 3);
+
+        Assert.Equal(expected, string.Join(" ", heard));
+    }
+
+    [Fact]
+    public void AToggleFlipsOnEachClickAndShowsItsCheckmarkWhileOn()
+    {
+        var ui = new UiFixture();
+        var heard = new List<bool>();
+        Toggle music = ui.Canvas.AddToggle("Music_Toggle", new Rect(0, 0, 400, 80), "Music", isOn: true, heard.Add);
+
+        ui.Host.Click("Music_Toggle");
+        Assert.False(music.graphic!.enabled);
+        ui.Host.Click("Music_Toggle");
+
+        Assert.True(music.isOn);
+        Assert.True(music.graphic.enabled);
+        Assert.Equal(new[] { false, true }, heard);
+    }
 }
