@@ -79,7 +79,7 @@ public sealed class SpamLayout
         float top = kind == SpamKind.Black ? h * 0.14f : m;
         float shadow = h * 0.025f;
         // Orange leaves room on its left for the speed lines it trails.
-        float leftEdge = kind == SpamKind.Orange ? w * 0.1f : m;
+        float leftEdge = kind == SpamKind.Orange ? w * 0.13f : m;
         var frame = new Rect(leftEdge, top, w - leftEdge - m, h - top - m - shadow);
         float t = frame.height * (kind == SpamKind.Rainbow ? 0.17f : 0.2f);
         var title = new Rect(frame.x, frame.y, frame.width, t);

@@ -26,15 +26,15 @@ internal static class SpamPainter
 
     private static (string, string) Message(SpamKind kind) => kind switch
     {
-        SpamKind.Green => ("You are our", "1,000,000th visitor!"),
+        SpamKind.Green => ("You won a", "FREE prize!"),
         SpamKind.Red => ("Your PC is", "infected!!!"),
         SpamKind.Orange => ("Limited time", "only! Catch it!"),
         SpamKind.Purple => ("Close this", "window?"),
         SpamKind.Yellow => ("Shhh...", "don't wake me"),
-        SpamKind.Blue => ("Now you see me,", "now you don't!"),
+        SpamKind.Blue => ("Catch me", "if you can!"),
         SpamKind.Pink => ("Swipe me", "the right way!"),
         SpamKind.Teal => ("Round and", "round we go!"),
-        SpamKind.Black => ("Close me before", "I blow up!"),
+        SpamKind.Black => ("Close me", "or I blow!"),
         _ => ("You will never", "close me!"),
     };
 
@@ -289,9 +289,12 @@ internal static class SpamPainter
         }
         if (kind == SpamKind.Purple)
         {
-            // Where the answers appear once the X is pressed.
-            c.FillRoundedRect(new Rect(p.left.x, p.left.y, p.right.xMax - p.left.x, p.left.height), p.left.height * 0.3f, Palette.WindowPanel);
-            Brush.TextCentred(c, "Press X to answer", new Vector2((p.left.x + p.right.xMax) / 2f, p.left.center.Y), textSize * 0.85f, Palette.PurpleDark.WithAlpha(0.75f), true, (p.right.xMax - p.left.x) * 0.9f);
+            // Empty sockets where the answers appear once the X is pressed; the answers cover them exactly.
+            foreach (Rect socket in new[] { p.left, p.right })
+            {
+                c.FillRoundedRect(socket, socket.height * 0.3f, Palette.WindowPanel);
+                Brush.TextCentred(c, "?", socket.center, socket.height * 0.6f, Palette.Purple.WithAlpha(0.6f), true);
+            }
         }
         if (kind == SpamKind.Orange)
         {
@@ -393,12 +396,15 @@ internal static class SpamPainter
 
     private static void SpeedLines(ICanvas c, Rect f)
     {
-        float t = MathF.Max(3f, f.height * 0.05f);
-        for (int i = 0; i < 4; i++)
+        // Streaks that thin out behind the window, as if it just slid in.
+        float t = MathF.Max(2f, f.height * 0.04f);
+        for (int i = 0; i < 3; i++)
         {
-            float y = f.y + f.height * (0.28f + i * 0.18f);
-            float len = (f.x - t) * (i % 2 == 0 ? 0.95f : 0.6f);
-            Brush.Stroke(c, new Vector2(f.x - len, y), new Vector2(f.x + t, y), t, Palette.Shade(Palette.Orange, 0.2f).WithAlpha(0.9f - i * 0.12f));
+            float y = f.y + f.height * (0.35f + i * 0.2f);
+            float len = f.x * (i == 1 ? 0.95f : 0.7f);
+            Color streak = Palette.Shade(Palette.Orange, 0.15f);
+            Brush.Stroke(c, new Vector2(f.x - len, y), new Vector2(f.x - len * 0.45f, y), t * 0.45f, streak.WithAlpha(0.5f));
+            Brush.Stroke(c, new Vector2(f.x - len * 0.5f, y), new Vector2(f.x + t, y), t, streak.WithAlpha(0.9f));
         }
     }
 
