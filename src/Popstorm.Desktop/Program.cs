@@ -28,6 +28,15 @@ public static class Program
         var engine = new GameEngine(options.Seed);
         DesktopServices.Configure(engine, options, log, dataPath);
         var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options));
-        return host.Run();
+        try
+        {
+            return host.Run();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The window is closed and the store flushed by now; say what went wrong in the log, not as a crash dump.
+            log.Error($"popstorm stopped on an unexpected error: {ex}");
+            return 1;
+        }
     }
 }
