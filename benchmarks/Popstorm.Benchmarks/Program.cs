@@ -6,6 +6,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The renderer comparison needs a window and counts frames itself; everything else is BenchmarkDotNet.
+        if (args.Length > 0 && args[0] == "render")
+        {
+            return RenderThroughput.Run(args[1..]);
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -35,6 +35,15 @@ public static class Program
             return PopstormCommandLine.NoDisplay;
         }
         var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options));
-        return host.Run();
+        try
+        {
+            return host.Run();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The window is closed and the store flushed by now; say what went wrong in the log, not as a crash dump.
+            log.Error($"popstorm stopped on an unexpected error: {ex}");
+            return 1;
+        }
     }
 }

@@ -23,7 +23,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [InlineData(null)]
-    [InlineData(":97")]
+    [InlineData(":4711")]
     public void WithoutAReachableDisplayItExitsOneWithOneLine(string? display)
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };

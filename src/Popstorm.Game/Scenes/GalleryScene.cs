@@ -120,8 +120,9 @@ public static class GalleryScene
             .GetComponentInChildren<Text>()!.color = Ink;
 
         Caption(column, "Slider", 252f);
-        column.AddSlider("Gallery_Slider", new Rect(left, 278f, width - 70f, 44f), 0f, 100f, 65f, wholeNumbers: true);
-        column.AddText("Amount_Text", new Rect(left + width - 60f, 278f, 60f, 44f), "65", 26f, Ink, TextAnchor.MiddleRight);
+        Text amount = column.AddText("Amount_Text", new Rect(left + width - 60f, 278f, 60f, 44f), "65", 26f, Ink, TextAnchor.MiddleRight);
+        column.AddSlider("Gallery_Slider", new Rect(left, 278f, width - 70f, 44f), 0f, 100f, 65f, wholeNumbers: true,
+            onValueChanged: v => amount.text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Caption(column, "Input field", 332f);
         column.AddInputField("Gallery_InputField", new Rect(left, 358f, width, 54f), "Your name…", characterLimit: 20, fontSize: 26f);

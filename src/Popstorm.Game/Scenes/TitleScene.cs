@@ -15,15 +15,15 @@ public static class TitleScene
         GameObject background = engine.CreateObject("Background");
         background.AddComponent<SpriteRenderer>().sprite = TitleArt.Wallpaper();
 
-        string[] captions = { "You won!", "Free RAM", "Hot deals", "Alert!", "Prize inside", "Click me" };
-        Vector2[] places = { new(-6.4f, 2.6f), new(6.1f, 2.9f), new(-6.8f, -2.4f), new(6.5f, -2.2f), new(-2.6f, -3.4f), new(2.9f, -3.6f) };
+        SpamKind[] kinds = { SpamKind.Green, SpamKind.Red, SpamKind.Blue, SpamKind.Yellow, SpamKind.Purple, SpamKind.Pink };
+        Vector2[] places = { new(-6.2f, 2.7f), new(6.0f, 2.8f), new(-6.4f, -2.5f), new(6.3f, -2.3f), new(-2.5f, -3.4f), new(2.8f, -3.5f) };
         for (int i = 0; i < places.Length; i++)
         {
             GameObject window = engine.CreateObject("Window_" + i);
             window.transform.localPosition = places[i];
-            window.transform.localScale = new Vector2(0.85f, 0.85f);
+            window.transform.localScale = new Vector2(1.05f, 1.05f);
             SpriteRenderer renderer = window.AddComponent<SpriteRenderer>();
-            renderer.sprite = TitleArt.Window(TitleArt.WindowColours[i % TitleArt.WindowColours.Length], captions[i]);
+            renderer.sprite = SpamArt.For(kinds[i]).body;
             renderer.sortingOrder = 1 + i;
             DriftingWindow drift = window.AddComponent<DriftingWindow>();
             drift.phase = i * 1.7f;
@@ -48,13 +48,13 @@ public static class TitleScene
         player.Play();
     }
 
-    /// <summary>The main camera, fixed to 16:9, ten units and eight tenths high.</summary>
+    /// <summary>The main camera, fixed to 16:9 and ten units high, the height the art is drawn for.</summary>
     public static Camera CreateCamera(GameEngine engine)
     {
         GameObject cameraObject = engine.CreateObject("Main Camera");
         cameraObject.tag = "MainCamera";
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5.4f;
+        camera.orthographicSize = 5f;
         camera.backgroundColor = Color.FromRgb(0x0B1026);
         cameraObject.AddComponent<ForceAspectRatio>();
         return camera;

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Popstorm.Desktop;
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Scenes;
+using Raylib_cs;
+using Color = Popstorm.Engine.Color;
+using Image = Popstorm.Engine.UI.Image;
+
+namespace Popstorm.Benchmarks;
+
+/// <summary>
+/// Frames per second of the game's renderer drawing 300 pop-up windows with their overlays and the HUD at
+/// 1280x720, against a plain Raylib loop drawing the same textures as bare quads in the same window.
+/// Run under a display: `xvfb-run -a dotnet run -c Release --project benchmarks/Popstorm.Benchmarks -- render`.
+/// </summary>
+public static class RenderThroughput
+{
+    private const int Popups = 300;
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    public static int Run(string[] args)
+    {
+        int frames = args.Length >= 2 && args[0] == "--frames" && int.TryParse(args[1], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 1000;
+        if (!DisplayProbe.IsDisplayReachable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Popstorm render benchmark");
+        Raylib.SetTargetFPS(0);
+        var log = new ConsoleLog();
+        RaylibFonts fonts = RaylibFonts.Load(log);
+        var engine = new GameEngine(7);
+        engine.Screen.width = Width;
+        engine.Screen.height = Height;
+        var renderer = new RaylibRenderer(engine, fonts, log);
+        try
+        {
+            List<(SpriteRenderer body, SpriteRenderer overlay)> popups = BuildScene(engine, fonts);
+            renderer.uiCommands = UiSystem.Of(engine).CollectDrawCommands;
+            engine.Step(1.0 / 60.0);
+            Frame(renderer.Draw);
+
+            var quads = new List<(Texture2D texture, Rectangle dest)>();
+            var overlays = new List<(Texture2D texture, Rectangle dest)>();
+            Camera camera = engine.mainCamera!;
+            float ppu = camera.pixelRect.height / (2f * camera.orthographicSize);
+            foreach ((SpriteRenderer body, SpriteRenderer overlay) in popups)
+            {
+                quads.Add(Quad(renderer, camera, body, ppu));
+                overlays.Add(Quad(renderer, camera, overlay, ppu));
+            }
+
+            double plain = 0, plainWithOverlays = 0, game = 0;
+            long allocated = 0;
+            for (int round = 0; round < 3; round++)
+            {
+                plain = Math.Max(plain, Measure(frames, () => DrawPlain(quads, null)));
+                plainWithOverlays = Math.Max(plainWithOverlays, Measure(frames, () => DrawPlain(quads, overlays)));
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                game = Math.Max(game, Measure(frames, renderer.Draw));
+                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Popups} pop-ups at {Width}x{Height}, best of 3 runs of {frames} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game renderer (windows, overlays, HUD): {game,8:F1} fps  {1000 / game,6:F3} ms/frame  {allocated / (double)frames:F1} bytes allocated/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {Popups} quads:              {plain,8:F1} fps  {1000 / plain,6:F3} ms/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {Popups * 2} quads (+overlays):   {plainWithOverlays,8:F1} fps  {1000 / plainWithOverlays,6:F3} ms/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cost ratio game / plain {Popups} quads: {plain / game:F2}x   game / plain with overlays: {plainWithOverlays / game:F2}x   (goal: at most 1.2x)"));
+            return 0;
+        }
+        finally
+        {
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static List<(SpriteRenderer body, SpriteRenderer overlay)> BuildScene(GameEngine engine, RaylibFonts fonts)
+    {
+        engine.SceneManager.RegisterScene("Bench", "Scenes/Bench", _ => { });
+        engine.SceneManager.LoadSceneImmediate(0);
+        Camera camera = TitleScene.CreateCamera(engine);
+        camera.rect = Popstorm.Game.Menus.ForceAspectRatio.ViewportFor(Width, Height);
+        var popups = new List<(SpriteRenderer, SpriteRenderer)>();
+        uint seed = 12345;
+        for (int i = 0; i < Popups; i++)
+        {
+            SpamSprites art = SpamArt.For((SpamKind)(i % 10));
+            GameObject spam = engine.CreateObject("Spam_" + i);
+            spam.transform.localPosition = new Vector2(Next(ref seed) * 16f - 8f, Next(ref seed) * 8f - 4f);
+            SpriteRenderer body = spam.AddComponent<SpriteRenderer>();
+            body.sprite = art.body;
+            body.sortingOrder = i * 2;
+            GameObject flash = engine.CreateObject("X_Flash", spam);
+            flash.transform.localPosition = new Vector2(art.body.size.X * 0.4f, art.body.size.Y * 0.38f);
+            SpriteRenderer overlay = flash.AddComponent<SpriteRenderer>();
+            overlay.sprite = art.xFlash ?? art.body;
+            overlay.sortingOrder = i * 2 + 1;
+            overlay.color = Color.white.WithAlpha(0.8f);
+            popups.Add((body, overlay));
+        }
+        UiSystem.Of(engine).TextMeasurer = new RaylibTextMeasurer(fonts);
+        GameObject canvas = UiBuilder.Canvas(engine, "HUD");
+        canvas.AddImage("RAM_Frame", new Rect(510, 20, 900, 56), UiArt.BarFrame(900, 56), Color.white);
+        Image fill = canvas.AddImage("RAM_Fill", new Rect(520, 28, 880, 40), UiArt.RamFill(880, 40), Color.white);
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0.62f;
+        canvas.AddText("RAM_Text", new Rect(520, 28, 880, 40), "RAM 62%", 30f, Color.white, bold: true);
+        canvas.AddText("Time_Text", new Rect(1600, 20, 300, 56), "01:23", 40f, Color.white, TextAnchor.MiddleRight, bold: true);
+        return popups;
+    }
+
+    private static (Texture2D, Rectangle) Quad(RaylibRenderer renderer, Camera camera, SpriteRenderer r, float ppu)
+    {
+        Sprite sprite = r.sprite!;
+        Vector2 centre = camera.WorldToScreenPoint(r.transform.position);
+        float w = sprite.size.X * ppu;
+        float h = sprite.size.Y * ppu;
+        return (renderer.textures.Get(sprite), new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h));
+    }
+
+    private static void DrawPlain(List<(Texture2D texture, Rectangle dest)> quads, List<(Texture2D texture, Rectangle dest)>? overlays)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            Draw(quads[i]);
+            if (overlays is not null)
+            {
+                Draw(overlays[i]);
+            }
+        }
+
+        static void Draw((Texture2D texture, Rectangle dest) q) =>
+            Raylib.DrawTexturePro(q.texture, new Rectangle(0, 0, q.texture.Width, q.texture.Height), q.dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private static double Measure(int frames, Action draw)
+    {
+        for (int i = 0; i < 60; i++)
+        {
+            Frame(draw);
+        }
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            Frame(draw);
+        }
+        return frames / clock.Elapsed.TotalSeconds;
+    }
+
+    private static void Frame(Action draw)
+    {
+        Raylib.BeginDrawing();
+        draw();
+        Raylib.EndDrawing();
+    }
+
+    private static float Next(ref uint state)
+    {
+        state = state * 1664525u + 1013904223u;
+        return (state >> 8) / 16777216f;
+    }
+}
