@@ -1,5 +1,10 @@
 using Popstorm.Engine;
+using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
+using Popstorm.Platform;
+using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Logging;
+using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop;
 
@@ -10,19 +15,54 @@ public static class Program
 
     private static int Play(HostOptions options)
     {
-        var log = new ConsoleLog();
-        string dataPath = DataDirectory.Resolve(options.DataDirectory);
+        string dataPath;
         try
         {
-            Directory.CreateDirectory(dataPath);
+            dataPath = DataFolder.Resolve(options.DataDirectory);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (DataFolderException ex)
         {
-            Console.Error.WriteLine($"popstorm: the data folder '{dataPath}' cannot be used: {ex.Message}");
+            Console.Error.WriteLine($"popstorm: {ex.Message}");
             return 1;
         }
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(dataPath);
+        }
+        catch (DataFolderInUseException ex)
+        {
+            Console.Error.WriteLine($"popstorm: {ex.Message}");
+            return 1;
+        }
+        using (folderLock)
+        using (var fileLog = new FileLog(dataPath, echoToConsole: false))
+        {
+            var log = new TeeLog(fileLog, new ConsoleLog());
+            PopstormConfig config = PopstormConfig.Load(log);
+            SqlitePreferenceStore store;
+            try
+            {
+                store = new SqlitePreferenceStore(dataPath, log);
+            }
+            catch (PreferenceFileException ex)
+            {
+                log.Error(ex.Message);
+                Console.Error.WriteLine($"popstorm: {ex.Message}");
+                return 1;
+            }
+            using (store)
+            {
+                return Run(options, dataPath, log, store, config);
+            }
+        }
+    }
+
+    private static int Run(HostOptions options, string dataPath, TeeLog log, SqlitePreferenceStore store, PopstormConfig config)
+    {
         var engine = new GameEngine(options.Seed);
-        DesktopServices.Configure(engine, options, log, dataPath);
+        DesktopServices.Configure(engine, options, log, dataPath, store, config);
+        GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
         // A run the stocks cannot pay for is refused before any window opens.
         if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
         {
@@ -34,7 +74,7 @@ public static class Program
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return PopstormCommandLine.NoDisplay;
         }
-        var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options));
+        var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings));
         try
         {
             return host.Run();

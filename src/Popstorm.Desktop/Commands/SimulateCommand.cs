@@ -7,6 +7,7 @@ using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Simulation;
 using Popstorm.Platform;
+using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Commands;
@@ -119,7 +120,8 @@ internal static class SimulateCommand
                 Console.Error.WriteLine($"popstorm: {refusal}");
                 return PopstormCommandLine.UsageError;
             }
-            var runner = new SimulationRunner(options, new GameplaySettings(), services =>
+            GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(log).Scene, log);
+            var runner = new SimulationRunner(options, settings, services =>
             {
                 if (store is not null)
                 {

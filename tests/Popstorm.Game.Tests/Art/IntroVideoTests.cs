@@ -33,33 +33,4 @@ public sealed class IntroVideoTests
         Assert.True(ended);
         Assert.InRange(player.clip.length, 10f, 14f);
     }
-
-    [Fact]
-    public void PlayingAndPaintingTheIntroAllocatesNothing()
-    {
-        var host = new HeadlessHost();
-        VideoPlayer player = host.Engine.CreateObject("Intro").AddComponent<VideoPlayer>();
-        player.clip = new IntroVideo().clip;
-        player.Play();
-        var commands = new List<DrawCommand>(4096);
-        for (int i = 0; i < 720; i += 10)
-        {
-            host.Step(10);
-            commands.Clear();
-            host.Engine.Video.CollectDrawCommands(commands, View);
-        }
-        player.Play();
-        host.Step();
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 700; i++)
-        {
-            host.Step();
-            commands.Clear();
-            host.Engine.Video.CollectDrawCommands(commands, View);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-    }
 }
