@@ -273,7 +273,10 @@ public sealed class GameEngine
         _cameras.RemoveAll(IsDestroyedCamera);
     }
 
-    internal void RunGuarded(Action action, Component owner, string what)
+    internal void RunGuarded(Action action, string what) => RunGuarded(action, null, what);
+
+    /// <summary>Runs a script's code; its exception is logged (or, in tests, rethrown) so one script cannot stop the frame.</summary>
+    internal void RunGuarded(Action action, Component? owner, string what)
     {
         if (rethrowScriptErrors)
         {
@@ -307,29 +310,11 @@ public sealed class GameEngine
         }
     }
 
-    internal void RunGuarded(Action action, string what)
-    {
-        if (rethrowScriptErrors)
-        {
-            action();
-            return;
-        }
-        try
-        {
-            action();
-        }
-        catch (Exception ex)
-        {
-            scriptErrorCount++;
-            Services.Log.Error($"Exception in {what}: {ex}");
-        }
-    }
-
     internal void ReportScriptError(Exception ex, Component? owner, string what)
     {
         scriptErrorCount++;
-        string where = owner?.gameObjectOrNull is { } o ? $"{owner.GetType().Name} on '{o.name}'" : "the engine";
-        Services.Log.Error($"Exception in {what} of {where}: {ex}");
+        string where = owner?.gameObjectOrNull is { } o ? $" of {owner.GetType().Name} on '{o.name}'" : string.Empty;
+        Services.Log.Error($"Exception in {what}{where}: {ex}");
     }
 
     private void TickAnimators()
