@@ -9,10 +9,7 @@ internal static class GameplaySprites
 {
     private static readonly Lazy<Sprite> night = new(() => Backdrop("Gameplay_Backdrop", Palette.DeskNight, Palette.DeskMid, Palette.DeskGrid));
     private static readonly Lazy<Sprite> boss = new(() => Backdrop("Gameplay_Backdrop_Boss", Palette.DeskDeep, Palette.DeskHorizon, Palette.DeskGrid));
-    private static readonly Lazy<Sprite> blank = new(() => new Sprite("Blank", new Vector2(8, 8), c => c.Clear(Color.white), 1f));
-    private static readonly Lazy<Sprite> barFill = new(() => new Sprite("Bar_Fill", new Vector2(64, 24), c => c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 8, Color.white), 1f));
     private static readonly Lazy<Sprite> pause = new(() => new Sprite("Pause_Icon", new Vector2(96, 96), PaintPause, 1f));
-    private static readonly Lazy<Sprite> slot = new(() => new Sprite("Item_Slot_Frame", new Vector2(112, 112), PaintSlot, 1f));
     private static readonly Lazy<Sprite[]> countdown = new(() => new[]
     {
         CountdownSprite("Countdown_Go", "GO!", Palette.Positive),
@@ -28,13 +25,7 @@ internal static class GameplaySprites
 
     public static Sprite BossBackdrop => boss.Value;
 
-    public static Sprite Blank => blank.Value;
-
-    public static Sprite BarFill => barFill.Value;
-
     public static Sprite PauseIcon => pause.Value;
-
-    public static Sprite SlotFrame => slot.Value;
 
     /// <summary>Index 0 the final image, 1 to 3 the digits.</summary>
     public static Sprite[] Countdown => countdown.Value;
@@ -70,16 +61,14 @@ internal static class GameplaySprites
 
     private static void PaintPause(ICanvas c)
     {
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 20, Palette.PanelFill);
-        c.StrokeRoundedRect(new Rect(2, 2, c.Width - 4, c.Height - 4), 18, 4, Palette.PanelEdge);
-        c.FillRoundedRect(new Rect(c.Width * 0.3f, c.Height * 0.25f, c.Width * 0.13f, c.Height * 0.5f), 4, Palette.TextLight);
-        c.FillRoundedRect(new Rect(c.Width * 0.57f, c.Height * 0.25f, c.Width * 0.13f, c.Height * 0.5f), 4, Palette.TextLight);
-    }
-
-    private static void PaintSlot(ICanvas c)
-    {
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 18, Palette.PanelInset);
-        c.StrokeRoundedRect(new Rect(2, 2, c.Width - 4, c.Height - 4), 16, 4, Palette.PanelEdge);
+        // The accent round button of the menus, with the pause bars on its face.
+        float d = c.Width;
+        var face = new Rect(2, 2, d - 4, d - 8);
+        Brush.GlossyButton(c, face, face.height / 2f, Palette.AccentLight, Palette.Accent, Palette.AccentDark);
+        float barHeight = face.height * 0.42f;
+        float top = face.center.Y - barHeight / 2f;
+        c.FillRoundedRect(new Rect(d * 0.33f, top, d * 0.12f, barHeight), d * 0.04f, Palette.TextOnAccent);
+        c.FillRoundedRect(new Rect(d * 0.55f, top, d * 0.12f, barHeight), d * 0.04f, Palette.TextOnAccent);
     }
 
     private static void PaintExplosion(ICanvas c)

@@ -58,6 +58,22 @@ internal static class UiFactory
         return button;
     }
 
+    /// <summary>
+    /// A button in the art system's glossy style, sized to its sprite so the plate is never stretched, with a
+    /// bold label named "Text" in the colour that reads on the style.
+    /// </summary>
+    public static Button StyledButton(GameObject parent, string name, Rect rect, string? label, Action? onClick, ButtonStyle style, float fontSize)
+    {
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
+        if (label is not null)
+        {
+            // The plate's lower lip is part of its sprite; the label sits on the face above it.
+            Text text = button.gameObject.AddText("Text", UiRect.Inset(12f, 2f, 12f, rect.height * 0.08f), label, fontSize, UiArt.TextColourOn(style), bold: true);
+            text.wrap = false;
+        }
+        return button;
+    }
+
     /// <summary>A centred pop-up: a dimmed screen with a panel, a title and a message.</summary>
     public static GameObject Popup(GameObject parent, string name, string title, string message)
     {
