@@ -302,13 +302,23 @@ public static class UiArt
             _ => Palette.Positive,
         };
         float size = c.Height * 0.8f;
-        float fit = Brush.FitSize(c, text, c.Width * 0.92f, size, true);
-        // A thick outline from offset copies, then the face and a lighter top half.
+        float fit = Brush.FitSize(c, text, c.Width * 0.84f, size * 0.92f, true);
+        // A drop shadow, a white rim and a dark outline from offset copies, so the number reads on any veil.
         float d = fit * 0.05f;
         for (int i = 0; i < 12; i++)
         {
+            Vector2 off = Brush.OnCircle(Vector2.Zero, d * 1.9f, i * 30f);
+            Brush.TextCentred(c, text, o + off + new Vector2(0, d * 1.6f), fit, Palette.WindowShadow, true);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            Vector2 off = Brush.OnCircle(Vector2.Zero, d * 1.7f, i * 30f);
+            Brush.TextCentred(c, text, o + off, fit, Palette.FaceWhite, true);
+        }
+        for (int i = 0; i < 12; i++)
+        {
             Vector2 off = Brush.OnCircle(Vector2.Zero, d, i * 30f);
-            Brush.TextCentred(c, text, o + off + new Vector2(0, d * 0.8f), fit, Palette.WindowBorder, true);
+            Brush.TextCentred(c, text, o + off + new Vector2(0, d * 0.5f), fit, Palette.WindowBorder, true);
         }
         Brush.TextCentred(c, text, o, fit, Palette.Shade(main, -0.25f), true);
         Brush.TextCentred(c, text, o - new Vector2(0, d * 0.35f), fit, main, true);

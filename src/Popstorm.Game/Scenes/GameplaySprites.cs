@@ -10,13 +10,8 @@ internal static class GameplaySprites
     private static readonly Lazy<Sprite> night = new(() => Backdrop("Gameplay_Backdrop", Palette.DeskNight, Palette.DeskMid, Palette.DeskGrid));
     private static readonly Lazy<Sprite> boss = new(() => Backdrop("Gameplay_Backdrop_Boss", Palette.DeskDeep, Palette.DeskHorizon, Palette.DeskGrid));
     private static readonly Lazy<Sprite> pause = new(() => new Sprite("Pause_Icon", new Vector2(96, 96), PaintPause, 1f));
-    private static readonly Lazy<Sprite[]> countdown = new(() => new[]
-    {
-        CountdownSprite("Countdown_Go", "GO!", Palette.Positive),
-        CountdownSprite("Countdown_1", "1", Palette.Warning),
-        CountdownSprite("Countdown_2", "2", Palette.Warning),
-        CountdownSprite("Countdown_3", "3", Palette.Warning),
-    });
+    // The countdown is the art system's; kept here as one array so the scene and the run controller share it.
+    private static readonly Lazy<Sprite[]> countdown = new(UiArt.CountdownSprites);
     private static readonly Lazy<Sprite> explosion = new(() => new Sprite("Explosion", new Vector2(3f, 3f), PaintExplosion, 80f));
     private static readonly Lazy<Sprite> frost = new(() => new Sprite("Freeze_Frost", new Vector2(17.8f, 10f), c => PaintScreenTint(c, Palette.Ice), 24f));
     private static readonly Lazy<Sprite> slowTint = new(() => new Sprite("Slow_Down_Tint", new Vector2(17.8f, 10f), c => PaintScreenTint(c, Palette.SlowTint), 24f));
@@ -49,15 +44,6 @@ internal static class GameplaySprites
                 c.DrawLine(new Vector2(0, y), new Vector2(c.Width, y), 1f, grid);
             }
         }, 40f);
-
-    private static Sprite CountdownSprite(string name, string label, Color color) =>
-        new(name, new Vector2(360, 360), c =>
-        {
-            Vector2 centre = new(c.Width / 2f, c.Height / 2f);
-            c.FillCircle(centre, c.Width * 0.46f, Palette.PanelFill);
-            c.StrokeCircle(centre, c.Width * 0.46f, 10f, color);
-            Brush.TextCentredShadowed(c, label, centre, label.Length > 1 ? 120f : 200f, color, Palette.DeskNight, true, c.Width * 0.8f);
-        }, 1f);
 
     private static void PaintPause(ICanvas c)
     {
