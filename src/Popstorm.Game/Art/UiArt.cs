@@ -153,8 +153,10 @@ public static class UiArt
     {
         var r = new Rect(0, 0, c.Width, c.Height);
         float radius = MathF.Min(28f, MathF.Min(c.Width, c.Height) * 0.2f);
-        c.FillRoundedRect(r, radius, Palette.PanelFill);
-        c.FillRoundedRect(new Rect(6, 6, c.Width - 12, MathF.Min(c.Height * 0.3f, 60f)), radius * 0.8f, Palette.Sheen.WithAlpha(0.06f));
+        // Near opaque: a busy desk of pop-ups behind a menu must not show through its text.
+        c.FillRoundedRect(r, radius, Palette.PanelFill.WithAlpha(0.985f));
+        // A header band that a title can sit in.
+        c.FillRoundedRect(new Rect(6, 6, c.Width - 12, MathF.Min(c.Height * 0.3f, MathF.Max(60f, MathF.Min(c.Height * 0.14f, 116f)))), radius * 0.8f, Palette.Sheen.WithAlpha(0.06f));
         c.StrokeRoundedRect(r, radius, 3f, Palette.PanelEdge);
     }
 

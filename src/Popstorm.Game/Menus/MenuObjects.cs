@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Art;
 using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Menus;
@@ -57,6 +58,10 @@ public static class MenuObjects
             engine.Destroy(stale);
         }
         GameObject obj = engine.CreateObject(GAMEPLAY_SETUP_NAME);
-        return obj.AddComponent<GameplaySetup>();
+        GameplaySetup setup = obj.AddComponent<GameplaySetup>();
+        // The pictures the unlock pop-ups show for a new item or a new spam.
+        setup.inventoryItemSprites = IconArt.InventoryItemSprites();
+        setup.spamFaces = SpamArt.FacesInUnlockOrder();
+        return setup;
     }
 }
