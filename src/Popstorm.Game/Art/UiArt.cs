@@ -21,6 +21,16 @@ public static class UiArt
     public static Sprite Panel(int width, int height) =>
         SpriteCache.Get($"Ui_Panel_{width}x{height}", Size(width, height), PaintPanel);
 
+    /// <summary>A dark rounded well with a light rim and no header band, for grids of buttons.</summary>
+    public static Sprite Well(int width, int height) =>
+        SpriteCache.Get($"Ui_Well_{width}x{height}", Size(width, height), c =>
+        {
+            var r = new Rect(0, 0, c.Width, c.Height);
+            float radius = MathF.Min(28f, MathF.Min(c.Width, c.Height) * 0.2f);
+            c.FillRoundedRect(r, radius, Palette.PanelFill.WithAlpha(0.96f));
+            c.StrokeRoundedRect(r, radius, 3f, Palette.PanelEdge);
+        });
+
     /// <summary>A retro dialog window: title bar in the accent colour and a light body; its title is a text laid on top.</summary>
     public static Sprite DialogWindow(int width, int height) =>
         SpriteCache.Get($"Ui_Dialog_{width}x{height}", Size(width, height), PaintDialog);
