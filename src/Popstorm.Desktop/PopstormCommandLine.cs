@@ -136,7 +136,8 @@ internal static class PopstormCommandLine
         {
             result.AddError("--frames needs --screenshot FILE.");
         }
-        if (result.GetValue(Script) is not null && !result.GetValue(Dev))
+        // Asked by presence: reading a script that failed to parse would throw instead of reporting it.
+        if (result.GetResult(Script) is not null && !result.GetValue(Dev))
         {
             result.AddError("--script is a development option; give --dev with it.");
         }
