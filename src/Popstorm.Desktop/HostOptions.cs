@@ -23,6 +23,9 @@ internal sealed record HostOptions
     /// <summary>The window's size at start.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
 
+    /// <summary>Clicks played over the window's input (development only), or null.</summary>
+    public InputScript? Script { get; init; }
+
     /// <summary>A run to start at once instead of the splash screen (the play command), or null.</summary>
     public QuickPlayRequest? QuickPlay { get; init; }
 

@@ -71,6 +71,24 @@ internal static class PopstormCommandLine
         },
     };
 
+    /// <summary>Development only: clicks played over the window's input, to reach screens for a screenshot.</summary>
+    public static readonly Option<InputScript?> Script = new("--script")
+    {
+        Recursive = true,
+        Hidden = true,
+        Description = "Clicks to play, such as \"wait 3; click Pause_Button; wait 1\".",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (InputScript.TryParse(text, out InputScript script, out string error))
+            {
+                return script;
+            }
+            result.AddError(error);
+            return null;
+        },
+    };
+
     private static readonly Option<bool> Gallery = new("--gallery")
     {
         Description = "Show every sprite and widget on one screen, for reviewing the art.",
@@ -86,6 +104,7 @@ internal static class PopstormCommandLine
         root.Options.Add(Screenshot);
         root.Options.Add(Frames);
         root.Options.Add(Window);
+        root.Options.Add(Script);
         root.Options.Add(Gallery);
         root.Validators.Add(Validate);
         root.SetAction(result => play(Read(result)));
@@ -119,6 +138,11 @@ internal static class PopstormCommandLine
         {
             result.AddError("--frames needs --screenshot FILE.");
         }
+        // Asked by presence: reading a script that failed to parse would throw instead of reporting it.
+        if (result.GetResult(Script) is not null && !result.GetValue(Dev))
+        {
+            result.AddError("--script is a development option; give --dev with it.");
+        }
         if (frames is <= 0)
         {
             result.AddError($"--frames must be at least 1, not {frames}.");
@@ -138,6 +162,7 @@ internal static class PopstormCommandLine
         ScreenshotPath = result.GetValue(Screenshot),
         ScreenshotFrames = result.GetValue(Frames) ?? 60,
         Window = result.GetValue(Window) ?? WindowSize.Default,
+        Script = result.GetValue(Script),
         Gallery = result.GetValue(Gallery),
     };
 }

@@ -55,7 +55,7 @@ internal sealed class RaylibHost
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();
-        _engine.InputSource = input;
+        _engine.InputSource = _options.Script is { } script ? new ScriptedInput(input, _engine, script, _log) : input;
         _engine.Audio.hasBackend = true;
         var measurer = new RaylibTextMeasurer(fonts);
         _engine.Video.textMeasurer = measurer;

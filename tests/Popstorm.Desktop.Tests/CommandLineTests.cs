@@ -11,6 +11,9 @@ public sealed class CommandLineTests
     [InlineData("--frames", "5")]
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--screenshot", "shot.png", "--frames", "0")]
+    [InlineData("--script", "wait 1")]
+    [InlineData("--dev", "--script", "jump 3")]
+    [InlineData("--dev", "--script", "wait soon")]
     public void BadArgumentsExitTwoWithOneLine(params string[] args)
     {
         PopstormProcess.Result run = PopstormProcess.Run(args);

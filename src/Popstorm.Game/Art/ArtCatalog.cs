@@ -53,6 +53,10 @@ public static class ArtCatalog
         list.Add(UiArt.StoreButton(2));
         list.AddRange(UiArt.CountdownSprites());
         list.Add(UiArt.Veil);
+        list.Add(UiArt.ItemSocket);
+        list.Add(UiArt.Well(600, 400));
+        list.Add(UiArt.Dock(608, 140));
+        list.AddRange(ModeArt.All());
         return list;
     }
 

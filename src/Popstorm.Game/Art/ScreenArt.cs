@@ -5,7 +5,7 @@ namespace Popstorm.Game.Art;
 
 /// <summary>
 /// The full-screen pictures of the scene flow: the plain desk a new player sees while loading, three loading
-/// pictures of a desk buried in pop-ups, and the pieces of the level chooser. Each sprite is made once.
+/// pictures of a desk buried in pop-ups, and the padlock of the level chooser. Each sprite is made once.
 /// </summary>
 public static class ScreenArt
 {
@@ -21,8 +21,6 @@ public static class ScreenArt
         new Sprite("Loading_Picture_2", FullScreen, c => PaintBuried(c, 2), BACKDROP_PIXELS_PER_UNIT),
     ]);
     private static readonly Lazy<Sprite> _menuBackdrop = new(() => new Sprite("Menu_Backdrop", FullScreen, PaintMenuBackdrop, BACKDROP_PIXELS_PER_UNIT));
-    private static readonly Lazy<Sprite> _barTrack = new(() => new Sprite("Loading_Bar_Track", new Vector2(1000f, 36f), PaintBarTrack));
-    private static readonly Lazy<Sprite> _barFill = new(() => new Sprite("Loading_Bar_Fill", new Vector2(1000f, 36f), PaintBarFill));
     private static readonly Lazy<Sprite> _lock = new(() => new Sprite("Level_Lock", new Vector2(64f, 64f), PaintLock));
 
     // The pop-ups of each loading picture: kind, window rectangle (fractions of the screen).
@@ -41,12 +39,6 @@ public static class ScreenArt
 
     /// <summary>The backdrop of the level chooser.</summary>
     public static Sprite MenuBackdrop => _menuBackdrop.Value;
-
-    /// <summary>The loading bar's empty track.</summary>
-    public static Sprite BarTrack => _barTrack.Value;
-
-    /// <summary>The loading bar's filling.</summary>
-    public static Sprite BarFill => _barFill.Value;
 
     /// <summary>A padlock for a level not reached yet.</summary>
     public static Sprite Lock => _lock.Value;
@@ -115,15 +107,6 @@ public static class ScreenArt
             float lw = face.width * (0.75f - line * 0.15f);
             c.FillRoundedRect(new Rect(face.x + face.width * 0.1f, ly, lw, bar * 0.22f), bar * 0.11f, Palette.WindowPanel);
         }
-    }
-
-    private static void PaintBarTrack(ICanvas c) =>
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Height / 2f, Palette.BarTrack);
-
-    private static void PaintBarFill(ICanvas c)
-    {
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Height / 2f, Palette.Accent);
-        c.FillRoundedRect(new Rect(c.Height * 0.3f, c.Height * 0.15f, c.Width - c.Height * 0.6f, c.Height * 0.3f), c.Height * 0.15f, Palette.Sheen);
     }
 
     private static void PaintLock(ICanvas c)

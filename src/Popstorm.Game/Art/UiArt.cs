@@ -21,6 +21,16 @@ public static class UiArt
     public static Sprite Panel(int width, int height) =>
         SpriteCache.Get($"Ui_Panel_{width}x{height}", Size(width, height), PaintPanel);
 
+    /// <summary>A dark rounded well with a light rim and no header band, for grids of buttons.</summary>
+    public static Sprite Well(int width, int height) =>
+        SpriteCache.Get($"Ui_Well_{width}x{height}", Size(width, height), c =>
+        {
+            var r = new Rect(0, 0, c.Width, c.Height);
+            float radius = MathF.Min(28f, MathF.Min(c.Width, c.Height) * 0.2f);
+            c.FillRoundedRect(r, radius, Palette.PanelFill.WithAlpha(0.96f));
+            c.StrokeRoundedRect(r, radius, 3f, Palette.PanelEdge);
+        });
+
     /// <summary>A retro dialog window: title bar in the accent colour and a light body; its title is a text laid on top.</summary>
     public static Sprite DialogWindow(int width, int height) =>
         SpriteCache.Get($"Ui_Dialog_{width}x{height}", Size(width, height), PaintDialog);
@@ -42,7 +52,7 @@ public static class UiArt
 
     /// <summary>The RAM bar's fill: green at the left, turning red at the right; shown with a horizontal fill amount.</summary>
     public static Sprite RamFill(int width, int height) =>
-        SpriteCache.Get($"Ui_RamFill_{width}x{height}", Size(width, height), c => PaintFill(c, Palette.RamLow, Palette.RamHigh));
+        SpriteCache.Get($"Ui_RamFill_{width}x{height}", Size(width, height), c => PaintFill(c, Palette.RamLow, Palette.RamHigh, Palette.Warning));
 
     /// <summary>The extra-RAM part of the bar.</summary>
     public static Sprite ExtraRamFill(int width, int height) =>
@@ -65,6 +75,16 @@ public static class UiArt
 
     /// <summary>An empty item slot, showing a plus.</summary>
     public static Sprite ItemSlotEmpty => SpriteCache.Get("Ui_ItemSlot_Empty", Size(140, 140), c => PaintSlot(c, true));
+
+    /// <summary>The sunken place of an item slot in the gameplay tray, shown while the slot holds nothing.</summary>
+    public static Sprite ItemSocket => SpriteCache.Get("Ui_ItemSocket", Size(140, 140), PaintSocket);
+
+    /// <summary>The gameplay item tray: a dock that rises from the bottom edge, rounded at the top only.</summary>
+    public static Sprite Dock(int width, int height) =>
+        SpriteCache.Get($"Ui_Dock_{width}x{height}", Size(width, height), PaintDock);
+
+    /// <summary>A fully transparent picture, for an image that must show nothing until it is given one.</summary>
+    public static Sprite Nothing => SpriteCache.Get("Ui_Nothing", Size(4, 4), c => c.Clear(Color.clear));
 
     /// <summary>A locked item slot.</summary>
     public static Sprite ItemSlotLocked => SpriteCache.Get("Ui_ItemSlot_Locked", Size(140, 140), PaintLockedSlot);
@@ -143,8 +163,10 @@ public static class UiArt
     {
         var r = new Rect(0, 0, c.Width, c.Height);
         float radius = MathF.Min(28f, MathF.Min(c.Width, c.Height) * 0.2f);
-        c.FillRoundedRect(r, radius, Palette.PanelFill);
-        c.FillRoundedRect(new Rect(6, 6, c.Width - 12, MathF.Min(c.Height * 0.3f, 60f)), radius * 0.8f, Palette.Sheen.WithAlpha(0.06f));
+        // Near opaque: a busy desk of pop-ups behind a menu must not show through its text.
+        c.FillRoundedRect(r, radius, Palette.PanelFill.WithAlpha(0.985f));
+        // A header band that a title can sit in.
+        c.FillRoundedRect(new Rect(6, 6, c.Width - 12, MathF.Min(c.Height * 0.3f, MathF.Max(60f, MathF.Min(c.Height * 0.14f, 116f)))), radius * 0.8f, Palette.Sheen.WithAlpha(0.06f));
         c.StrokeRoundedRect(r, radius, 3f, Palette.PanelEdge);
     }
 
@@ -180,21 +202,33 @@ public static class UiArt
         float b = MathF.Max(2f, c.Height * 0.14f);
         c.FillRoundedRect(new Rect(b, b, c.Width - 2 * b, c.Height - 2 * b), radius - b, Palette.BarTrack);
         c.FillRoundedRect(new Rect(b, b, c.Width - 2 * b, (c.Height - 2 * b) * 0.4f), (radius - b) * 0.5f, Palette.FaceWhite.WithAlpha(0.05f));
+        // A light rim, so the empty bar still reads against the night desk.
+        c.StrokeRoundedRect(new Rect(1, 1, c.Width - 2, c.Height - 2), radius - 1f, MathF.Max(1.5f, c.Height * 0.05f), Palette.PanelEdge.WithAlpha(0.8f));
     }
 
-    private static void PaintFill(ICanvas c, Color left, Color right)
+    private static void PaintFill(ICanvas c, Color left, Color right) => PaintFill(c, left, right, Color.Lerp(left, right, 0.5f));
+
+    private static void PaintFill(ICanvas c, Color left, Color right, Color middle)
     {
-        // A horizontal gradient in narrow columns, so the colour says how full the bar is where the fill ends.
+        // A pill to match the bar's track, its colour changing along it in narrow columns, so the colour says
+        // how full the bar is where the fill ends. The caps take the end colours.
         float w = c.Width;
         float h = c.Height;
-        int columns = Math.Max(1, (int)(w / 4f));
-        float cw = w / columns;
+        float r = MathF.Min(h / 2f, w / 2f);
+        c.FillRoundedRect(new Rect(0, 0, MathF.Min(w, 2f * r + 1f), h), r, left);
+        c.FillRoundedRect(new Rect(MathF.Max(0f, w - 2f * r - 1f), 0, MathF.Min(w, 2f * r + 1f), h), r, right);
+        float span = MathF.Max(0f, w - 2f * r);
+        int columns = Math.Max(1, (int)(span / 4f));
+        float cw = span / columns;
         for (int i = 0; i < columns; i++)
         {
-            c.FillRect(new Rect(i * cw, 0, cw + 0.5f, h), Color.Lerp(left, right, i / (float)Math.Max(1, columns - 1)));
+            float t = (r + (i + 0.5f) * cw) / w;
+            Color colour = t < 0.5f ? Color.Lerp(left, middle, t * 2f) : Color.Lerp(middle, right, (t - 0.5f) * 2f);
+            c.FillRect(new Rect(r + i * cw, 0, cw + 0.5f, h), colour);
         }
-        c.FillRect(new Rect(0, h * 0.12f, w, h * 0.28f), Palette.FaceWhite.WithAlpha(0.28f));
-        c.FillRect(new Rect(0, h * 0.8f, w, h * 0.2f), Palette.FaceInk.WithAlpha(0.18f));
+        float sheen = MathF.Max(1f, h * 0.26f);
+        c.FillRoundedRect(new Rect(r * 0.5f, h * 0.14f, w - r, sheen), sheen / 2f, Palette.FaceWhite.WithAlpha(0.3f));
+        c.FillRoundedRect(new Rect(r * 0.4f, h * 0.72f, w - r * 0.8f, h * 0.16f), h * 0.08f, Palette.FaceInk.WithAlpha(0.16f));
     }
 
     private static void PaintSlot(ICanvas c, bool empty)
@@ -211,6 +245,26 @@ public static class UiArt
             Brush.Stroke(c, o + new Vector2(-s * 0.14f, 0), o + new Vector2(s * 0.14f, 0), s * 0.07f, Palette.TextMuted.WithAlpha(0.7f));
             Brush.Stroke(c, o + new Vector2(0, -s * 0.14f), o + new Vector2(0, s * 0.14f), s * 0.07f, Palette.TextMuted.WithAlpha(0.7f));
         }
+    }
+
+    private static void PaintSocket(ICanvas c)
+    {
+        float s = c.Width;
+        var r = new Rect(6, 6, s - 12, s - 12);
+        c.FillRoundedRect(r, s * 0.18f, Palette.DeskNight.WithAlpha(0.75f));
+        c.FillRoundedRect(new Rect(r.x, r.y, r.width, r.height * 0.18f), s * 0.1f, Palette.FaceInk.WithAlpha(0.35f));
+        c.StrokeRoundedRect(r, s * 0.18f, 3f, Palette.PanelEdge.WithAlpha(0.35f));
+    }
+
+    private static void PaintDock(ICanvas c)
+    {
+        float w = c.Width;
+        float h = c.Height;
+        float radius = MathF.Min(30f, h * 0.3f);
+        // The bottom corners fall below the screen, so only the top is rounded.
+        c.FillRoundedRect(new Rect(0, 0, w, h + radius), radius, Palette.PanelEdge);
+        c.FillRoundedRect(new Rect(3, 3, w - 6, h + radius), radius - 3f, Palette.DeskDeep.WithAlpha(0.94f));
+        c.FillRoundedRect(new Rect(10, 6, w - 20, MathF.Min(h * 0.25f, 30f)), radius * 0.6f, Palette.Sheen.WithAlpha(0.07f));
     }
 
     private static void PaintLockedSlot(ICanvas c)
@@ -260,13 +314,23 @@ public static class UiArt
             _ => Palette.Positive,
         };
         float size = c.Height * 0.8f;
-        float fit = Brush.FitSize(c, text, c.Width * 0.92f, size, true);
-        // A thick outline from offset copies, then the face and a lighter top half.
+        float fit = Brush.FitSize(c, text, c.Width * 0.84f, size * 0.92f, true);
+        // A drop shadow, a white rim and a dark outline from offset copies, so the number reads on any veil.
         float d = fit * 0.05f;
         for (int i = 0; i < 12; i++)
         {
+            Vector2 off = Brush.OnCircle(Vector2.Zero, d * 1.9f, i * 30f);
+            Brush.TextCentred(c, text, o + off + new Vector2(0, d * 1.6f), fit, Palette.WindowShadow, true);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            Vector2 off = Brush.OnCircle(Vector2.Zero, d * 1.7f, i * 30f);
+            Brush.TextCentred(c, text, o + off, fit, Palette.FaceWhite, true);
+        }
+        for (int i = 0; i < 12; i++)
+        {
             Vector2 off = Brush.OnCircle(Vector2.Zero, d, i * 30f);
-            Brush.TextCentred(c, text, o + off + new Vector2(0, d * 0.8f), fit, Palette.WindowBorder, true);
+            Brush.TextCentred(c, text, o + off + new Vector2(0, d * 0.5f), fit, Palette.WindowBorder, true);
         }
         Brush.TextCentred(c, text, o, fit, Palette.Shade(main, -0.25f), true);
         Brush.TextCentred(c, text, o - new Vector2(0, d * 0.35f), fit, main, true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Art;
 using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Menus;
@@ -58,7 +59,9 @@ public static class MenuObjects
         }
         GameObject obj = engine.CreateObject(GAMEPLAY_SETUP_NAME);
         GameplaySetup setup = obj.AddComponent<GameplaySetup>();
-        setup.inventoryItemSprites = Art.ConsumableIcons.ItemArray();
+        // The item pictures of the slots and the pictures the unlock pop-ups show for a new item or spam.
+        setup.inventoryItemSprites = IconArt.InventoryItemSprites();
+        setup.spamFaces = SpamArt.FacesInUnlockOrder();
         return setup;
     }
 }

@@ -46,10 +46,15 @@ public sealed class QuickPlayLauncher : Component
         {
             if (setup.selectedItems[slot] != Consumables.locked)
             {
-                setup.selectedItems[slot] = next < items.Count ? items[next++] : Consumables.empty;
+                Consumables item = next < items.Count ? items[next++] : Consumables.empty;
+                setup.selectedItems[slot] = item;
+                // The slot shows the item's picture, as when the objective screen moves an item into it.
+                int picture = (int)item;
+                if (slot < setup.selectedItemSprites.Length)
+                {
+                    setup.selectedItemSprites[slot] = item != Consumables.empty && picture >= 0 && picture < setup.inventoryItemSprites.Length ? setup.inventoryItemSprites[picture] : null;
+                }
             }
-            int item = (int)setup.selectedItems[slot];
-            setup.selectedItemSprites[slot] = item >= 0 && item < setup.inventoryItemSprites.Length ? setup.inventoryItemSprites[item] : null;
         }
         if (next < items.Count)
         {

@@ -63,7 +63,7 @@ public static class GalleryScene
             // Each section opens with a cell of its own that names it, so no row is spent on headings.
             var heading = new Rect(AreaLeft + 3f, y + 3f, cellWidth - 6f, cellHeight - 6f);
             canvas.AddImage("Section_" + title, heading, null, Heading);
-            canvas.AddText("Section_Title_" + title, heading, $"<b>{title}</b>\n<color=#9CA3AF>{sprites.Count}</color>", 18f, Ink);
+            canvas.AddText("Section_Title_" + title, heading, $"<b>{title}</b>\n<color=#9CA3AF>{sprites.Count}</color>", 15f, Ink);
             for (int i = 0; i < sprites.Count; i++)
             {
                 Sprite sprite = sprites[i];

@@ -11,28 +11,27 @@ public static partial class GameOverMenus
     {
         GameObject menu = UiBuilder.Canvas(engine, "Game_Over_Endurance_Menu", ENDURANCE_MENU_ORDER);
         menu.AddImage("Game_Over_Dark", UiRect.Fill, null, Color.black.WithAlpha(0.7f)).raycastTarget = true;
-        GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(1100f, 820f), null, PanelColor);
+        GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(MenuWidth, MenuHeight), UiArt.Panel((int)MenuWidth, (int)MenuHeight), Color.white);
 
-        manager.gameOverEnduranceTitle = panel.AddText("Game_Over_Endurance_Title", UiRect.At(0f, 30f, 1100f, 90f), "Easy", 72f, TextColor, bold: true);
-        panel.AddText("Time_Label", UiRect.At(100f, 150f, 420f, 80f), "Time survived", 44f, TextColor, TextAnchor.MiddleLeft);
-        manager.enduranceTotalTimeText = panel.AddText("Endurance_Total_Time_Text", UiRect.At(540f, 150f, 460f, 80f), "00:00:00", 56f, Palette.Yellow, TextAnchor.MiddleRight, bold: true);
+        manager.gameOverEnduranceTitle = panel.AddText("Game_Over_Endurance_Title", UiRect.At(0f, 16f, MenuWidth, 96f), "Easy", 72f, TextColor, bold: true);
+        GameObject time = panel.AddPanel("Time_Row", UiRect.At((MenuWidth - 800f) / 2f, 140f, 800f, 130f), UiArt.RoundedRect(800, 130, 34, Palette.PanelInset), Color.white);
+        time.GetComponent<Image>()!.raycastTarget = false;
+        time.AddImage("Time_Icon", UiRect.At(24f, 12f, 106f, 106f), LevelEndArt.Stopwatch, Color.white).raycastTarget = false;
+        time.AddText("Time_Label", UiRect.At(146f, 0f, 300f, 130f), "Time survived", 40f, Palette.TextMuted, TextAnchor.MiddleLeft);
+        manager.enduranceTotalTimeText = time.AddText("Endurance_Total_Time_Text", UiRect.At(420f, 0f, 350f, 130f), "00:00:00", 64f, Palette.Yellow, TextAnchor.MiddleRight, bold: true);
 
-        GameObject coins = panel.AddElement("Coins_Row", UiRect.At(100f, 260f, 900f, 100f));
-        coins.AddImage("Coin_Icon", UiRect.At(0f, 5f, 90f, 90f), LevelEndArt.Coin, Color.white);
-        manager.enduranceCoinsEarnedText = coins.AddText("Endurance_Coins_Earned_Text", UiRect.At(100f, 0f, 200f, 100f), "0", 56f, TextColor, TextAnchor.MiddleLeft, bold: true);
-        manager.enduranceDifficultyMultiplierText = coins.AddText("Endurance_Difficulty_Multiplier_Text", UiRect.At(310f, 0f, 160f, 100f), "x2", 56f, Palette.Yellow, bold: true);
-        coins.AddText("Equals_Text", UiRect.At(470f, 0f, 80f, 100f), "=", 56f, TextColor);
-        Text total = coins.AddText("Endurance_Total_Coins_Earned_Text", UiRect.At(550f, 0f, 350f, 100f), "0", 64f, Palette.Yellow, TextAnchor.MiddleLeft, bold: true);
+        GameObject coins = CoinsRow(panel, 300f);
+        manager.enduranceCoinsEarnedText = coins.AddText("Endurance_Coins_Earned_Text", UiRect.At(130f, 0f, 170f, 100f), "0", 56f, TextColor, TextAnchor.MiddleLeft, bold: true);
+        manager.enduranceDifficultyMultiplierText = coins.AddText("Endurance_Difficulty_Multiplier_Text", UiRect.At(300f, 0f, 150f, 100f), "x2", 56f, Palette.Yellow, bold: true);
+        coins.AddText("Equals_Text", UiRect.At(450f, 0f, 70f, 100f), "=", 56f, TextColor);
+        Text total = coins.AddText("Endurance_Total_Coins_Earned_Text", UiRect.At(530f, 0f, 240f, 100f), "0", 64f, Palette.Yellow, TextAnchor.MiddleLeft, bold: true);
         manager.enduranceTotalCoinsEarnedText = total;
 
-        Button video = panel.AddButton("Endurance_Video_Button", UiRect.At(100f, 400f, 900f, 110f), null, () => manager.OnGameOverEnduranceModeButtonClicked(3), LevelEndArt.VideoButton[0], Color.white);
-        video.gameObject.AddText("Text", UiRect.Inset(20f, 0f, 20f, 0f), "<b>Watch a video</b> for <color=#FFD23C><b>x" + manager.videoMultiplier + "</b></color> coins", 40f, TextColor);
-        Button resume = panel.AddButton("Game_Over_Endurance_Continue_Button", UiRect.At(100f, 530f, 900f, 110f), null, () => manager.OnGameOverEnduranceModeButtonClicked(0), null, Palette.Green);
-        resume.gameObject.AddText("Text", UiRect.Inset(20f, 0f, 20f, 0f), "<b>Continue</b> after a video (once per run)", 40f, TextColor);
-        manager.gameOverEnduranceContinueButton = resume;
+        VideoButton(panel, "Endurance_Video_Button", new Rect(150f, 428f, 800f, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(3), "<b>Watch a video</b> for <color=#FFE9A0><b>x" + manager.videoMultiplier + "</b></color> coins");
+        manager.gameOverEnduranceContinueButton = VideoButton(panel, "Game_Over_Endurance_Continue_Button", new Rect(150f, 542f, 800f, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(0), "<b>Continue</b> after a video (once per run)", ButtonStyle.Primary);
 
-        MenuButton(panel, "Endurance_Exit_Button", 160f, "Menu", () => manager.OnGameOverEnduranceModeButtonClicked(2)).GetComponent<RectTransform>()!.anchoredPosition += new System.Numerics.Vector2(0f, 20f);
-        MenuButton(panel, "Endurance_Restart_Button", 640f, "Retry", () => manager.OnGameOverEnduranceModeButtonClicked(1)).GetComponent<RectTransform>()!.anchoredPosition += new System.Numerics.Vector2(0f, 20f);
+        MenuButton(panel, "Endurance_Exit_Button", 180f, "Menu", () => manager.OnGameOverEnduranceModeButtonClicked(2), ButtonStyle.Neutral);
+        MenuButton(panel, "Endurance_Restart_Button", 620f, "Retry", () => manager.OnGameOverEnduranceModeButtonClicked(1), ButtonStyle.Primary);
 
         var animations = menu.AddComponent<GameOverEnduranceMenuAnimations>();
         animations.totalCoinsEarnedText = total;

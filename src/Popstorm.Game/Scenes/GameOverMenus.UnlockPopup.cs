@@ -21,16 +21,21 @@ public static partial class GameOverMenus
             root.AddImage("Popup_Dark", UiRect.Fill, null, Color.black.WithAlpha(0.75f)).raycastTarget = true;
 
             // The whole card is the button: any press on it closes the pop-up.
-            Button card = root.AddButton("Unlock_Popup", UiRect.Centered(1200f, 720f), null, null, null, PanelColor);
+            Button card = root.AddButton("Unlock_Popup", UiRect.Centered(1200f, 720f), null, null, UiArt.Panel(1200, 720), Color.white);
+            // A pressed card must not darken like a button: it is a message that closes.
+            card.colors = card.colors with { highlightedColor = Color.white, pressedColor = Color.white };
             var popup = root.AddComponent<UnlockPopup>();
             card.onClick.AddListener(popup.CloseUnlockPopup);
             GameObject cardObject = card.gameObject;
-            popup.unlockTextUpper = cardObject.AddText("Unlock_Text_Upper", UiRect.At(0f, 30f, 1200f, 100f), string.Empty, 68f, Palette.Yellow, bold: true);
-            popup.unlockImage = cardObject.AddImage("Unlock_Image", UiRect.At(490f, 150f, 220f, 220f), null, Color.white);
-            Text lower = cardObject.AddText("Unlock_Text_Lower", UiRect.At(80f, 400f, 1040f, 220f), string.Empty, 44f, TextColor);
+            popup.unlockTextUpper = cardObject.AddText("Unlock_Text_Upper", UiRect.At(40f, 8f, 1120f, 100f), string.Empty, 66f, Palette.Yellow, bold: true);
+            // A soft glow behind the picture, like a prize under a spotlight.
+            cardObject.AddImage("Unlock_Glow", UiRect.At(445f, 125f, 310f, 310f), UiArt.RoundedRect(310, 310, 155, Palette.DeskGlow.WithAlpha(0.4f)), Color.white).raycastTarget = false;
+            popup.unlockImage = cardObject.AddImage("Unlock_Image", UiRect.At(480f, 160f, 240f, 240f), null, Color.white);
+            popup.unlockImage.raycastTarget = false;
+            Text lower = cardObject.AddText("Unlock_Text_Lower", UiRect.At(100f, 430f, 1000f, 180f), string.Empty, 42f, TextColor);
             lower.richText = true;
             popup.unlockTextLower = lower;
-            cardObject.AddText("Unlock_Hint", UiRect.At(0f, 640f, 1200f, 60f), "Tap to continue", 32f, TextColor.WithAlpha(0.6f));
+            cardObject.AddText("Unlock_Hint", UiRect.At(0f, 630f, 1200f, 56f), "Tap to continue", 32f, Palette.TextMuted);
             popup.clickClip = Sounds.Click;
             popup.audioSource = root.AddComponent<AudioSource>();
 

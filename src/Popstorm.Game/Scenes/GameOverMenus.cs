@@ -19,8 +19,6 @@ public static partial class GameOverMenus
     public const int STATS_ORDER = 390;
     public const int CLICK_BLOCKER_ORDER = 400;
 
-    private static readonly Color PanelColor = Palette.DeskDeep.WithAlpha(0.97f);
-    private static readonly Color ButtonColor = Palette.DeskGlow;
     private static readonly Color TextColor = Color.white;
 
     /// <summary>Builds every level-end screen of the scene and wires it into <paramref name="manager"/>.</summary>
@@ -33,7 +31,6 @@ public static partial class GameOverMenus
         manager.gameOverSuccessAudioClip = Sounds.Success;
         manager.gameOverFailureAudioClip = Sounds.Failure;
         manager.enduranceModeUnlockSprite = LevelEndArt.Stopwatch;
-        manager.gameOverVideoButtonSprite = LevelEndArt.VideoButton;
         manager.unlockPopup = engine.Resources.Load(UNLOCK_POPUP_TEMPLATE) ?? RegisterUnlockPopup(engine.Resources);
 
         BuildProgressionMenu(engine, manager);
@@ -46,49 +43,53 @@ public static partial class GameOverMenus
         manager.clickBlockerCanvas = blocker;
     }
 
+    private const float MenuWidth = 1100f;
+    private const float MenuHeight = 800f;
+    private const float BottomRowTop = 664f;
+
     private static void BuildProgressionMenu(GameEngine engine, GameplayManager manager)
     {
         GameObject menu = UiBuilder.Canvas(engine, "Game_Over_Progression_Menu", PROGRESSION_MENU_ORDER);
         Image dark = menu.AddImage("Game_Over_Dark", UiRect.Fill, null, Color.black.WithAlpha(0f));
         dark.raycastTarget = true;
-        GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(1100f, 800f), null, PanelColor);
+        GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(MenuWidth, MenuHeight), UiArt.Panel((int)MenuWidth, (int)MenuHeight), Color.white);
 
-        manager.gameOverLevelText = panel.AddText("Game_Over_Level_Text", UiRect.At(0f, 30f, 1100f, 90f), "Level", 72f, TextColor, bold: true);
-        GameObject zero = panel.AddText("Game_Over_Zero_Stars", UiRect.At(0f, 150f, 1100f, 200f), "Out of RAM!\nNo stars this time.", 56f, Palette.Red).gameObject;
-        zero.SetActive(false);
-        manager.gameOverZeroStars = zero;
+        manager.gameOverLevelText = panel.AddText("Game_Over_Level_Text", UiRect.At(0f, 16f, MenuWidth, 96f), "Level", 72f, TextColor, bold: true);
 
         for (int i = 0; i < 3; i++)
         {
-            float x = 250f + i * 230f;
-            float y = i == 1 ? 130f : 160f;
-            panel.AddImage("Star_Slot_" + (i + 1), UiRect.At(x, y, 200f, 200f), LevelEndArt.StarSlot, Color.white);
-            Image star = panel.AddImage("Star_" + (i + 1), UiRect.At(x, y, 200f, 200f), LevelEndArt.Star, Color.white.WithAlpha(0f));
+            float x = MenuWidth / 2f - StarSize / 2f + (i - 1) * 230f;
+            float y = i == 1 ? 118f : 148f;
+            panel.AddImage("Star_Slot_" + (i + 1), UiRect.At(x, y, StarSize, StarSize), LevelEndArt.StarSlot, Color.white);
+            Image star = panel.AddImage("Star_" + (i + 1), UiRect.At(x, y, StarSize, StarSize), LevelEndArt.Star, Color.white.WithAlpha(0f));
             star.raycastTarget = false;
         }
+        // Under the empty slots, not over them, so the message and the slots both read.
+        GameObject zero = panel.AddText("Game_Over_Zero_Stars", UiRect.At(0f, 340f, MenuWidth, 60f), "Out of RAM! No stars this time.", 44f, Palette.Shade(Palette.Red, 0.25f), bold: true).gameObject;
+        zero.SetActive(false);
+        manager.gameOverZeroStars = zero;
 
-        GameObject coins = panel.AddElement("Coins_Row", UiRect.At(150f, 390f, 800f, 100f));
-        coins.AddImage("Coin_Icon", UiRect.At(0f, 5f, 90f, 90f), LevelEndArt.Coin, Color.white);
-        manager.progressionCoinsEarnedText = coins.AddText("Progression_Coins_Earned_Text", UiRect.At(100f, 0f, 160f, 100f), "0", 56f, TextColor, TextAnchor.MiddleLeft, bold: true);
-        Text multiplier = coins.AddText("Star_Multiplier_Text", UiRect.At(270f, 0f, 160f, 100f), "x0", 56f, Palette.Yellow, bold: true);
-        coins.AddText("Equals_Text", UiRect.At(430f, 0f, 80f, 100f), "=", 56f, TextColor);
-        Text total = coins.AddText("Total_Coins_Earned_Text", UiRect.At(510f, 0f, 290f, 100f), "0", 64f, Palette.Yellow, TextAnchor.MiddleLeft, bold: true);
+        GameObject coins = CoinsRow(panel, 418f);
+        manager.progressionCoinsEarnedText = coins.AddText("Progression_Coins_Earned_Text", UiRect.At(130f, 0f, 170f, 100f), "0", 56f, TextColor, TextAnchor.MiddleLeft, bold: true);
+        Text multiplier = coins.AddText("Star_Multiplier_Text", UiRect.At(300f, 0f, 150f, 100f), "x0", 56f, Palette.Yellow, bold: true);
+        coins.AddText("Equals_Text", UiRect.At(450f, 0f, 70f, 100f), "=", 56f, TextColor);
+        Text total = coins.AddText("Total_Coins_Earned_Text", UiRect.At(530f, 0f, 240f, 100f), "0", 64f, Palette.Yellow, TextAnchor.MiddleLeft, bold: true);
 
-        GameObject preVideo = panel.AddElement("Game_Over_Pre_Video_Panel", UiRect.At(200f, 510f, 700f, 110f));
-        Button video = preVideo.AddButton("Game_Over_Video_Button", UiRect.At(0f, 0f, 700f, 110f), null, () => manager.OnGameOverProgressionModeButtonClicked(4), LevelEndArt.VideoButton[0], Color.white);
-        video.gameObject.AddText("Text", UiRect.Inset(20f, 0f, 20f, 0f), "<b>Watch a video</b> for <color=#FFD23C><b>x" + manager.videoMultiplier + "</b></color> coins", 40f, TextColor);
+        GameObject preVideo = panel.AddElement("Game_Over_Pre_Video_Panel", UiRect.At(200f, 540f, 700f, 100f));
+        Button video = VideoButton(preVideo, "Game_Over_Video_Button", new Rect(0f, 0f, 700f, 100f), () => manager.OnGameOverProgressionModeButtonClicked(4), "<b>Watch a video</b> for <color=#FFE9A0><b>x" + manager.videoMultiplier + "</b></color> coins");
+        manager.gameOverVideoButtonSprite = [UiArt.Button(ButtonStyle.Positive, 700, 100), UiArt.Button(ButtonStyle.Disabled, 700, 100)];
         manager.gameOverProgressionVideoButton = video.gameObject;
         manager.gameOverPreVideoPanel = preVideo;
-        manager.gameOverYesButton = panel.AddButton("Game_Over_Yes_Button", UiRect.At(200f, 510f, 330f, 110f), "Yes", () => manager.OnGameOverProgressionModeButtonClicked(4), null, ButtonColor, 44f).gameObject;
-        manager.gameOverNoButton = panel.AddButton("Game_Over_No_Button", UiRect.At(570f, 510f, 330f, 110f), "No", () => manager.OnGameOverProgressionModeButtonClicked(6), null, ButtonColor, 44f).gameObject;
+        manager.gameOverYesButton = UiFactory.StyledButton(panel, "Game_Over_Yes_Button", new Rect(200f, 540f, 330f, 100f), "Yes", () => manager.OnGameOverProgressionModeButtonClicked(4), ButtonStyle.Positive, 44f).gameObject;
+        manager.gameOverNoButton = UiFactory.StyledButton(panel, "Game_Over_No_Button", new Rect(570f, 540f, 330f, 100f), "No", () => manager.OnGameOverProgressionModeButtonClicked(6), ButtonStyle.Negative, 44f).gameObject;
         manager.gameOverYesButton.SetActive(false);
         manager.gameOverNoButton.SetActive(false);
 
-        manager.gameOverExitButton = MenuButton(panel, "Game_Over_Exit_Button", 60f, "Menu", () => manager.OnGameOverProgressionModeButtonClicked(3));
-        manager.gameOverRestartButton = MenuButton(panel, "Game_Over_Restart_Button", 400f, "Retry", () => manager.OnGameOverProgressionModeButtonClicked(2));
-        manager.gameOverNextButton = MenuButton(panel, "Game_Over_Next_Button", 740f, "Next", () => manager.OnGameOverProgressionModeButtonClicked(1));
+        manager.gameOverExitButton = MenuButton(panel, "Game_Over_Exit_Button", 70f, "Menu", () => manager.OnGameOverProgressionModeButtonClicked(3), ButtonStyle.Neutral);
+        manager.gameOverRestartButton = MenuButton(panel, "Game_Over_Restart_Button", 400f, "Retry", () => manager.OnGameOverProgressionModeButtonClicked(2), ButtonStyle.Primary);
+        manager.gameOverNextButton = MenuButton(panel, "Game_Over_Next_Button", 730f, "Next", () => manager.OnGameOverProgressionModeButtonClicked(1), ButtonStyle.Positive);
 
-        GameObject stats = panel.AddButton("Stats_Button", UiRect.At(960f, 20f, 120f, 70f), "Stats", manager.OpenStatLogger, null, ButtonColor, 30f).gameObject;
+        GameObject stats = UiFactory.StyledButton(panel, "Stats_Button", new Rect(950f, 30f, 120f, 64f), "Stats", manager.OpenStatLogger, ButtonStyle.Neutral, 28f).gameObject;
         stats.SetActive(false);
         manager.statsButton = stats;
 
@@ -109,28 +110,39 @@ public static partial class GameOverMenus
         manager.videoProgressionPopupFailed = FailedPopup(engine, "Video_Progression_Popup_Failed");
     }
 
-    private static Button MenuButton(GameObject panel, string name, float x, string label, Action onClick)
+    private const float StarSize = 190f;
+
+    /// <summary>The sunken counter of a level end: coin, earned, multiplier, total; the caller adds the texts.</summary>
+    private static GameObject CoinsRow(GameObject panel, float top)
     {
-        Button button = panel.AddButton(name, UiRect.At(x, 660f, 300f, 110f), label, onClick, null, ButtonColor, 48f);
-        if (button.gameObject.Find("Text")?.GetComponent<Text>() is { } text)
-        {
-            text.color = TextColor;
-            text.bold = true;
-        }
+        GameObject coins = panel.AddPanel("Coins_Row", UiRect.At((MenuWidth - 800f) / 2f, top, 800f, 100f), UiArt.RoundedRect(800, 100, 30, Palette.PanelInset), Color.white);
+        coins.GetComponent<Image>()!.raycastTarget = false;
+        coins.AddImage("Coin_Icon", UiRect.At(28f, 8f, 84f, 84f), LevelEndArt.Coin, Color.white).raycastTarget = false;
+        return coins;
+    }
+
+    /// <summary>A wide green button with the video icon at its left and a rich-text label.</summary>
+    private static Button VideoButton(GameObject parent, string name, Rect rect, Action onClick, string label, ButtonStyle style = ButtonStyle.Positive)
+    {
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
+        float icon = rect.height * 0.7f;
+        button.gameObject.AddImage("Video_Icon", UiRect.At(22f, (rect.height * 0.94f - icon) / 2f, icon, icon), IconArt.Video, Color.white).raycastTarget = false;
+        Text text = button.gameObject.AddText("Text", UiRect.Inset(icon + 30f, 0f, 20f, rect.height * 0.08f), label, 40f, UiArt.TextColourOn(style));
+        text.wrap = false;
         return button;
     }
+
+    private static Button MenuButton(GameObject panel, string name, float x, string label, Action onClick, ButtonStyle style) =>
+        UiFactory.StyledButton(panel, name, new Rect(x, BottomRowTop, 300f, 106f), label, onClick, style, 48f);
 
     private static GameObject FailedPopup(GameEngine engine, string name)
     {
         GameObject popup = UiBuilder.Canvas(engine, name, FAILED_POPUP_ORDER);
         popup.AddImage("Backdrop", UiRect.Fill, null, Color.black.WithAlpha(0.6f)).raycastTarget = true;
-        GameObject panel = popup.AddPanel("Panel", UiRect.Centered(900f, 420f), null, PanelColor);
-        panel.AddText("Message", UiRect.At(40f, 40f, 820f, 220f), "No video is available right now.\nPlease try again later.", 48f, TextColor);
-        Button ok = panel.AddButton(name + "_OK_Button", UiRect.At(300f, 290f, 300f, 100f), "OK", () => popup.SetActive(false), null, ButtonColor, 44f);
-        if (ok.gameObject.Find("Text")?.GetComponent<Text>() is { } label)
-        {
-            label.color = TextColor;
-        }
+        GameObject panel = popup.AddPanel("Panel", UiRect.Centered(900f, 440f), UiArt.DialogWindow(900, 440), Color.white);
+        float bar = UiArt.DialogTitleHeight(440);
+        panel.AddText("Message", UiRect.At(40f, bar + 30f, 814f, 180f), "No video is available right now.\nPlease try again later.", 44f, Palette.TextDark);
+        UiFactory.StyledButton(panel, name + "_OK_Button", new Rect(297f, 300f, 300f, 100f), "OK", () => popup.SetActive(false), ButtonStyle.Primary, 44f);
         popup.SetActive(false);
         return popup;
     }
@@ -141,7 +153,7 @@ public static partial class GameOverMenus
         canvas.AddImage("Backdrop", UiRect.Fill, null, Color.black.WithAlpha(0.85f)).raycastTarget = true;
         Text text = canvas.AddText("Stats_Text", UiRect.At(160f, 40f, 1600f, 880f), string.Empty, 34f, TextColor, TextAnchor.UpperLeft);
         text.richText = false;
-        canvas.AddButton("Stats_Close_Button", UiRect.At(810f, 950f, 300f, 100f), "Close", manager.CloseStatLogger, null, ButtonColor, 44f);
+        UiFactory.StyledButton(canvas, "Stats_Close_Button", new Rect(810f, 950f, 300f, 100f), "Close", manager.CloseStatLogger, ButtonStyle.Neutral, 44f);
         canvas.SetActive(false);
         manager.statLoggerCanvas = canvas;
     }

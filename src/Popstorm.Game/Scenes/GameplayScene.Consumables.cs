@@ -32,11 +32,11 @@ public static partial class GameplayScene
         gm.freezeConsumableAudioClip = Sounds.Freeze;
         gm.spamDestroyerAudioClip = Sounds.SpamDestroyer;
         gm.defenderImages = DefenderImages(settings.usesPerDefenderConsumable);
-        gm.spamDestroyerEmpty = ConsumableIcons.SpamDestroyerEmpty;
+        gm.spamDestroyerEmpty = IconArt.SpamDestroyerEmpty;
         gm.spamDestroyer = engine.Resources.Load(SpamDestroyerDragPath) ?? engine.Resources.Register(SpamDestroyerDragPath, static root =>
         {
             SpriteRenderer r = root.AddComponent<SpriteRenderer>();
-            r.sprite = ConsumableIcons.SpamDestroyerDrag;
+            r.sprite = EffectArt.SpamDestroyerDrag;
             r.sortingOrder = SpamDestroyerDragOrder;
         });
 
@@ -58,11 +58,11 @@ public static partial class GameplayScene
     // One picture per number of uses left; uses beyond the painted pips show the full shield.
     private static Sprite?[] DefenderImages(int uses)
     {
-        IReadOnlyList<Sprite> painted = ConsumableIcons.DefenderUses;
+        Sprite[] painted = IconArt.DefenderImages();
         var images = new Sprite?[uses + 1];
         for (int i = 0; i < images.Length; i++)
         {
-            images[i] = painted[Math.Min(i, painted.Count - 1)];
+            images[i] = painted[Math.Min(i, painted.Length - 1)];
         }
         return images;
     }

@@ -10,8 +10,9 @@ public static partial class GameplayScene
     private static void BuildCountdown(GameEngine engine, GameplayManager gm)
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Count_Down_Canvas", 30);
-        Image backdrop = canvas.AddImage("Background", UiRect.Fill, null, Palette.Dim);
-        GameObject holder = canvas.AddElement("Count_Down_Holder", UiRect.Centered(360f, 360f));
+        // The veil's darkness is in its picture, so the run controller's fades of this image's alpha stay a veil, never black.
+        Image backdrop = canvas.AddImage("Background", UiRect.Fill, UiArt.Veil, Color.white);
+        GameObject holder = canvas.AddElement("Count_Down_Holder", UiRect.Centered(540f, 450f));
         Animator grow = holder.AddComponent<Animator>();
         // The resume countdown runs while the game clock stands still.
         grow.updateMode = AnimatorUpdateMode.UnscaledTime;

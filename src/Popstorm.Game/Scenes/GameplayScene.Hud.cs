@@ -1,4 +1,3 @@
-using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
@@ -13,6 +12,13 @@ public static partial class GameplayScene
     public const float ItemSlotSize = 112f;
     public const float ItemTrayCentreY = 1016f;
 
+    private const float BarLeft = 260f;
+    private const float RAMBarTop = 16f;
+    private const float RAMBarHeight = 50f;
+    private const float TimeBarTop = 76f;
+    private const float TimeBarHeight = 26f;
+    private const float TimeBarWidth = RAMBarWidth + 8f + ExtraRAMBarWidth;
+
     /// <summary>Canvas x of the centre of item slot <paramref name="index"/>.</summary>
     public static float ItemSlotCentreX(int index) => 960f + (index - 1.5f) * 140f;
 
@@ -20,32 +26,44 @@ public static partial class GameplayScene
     {
         GameObject hud = UiBuilder.Canvas(engine, "HUD_Canvas", 10);
 
-        Button pause = hud.AddButton("Pause_Button", UiRect.At(28f, 16f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
+        Button pause = hud.AddButton("Pause_Button", UiRect.At(28f, 14f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
         gm.pauseButton = pause.gameObject;
 
-        hud.AddText("RAM_Label", UiRect.At(150f, 14f, 140f, 56f), "RAM", 40f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
-        GameObject ramTrack = hud.AddPanel("RAM_Bar_Container", UiRect.At(260f, 22f, RAMBarWidth, 40f), GameplaySprites.BarFill, Palette.BarTrack);
-        gm.RAMBar = Bar(ramTrack, "RAM_Bar", Palette.RamHigh);
-        GameObject extraTrack = hud.AddPanel("Extra_RAM_Bar_Container", UiRect.At(260f + RAMBarWidth + 8f, 22f, ExtraRAMBarWidth, 40f), GameplaySprites.BarFill, Palette.BarTrack);
-        gm.ExtraRAMBar = Bar(extraTrack, "Extra_RAM_Bar", Palette.ExtraRam);
+        hud.AddText("RAM_Label", UiRect.At(146f, RAMBarTop, 110f, RAMBarHeight), "RAM", 42f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
+        GameObject ramTrack = hud.AddPanel("RAM_Bar_Container", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)RAMBarWidth, (int)RAMBarHeight), Color.white);
+        gm.RAMBar = Bar(ramTrack, "RAM_Bar", RAMBarWidth, RAMBarHeight, UiArt.RamFill);
+        RAMPercent(ramTrack, gm);
+        GameObject extraTrack = hud.AddPanel("Extra_RAM_Bar_Container", UiRect.At(BarLeft + RAMBarWidth + 8f, RAMBarTop, ExtraRAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)ExtraRAMBarWidth, (int)RAMBarHeight), Color.white);
+        gm.ExtraRAMBar = Bar(extraTrack, "Extra_RAM_Bar", ExtraRAMBarWidth, RAMBarHeight, UiArt.ExtraRamFill);
         gm.extraRAMBarContainer = extraTrack;
         gm.RAMBarWidth = RAMBarWidth;
         gm.ExtraRAMBarWidth = ExtraRAMBarWidth;
 
-        GameObject timeTrack = hud.AddPanel("Time_Bar_Container", UiRect.At(260f, 76f, RAMBarWidth + 8f + ExtraRAMBarWidth, 18f), GameplaySprites.BarFill, Palette.BarTrack);
-        // The bar paints its own colour, so the yellow speed-up can tint a blank sprite and then give it back.
-        gm.timeAndConsumableBar = Bar(timeTrack, "Time_And_Consumable_Bar", Color.white);
-        gm.timeAndConsumableBar.sprite = TimeBarSprite;
+        GameObject timeTrack = hud.AddPanel("Time_Bar_Container", UiRect.At(BarLeft, TimeBarTop, TimeBarWidth, TimeBarHeight), UiArt.BarFrame((int)TimeBarWidth, (int)TimeBarHeight), Color.white);
+        // The bar paints its own colour, so the yellow speed-up can tint a blank bar of the same shape and then give it back.
+        gm.timeAndConsumableBar = Bar(timeTrack, "Time_And_Consumable_Bar", TimeBarWidth, TimeBarHeight, UiArt.TimeFill);
+        (int fillWidth, int fillHeight) = FillSize(TimeBarWidth, TimeBarHeight);
+        gm.blankSprite = UiArt.BlankFill(fillWidth, fillHeight);
 
-        gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1560f, 24f, 4f, 72f), null, Palette.PanelEdge).gameObject;
-        gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1580f, 16f, 320f, 88f), "00:00:00", 60f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 76f), UiArt.WhiteRounded(4, 76, 2), Palette.PanelEdge).gameObject;
+        gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 14f, 330f, 96f), "00:00:00", 64f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
 
-        GameObject tray = hud.AddPanel("Item_Tray", UiRect.At(ItemSlotCentreX(0) - ItemSlotSize / 2f - 16f, ItemTrayCentreY - ItemSlotSize / 2f - 8f, 140f * 3f + ItemSlotSize + 32f, ItemSlotSize + 16f), null, Palette.PanelInset);
+        float trayLeft = ItemSlotCentreX(0) - ItemSlotSize / 2f - 22f;
+        float trayTop = ItemTrayCentreY - ItemSlotSize / 2f - 12f;
+        float trayWidth = 140f * 3f + ItemSlotSize + 44f;
+        float trayHeight = 1080f - trayTop;
+        GameObject tray = hud.AddPanel("Item_Tray", UiRect.At(trayLeft, trayTop, trayWidth, trayHeight), UiArt.Dock((int)trayWidth, (int)trayHeight), Color.white);
         for (int i = 0; i < gm.itemSlots.Length; i++)
         {
-            float left = ItemSlotCentreX(i) - ItemSlotSize / 2f - (ItemSlotCentreX(0) - ItemSlotSize / 2f - 16f);
-            GameObject slot = tray.AddPanel("Item_Slot_Frame_" + (i + 1), UiRect.At(left, 8f, ItemSlotSize, ItemSlotSize), GameplaySprites.SlotFrame, Color.white);
-            Image picture = slot.AddImage("Item_Slot_Image_" + (i + 1), UiRect.Inset(10f, 10f, 10f, 10f), null, Color.white);
+            float left = ItemSlotCentreX(i) - ItemSlotSize / 2f - trayLeft;
+            // The socket stays when the slot is empty, so the tray never reads as an empty box.
+            tray.AddImage("Item_Slot_Socket_" + (i + 1), UiRect.At(left, 12f, ItemSlotSize, ItemSlotSize), UiArt.ItemSocket, Color.white).raycastTarget = false;
+        }
+        for (int i = 0; i < gm.itemSlots.Length; i++)
+        {
+            float left = ItemSlotCentreX(i) - ItemSlotSize / 2f - trayLeft;
+            GameObject slot = tray.AddPanel("Item_Slot_Frame_" + (i + 1), UiRect.At(left, 12f, ItemSlotSize, ItemSlotSize), UiArt.ItemSlot, Color.white);
+            Image picture = slot.AddImage("Item_Slot_Image_" + (i + 1), UiRect.Inset(14f, 12f, 14f, 16f), UiArt.Nothing, Color.white);
             picture.fillMethod = FillMethod.Radial360;
             picture.raycastTarget = false;
             int index = i;
@@ -56,26 +74,44 @@ public static partial class GameplayScene
             gm.itemSlots[i] = slot;
         }
 
-        GameObject next = hud.AddElement("Next_Consumable", UiRect.At(1640f, 952f, 128f, 128f));
-        gm.nextConsumableBackgroundImage = next.AddImage("Next_Consumable_Background_Image", UiRect.Fill, null, Color.white);
-        gm.nextConsumableBackgroundSprite = GameplaySprites.SlotFrame;
-        gm.nextConsumableImage = next.AddImage("Next_Consumable_Image", UiRect.Inset(14f, 14f, 14f, 14f), null, Color.white);
+        GameObject next = hud.AddElement("Next_Consumable", UiRect.At(1668f, 944f, 124f, 124f));
+        // Only an endless run shows what comes next; elsewhere the box stays empty rather than a blank plate.
+        gm.nextConsumableBackgroundImage = next.AddImage("Next_Consumable_Background_Image", UiRect.Fill, UiArt.Nothing, Color.white);
+        gm.nextConsumableBackgroundSprite = IconArt.NextConsumableBackground;
+        gm.nextConsumableImage = next.AddImage("Next_Consumable_Image", UiRect.Inset(20f, 20f, 20f, 20f), UiArt.Nothing, Color.white);
         gm.nextConsumableImage.gameObject.SetActive(false);
     }
 
-    private static readonly Lazy<Sprite> timeBarSprite = new(() => new Sprite("Time_Bar_Fill", new Vector2(64, 18), c =>
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 6, Palette.TimeBar), 1f));
+    private static void RAMPercent(GameObject track, GameplayManager gm)
+    {
+        // A dark copy under the label keeps it readable over the green, the red and the empty track alike.
+        Text shadow = track.AddText("RAM_Percent_Shadow", UiRect.Inset(0f, 3f, 22f, -1f), "0%", 32f, Palette.FaceInk.WithAlpha(0.85f), TextAnchor.MiddleRight, bold: true);
+        Text label = track.AddText("RAM_Percent_Text", UiRect.Inset(0f, 0f, 24f, 2f), "0%", 32f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        RAMPercentLabel percent = track.AddComponent<RAMPercentLabel>();
+        percent.manager = gm;
+        percent.label = label;
+        percent.shadow = shadow;
+    }
 
-    private static Sprite TimeBarSprite => timeBarSprite.Value;
+    private static (int width, int height) FillSize(float width, float height)
+    {
+        float inset = BarInset(height);
+        return ((int)(width - 2f * inset), (int)(height - 2f * inset));
+    }
 
-    private static Image Bar(GameObject track, string name, Color color)
+    // The frame's border is a fixed share of its height; the fill sits just inside it.
+    private static float BarInset(float height) => MathF.Ceiling(MathF.Max(2f, height * 0.14f));
+
+    private static Image Bar(GameObject track, string name, float width, float height, Func<int, int, Sprite> fill)
     {
         track.GetComponent<Image>()!.raycastTarget = false;
-        Image fill = track.AddImage(name, UiRect.Inset(4f, 4f, 4f, 4f), GameplaySprites.BarFill, color);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillOrigin = 0;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
-        return fill;
+        float inset = BarInset(height);
+        (int fillWidth, int fillHeight) = FillSize(width, height);
+        Image image = track.AddImage(name, UiRect.Inset(inset, inset, inset, inset), fill(fillWidth, fillHeight), Color.white);
+        image.fillMethod = FillMethod.Horizontal;
+        image.fillOrigin = 0;
+        image.fillAmount = 0f;
+        image.raycastTarget = false;
+        return image;
     }
 }

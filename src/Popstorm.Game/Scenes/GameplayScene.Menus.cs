@@ -7,26 +7,28 @@ namespace Popstorm.Game.Scenes;
 
 public static partial class GameplayScene
 {
+    private const float PauseWidth = 760f;
+    private const float PauseHeight = 660f;
+
     private static void BuildPauseMenu(GameEngine engine, GameplayManager gm)
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Pause_Canvas", 20);
-        canvas.AddImage("Pause_Dim", UiRect.Fill, null, Palette.Dim);
-        GameObject panel = canvas.AddPanel("Pause_Panel", UiRect.Centered(760f, 620f), null, Palette.PanelFill);
-        panel.AddText("Pause_Title", UiRect.At(0f, 36f, 760f, 90f), "Paused", 72f, Palette.TextLight, bold: true);
+        canvas.AddImage("Pause_Dim", UiRect.Fill, UiArt.Veil, Color.white);
+        GameObject panel = canvas.AddPanel("Pause_Panel", UiRect.Centered(PauseWidth, PauseHeight), UiArt.DialogWindow((int)PauseWidth, (int)PauseHeight), Color.white);
+        float bar = UiArt.DialogTitleHeight((int)PauseHeight);
+        panel.AddText("Pause_Title", UiRect.At(100f, 4f, PauseWidth - 206f, bar - 4f), "Paused", 50f, Palette.TitleText, bold: true);
 
-        GameObject buttons = panel.AddElement("Pause_Button_Container", UiRect.At(0f, 160f, 760f, 420f));
-        MenuButton(buttons, "Pause_Resume_Button", 0f, "Resume", () => gm.OnPauseMenuButtonPress(1), Palette.Positive);
-        gm.pauseMenuRestartButton = MenuButton(buttons, "Pause_Restart_Button", 130f, "Restart", () => gm.OnPauseMenuButtonPress(2), Palette.Accent);
-        gm.pauseMenuExitButton = MenuButton(buttons, "Pause_Exit_Button", 260f, "Quit", () => gm.OnPauseMenuButtonPress(3), Palette.Negative);
+        GameObject buttons = panel.AddElement("Pause_Button_Container", UiRect.At(0f, bar + 50f, PauseWidth - 6f, 460f));
+        MenuButton(buttons, "Pause_Resume_Button", 0f, "Resume", () => gm.OnPauseMenuButtonPress(1), ButtonStyle.Positive);
+        gm.pauseMenuRestartButton = MenuButton(buttons, "Pause_Restart_Button", 146f, "Restart", () => gm.OnPauseMenuButtonPress(2), ButtonStyle.Primary);
+        gm.pauseMenuExitButton = MenuButton(buttons, "Pause_Exit_Button", 292f, "Quit", () => gm.OnPauseMenuButtonPress(3), ButtonStyle.Negative);
         gm.PauseButtonContainer = buttons;
 
-        GameObject confirm = panel.AddElement("Pause_Internal_Menu", UiRect.At(0f, 160f, 760f, 420f));
-        Text question = confirm.AddText("Pause_Are_You_Sure_Text", UiRect.At(40f, 0f, 680f, 160f), GameplayManager.RestartQuestion, 48f, Palette.TextLight);
+        GameObject confirm = panel.AddElement("Pause_Internal_Menu", UiRect.At(0f, bar + 40f, PauseWidth - 6f, 460f));
+        Text question = confirm.AddText("Pause_Are_You_Sure_Text", UiRect.At(60f, 20f, PauseWidth - 126f, 220f), GameplayManager.RestartQuestion, 50f, Palette.TextDark, bold: true);
         question.wrap = true;
-        Button yes = confirm.AddButton("Pause_Yes_Button", UiRect.At(80f, 200f, 270f, 110f), "Yes", () => gm.OnPauseMenuButtonPress(4), null, Palette.Positive, 48f);
-        Button no = confirm.AddButton("Pause_No_Button", UiRect.At(410f, 200f, 270f, 110f), "No", () => gm.OnPauseMenuButtonPress(5), null, Palette.Negative, 48f);
-        _ = yes;
-        _ = no;
+        UiFactory.StyledButton(confirm, "Pause_Yes_Button", new Rect(70f, 300f, 280f, 112f), "Yes", () => gm.OnPauseMenuButtonPress(4), ButtonStyle.Positive, 50f);
+        UiFactory.StyledButton(confirm, "Pause_No_Button", new Rect(404f, 300f, 280f, 112f), "No", () => gm.OnPauseMenuButtonPress(5), ButtonStyle.Negative, 50f);
         gm.PauseInternalMenu = confirm;
         gm.pauseAreYouSureText = question;
         confirm.SetActive(false);
@@ -35,6 +37,11 @@ public static partial class GameplayScene
         canvas.SetActive(false);
     }
 
-    private static Button MenuButton(GameObject parent, string name, float top, string label, Action onClick, Color color) =>
-        parent.AddButton(name, UiRect.At(180f, top, 400f, 110f), label, onClick, null, color, 52f);
+    private static Button MenuButton(GameObject parent, string name, float top, string label, Action onClick, ButtonStyle style)
+    {
+        Button button = UiFactory.StyledButton(parent, name, new Rect((PauseWidth - 6f - 440f) / 2f, top, 440f, 120f), label, onClick, style, 54f);
+        // Level 1 greys out Restart and Quit; the tint must say so plainly on a glossy plate.
+        button.colors = button.colors with { disabledColor = new Color(0.55f, 0.55f, 0.6f, 0.55f) };
+        return button;
+    }
 }

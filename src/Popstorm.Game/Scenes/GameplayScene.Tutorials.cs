@@ -30,31 +30,51 @@ public static partial class GameplayScene
         ("Mixed", "Mixed", "A burst at the start, then a steady stream. Clear the screen before the time runs out."),
     };
 
+    private const float TutorialWidth = 1200f;
+    private const float TutorialHeight = 780f;
+    private const float TutorialPictureTop = 124f;
+    private const float TutorialPictureHeight = 300f;
+
     private static void BuildTutorials(GameEngine engine, GameplayManager gm)
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Tutorial_Canvas", 25);
-        GameObject panel = canvas.AddPanel("Tutorial_Panel", UiRect.Fill, null, Palette.Dim);
-        GameObject frame = panel.AddPanel("Tutorial_Frame", UiRect.Centered(1200f, 760f), null, Palette.PanelFill);
+        GameObject panel = canvas.AddPanel("Tutorial_Panel", UiRect.Fill, UiArt.Veil, Color.white);
+        GameObject frame = panel.AddPanel("Tutorial_Frame", UiRect.Centered(TutorialWidth, TutorialHeight), UiArt.DialogWindow((int)TutorialWidth, (int)TutorialHeight), Color.white);
 
         var spamPanels = new GameObject?[SpamTutorials.Length];
         for (int i = 0; i < SpamTutorials.Length; i++)
         {
             (SpamKind kind, string title, string text) = SpamTutorials[i];
-            GameObject page = TutorialPage(frame, "Tutorial_Spam_" + kind, title, text, Palette.Of(kind));
-            Image picture = page.AddImage("Tutorial_Picture", UiRect.At(450f, 140f, 300f, 300f), SpamArt.Face(kind), Color.white);
+            GameObject page = TutorialPage(frame, "Tutorial_Spam_" + kind, title, text);
+            // The face marks the kind in the title bar; the window below is the one the player will meet.
+            page.AddImage("Tutorial_Icon", UiRect.At(24f, 10f, 64f, 64f), SpamArt.Face(kind), Color.white).raycastTarget = false;
+            System.Numerics.Vector2 size = SpamArt.SizeOf(kind);
+            float height = TutorialPictureHeight;
+            float width = height * size.X / size.Y;
+            Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), SpamArt.For(kind).body, Color.white);
             picture.raycastTarget = false;
+            SpamSprites sprites = SpamArt.For(kind);
+            if (sprites.Arrow(0) is { } arrow && sprites.layout.arrow.width > 0f)
+            {
+                // The swipe arrow is an overlay of its own in play; the picture shows it where the player will see it.
+                Rect place = sprites.layout.arrow;
+                float left = (place.x + size.X / 2f) / size.X * width;
+                float top = (size.Y / 2f - place.yMax) / size.Y * height;
+                picture.gameObject.AddImage("Tutorial_Arrow", UiRect.At(left, top, place.width / size.X * width, place.height / size.Y * height), arrow, Color.white).raycastTarget = false;
+            }
             spamPanels[i] = page;
         }
+        Sprite[] modePictures = ModeArt.All();
         var modePanels = new GameObject?[ModeTutorials.Length];
         for (int i = 0; i < ModeTutorials.Length; i++)
         {
             (string name, string title, string text) = ModeTutorials[i];
-            GameObject page = TutorialPage(frame, "Tutorial_Mode_" + name, title, text, Palette.AccentLight);
-            Image picture = page.AddImage("Tutorial_Picture", UiRect.At(450f, 140f, 300f, 300f), GameplaySprites.Countdown[0], Color.white);
+            GameObject page = TutorialPage(frame, "Tutorial_Mode_" + name, title, text);
+            Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - ModeArt.Width) / 2f, TutorialPictureTop, ModeArt.Width, ModeArt.Height), modePictures[i], Color.white);
             picture.raycastTarget = false;
             modePanels[i] = page;
         }
-        frame.AddButton("Tutorial_Close_Button", UiRect.At(450f, 630f, 300f, 100f), "Got it!", gm.CloseTutorial, null, Palette.Positive, 52f);
+        UiFactory.StyledButton(frame, "Tutorial_Close_Button", new Rect((TutorialWidth - 6f - 340f) / 2f, 634f, 340f, 106f), "Got it!", gm.CloseTutorial, ButtonStyle.Positive, 50f);
 
         gm.tutorialPanel = panel;
         gm.tutorialSpamPanels = spamPanels;
@@ -62,11 +82,12 @@ public static partial class GameplayScene
         panel.SetActive(false);
     }
 
-    private static GameObject TutorialPage(GameObject frame, string name, string title, string text, Color accent)
+    private static GameObject TutorialPage(GameObject frame, string name, string title, string text)
     {
         GameObject page = frame.AddElement(name, UiRect.Fill);
-        page.AddText("Tutorial_Title", UiRect.At(0f, 30f, 1200f, 100f), title, 72f, accent, bold: true);
-        Text body = page.AddText("Tutorial_Text", UiRect.At(100f, 460f, 1000f, 160f), text, 44f, Palette.TextLight);
+        float bar = UiArt.DialogTitleHeight((int)TutorialHeight);
+        page.AddText("Tutorial_Title", UiRect.At(100f, 4f, TutorialWidth - 206f, bar - 4f), title, 50f, Palette.TitleText, bold: true);
+        Text body = page.AddText("Tutorial_Text", UiRect.At(90f, 446f, TutorialWidth - 186f, 170f), text, 40f, Palette.TextDark);
         body.wrap = true;
         page.SetActive(false);
         return page;

@@ -43,7 +43,6 @@ public static partial class GameplayScene
         gm.countdownCompleteAudioClip = Sounds.CountdownComplete;
         gm.buttonAudioClip = Sounds.Click;
         gm.defenderSoundEffects = new AudioClip?[] { Sounds.Defender(0), Sounds.Defender(1) };
-        gm.blankSprite = GameplaySprites.Blank;
         gm.loadingScreen = engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH);
 
         engine.CreateObject("Spam_Closer").AddComponent<SpamCloser>();

@@ -9,17 +9,9 @@ internal static class GameplaySprites
 {
     private static readonly Lazy<Sprite> night = new(() => Backdrop("Gameplay_Backdrop", Palette.DeskNight, Palette.DeskMid, Palette.DeskGrid));
     private static readonly Lazy<Sprite> boss = new(() => Backdrop("Gameplay_Backdrop_Boss", Palette.DeskDeep, Palette.DeskHorizon, Palette.DeskGrid));
-    private static readonly Lazy<Sprite> blank = new(() => new Sprite("Blank", new Vector2(8, 8), c => c.Clear(Color.white), 1f));
-    private static readonly Lazy<Sprite> barFill = new(() => new Sprite("Bar_Fill", new Vector2(64, 24), c => c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 8, Color.white), 1f));
     private static readonly Lazy<Sprite> pause = new(() => new Sprite("Pause_Icon", new Vector2(96, 96), PaintPause, 1f));
-    private static readonly Lazy<Sprite> slot = new(() => new Sprite("Item_Slot_Frame", new Vector2(112, 112), PaintSlot, 1f));
-    private static readonly Lazy<Sprite[]> countdown = new(() => new[]
-    {
-        CountdownSprite("Countdown_Go", "GO!", Palette.Positive),
-        CountdownSprite("Countdown_1", "1", Palette.Warning),
-        CountdownSprite("Countdown_2", "2", Palette.Warning),
-        CountdownSprite("Countdown_3", "3", Palette.Warning),
-    });
+    // The countdown is the art system's; kept here as one array so the scene and the run controller share it.
+    private static readonly Lazy<Sprite[]> countdown = new(UiArt.CountdownSprites);
     private static readonly Lazy<Sprite> explosion = new(() => new Sprite("Explosion", new Vector2(3f, 3f), PaintExplosion, 80f));
     private static readonly Lazy<Sprite> frost = new(() => new Sprite("Freeze_Frost", new Vector2(17.8f, 10f), c => PaintScreenTint(c, Palette.Ice), 24f));
     private static readonly Lazy<Sprite> slowTint = new(() => new Sprite("Slow_Down_Tint", new Vector2(17.8f, 10f), c => PaintScreenTint(c, Palette.SlowTint), 24f));
@@ -28,13 +20,7 @@ internal static class GameplaySprites
 
     public static Sprite BossBackdrop => boss.Value;
 
-    public static Sprite Blank => blank.Value;
-
-    public static Sprite BarFill => barFill.Value;
-
     public static Sprite PauseIcon => pause.Value;
-
-    public static Sprite SlotFrame => slot.Value;
 
     /// <summary>Index 0 the final image, 1 to 3 the digits.</summary>
     public static Sprite[] Countdown => countdown.Value;
@@ -59,27 +45,16 @@ internal static class GameplaySprites
             }
         }, 40f);
 
-    private static Sprite CountdownSprite(string name, string label, Color color) =>
-        new(name, new Vector2(360, 360), c =>
-        {
-            Vector2 centre = new(c.Width / 2f, c.Height / 2f);
-            c.FillCircle(centre, c.Width * 0.46f, Palette.PanelFill);
-            c.StrokeCircle(centre, c.Width * 0.46f, 10f, color);
-            Brush.TextCentredShadowed(c, label, centre, label.Length > 1 ? 120f : 200f, color, Palette.DeskNight, true, c.Width * 0.8f);
-        }, 1f);
-
     private static void PaintPause(ICanvas c)
     {
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 20, Palette.PanelFill);
-        c.StrokeRoundedRect(new Rect(2, 2, c.Width - 4, c.Height - 4), 18, 4, Palette.PanelEdge);
-        c.FillRoundedRect(new Rect(c.Width * 0.3f, c.Height * 0.25f, c.Width * 0.13f, c.Height * 0.5f), 4, Palette.TextLight);
-        c.FillRoundedRect(new Rect(c.Width * 0.57f, c.Height * 0.25f, c.Width * 0.13f, c.Height * 0.5f), 4, Palette.TextLight);
-    }
-
-    private static void PaintSlot(ICanvas c)
-    {
-        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 18, Palette.PanelInset);
-        c.StrokeRoundedRect(new Rect(2, 2, c.Width - 4, c.Height - 4), 16, 4, Palette.PanelEdge);
+        // The accent round button of the menus, with the pause bars on its face.
+        float d = c.Width;
+        var face = new Rect(2, 2, d - 4, d - 8);
+        Brush.GlossyButton(c, face, face.height / 2f, Palette.AccentLight, Palette.Accent, Palette.AccentDark);
+        float barHeight = face.height * 0.42f;
+        float top = face.center.Y - barHeight / 2f;
+        c.FillRoundedRect(new Rect(d * 0.33f, top, d * 0.12f, barHeight), d * 0.04f, Palette.TextOnAccent);
+        c.FillRoundedRect(new Rect(d * 0.55f, top, d * 0.12f, barHeight), d * 0.04f, Palette.TextOnAccent);
     }
 
     private static void PaintExplosion(ICanvas c)

@@ -33,12 +33,16 @@ public static class LoadingScreenTemplate
         GameObject picture = UiFactory.FullScreen(root, "Loading_Image");
         Image loadingImage = UiFactory.Image(picture, ScreenArt.StandardBackground, Color.white);
 
-        GameObject track = UiFactory.Element(root, "Loading_Bar_Track", 460f, 900f, 1000f, 36f);
-        UiFactory.Image(track, ScreenArt.BarTrack, Color.white);
-        GameObject bar = UiFactory.Element(root, "Loading_Bar", 460f, 900f, 1000f, 36f);
-        Image loadingBar = UiFactory.Image(bar, ScreenArt.BarFill, Color.white);
+        GameObject track = UiFactory.Element(root, "Loading_Bar_Track", 460f, 896f, 1000f, 44f);
+        Image trackImage = UiFactory.Image(track, UiArt.BarFrame(1000, 44), Color.white);
+        // The fill sits inside the frame's border, at the size it was painted.
+        GameObject bar = UiFactory.Element(root, "Loading_Bar", 467f, 903f, 986f, 30f);
+        Image loadingBar = UiFactory.Image(bar, UiArt.LoadingFill(986, 30), Color.white);
         loadingBar.fillMethod = FillMethod.Horizontal;
         loadingBar.fillAmount = 0f;
+        LoadingBarTrack follower = root.AddComponent<LoadingBarTrack>();
+        follower.bar = loadingBar;
+        follower.track = trackImage;
 
         GameObject caption = UiFactory.Element(root, "Loading_Text", 460f, 950f, 1000f, 70f);
         Text loadingText = UiFactory.Text(caption, LoadingScreenController.LOADING_TEXT, 44f, Palette.TextLight, TextAnchor.MiddleCenter, bold: true);

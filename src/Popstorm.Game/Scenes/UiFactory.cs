@@ -47,28 +47,34 @@ internal static class UiFactory
         return text;
     }
 
-    /// <summary>A rounded-looking button: a coloured plate with a centred label child named "Text".</summary>
-    public static Button Button(GameObject obj, Color plate, string label, float labelSize, Color labelColor)
+    /// <summary>
+    /// A button in the art system's glossy style, sized to its sprite so the plate is never stretched, with a
+    /// bold label named "Text" in the colour that reads on the style.
+    /// </summary>
+    public static Button StyledButton(GameObject parent, string name, Rect rect, string? label, Action? onClick, ButtonStyle style, float fontSize)
     {
-        Image image = Image(obj, null, plate);
-        Button button = obj.AddComponent<Button>();
-        button.targetGraphic = image;
-        GameObject caption = FullScreen(obj, "Text");
-        Text(caption, label, labelSize, labelColor, TextAnchor.MiddleCenter, bold: true);
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
+        if (label is not null)
+        {
+            // The plate's lower lip is part of its sprite; the label sits on the face above it.
+            Text text = button.gameObject.AddText("Text", UiRect.Inset(12f, 2f, 12f, rect.height * 0.08f), label, fontSize, UiArt.TextColourOn(style), bold: true);
+            text.wrap = false;
+        }
         return button;
     }
 
-    /// <summary>A centred pop-up: a dimmed screen with a panel, a title and a message.</summary>
+    /// <summary>A centred pop-up: a veiled screen with a dialog window, its title in the title bar and a message.</summary>
     public static GameObject Popup(GameObject parent, string name, string title, string message)
     {
         GameObject popup = FullScreen(parent, name);
-        Image(popup, null, Palette.Dim);
+        Image(popup, UiArt.Veil, Color.white);
         GameObject box = Element(popup, "PopUpInternal", 460f, 300f, 1000f, 480f);
-        Image(box, null, Palette.PanelFill);
-        GameObject heading = Element(box, "Title", 40f, 40f, 920f, 90f);
-        Text(heading, title, 60f, Palette.Negative, TextAnchor.MiddleCenter, bold: true);
-        GameObject body = Element(box, "Text", 60f, 160f, 880f, 280f);
-        Text(body, message, 40f, Palette.TextLight, TextAnchor.UpperCenter);
+        Image(box, UiArt.DialogWindow(1000, 480), Color.white);
+        float bar = UiArt.DialogTitleHeight(480);
+        GameObject heading = Element(box, "Title", 100f, 0f, 794f, bar);
+        Text(heading, title, 48f, Palette.TitleText, TextAnchor.MiddleCenter, bold: true);
+        GameObject body = Element(box, "Text", 60f, bar + 50f, 874f, 480f - bar - 110f);
+        Text(body, message, 42f, Palette.TextDark, TextAnchor.UpperCenter);
         return popup;
     }
 }

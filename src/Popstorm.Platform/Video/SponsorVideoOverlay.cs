@@ -18,10 +18,7 @@ public sealed class SponsorVideoOverlay : Component
     /// <summary>Name of the skip button.</summary>
     public const string SKIP_BUTTON_NAME = "Sponsor_Video_Skip_Button";
 
-    private static readonly Color Backdrop = new(0.03f, 0.04f, 0.08f, 0.96f);
-    private static readonly Color CardColor = new(0.12f, 0.16f, 0.3f, 1f);
-    private static readonly Color Accent = new(0.32f, 1f, 0.99f, 1f);
-    private static readonly Color BarBack = new(1f, 1f, 1f, 0.18f);
+    private static readonly Color Backdrop = SponsorVideoArt.Night.WithAlpha(0.96f);
 
     private Action<Engine.Services.RewardedVideoResult>? _onEnd;
     private float _duration;
@@ -126,38 +123,40 @@ public sealed class SponsorVideoOverlay : Component
 
         GameObject card = NewElement(root, "Sponsor_Video_Card", out _card);
         _card.SetAnchored(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(900f, 500f));
-        AddImage(card).color = CardColor;
+        AddImage(card).sprite = SponsorVideoArt.Card;
 
         GameObject pulse = NewElement(card, "Sponsor_Video_Logo", out _pulse);
         _pulse.SetAnchored(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(180f, 180f));
-        AddImage(pulse).color = Accent;
+        AddImage(pulse).sprite = SponsorVideoArt.Logo;
 
         AddText(card, "Sponsor_Video_Title", "Popstorm Sponsor", 64f, Color.white, true)
             .gameObject.GetComponent<RectTransform>()!.SetRect(0f, 290f, 900f, 90f);
-        AddText(card, "Sponsor_Video_Caption", "Thanks for supporting the game!", 36f, new Color(1f, 1f, 1f, 0.8f), false)
+        AddText(card, "Sponsor_Video_Caption", "Thanks for supporting the game!", 36f, SponsorVideoArt.Muted, false)
             .gameObject.GetComponent<RectTransform>()!.SetRect(0f, 380f, 900f, 60f);
 
         GameObject barBack = NewElement(root, "Sponsor_Video_Progress_Back", out RectTransform barRect);
         barRect.SetAnchored(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1400f, 28f));
-        AddImage(barBack).color = BarBack;
+        AddImage(barBack).sprite = SponsorVideoArt.Track;
         GameObject bar = NewElement(barBack, "Sponsor_Video_Progress", out RectTransform fillRect);
-        fillRect.Stretch();
+        // The fill is painted at its size inside the track's rim, so its rounded ends stay round.
+        fillRect.SetRect(4f, 4f, 1392f, 20f);
         _progress = AddImage(bar);
-        _progress.color = Accent;
+        _progress.sprite = SponsorVideoArt.Fill;
         _progress.fillMethod = FillMethod.Horizontal;
         _progress.fillAmount = 0f;
 
-        _secondsText = AddText(root, "Sponsor_Video_Seconds_Text", string.Empty, 34f, Color.white, false);
+        _secondsText = AddText(root, "Sponsor_Video_Seconds_Text", string.Empty, 34f, SponsorVideoArt.Muted, true);
         _secondsText.alignment = TextAnchor.MiddleLeft;
         _secondsText.GetComponent<RectTransform>()!.SetRect(260f, 1000f, 700f, 50f);
 
         GameObject skip = NewElement(root, SKIP_BUTTON_NAME, out RectTransform skipRect);
         skipRect.SetRect(1560f, 40f, 300f, 100f);
         Image skipImage = AddImage(skip);
-        skipImage.color = new Color(1f, 1f, 1f, 0.22f);
+        skipImage.sprite = SponsorVideoArt.Skip;
         Button button = skip.AddComponent<Button>();
+        button.targetGraphic = skipImage;
         button.onClick.AddListener(Skip);
-        AddText(skip, "Sponsor_Video_Skip_Text", "Skip", 44f, Color.white, true).GetComponent<RectTransform>()!.Stretch();
+        AddText(skip, "Sponsor_Video_Skip_Text", "Skip", 44f, Color.white, true).GetComponent<RectTransform>()!.SetRect(24f, 0f, 180f, 100f);
     }
 
     private static GameObject NewElement(GameObject parent, string name, out RectTransform rect)

@@ -68,7 +68,7 @@ public sealed class CloseSpamAndDestroyerTests
         run.Host.Pointer.position = slot + new Vector2(0f, -120f);
         run.Host.Step(3);
         Assert.True(run.Manager.spamDestroyerDragFlag);
-        Assert.Same(ConsumableIcons.SpamDestroyerEmpty, run.Manager.itemSlotImages[0]!.sprite);
+        Assert.Same(IconArt.SpamDestroyerEmpty, run.Manager.itemSlotImages[0]!.sprite);
         run.Host.Pointer.position = slot;
         run.Host.Step();
         run.Host.Pointer.held = false;
@@ -78,7 +78,7 @@ public sealed class CloseSpamAndDestroyerTests
         Assert.Equal(3, run.LiveSpamCount());
         Assert.Equal(5, run.Stock(Consumables.spamDestroyer));
         Assert.Equal(Consumables.spamDestroyer, run.Setup.selectedItems[0]);
-        Assert.Same(ConsumableIcons.For(Consumables.spamDestroyer), run.Manager.itemSlotImages[0]!.sprite);
+        Assert.Same(IconArt.Consumable((int)Consumables.spamDestroyer), run.Manager.itemSlotImages[0]!.sprite);
         Assert.Null(run.Engine.Find("Spam_Destroyer_Drag(Clone)"));
     }
 

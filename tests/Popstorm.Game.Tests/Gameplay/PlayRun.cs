@@ -68,12 +68,12 @@ internal sealed class PlayRun
             setup.spamRates.SetSpamRate((SpamClass.SpamType)kind, 10);
         }
         setup.spamPool = new List<SpamClass.SpamType>();
-        setup.inventoryItemSprites = ConsumableIcons.ItemArray();
+        setup.inventoryItemSprites = IconArt.InventoryItemSprites();
         Consumables[] chosen = items ?? [Consumables.empty, Consumables.empty, Consumables.empty, Consumables.empty];
         for (int i = 0; i < GameplaySetup.NUM_ITEM_SLOTS; i++)
         {
             setup.selectedItems[i] = i < chosen.Length ? chosen[i] : Consumables.empty;
-            setup.selectedItemSprites[i] = ConsumableIcons.For(setup.selectedItems[i]);
+            setup.selectedItemSprites[i] = setup.selectedItems[i] < Consumables.consumablesCount ? IconArt.Consumable((int)setup.selectedItems[i]) : null;
         }
         configure?.Invoke(setup);
 

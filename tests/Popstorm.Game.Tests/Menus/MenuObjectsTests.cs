@@ -1,0 +1,24 @@
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Art;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public sealed class MenuObjectsTests
+{
+    // The unlock pop-ups show these by table position; without them a first win announced a new item or spam with no picture.
+    [Theory]
+    [InlineData(0, SpamKind.Green, 0)]
+    [InlineData(2, SpamKind.Rainbow, 7)]
+    [InlineData(9, SpamKind.Black, 3)]
+    public void TheLevelConfigurationCarriesTheUnlockPictures(int spamPosition, SpamKind kind, int consumable)
+    {
+        var host = new HeadlessHost();
+
+        GameplaySetup setup = MenuObjects.CreateGameplaySetup(host.Engine);
+
+        Assert.Same(SpamArt.Face(kind), setup.spamFaces[spamPosition]);
+        Assert.Same(IconArt.Consumable(consumable), setup.inventoryItemSprites[consumable]);
+    }
+}
