@@ -63,6 +63,8 @@ public sealed partial class Spam : Component
         PlaySpamSound(spamPopupClip, 1f);
     }
 
+    private readonly List<SpriteRenderer> overlayRenderers = new();
+
     /// <summary>Sets the draw orders of the spam and of its overlays.</summary>
     public void SetLayer(int layer)
     {
@@ -70,6 +72,15 @@ public sealed partial class Spam : Component
         {
             own.sortingOrder = layer;
         }
+        // Overlays (press flashes, the pink arrow, the fuse spark) share the window's order: created after the
+        // window, they draw over it and under the next window up. The kinds with layers of their own set those next.
+        overlayRenderers.Clear();
+        gameObject.GetComponentsInChildren(overlayRenderers, includeInactive: true);
+        for (int i = 0; i < overlayRenderers.Count; i++)
+        {
+            overlayRenderers[i].sortingOrder = layer;
+        }
+        overlayRenderers.Clear();
         if (GetComponent<PurpleSpam>() is { } purple)
         {
             SetOrder(purple.purpleLeftButton, layer + 1);

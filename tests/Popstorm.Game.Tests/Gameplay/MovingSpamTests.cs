@@ -154,4 +154,23 @@ public sealed class MovingSpamTests
         Assert.Null(boss.Find("Button_X_Rainbow"));
         Assert.Equal(0, run.Manager.statLogger.spamClosedCorrectly);
     }
+
+    [Theory]
+    [InlineData(SpamClass.SpamType.Pink, "Arrow")]
+    [InlineData(SpamClass.SpamType.Black, "Fuse_Spark")]
+    public void AWindowsOverlaysDrawWithTheWindowNotBeneathIt(SpamClass.SpamType kind, string overlay)
+    {
+        PlayRun run = PlayRun.Start();
+        GameObject first = run.Place(kind, new Vector2(-3f, 0f));
+        GameObject second = run.Place(kind, new Vector2(3f, 0f));
+
+        foreach (GameObject spam in new[] { first, second })
+        {
+            int window = spam.GetComponent<SpriteRenderer>()!.sortingOrder;
+            SpriteRenderer? part = spam.Find(overlay)?.GetComponent<SpriteRenderer>();
+            Assert.NotNull(part);
+            Assert.Equal(window, part.sortingOrder);
+        }
+        Assert.True(second.GetComponent<SpriteRenderer>()!.sortingOrder > first.GetComponent<SpriteRenderer>()!.sortingOrder);
+    }
 }
