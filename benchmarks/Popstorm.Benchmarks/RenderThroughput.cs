@@ -9,6 +9,7 @@ using Popstorm.Game.Scenes;
 using Raylib_cs;
 using Color = Popstorm.Engine.Color;
 using Image = Popstorm.Engine.UI.Image;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Benchmarks;
 
@@ -92,7 +93,7 @@ public static class RenderThroughput
         uint seed = 12345;
         for (int i = 0; i < Popups; i++)
         {
-            SpamSprites art = SpamArt.For((SpamKind)(i % 10));
+            SpamSprites art = SpamArt.For((SpamClass.SpamType)(i % 10));
             GameObject spam = engine.CreateObject("Spam_" + i);
             spam.transform.localPosition = new Vector2(Next(ref seed) * 16f - 8f, Next(ref seed) * 8f - 4f);
             SpriteRenderer body = spam.AddComponent<SpriteRenderer>();

@@ -1,4 +1,5 @@
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -11,7 +12,7 @@ public static class ArtCatalog
         var list = new List<Sprite>();
         for (int i = 0; i < 10; i++)
         {
-            list.AddRange(SpamArt.For((SpamKind)i).All());
+            list.AddRange(SpamArt.For((SpamClass.SpamType)i).All());
         }
         return list;
     }
@@ -22,7 +23,7 @@ public static class ArtCatalog
         var list = new List<Sprite>(SpamArt.Circles());
         for (int i = 0; i < 10; i++)
         {
-            list.Add(SpamArt.Face((SpamKind)i));
+            list.Add(SpamArt.Face((SpamClass.SpamType)i));
         }
         return list;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -101,7 +102,7 @@ public static class BackdropArt
             1 => 5,
             _ => 7,
         };
-        SpamKind[] kinds = [SpamKind.Green, SpamKind.Red, SpamKind.Orange, SpamKind.Purple, SpamKind.Yellow, SpamKind.Blue, SpamKind.Pink];
+        SpamClass.SpamType[] kinds = [SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Orange, SpamClass.SpamType.Purple, SpamClass.SpamType.Yellow, SpamClass.SpamType.Blue, SpamClass.SpamType.Pink];
         Vector2[] spots = [new(0.14f, 0.2f), new(0.84f, 0.16f), new(0.27f, 0.43f), new(0.72f, 0.4f), new(0.06f, 0.5f), new(0.94f, 0.5f), new(0.5f, 0.12f)];
         for (int i = 0; i < count; i++)
         {
@@ -109,7 +110,7 @@ public static class BackdropArt
         }
     }
 
-    private static void MiniWindow(ICanvas c, Vector2 centre, float height, SpamKind kind)
+    private static void MiniWindow(ICanvas c, Vector2 centre, float height, SpamClass.SpamType kind)
     {
         float width = height * 1.35f;
         var r = new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height);

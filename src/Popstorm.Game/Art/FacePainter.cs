@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -11,17 +12,17 @@ namespace Popstorm.Game.Art;
 internal static class FacePainter
 {
     /// <summary>Draws the face disc and its features; <paramref name="health"/> is the rainbow's band, 2 (fresh) to 0.</summary>
-    public static void Draw(ICanvas c, SpamKind kind, Vector2 o, float r, int health = 2)
+    public static void Draw(ICanvas c, SpamClass.SpamType kind, Vector2 o, float r, int health = 2)
     {
         Color fill = Palette.Of(kind);
         Color dark = Palette.DarkOf(kind);
         float ink = MathF.Max(1.5f, r * 0.09f);
-        if (kind == SpamKind.Black)
+        if (kind == SpamClass.SpamType.Black)
         {
             DrawBomb(c, o, r, ink);
             return;
         }
-        if (kind == SpamKind.Rainbow)
+        if (kind == SpamClass.SpamType.Rainbow)
         {
             DrawBoss(c, o, r, ink, health);
             return;
@@ -35,14 +36,14 @@ internal static class FacePainter
         var re = o + new Vector2(r * 0.34f, -r * 0.12f);
         switch (kind)
         {
-            case SpamKind.Green:
+            case SpamClass.SpamType.Green:
                 Eye(c, le, r * 0.17f, r * 0.09f, new Vector2(0, 0.02f * r));
                 Eye(c, re, r * 0.17f, r * 0.09f, new Vector2(0, 0.02f * r));
                 Brush.Arc(c, o + new Vector2(0, r * 0.12f), r * 0.4f, 200f, 340f, ink, inkColour);
                 c.FillCircle(o + new Vector2(-r * 0.62f, r * 0.18f), r * 0.13f, Palette.Blush);
                 c.FillCircle(o + new Vector2(r * 0.62f, r * 0.18f), r * 0.13f, Palette.Blush);
                 break;
-            case SpamKind.Red:
+            case SpamClass.SpamType.Red:
                 Eye(c, le + new Vector2(0, r * 0.06f), r * 0.15f, r * 0.09f, Vector2.Zero);
                 Eye(c, re + new Vector2(0, r * 0.06f), r * 0.15f, r * 0.09f, Vector2.Zero);
                 Brush.Stroke(c, o + new Vector2(-r * 0.62f, -r * 0.42f), o + new Vector2(-r * 0.14f, -r * 0.16f), ink * 1.4f, inkColour);
@@ -54,14 +55,14 @@ internal static class FacePainter
                 c.FillCircle(o + new Vector2(r * 0.95f, -r * 0.75f), r * 0.12f, Palette.WindowFace.WithAlpha(0.85f));
                 c.FillCircle(o + new Vector2(r * 1.08f, -r * 0.92f), r * 0.09f, Palette.WindowFace.WithAlpha(0.7f));
                 break;
-            case SpamKind.Orange:
+            case SpamClass.SpamType.Orange:
                 Brush.Arc(c, le, r * 0.14f, 20f, 160f, ink, inkColour);
                 Brush.Arc(c, re, r * 0.14f, 20f, 160f, ink, inkColour);
                 c.FillSector(o + new Vector2(0, r * 0.12f), r * 0.46f, 180f, 360f, inkColour);
                 c.FillRect(new Rect(o.X - r * 0.36f, o.Y + r * 0.12f, r * 0.72f, r * 0.12f), Palette.FaceWhite);
                 c.FillCircle(o + new Vector2(0, r * 0.44f), r * 0.12f, Palette.Negative);
                 break;
-            case SpamKind.Purple:
+            case SpamClass.SpamType.Purple:
                 Eye(c, le, r * 0.15f, r * 0.08f, new Vector2(r * 0.04f, -r * 0.03f));
                 Eye(c, re, r * 0.17f, r * 0.09f, new Vector2(r * 0.04f, -r * 0.03f));
                 Brush.Stroke(c, o + new Vector2(-r * 0.55f, -r * 0.36f), o + new Vector2(-r * 0.15f, -r * 0.36f), ink, inkColour);
@@ -70,7 +71,7 @@ internal static class FacePainter
                 Brush.Stroke(c, o + new Vector2(-r * 0.08f, r * 0.34f), o + new Vector2(r * 0.12f, r * 0.44f), ink, inkColour);
                 Brush.Stroke(c, o + new Vector2(r * 0.12f, r * 0.44f), o + new Vector2(r * 0.32f, r * 0.36f), ink, inkColour);
                 break;
-            case SpamKind.Yellow:
+            case SpamClass.SpamType.Yellow:
                 Brush.Arc(c, le + new Vector2(0, -r * 0.05f), r * 0.15f, 200f, 340f, ink, inkColour);
                 Brush.Arc(c, re + new Vector2(0, -r * 0.05f), r * 0.15f, 200f, 340f, ink, inkColour);
                 c.FillCircle(o + new Vector2(r * 0.05f, r * 0.4f), r * 0.11f, inkColour);
@@ -85,13 +86,13 @@ internal static class FacePainter
                 c.FillRoundedRect(new Rect(o.X - r * 0.85f, o.Y - r * 0.7f, r * 1.6f, r * 0.24f), r * 0.12f, Palette.FaceWhite);
                 c.FillCircle(o + new Vector2(r * 0.98f, -r * 1.26f), r * 0.15f, Palette.FaceWhite);
                 break;
-            case SpamKind.Blue:
+            case SpamClass.SpamType.Blue:
                 Eye(c, le + new Vector2(0, -r * 0.04f), r * 0.22f, r * 0.06f, Vector2.Zero);
                 Eye(c, re + new Vector2(0, -r * 0.04f), r * 0.22f, r * 0.06f, Vector2.Zero);
                 c.FillCircle(o + new Vector2(0, r * 0.42f), r * 0.16f, inkColour);
                 c.FillCircle(o + new Vector2(0, r * 0.46f), r * 0.08f, Palette.Negative);
                 break;
-            case SpamKind.Pink:
+            case SpamClass.SpamType.Pink:
                 Eye(c, le, r * 0.16f, r * 0.09f, Vector2.Zero);
                 Brush.Arc(c, re, r * 0.14f, 200f, 340f, ink, inkColour);
                 Brush.Arc(c, o + new Vector2(0, r * 0.1f), r * 0.36f, 210f, 330f, ink, inkColour);
@@ -99,7 +100,7 @@ internal static class FacePainter
                 Brush.Heart(c, o + new Vector2(-r * 0.62f, r * 0.2f), r * 0.3f, Palette.PinkDark);
                 Brush.Heart(c, o + new Vector2(r * 0.62f, r * 0.2f), r * 0.3f, Palette.PinkDark);
                 break;
-            case SpamKind.Teal:
+            case SpamClass.SpamType.Teal:
                 Spiral(c, le, r * 0.17f, ink * 0.7f, inkColour);
                 Spiral(c, re, r * 0.17f, ink * 0.7f, inkColour);
                 var m0 = o + new Vector2(-r * 0.32f, r * 0.4f);

@@ -1,4 +1,5 @@
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -113,32 +114,32 @@ public static class Palette
     public static readonly Color TextOnAccent = Color.FromRgb(0xFFFFFF);
 
     /// <summary>The title-bar colour of a spam kind (the rainbow boss returns its first stripe).</summary>
-    public static Color Of(SpamKind kind) => kind switch
+    public static Color Of(SpamClass.SpamType kind) => kind switch
     {
-        SpamKind.Green => Green,
-        SpamKind.Red => Red,
-        SpamKind.Orange => Orange,
-        SpamKind.Purple => Purple,
-        SpamKind.Yellow => Yellow,
-        SpamKind.Blue => Blue,
-        SpamKind.Pink => Pink,
-        SpamKind.Teal => Teal,
-        SpamKind.Black => Black,
+        SpamClass.SpamType.Green => Green,
+        SpamClass.SpamType.Red => Red,
+        SpamClass.SpamType.Orange => Orange,
+        SpamClass.SpamType.Purple => Purple,
+        SpamClass.SpamType.Yellow => Yellow,
+        SpamClass.SpamType.Blue => Blue,
+        SpamClass.SpamType.Pink => Pink,
+        SpamClass.SpamType.Teal => Teal,
+        SpamClass.SpamType.Black => Black,
         _ => _rainbow[0],
     };
 
     /// <summary>The darker edge tone of a spam kind.</summary>
-    public static Color DarkOf(SpamKind kind) => kind switch
+    public static Color DarkOf(SpamClass.SpamType kind) => kind switch
     {
-        SpamKind.Green => GreenDark,
-        SpamKind.Red => RedDark,
-        SpamKind.Orange => OrangeDark,
-        SpamKind.Purple => PurpleDark,
-        SpamKind.Yellow => YellowDark,
-        SpamKind.Blue => BlueDark,
-        SpamKind.Pink => PinkDark,
-        SpamKind.Teal => TealDark,
-        SpamKind.Black => BlackDark,
+        SpamClass.SpamType.Green => GreenDark,
+        SpamClass.SpamType.Red => RedDark,
+        SpamClass.SpamType.Orange => OrangeDark,
+        SpamClass.SpamType.Purple => PurpleDark,
+        SpamClass.SpamType.Yellow => YellowDark,
+        SpamClass.SpamType.Blue => BlueDark,
+        SpamClass.SpamType.Pink => PinkDark,
+        SpamClass.SpamType.Teal => TealDark,
+        SpamClass.SpamType.Black => BlackDark,
         _ => Color.FromRgb(0x6B2FB8),
     };
 

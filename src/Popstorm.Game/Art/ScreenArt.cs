@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -24,11 +25,11 @@ public static class ScreenArt
     private static readonly Lazy<Sprite> _lock = new(() => new Sprite("Level_Lock", new Vector2(64f, 64f), PaintLock));
 
     // The pop-ups of each loading picture: kind, window rectangle (fractions of the screen).
-    private static readonly (SpamKind kind, float x, float y, float w, float h)[][] Piles =
+    private static readonly (SpamClass.SpamType kind, float x, float y, float w, float h)[][] Piles =
     [
-        [(SpamKind.Green, 0.08f, 0.12f, 0.26f, 0.22f), (SpamKind.Green, 0.58f, 0.18f, 0.3f, 0.24f), (SpamKind.Red, 0.3f, 0.42f, 0.3f, 0.25f), (SpamKind.Green, 0.66f, 0.55f, 0.24f, 0.2f)],
-        [(SpamKind.Orange, 0.1f, 0.2f, 0.28f, 0.24f), (SpamKind.Green, 0.52f, 0.1f, 0.26f, 0.22f), (SpamKind.Purple, 0.4f, 0.45f, 0.32f, 0.26f), (SpamKind.Red, 0.05f, 0.55f, 0.25f, 0.2f), (SpamKind.Green, 0.7f, 0.5f, 0.22f, 0.2f)],
-        [(SpamKind.Yellow, 0.06f, 0.1f, 0.27f, 0.22f), (SpamKind.Purple, 0.62f, 0.08f, 0.28f, 0.24f), (SpamKind.Blue, 0.2f, 0.4f, 0.3f, 0.25f), (SpamKind.Orange, 0.55f, 0.42f, 0.3f, 0.26f), (SpamKind.Red, 0.36f, 0.6f, 0.24f, 0.2f), (SpamKind.Green, 0.74f, 0.64f, 0.2f, 0.18f)],
+        [(SpamClass.SpamType.Green, 0.08f, 0.12f, 0.26f, 0.22f), (SpamClass.SpamType.Green, 0.58f, 0.18f, 0.3f, 0.24f), (SpamClass.SpamType.Red, 0.3f, 0.42f, 0.3f, 0.25f), (SpamClass.SpamType.Green, 0.66f, 0.55f, 0.24f, 0.2f)],
+        [(SpamClass.SpamType.Orange, 0.1f, 0.2f, 0.28f, 0.24f), (SpamClass.SpamType.Green, 0.52f, 0.1f, 0.26f, 0.22f), (SpamClass.SpamType.Purple, 0.4f, 0.45f, 0.32f, 0.26f), (SpamClass.SpamType.Red, 0.05f, 0.55f, 0.25f, 0.2f), (SpamClass.SpamType.Green, 0.7f, 0.5f, 0.22f, 0.2f)],
+        [(SpamClass.SpamType.Yellow, 0.06f, 0.1f, 0.27f, 0.22f), (SpamClass.SpamType.Purple, 0.62f, 0.08f, 0.28f, 0.24f), (SpamClass.SpamType.Blue, 0.2f, 0.4f, 0.3f, 0.25f), (SpamClass.SpamType.Orange, 0.55f, 0.42f, 0.3f, 0.26f), (SpamClass.SpamType.Red, 0.36f, 0.6f, 0.24f, 0.2f), (SpamClass.SpamType.Green, 0.74f, 0.64f, 0.2f, 0.18f)],
     ];
 
     /// <summary>The desk a player still on level 1 sees.</summary>
@@ -76,7 +77,7 @@ public static class ScreenArt
     private static void PaintBuried(ICanvas c, int picture)
     {
         PaintDesk(c);
-        foreach ((SpamKind kind, float x, float y, float w, float h) in Piles[picture])
+        foreach ((SpamClass.SpamType kind, float x, float y, float w, float h) in Piles[picture])
         {
             PaintWindow(c, kind, new Rect(x * c.Width, y * c.Height, w * c.Width, h * c.Height));
         }
@@ -89,7 +90,7 @@ public static class ScreenArt
     }
 
     // A pop-up as the loading pictures show it: shadow, face, coloured title bar, an X and a few lines of text.
-    private static void PaintWindow(ICanvas c, SpamKind kind, Rect r)
+    private static void PaintWindow(ICanvas c, SpamClass.SpamType kind, Rect r)
     {
         float radius = r.height * 0.06f;
         float bar = r.height * 0.2f;

@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using W = Popstorm.Game.Art.Synth.Wave;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -21,7 +22,7 @@ public static class Sounds
     public static AudioClip Denied => Clip("denied");
 
     /// <summary>A spam of a kind popping up; each kind has its own voice.</summary>
-    public static AudioClip SpamPopup(SpamKind kind) => Clip("spam_popup_" + kind.ToString().ToLowerInvariant());
+    public static AudioClip SpamPopup(SpamClass.SpamType kind) => Clip("spam_popup_" + kind.ToString().ToLowerInvariant());
 
     /// <summary>A spam closed the right way.</summary>
     public static AudioClip SpamClose => Clip("spam_close");
@@ -140,7 +141,7 @@ public static class Sounds
         Add("denied", MakeDenied);
         for (int i = 0; i < 10; i++)
         {
-            var kind = (SpamKind)i;
+            var kind = (SpamClass.SpamType)i;
             Add("spam_popup_" + kind.ToString().ToLowerInvariant(), n => MakePopup(n, kind));
         }
         Add("spam_close", MakeSpamClose);
@@ -206,22 +207,22 @@ public static class Sounds
         return s.ToClip(name, 0.6f);
     }
 
-    private static AudioClip MakePopup(string name, SpamKind kind)
+    private static AudioClip MakePopup(string name, SpamClass.SpamType kind)
     {
         // A rising "bloop", pitched and coloured per kind so a busy screen still says who arrived.
-        var s = new Synth(kind == SpamKind.Rainbow ? 0.8f : 0.2f, (uint)(kind + 11));
+        var s = new Synth(kind == SpamClass.SpamType.Rainbow ? 0.8f : 0.2f, (uint)(kind + 11));
         float[] root = [72, 62, 76, 69, 79, 74, 81, 71, 50, 60];
         float f = Synth.Note(root[(int)kind]);
         switch (kind)
         {
-            case SpamKind.Black:
+            case SpamClass.SpamType.Black:
                 s.Tone(0, 0.2f, f * 0.5f, f, W.Square, 0.5f, 0.004f, 0.04f, 1f, 0.3f);
                 s.Noise(0, 0.12f, 0.25f, 0.002f, 0.02f, 2f, 0.3f, 0.1f);
                 break;
-            case SpamKind.Red:
+            case SpamClass.SpamType.Red:
                 s.Tone(0, 0.18f, f, f * 1.5f, W.Saw, 0.45f, 0.003f, 0.04f, 1f);
                 break;
-            case SpamKind.Rainbow:
+            case SpamClass.SpamType.Rainbow:
                 float[] chord = [0, 4, 7, 12];
                 for (int i = 0; i < chord.Length; i++)
                 {
@@ -230,7 +231,7 @@ public static class Sounds
                 }
                 break;
             default:
-                s.Tone(0, 0.16f, f * 0.6f, f * 1.25f, kind is SpamKind.Pink or SpamKind.Purple ? W.Triangle : W.Sine, 0.8f, 0.003f, 0.03f, 1.2f);
+                s.Tone(0, 0.16f, f * 0.6f, f * 1.25f, kind is SpamClass.SpamType.Pink or SpamClass.SpamType.Purple ? W.Triangle : W.Sine, 0.8f, 0.003f, 0.03f, 1.2f);
                 s.Tone(0.03f, 0.12f, f * 1.2f, f * 2f, W.Square, 0.15f, 0.003f, 0.03f, 1.5f, 0.25f);
                 break;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -18,25 +19,25 @@ public static class SpamArt
     private static readonly Lazy<Sprite> _unknownCircle = new(() => new Sprite("Spam_Circle_Unknown", new Vector2(160, 160), PaintUnknownCircle, 1f));
 
     /// <summary>The size in world units of a kind's window sprite.</summary>
-    public static Vector2 SizeOf(SpamKind kind) => kind switch
+    public static Vector2 SizeOf(SpamClass.SpamType kind) => kind switch
     {
-        SpamKind.Red => new Vector2(2.5f, 1.9f),
-        SpamKind.Orange => new Vector2(2.7f, 1.75f),
-        SpamKind.Purple => new Vector2(2.5f, 2.0f),
-        SpamKind.Yellow => new Vector2(2.4f, 1.95f),
-        SpamKind.Blue => new Vector2(2.35f, 1.8f),
-        SpamKind.Pink => new Vector2(2.3f, 1.9f),
-        SpamKind.Teal => new Vector2(2.0f, 2.0f),
-        SpamKind.Black => new Vector2(2.2f, 2.15f),
-        SpamKind.Rainbow => new Vector2(3.6f, 2.7f),
+        SpamClass.SpamType.Red => new Vector2(2.5f, 1.9f),
+        SpamClass.SpamType.Orange => new Vector2(2.7f, 1.75f),
+        SpamClass.SpamType.Purple => new Vector2(2.5f, 2.0f),
+        SpamClass.SpamType.Yellow => new Vector2(2.4f, 1.95f),
+        SpamClass.SpamType.Blue => new Vector2(2.35f, 1.8f),
+        SpamClass.SpamType.Pink => new Vector2(2.3f, 1.9f),
+        SpamClass.SpamType.Teal => new Vector2(2.0f, 2.0f),
+        SpamClass.SpamType.Black => new Vector2(2.2f, 2.15f),
+        SpamClass.SpamType.Rainbow => new Vector2(3.6f, 2.7f),
         _ => new Vector2(2.4f, 1.8f),
     };
 
     /// <summary>The sprites and layout of a kind.</summary>
-    public static SpamSprites For(SpamKind kind) => _kinds[(int)kind].Value;
+    public static SpamSprites For(SpamClass.SpamType kind) => _kinds[(int)kind].Value;
 
     /// <summary>The round picture of a kind for the objective screen (UI, 160 px).</summary>
-    public static Sprite Circle(SpamKind kind) => _circles[(int)kind].Value;
+    public static Sprite Circle(SpamClass.SpamType kind) => _circles[(int)kind].Value;
 
     /// <summary>The round picture of a kind not met yet.</summary>
     public static Sprite UnknownCircle => _unknownCircle.Value;
@@ -49,20 +50,20 @@ public static class SpamArt
         var all = new Sprite[11];
         for (int i = 0; i < 10; i++)
         {
-            all[i] = Circle((SpamKind)i);
+            all[i] = Circle((SpamClass.SpamType)i);
         }
         all[10] = UnknownCircle;
         return all;
     }
 
     /// <summary>The large face of a kind for the unlock pop-up and the how-to-play screens (UI, 256 px).</summary>
-    public static Sprite Face(SpamKind kind) => _faces[(int)kind].Value;
+    public static Sprite Face(SpamClass.SpamType kind) => _faces[(int)kind].Value;
 
     /// <summary>The faces in the order the colours are unlocked: green, red, rainbow, orange, purple, yellow, blue, pink, teal, black.</summary>
     public static Sprite[] FacesInUnlockOrder() =>
     [
-        Face(SpamKind.Green), Face(SpamKind.Red), Face(SpamKind.Rainbow), Face(SpamKind.Orange), Face(SpamKind.Purple),
-        Face(SpamKind.Yellow), Face(SpamKind.Blue), Face(SpamKind.Pink), Face(SpamKind.Teal), Face(SpamKind.Black),
+        Face(SpamClass.SpamType.Green), Face(SpamClass.SpamType.Red), Face(SpamClass.SpamType.Rainbow), Face(SpamClass.SpamType.Orange), Face(SpamClass.SpamType.Purple),
+        Face(SpamClass.SpamType.Yellow), Face(SpamClass.SpamType.Blue), Face(SpamClass.SpamType.Pink), Face(SpamClass.SpamType.Teal), Face(SpamClass.SpamType.Black),
     ];
 
     private static Lazy<SpamSprites>[] CreateKinds()
@@ -70,43 +71,43 @@ public static class SpamArt
         var kinds = new Lazy<SpamSprites>[10];
         for (int i = 0; i < kinds.Length; i++)
         {
-            var kind = (SpamKind)i;
+            var kind = (SpamClass.SpamType)i;
             kinds[i] = new Lazy<SpamSprites>(() => Build(kind));
         }
         return kinds;
     }
 
-    private static Lazy<Sprite>[] CreatePictures(string what, float size, Action<ICanvas, SpamKind> paint)
+    private static Lazy<Sprite>[] CreatePictures(string what, float size, Action<ICanvas, SpamClass.SpamType> paint)
     {
         var pictures = new Lazy<Sprite>[10];
         for (int i = 0; i < pictures.Length; i++)
         {
-            var kind = (SpamKind)i;
+            var kind = (SpamClass.SpamType)i;
             pictures[i] = new Lazy<Sprite>(() => new Sprite($"Spam_{what}_{kind}", new Vector2(size, size), c => paint(c, kind), 1f));
         }
         return pictures;
     }
 
-    private static SpamSprites Build(SpamKind kind)
+    private static SpamSprites Build(SpamClass.SpamType kind)
     {
         Vector2 size = SizeOf(kind);
         var layout = new SpamLayout(kind, size);
         string name = "Spam_" + kind;
-        Sprite[] bodies = kind == SpamKind.Rainbow
+        Sprite[] bodies = kind == SpamClass.SpamType.Rainbow
             ? [Window(name + "_Health0", size, kind, 0), Window(name + "_Health1", size, kind, 1), Window(name, size, kind, 2)]
             : [Window(name, size, kind, 2)];
         var sprites = new SpamSprites(kind, layout, bodies)
         {
             xFlash = layout.hasXButton ? Part(name + "_X_Flash", layout.xButton.size, PaintFlash) : null,
             closeFlash = layout.hasCloseButton ? Part(name + "_Close_Flash", layout.closeButton.size, PaintFlash) : null,
-            yes = kind == SpamKind.Purple ? Part(name + "_Yes", layout.answerLeft.size, c => PaintAnswer(c, true)) : null,
-            no = kind == SpamKind.Purple ? Part(name + "_No", layout.answerLeft.size, c => PaintAnswer(c, false)) : null,
-            teleport = kind == SpamKind.Blue ? Part(name + "_Teleport", size, PaintTeleport) : null,
-            fuseSpark = kind == SpamKind.Black ? Part(name + "_Fuse_Spark", new Vector2(0.36f, 0.36f), PaintSpark) : null,
-            ring = kind == SpamKind.Rainbow ? Part(name + "_Ring", size, c => PaintRing(c, kind)) : null,
-            xButton = kind == SpamKind.Rainbow ? Part(name + "_X", layout.xButton.size, PaintBossX) : null,
+            yes = kind == SpamClass.SpamType.Purple ? Part(name + "_Yes", layout.answerLeft.size, c => PaintAnswer(c, true)) : null,
+            no = kind == SpamClass.SpamType.Purple ? Part(name + "_No", layout.answerLeft.size, c => PaintAnswer(c, false)) : null,
+            teleport = kind == SpamClass.SpamType.Blue ? Part(name + "_Teleport", size, PaintTeleport) : null,
+            fuseSpark = kind == SpamClass.SpamType.Black ? Part(name + "_Fuse_Spark", new Vector2(0.36f, 0.36f), PaintSpark) : null,
+            ring = kind == SpamClass.SpamType.Rainbow ? Part(name + "_Ring", size, c => PaintRing(c, kind)) : null,
+            xButton = kind == SpamClass.SpamType.Rainbow ? Part(name + "_X", layout.xButton.size, PaintBossX) : null,
         };
-        if (kind == SpamKind.Pink)
+        if (kind == SpamClass.SpamType.Pink)
         {
             string[] names = ["Up", "Down", "Left", "Right"];
             var arrows = new Sprite[4];
@@ -120,7 +121,7 @@ public static class SpamArt
         return sprites;
     }
 
-    private static Sprite Window(string name, Vector2 size, SpamKind kind, int health) =>
+    private static Sprite Window(string name, Vector2 size, SpamClass.SpamType kind, int health) =>
         new(name, size, c => SpamPainter.Window(c, kind, health), PixelsPerUnit);
 
     private static Sprite Part(string name, Vector2 size, Action<ICanvas> paint) => new(name, size, paint, PixelsPerUnit);
@@ -178,7 +179,7 @@ public static class SpamArt
         c.FillCircle(o, r * 0.2f, Palette.FaceWhite);
     }
 
-    private static void PaintRing(ICanvas c, SpamKind kind)
+    private static void PaintRing(ICanvas c, SpamClass.SpamType kind)
     {
         SpamLayout.Pixels p = SpamLayout.Measure(kind, c.Width, c.Height);
         Rect f = p.frame;
@@ -209,20 +210,20 @@ public static class SpamArt
         Brush.Arrow(c, o, s * 0.8f, direction, Palette.PinkDark);
     }
 
-    private static void PaintCircle(ICanvas c, SpamKind kind)
+    private static void PaintCircle(ICanvas c, SpamClass.SpamType kind)
     {
         var o = new Vector2(c.Width / 2f, c.Height / 2f);
         float r = c.Width * 0.47f;
         c.FillCircle(o + new Vector2(0, r * 0.04f), r, Palette.WindowShadow);
         c.FillCircle(o, r, Palette.WindowBorder);
         c.FillCircle(o, r * 0.92f, Palette.WindowFace);
-        FacePainter.Draw(c, kind, o + new Vector2(0, kind is SpamKind.Black or SpamKind.Rainbow or SpamKind.Yellow ? r * 0.1f : 0), r * (kind == SpamKind.Rainbow ? 0.62f : 0.68f));
+        FacePainter.Draw(c, kind, o + new Vector2(0, kind is SpamClass.SpamType.Black or SpamClass.SpamType.Rainbow or SpamClass.SpamType.Yellow ? r * 0.1f : 0), r * (kind == SpamClass.SpamType.Rainbow ? 0.62f : 0.68f));
     }
 
-    private static void PaintFace(ICanvas c, SpamKind kind)
+    private static void PaintFace(ICanvas c, SpamClass.SpamType kind)
     {
         var o = new Vector2(c.Width / 2f, c.Height * 0.55f);
-        FacePainter.Draw(c, kind, o, c.Width * (kind == SpamKind.Rainbow ? 0.34f : 0.38f));
+        FacePainter.Draw(c, kind, o, c.Width * (kind == SpamClass.SpamType.Rainbow ? 0.34f : 0.38f));
     }
 
     private static void PaintUnknownCircle(ICanvas c)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -10,7 +11,7 @@ namespace Popstorm.Game.Art;
 /// </summary>
 public sealed class SpamLayout
 {
-    internal SpamLayout(SpamKind kind, Vector2 size)
+    internal SpamLayout(SpamClass.SpamType kind, Vector2 size)
     {
         this.kind = kind;
         this.size = size;
@@ -29,7 +30,7 @@ public sealed class SpamLayout
     }
 
     /// <summary>The kind this layout belongs to.</summary>
-    public SpamKind kind { get; }
+    public SpamClass.SpamType kind { get; }
 
     /// <summary>Size of the whole sprite in world units (the window plus its drop shadow and, for black, the fuse).</summary>
     public Vector2 size { get; }
@@ -73,18 +74,18 @@ public sealed class SpamLayout
     private Rect ToLocal(Rect r) => new(r.x - size.X / 2f, size.Y / 2f - r.yMax, r.width, r.height);
 
     /// <summary>The parts in any unit (pixels for painting, world units for hit areas), origin top left, y down.</summary>
-    internal static Pixels Measure(SpamKind kind, float w, float h)
+    internal static Pixels Measure(SpamClass.SpamType kind, float w, float h)
     {
         float m = h * 0.03f;
-        float top = kind == SpamKind.Black ? h * 0.14f : m;
+        float top = kind == SpamClass.SpamType.Black ? h * 0.14f : m;
         float shadow = h * 0.025f;
         // Orange leaves room on its left for the speed lines it trails.
-        float leftEdge = kind == SpamKind.Orange ? w * 0.13f : m;
+        float leftEdge = kind == SpamClass.SpamType.Orange ? w * 0.13f : m;
         var frame = new Rect(leftEdge, top, w - leftEdge - m, h - top - m - shadow);
-        float t = frame.height * (kind == SpamKind.Rainbow ? 0.17f : 0.2f);
+        float t = frame.height * (kind == SpamClass.SpamType.Rainbow ? 0.17f : 0.2f);
         var title = new Rect(frame.x, frame.y, frame.width, t);
         float s = t * 0.74f;
-        var x = kind == SpamKind.Pink
+        var x = kind == SpamClass.SpamType.Pink
             ? default
             : new Rect(frame.xMax - s - (t - s) / 2f, frame.y + (t - s) / 2f, s, s);
         float pad = frame.height * 0.06f;
@@ -95,27 +96,27 @@ public sealed class SpamLayout
         Rect arrow = default;
         switch (kind)
         {
-            case SpamKind.Red:
+            case SpamClass.SpamType.Red:
                 // A plain, honest system button in the corner.
                 close = new Rect(client.xMax - client.width * 0.42f, client.yMax - client.height * 0.3f, client.width * 0.42f, client.height * 0.3f);
                 break;
-            case SpamKind.Yellow:
+            case SpamClass.SpamType.Yellow:
                 // A big shiny call to action across the bottom: the bait.
                 close = new Rect(client.x + client.width * 0.1f, client.yMax - client.height * 0.36f, client.width * 0.8f, client.height * 0.36f);
                 break;
-            case SpamKind.Purple:
+            case SpamClass.SpamType.Purple:
                 float bw = client.width * 0.42f;
                 float bh = client.height * 0.32f;
                 float by = client.yMax - bh;
                 left = new Rect(client.x + client.width * 0.05f, by, bw, bh);
                 right = new Rect(client.xMax - client.width * 0.05f - bw, by, bw, bh);
                 break;
-            case SpamKind.Pink:
+            case SpamClass.SpamType.Pink:
                 float a = MathF.Min(client.height * 0.92f, client.width * 0.46f);
                 arrow = new Rect(client.xMax - a, client.y + (client.height - a) / 2f, a, a);
                 break;
         }
-        Vector2 fuse = kind == SpamKind.Black ? new Vector2(frame.x + frame.width * 0.05f, h * 0.045f) : new Vector2(w / 2f, h / 2f);
+        Vector2 fuse = kind == SpamClass.SpamType.Black ? new Vector2(frame.x + frame.width * 0.05f, h * 0.045f) : new Vector2(w / 2f, h / 2f);
         return new Pixels(frame, title, x, client, close, left, right, arrow, fuse);
     }
 

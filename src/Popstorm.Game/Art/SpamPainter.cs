@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -10,47 +11,47 @@ namespace Popstorm.Game.Art;
 /// </summary>
 internal static class SpamPainter
 {
-    public static string Title(SpamKind kind) => kind switch
+    public static string Title(SpamClass.SpamType kind) => kind switch
     {
-        SpamKind.Green => "Congrats!",
-        SpamKind.Red => "VIRUS ALERT",
-        SpamKind.Orange => "Hot Deal!",
-        SpamKind.Purple => "Question",
-        SpamKind.Yellow => "sleepy.exe",
-        SpamKind.Blue => "Jumpy.exe",
-        SpamKind.Pink => "Swipe Me",
-        SpamKind.Teal => "Spin2Win",
-        SpamKind.Black => "DANGER",
+        SpamClass.SpamType.Green => "Congrats!",
+        SpamClass.SpamType.Red => "VIRUS ALERT",
+        SpamClass.SpamType.Orange => "Hot Deal!",
+        SpamClass.SpamType.Purple => "Question",
+        SpamClass.SpamType.Yellow => "sleepy.exe",
+        SpamClass.SpamType.Blue => "Jumpy.exe",
+        SpamClass.SpamType.Pink => "Swipe Me",
+        SpamClass.SpamType.Teal => "Spin2Win",
+        SpamClass.SpamType.Black => "DANGER",
         _ => "MEGA SPAM",
     };
 
-    private static (string, string) Message(SpamKind kind) => kind switch
+    private static (string, string) Message(SpamClass.SpamType kind) => kind switch
     {
-        SpamKind.Green => ("You won a", "FREE prize!"),
-        SpamKind.Red => ("Your PC is", "infected!!!"),
-        SpamKind.Orange => ("Limited time", "only! Catch it!"),
-        SpamKind.Purple => ("Close this", "window?"),
-        SpamKind.Yellow => ("Shhh...", "don't wake me"),
-        SpamKind.Blue => ("Catch me", "if you can!"),
-        SpamKind.Pink => ("Swipe me", "the right way!"),
-        SpamKind.Teal => ("Round and", "round we go!"),
-        SpamKind.Black => ("Close me", "or I blow!"),
+        SpamClass.SpamType.Green => ("You won a", "FREE prize!"),
+        SpamClass.SpamType.Red => ("Your PC is", "infected!!!"),
+        SpamClass.SpamType.Orange => ("Limited time", "only! Catch it!"),
+        SpamClass.SpamType.Purple => ("Close this", "window?"),
+        SpamClass.SpamType.Yellow => ("Shhh...", "don't wake me"),
+        SpamClass.SpamType.Blue => ("Catch me", "if you can!"),
+        SpamClass.SpamType.Pink => ("Swipe me", "the right way!"),
+        SpamClass.SpamType.Teal => ("Round and", "round we go!"),
+        SpamClass.SpamType.Black => ("Close me", "or I blow!"),
         _ => ("You will never", "close me!"),
     };
 
-    private static float CornerRadius(SpamKind kind, float h) => h * kind switch
+    private static float CornerRadius(SpamClass.SpamType kind, float h) => h * kind switch
     {
-        SpamKind.Red => 0.025f,
-        SpamKind.Yellow => 0.14f,
-        SpamKind.Pink => 0.13f,
-        SpamKind.Teal => 0.09f,
-        SpamKind.Black => 0.2f,
-        SpamKind.Purple => 0.08f,
+        SpamClass.SpamType.Red => 0.025f,
+        SpamClass.SpamType.Yellow => 0.14f,
+        SpamClass.SpamType.Pink => 0.13f,
+        SpamClass.SpamType.Teal => 0.09f,
+        SpamClass.SpamType.Black => 0.2f,
+        SpamClass.SpamType.Purple => 0.08f,
         _ => 0.055f,
     };
 
     /// <summary>The whole window of a kind; <paramref name="health"/> picks the rainbow boss's state.</summary>
-    public static void Window(ICanvas c, SpamKind kind, int health)
+    public static void Window(ICanvas c, SpamClass.SpamType kind, int health)
     {
         float w = c.Width;
         float h = c.Height;
@@ -61,53 +62,53 @@ internal static class SpamPainter
         Color main = Palette.Of(kind);
         Color dark = Palette.DarkOf(kind);
 
-        if (kind == SpamKind.Orange)
+        if (kind == SpamClass.SpamType.Orange)
         {
             SpeedLines(c, f);
         }
-        if (kind == SpamKind.Black)
+        if (kind == SpamClass.SpamType.Black)
         {
             Fuse(c, f, p.fuseTip, border);
         }
 
         // Shadow, then the frame.
         float drop = h * 0.025f;
-        if (kind == SpamKind.Blue)
+        if (kind == SpamClass.SpamType.Blue)
         {
             Chamfered(c, new Rect(f.x + drop * 0.6f, f.y + drop, f.width, f.height), f.height * 0.12f, Palette.WindowShadow);
             // The glitch ghosts of a window caught mid-jump.
             Chamfered(c, new Rect(f.x - border * 1.6f, f.y, f.width, f.height), f.height * 0.12f, Color.FromRgba(0x3FE0FFAA));
             Chamfered(c, new Rect(f.x + border * 1.6f, f.y, f.width, f.height), f.height * 0.12f, Color.FromRgba(0xFF4FD8AA));
             Chamfered(c, f, f.height * 0.12f, Palette.WindowBorder);
-            Chamfered(c, Inset(f, border), f.height * 0.12f - border * 0.4f, kind == SpamKind.Black ? Palette.Black : Palette.WindowFace);
+            Chamfered(c, Inset(f, border), f.height * 0.12f - border * 0.4f, kind == SpamClass.SpamType.Black ? Palette.Black : Palette.WindowFace);
         }
         else
         {
             c.FillRoundedRect(new Rect(f.x + drop * 0.6f, f.y + drop, f.width, f.height), radius, Palette.WindowShadow);
-            c.FillRoundedRect(f, radius, kind == SpamKind.Black ? Palette.BlackDark : Palette.WindowBorder);
-            c.FillRoundedRect(Inset(f, border), MathF.Max(0, radius - border), kind == SpamKind.Black ? Palette.Black : Palette.WindowFace);
+            c.FillRoundedRect(f, radius, kind == SpamClass.SpamType.Black ? Palette.BlackDark : Palette.WindowBorder);
+            c.FillRoundedRect(Inset(f, border), MathF.Max(0, radius - border), kind == SpamClass.SpamType.Black ? Palette.Black : Palette.WindowFace);
         }
 
         TitleBar(c, kind, p, radius, border, main, dark);
         ClientArea(c, kind, p, border, health);
 
-        if (p.x.width > 0 && kind != SpamKind.Rainbow)
+        if (p.x.width > 0 && kind != SpamClass.SpamType.Rainbow)
         {
-            XButton(c, p.x, kind == SpamKind.Red);
+            XButton(c, p.x, kind == SpamClass.SpamType.Red);
         }
-        if (kind == SpamKind.Red)
+        if (kind == SpamClass.SpamType.Red)
         {
             HonestCloseButton(c, p.close);
         }
-        if (kind == SpamKind.Yellow)
+        if (kind == SpamClass.SpamType.Yellow)
         {
             BaitCloseButton(c, p.close);
         }
-        if (kind == SpamKind.Black)
+        if (kind == SpamClass.SpamType.Black)
         {
             HazardStripes(c, new Rect(f.x + radius * 0.7f, f.yMax - f.height * 0.1f, f.width - radius * 1.4f, f.height * 0.055f));
         }
-        if (kind == SpamKind.Rainbow && health < 2)
+        if (kind == SpamClass.SpamType.Rainbow && health < 2)
         {
             Cracks(c, f, health);
         }
@@ -115,12 +116,12 @@ internal static class SpamPainter
 
     private static Rect Inset(Rect r, float d) => new(r.x + d, r.y + d, r.width - 2 * d, r.height - 2 * d);
 
-    private static void TitleBar(ICanvas c, SpamKind kind, SpamLayout.Pixels p, float radius, float border, Color main, Color dark)
+    private static void TitleBar(ICanvas c, SpamClass.SpamType kind, SpamLayout.Pixels p, float radius, float border, Color main, Color dark)
     {
         Rect t = Inset(p.title, border);
         t = new Rect(t.x, t.y, t.width, p.title.height - border);
         float tr = MathF.Max(0, radius - border);
-        if (kind == SpamKind.Rainbow)
+        if (kind == SpamClass.SpamType.Rainbow)
         {
             int n = Palette.RainbowCount;
             c.FillRoundedRect(t, tr, Palette.RainbowStripe(0));
@@ -130,7 +131,7 @@ internal static class SpamPainter
                 c.FillRect(new Rect(t.x, y, t.width, t.yMax - y), Palette.RainbowStripe(i));
             }
         }
-        else if (kind == SpamKind.Blue)
+        else if (kind == SpamClass.SpamType.Blue)
         {
             Chamfered(c, t, p.frame.height * 0.12f - border, main);
             c.FillVerticalGradient(new Rect(t.x + t.height, t.y + t.height * 0.5f, t.width - 2 * t.height, t.height * 0.5f), main, dark);
@@ -146,17 +147,17 @@ internal static class SpamPainter
 
         // Title icon and text; yellow's title is dark, as white on yellow does not read.
         float iconR = t.height * 0.3f;
-        var icon = new Vector2(t.x + t.height * 0.55f + (kind == SpamKind.Blue ? t.height * 0.4f : 0), t.center.Y);
+        var icon = new Vector2(t.x + t.height * 0.55f + (kind == SpamClass.SpamType.Blue ? t.height * 0.4f : 0), t.center.Y);
         TitleIcon(c, kind, icon, iconR);
-        Color text = kind == SpamKind.Yellow ? Palette.TextDark : Palette.TitleText;
+        Color text = kind == SpamClass.SpamType.Yellow ? Palette.TextDark : Palette.TitleText;
         float textX = icon.X + iconR * 1.6f;
         float maxW = (p.x.width > 0 ? p.x.x : t.xMax) - textX - t.height * 0.3f;
-        if (kind != SpamKind.Yellow)
+        if (kind != SpamClass.SpamType.Yellow)
         {
             Brush.TextLeft(c, Title(kind), textX + 1, t.center.Y + 1, t.height * 0.58f, Palette.Shade(dark, -0.3f).WithAlpha(0.6f), true, maxW);
         }
         Brush.TextLeft(c, Title(kind), textX, t.center.Y, t.height * 0.58f, text, true, maxW);
-        if (kind == SpamKind.Pink)
+        if (kind == SpamClass.SpamType.Pink)
         {
             for (int i = 0; i < 3; i++)
             {
@@ -165,12 +166,12 @@ internal static class SpamPainter
         }
     }
 
-    private static void TitleIcon(ICanvas c, SpamKind kind, Vector2 o, float r)
+    private static void TitleIcon(ICanvas c, SpamClass.SpamType kind, Vector2 o, float r)
     {
         switch (kind)
         {
-            case SpamKind.Red:
-            case SpamKind.Black:
+            case SpamClass.SpamType.Red:
+            case SpamClass.SpamType.Black:
                 Span<Vector2> tri = stackalloc Vector2[3];
                 tri[0] = o + new Vector2(0, -r * 1.05f);
                 tri[1] = o + new Vector2(r * 1.05f, r * 0.85f);
@@ -178,21 +179,21 @@ internal static class SpamPainter
                 c.FillPolygon(tri, Palette.Warning);
                 Brush.TextCentred(c, "!", o + new Vector2(0, r * 0.12f), r * 1.4f, Palette.TextDark, true);
                 break;
-            case SpamKind.Yellow:
+            case SpamClass.SpamType.Yellow:
                 c.FillCircle(o, r, Palette.Shade(Palette.Warning, 0.6f));
                 c.FillCircle(o + new Vector2(r * 0.45f, -r * 0.3f), r * 0.85f, Palette.Yellow);
                 break;
-            case SpamKind.Purple:
+            case SpamClass.SpamType.Purple:
                 c.FillCircle(o, r, Palette.FaceWhite);
                 Brush.TextCentred(c, "?", o, r * 1.6f, Palette.PurpleDark, true);
                 break;
-            case SpamKind.Teal:
+            case SpamClass.SpamType.Teal:
                 Brush.Arc(c, o, r * 0.8f, 30f, 320f, r * 0.35f, Palette.FaceWhite);
                 break;
-            case SpamKind.Pink:
+            case SpamClass.SpamType.Pink:
                 Brush.Heart(c, o, r * 2f, Palette.FaceWhite);
                 break;
-            case SpamKind.Rainbow:
+            case SpamClass.SpamType.Rainbow:
                 Brush.Star(c, o, r * 1.1f, r * 0.5f, Palette.Gold);
                 break;
             default:
@@ -202,15 +203,15 @@ internal static class SpamPainter
         }
     }
 
-    private static void ClientArea(ICanvas c, SpamKind kind, SpamLayout.Pixels p, float border, int health)
+    private static void ClientArea(ICanvas c, SpamClass.SpamType kind, SpamLayout.Pixels p, float border, int health)
     {
         Rect cl = p.client;
         (string line1, string line2) = Message(kind);
-        Color ink = kind == SpamKind.Black ? Palette.TextLight : Palette.TextDark;
+        Color ink = kind == SpamClass.SpamType.Black ? Palette.TextLight : Palette.TextDark;
         float textSize = p.frame.height * 0.095f;
         switch (kind)
         {
-            case SpamKind.Teal:
+            case SpamClass.SpamType.Teal:
             {
                 // A round porthole with turning arrows: this window spins.
                 float r = MathF.Min(cl.height, cl.width) * 0.36f;
@@ -224,7 +225,7 @@ internal static class SpamPainter
                 Brush.TextCentred(c, line1 + " " + line2, new Vector2(cl.center.X, cl.yMax - textSize * 0.6f), textSize, ink, true, cl.width);
                 return;
             }
-            case SpamKind.Rainbow:
+            case SpamClass.SpamType.Rainbow:
             {
                 float r = cl.height * 0.36f;
                 var o = new Vector2(cl.x + cl.width * 0.27f, cl.y + cl.height * 0.56f);
@@ -238,34 +239,34 @@ internal static class SpamPainter
         }
 
         // Face on the left, message on the right, buttons (painted later) underneath.
-        bool buttonsBelow = kind is SpamKind.Red or SpamKind.Yellow or SpamKind.Purple;
-        float faceZone = buttonsBelow ? cl.height * (kind == SpamKind.Red ? 1f : 0.62f) : cl.height;
+        bool buttonsBelow = kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow or SpamClass.SpamType.Purple;
+        float faceZone = buttonsBelow ? cl.height * (kind == SpamClass.SpamType.Red ? 1f : 0.62f) : cl.height;
         float fr = MathF.Min(faceZone * 0.42f, cl.width * 0.17f);
-        if (kind == SpamKind.Pink)
+        if (kind == SpamClass.SpamType.Pink)
         {
             fr = MathF.Min(cl.height * 0.3f, cl.width * 0.15f);
         }
-        var face = new Vector2(cl.x + fr * 1.15f, cl.y + (kind == SpamKind.Red ? cl.height * 0.4f : faceZone * 0.5f));
-        if (kind == SpamKind.Pink)
+        var face = new Vector2(cl.x + fr * 1.15f, cl.y + (kind == SpamClass.SpamType.Red ? cl.height * 0.4f : faceZone * 0.5f));
+        if (kind == SpamClass.SpamType.Pink)
         {
             face = new Vector2(cl.x + fr * 1.15f, cl.y + fr * 1.2f);
         }
-        if (kind == SpamKind.Black)
+        if (kind == SpamClass.SpamType.Black)
         {
             face = new Vector2(cl.x + fr * 1.15f, cl.y + cl.height * 0.42f);
         }
         FacePainter.Draw(c, kind, face, fr, health);
-        if (kind == SpamKind.Yellow)
+        if (kind == SpamClass.SpamType.Yellow)
         {
             Brush.TextCentred(c, "z", face + new Vector2(fr * 1.15f, -fr * 0.5f), fr * 0.55f, Palette.AccentDark, true);
             Brush.TextCentred(c, "Z", face + new Vector2(fr * 1.45f, -fr * 1.0f), fr * 0.75f, Palette.AccentDark, true);
         }
 
-        float tx0 = face.X + fr * (kind == SpamKind.Yellow ? 1.9f : 1.35f);
-        float right = kind == SpamKind.Pink ? p.arrow.x - cl.width * 0.03f : cl.xMax;
+        float tx0 = face.X + fr * (kind == SpamClass.SpamType.Yellow ? 1.9f : 1.35f);
+        float right = kind == SpamClass.SpamType.Pink ? p.arrow.x - cl.width * 0.03f : cl.xMax;
         float maxW = right - tx0;
-        float ty = kind == SpamKind.Red ? cl.y + cl.height * 0.2f : cl.y + faceZone * 0.5f - textSize * 0.68f;
-        if (kind == SpamKind.Pink)
+        float ty = kind == SpamClass.SpamType.Red ? cl.y + cl.height * 0.2f : cl.y + faceZone * 0.5f - textSize * 0.68f;
+        if (kind == SpamClass.SpamType.Pink)
         {
             tx0 = cl.x;
             maxW = right - tx0;
@@ -279,15 +280,15 @@ internal static class SpamPainter
             return;
         }
         Brush.TextLeft(c, line1, tx0, ty, textSize, ink, true, maxW);
-        Brush.TextLeft(c, line2, tx0, ty + textSize * 1.3f, textSize, kind == SpamKind.Black ? Palette.Warning : Palette.DarkOf(kind), true, maxW);
-        if (kind == SpamKind.Green)
+        Brush.TextLeft(c, line2, tx0, ty + textSize * 1.3f, textSize, kind == SpamClass.SpamType.Black ? Palette.Warning : Palette.DarkOf(kind), true, maxW);
+        if (kind == SpamClass.SpamType.Green)
         {
             // A fake progress bar of a prize download, for flavour.
             var bar = new Rect(tx0, ty + textSize * 2.3f, maxW * 0.9f, textSize * 0.55f);
             c.FillRoundedRect(bar, bar.height / 2f, Palette.WindowPanel);
             c.FillRoundedRect(new Rect(bar.x, bar.y, bar.width * 0.7f, bar.height), bar.height / 2f, Palette.Green);
         }
-        if (kind == SpamKind.Purple)
+        if (kind == SpamClass.SpamType.Purple)
         {
             // Empty sockets where the answers appear once the X is pressed; the answers cover them exactly.
             foreach (Rect socket in new[] { p.left, p.right })
@@ -296,7 +297,7 @@ internal static class SpamPainter
                 Brush.TextCentred(c, "?", socket.center, socket.height * 0.6f, Palette.Purple.WithAlpha(0.6f), true);
             }
         }
-        if (kind == SpamKind.Orange)
+        if (kind == SpamClass.SpamType.Orange)
         {
             Brush.TextCentred(c, "-90%", new Vector2(cl.xMax - textSize * 1.4f, cl.yMax - textSize * 0.7f), textSize * 1.1f, Palette.Negative, true);
         }

@@ -1,4 +1,5 @@
 using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Art;
 
@@ -9,7 +10,7 @@ namespace Popstorm.Game.Art;
 /// </summary>
 public sealed class SpamSprites
 {
-    internal SpamSprites(SpamKind kind, SpamLayout layout, Sprite[] bodies)
+    internal SpamSprites(SpamClass.SpamType kind, SpamLayout layout, Sprite[] bodies)
     {
         this.kind = kind;
         this.layout = layout;
@@ -20,7 +21,7 @@ public sealed class SpamSprites
     internal Sprite[] arrowSprites = [];
 
     /// <summary>The kind.</summary>
-    public SpamKind kind { get; }
+    public SpamClass.SpamType kind { get; }
 
     /// <summary>Where the buttons and parts lie, for hit areas and overlays.</summary>
     public SpamLayout layout { get; }

@@ -2,24 +2,25 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Gameplay;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes;
 
 public static partial class GameplayScene
 {
     /// <summary>The spam tutorials in the order the kinds are met, each with its title and how to close it.</summary>
-    public static readonly (SpamKind kind, string title, string text)[] SpamTutorials =
+    public static readonly (SpamClass.SpamType kind, string title, string text)[] SpamTutorials =
     {
-        (SpamKind.Green, "Happy Green", "Every pop-up eats RAM. Tap the X in the corner to close it before the RAM bar fills up!"),
-        (SpamKind.Red, "Angry Red", "Don't touch his X! Press the big CLOSE button instead, or he bursts into a swarm of green spam."),
-        (SpamKind.Rainbow, "Evil Rainbow", "The Mother of all Spam takes a lot of RAM. Keep tapping her X until her ring fades away."),
-        (SpamKind.Orange, "Cool Orange", "Always on the move. Follow him and tap his X while he slides across the screen."),
-        (SpamKind.Purple, "Nerdy Purple", "Tap his X, then answer YES. Answer no and he shakes his head and stays."),
-        (SpamKind.Yellow, "Sleepy Yellow", "Close her gently with the X. The CLOSE button wakes her up and the spam comes faster for a while."),
-        (SpamKind.Blue, "Sad Blue", "She teleports away from her troubles. Tap her X while she sits still, not while she jumps."),
-        (SpamKind.Pink, "Lovely Pink", "Hold her and swipe her off the screen in the direction of her arrow."),
-        (SpamKind.Teal, "Crazy Teal", "He never stops spinning. Time your tap to catch his X as it comes round."),
-        (SpamKind.Black, "Nervous Black", "His fuse is burning! Close him with the X before he explodes into new spam."),
+        (SpamClass.SpamType.Green, "Happy Green", "Every pop-up eats RAM. Tap the X in the corner to close it before the RAM bar fills up!"),
+        (SpamClass.SpamType.Red, "Angry Red", "Don't touch his X! Press the big CLOSE button instead, or he bursts into a swarm of green spam."),
+        (SpamClass.SpamType.Rainbow, "Evil Rainbow", "The Mother of all Spam takes a lot of RAM. Keep tapping her X until her ring fades away."),
+        (SpamClass.SpamType.Orange, "Cool Orange", "Always on the move. Follow him and tap his X while he slides across the screen."),
+        (SpamClass.SpamType.Purple, "Nerdy Purple", "Tap his X, then answer YES. Answer no and he shakes his head and stays."),
+        (SpamClass.SpamType.Yellow, "Sleepy Yellow", "Close her gently with the X. The CLOSE button wakes her up and the spam comes faster for a while."),
+        (SpamClass.SpamType.Blue, "Sad Blue", "She teleports away from her troubles. Tap her X while she sits still, not while she jumps."),
+        (SpamClass.SpamType.Pink, "Lovely Pink", "Hold her and swipe her off the screen in the direction of her arrow."),
+        (SpamClass.SpamType.Teal, "Crazy Teal", "He never stops spinning. Time your tap to catch his X as it comes round."),
+        (SpamClass.SpamType.Black, "Nervous Black", "His fuse is burning! Close him with the X before he explodes into new spam."),
     };
 
     /// <summary>The game-mode tutorials: Clear Screen, Waves and Mixed.</summary>
@@ -44,7 +45,7 @@ public static partial class GameplayScene
         var spamPanels = new GameObject?[SpamTutorials.Length];
         for (int i = 0; i < SpamTutorials.Length; i++)
         {
-            (SpamKind kind, string title, string text) = SpamTutorials[i];
+            (SpamClass.SpamType kind, string title, string text) = SpamTutorials[i];
             GameObject page = TutorialPage(frame, "Tutorial_Spam_" + kind, title, text);
             // The face marks the kind in the title bar; the window below is the one the player will meet.
             page.AddImage("Tutorial_Icon", UiRect.At(24f, 10f, 64f, 64f), SpamArt.Face(kind), Color.white).raycastTarget = false;

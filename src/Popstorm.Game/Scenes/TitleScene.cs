@@ -2,6 +2,7 @@ using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes;
 
@@ -15,7 +16,7 @@ public static class TitleScene
         GameObject background = engine.CreateObject("Background");
         background.AddComponent<SpriteRenderer>().sprite = TitleArt.Wallpaper();
 
-        SpamKind[] kinds = { SpamKind.Green, SpamKind.Red, SpamKind.Blue, SpamKind.Yellow, SpamKind.Purple, SpamKind.Pink };
+        SpamClass.SpamType[] kinds = { SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Blue, SpamClass.SpamType.Yellow, SpamClass.SpamType.Purple, SpamClass.SpamType.Pink };
         Vector2[] places = { new(-6.2f, 2.7f), new(6.0f, 2.8f), new(-6.4f, -2.5f), new(6.3f, -2.3f), new(-2.5f, -3.4f), new(2.8f, -3.5f) };
         for (int i = 0; i < places.Length; i++)
         {

@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Tests.Art;
 
@@ -30,17 +31,17 @@ public class ArtCatalogTests
     [Fact]
     public void SpritesAreMadeOnceAndHandedOutAgain()
     {
-        Assert.Same(SpamArt.For(SpamKind.Red).body, SpamArt.For(SpamKind.Red).body);
+        Assert.Same(SpamArt.For(SpamClass.SpamType.Red).body, SpamArt.For(SpamClass.SpamType.Red).body);
         Assert.Same(UiArt.Button(ButtonStyle.Primary, 300, 90), UiArt.Button(ButtonStyle.Primary, 300, 90));
         Assert.NotSame(UiArt.Button(ButtonStyle.Primary, 300, 90), UiArt.Button(ButtonStyle.Primary, 301, 90));
         Assert.Same(IconArt.Consumable(6), IconArt.InventoryItemSprites()[6]);
         Assert.Equal(ArtCatalog.AllSprites().Select(s => s.id), ArtCatalog.AllSprites().Select(s => s.id));
     }
 
-    public static TheoryData<SpamKind> Kinds()
+    public static TheoryData<SpamClass.SpamType> Kinds()
     {
-        var data = new TheoryData<SpamKind>();
-        foreach (SpamKind kind in Enum.GetValues<SpamKind>())
+        var data = new TheoryData<SpamClass.SpamType>();
+        foreach (SpamClass.SpamType kind in Enum.GetValues<SpamClass.SpamType>())
         {
             data.Add(kind);
         }
@@ -49,23 +50,23 @@ public class ArtCatalogTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void ButtonsLieInsideTheWindowTheyBelongTo(SpamKind kind)
+    public void ButtonsLieInsideTheWindowTheyBelongTo(SpamClass.SpamType kind)
     {
         SpamSprites sprites = SpamArt.For(kind);
         SpamLayout layout = sprites.layout;
         Rect body = layout.body;
-        Assert.Equal(kind != SpamKind.Pink, layout.hasXButton);
+        Assert.Equal(kind != SpamClass.SpamType.Pink, layout.hasXButton);
         if (layout.hasXButton)
         {
             Assert.True(Inside(layout.xButton, layout.titleBar), $"{kind}'s X is outside its title bar");
         }
-        Assert.Equal(kind is SpamKind.Red or SpamKind.Yellow, layout.hasCloseButton);
+        Assert.Equal(kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow, layout.hasCloseButton);
         if (layout.hasCloseButton)
         {
             Assert.True(Inside(layout.closeButton, body));
             Assert.True(layout.closeButton.Intersect(layout.xButton).width == 0, $"{kind}'s two close buttons overlap");
         }
-        Assert.Equal(kind == SpamKind.Purple, layout.hasAnswers);
+        Assert.Equal(kind == SpamClass.SpamType.Purple, layout.hasAnswers);
         if (layout.hasAnswers)
         {
             Assert.True(Inside(layout.answerLeft, body) && Inside(layout.answerRight, body));
@@ -80,7 +81,7 @@ public class ArtCatalogTests
     [Fact]
     public void KindsWithPartsOfTheirOwnHaveThem()
     {
-        SpamSprites pink = SpamArt.For(SpamKind.Pink);
+        SpamSprites pink = SpamArt.For(SpamClass.SpamType.Pink);
         var arrows = new HashSet<Sprite>();
         for (int d = 0; d < 4; d++)
         {
@@ -89,15 +90,15 @@ public class ArtCatalogTests
         Assert.Equal(4, arrows.Count);
         Assert.Null(pink.Arrow(4));
 
-        SpamSprites rainbow = SpamArt.For(SpamKind.Rainbow);
+        SpamSprites rainbow = SpamArt.For(SpamClass.SpamType.Rainbow);
         Assert.NotNull(rainbow.ring);
         Assert.NotNull(rainbow.xButton);
         Assert.Same(rainbow.body, rainbow.BodyAtHealth(2));
         Assert.Equal(3, new[] { rainbow.BodyAtHealth(0), rainbow.BodyAtHealth(1), rainbow.BodyAtHealth(2) }.Distinct().Count());
 
-        Assert.NotNull(SpamArt.For(SpamKind.Blue).teleport);
-        Assert.NotNull(SpamArt.For(SpamKind.Black).fuseSpark);
-        Assert.Same(SpamArt.For(SpamKind.Green).body, SpamArt.For(SpamKind.Green).BodyAtHealth(0));
+        Assert.NotNull(SpamArt.For(SpamClass.SpamType.Blue).teleport);
+        Assert.NotNull(SpamArt.For(SpamClass.SpamType.Black).fuseSpark);
+        Assert.Same(SpamArt.For(SpamClass.SpamType.Green).body, SpamArt.For(SpamClass.SpamType.Green).BodyAtHealth(0));
     }
 
     private static bool Inside(Rect inner, Rect outer) =>

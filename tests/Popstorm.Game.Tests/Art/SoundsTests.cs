@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Tests.Art;
 
@@ -58,7 +59,7 @@ public class SoundsTests
     {
         Assert.Same(Sounds.DataFlow, Sounds.Get("data_flow"));
         Assert.Same(Sounds.DancingClouds, Sounds.Get("Audio/Tracks/dancing_clouds"));
-        Assert.Same(Sounds.SpamPopup(SpamKind.Teal), Sounds.Get("spam_popup_teal"));
+        Assert.Same(Sounds.SpamPopup(SpamClass.SpamType.Teal), Sounds.Get("spam_popup_teal"));
         Assert.Same(Sounds.Star(3), Sounds.Get("star_3"));
         Assert.Null(Sounds.Get("no_such_sound"));
     }

@@ -2,6 +2,7 @@ using Popstorm.Engine.Testing;
 using Popstorm.Game.Art;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Tests.Menus;
 
@@ -9,10 +10,10 @@ public sealed class MenuObjectsTests
 {
     // The unlock pop-ups show these by table position; without them a first win announced a new item or spam with no picture.
     [Theory]
-    [InlineData(0, SpamKind.Green, 0)]
-    [InlineData(2, SpamKind.Rainbow, 7)]
-    [InlineData(9, SpamKind.Black, 3)]
-    public void TheLevelConfigurationCarriesTheUnlockPictures(int spamPosition, SpamKind kind, int consumable)
+    [InlineData(0, SpamClass.SpamType.Green, 0)]
+    [InlineData(2, SpamClass.SpamType.Rainbow, 7)]
+    [InlineData(9, SpamClass.SpamType.Black, 3)]
+    public void TheLevelConfigurationCarriesTheUnlockPictures(int spamPosition, SpamClass.SpamType kind, int consumable)
     {
         var host = new HeadlessHost();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Game.Art;
 using Popstorm.Game.Gameplay;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes.Templates;
 
@@ -30,7 +31,7 @@ public static partial class SpamAnimations
     public static readonly AnimatorController RainbowButtonPulse = BuildPulse("Rainbow_Button", 0.8f, 1.12f);
 
     /// <summary>The controller of one kind's "Spam" object.</summary>
-    public static AnimatorController Build(SpamKind kind)
+    public static AnimatorController Build(SpamClass.SpamType kind)
     {
         var c = new AnimatorController("Spam_" + kind);
         foreach (string trigger in Triggers)
@@ -53,27 +54,27 @@ public static partial class SpamAnimations
 
         switch (kind)
         {
-            case SpamKind.Red:
+            case SpamClass.SpamType.Red:
                 c.AddState("Wrong_Close", WrongCloseClip("Red_Angry", Palette.Red, static a => a.Get<RedSpam>().AngryExplode()));
                 break;
-            case SpamKind.Yellow:
+            case SpamClass.SpamType.Yellow:
                 c.AddState("Wrong_Close", WrongCloseClip("Yellow_Wake", Palette.Yellow, null));
                 break;
-            case SpamKind.Black:
+            case SpamClass.SpamType.Black:
                 c.AddState("Wrong_Close", BlastClip());
                 break;
-            case SpamKind.Purple:
+            case SpamClass.SpamType.Purple:
                 c.AddState("Wrong_Close", RefusalClip("Purple_Refusal", static a => a.Get<PurpleSpam>().ClearShakingHead()));
                 c.AddExit("Wrong_Close", "Idle");
                 break;
-            case SpamKind.Pink:
+            case SpamClass.SpamType.Pink:
                 AnimationClip refusal = RefusalClip("Pink_Refusal", null);
                 AddPinkRefusalEvents(refusal, RefusalLength);
                 c.AddState("Wrong_Close", refusal);
                 c.AddExit("Wrong_Close", "Idle");
                 AddPinkArrowStates(c);
                 break;
-            case SpamKind.Blue:
+            case SpamClass.SpamType.Blue:
                 AnimationClip jump = TeleportClip();
                 AddTeleportLandingEvent(jump, TeleportLength * 0.5f);
                 c.AddState("TeleportStart", jump);
@@ -82,7 +83,7 @@ public static partial class SpamAnimations
                 c.AddState("Wrong_Close", RefusalClip("Blue_Refusal", null));
                 c.AddExit("Wrong_Close", "Idle");
                 break;
-            case SpamKind.Rainbow:
+            case SpamClass.SpamType.Rainbow:
                 AddRainbowHealthStates(c);
                 c.AddState("Wrong_Close", RefusalClip("Rainbow_Refusal", null));
                 c.AddExit("Wrong_Close", "Idle");
@@ -177,7 +178,7 @@ public static partial class SpamAnimations
 
     private static void AddPinkArrowStates(AnimatorController c)
     {
-        SpamSprites art = SpamArt.For(SpamKind.Pink);
+        SpamSprites art = SpamArt.For(SpamClass.SpamType.Pink);
         c.AddState("Open", OpenClip());
         c.AddAnyStateTransition("Open", false, Trigger("Open"));
         for (int d = 0; d < 4; d++)
@@ -191,7 +192,7 @@ public static partial class SpamAnimations
 
     private static void AddRainbowHealthStates(AnimatorController c)
     {
-        SpamSprites art = SpamArt.For(SpamKind.Rainbow);
+        SpamSprites art = SpamArt.For(SpamClass.SpamType.Rainbow);
         c.AddState("Health_1", new AnimationClip("Health_1", 0.01f).SpriteSwap(null, new Keyframe<Sprite?>(0f, art.BodyAtHealth(1))));
         c.AddState("Health_0", new AnimationClip("Health_0", 0.01f).SpriteSwap(null, new Keyframe<Sprite?>(0f, art.BodyAtHealth(0))));
         AnimatorCondition toOne = new("Health_Level", AnimatorConditionMode.Equals, 1);

@@ -1,29 +1,30 @@
 using Popstorm.Engine;
 using Popstorm.Game.Art;
 using Popstorm.Game.Gameplay;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes.Templates;
 
 public static partial class SpamTemplates
 {
-    static partial void AddMovingSpamBehaviour(GameObject spamObject, SpamKind kind)
+    static partial void AddMovingSpamBehaviour(GameObject spamObject, SpamClass.SpamType kind)
     {
         switch (kind)
         {
-            case SpamKind.Blue:
+            case SpamClass.SpamType.Blue:
                 BlueSpam blue = spamObject.AddComponent<BlueSpam>();
                 blue.TelportAnimator = spamObject.Find("Teleport_Animation");
                 blue.teleportClip = Sounds.Teleport;
                 break;
-            case SpamKind.Orange:
+            case SpamClass.SpamType.Orange:
                 spamObject.AddComponent<OrangeSpam>();
                 break;
-            case SpamKind.Rainbow:
+            case SpamClass.SpamType.Rainbow:
                 RainbowSpam rainbow = spamObject.AddComponent<RainbowSpam>();
                 rainbow.rainbowRing = spamObject.Find("Ring");
                 rainbow.rainbowButtonAudioClip = Sounds.RainbowHit;
                 break;
-            case SpamKind.Pink:
+            case SpamClass.SpamType.Pink:
                 spamObject.AddComponent<PinkSpam>();
                 break;
         }

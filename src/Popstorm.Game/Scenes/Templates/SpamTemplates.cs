@@ -1,7 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Game.Art;
 using Popstorm.Game.Gameplay;
-using SpamColour = Popstorm.Game.Catalogue.SpamType;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes.Templates;
 
@@ -25,24 +25,24 @@ public static partial class SpamTemplates
         ArgumentNullException.ThrowIfNull(resources);
         for (int i = 0; i < Paths.Length; i++)
         {
-            var kind = (SpamKind)i;
+            var kind = (SpamClass.SpamType)i;
             AnimatorController controller = SpamAnimations.Build(kind);
             resources.Register(Paths[i], root => Build(root, kind, controller));
         }
     }
 
     /// <summary>How many consecutive draw orders a kind takes: its window plus its overlays.</summary>
-    public static int NumLayersOf(SpamKind kind) => kind switch
+    public static int NumLayersOf(SpamClass.SpamType kind) => kind switch
     {
-        SpamKind.Purple or SpamKind.Blue => 2,
-        SpamKind.Rainbow => 3,
+        SpamClass.SpamType.Purple or SpamClass.SpamType.Blue => 2,
+        SpamClass.SpamType.Rainbow => 3,
         _ => 1,
     };
 
     /// <summary>The hit-area name of a kind's X button.</summary>
-    public static string XButtonName(SpamKind kind) => "Button_X_" + kind;
+    public static string XButtonName(SpamClass.SpamType kind) => "Button_X_" + kind;
 
-    private static void Build(GameObject root, SpamKind kind, AnimatorController controller)
+    private static void Build(GameObject root, SpamClass.SpamType kind, AnimatorController controller)
     {
         SpamSprites art = SpamArt.For(kind);
         SpamLayout layout = art.layout;
@@ -59,20 +59,20 @@ public static partial class SpamTemplates
         HitArea(spamObject, "Body", layout.body);
 
         Spam spam = spamObject.AddComponent<Spam>();
-        spam.spamType = ColourOf(kind);
+        spam.spamType = SpamClass.ColourOf(kind);
         spam.numLayers = NumLayersOf(kind);
         spam.audioSource = audio;
         spam.spamPopupClip = Sounds.SpamPopup(kind);
         spam.spamCloseClip = Sounds.SpamClose;
 
-        if (kind != SpamKind.Pink && kind != SpamKind.Rainbow && layout.hasXButton)
+        if (kind != SpamClass.SpamType.Pink && kind != SpamClass.SpamType.Rainbow && layout.hasXButton)
         {
             GameObject x = HitArea(spamObject, XButtonName(kind), layout.xButton);
             spam.xButton = x;
             spam.xButtonWidth = layout.xButton.width;
             spam.xButtonHeight = layout.xButton.height;
         }
-        if (layout.hasCloseButton && kind is SpamKind.Red or SpamKind.Yellow)
+        if (layout.hasCloseButton && kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow)
         {
             GameObject close = HitArea(spamObject, "Button_Close_" + kind, layout.closeButton);
             spam.closeButton = close;
@@ -82,28 +82,28 @@ public static partial class SpamTemplates
 
         switch (kind)
         {
-            case SpamKind.Red:
+            case SpamClass.SpamType.Red:
                 spamObject.AddComponent<RedSpam>().wrongCloseAudioClip = Sounds.WrongClose;
                 break;
-            case SpamKind.Yellow:
+            case SpamClass.SpamType.Yellow:
                 spamObject.AddComponent<YellowSpam>().wakeAudioClip = Sounds.YellowWake;
                 break;
-            case SpamKind.Black:
+            case SpamClass.SpamType.Black:
                 BuildBlack(spamObject, art);
                 break;
-            case SpamKind.Purple:
+            case SpamClass.SpamType.Purple:
                 BuildPurple(spamObject, art);
                 break;
-            case SpamKind.Teal:
+            case SpamClass.SpamType.Teal:
                 spamObject.AddComponent<TealSpam>();
                 break;
-            case SpamKind.Blue:
+            case SpamClass.SpamType.Blue:
                 BuildBlue(spamObject, art);
                 break;
-            case SpamKind.Rainbow:
+            case SpamClass.SpamType.Rainbow:
                 BuildRainbow(spamObject, art);
                 break;
-            case SpamKind.Pink:
+            case SpamClass.SpamType.Pink:
                 BuildPink(spamObject, art);
                 break;
         }
@@ -153,7 +153,7 @@ public static partial class SpamTemplates
         ring.AddComponent<SpriteRenderer>().sprite = art.ring;
         ring.AddComponent<Animator>().runtimeAnimatorController = SpamAnimations.RainbowRingPulse;
         Rect x = art.layout.xButton;
-        GameObject button = Overlay(spamObject, XButtonName(SpamKind.Rainbow), x, art.xButton, visible: true);
+        GameObject button = Overlay(spamObject, XButtonName(SpamClass.SpamType.Rainbow), x, art.xButton, visible: true);
         button.AddComponent<CircleCollider2D>().radius = MathF.Max(x.width, x.height) * 0.5f;
         button.AddComponent<Animator>().runtimeAnimatorController = SpamAnimations.RainbowButtonPulse;
     }
@@ -184,20 +184,6 @@ public static partial class SpamTemplates
         return overlay;
     }
 
-    private static SpamColour ColourOf(SpamKind kind) => kind switch
-    {
-        SpamKind.Green => SpamColour.green,
-        SpamKind.Red => SpamColour.red,
-        SpamKind.Orange => SpamColour.orange,
-        SpamKind.Purple => SpamColour.purple,
-        SpamKind.Yellow => SpamColour.yellow,
-        SpamKind.Blue => SpamColour.blue,
-        SpamKind.Pink => SpamColour.pink,
-        SpamKind.Teal => SpamColour.teal,
-        SpamKind.Black => SpamColour.black,
-        _ => SpamColour.rainbow,
-    };
-
     // The moving kinds (blue, orange, rainbow, pink) add their behaviour components here.
-    static partial void AddMovingSpamBehaviour(GameObject spamObject, SpamKind kind);
+    static partial void AddMovingSpamBehaviour(GameObject spamObject, SpamClass.SpamType kind);
 }
