@@ -68,7 +68,7 @@ public static partial class SpamAnimations
                 c.AddExit("Wrong_Close", "Idle");
                 break;
             case SpamClass.SpamType.Pink:
-                AnimationClip refusal = RefusalClip("Pink_Refusal", null);
+                AnimationClip refusal = WobbleClip("Pink_Refusal");
                 AddPinkRefusalEvents(refusal, RefusalLength);
                 c.AddState("Wrong_Close", refusal);
                 c.AddExit("Wrong_Close", "Idle");
@@ -150,6 +150,11 @@ public static partial class SpamAnimations
         }
         return clip;
     }
+
+    // The pink spam refuses with a wobble rather than a shake: a shake moves the window, which would fight the
+    // finger of a player who grabs it again during the refusal.
+    private static AnimationClip WobbleClip(string name) => new AnimationClip(name, RefusalLength)
+        .Rotation(null, K(0f, 0f), K(0.1f, -9f), K(0.2f, 9f), K(0.3f, -7f), K(0.4f, 7f), K(0.5f, -3f), K(RefusalLength, 0f));
 
     private static AnimationClip TeleportClip() => new AnimationClip("Teleport", TeleportLength)
         .UniformScale(null, K(0f, 1f), K(TeleportLength * 0.5f, 0f), K(TeleportLength, 1f))
