@@ -94,23 +94,23 @@ internal sealed partial class RaylibRenderer
         switch (c.fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                // Origin 0 fills from the left, 1 from the right.
-                float shown = r.width * amount;
-                float left = c.fillOrigin == 1 ? r.width - shown : 0f;
-                var source = new Rectangle(left / r.width * texture.Width, 0, amount * texture.Width, texture.Height);
-                DrawCropped(texture, source, r, new Rect(r.x + left, r.y, shown, r.height), c.rotation, tint);
-                break;
-            }
+                {
+                    // Origin 0 fills from the left, 1 from the right.
+                    float shown = r.width * amount;
+                    float left = c.fillOrigin == 1 ? r.width - shown : 0f;
+                    var source = new Rectangle(left / r.width * texture.Width, 0, amount * texture.Width, texture.Height);
+                    DrawCropped(texture, source, r, new Rect(r.x + left, r.y, shown, r.height), c.rotation, tint);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                // Origin 0 fills from the bottom, 1 from the top.
-                float shown = r.height * amount;
-                float top = c.fillOrigin == 1 ? 0f : r.height - shown;
-                var source = new Rectangle(0, top / r.height * texture.Height, texture.Width, amount * texture.Height);
-                DrawCropped(texture, source, r, new Rect(r.x, r.y + top, r.width, shown), c.rotation, tint);
-                break;
-            }
+                {
+                    // Origin 0 fills from the bottom, 1 from the top.
+                    float shown = r.height * amount;
+                    float top = c.fillOrigin == 1 ? 0f : r.height - shown;
+                    var source = new Rectangle(0, top / r.height * texture.Height, texture.Width, amount * texture.Height);
+                    DrawCropped(texture, source, r, new Rect(r.x, r.y + top, r.width, shown), c.rotation, tint);
+                    break;
+                }
             case FillMethod.Radial360:
                 DrawRadial(texture, r, amount, c.fillOrigin, c.fillClockwise, c.rotation, tint);
                 break;

@@ -58,15 +58,15 @@ public class Image : Graphic, ISpriteTarget
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.width * _fillAmount;
-                return fillOrigin == 1 ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
-            }
+                {
+                    float w = r.width * _fillAmount;
+                    return fillOrigin == 1 ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.height * _fillAmount;
-                return fillOrigin == 1 ? new Rect(r.x, r.y, r.width, h) : new Rect(r.x, r.yMax - h, r.width, h);
-            }
+                {
+                    float h = r.height * _fillAmount;
+                    return fillOrigin == 1 ? new Rect(r.x, r.y, r.width, h) : new Rect(r.x, r.yMax - h, r.width, h);
+                }
             default:
                 return r;
         }

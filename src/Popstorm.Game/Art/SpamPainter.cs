@@ -212,30 +212,30 @@ internal static class SpamPainter
         switch (kind)
         {
             case SpamClass.SpamType.Teal:
-            {
-                // A round porthole with turning arrows: this window spins.
-                float r = MathF.Min(cl.height, cl.width) * 0.36f;
-                var o = new Vector2(cl.center.X, cl.y + cl.height * 0.42f);
-                c.FillCircle(o, r * 1.3f, Palette.WindowPanel);
-                Brush.Arc(c, o, r * 1.18f, 100f, 250f, r * 0.12f, Palette.TealDark);
-                Brush.Arc(c, o, r * 1.18f, 280f, 430f, r * 0.12f, Palette.TealDark);
-                ArrowHead(c, Brush.OnCircle(o, r * 1.18f, 250f), 250f - 90f, r * 0.3f, Palette.TealDark);
-                ArrowHead(c, Brush.OnCircle(o, r * 1.18f, 430f), 430f - 90f, r * 0.3f, Palette.TealDark);
-                FacePainter.Draw(c, kind, o, r, health);
-                Brush.TextCentred(c, line1 + " " + line2, new Vector2(cl.center.X, cl.yMax - textSize * 0.6f), textSize, ink, true, cl.width);
-                return;
-            }
+                {
+                    // A round porthole with turning arrows: this window spins.
+                    float r = MathF.Min(cl.height, cl.width) * 0.36f;
+                    var o = new Vector2(cl.center.X, cl.y + cl.height * 0.42f);
+                    c.FillCircle(o, r * 1.3f, Palette.WindowPanel);
+                    Brush.Arc(c, o, r * 1.18f, 100f, 250f, r * 0.12f, Palette.TealDark);
+                    Brush.Arc(c, o, r * 1.18f, 280f, 430f, r * 0.12f, Palette.TealDark);
+                    ArrowHead(c, Brush.OnCircle(o, r * 1.18f, 250f), 250f - 90f, r * 0.3f, Palette.TealDark);
+                    ArrowHead(c, Brush.OnCircle(o, r * 1.18f, 430f), 430f - 90f, r * 0.3f, Palette.TealDark);
+                    FacePainter.Draw(c, kind, o, r, health);
+                    Brush.TextCentred(c, line1 + " " + line2, new Vector2(cl.center.X, cl.yMax - textSize * 0.6f), textSize, ink, true, cl.width);
+                    return;
+                }
             case SpamClass.SpamType.Rainbow:
-            {
-                float r = cl.height * 0.36f;
-                var o = new Vector2(cl.x + cl.width * 0.27f, cl.y + cl.height * 0.56f);
-                FacePainter.Draw(c, kind, o, r, health);
-                float tx = cl.x + cl.width * 0.52f;
-                Brush.TextLeft(c, line1, tx, cl.y + cl.height * 0.3f, textSize * 1.1f, ink, true, cl.xMax - tx);
-                Brush.TextLeft(c, line2, tx, cl.y + cl.height * 0.3f + textSize * 1.35f, textSize * 1.1f, ink, true, cl.xMax - tx);
-                HealthPips(c, new Rect(tx, cl.y + cl.height * 0.68f, cl.xMax - tx, cl.height * 0.16f), health);
-                return;
-            }
+                {
+                    float r = cl.height * 0.36f;
+                    var o = new Vector2(cl.x + cl.width * 0.27f, cl.y + cl.height * 0.56f);
+                    FacePainter.Draw(c, kind, o, r, health);
+                    float tx = cl.x + cl.width * 0.52f;
+                    Brush.TextLeft(c, line1, tx, cl.y + cl.height * 0.3f, textSize * 1.1f, ink, true, cl.xMax - tx);
+                    Brush.TextLeft(c, line2, tx, cl.y + cl.height * 0.3f + textSize * 1.35f, textSize * 1.1f, ink, true, cl.xMax - tx);
+                    HealthPips(c, new Rect(tx, cl.y + cl.height * 0.68f, cl.xMax - tx, cl.height * 0.16f), health);
+                    return;
+                }
         }
 
         // Face on the left, message on the right, buttons (painted later) underneath.
