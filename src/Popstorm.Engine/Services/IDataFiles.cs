@@ -18,6 +18,12 @@ public interface IDataFiles
     /// <summary>The file's lines in order; no lines when it does not exist.</summary>
     IReadOnlyList<string> ReadLines(string fileName);
 
+    /// <summary>
+    /// Replaces the whole file with <paramref name="lines"/> (each ended by a line break) in one step: a crash
+    /// during the write leaves the older file, never a part of the new one.
+    /// </summary>
+    void WriteAllLines(string fileName, IReadOnlyList<string> lines);
+
     /// <summary>The full path of the file, for messages and attachments.</summary>
     string PathOf(string fileName);
 }

@@ -40,6 +40,19 @@ public sealed class InMemoryDataFiles : IDataFiles
         return _files.TryGetValue(fileName, out List<string>? lines) ? lines.ToArray() : Array.Empty<string>();
     }
 
+    public void WriteAllLines(string fileName, IReadOnlyList<string> lines)
+    {
+        DataFileNames.Validate(fileName);
+        ArgumentNullException.ThrowIfNull(lines);
+        var copy = new List<string>(lines.Count);
+        foreach (string line in lines)
+        {
+            ArgumentNullException.ThrowIfNull(line);
+            copy.AddRange(line.Split('\n'));
+        }
+        _files[fileName] = copy;
+    }
+
     public string PathOf(string fileName)
     {
         DataFileNames.Validate(fileName);

@@ -30,6 +30,32 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.Equal(Path.Combine(Path.GetFullPath(_folder), "stats.log"), files.PathOf("stats.log"));
     }
 
+    [Fact]
+    public void AWholeFileWriteReplacesTheFileAndLeavesNothingBeside()
+    {
+        var files = new DataFolderFiles(_folder);
+        files.WriteAllLines("12_Level_Params.ini", ["MAX_RAM=250", "LEVEL_DURATION=40", "SPAWN_SPEED=1.5"]);
+        files.WriteAllLines("12_Level_Params.ini", ["MAX_RAM=300", "LEVEL_DURATION=45"]);
+
+        Assert.Equal("MAX_RAM=300\nLEVEL_DURATION=45\n", File.ReadAllText(Path.Combine(_folder, "12_Level_Params.ini")));
+        Assert.Equal(["MAX_RAM=300", "LEVEL_DURATION=45"], new DataFolderFiles(_folder).ReadLines("12_Level_Params.ini"));
+        Assert.Equal(["12_Level_Params.ini"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AFailedWholeFileWriteKeepsTheOlderFile()
+    {
+        var files = new DataFolderFiles(_folder);
+        files.WriteAllLines("7_Level_Params.ini", ["MAX_RAM=250"]);
+        // Something in the way of the temporary file makes the write fail before the old file is touched.
+        Directory.CreateDirectory(Path.Combine(_folder, "7_Level_Params.ini.tmp"));
+
+        Exception error = Assert.ThrowsAny<Exception>(() => files.WriteAllLines("7_Level_Params.ini", ["MAX_RAM=999"]));
+        Assert.True(error is IOException or UnauthorizedAccessException, error.GetType().Name);
+
+        Assert.Equal(["MAX_RAM=250"], files.ReadLines("7_Level_Params.ini"));
+    }
+
     [Theory]
     [InlineData("../stats.log")]
     [InlineData("logs/stats.log")]
