@@ -49,6 +49,50 @@ public sealed class DataFolderFiles : IDataFiles
         return lines;
     }
 
+    public IReadOnlyList<string> List(string pattern)
+    {
+        DataFileNames.ValidatePattern(pattern);
+        if (!Directory.Exists(_folder))
+        {
+            return Array.Empty<string>();
+        }
+        var names = new List<string>();
+        foreach (string path in Directory.EnumerateFiles(_folder))
+        {
+            string name = Path.GetFileName(path);
+            // Matched here rather than by the OS, whose patterns differ between systems (and match 8.3 names).
+            if (DataFileNames.Matches(pattern, name))
+            {
+                names.Add(name);
+            }
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    public void Create(string fileName)
+    {
+        string path = PathOf(fileName);
+        Directory.CreateDirectory(_folder);
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Delete(string fileName)
+    {
+        string path = PathOf(fileName);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    public byte[] ReadAllBytes(string fileName)
+    {
+        string path = PathOf(fileName);
+        return File.Exists(path) ? File.ReadAllBytes(path) : [];
+    }
+
     public void WriteAllLines(string fileName, IReadOnlyList<string> lines)
     {
         ArgumentNullException.ThrowIfNull(lines);

@@ -56,6 +56,39 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.Equal(["MAX_RAM=250"], files.ReadLines("7_Level_Params.ini"));
     }
 
+    [Fact]
+    public void MarkersAreListedByPatternInNameOrderAndDeletedOneByOne()
+    {
+        var files = new DataFolderFiles(_folder);
+        Assert.Empty(files.List("*.player"));
+
+        files.Create("500.player");
+        files.Create("42.player");
+        files.AppendLine("stats.log", "{\"level\":3}");
+        files.Create("stats.log");
+        File.WriteAllText(Path.Combine(_folder, "7.players"), string.Empty);
+
+        Assert.Equal(["42.player", "500.player"], new DataFolderFiles(_folder).List("*.player"));
+        Assert.Equal(["500.player"], files.List("5?0.player"));
+        // Creating a marker that exists leaves its content alone.
+        Assert.Equal("{\"level\":3}\n"u8.ToArray(), files.ReadAllBytes("stats.log"));
+        Assert.Empty(files.ReadAllBytes("missing.log"));
+
+        files.Delete("42.player");
+        files.Delete("42.player");
+        Assert.Equal(["500.player"], files.List("*.player"));
+    }
+
+    [Theory]
+    [InlineData("../*.player")]
+    [InlineData("*/x")]
+    [InlineData("")]
+    public void PatternsThatLeaveTheFolderAreRefused(string pattern)
+    {
+        var files = new DataFolderFiles(_folder);
+        Assert.Throws<ArgumentException>(() => files.List(pattern));
+    }
+
     [Theory]
     [InlineData("../stats.log")]
     [InlineData("logs/stats.log")]
