@@ -131,6 +131,20 @@ public static class Sounds
 
     private static AudioClip Clip(string name) => _clips[name].Value;
 
+    /// <summary>
+    /// Writes every clip's samples on a background thread, the music tracks first, so that nothing a player
+    /// hears is written on the frame that first plays it. Only worth calling where sound plays.
+    /// </summary>
+    public static Task PrepareAheadAsync() => Task.Run(static () =>
+    {
+        DataFlow.Prepare();
+        DancingClouds.Prepare();
+        foreach (Lazy<AudioClip> clip in _clips.Values)
+        {
+            clip.Value.Prepare();
+        }
+    });
+
     private static Dictionary<string, Lazy<AudioClip>> CreateTable()
     {
         var table = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
