@@ -4,6 +4,7 @@ namespace Popstorm.Engine;
 /// A sound made of mono samples from -1 to 1 at a sample rate; it knows its length. A clip may be made from a
 /// recipe instead of samples: its length is known at once, and the samples are made the first time anything
 /// asks for them (or when <see cref="Prepare"/> is called ahead of need, from any thread), exactly once.
+/// A recipe may promise its length, so that asking for it costs nothing.
 /// </summary>
 public sealed class AudioClip
 {
@@ -24,6 +25,14 @@ public sealed class AudioClip
         : this(name, sampleRate, sampleCount, new Lazy<float[]>(CheckedRecipe(name, sampleCount, make), LazyThreadSafetyMode.ExecutionAndPublication))
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
+    }
+
+    /// <summary>
+    /// A clip whose samples, and so its length, <paramref name="make"/> writes when they are first needed.
+    /// </summary>
+    public AudioClip(string name, Func<float[]> make, int sampleRate = 44100)
+        : this(name, sampleRate, -1, new Lazy<float[]>(make ?? throw new ArgumentNullException(nameof(make)), LazyThreadSafetyMode.ExecutionAndPublication))
+    {
     }
 
     private AudioClip(string name, int sampleRate, int sampleCount, Lazy<float[]> samples)
@@ -52,8 +61,8 @@ public sealed class AudioClip
     /// <summary>Samples per second.</summary>
     public int frequency { get; }
 
-    /// <summary>Length in seconds, known without making the samples.</summary>
-    public float length => _sampleCount / (float)frequency;
+    /// <summary>Length in seconds; known without making the samples unless the recipe alone knows it.</summary>
+    public float length => (_sampleCount >= 0 ? _sampleCount : samples.Length) / (float)frequency;
 
     /// <summary>A process-wide id a backend can key its sound cache by.</summary>
     public long id { get; }

@@ -56,6 +56,16 @@ public class AudioClipTests
     }
 
     [Fact]
+    public void ARecipeWithoutAPromisedLengthIsMadeWhenItsLengthIsAsked()
+    {
+        var clip = new AudioClip("blip", () => new float[4410], 44100);
+
+        Assert.False(clip.isPrepared);
+        Assert.Equal(0.1f, clip.length, 5);
+        Assert.True(clip.isPrepared);
+    }
+
+    [Fact]
     public void AClipFromSamplesIsPreparedAtOnce()
     {
         var clip = new AudioClip("beep", new float[441], 44100);
