@@ -136,7 +136,6 @@ public class LifecycleTests
                 break;
             default:
                 child.SetParent(null);
-                expected = new(1, 0);
                 child.transform.localPosition = new System.Numerics.Vector2(-1, 0);
                 expected = new(-1, 0);
                 break;
