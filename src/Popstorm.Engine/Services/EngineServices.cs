@@ -15,6 +15,7 @@ public sealed class EngineServices
         GameServices = new InMemoryGameServicesClient(mainThread);
         RewardedVideo = new ScriptedRewardedVideoService(mainThread);
         Mail = new ScriptedMailClient(mainThread);
+        MailAddresses = new BasicMailAddressCheck();
         AppInfo = new FixedAppInfo();
         Links = new RecordingLinkOpener();
         DataFiles = new InMemoryDataFiles(() => AppInfo.PersistentDataPath);
@@ -35,6 +36,9 @@ public sealed class EngineServices
 
     /// <summary>Outgoing mail.</summary>
     public IMailClient Mail { get; set; }
+
+    /// <summary>The check of e-mail addresses a player types.</summary>
+    public IMailAddressCheck MailAddresses { get; set; }
 
     /// <summary>Application and device facts.</summary>
     public IAppInfo AppInfo { get; set; }
