@@ -1,4 +1,7 @@
 namespace Popstorm.Engine.Services;
 
-/// <summary>What the game services know of one achievement: its id and its progress in percent.</summary>
-public readonly record struct AchievementProgress(string Id, double PercentComplete, bool Completed);
+/// <summary>
+/// What the game services know of one achievement: its id, its progress in percent, whether it is unlocked and
+/// when progress was last reported (default when never).
+/// </summary>
+public readonly record struct AchievementProgress(string Id, double PercentComplete, bool Completed, DateTime LastReportedDate = default);
