@@ -160,7 +160,9 @@ public partial class MainMenuController
         CancelInvoke(nameof(CheckVideoStatus));
         if (unlockedLevel == 1)
         {
-            LoadGameplay();
+            // The poll runs after this frame's starts; posted, the loading screen is created at the head of the
+            // next frame and has started before it is first drawn.
+            engine.MainThread.Post(LoadGameplay);
             return;
         }
         videoCamera?.SetActive(false);
