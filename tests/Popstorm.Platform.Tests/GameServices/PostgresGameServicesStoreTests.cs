@@ -1,11 +1,13 @@
+using Popstorm.Engine.Services;
 using Popstorm.Platform.GameServices.Postgres;
 
 namespace Popstorm.Platform.Tests.GameServices;
 
-/// <summary>The server-side rules under many machines at once: these are what a file-based store cannot give.</summary>
+/// <summary>The server-side rules under many machines at once: what a store on one machine never has to show.</summary>
 public sealed class PostgresGameServicesStoreTests : IClassFixture<PostgresFixture>
 {
-    private static readonly DateTime Now = new(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc);
+    private const string Board = "board_easy";
+    private const string Save = "game_save_name";
     private readonly PostgresFixture _postgres;
 
     public PostgresGameServicesStoreTests(PostgresFixture postgres)
@@ -14,118 +16,80 @@ public sealed class PostgresGameServicesStoreTests : IClassFixture<PostgresFixtu
     }
 
     [SkippableFact]
-    public async Task ConcurrentSubmitsKeepEachPlayersBestScore()
+    public async Task ThirtyTwoMachinesSubmittingAndCommittingAtOnceKeepEveryBestAndTheLongestPlay()
     {
-        using PostgresGameServicesStore store = NewStore();
-        long[] players = new long[4];
-        for (int p = 0; p < players.Length; p++)
+        string database = _postgres.NewDatabase();
+        string[] players = ["ann", "bob", "cy", "dee"];
+        // Every task is its own machine: its own store, pool and player-id cache, on one database.
+        var machines = new Task[32];
+        for (int m = 0; m < machines.Length; m++)
         {
-            players[p] = store.EnsurePlayer($"player{p}");
-        }
-
-        // 32 clients, each submitting a run of scores for the players in a different order.
-        var clients = new Task[32];
-        for (int c = 0; c < clients.Length; c++)
-        {
-            int client = c;
-            clients[c] = Task.Run(() =>
+            int machine = m;
+            machines[m] = Task.Run(() =>
             {
-                for (int i = 0; i < 25; i++)
+                using PostgresGameServicesStore store = Open(database);
+                for (int i = 0; i < 20; i++)
                 {
-                    long player = players[(client + i) % players.Length];
-                    store.SubmitScore(player, "leaderboard_easy", (client * 25 + i) % 400, Now.AddSeconds(i));
+                    string player = players[(machine + i) % players.Length];
+                    store.SubmitScore(Board, player, Score(machine, i));
+                    int minutes = Minutes(machine, i);
+                    store.OpenSavedGame(player, Save);
+                    store.CommitSavedGame(player, Save, [(byte)minutes], TimeSpan.FromMinutes(minutes), $"{minutes} min");
                 }
             });
         }
-        await Task.WhenAll(clients);
+        await Task.WhenAll(machines);
 
-        List<StoredScore> top = store.TopScores("leaderboard_easy", 10);
+        using PostgresGameServicesStore reader = Open(database);
+        IReadOnlyList<LeaderboardEntry> top = reader.TopScores(Board, 10);
         Assert.Equal(players.Length, top.Count);
         for (int p = 0; p < players.Length; p++)
         {
-            long expected = 0;
-            for (int c = 0; c < 32; c++)
+            long bestScore = 0;
+            int longest = 0;
+            for (int m = 0; m < machines.Length; m++)
             {
-                for (int i = 0; i < 25; i++)
+                for (int i = 0; i < 20; i++)
                 {
-                    if ((c + i) % players.Length == p)
+                    if ((m + i) % players.Length == p)
                     {
-                        expected = Math.Max(expected, (c * 25 + i) % 400);
+                        bestScore = Math.Max(bestScore, Score(m, i));
+                        longest = Math.Max(longest, Minutes(m, i));
                     }
                 }
             }
-            Assert.Equal(expected, store.BestScore(players[p], "leaderboard_easy"));
+            Assert.Equal(bestScore, reader.PlayerBest(Board, players[p])!.Score);
+            Assert.Equal(TimeSpan.FromMinutes(longest), reader.OpenSavedGame(players[p], Save).TotalPlayTime);
+            // The bytes are those of the same commit as the play time: no half of one version and half of another.
+            Assert.Equal([(byte)longest], reader.ReadSavedGame(players[p], Save));
         }
-        Assert.True(top[0].Score >= top[^1].Score);
-    }
-
-    [SkippableFact]
-    public async Task ConcurrentCommitsNeverLoseTheLongerPlay()
-    {
-        using PostgresGameServicesStore store = NewStore();
-        long player = store.EnsurePlayer("ann");
-        store.OpenSave(player, "game_save_name", Now);
-
-        var commits = new Task<bool>[32];
-        for (int c = 0; c < commits.Length; c++)
+        for (int i = 1; i < top.Count; i++)
         {
-            int minutes = (c * 7) % 32 + 1;
-            commits[c] = Task.Run(() => store.CommitSave(player, "game_save_name", [(byte)minutes], TimeSpan.FromMinutes(minutes), $"{minutes} min", Now).Won);
+            Assert.True(top[i - 1].Score >= top[i].Score);
         }
-        await Task.WhenAll(commits);
-
-        StoredSave? stored = store.ReadSave(player, "game_save_name");
-        Assert.NotNull(stored);
-        Assert.Equal(TimeSpan.FromMinutes(32), stored.PlayTime);
-        Assert.Equal([(byte)32], stored.Data);
-        Assert.Equal("32 min", stored.Description);
-    }
-
-    [SkippableFact]
-    public void AShorterCommitLosesAndReportsWhatIsKept()
-    {
-        using PostgresGameServicesStore store = NewStore();
-        long player = store.EnsurePlayer("ann");
-        store.CommitSave(player, "game_save_name", [1, 2, 3], TimeSpan.FromHours(2), "long", Now);
-
-        (StoredSave kept, bool won) = store.CommitSave(player, "game_save_name", [9], TimeSpan.FromHours(1), "short", Now.AddMinutes(1));
-
-        Assert.False(won);
-        Assert.Equal("long", kept.Description);
-        Assert.Equal([1, 2, 3], kept.Data);
-    }
-
-    [SkippableFact]
-    public void ProgressIsNeverLoweredAndCompletionIsStampedOnce()
-    {
-        using PostgresGameServicesStore store = NewStore();
-        long player = store.EnsurePlayer("ann");
-        store.ReportProgress(player, "achievement_a", 100, Now);
-        store.ReportProgress(player, "achievement_a", 40, Now.AddDays(1));
-        store.ReportProgress(player, "achievement_b", 40, Now);
-
-        List<StoredAchievement> all = store.LoadAchievements(player);
-
-        Assert.Equal(2, all.Count);
-        Assert.Equal(("achievement_a", 100d, (DateTime?)Now, Now.AddDays(1)), (all[0].Id, all[0].Percent, all[0].CompletedAtUtc, all[0].ReportedAtUtc));
-        Assert.Equal(("achievement_b", 40d, (DateTime?)null), (all[1].Id, all[1].Percent, all[1].CompletedAtUtc));
     }
 
     [SkippableFact]
     public void TheSamePlayerNameIsOneAccountAcrossMachines()
     {
-        using PostgresGameServicesStore one = NewStore(out string connectionString);
-        using var other = new PostgresGameServicesStore(connectionString, TimeSpan.FromSeconds(10));
+        string database = _postgres.NewDatabase();
+        using PostgresGameServicesStore one = Open(database);
+        using PostgresGameServicesStore other = Open(database);
 
-        Assert.Equal(one.EnsurePlayer("ann"), other.EnsurePlayer("ann"));
-        Assert.NotEqual(one.EnsurePlayer("ann"), other.EnsurePlayer("bob"));
+        one.SubmitScore(Board, "ann", 10);
+        other.SubmitScore(Board, "ann", 30);
+        other.SubmitScore(Board, "bob", 20);
+
+        IReadOnlyList<LeaderboardEntry> top = one.TopScores(Board, 10);
+        Assert.Equal([("ann", 30L, 1), ("bob", 20L, 2)], top.Select(e => (e.PlayerName, e.Score, e.Rank)));
     }
 
-    private PostgresGameServicesStore NewStore() => NewStore(out _);
+    private static long Score(int machine, int i) => (machine * 37 + i * 11) % 500;
 
-    private PostgresGameServicesStore NewStore(out string connectionString)
+    private static int Minutes(int machine, int i) => (machine * 7 + i * 3) % 200 + 1;
+
+    private static PostgresGameServicesStore Open(string connectionString)
     {
-        connectionString = _postgres.NewDatabase();
         var store = new PostgresGameServicesStore(connectionString, TimeSpan.FromSeconds(10));
         store.Migrate();
         return store;

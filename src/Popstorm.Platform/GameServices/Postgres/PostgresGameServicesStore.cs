@@ -1,23 +1,31 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
 using Npgsql;
 using NpgsqlTypes;
+using Popstorm.Engine.Services;
 
 namespace Popstorm.Platform.GameServices.Postgres;
 
 /// <summary>
-/// The statements behind the shared game services, one method each, every value a parameter. Methods block and
-/// are called off the main thread; each opens a pooled connection, so many threads may call at once.
+/// The shared game services on a PostgreSQL database: one statement per call, every value a parameter. Calls
+/// block and run off the main thread; each takes a pooled connection, so many threads may call at once.
 /// </summary>
 /// <remarks>
-/// The rules that must hold across machines are enforced by the server inside one statement or one
-/// transaction: a score submit keeps the better of the stored and the new score, and a saved-game commit that
-/// has less play time than what is stored loses, so two machines committing at once never lose the longer play.
+/// The rules that must hold across machines are kept by the server inside one statement or one transaction:
+/// a score submit keeps the better of the stored and the new score, and a saved-game commit with less play
+/// time than what is stored loses, so two machines committing at once never lose the longer play.
 /// </remarks>
-internal sealed class PostgresGameServicesStore : IDisposable
+internal sealed class PostgresGameServicesStore : IGameServicesStore
 {
     private readonly NpgsqlDataSource _dataSource;
+    private readonly TimeProvider _time;
     private readonly int _commandTimeout;
+    private readonly ConcurrentDictionary<string, long> _playerIds = new(StringComparer.Ordinal);
 
-    public PostgresGameServicesStore(string connectionString, TimeSpan statementTimeout)
+    /// <param name="connectionString">Where the database is; it is never logged, since it may hold a password.</param>
+    /// <param name="statementTimeout">The longest any connection attempt or statement may take.</param>
+    /// <param name="time">The clock report and commit times come from.</param>
+    public PostgresGameServicesStore(string connectionString, TimeSpan statementTimeout, TimeProvider? time = null)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         _commandTimeout = Math.Max(1, (int)Math.Ceiling(statementTimeout.TotalSeconds));
@@ -26,8 +34,23 @@ internal sealed class PostgresGameServicesStore : IDisposable
         {
             builder.Timeout = _commandTimeout;
         }
+        builder.ApplicationName ??= "Popstorm";
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
+        _time = time ?? TimeProvider.System;
     }
+
+    /// <summary>Whether <paramref name="ex"/> means the server could not be reached or went away, rather than a refused statement.</summary>
+    public static bool IsUnreachable(Exception ex) => ex switch
+    {
+        // Connection failures, a server shutting down or not yet accepting, too many connections.
+        PostgresException pg => pg.SqlState.StartsWith("08", StringComparison.Ordinal) || pg.SqlState is "57P01" or "57P02" or "57P03" or "53300",
+        NpgsqlException npgsql => npgsql.InnerException is SocketException or IOException or TimeoutException || npgsql.IsTransient,
+        TimeoutException or SocketException => true,
+        _ => false,
+    };
+
+    /// <summary>Forgets pooled connections, which are dead after the server went away.</summary>
+    public void ResetConnections() => _dataSource.Clear();
 
     /// <summary>Creates or upgrades the tables; returns how many steps it applied.</summary>
     public int Migrate()
@@ -36,20 +59,12 @@ internal sealed class PostgresGameServicesStore : IDisposable
         return PostgresSchema.Migrate(connection, _commandTimeout);
     }
 
-    /// <summary>The player's id, creating the account on first sign-in.</summary>
-    public long EnsurePlayer(string name)
-    {
-        using NpgsqlConnection connection = _dataSource.OpenConnection();
-        // The no-op update makes RETURNING answer for an existing row too, in one statement and without a race.
-        using NpgsqlCommand command = Command(connection,
-            "INSERT INTO popstorm_player (name) VALUES ($1) ON CONFLICT (name) DO UPDATE SET name = EXCLUDED.name RETURNING id");
-        command.Parameters.AddWithValue(name);
-        return (long)command.ExecuteScalar()!;
-    }
+    public void EnsurePlayer(string player) => PlayerId(player);
 
-    /// <summary>Raises an achievement's progress (never lowers it) and stamps its report and completion dates.</summary>
-    public void ReportProgress(long playerId, string achievementId, double percent, DateTime nowUtc)
+    public void ReportProgress(string player, string id, double percent)
     {
+        long playerId = PlayerId(player);
+        DateTime now = Now();
         using NpgsqlConnection connection = _dataSource.OpenConnection();
         using NpgsqlCommand command = Command(connection,
             """
@@ -61,66 +76,83 @@ internal sealed class PostgresGameServicesStore : IDisposable
                 reported_at = EXCLUDED.reported_at
             """);
         command.Parameters.AddWithValue(playerId);
-        command.Parameters.AddWithValue(achievementId);
-        command.Parameters.AddWithValue(percent);
-        command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, nowUtc);
+        command.Parameters.AddWithValue(id);
+        command.Parameters.AddWithValue(Math.Clamp(percent, 0, 100));
+        command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, now);
         command.ExecuteNonQuery();
     }
 
-    /// <summary>Every achievement the player has progress on, by id (ordinal).</summary>
-    public List<StoredAchievement> LoadAchievements(long playerId)
+    public IReadOnlyList<AchievementProgress> LoadAchievements(string player, IReadOnlyList<string> ids)
     {
-        using NpgsqlConnection connection = _dataSource.OpenConnection();
-        using NpgsqlCommand command = Command(connection,
-            "SELECT achievement_id, percent, completed_at, reported_at FROM popstorm_achievement WHERE player_id = $1 ORDER BY achievement_id COLLATE \"C\"");
-        command.Parameters.AddWithValue(playerId);
-        var list = new List<StoredAchievement>();
-        using NpgsqlDataReader reader = command.ExecuteReader();
-        while (reader.Read())
+        long playerId = PlayerId(player);
+        var stored = new Dictionary<string, AchievementProgress>(StringComparer.Ordinal);
+        using (NpgsqlConnection connection = _dataSource.OpenConnection())
+        using (NpgsqlCommand command = Command(connection,
+            "SELECT achievement_id, percent, completed_at, reported_at FROM popstorm_achievement WHERE player_id = $1"))
         {
-            list.Add(new StoredAchievement(
-                reader.GetString(0),
-                reader.GetDouble(1),
-                reader.IsDBNull(2) ? null : reader.GetDateTime(2),
-                reader.GetDateTime(3)));
+            command.Parameters.AddWithValue(playerId);
+            using NpgsqlDataReader reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                DateTime? completed = reader.IsDBNull(2) ? null : Utc(reader.GetDateTime(2));
+                string id = reader.GetString(0);
+                stored[id] = new AchievementProgress(id, reader.GetDouble(1), completed is not null)
+                {
+                    LastReportedDate = Utc(reader.GetDateTime(3)),
+                    CompletedDate = completed,
+                };
+            }
+        }
+        var list = new List<AchievementProgress>(ids.Count);
+        foreach (string id in ids)
+        {
+            list.Add(stored.TryGetValue(id, out AchievementProgress progress) ? progress : new AchievementProgress(id, 0, false));
         }
         return list;
     }
 
-    /// <summary>Submits a score; the player's row keeps the best of the stored and the new one. Returns the best.</summary>
-    public long SubmitScore(long playerId, string leaderboardId, long score, DateTime nowUtc)
+    public void SubmitScore(string leaderboard, string player, long score)
     {
+        long playerId = PlayerId(player);
+        DateTime now = Now();
         using NpgsqlConnection connection = _dataSource.OpenConnection();
+        // One statement: of two machines submitting at once, the higher score stays, whatever the order.
         using NpgsqlCommand command = Command(connection,
             """
             INSERT INTO popstorm_score AS s (leaderboard_id, player_id, score, submitted_at)
             VALUES ($1, $2, $3, $4)
             ON CONFLICT (leaderboard_id, player_id) DO UPDATE SET
-                score = GREATEST(s.score, EXCLUDED.score),
-                submitted_at = CASE WHEN EXCLUDED.score > s.score THEN EXCLUDED.submitted_at ELSE s.submitted_at END
-            RETURNING score
+                score = EXCLUDED.score, submitted_at = EXCLUDED.submitted_at
+            WHERE EXCLUDED.score > s.score
             """);
-        command.Parameters.AddWithValue(leaderboardId);
+        command.Parameters.AddWithValue(leaderboard);
         command.Parameters.AddWithValue(playerId);
         command.Parameters.AddWithValue(score);
-        command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, nowUtc);
-        return (long)command.ExecuteScalar()!;
+        command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, now);
+        command.ExecuteNonQuery();
     }
 
-    /// <summary>The player's best on a leaderboard, or null before a first score.</summary>
-    public long? BestScore(long playerId, string leaderboardId)
+    public LeaderboardEntry? PlayerBest(string leaderboard, string player)
     {
+        long playerId = PlayerId(player);
         using NpgsqlConnection connection = _dataSource.OpenConnection();
         using NpgsqlCommand command = Command(connection,
-            "SELECT score FROM popstorm_score WHERE leaderboard_id = $1 AND player_id = $2");
-        command.Parameters.AddWithValue(leaderboardId);
+            """
+            SELECT s.score, s.submitted_at,
+                   (SELECT count(*) FROM popstorm_score o WHERE o.leaderboard_id = s.leaderboard_id AND o.score > s.score) + 1
+            FROM popstorm_score s WHERE s.leaderboard_id = $1 AND s.player_id = $2
+            """);
+        command.Parameters.AddWithValue(leaderboard);
         command.Parameters.AddWithValue(playerId);
-        object? value = command.ExecuteScalar();
-        return value is long best ? best : null;
+        using NpgsqlDataReader reader = command.ExecuteReader();
+        if (!reader.Read())
+        {
+            return null;
+        }
+        return new LeaderboardEntry(checked((int)reader.GetInt64(2)), player, reader.GetInt64(0), Utc(reader.GetDateTime(1)));
     }
 
-    /// <summary>The best <paramref name="count"/> rows of a leaderboard: highest score first, the earlier of a tie first.</summary>
-    public List<StoredScore> TopScores(string leaderboardId, int count)
+    public IReadOnlyList<LeaderboardEntry> TopScores(string leaderboard, int count)
     {
         using NpgsqlConnection connection = _dataSource.OpenConnection();
         using NpgsqlCommand command = Command(connection,
@@ -131,103 +163,132 @@ internal sealed class PostgresGameServicesStore : IDisposable
             ORDER BY s.score DESC, s.submitted_at, p.name COLLATE "C"
             LIMIT $2
             """);
-        command.Parameters.AddWithValue(leaderboardId);
+        command.Parameters.AddWithValue(leaderboard);
         command.Parameters.AddWithValue(count);
-        var list = new List<StoredScore>();
+        var rows = new List<LeaderboardEntry>();
         using NpgsqlDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
-            list.Add(new StoredScore(reader.GetString(0), reader.GetInt64(1), reader.GetDateTime(2)));
+            long score = reader.GetInt64(1);
+            int rank = rows.Count > 0 && rows[^1].Score == score ? rows[^1].Rank : rows.Count + 1;
+            rows.Add(new LeaderboardEntry(rank, reader.GetString(0), score, Utc(reader.GetDateTime(2))));
         }
-        return list;
+        return rows;
     }
 
-    /// <summary>Opens a saved game by name, creating an empty one the first time.</summary>
-    public StoredSave OpenSave(long playerId, string name, DateTime nowUtc)
+    public SavedGame OpenSavedGame(string player, string name)
     {
+        long playerId = PlayerId(player);
         using NpgsqlConnection connection = _dataSource.OpenConnection();
+        // The no-op update makes RETURNING answer for an existing row too, in one statement and without a race.
         using NpgsqlCommand command = Command(connection,
             """
-            INSERT INTO popstorm_saved_game AS g (player_id, name, data, play_time_ms, description, committed_at)
-            VALUES ($1, $2, ''::bytea, 0, '', $3)
+            INSERT INTO popstorm_saved_game AS g (player_id, name, data, play_time_ticks, description, committed_at)
+            VALUES ($1, $2, ''::bytea, 0, '', NULL)
             ON CONFLICT (player_id, name) DO UPDATE SET name = g.name
-            RETURNING play_time_ms, description, committed_at, data
+            RETURNING play_time_ticks, description, committed_at
             """);
         command.Parameters.AddWithValue(playerId);
         command.Parameters.AddWithValue(name);
-        command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, nowUtc);
         using NpgsqlDataReader reader = command.ExecuteReader();
         reader.Read();
-        return ReadSave(reader, name);
+        return Metadata(reader, name);
     }
 
-    /// <summary>
-    /// Commits a saved game unless the stored one has more play time; returns what is stored afterwards and
-    /// whether this commit won.
-    /// </summary>
-    public (StoredSave Stored, bool Won) CommitSave(long playerId, string name, byte[] data, TimeSpan playTime, string description, DateTime nowUtc)
+    public byte[]? ReadSavedGame(string player, string name)
     {
+        long playerId = PlayerId(player);
+        using NpgsqlConnection connection = _dataSource.OpenConnection();
+        using NpgsqlCommand command = Command(connection,
+            "SELECT data FROM popstorm_saved_game WHERE player_id = $1 AND name = $2");
+        command.Parameters.AddWithValue(playerId);
+        command.Parameters.AddWithValue(name);
+        return command.ExecuteScalar() as byte[];
+    }
+
+    public SavedGame CommitSavedGame(string player, string name, byte[] data, TimeSpan playTime, string description)
+    {
+        long playerId = PlayerId(player);
+        DateTime now = Now();
         using NpgsqlConnection connection = _dataSource.OpenConnection();
         using NpgsqlTransaction transaction = connection.BeginTransaction();
         using (NpgsqlCommand command = Command(connection,
             """
-            INSERT INTO popstorm_saved_game AS g (player_id, name, data, play_time_ms, description, committed_at)
+            INSERT INTO popstorm_saved_game AS g (player_id, name, data, play_time_ticks, description, committed_at)
             VALUES ($1, $2, $3, $4, $5, $6)
             ON CONFLICT (player_id, name) DO UPDATE SET
-                data = EXCLUDED.data, play_time_ms = EXCLUDED.play_time_ms,
+                data = EXCLUDED.data, play_time_ticks = EXCLUDED.play_time_ticks,
                 description = EXCLUDED.description, committed_at = EXCLUDED.committed_at
-            WHERE g.play_time_ms <= EXCLUDED.play_time_ms
-            RETURNING play_time_ms, description, committed_at, data
+            WHERE g.play_time_ticks <= EXCLUDED.play_time_ticks
+            RETURNING play_time_ticks, description, committed_at
             """, transaction))
         {
             command.Parameters.AddWithValue(playerId);
             command.Parameters.AddWithValue(name);
             command.Parameters.AddWithValue(data);
-            command.Parameters.AddWithValue((long)playTime.TotalMilliseconds);
+            command.Parameters.AddWithValue(playTime.Ticks);
             command.Parameters.AddWithValue(description);
-            command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, nowUtc);
+            command.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, now);
             using NpgsqlDataReader reader = command.ExecuteReader();
             if (reader.Read())
             {
-                StoredSave written = ReadSave(reader, name);
+                SavedGame written = Metadata(reader, name);
                 reader.Close();
                 transaction.Commit();
-                return (written, true);
+                return written;
             }
         }
-        // The row was locked by the conflicting insert, so what this reads is the winner, not a later commit's.
+        // The conflicting row is locked by the statement above until this transaction ends, so what is read here
+        // is the version that beat this commit, not one that a third machine writes meanwhile.
         using NpgsqlCommand read = Command(connection,
-            "SELECT play_time_ms, description, committed_at, data FROM popstorm_saved_game WHERE player_id = $1 AND name = $2",
+            "SELECT play_time_ticks, description, committed_at FROM popstorm_saved_game WHERE player_id = $1 AND name = $2",
             transaction);
         read.Parameters.AddWithValue(playerId);
         read.Parameters.AddWithValue(name);
-        StoredSave kept;
+        SavedGame kept;
         using (NpgsqlDataReader reader = read.ExecuteReader())
         {
             reader.Read();
-            kept = ReadSave(reader, name);
+            kept = Metadata(reader, name);
         }
         transaction.Commit();
-        return (kept, false);
-    }
-
-    /// <summary>A saved game's bytes and metadata, or null when none has that name.</summary>
-    public StoredSave? ReadSave(long playerId, string name)
-    {
-        using NpgsqlConnection connection = _dataSource.OpenConnection();
-        using NpgsqlCommand command = Command(connection,
-            "SELECT play_time_ms, description, committed_at, data FROM popstorm_saved_game WHERE player_id = $1 AND name = $2");
-        command.Parameters.AddWithValue(playerId);
-        command.Parameters.AddWithValue(name);
-        using NpgsqlDataReader reader = command.ExecuteReader();
-        return reader.Read() ? ReadSave(reader, name) : null;
+        return kept;
     }
 
     public void Dispose() => _dataSource.Dispose();
 
+    /// <summary>The account's id, creating the account the first time a name is seen; ids never change, so they are kept.</summary>
+    private long PlayerId(string player)
+    {
+        if (_playerIds.TryGetValue(player, out long id))
+        {
+            return id;
+        }
+        using NpgsqlConnection connection = _dataSource.OpenConnection();
+        // The no-op update makes RETURNING answer for an existing row too, in one statement and without a race.
+        using NpgsqlCommand command = Command(connection,
+            "INSERT INTO popstorm_player (name) VALUES ($1) ON CONFLICT (name) DO UPDATE SET name = EXCLUDED.name RETURNING id");
+        command.Parameters.AddWithValue(player);
+        id = (long)command.ExecuteScalar()!;
+        _playerIds[player] = id;
+        return id;
+    }
+
     private NpgsqlCommand Command(NpgsqlConnection connection, string sql, NpgsqlTransaction? transaction = null) =>
         new(sql, connection, transaction) { CommandTimeout = _commandTimeout };
 
-    private static StoredSave ReadSave(NpgsqlDataReader reader, string name) =>
-        new(name, TimeSpan.FromMilliseconds(reader.GetInt64(0)), reader.GetString(1), reader.GetDateTime(2), (byte[])reader[3]);
+    /// <summary>Now, to the microsecond the server keeps, so a time handed back equals the one read later.</summary>
+    private DateTime Now()
+    {
+        long ticks = _time.GetUtcNow().UtcTicks;
+        return new DateTime(ticks - ticks % 10, DateTimeKind.Utc);
+    }
+
+    private static DateTime Utc(DateTime value) => DateTime.SpecifyKind(value.ToUniversalTime(), DateTimeKind.Utc);
+
+    private static SavedGame Metadata(NpgsqlDataReader reader, string name) =>
+        new(name, TimeSpan.FromTicks(reader.GetInt64(0)), reader.GetString(1))
+        {
+            LastModified = reader.IsDBNull(2) ? null : Utc(reader.GetDateTime(2)),
+        };
 }

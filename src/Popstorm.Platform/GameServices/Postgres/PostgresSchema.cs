@@ -41,9 +41,9 @@ internal static class PostgresSchema
             player_id       bigint NOT NULL REFERENCES popstorm_player (id) ON DELETE CASCADE,
             name            text NOT NULL,
             data            bytea NOT NULL,
-            play_time_ms    bigint NOT NULL CHECK (play_time_ms >= 0),
+            play_time_ticks bigint NOT NULL CHECK (play_time_ticks >= 0),
             description     text NOT NULL,
-            committed_at    timestamptz NOT NULL,
+            committed_at    timestamptz,
             PRIMARY KEY (player_id, name)
         );
         """,
