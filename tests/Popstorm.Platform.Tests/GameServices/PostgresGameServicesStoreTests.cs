@@ -61,7 +61,7 @@ public sealed class PostgresGameServicesStoreTests : IClassFixture<PostgresFixtu
             Assert.Equal(bestScore, reader.PlayerBest(Board, players[p])!.Score);
             Assert.Equal(TimeSpan.FromMinutes(longest), reader.OpenSavedGame(players[p], Save).TotalPlayTime);
             // The bytes are those of the same commit as the play time: no half of one version and half of another.
-            Assert.Equal([(byte)longest], reader.ReadSavedGame(players[p], Save));
+            Assert.Equal([(byte)longest], reader.ReadSavedGame(players[p], Save)!);
         }
         for (int i = 1; i < top.Count; i++)
         {
