@@ -92,7 +92,7 @@ internal sealed class RaylibHost
             if (_options.ScreenshotPath is not null)
             {
                 // A screenshot shows the same frame however fast the machine draws.
-                _engine.Step(FixedStep);
+                _engine.StepToDrawable(FixedStep);
             }
             else
             {
@@ -102,9 +102,9 @@ internal sealed class RaylibHost
                 int steps = 0;
                 while (owed >= FixedStep && steps < MaxStepsPerFrame)
                 {
-                    _engine.Step(FixedStep);
-                    owed -= FixedStep;
-                    steps++;
+                    int taken = _engine.StepToDrawable(FixedStep);
+                    owed -= taken * FixedStep;
+                    steps += taken;
                 }
                 if (owed >= FixedStep)
                 {
