@@ -18,6 +18,7 @@ public sealed class GameEngine
     private readonly List<SpriteRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private long _sequence;
+    private bool _sceneAwaitingStart;
 
     public GameEngine(int seed = 0)
     {
@@ -106,6 +107,13 @@ public sealed class GameEngine
             return first;
         }
     }
+
+    /// <summary>
+    /// False from the moment a scene is built until its objects have run Start. A scene is built at the end of a
+    /// frame and started at the beginning of the next, and until then its objects show their template defaults,
+    /// so a host draws no frame in between.
+    /// </summary>
+    public bool isActiveSceneStarted => !_sceneAwaitingStart;
 
     /// <summary>Number of live objects (destroyed ones drop out at the end of their frame).</summary>
     public int objectCount => Objects.ObjectCount;
@@ -196,6 +204,7 @@ public sealed class GameEngine
         Input.TakeSnapshot(InputSource);
         PointerRouter?.Route(this);
         Objects.RunPendingStarts();
+        _sceneAwaitingStart = false;
         Objects.RunUpdates();
         Scheduler.RunDue();
         Coroutines.Tick();
@@ -203,6 +212,23 @@ public sealed class GameEngine
         Physics2D.StepBodies(Time.deltaTime);
         Objects.FlushDestroyed();
         SceneManager.AdvanceLoads();
+    }
+
+    /// <summary>
+    /// Runs one frame and, when it ended by building a scene, the frames that start it (at most
+    /// <paramref name="maxExtraFrames"/>), so that what a host draws next is never a half-built scene.
+    /// Returns the number of frames run.
+    /// </summary>
+    public int StepToDrawable(double realDeltaSeconds, int maxExtraFrames = 2)
+    {
+        Step(realDeltaSeconds);
+        int frames = 1;
+        while (_sceneAwaitingStart && frames <= maxExtraFrames)
+        {
+            Step(realDeltaSeconds);
+            frames++;
+        }
+        return frames;
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the visible sprite renderers in drawing order.</summary>
@@ -242,6 +268,12 @@ public sealed class GameEngine
     }
 
     internal long NextSequence() => ++_sequence;
+
+    // Counts every change to any transform or parent: a world matrix worked out at the current count is still
+    // true, so the hit tests of a press and the draw list share one walk up each parent chain.
+    internal long transformVersion = 1;
+
+    internal void OnSceneBuilt() => _sceneAwaitingStart = true;
 
     internal void OnComponentAdded(Component component)
     {

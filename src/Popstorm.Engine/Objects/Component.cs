@@ -76,7 +76,8 @@ public abstract class Component
 
     internal bool awoken { get; set; }
 
-    internal bool started { get; set; }
+    /// <summary>Whether Start has run: until then the component shows what its template set.</summary>
+    public bool started { get; internal set; }
 
     internal long sequence { get; private set; }
 

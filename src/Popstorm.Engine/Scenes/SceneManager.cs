@@ -148,6 +148,7 @@ public sealed class SceneManager
         finally
         {
             _engine.Objects.EndAwakeDeferral();
+            _engine.OnSceneBuilt();
         }
     }
 }

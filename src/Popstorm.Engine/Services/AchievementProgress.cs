@@ -1,11 +1,11 @@
 namespace Popstorm.Engine.Services;
 
-/// <summary>What the game services know of one achievement: its id, its progress in percent and whether it is unlocked.</summary>
-public readonly record struct AchievementProgress(string Id, double PercentComplete, bool Completed)
+/// <summary>
+/// What the game services know of one achievement: its id, its progress in percent, whether it is unlocked and
+/// when progress was last reported (UTC; default when never).
+/// </summary>
+public readonly record struct AchievementProgress(string Id, double PercentComplete, bool Completed, DateTime LastReportedDate = default)
 {
-    /// <summary>When progress was last reported (UTC), or null when it never was.</summary>
-    public DateTime? LastReportedDate { get; init; }
-
     /// <summary>When the achievement was unlocked (UTC), or null while it is locked.</summary>
     public DateTime? CompletedDate { get; init; }
 }

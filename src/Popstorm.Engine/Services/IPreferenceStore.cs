@@ -38,4 +38,7 @@ public interface IPreferenceStore
 
     /// <summary>Every stored entry, sorted by key (ordinal).</summary>
     IReadOnlyList<PreferenceEntry> Entries();
+
+    /// <summary>Starts a group of writes that are stored together or not at all.</summary>
+    PreferenceBatch BeginBatch();
 }

@@ -20,6 +20,15 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
     /// <summary>How many times <see cref="Save"/> was called.</summary>
     public int SaveCount { get; private set; }
 
+    /// <summary>How many batches were stored.</summary>
+    public int CommitCount { get; private set; }
+
+    /// <summary>
+    /// When set, every batch commit fails the way a refusing disk does: it is logged as an error, returns false
+    /// and changes nothing. Single writes still succeed.
+    /// </summary>
+    public bool RefuseBatches { get; set; }
+
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceType.Int, out PreferenceEntry e) ? e.IntValue : defaultValue;
 
@@ -47,11 +56,35 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
 
     public void Save() => SaveCount++;
 
+    public PreferenceBatch BeginBatch() => new(Commit);
+
     public IReadOnlyList<PreferenceEntry> Entries()
     {
         var list = new List<PreferenceEntry>(_values.Values);
         list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return list;
+    }
+
+    private bool Commit(IReadOnlyList<PreferenceChange> changes)
+    {
+        if (RefuseBatches)
+        {
+            _log.Error($"A batch of {changes.Count} preference changes could not be stored: writes are refused.");
+            return false;
+        }
+        foreach (PreferenceChange change in changes)
+        {
+            if (change.Value is PreferenceEntry entry)
+            {
+                _values[change.Key] = entry;
+            }
+            else
+            {
+                _values.Remove(change.Key);
+            }
+        }
+        CommitCount++;
+        return true;
     }
 
     private bool TryGet(string key, PreferenceType type, out PreferenceEntry entry)

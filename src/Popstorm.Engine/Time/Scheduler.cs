@@ -3,7 +3,9 @@ namespace Popstorm.Engine;
 /// <summary>
 /// Delayed and repeating calls on the game clock, keyed by the name of the method they run. Due calls run in
 /// order of their due time (then of scheduling). A repeating call whose interval is shorter than a frame runs
-/// once for every interval that has passed, so the game clock decides what happens, not the frame rate.
+/// once for every interval that has passed, so the game clock decides what happens, not the frame rate. A call
+/// scheduled by a running call counts its delay from that call's due time rather than from the frame, so a
+/// self-rescheduling rhythm keeps its exact average rate instead of rounding every gap up to whole frames.
 /// </summary>
 internal sealed class Scheduler
 {
@@ -12,6 +14,9 @@ internal sealed class Scheduler
     private readonly List<Entry> _entries = new();
     private readonly Stack<Entry> _free = new();
     private long _nextOrder;
+
+    // The due time of the call running now, or NaN between calls.
+    private double _runningDue = double.NaN;
 
     public Scheduler(GameEngine engine)
     {
@@ -41,7 +46,7 @@ internal sealed class Scheduler
         entry.owner = owner;
         entry.method = method;
         entry.methodName = method.Method.Name;
-        entry.due = _engine.Time.timeAsDouble + Math.Max(0f, delay);
+        entry.due = ScheduleBase() + Math.Max(0f, delay);
         entry.interval = interval;
         entry.order = _nextOrder++;
         _entries.Add(entry);
@@ -52,7 +57,7 @@ internal sealed class Scheduler
         Entry entry = Rent();
         entry.target = target;
         entry.methodName = "Destroy";
-        entry.due = _engine.Time.timeAsDouble + Math.Max(0f, delay);
+        entry.due = ScheduleBase() + Math.Max(0f, delay);
         entry.interval = -1f;
         entry.order = _nextOrder++;
         _entries.Add(entry);
@@ -116,6 +121,7 @@ internal sealed class Scheduler
             {
                 break;
             }
+            double due = next.due;
             if (next.interval > 0f)
             {
                 next.due += next.interval;
@@ -124,10 +130,23 @@ internal sealed class Scheduler
             {
                 next.cancelled = true;
             }
-            Run(next);
+            _runningDue = due;
+            try
+            {
+                Run(next);
+            }
+            finally
+            {
+                _runningDue = double.NaN;
+            }
         }
         Compact();
     }
+
+    // Inside a running call its due time is "now": the frame that runs it may come up to a frame late, and
+    // counting from the frame would add that lateness to every gap. The limit in RunDue still keeps the new
+    // call out of this frame, so a zero delay cannot hold the frame forever.
+    private double ScheduleBase() => double.IsNaN(_runningDue) ? _engine.Time.timeAsDouble : _runningDue;
 
     private void Run(Entry entry)
     {

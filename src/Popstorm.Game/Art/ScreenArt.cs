@@ -10,6 +10,14 @@ namespace Popstorm.Game.Art;
 /// </summary>
 public static class ScreenArt
 {
+    /// <summary>Height of the logo sprite in reference pixels; the desk's title is painted at the same place and size.</summary>
+    public const float LOGO_HEIGHT = 240f;
+
+    /// <summary>Where the logo's centre sits, as a fraction of the screen height.</summary>
+    public const float LOGO_CENTRE = 0.38f;
+
+    private const float LOGO_TEXT = 0.16f;
+
     // Full-screen pictures are painted at half the reference resolution; they are soft backdrops.
     private const float BACKDROP_PIXELS_PER_UNIT = 0.5f;
     private static readonly Vector2 FullScreen = new(1920f, 1080f);
@@ -22,6 +30,7 @@ public static class ScreenArt
         new Sprite("Loading_Picture_2", FullScreen, c => PaintBuried(c, 2), BACKDROP_PIXELS_PER_UNIT),
     ]);
     private static readonly Lazy<Sprite> _menuBackdrop = new(() => new Sprite("Menu_Backdrop", FullScreen, PaintMenuBackdrop, BACKDROP_PIXELS_PER_UNIT));
+    private static readonly Lazy<Sprite> _logo = new(() => new Sprite("Popstorm_Logo", new Vector2(FullScreen.X, LOGO_HEIGHT), PaintLogo, 1f));
     private static readonly Lazy<Sprite> _lock = new(() => new Sprite("Level_Lock", new Vector2(64f, 64f), PaintLock));
 
     // The pop-ups of each loading picture: kind, window rectangle (fractions of the screen).
@@ -40,6 +49,9 @@ public static class ScreenArt
 
     /// <summary>The backdrop of the level chooser.</summary>
     public static Sprite MenuBackdrop => _menuBackdrop.Value;
+
+    /// <summary>The game's name on a transparent strip, as the desk shows it: the splash puts it over a dark screen.</summary>
+    public static Sprite Logo => _logo.Value;
 
     /// <summary>A padlock for a level not reached yet.</summary>
     public static Sprite Lock => _lock.Value;
@@ -71,8 +83,11 @@ public static class ScreenArt
     private static void PaintStandard(ICanvas c)
     {
         PaintDesk(c);
-        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height * 0.38f), c.Height * 0.16f, Palette.TextLight, Palette.AccentDark, bold: true);
+        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height * LOGO_CENTRE), c.Height * LOGO_TEXT, Palette.TextLight, Palette.AccentDark, bold: true);
     }
+
+    private static void PaintLogo(ICanvas c) =>
+        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height / 2f), FullScreen.Y * LOGO_TEXT * c.Width / FullScreen.X, Palette.TextLight, Palette.AccentDark, bold: true);
 
     private static void PaintBuried(ICanvas c, int picture)
     {

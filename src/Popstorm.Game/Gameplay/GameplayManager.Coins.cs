@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The coins of a level end and their transfer to the player's purse.
 public sealed partial class GameplayManager
 {
     /// <summary>
@@ -46,8 +47,11 @@ public sealed partial class GameplayManager
                     return;
                 }
                 videoMultiplierWatchedFlag = true;
-                UpdateCoinsEarned();
-                UpdateAchievementStatus();
+                StoreTogether(() =>
+                {
+                    UpdateCoinsEarned();
+                    UpdateAchievementStatus();
+                });
                 if (endurance)
                 {
                     EnduranceMenuAnimations?.BeginVideoMultiplierAnimation();

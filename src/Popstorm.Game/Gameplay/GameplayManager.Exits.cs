@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The three ways back to the main menu: restart, quit, next level.
 public sealed partial class GameplayManager
 {
     private bool leavingSceneFlag;
@@ -56,7 +57,7 @@ public sealed partial class GameplayManager
             return false;
         }
         leavingSceneFlag = true;
-        UpdateAchievementStatus();
+        StoreTogether(UpdateAchievementStatus);
         // The menu builds a fresh configuration of its own.
         DestroyIfPresent(gameplaySetup.gameObject);
         return true;

@@ -24,14 +24,23 @@ public static class LoadingScreenTemplate
         return resources.Register(PATH, Build);
     }
 
-    /// <summary>Fills <paramref name="root"/> with a loading screen.</summary>
-    public static void Build(GameObject root)
+    /// <summary>Fills <paramref name="root"/> with a loading screen; the splash's copy shows the game's name over its picture.</summary>
+    public static void Build(GameObject root) => Build(root, withLogo: false);
+
+    /// <inheritdoc cref="Build(GameObject)"/>
+    public static void Build(GameObject root, bool withLogo)
     {
         ArgumentNullException.ThrowIfNull(root);
         UiFactory.Canvas(root, SORT_ORDER);
 
         GameObject picture = UiFactory.FullScreen(root, "Loading_Image");
         Image loadingImage = UiFactory.Image(picture, ScreenArt.StandardBackground, Color.white);
+        if (withLogo)
+        {
+            // A new player's splash darkens the desk picture; the name stays where the desk shows it.
+            float top = 1080f * ScreenArt.LOGO_CENTRE - ScreenArt.LOGO_HEIGHT / 2f;
+            UiFactory.Image(UiFactory.Element(root, "Splash_Logo", 0f, top, 1920f, ScreenArt.LOGO_HEIGHT), ScreenArt.Logo, Color.white);
+        }
 
         GameObject track = UiFactory.Element(root, "Loading_Bar_Track", 460f, 896f, 1000f, 44f);
         Image trackImage = UiFactory.Image(track, UiArt.BarFrame(1000, 44), Color.white);

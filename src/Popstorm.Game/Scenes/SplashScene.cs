@@ -2,7 +2,7 @@ using Popstorm.Engine;
 
 namespace Popstorm.Game.Scenes;
 
-/// <summary>The first scene: a camera and a loading screen that checks the build and loads the main menu.</summary>
+/// <summary>The first scene: a camera and a loading screen with the game's name that checks the build and loads the main menu.</summary>
 public static class SplashScene
 {
     public const string NAME = "SplashScreen";
@@ -14,6 +14,6 @@ public static class SplashScene
         ArgumentNullException.ThrowIfNull(engine);
         SceneCamera.Create(engine);
         GameObject loading = engine.CreateObject("Loading_Screen");
-        LoadingScreenTemplate.Build(loading);
+        LoadingScreenTemplate.Build(loading, withLogo: true);
     }
 }

@@ -47,6 +47,45 @@ public class SceneTests
     }
 
     [Fact]
+    public void ASceneBuiltAtTheEndOfAFrameIsNotDrawableUntilItsObjectsHaveStarted()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TwoScenes(journal);
+        GameEngine engine = host.Engine;
+        Assert.False(engine.isActiveSceneStarted);
+        Assert.Equal(1, engine.StepToDrawable(HeadlessHost.FixedStep));
+        Assert.True(engine.isActiveSceneStarted);
+
+        engine.SceneManager.LoadSceneAsync(1);
+        int plainFrames = 0;
+        while (engine.SceneManager.GetActiveScene().name != "Play")
+        {
+            host.Step();
+            plainFrames++;
+        }
+        // A plain step stops right after building: the objects are there but have not started.
+        Assert.False(engine.isActiveSceneStarted);
+        Assert.DoesNotContain("playObject.Start", journal);
+
+        // A host that steps to a drawable frame never stops there.
+        host = TwoScenes(journal = new List<string>());
+        host.Engine.StepToDrawable(HeadlessHost.FixedStep);
+        host.Engine.SceneManager.LoadSceneAsync(1);
+        int drawableSteps = 0;
+        while (host.Engine.SceneManager.GetActiveScene().name != "Play")
+        {
+            drawableSteps += host.Engine.StepToDrawable(HeadlessHost.FixedStep);
+            Assert.True(host.Engine.isActiveSceneStarted);
+        }
+        Assert.Contains("playObject.Start", journal);
+        Assert.Equal(plainFrames + 1, drawableSteps);
+
+        // Objects created during play do not hold the scene back from drawing.
+        host.Engine.CreateObject("late").AddComponent<Probe>();
+        Assert.True(host.Engine.isActiveSceneStarted);
+    }
+
+    [Fact]
     public void AMissingSceneIsDetectableBeforeLoading()
     {
         HeadlessHost host = TwoScenes(new List<string>());

@@ -103,4 +103,63 @@ public class SchedulerTests
         Probe probe = host.AddProbe(new List<string>(), "p");
         Assert.Throws<ArgumentOutOfRangeException>(() => probe.InvokeRepeating(probe.Ping, 0f, 0f));
     }
+
+    [Theory]
+    [InlineData(0.44, 25)]
+    [InlineData(3.0 / 115, 115)]
+    [InlineData(0.5, 58)]
+    public void ACallThatReschedulesItselfKeepsItsExactAverageRate(double delay, int calls)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        var runs = new List<double>();
+        Rhythm rhythm = host.Engine.CreateObject("r").AddComponent(new Rhythm { delay = (float)delay, clockAtRun = runs });
+        rhythm.Invoke(rhythm.Beat, 0f);
+        host.RunFor(delay * calls + 0.5);
+        // Call k is due k delays after the first (scheduled at 0 s) and runs in the first frame that reaches it,
+        // however late the frames before it ran their calls.
+        for (int k = 1; k < calls; k++)
+        {
+            double due = k * (double)(float)delay;
+            Assert.InRange(runs[k] - due, -1e-5, 1.0 / 60);
+        }
+        Assert.True(runs.Count >= calls);
+    }
+
+    [Fact]
+    public void AZeroDelayCallScheduledByARunningCallWaitsForTheNextFrame()
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        var runs = new List<double>();
+        Rhythm rhythm = host.Engine.CreateObject("r").AddComponent(new Rhythm { delay = 0f, clockAtRun = runs });
+        rhythm.Invoke(rhythm.Beat, 0f);
+        host.Step(5);
+        Assert.Equal(5, runs.Count);
+        Assert.Equal(runs.Count, runs.Distinct().Count());
+    }
+
+    [Fact]
+    public void ACallScheduledOutsideARunningCallCountsFromTheFrame()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        Probe probe = host.AddProbe(journal, "p");
+        probe.InvokeRepeating(probe.Pong, 0.01f, 10f);
+        host.Step(3);
+        // Scheduled from a test between frames (as from a UI handler or an Update): 0.25 s from now.
+        probe.Invoke(probe.Ping, 0.25f);
+        host.RunFor(0.25);
+        Assert.Equal("p.Ping@0.300", journal.Last());
+    }
+
+    private sealed class Rhythm : Component
+    {
+        public float delay;
+        public List<double> clockAtRun = null!;
+
+        public void Beat()
+        {
+            clockAtRun.Add(Time.timeAsDouble);
+            Invoke(Beat, delay);
+        }
+    }
 }

@@ -151,13 +151,13 @@ public abstract class GameServicesContractTests : IDisposable
         AchievementProgress beginner = Single(all, Beginner);
         Assert.Equal(0, beginner.PercentComplete);
         Assert.False(beginner.Completed);
-        Assert.Null(beginner.LastReportedDate);
+        Assert.Equal(default, beginner.LastReportedDate);
         Assert.Null(beginner.CompletedDate);
 
         AchievementProgress army = Single(all, SpamArmy);
         Assert.Equal(2.5, army.PercentComplete);
         Assert.False(army.Completed);
-        Assert.NotNull(army.LastReportedDate);
+        Assert.NotEqual(default, army.LastReportedDate);
 
         AchievementProgress club = Single(all, HundredClub);
         Assert.Equal(100, club.PercentComplete);

@@ -74,4 +74,48 @@ public sealed class CrashDurabilityTests : IDisposable
         Assert.True(missing.Count == 0, $"Lost returned writes (seed {seed}): {string.Join(", ", missing)}");
         Assert.True(returned.Count >= kills);
     }
+
+    [Fact]
+    public void AProcessKilledDuringBatchesLeavesTheLastCommittedBatchWhole()
+    {
+        const int kills = 12;
+        int seed = Environment.TickCount;
+        var random = new Random(seed);
+        int lastReturned = 0;
+
+        for (int round = 0; round < kills; round++)
+        {
+            using Process child = ChildProcess.Start("batch", _folder.Path);
+            using var watchdog = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            using CancellationTokenRegistration kill = watchdog.Token.Register(() => child.Kill());
+            Assert.Equal("ready", child.StandardOutput.ReadLine());
+            int killAfter = random.Next(1, 60);
+            for (int seen = 0; seen < killAfter; seen++)
+            {
+                string? line = child.StandardOutput.ReadLine();
+                if (line is null)
+                {
+                    child.WaitForExit();
+                    Assert.Fail($"The child stopped by itself (seed {seed}): {child.StandardError.ReadToEnd()}");
+                }
+                lastReturned = int.Parse(line, CultureInfo.InvariantCulture);
+            }
+            Thread.Sleep(random.Next(0, 15));
+            child.Kill();
+            child.WaitForExit();
+            foreach (string line in child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index))
+                {
+                    lastReturned = index;
+                }
+            }
+
+            using var store = new SqlitePreferenceStore(_folder.Path, new MemoryLog());
+            int coins = store.GetInt("coins");
+            Assert.True(coins >= lastReturned, $"A returned batch was lost (seed {seed}): {coins} < {lastReturned}");
+            Assert.Equal(coins, store.GetInt("totalCoins"));
+            Assert.Equal(coins, store.GetInt("levels"));
+        }
+    }
 }

@@ -1,0 +1,206 @@
+using System.Globalization;
+using System.Text;
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Game.Progress;
+
+/// <summary>
+/// The two views of the 82 achievements (what the counters have earned, and what the game services are known
+/// to hold) and their reconciliation: only achievements whose counters moved past the service's view are
+/// reported.
+/// </summary>
+public sealed partial class AchievementsManager
+{
+    /// <summary>The local view: progress from the counters, uncapped, in table order.</summary>
+    public AchievementRecord[] achievements = [];
+
+    /// <summary>The service's view, as loaded after sign-in and raised by confirmed reports, in table order.</summary>
+    public AchievementRecord[] cloudAchievements = [];
+
+    private IGameServicesClient GameServices => engine.Services.GameServices;
+
+    partial void OnCountersLoaded()
+    {
+        InitializeAchievements();
+        UpdateAchievementsFromData();
+    }
+
+    partial void ReportAchievements()
+    {
+        UpdateAchievementsFromData();
+        CompareLocalToCloudAchievements();
+    }
+
+    /// <summary>
+    /// Reads every counter from the store again and recomputes the local view. Whoever rewrites the stored
+    /// counters behind the manager's back (a cloud restore, the developer options) calls this, so the stale
+    /// values in memory are never written over what was stored.
+    /// </summary>
+    public void ReloadCounters()
+    {
+        countersLoaded = false;
+        LoadCounters();
+        UpdateAchievementsFromData();
+    }
+
+    /// <summary>Creates the 82 records of both views; the cloud view starts at 0 everywhere.</summary>
+    public void InitializeAchievements()
+    {
+        achievements = new AchievementRecord[NUM_ACHIEVEMENTS];
+        cloudAchievements = new AchievementRecord[NUM_ACHIEVEMENTS];
+        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        {
+            achievements[i] = new AchievementRecord();
+            cloudAchievements[i] = new AchievementRecord();
+        }
+        InitializeCloudAchievements();
+    }
+
+    /// <summary>Gives every cloud record its id and progress 0.</summary>
+    public void InitializeCloudAchievements()
+    {
+        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        {
+            cloudAchievements[i] = new AchievementRecord { id = AchievementTable.Rows[i].Id };
+        }
+    }
+
+    /// <summary>Sets every local record's id and progress from the counters as they are now.</summary>
+    public void UpdateAchievementsFromData()
+    {
+        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        {
+            AchievementDefinition row = AchievementTable.Rows[i];
+            achievements[i].id = row.Id;
+            achievements[i].percentCompleted = row.Local.Progress(CounterValue(row.Local.Counter));
+        }
+    }
+
+    /// <summary>
+    /// Reports each achievement whose local progress is ahead of the service's view (capped at 100), and lets
+    /// the local record show the service's progress where the service is ahead.
+    /// </summary>
+    public void CompareLocalToCloudAchievements()
+    {
+        // Every report would fail while signed out, and the next sign-in reconciles anyway.
+        bool canReport = GameServices.IsAuthenticated;
+        for (int i = 0; i < cloudAchievements.Length && cloudAchievements[i] is not null; i++)
+        {
+            if (i >= achievements.Length || achievements[i] is not { } local)
+            {
+                continue;
+            }
+            AchievementRecord cloud = cloudAchievements[i];
+            if (local.percentCompleted > cloud.percentCompleted)
+            {
+                if (canReport)
+                {
+                    Report(i, local.percentCompleted);
+                }
+            }
+            else if (local.percentCompleted < cloud.percentCompleted)
+            {
+                local.percentCompleted = cloud.percentCompleted;
+            }
+        }
+    }
+
+    /// <summary>Loads the signed-in player's achievements into the service's view, then reconciles.</summary>
+    public void LoadCloudAchievements() => GameServices.LoadAchievements(OnCloudAchievementsLoaded);
+
+    /// <summary>
+    /// Reports every achievement in table order by its direct rule, whatever the service's view holds; the
+    /// answers are not kept.
+    /// </summary>
+    public void UpdateAllAchievements()
+    {
+        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        {
+            AchievementDefinition row = AchievementTable.Rows[i];
+            // The direct rows of the endurance times and of close spam have lower thresholds than what the
+            // player has earned; a report of 100 unlocks for good, so never report more than the local rule.
+            int direct = row.Direct.WholeProgress(CounterValue(row.Direct.Counter));
+            int earned = row.Local.WholeProgress(CounterValue(row.Local.Counter));
+            int percent = Math.Max(0, Math.Min(direct, earned));
+            GameServices.ReportProgress(row.Id, percent, static _ => { });
+        }
+    }
+
+    /// <summary>The current value of a counter; a flag reads 1 when set.</summary>
+    public int CounterValue(AchievementCounter counter) => counter switch
+    {
+        AchievementCounter.closedSpam => closedSpam,
+        AchievementCounter.closedGreenSpam => closedGreenSpam,
+        AchievementCounter.closedYellowSpam => closedYellowSpam,
+        AchievementCounter.closedRedSpam => closedRedSpam,
+        AchievementCounter.closedBlueSpam => closedBlueSpam,
+        AchievementCounter.closedOrangeSpam => closedOrangeSpam,
+        AchievementCounter.closedPurpleSpam => closedPurpleSpam,
+        AchievementCounter.closedBlackSpam => closedBlackSpam,
+        AchievementCounter.closedTealSpam => closedTealSpam,
+        AchievementCounter.closedPinkSpam => closedPinkSpam,
+        AchievementCounter.unlockedLevel => unlockedLevel,
+        AchievementCounter.totalUsedConsumables => totalUsedConsumables,
+        AchievementCounter.totalStars => totalStars,
+        AchievementCounter.totalFreeSpins => totalFreeSpins,
+        AchievementCounter.playedEndurance => playedEndurance ? 1 : 0,
+        AchievementCounter.timeSurvivedEndurance => timeSurvivedEndurance,
+        AchievementCounter.totalPurchasedConsumables => totalPurchasedConsumables,
+        AchievementCounter.totalGold => totalGold,
+        AchievementCounter.freezeSpamStatus => freezeSpamStatus ? 1 : 0,
+        AchievementCounter.closedSpamConsumableStatus => closedSpamConsumableStatus,
+        AchievementCounter.spamDestroyerStatus => spamDestroyerStatus ? 1 : 0,
+        AchievementCounter.greenModeStatus => greenModeStatus ? 1 : 0,
+        AchievementCounter.consumableEndurance => consumableEndurance,
+        AchievementCounter.yellowWrongStatus => yellowWrongStatus ? 1 : 0,
+        AchievementCounter.redWrongStatus => redWrongStatus ? 1 : 0,
+        AchievementCounter.blackWrongStatus => blackWrongStatus ? 1 : 0,
+        _ => throw new ArgumentOutOfRangeException(nameof(counter), counter, "Not an achievement counter."),
+    };
+
+    private void Report(int index, double progress)
+    {
+        string id = cloudAchievements[index].id;
+        // What the service holds after a success is what this report carried, whatever the counters say by
+        // the time the answer comes: a later report may still be in flight and may fail.
+        GameServices.ReportProgress(id, Math.Min(progress, 100), ok =>
+        {
+            if (ok && cloudAchievements[index] is { } cloud && string.Equals(cloud.id, id, StringComparison.Ordinal)
+                && cloud.percentCompleted < progress)
+            {
+                cloud.percentCompleted = progress;
+            }
+        });
+    }
+
+    private void OnCloudAchievementsLoaded(IReadOnlyList<AchievementProgress> loaded)
+    {
+        if (loaded is null || loaded.Count == 0)
+        {
+            Log.Info("No achievements returned");
+            return;
+        }
+        Log.Info("Got " + loaded.Count.ToString(CultureInfo.InvariantCulture) + " achievement instances");
+        var lines = new StringBuilder("My achievements:\n");
+        foreach (AchievementProgress record in loaded)
+        {
+            lines.Append('\t').Append(record.Id).Append(' ')
+                .Append(record.PercentComplete.ToString(CultureInfo.InvariantCulture)).Append(' ')
+                .Append(record.Completed ? "True" : "False").Append(' ')
+                .Append(record.LastReportedDate.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            int index = AchievementTable.IndexOf(record.Id);
+            if (index >= 0)
+            {
+                cloudAchievements[index] = new AchievementRecord
+                {
+                    id = record.Id,
+                    percentCompleted = record.PercentComplete,
+                    completed = record.Completed,
+                    lastReportedDate = record.LastReportedDate,
+                };
+            }
+        }
+        Log.Info(lines.ToString());
+        CompareLocalToCloudAchievements();
+    }
+}
