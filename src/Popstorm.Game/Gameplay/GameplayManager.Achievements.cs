@@ -3,6 +3,7 @@ using Popstorm.Game.Progress;
 
 namespace Popstorm.Game.Gameplay;
 
+// The run's tallies handed to the lifetime counters.
 public sealed partial class GameplayManager
 {
     /// <summary>The lifetime counters ("Achievements_Manager"), found when first needed.</summary>

@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The coins of a level end and their transfer to the player's purse.
 public sealed partial class GameplayManager
 {
     /// <summary>

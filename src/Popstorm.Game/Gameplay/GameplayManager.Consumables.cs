@@ -3,6 +3,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The item slots and the timed consumables (slow down, ad blocker, green mode, freeze, defender, close spam).
 public sealed partial class GameplayManager
 {
     /// <summary>Seconds between the press of a freeze and the moment the spam stop: the effect's icy blast comes first.</summary>

@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The start countdown, the tutorials' close and the resume countdown.
 public sealed partial class GameplayManager
 {
     /// <summary>Starts the four-second start countdown and the clocks of the level type.</summary>

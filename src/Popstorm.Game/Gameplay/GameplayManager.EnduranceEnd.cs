@@ -6,6 +6,7 @@ using Popstorm.Game.Progress;
 
 namespace Popstorm.Game.Gameplay;
 
+// The end of an endurance run: coins, best time, leaderboard, continue.
 public sealed partial class GameplayManager
 {
     /// <summary>Colour of the continue button once the continue has been used.</summary>

@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The three ways back to the main menu: restart, quit, next level.
 public sealed partial class GameplayManager
 {
     private bool leavingSceneFlag;

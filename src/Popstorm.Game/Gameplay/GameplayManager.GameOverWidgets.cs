@@ -3,6 +3,7 @@ using Popstorm.Engine.UI;
 
 namespace Popstorm.Game.Gameplay;
 
+// The widgets of the level-end menus, the unlock pop-up and the statistics panel.
 public sealed partial class GameplayManager
 {
     // The widgets of the two game-over menus, the unlock pop-up and the statistics panel, set by the

@@ -2,6 +2,7 @@ using Popstorm.Engine.UI;
 
 namespace Popstorm.Game.Gameplay;
 
+// The bars, item slot pictures and other small helpers of the heads-up display.
 public sealed partial class GameplayManager
 {
     /// <summary>The item slots' pictures (their fill counts a running consumable down) and their hit areas.</summary>

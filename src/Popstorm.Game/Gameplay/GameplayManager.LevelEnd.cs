@@ -6,6 +6,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The end of a progression level: stars, best stars, coins, progress and the level-end menu.
 public sealed partial class GameplayManager
 {
     /// <summary>Trigger of the plain opening of the progression menu.</summary>

@@ -3,6 +3,7 @@ using Popstorm.Engine;
 
 namespace Popstorm.Game.Gameplay;
 
+// The pause button and the pause menu.
 public sealed partial class GameplayManager
 {
     public const string RestartQuestion = "Do you want to restart the level?";

@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// The spam destroyer: dragging it out of its slot and the blast where it is dropped.
 public sealed partial class GameplayManager
 {
     /// <summary>Health a rainbow boss loses to one spam destroyer.</summary>

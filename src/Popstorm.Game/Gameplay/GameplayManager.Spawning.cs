@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// Spawning: the spawn rhythm per level type, placement, draw order and the yellow speed-up.
 public sealed partial class GameplayManager
 {
     public float startingSpawnSpeed;

@@ -4,6 +4,7 @@ using Popstorm.Engine.UI;
 
 namespace Popstorm.Game.Gameplay;
 
+// The per-run statistics record, its panel and the stats.log line.
 public sealed partial class GameplayManager
 {
     /// <summary>The play-test log in the persistent data folder.</summary>

@@ -5,6 +5,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
+// What a level unlocks and the unlock pop-ups.
 public sealed partial class GameplayManager
 {
     /// <summary>

@@ -8,8 +8,11 @@ namespace Popstorm.Game.Gameplay;
 
 /// <summary>
 /// The run controller of the gameplay scene ("Gameplay_Manager"): reads the level configuration, runs the
-/// start countdown, then drives the clocks, the bars and the RAM meter once per frame. Spawning, pause,
-/// exits, consumables and the level ends live in the other parts of this class.
+/// start countdown, then drives the clocks, the bars and the RAM meter once per frame. This file holds the
+/// set-up, the frame loop and the RAM meter; the other concerns are in its partial files:
+/// <c>.Spawning</c>, <c>.Countdown</c>, <c>.Pause</c>, <c>.Exits</c>, <c>.Hud</c>, <c>.Consumables</c>,
+/// <c>.SpamDestroyer</c>, <c>.LevelEnd</c>, <c>.EnduranceEnd</c>, <c>.Coins</c>, <c>.Unlocks</c>,
+/// <c>.Achievements</c>, <c>.Statistics</c> and <c>.GameOverWidgets</c>.
 /// </summary>
 public sealed partial class GameplayManager : Component
 {
