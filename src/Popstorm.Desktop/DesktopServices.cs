@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
+using Popstorm.Platform.Mail;
 using Popstorm.Platform.Video;
 
 namespace Popstorm.Desktop;
@@ -27,6 +28,7 @@ internal static class DesktopServices
         services.DataFiles = new DataFolderFiles(dataPath);
         services.WallClock = new SystemWallClock();
         services.Links = new SystemLinkOpener(log);
+        services.MailAddresses = new MailboxAddressCheck();
         services.RewardedVideo = new SponsorVideoService(engine, VideoSettings(config.Scene, log));
     }
 

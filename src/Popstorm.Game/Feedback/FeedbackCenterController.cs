@@ -91,8 +91,12 @@ public sealed partial class FeedbackCenterController : Component
         CheckFeedbackSubmissionStatus();
         CheckRaffleSignupStatus();
         CheckCreditsSignupStatus();
+        showRaffleOnLaunchToggle?.SetIsOnWithoutNotify(PreferenceStore.GetInt(showRaffleOnLaunchKey, 0) == 1);
 
-        if (PreferenceStore.GetInt(SettingStrings.firstLaunchFeedbackCenter) == 0)
+        // A player who has not won level 1 goes straight from the intro into play: the welcome waits for the
+        // first visit that shows the menu, or it would be used up unseen.
+        if (PreferenceStore.GetInt(SettingStrings.firstLaunchFeedbackCenter) == 0
+            && PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT) > 1)
         {
             PreferenceStore.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
             OpenPanel(panelsArray[(int)FeedbackCenterPanelName.welcomePanel]);
@@ -180,7 +184,7 @@ public sealed partial class FeedbackCenterController : Component
     private void ShowMessage(FeedbackCenterPanelName panel, string childName, string message)
     {
         GameObject? target = panelsArray[(int)panel];
-        if (target?.Find(childName)?.GetComponent<Text>() is { } text)
+        if (target is not null && FindNamed(target, childName)?.GetComponent<Text>() is { } text)
         {
             text.text = message;
         }
@@ -192,6 +196,27 @@ public sealed partial class FeedbackCenterController : Component
     }
 
     private void ShowError(FeedbackCenterPanelName panel, string message) => ShowMessage(panel, "Error_Text", message);
+
+    // The panel's "Text" or "Error_Text", wherever in the panel's window it sits.
+    private static GameObject? FindNamed(GameObject parent, string name)
+    {
+        foreach (GameObject child in parent.children)
+        {
+            if (child.isDestroyed)
+            {
+                continue;
+            }
+            if (child.name == name)
+            {
+                return child;
+            }
+            if (FindNamed(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     private static void SetText(Text? text, string value)
     {

@@ -47,7 +47,7 @@ public static class FeedbackCenterPanels
 
     private static void Welcome(GameObject root, FeedbackCenterController c)
     {
-        GameObject body = Window(root, c, P.welcomePanel, "Welcome_Panel", "Welcome, Play-Tester!");
+        GameObject body = Window(root, c, P.welcomePanel, "Welcome_Panel", "Welcome, Play-Tester!", height: 620f);
         Message(body, "Thank you for playing the Popstorm alpha!\n\nIn the Feedback Center you can send us your gameplay data, "
             + "enter the alpha raffle, get your name into the credits, answer our survey and report bugs. "
             + "You find it on the main menu whenever you need it.");
@@ -61,8 +61,8 @@ public static class FeedbackCenterPanels
         c.playerIDText = ToolWidgets.Label(body, "Player_ID_Text", new Rect(MARGIN, 20f, WIDTH - (2 * MARGIN), 50f), "Player ID: ", ToolWidgets.BODY_SIZE, TextAnchor.MiddleCenter, bold: true);
         (string name, string label, P panel, ButtonStyle style)[] entries =
         [
-            ("Open_Feedback_Info_Button", "Send Gameplay Data", P.feedbackInfoPanel, ButtonStyle.Primary),
-            ("Open_Raffle_Info_Button", "Alpha Raffle", P.raffleInfoPanel, ButtonStyle.Primary),
+            ("Open_Feedback_Info_Button", "Send Gameplay Data", P.feedbackInfoPanel, ButtonStyle.Positive),
+            ("Open_Raffle_Info_Button", "Alpha Raffle", P.raffleInfoPanel, ButtonStyle.Gold),
             ("Open_Credits_Button", "Credits Sign-up", P.alphaCreditsSignupPanel, ButtonStyle.Primary),
             ("Open_Bug_Report_Button", "Report a Bug", P.bugReportPanel, ButtonStyle.Primary),
             ("Open_Survey_Button", "Player Survey", P.surveyPanel, ButtonStyle.Primary),
@@ -118,7 +118,7 @@ public static class FeedbackCenterPanels
         GameObject info = Window(root, c, P.raffleInfoPanel, "Raffle_Info_Panel", "Alpha Raffle");
         Message(info, "Everyone who signs up during the alpha takes part in the raffle, and every gameplay submission "
             + "adds bonus entries. Your e-mail address is used only to tell you if you won.", height: 230f);
-        c.showRaffleOnLaunchToggle = ToolWidgets.Toggle(info, "Show_Raffle_On_Launch_Toggle", new Rect(MARGIN + 120f, 300f, WIDTH - (2 * MARGIN) - 240f, 64f),
+        c.showRaffleOnLaunchToggle = ToolWidgets.Toggle(info, "Show_Raffle_On_Launch_Toggle", new Rect(MARGIN + 180f, 300f, WIDTH - (2 * MARGIN) - 360f, ToolWidgets.BODY_SIZE * 1.4f),
             "Show the raffle when the game starts", isOn: false, _ => c.ConfigureShowRaffleOnLaunch());
         Buttons(info, ("Raffle_Info_Back_Button", "Back", c.CloseRaffleInfoPanel, ButtonStyle.Neutral),
             ("Open_Raffle_Signup_Button", "Sign Up", Back(c, P.raffleSignupPanel), ButtonStyle.Positive));

@@ -106,7 +106,7 @@ internal static class ToolWidgets
         Toggle toggle = parent.AddToggle(name, rect, label, isOn, onChanged, BODY_SIZE);
         if (toggle.targetGraphic is Image box)
         {
-            box.sprite = UiArt.RoundedRect(48, 48, 10, Palette.ChromeButtonEdge);
+            box.sprite = CheckBox;
         }
         if (toggle.graphic is Image check)
         {
@@ -147,6 +147,12 @@ internal static class ToolWidgets
         float s = c.Width;
         c.DrawLine(new Vector2(s * 0.32f, s * 0.32f), new Vector2(s * 0.68f, s * 0.68f), s * 0.1f, Color.white);
         c.DrawLine(new Vector2(s * 0.68f, s * 0.32f), new Vector2(s * 0.32f, s * 0.68f), s * 0.1f, Color.white);
+    });
+
+    private static Sprite CheckBox => SpriteCache.Get("Tool_Check_Box", new Vector2(48, 48), c =>
+    {
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 10f, Color.white);
+        c.StrokeRoundedRect(new Rect(0, 0, c.Width, c.Height), 10f, 3f, Palette.ChromeButtonEdge);
     });
 
     private static void StyleTrack(Image? image, int width, Color color)
