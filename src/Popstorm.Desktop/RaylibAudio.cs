@@ -24,6 +24,9 @@ internal sealed unsafe class RaylibAudio : IDisposable
         _log = log;
     }
 
+    /// <summary>Whether a sound device is open, so that sound will be heard.</summary>
+    public bool isReady => _ready;
+
     /// <summary>Opens the sound device; without one the game runs silent.</summary>
     public void Open()
     {

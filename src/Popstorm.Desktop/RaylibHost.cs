@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
+using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
 using Raylib_cs;
 
@@ -55,6 +56,10 @@ internal sealed class RaylibHost
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();
+        if (audio.isReady)
+        {
+            PrepareSoundsAhead();
+        }
         _engine.InputSource = _options.Script is { } script ? new ScriptedInput(input, _engine, script, _log) : input;
         _engine.Audio.hasBackend = true;
         var measurer = new RaylibTextMeasurer(fonts);
@@ -126,6 +131,15 @@ internal sealed class RaylibHost
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    // The music takes most of a second to write: doing it while the menus show keeps it off the frame that
+    // starts a level. A clip asked for before it is ready is simply waited for.
+    private void PrepareSoundsAhead()
+    {
+        Sounds.PrepareAheadAsync().ContinueWith(
+            t => _log.Error($"The game's sounds could not be prepared: {t.Exception?.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     /// <summary>Keeps the engine's screen size current and the view 16:9 when the window changes size.</summary>

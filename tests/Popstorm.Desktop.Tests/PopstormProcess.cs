@@ -34,20 +34,14 @@ internal static class PopstormProcess
     /// <summary>Whether an X display is reachable for the window tests.</summary>
     public static bool HasDisplay => DisplayProbe.IsDisplayReachable();
 
+    /// <summary>Starts popstorm with <paramref name="args"/> and its output redirected, for a test that stops it itself.</summary>
+    public static Process Start(IEnumerable<string> args) =>
+        Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("popstorm did not start.");
+
     /// <summary>Runs popstorm with <paramref name="args"/>; <paramref name="environment"/> values of null unset a variable.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(PopstormAssembly());
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        ProcessStartInfo start = StartInfo(args);
         if (environment is not null)
         {
             foreach ((string key, string? value) in environment)
@@ -71,6 +65,22 @@ internal static class PopstormProcess
             throw new TimeoutException($"popstorm {string.Join(' ', args)} did not finish in {timeoutSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(PopstormAssembly());
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
     }
 
     /// <summary>

@@ -19,6 +19,11 @@ public sealed class Animator : Component
     private Vector2[] _bases = Array.Empty<Vector2>();
     private int[] _values = Array.Empty<int>();
     private bool[] _triggers = Array.Empty<bool>();
+    // What each track of the clip last applied moves, found once: a lookup by path and by interface every frame
+    // for every animator is most of an animated frame's cost.
+    private AnimationClip? _resolvedClip;
+    private GameObject?[] _trackTargets = Array.Empty<GameObject?>();
+    private Component?[] _trackComponents = Array.Empty<Component?>();
 
     /// <summary>The states and transitions this animator plays; setting it starts the default state.</summary>
     public AnimatorController? runtimeAnimatorController
@@ -190,11 +195,13 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t)
     {
-        foreach (AnimatorCondition c in t.conditions)
+        AnimatorCondition[] conditions = t.conditions;
+        int[] indexes = t.parameterIndexes;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            if (c.mode == AnimatorConditionMode.Trigger)
+            if (conditions[k].mode == AnimatorConditionMode.Trigger)
             {
-                _triggers[_controller!.ParameterIndex(c.parameter)] = false;
+                _triggers[indexes[k]] = false;
             }
         }
         Enter(t.to, 0f);
@@ -202,9 +209,12 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        foreach (AnimatorCondition c in t.conditions)
+        AnimatorCondition[] conditions = t.conditions;
+        int[] indexes = t.parameterIndexes;
+        for (int k = 0; k < conditions.Length; k++)
         {
-            int i = _controller!.ParameterIndex(c.parameter);
+            AnimatorCondition c = conditions[k];
+            int i = indexes[k];
             bool holds = c.mode switch
             {
                 AnimatorConditionMode.Trigger => _triggers[i],
@@ -293,10 +303,14 @@ public sealed class Animator : Component
         {
             _bases = new Vector2[tracks.Count];
         }
+        if (!ReferenceEquals(_resolvedClip, clip))
+        {
+            ResetTrackTargets(clip, tracks.Count);
+        }
         for (int i = 0; i < tracks.Count; i++)
         {
             AnimationTrack track = tracks[i];
-            GameObject? target = Resolve(track.path);
+            GameObject? target = TrackTarget(i, track.path);
             if (target is null)
             {
                 continue;
@@ -317,19 +331,19 @@ public sealed class Animator : Component
                     target.transform.localRotation = AnimationTrack.Sample(track.times, track.floats, t);
                     break;
                 case TrackKind.Color:
-                    if (target.GetComponent<IColorTarget>() is { } tinted)
+                    if (TrackComponent<IColorTarget>(i, target) is { } tinted)
                     {
                         tinted.color = AnimationTrack.Sample(track.times, track.colors, t);
                     }
                     break;
                 case TrackKind.Alpha:
-                    if (target.GetComponent<IColorTarget>() is { } faded)
+                    if (TrackComponent<IColorTarget>(i, target) is { } faded)
                     {
                         faded.color = faded.color.WithAlpha(AnimationTrack.Sample(track.times, track.floats, t));
                     }
                     break;
                 case TrackKind.Sprite:
-                    if (target.GetComponent<ISpriteTarget>() is { } pictured)
+                    if (TrackComponent<ISpriteTarget>(i, target) is { } pictured)
                     {
                         pictured.sprite = AnimationTrack.Step(track.sprites, t);
                     }
@@ -343,6 +357,45 @@ public sealed class Animator : Component
             }
         }
         _basesCaptured = true;
+    }
+
+    private void ResetTrackTargets(AnimationClip clip, int count)
+    {
+        if (_trackTargets.Length < count)
+        {
+            _trackTargets = new GameObject?[count];
+            _trackComponents = new Component?[count];
+        }
+        else
+        {
+            Array.Clear(_trackTargets);
+            Array.Clear(_trackComponents);
+        }
+        _resolvedClip = clip;
+    }
+
+    private GameObject? TrackTarget(int track, string? path)
+    {
+        GameObject? target = _trackTargets[track];
+        if (target is null || target.isDestroyed)
+        {
+            target = Resolve(path);
+            _trackTargets[track] = target;
+            _trackComponents[track] = null;
+        }
+        return target;
+    }
+
+    // A component found on the track's target; looked for again only once it is gone (or was never there).
+    private T? TrackComponent<T>(int track, GameObject target) where T : class
+    {
+        if (_trackComponents[track] is T known && !_trackComponents[track]!.isDestroyed)
+        {
+            return known;
+        }
+        T? found = target.GetComponent<T>();
+        _trackComponents[track] = found as Component;
+        return found;
     }
 
     private void RestoreBases()

@@ -55,7 +55,8 @@ public sealed class AnimatorController
     public AnimatorTransition AddTransition(string from, string to, float? exitTime = null, params AnimatorCondition[] conditions)
     {
         AnimatorState source = State(from);
-        var t = new AnimatorTransition(source, State(to), Checked(conditions), exitTime, false);
+        AnimatorCondition[] checkedConditions = Checked(conditions, out int[] indexes);
+        var t = new AnimatorTransition(source, State(to), checkedConditions, indexes, exitTime, false);
         _transitions.Add(t);
         _fromState[source.index].Add(t);
         return t;
@@ -64,7 +65,8 @@ public sealed class AnimatorController
     /// <summary>Adds a transition taken from whatever state is playing.</summary>
     public AnimatorTransition AddAnyStateTransition(string to, bool canTransitionToSelf, params AnimatorCondition[] conditions)
     {
-        var t = new AnimatorTransition(null, State(to), Checked(conditions), null, canTransitionToSelf);
+        AnimatorCondition[] checkedConditions = Checked(conditions, out int[] indexes);
+        var t = new AnimatorTransition(null, State(to), checkedConditions, indexes, null, canTransitionToSelf);
         _transitions.Add(t);
         _anyState.Add(t);
         return t;
@@ -100,11 +102,14 @@ public sealed class AnimatorController
         return this;
     }
 
-    private AnimatorCondition[] Checked(AnimatorCondition[] conditions)
+    private AnimatorCondition[] Checked(AnimatorCondition[] conditions, out int[] indexes)
     {
-        foreach (AnimatorCondition c in conditions)
+        indexes = new int[conditions.Length];
+        for (int k = 0; k < conditions.Length; k++)
         {
+            AnimatorCondition c = conditions[k];
             int i = ParameterIndex(c.parameter);
+            indexes[k] = i;
             if (i < 0)
             {
                 throw new ArgumentException($"'{name}' has no parameter '{c.parameter}'; declare it first.", nameof(conditions));

@@ -7,9 +7,10 @@ namespace Popstorm.Engine;
 /// </summary>
 public sealed class AnimatorTransition
 {
-    internal AnimatorTransition(AnimatorState? from, AnimatorState to, AnimatorCondition[] conditions, float? exitTime, bool canTransitionToSelf)
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to, AnimatorCondition[] conditions, int[] parameterIndexes, float? exitTime, bool canTransitionToSelf)
     {
         this.from = from;
+        this.parameterIndexes = parameterIndexes;
         this.to = to;
         this.conditions = conditions;
         this.exitTime = exitTime;
@@ -24,6 +25,9 @@ public sealed class AnimatorTransition
 
     /// <summary>Conditions that must all hold.</summary>
     public AnimatorCondition[] conditions { get; }
+
+    // Each condition's parameter, found once when the transition is made: the test runs every frame.
+    internal int[] parameterIndexes { get; }
 
     /// <summary>Normalised time the source must reach first, or null.</summary>
     public float? exitTime { get; }

@@ -269,6 +269,10 @@ public sealed class GameEngine
 
     internal long NextSequence() => ++_sequence;
 
+    // Counts every change to any transform or parent: a world matrix worked out at the current count is still
+    // true, so the hit tests of a press and the draw list share one walk up each parent chain.
+    internal long transformVersion = 1;
+
     internal void OnSceneBuilt() => _sceneAwaitingStart = true;
 
     internal void OnComponentAdded(Component component)

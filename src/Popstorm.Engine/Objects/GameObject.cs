@@ -261,6 +261,7 @@ public sealed class GameObject
             scene.RemoveRoot(this);
         }
         parent = newParent;
+        engine.transformVersion++;
         if (newParent is not null)
         {
             newParent._children.Add(this);

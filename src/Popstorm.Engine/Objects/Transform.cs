@@ -11,6 +11,8 @@ public sealed class Transform
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    private Matrix3x2 _world;
+    private long _worldVersion;
 
     internal Transform(GameObject owner)
     {
@@ -27,21 +29,33 @@ public sealed class Transform
     public Vector2 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Changed();
+        }
     }
 
     /// <summary>Z rotation in degrees relative to the parent (counter-clockwise).</summary>
     public float localRotation
     {
         get => _localRotation;
-        set => _localRotation = value;
+        set
+        {
+            _localRotation = value;
+            Changed();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector2 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Changed();
+        }
     }
 
     /// <summary>The local-to-world matrix.</summary>
@@ -49,9 +63,16 @@ public sealed class Transform
     {
         get
         {
+            long version = gameObject.engine.transformVersion;
+            if (_worldVersion == version)
+            {
+                return _world;
+            }
             Matrix3x2 local = LocalMatrix();
             Transform? p = parent;
-            return p is null ? local : local * p.localToWorldMatrix;
+            _world = p is null ? local : local * p.localToWorldMatrix;
+            _worldVersion = version;
+            return _world;
         }
     }
 
@@ -68,11 +89,11 @@ public sealed class Transform
             Transform? p = parent;
             if (p is null)
             {
-                _localPosition = value;
+                localPosition = value;
                 return;
             }
             Matrix3x2.Invert(p.localToWorldMatrix, out Matrix3x2 inverse);
-            _localPosition = Vector2.Transform(value, inverse);
+            localPosition = Vector2.Transform(value, inverse);
         }
     }
 
@@ -80,7 +101,7 @@ public sealed class Transform
     public float rotation
     {
         get => parent is null ? _localRotation : _localRotation + parent.rotation;
-        set => _localRotation = parent is null ? value : value - parent.rotation;
+        set => localRotation = parent is null ? value : value - parent.rotation;
     }
 
     /// <summary>The product of the scales down the parent chain.</summary>
@@ -107,6 +128,8 @@ public sealed class Transform
 
     /// <summary>The child transform at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => gameObject.children[index].transform;
+
+    private void Changed() => gameObject.engine.transformVersion++;
 
     private Matrix3x2 LocalMatrix() =>
         Matrix3x2.CreateScale(_localScale) *

@@ -8,7 +8,22 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>Width and height in the object's local units.</summary>
     public Vector2 size { get; set; } = Vector2.One;
 
-    public override bool OverlapPoint(Vector2 point) => DistanceSquared(point) <= 0f;
+    public override bool OverlapPoint(Vector2 point)
+    {
+        // The same test as a distance of zero, without the square roots: a press tests every box in play.
+        Matrix3x2 m = transform.localToWorldMatrix;
+        Vector2 axisX = new(m.M11, m.M12);
+        Vector2 axisY = new(m.M21, m.M22);
+        float squaredX = axisX.LengthSquared();
+        float squaredY = axisY.LengthSquared();
+        if (squaredX <= 0f || squaredY <= 0f)
+        {
+            return false;
+        }
+        Vector2 d = point - Vector2.Transform(offset, m);
+        return MathF.Abs(Vector2.Dot(d, axisX)) <= MathF.Abs(size.X) * 0.5f * squaredX
+            && MathF.Abs(Vector2.Dot(d, axisY)) <= MathF.Abs(size.Y) * 0.5f * squaredY;
+    }
 
     public override bool OverlapCircle(Vector2 centre, float radius) => DistanceSquared(centre) <= radius * radius;
 

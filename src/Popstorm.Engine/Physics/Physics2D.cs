@@ -18,8 +18,10 @@ public sealed class Physics2D
     public int OverlapPointAll(Vector2 point, List<Collider2D> results)
     {
         results.Clear();
-        foreach (Collider2D c in _colliders)
+        List<Collider2D> colliders = _colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
+            Collider2D c = colliders[i];
             if (Usable(c) && c.OverlapPoint(point))
             {
                 results.Add(c);
@@ -92,5 +94,5 @@ public sealed class Physics2D
         _bodies.RemoveAll(IsDestroyedBody);
     }
 
-    private static bool Usable(Collider2D c) => !c.isDestroyed && c.enabled && c.gameObject.activeInHierarchy;
+    private static bool Usable(Collider2D c) => c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy;
 }

@@ -10,11 +10,26 @@ namespace Popstorm.Game.Art;
 /// </summary>
 internal static class MusicComposer
 {
+    private const float DataFlowBeat = 0.5f;
+    private const int DataFlowBars = 24;
+    private const float DancingCloudsBeat = 60f / 138f;
+    private const int DancingCloudsBars = 32;
+
+    // A track takes most of a second to write, so the clip is only the promise of one: the samples are written
+    // when something is about to play them, and never where nothing plays.
+
     /// <summary>A driving A-minor track at 120 beats a minute: 24 bars of 4/4, 48 seconds.</summary>
-    public static AudioClip DataFlow(string name)
+    public static AudioClip DataFlow(string name) =>
+        new(name, Synth.SampleCount(DataFlowBars * (DataFlowBeat * 4)), WriteDataFlow, Synth.Rate);
+
+    /// <summary>A light F-major waltz at 138 beats a minute: 32 bars of 3/4, about 42 seconds.</summary>
+    public static AudioClip DancingClouds(string name) =>
+        new(name, Synth.SampleCount(DancingCloudsBars * (DancingCloudsBeat * 3)), WriteDancingClouds, Synth.Rate);
+
+    private static float[] WriteDataFlow()
     {
-        const float beat = 0.5f;
-        const int bars = 24;
+        const float beat = DataFlowBeat;
+        const int bars = DataFlowBars;
         const float bar = beat * 4;
         var s = new Synth(bars * bar, 0xDA7AF10u);
         var random = new EngineRandom(2024);
@@ -94,14 +109,13 @@ internal static class MusicComposer
             }
         }
         s.LowPass(5500);
-        return s.ToClip(name, 0.8f);
+        return s.Finish(0.8f);
     }
 
-    /// <summary>A light F-major waltz at 138 beats a minute: 32 bars of 3/4, about 42 seconds.</summary>
-    public static AudioClip DancingClouds(string name)
+    private static float[] WriteDancingClouds()
     {
-        const float beat = 60f / 138f;
-        const int bars = 32;
+        const float beat = DancingCloudsBeat;
+        const int bars = DancingCloudsBars;
         const float bar = beat * 3;
         var s = new Synth(bars * bar, 0xC10D5u);
         var random = new EngineRandom(77);
@@ -169,7 +183,7 @@ internal static class MusicComposer
             }
         }
         s.LowPass(4500);
-        return s.ToClip(name, 0.8f);
+        return s.Finish(0.8f);
     }
 
     /// <summary>The scale step nearest to <paramref name="from"/> that sounds a tone of the chord.</summary>

@@ -5,7 +5,7 @@ using Popstorm.Game.Catalogue;
 namespace Popstorm.Game.Art;
 
 /// <summary>
-/// Every sound of the game, synthesized on first use and kept. Clips are reachable by property or by name;
+/// Every sound of the game, synthesized when first played (or ahead, by <see cref="PrepareAheadAsync"/>) and kept. Clips are reachable by property or by name;
 /// the music tracks also answer to their template paths ("Audio/Tracks/data_flow").
 /// </summary>
 public static class Sounds
@@ -131,10 +131,26 @@ public static class Sounds
 
     private static AudioClip Clip(string name) => _clips[name].Value;
 
+    /// <summary>
+    /// Writes every clip's samples on a background thread, the music tracks first, so that nothing a player
+    /// hears is written on the frame that first plays it. Only worth calling where sound plays.
+    /// </summary>
+    public static Task PrepareAheadAsync() => Task.Run(static () =>
+    {
+        DataFlow.Prepare();
+        DancingClouds.Prepare();
+        foreach (Lazy<AudioClip> clip in _clips.Values)
+        {
+            clip.Value.Prepare();
+        }
+    });
+
     private static Dictionary<string, Lazy<AudioClip>> CreateTable()
     {
         var table = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
-        void Add(string name, Func<string, AudioClip> make) => table.Add(name, new Lazy<AudioClip>(() => make(name)));
+        // Every sound is a recipe until something plays it: a headless run, which plays nothing, writes none.
+        void Add(string name, Func<string, AudioClip> make) =>
+            table.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, () => make(name).samples, Synth.Rate)));
 
         Add("click", MakeClick);
         Add("back", MakeBack);
@@ -177,8 +193,9 @@ public static class Sounds
         Add("defender_2", n => MakeDefender(n, 1));
         Add("close_spam", MakeCloseSpam);
         Add("spam_destroyer", n => MakeExplosion(n, 1.8f, whoosh: true));
-        Add("data_flow", n => MusicComposer.DataFlow(n));
-        Add("dancing_clouds", n => MusicComposer.DancingClouds(n));
+        // The music promises its length, so the tracks are clips of their own rather than wrapped recipes.
+        table.Add("data_flow", new Lazy<AudioClip>(() => MusicComposer.DataFlow("data_flow")));
+        table.Add("dancing_clouds", new Lazy<AudioClip>(() => MusicComposer.DancingClouds("dancing_clouds")));
         return table;
     }
 

@@ -23,13 +23,16 @@ internal sealed class Synth
 
     public Synth(float seconds, uint seed = 0x9E3779B9u)
     {
-        samples = new float[Math.Max(1, (int)(seconds * Rate))];
+        samples = new float[SampleCount(seconds)];
         _noise = seed == 0 ? 1u : seed;
     }
 
     public float[] samples { get; }
 
     public float length => samples.Length / (float)Rate;
+
+    /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * Rate));
 
     /// <summary>The frequency of a MIDI note (69 is A4, 440 Hz).</summary>
     public static float Note(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
@@ -115,7 +118,10 @@ internal sealed class Synth
     }
 
     /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/> and makes the first and last samples silent.</summary>
-    public AudioClip ToClip(string name, float peak = 0.85f)
+    public AudioClip ToClip(string name, float peak = 0.85f) => new(name, Finish(peak), Rate);
+
+    /// <summary>The buffer scaled to <paramref name="peak"/> with silent ends, as <see cref="ToClip"/> keeps it.</summary>
+    public float[] Finish(float peak = 0.85f)
     {
         float max = 0;
         foreach (float s in samples)
@@ -138,7 +144,7 @@ internal sealed class Synth
             }
             samples[i] *= g * e;
         }
-        return new AudioClip(name, samples, Rate);
+        return samples;
     }
 
     private static float Envelope(float t, float duration, float u, float attack, float release, float decay)

@@ -120,4 +120,25 @@ public class AnimatorTests
         g.host.RunFor(2);
         Assert.Empty(g.events);
     }
+
+    [Fact]
+    public void ATrackFollowsItsTargetWhenTheTargetIsReplaced()
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        var fade = new AnimationClip("Fade", 1f, loop: true)
+            .Alpha("Face", new Keyframe<float>(0f, 0.5f), new Keyframe<float>(1f, 0.5f));
+        var controller = new AnimatorController("Fader");
+        controller.AddState("Fade", fade);
+        GameObject window = host.Engine.CreateObject("Window");
+        SpriteRenderer first = window.CreateChild("Face").AddComponent<SpriteRenderer>();
+        window.AddComponent<Animator>().runtimeAnimatorController = controller;
+        host.Step();
+        Assert.Equal(0.5f, first.color.a, 3);
+
+        host.Engine.Destroy(first.gameObject);
+        host.Step();
+        SpriteRenderer second = window.CreateChild("Face").AddComponent<SpriteRenderer>();
+        host.Step();
+        Assert.Equal(0.5f, second.color.a, 3);
+    }
 }

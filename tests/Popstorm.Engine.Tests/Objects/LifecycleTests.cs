@@ -93,6 +93,59 @@ public class LifecycleTests
         AssertNear(new System.Numerics.Vector2(-2, 0), child.transform.localPosition);
     }
 
+    public static TheoryData<string> ChainChanges() => new() { "parent moved", "parent turned", "parent scaled", "grandparent moved", "moved to a new parent", "made a root" };
+
+    [Theory]
+    [MemberData(nameof(ChainChanges))]
+    public void AWorldPositionReadOnceFollowsEveryLaterChangeUpItsChain(string change)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject grandparent = host.Engine.CreateObject("grandparent");
+        GameObject parent = grandparent.CreateChild("parent");
+        GameObject other = host.Engine.CreateObject("other");
+        other.transform.localPosition = new System.Numerics.Vector2(0, 5);
+        GameObject child = parent.CreateChild("child");
+        child.transform.localPosition = new System.Numerics.Vector2(1, 0);
+        BoxCollider2D box = child.AddComponent<BoxCollider2D>();
+        box.size = new System.Numerics.Vector2(0.5f, 0.5f);
+        AssertNear(new System.Numerics.Vector2(1, 0), child.transform.position);
+        Assert.True(box.OverlapPoint(new System.Numerics.Vector2(1, 0)));
+
+        System.Numerics.Vector2 expected;
+        switch (change)
+        {
+            case "parent moved":
+                parent.transform.localPosition = new System.Numerics.Vector2(3, 0);
+                expected = new(4, 0);
+                break;
+            case "parent turned":
+                parent.transform.localRotation = 90f;
+                expected = new(0, 1);
+                break;
+            case "parent scaled":
+                parent.transform.localScale = new System.Numerics.Vector2(3, 3);
+                expected = new(3, 0);
+                break;
+            case "grandparent moved":
+                grandparent.transform.position = new System.Numerics.Vector2(0, -2);
+                expected = new(1, -2);
+                break;
+            case "moved to a new parent":
+                child.SetParent(other);
+                expected = new(1, 5);
+                break;
+            default:
+                child.SetParent(null);
+                child.transform.localPosition = new System.Numerics.Vector2(-1, 0);
+                expected = new(-1, 0);
+                break;
+        }
+
+        AssertNear(expected, child.transform.position);
+        AssertNear(expected, child.transform.TransformPoint(System.Numerics.Vector2.Zero));
+        Assert.True(box.OverlapPoint(expected), $"the hit area stayed behind after the {change}");
+    }
+
     private static void AssertNear(System.Numerics.Vector2 expected, System.Numerics.Vector2 actual)
     {
         Assert.True(System.Numerics.Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");

@@ -25,6 +25,19 @@ public class OverlapTests
         Assert.Equal(hit ? 1 : 0, count);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void ABoxScaledFlatIsHitNowhereNotEvenAtItsCentre(float scaleX, float scaleY)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject window = host.Engine.CreateObject("window");
+        window.transform.localScale = new Vector2(scaleX, scaleY);
+        BoxCollider2D box = window.AddComponent<BoxCollider2D>();
+        Assert.False(box.OverlapPoint(Vector2.Zero));
+        Assert.Equal(float.PositiveInfinity, box.DistanceSquared(Vector2.Zero));
+    }
+
     [Fact]
     public void ResultsComeOldestFirstAndSkipDisabledInactiveAndDestroyed()
     {
