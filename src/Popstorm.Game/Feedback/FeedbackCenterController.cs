@@ -28,6 +28,9 @@ public sealed partial class FeedbackCenterController : Component
     public const string signedUpForCreditsKey = "signedUpForCredits";
     public const string showRaffleOnLaunchKey = "showRaffleOnLaunch";
 
+    /// <summary>The scene object of the main menu's controller.</summary>
+    public const string MAIN_MENU_CONTROLLER_NAME = "MainMenuController";
+
     /// <summary>Player ids are drawn from 0 up to, not including, this.</summary>
     public const int PLAYER_ID_LIMIT = 999999999;
 
@@ -93,10 +96,12 @@ public sealed partial class FeedbackCenterController : Component
         CheckCreditsSignupStatus();
         showRaffleOnLaunchToggle?.SetIsOnWithoutNotify(PreferenceStore.GetInt(showRaffleOnLaunchKey, 0) == 1);
 
-        // A player who has not won level 1 goes straight from the intro into play: the welcome waits for the
-        // first visit that shows the menu, or it would be used up unseen.
+        // The welcome waits for a visit that lands on the main panel: a player who has not won level 1 goes
+        // straight from the intro into play, and one back from a run is taken to the next level's objective
+        // screen. Shown over either, it would be used up unseen or cover the level being chosen.
         if (PreferenceStore.GetInt(SettingStrings.firstLaunchFeedbackCenter) == 0
-            && PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT) > 1)
+            && PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT) > 1
+            && LandsOnMainPanel())
         {
             PreferenceStore.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
             OpenPanel(panelsArray[(int)FeedbackCenterPanelName.welcomePanel]);
@@ -171,6 +176,12 @@ public sealed partial class FeedbackCenterController : Component
     {
         OpenPanel((GameObject?)null);
         feedbackCenterButton?.SetActive(true);
+    }
+
+    private bool LandsOnMainPanel()
+    {
+        MainMenuController? menu = Find(MAIN_MENU_CONTROLLER_NAME)?.GetComponent<MainMenuController>();
+        return menu is null || menu.ActivePanel() == MainMenuController.PanelName.appPanel;
     }
 
     /// <summary>Does nothing: the survey is answered outside the game.</summary>

@@ -15,7 +15,7 @@ public sealed class FeedbackCenterTests
     [Fact]
     public void ThePlayerIdIsMadeOnceAndKeptAcrossStarts()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(3);
+        HeadlessHost host = MenuHosts.OpenMenu(3, h => h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0));
         string shown = host.Feedback().playerIDText!.text;
         string id = host.Feedback().playerID;
         Assert.Equal("Player ID: " + id, shown);
@@ -32,7 +32,7 @@ public sealed class FeedbackCenterTests
     [Fact]
     public void TheWelcomeWaitsForAPlayerWhoSeesTheMenu()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(1);
+        HeadlessHost host = MenuHosts.OpenMenu(1, h => h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0));
         Assert.Equal(0, host.Preferences().GetInt(SettingStrings.firstLaunchFeedbackCenter));
     }
 
