@@ -83,7 +83,7 @@ public static class QuickPlay
             {
                 return $"'{item}' is not an item; the items are {ItemNames()}.";
             }
-            if (!AllowedIn(item, type))
+            if (!GameplaySetup.AllowedIn(item, type))
             {
                 return type == LevelType.Endurance
                     ? $"The {item} item cannot be taken into an endurance run."
@@ -126,14 +126,6 @@ public static class QuickPlay
         GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
         launcher.AddComponent(new QuickPlayLauncher { request = request, adjust = adjust });
     }
-
-    /// <summary>Whether an item may go into a slot on a level of this type (the objective screen's rule).</summary>
-    public static bool AllowedIn(Consumables item, LevelType type) => type switch
-    {
-        LevelType.Endurance => item is not (Consumables.extraRAM or Consumables.defender),
-        LevelType.ClearScreen => item != Consumables.adBlocker,
-        _ => true,
-    };
 
     private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
 

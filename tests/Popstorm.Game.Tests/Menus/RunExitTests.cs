@@ -38,9 +38,12 @@ public class RunExitTests
         Assert.True(Carrier(host).resetFromProgression);
         Assert.Equal(37, Carrier(host).nextLevel);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
         Assert.Equal(37, Setup(host).levelNumber);
         Assert.False(Carrier(host).resetFromProgression);
+        StartFromObjectiveScreen(host);
+        Assert.Equal(37, Setup(host).levelNumber);
     }
 
     [Fact]
@@ -53,7 +56,10 @@ public class RunExitTests
         Assert.True(Carrier(host).resetFromEndurance);
         Assert.Equal(EnduranceDifficulty.Medium, Carrier(host).nextEnduranceDifficulty);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.False(Carrier(host).resetFromEndurance);
+        StartFromObjectiveScreen(host);
         Assert.Equal(LevelType.Endurance, Setup(host).levelType);
         Assert.Equal(EnduranceDifficulty.Medium, Setup(host).enduranceDifficulty);
         Assert.False(Carrier(host).resetFromEndurance);
@@ -68,7 +74,10 @@ public class RunExitTests
         Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
         Assert.Equal(38, Carrier(host).nextLevel);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(4, host.Menu().currentLevelSelectScreen);
+        StartFromObjectiveScreen(host);
         Assert.Equal(38, Setup(host).levelNumber);
     }
 
@@ -81,6 +90,12 @@ public class RunExitTests
         });
         Assert.True(run.RunUntilLive(10));
         return run.Host;
+    }
+
+    private static void StartFromObjectiveScreen(HeadlessHost host)
+    {
+        host.Click(MenuButtonNames.START_LEVEL);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
     }
 
     private static void PressPauseMenu(HeadlessHost host, string choice)
