@@ -115,7 +115,7 @@ public sealed class PopstormConfigTests : IDisposable
 
         Assert.False(config.Mail.IsConfigured);
         Assert.Equal("", config.Links.BrambleUrl);
-        Assert.True(_log.Contains(LogLevel.Info, "No popstorm.json"));
+        Assert.True(_log.Contains(LogLevel.Info, "No settings file"));
         Assert.True(_log.Contains(LogLevel.Warning, "Unknown setting POPSTORM_MAIL__HOTS"));
     }
 
