@@ -1,3 +1,5 @@
+using Popstorm.Game.Catalogue;
+
 namespace Popstorm.Game.Feedback;
 
 // The player survey, answered in the browser and tagged with the player's id.
@@ -9,10 +11,16 @@ public sealed partial class FeedbackCenterController
     /// </summary>
     public void LinkToSurvey()
     {
-        string? link = SurveyLink(surveyURL, playerID);
+        string survey = surveyURL ?? DeploymentSettings.Of(engine).SURVEY_URL;
+        if (survey.Length == 0)
+        {
+            Log.Warning("No player survey is set (" + DeploymentSettings.SurveyUrlKey + ").");
+            return;
+        }
+        string? link = SurveyLink(survey, playerID);
         if (link is null)
         {
-            Log.Error("The survey link \"" + surveyURL + "\" is not a web address.");
+            Log.Error("The survey link \"" + survey + "\" is not a web address.");
             return;
         }
         engine.Services.Links.OpenUrl(link);

@@ -59,8 +59,8 @@ public sealed partial class FeedbackCenterController : Component
     public FeedbackSender? testDataFeedbackSender;
     public bool raffleInfoFlow = true;
 
-    /// <summary>The player survey (a deployment setting).</summary>
-    public string surveyURL = Globals.SURVEY_URL;
+    /// <summary>The player survey; null for the deployment's setting.</summary>
+    public string? surveyURL;
 
     private GameplaySetup? _gameplaySetup;
     private MainMenuSetup? _mainMenuSetup;

@@ -263,6 +263,7 @@ public sealed class FeedbackCenterTests
     [InlineData("https://survey.example.com/popstorm", "https://survey.example.com/popstorm?c=42")]
     [InlineData("https://survey.example.com/s?lang=en", "https://survey.example.com/s?lang=en&c=42")]
     [InlineData("javascript:alert(1)", null)]
+    [InlineData("", null)]
     public void TheSurveyOpensWithThePlayersIdAddedToItsQuery(string survey, string? opened)
     {
         HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(4, out _, h => h.Files().Create("42.player"));
