@@ -16,6 +16,7 @@ namespace Popstorm.Platform.Configuration;
 ///   "Ids": { "GameId": "1234567", "Achievements": { "achievement_beginner": "…" }, "Leaderboards": { "leaderboard_easy": "…" } },
 ///   "Mail": { "Host": "smtp.example.org", "Port": 587, "Security": "StartTls", "UserName": "", "SenderEmail": "…", "Password": "…", "RecipientEmail": "…" },
 ///   "SecretCode": "31415",
+///   "Display": { "Antialiasing": "auto" },
 ///   "SceneSettings": { "Gameplay": { "minimumConsecutiveSpawnDistance": 2.5 } }
 /// }
 /// </code>
@@ -44,10 +45,12 @@ public sealed class PopstormConfig
         "Ids:GameId",
         "Mail:Host", "Mail:Port", "Mail:Security", "Mail:UserName", "Mail:SenderEmail", "Mail:Password", "Mail:RecipientEmail",
         "SecretCode",
+        "Display:Antialiasing",
     ];
 
-    private PopstormConfig(LinkSettings links, GameServiceIds ids, MailSettings mail, IReadOnlyList<int> secretCode, SceneSettings scene)
+    private PopstormConfig(LinkSettings links, GameServiceIds ids, MailSettings mail, IReadOnlyList<int> secretCode, SceneSettings scene, Antialiasing antialiasing)
     {
+        Antialiasing = antialiasing;
         Links = links;
         Ids = ids;
         Mail = mail;
@@ -69,6 +72,9 @@ public sealed class PopstormConfig
 
     /// <summary>The scene settings.</summary>
     public SceneSettings Scene { get; }
+
+    /// <summary>Whether the window multisamples (<c>Display:Antialiasing</c>: auto, on or off; auto by default).</summary>
+    public Antialiasing Antialiasing { get; }
 
     /// <summary>Loads <c>popstorm.json</c> beside the executable and the process environment.</summary>
     public static PopstormConfig Load(ILog log) =>
@@ -135,7 +141,7 @@ public sealed class PopstormConfig
                 Password = Secret("Mail:Password"),
                 RecipientEmail = Text("Mail:RecipientEmail"),
             };
-            return new PopstormConfig(links, ids, mail, Code("SecretCode"), new SceneSettings(scene, log));
+            return new PopstormConfig(links, ids, mail, Code("SecretCode"), new SceneSettings(scene, log), Smoothing("Display:Antialiasing"));
         }
 
         private string Text(string key) => values.TryGet(key, out string value) ? value.Trim() : string.Empty;
@@ -169,6 +175,20 @@ public sealed class PopstormConfig
             }
             log.Error($"Setting {values.Origin(key)} must be StartTls or Tls; {defaultValue} is used.");
             return defaultValue;
+        }
+
+        private Antialiasing Smoothing(string key)
+        {
+            if (!values.TryGet(key, out string text))
+            {
+                return Antialiasing.Auto;
+            }
+            if (Enum.TryParse(text.Trim(), ignoreCase: true, out Antialiasing mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _))
+            {
+                return mode;
+            }
+            log.Error($"Setting {values.Origin(key)} must be auto, on or off; auto is used.");
+            return Antialiasing.Auto;
         }
 
         private IReadOnlyList<int> Code(string key)

@@ -22,6 +22,7 @@ public sealed class PopstormConfigTests : IDisposable
           "Mail": { "Host": "smtp.example.org", "Port": 465, "Security": "tls", "SenderEmail": "game@example.org",
                     "Password": "p@ss word-7731", "RecipientEmail": "team@example.org" },
           "SecretCode": "31415",
+          "Display": { "Antialiasing": "Off" },
           "SceneSettings": { "Gameplay": { "minimumConsecutiveSpawnDistance": 2.5, "maxSpam": 40 } },
         }
         """;
@@ -47,6 +48,7 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal(Password, config.Mail.Password);
         Assert.True(config.Mail.IsConfigured);
         Assert.Equal([3, 1, 4, 1, 5], config.SecretCode);
+        Assert.Equal(Antialiasing.Off, config.Antialiasing);
         Assert.Equal(2.5f, config.Scene.GetFloat("Gameplay:minimumConsecutiveSpawnDistance", 1f));
         Assert.Equal(40, config.Scene.GetInt("gameplay:MAXSPAM", 10));
         Assert.Equal(7f, config.Scene.GetFloat("Gameplay:absent", 7f));
@@ -93,6 +95,8 @@ public sealed class PopstormConfigTests : IDisposable
     [InlineData("\"Mail\": { \"Port\": \"smtp\" }", "Mail:Port")]
     [InlineData("\"Mail\": { \"Port\": 70000 }", "Mail:Port")]
     [InlineData("\"Mail\": { \"Security\": \"ssl3\" }", "Mail:Security")]
+    [InlineData("\"Display\": { \"Antialiasing\": \"8x\" }", "Display:Antialiasing")]
+    [InlineData("\"Display\": { \"Antialiasing\": 1 }", "Display:Antialiasing")]
     [InlineData("\"SecretCode\": \"1234\"", "SecretCode")]
     [InlineData("\"SecretCode\": \"12a45\"", "SecretCode")]
     [InlineData("\"SceneSettings\": { \"Gameplay\": { \"duration\": \"long\" } }", "Gameplay:duration")]
@@ -104,6 +108,7 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal(587, config.Mail.Port);
         Assert.Equal(MailSecurity.StartTls, config.Mail.Security);
         Assert.Empty(config.SecretCode);
+        Assert.Equal(Antialiasing.Auto, config.Antialiasing);
         Assert.Equal(60f, config.Scene.GetFloat("Gameplay:duration", 60f));
         Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
     }
