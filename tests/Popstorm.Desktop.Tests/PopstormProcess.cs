@@ -12,42 +12,17 @@ internal static class PopstormProcess
         public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    /// <summary>
-    /// Runs a windowed popstorm, once more if the first process died on a signal before finishing: the virtual
-    /// display and software GL of a loaded CI machine now and then fail to hand out a context, and what these
-    /// tests check is the game's picture, not the machine. A second crash fails the test with both outputs.
-    /// </summary>
-    public static Result RunWindowed(IEnumerable<string> args)
-    {
-        string[] list = args.ToArray();
-        Result first = Run(list);
-        if (first.ExitCode < 128)
-        {
-            return first;
-        }
-        Result second = Run(list);
-        return second.ExitCode < 128
-            ? second
-            : second with { StandardError = $"first run: exit {first.ExitCode}\n{first.StandardOutput}{first.StandardError}\nsecond run:\n{second.StandardOutput}{second.StandardError}" };
-    }
-
     /// <summary>Whether an X display is reachable for the window tests.</summary>
     public static bool HasDisplay => DisplayProbe.IsDisplayReachable();
+
+    /// <summary>Starts popstorm with <paramref name="args"/> and its output redirected, for a test that stops it itself.</summary>
+    public static Process Start(IEnumerable<string> args) =>
+        Process.Start(StartInfo(args)) ?? throw new InvalidOperationException("popstorm did not start.");
 
     /// <summary>Runs popstorm with <paramref name="args"/>; <paramref name="environment"/> values of null unset a variable.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 120)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(PopstormAssembly());
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
+        ProcessStartInfo start = StartInfo(args);
         if (environment is not null)
         {
             foreach ((string key, string? value) in environment)
@@ -71,6 +46,22 @@ internal static class PopstormProcess
             throw new TimeoutException($"popstorm {string.Join(' ', args)} did not finish in {timeoutSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(PopstormAssembly());
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
     }
 
     /// <summary>

@@ -18,6 +18,27 @@ public interface IDataFiles
     /// <summary>The file's lines in order; no lines when it does not exist.</summary>
     IReadOnlyList<string> ReadLines(string fileName);
 
+    /// <summary>
+    /// The names of the files that match <paramref name="pattern"/> ("*.player": <c>*</c> any run of characters,
+    /// <c>?</c> one), sorted by ordinal comparison so every caller sees them in the same order.
+    /// </summary>
+    IReadOnlyList<string> List(string pattern);
+
+    /// <summary>Creates the file empty if it does not exist yet (a marker); an existing file is left as it is.</summary>
+    void Create(string fileName);
+
+    /// <summary>Deletes the file; nothing happens when it does not exist.</summary>
+    void Delete(string fileName);
+
+    /// <summary>The file's bytes as they are now; empty when it does not exist.</summary>
+    byte[] ReadAllBytes(string fileName);
+
+    /// <summary>
+    /// Replaces the whole file with <paramref name="lines"/> (each ended by a line break) in one step: a crash
+    /// during the write leaves the older file, never a part of the new one.
+    /// </summary>
+    void WriteAllLines(string fileName, IReadOnlyList<string> lines);
+
     /// <summary>The full path of the file, for messages and attachments.</summary>
     string PathOf(string fileName);
 }

@@ -40,6 +40,56 @@ public sealed class InMemoryDataFiles : IDataFiles
         return _files.TryGetValue(fileName, out List<string>? lines) ? lines.ToArray() : Array.Empty<string>();
     }
 
+    public IReadOnlyList<string> List(string pattern)
+    {
+        DataFileNames.ValidatePattern(pattern);
+        var names = new List<string>();
+        foreach (string name in _files.Keys)
+        {
+            if (DataFileNames.Matches(pattern, name))
+            {
+                names.Add(name);
+            }
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    public void Create(string fileName)
+    {
+        DataFileNames.Validate(fileName);
+        _files.TryAdd(fileName, new List<string>());
+    }
+
+    public void Delete(string fileName)
+    {
+        DataFileNames.Validate(fileName);
+        _files.Remove(fileName);
+    }
+
+    public byte[] ReadAllBytes(string fileName)
+    {
+        DataFileNames.Validate(fileName);
+        if (!_files.TryGetValue(fileName, out List<string>? lines) || lines.Count == 0)
+        {
+            return [];
+        }
+        return System.Text.Encoding.UTF8.GetBytes(string.Join('\n', lines) + "\n");
+    }
+
+    public void WriteAllLines(string fileName, IReadOnlyList<string> lines)
+    {
+        DataFileNames.Validate(fileName);
+        ArgumentNullException.ThrowIfNull(lines);
+        var copy = new List<string>(lines.Count);
+        foreach (string line in lines)
+        {
+            ArgumentNullException.ThrowIfNull(line);
+            copy.AddRange(line.Split('\n'));
+        }
+        _files[fileName] = copy;
+    }
+
     public string PathOf(string fileName)
     {
         DataFileNames.Validate(fileName);

@@ -47,8 +47,11 @@ public sealed partial class GameplayManager
                     return;
                 }
                 videoMultiplierWatchedFlag = true;
-                UpdateCoinsEarned();
-                UpdateAchievementStatus();
+                StoreTogether(() =>
+                {
+                    UpdateCoinsEarned();
+                    UpdateAchievementStatus();
+                });
                 if (endurance)
                 {
                     EnduranceMenuAnimations?.BeginVideoMultiplierAnimation();

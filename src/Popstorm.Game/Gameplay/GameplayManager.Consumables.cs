@@ -241,10 +241,10 @@ public sealed partial class GameplayManager
             {
                 continue;
             }
-            replaced.GetComponent<OrangeSpam>()?.PauseSlide(greenModeDuration);
             FireTrigger(replaced, replaced.GetComponent<PinkSpam>() is not null ? "Green_Mode_Close" : "Close");
             // It leaves without a close of its own: its RAM now belongs to its green successor, so it must not
-            // be pressed or counted again while its animation plays.
+            // be pressed or counted again while its animation plays, nor jump out of that animation.
+            replaced.EndMovement();
             replaced.isDestroyed = true;
 
             if (SpawnSpecificSpam(SpamClass.SpamType.Green, 1)?.Find("Spam") is { } successor)
@@ -277,10 +277,12 @@ public sealed partial class GameplayManager
         for (int i = 0; i < consumableScratch.Count; i++)
         {
             GameObject spamObject = consumableScratch[i];
-            if (spamObject.GetComponent<Spam>() is { isDestroyed: false })
+            if (spamObject.GetComponent<Spam>() is not { isDestroyed: false })
             {
-                SetAnimatorEnabled(spamObject, false);
+                // A closing spam plays its close to the end; holding its jump or slide would start that movement again.
+                continue;
             }
+            SetAnimatorEnabled(spamObject, false);
             if (spamObject.GetComponent<BlueSpam>() is { } blue)
             {
                 blue.PauseTeleport(freezeDuration);

@@ -26,6 +26,11 @@ public sealed partial class GameplayManager
             return;
         }
         gameOverFlag = true;
+        StoreTogether(EndEnduranceRun);
+    }
+
+    private void EndEnduranceRun()
+    {
         Show(clickBlockerCanvas, true);
         StartCoroutine(DisableClickBlocker());
 

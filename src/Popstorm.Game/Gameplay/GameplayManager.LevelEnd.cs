@@ -3,6 +3,7 @@ using System.Globalization;
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Progress;
 
 namespace Popstorm.Game.Gameplay;
 
@@ -31,6 +32,11 @@ public sealed partial class GameplayManager
             return;
         }
         gameOverFlag = true;
+        StoreTogether(EndProgressionLevel);
+    }
+
+    private void EndProgressionLevel()
+    {
         Show(clickBlockerCanvas, true);
         StartCoroutine(DisableClickBlocker());
 
@@ -93,6 +99,19 @@ public sealed partial class GameplayManager
             Destroy(RootOf(liveSpam[i]));
         }
         liveSpam.Clear();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that every preference it writes, here and in the lifetime counters, is
+    /// stored in one batch: a crash or a refusing disk leaves the progress as it was before or after, never
+    /// between. When the store refuses, the counters are read back so they match what is stored.
+    /// </summary>
+    private void StoreTogether(Action writes)
+    {
+        if (!StagedPreferences.StoreTogether(engine.Services, writes))
+        {
+            achievementsManager?.ReloadCounters();
+        }
     }
 
     /// <summary>Stars of the run from the RAM in use; a better result raises the level's best and the lifetime stars.</summary>

@@ -80,6 +80,13 @@ public sealed class OrangeSpam : Component
         Invoke(startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
+    /// <summary>Stops sliding for good (the spam is closing).</summary>
+    public void StopSlide()
+    {
+        slidingActive = false;
+        CancelInvoke(nameof(StartNextSlide));
+    }
+
     /// <summary>The straight-line blend of a slide after <paramref name="elapsed"/> of <paramref name="duration"/> seconds, clamped to its ends.</summary>
     public static Vector2 SlideBlend(Vector2 from, Vector2 to, float elapsed, float duration)
     {

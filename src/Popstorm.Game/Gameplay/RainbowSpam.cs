@@ -94,6 +94,13 @@ public sealed class RainbowSpam : Component
         Invoke(startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
+    /// <summary>Stops sliding for good (the boss is closing): it stays where it is.</summary>
+    public void StopSlide()
+    {
+        CancelInvoke(nameof(StartNextSlide));
+        startSlideLocation = endSlideLocation = transform.position;
+    }
+
     /// <summary>Takes <paramref name="health"/> from the boss; at 0 it closes and releases its RAM.</summary>
     public void DecreaseHealth(int health)
     {

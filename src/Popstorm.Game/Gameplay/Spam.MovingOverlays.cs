@@ -1,5 +1,6 @@
 namespace Popstorm.Game.Gameplay;
 
+// The moving kinds' part of the entity: their overlays' draw orders and the end of their movement.
 public sealed partial class Spam
 {
     // The blue teleport overlay and the rainbow's ring and X sit just above the spam's own sprite.
@@ -13,6 +14,22 @@ public sealed partial class Spam
         {
             SetOrder(gameObject.Find("Ring"), layer + 1);
             SetOrder(gameObject.Find("Button_X_Rainbow"), layer + 2);
+        }
+    }
+
+    partial void EndMovingSpamMovement()
+    {
+        if (GetComponent<BlueSpam>() is { } blue)
+        {
+            blue.StopTeleportation();
+        }
+        else if (GetComponent<OrangeSpam>() is { } orange)
+        {
+            orange.StopSlide();
+        }
+        else if (GetComponent<RainbowSpam>() is { } rainbow)
+        {
+            rainbow.StopSlide();
         }
     }
 }

@@ -92,6 +92,7 @@ public sealed partial class Spam : Component
     /// <summary>Marks the spam closed, plays its close sound and counts the close.</summary>
     public void CloseSpam()
     {
+        EndMovement();
         isDestroyed = true;
         PlaySpamSound(spamCloseClip, 1f);
         if (gameplayManager is null)
@@ -170,4 +171,12 @@ public sealed partial class Spam : Component
 
     // The moving kinds (blue, rainbow) lift their overlays here.
     partial void SetMovingSpamOverlayLayers(int layer);
+
+    /// <summary>
+    /// Ends the spam's jumps and slides. Every way of closing a spam calls it before the close animation starts:
+    /// a jump that came during that animation would replace it, and the spam would never be removed.
+    /// </summary>
+    public void EndMovement() => EndMovingSpamMovement();
+
+    partial void EndMovingSpamMovement();
 }

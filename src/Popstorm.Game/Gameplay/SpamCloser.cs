@@ -33,8 +33,9 @@ public sealed partial class SpamCloser : Component
         {
             return;
         }
-        // A press on the pause button or the item tray belongs to the UI, not to the spam under it.
-        if (engine.PointerRouter is UiSystem { IsPointerOverUi: true })
+        // The pause button pauses on release, so its press would otherwise count as a press on play. Every other
+        // press is examined, the item slots' included (their hit areas end the walk below).
+        if (engine.PointerRouter is UiSystem ui && IsOnPauseButton(ui.pointerElement, gm.pauseButton))
         {
             return;
         }
@@ -77,6 +78,18 @@ public sealed partial class SpamCloser : Component
             return;
         }
         ActOnHit(gm, hitName, choice.gameObject, p, s);
+    }
+
+    private static bool IsOnPauseButton(GameObject? element, GameObject? pauseButton)
+    {
+        for (GameObject? o = element; o is not null && pauseButton is not null; o = o.parent)
+        {
+            if (o == pauseButton)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     // The top-most live spam wins; within one spam a button beats the body; an item slot ends the walk.

@@ -49,6 +49,62 @@ public sealed class DataFolderFiles : IDataFiles
         return lines;
     }
 
+    public IReadOnlyList<string> List(string pattern)
+    {
+        DataFileNames.ValidatePattern(pattern);
+        if (!Directory.Exists(_folder))
+        {
+            return Array.Empty<string>();
+        }
+        var names = new List<string>();
+        foreach (string path in Directory.EnumerateFiles(_folder))
+        {
+            string name = Path.GetFileName(path);
+            // Matched here rather than by the OS, whose patterns differ between systems (and match 8.3 names).
+            if (DataFileNames.Matches(pattern, name))
+            {
+                names.Add(name);
+            }
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    public void Create(string fileName)
+    {
+        string path = PathOf(fileName);
+        Directory.CreateDirectory(_folder);
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Delete(string fileName)
+    {
+        string path = PathOf(fileName);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    public byte[] ReadAllBytes(string fileName)
+    {
+        string path = PathOf(fileName);
+        return File.Exists(path) ? File.ReadAllBytes(path) : [];
+    }
+
+    public void WriteAllLines(string fileName, IReadOnlyList<string> lines)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        var text = new StringBuilder();
+        foreach (string line in lines)
+        {
+            ArgumentNullException.ThrowIfNull(line);
+            text.Append(line).Append('\n');
+        }
+        WriteAtomically(PathOf(fileName), Utf8NoBom.GetBytes(text.ToString()));
+    }
+
     public string PathOf(string fileName)
     {
         DataFileNames.Validate(fileName);
@@ -59,5 +115,39 @@ public sealed class DataFolderFiles : IDataFiles
             throw new ArgumentException($"'{fileName}' is not a plain file name of the data folder.", nameof(fileName));
         }
         return path;
+    }
+
+    // Written beside the target, flushed to the device, then renamed over it: the rename is atomic, so a
+    // reader (or a crash) sees the old file or the new one, never a torn mix.
+    private void WriteAtomically(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(_folder);
+        string temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None))
+            {
+                stream.Write(bytes, 0, bytes.Length);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a leftover temporary file; the next write replaces it.
+        }
     }
 }

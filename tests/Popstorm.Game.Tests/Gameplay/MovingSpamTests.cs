@@ -91,6 +91,37 @@ public sealed class MovingSpamTests
         Assert.Equal(1, run.Manager.numSpamClosedDuringCurrentFreeze);
     }
 
+    [Theory]
+    [InlineData(Consumables.closeSpam)]
+    [InlineData(Consumables.greenMode)]
+    [InlineData(Consumables.spamDestroyer)]
+    public void ABlueSpamClosedByAnItemJustBeforeItsJumpIsGoneAfterItsCloseAnimation(Consumables item)
+    {
+        PlayRun run = PlayRun.Start([item, Consumables.empty, Consumables.empty, Consumables.empty]);
+        GameObject spamObject = run.Place(SpamClass.SpamType.Blue, new Vector2(2f, 0f));
+        BlueSpam blue = spamObject.GetComponent<BlueSpam>()!;
+        float jumpDue = blue.previousTeleportTime + blue.jumpFrequency;
+        // The drag of the spam destroyer takes a fifth of a second before it lands on the spam.
+        float lead = item == Consumables.spamDestroyer ? 0.05f + 12 / 60f : 0.05f;
+        Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpDue - lead, 4));
+        int coins = run.Manager.coinsEarned;
+
+        if (item == Consumables.spamDestroyer)
+        {
+            run.Host.DragScreen(run.SlotScreenPoint(0), run.Host.WorldToScreen(spamObject.transform.position), 12);
+        }
+        else
+        {
+            run.PressSlot(0);
+        }
+
+        Assert.True(spamObject.GetComponent<Spam>()!.isDestroyed);
+        Assert.True(run.Engine.Time.time < jumpDue, "The item must close the spam before its jump is due.");
+        Assert.True(run.Host.RunUntil(() => spamObject.isDestroyed, 1), "The closed blue spam stayed on screen.");
+        Assert.False(blue.teleportingFlag);
+        Assert.Equal(coins + 1, run.Manager.coinsEarned);
+    }
+
     [Fact]
     public void Orange_spam_slides_on_the_straight_line_and_stands_still_while_frozen()
     {

@@ -77,6 +77,20 @@ public class TapResolutionTests
         f.Host.Tap(GameplayScene.CanvasToWorld(GameplayScene.ItemSlotCentreX(0), GameplayScene.ItemTrayCentreY));
         Assert.False(underTray.isDestroyed);
         Assert.Equal(before.misclicks, f.Manager.statLogger.misclicks);
+        Assert.Equal(before.totalClicks + 2, f.Manager.statLogger.totalClicks);
+    }
+
+    [Fact]
+    public void APressOnThePauseButtonIsNoPressOnPlay()
+    {
+        GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
+        StatLogger before = f.Manager.statLogger;
+
+        f.Host.Click("Pause_Button");
+
+        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(before.totalClicks, f.Manager.statLogger.totalClicks);
+        Assert.Equal(before.misclicks, f.Manager.statLogger.misclicks);
     }
 
     [Fact]

@@ -55,7 +55,15 @@ internal sealed class HeldReportsClient(IGameServicesClient inner) : IGameServic
         answer(records);
     }
 
-    public void Authenticate(Action<bool> onResult) => onResult(IsAuthenticated = true);
+#pragma warning disable CS0067 // Sign-in is never played here; the event exists for the interface.
+    public event Action<bool>? AuthenticationChanged;
+#pragma warning restore CS0067
+
+    public void Authenticate(Action<SignInResult> onResult)
+    {
+        IsAuthenticated = true;
+        onResult(SignInResult.Succeeded);
+    }
 
     public void SignOut() => IsAuthenticated = false;
 
@@ -72,6 +80,11 @@ internal sealed class HeldReportsClient(IGameServicesClient inner) : IGameServic
     public void ShowLeaderboardUI(string leaderboardId) => inner.ShowLeaderboardUI(leaderboardId);
 
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult) => inner.ReportScore(score, leaderboardId, onResult);
+
+    public void LoadPlayerBest(string leaderboardId, Action<bool, LeaderboardEntry?> onResult) => inner.LoadPlayerBest(leaderboardId, onResult);
+
+    public void LoadTopScores(string leaderboardId, int count, Action<bool, IReadOnlyList<LeaderboardEntry>> onResult) =>
+        inner.LoadTopScores(leaderboardId, count, onResult);
 
     public void OpenSavedGame(string name, Action<SavedGameStatus, SavedGame?> onResult) => inner.OpenSavedGame(name, onResult);
 

@@ -1,0 +1,68 @@
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Levels;
+
+public sealed partial class GameplaySetup
+{
+    /// <summary>The level parameter editor; found when the editor opens.</summary>
+    public LevelParameters? levelParameters;
+
+    /// <summary>Opens the parameter editor on the level now shown on the objective screen.</summary>
+    public void StartParamEditor()
+    {
+        levelParameters = editParamsPanel?.GetComponent<LevelParameters>();
+        if (levelParameters is null)
+        {
+            Log.Warning("Edit_Params_Panel has no LevelParameters.");
+            return;
+        }
+        SetPanelActive(editParamsPanel, true, nameof(editParamsPanel));
+        levelParameters.SetLevelNumber(levelNumber);
+    }
+
+    /// <summary>
+    /// Applies the editor's saved values to this configuration, rebuilds the pool and redraws the objective
+    /// screen's values, spam kinds and items. Nothing happens unless the editor saved since the last apply.
+    /// </summary>
+    public void UpdateParamsFromEditor()
+    {
+        if (levelParameters is null || !levelParameters.updatedParameters)
+        {
+            return;
+        }
+        LevelParameterValues edited = levelParameters.values;
+        levelType = edited.levelType;
+        spamRates.SetSpamRate(SpamClass.SpamType.Green, edited.percentGreen);
+        spamRates.SetSpamRate(SpamClass.SpamType.Red, edited.percentRed);
+        spamRates.SetSpamRate(SpamClass.SpamType.Yellow, edited.percentYellow);
+        spamRates.SetSpamRate(SpamClass.SpamType.Blue, edited.percentBlue);
+        spamRates.SetSpamRate(SpamClass.SpamType.Orange, edited.percentOrange);
+        spamRates.SetSpamRate(SpamClass.SpamType.Purple, edited.percentPurple);
+        spamRates.SetSpamRate(SpamClass.SpamType.Black, edited.percentBlack);
+        spamRates.SetSpamRate(SpamClass.SpamType.Teal, edited.percentTeal);
+        spamRates.SetSpamRate(SpamClass.SpamType.Pink, edited.percentPink);
+        levelDuration = edited.levelDuration;
+        maxRAM = edited.maxRAM;
+        starsRAMValues = [edited.oneStarRAM, edited.twoStarRAM, edited.threeStarRAM];
+        numStartingSpam = edited.numStartingSpam;
+        spawnSpeed = edited.spawnSpeed;
+        waveSpeed = edited.waveSpeed;
+        numSpamPerWave = edited.numSpamPerWave;
+        numBlackExplosionSpam = edited.numBlackExplosionSpam;
+        numRedPenaltySpam = edited.numRedPenaltySpam;
+        rainbowSpam = edited.rainbowSpam;
+        rainbowMaxHealth = edited.rainbowSpamMaxHealth;
+        rainbowSlideFrequency = edited.rainbowSlideFrequency;
+        tealRotationInterval = edited.tealRotationInterval;
+        tealRotationSpeed = edited.tealRotationSpeed;
+        CreateSpamPool(spamRates);
+        levelParameters.updatedParameters = false;
+        // The value texts follow the edit, or the screen would describe a level that is no longer the one played.
+        objectiveScreen.durationText = ObjectiveScreenTexts.Duration(levelDuration);
+        objectiveScreen.spawnRateText = ObjectiveScreenTexts.SpawnRate(levelType, spawnSpeed, waveSpeed, numSpamPerWave);
+        objectiveScreen.initialSpamText = ObjectiveScreenTexts.InitialSpam(numStartingSpam);
+        UpdateGameObjectiveScreen();
+        SetGameObjectiveSpamTypes(spamRates);
+        levelParameters.ShowStatus("Applied to level " + levelNumber + ".", isError: false);
+    }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Levels;
+
+/// <summary>
+/// One line of a level parameter file and the editor control behind it: its key, the control's name, how the
+/// value is written, and where it lives in <see cref="LevelParameterValues"/>. <see cref="All"/> lists the 26
+/// lines in the order a file is written. Numbers are always written and read in the invariant format, so a
+/// file saved on one machine loads the same on any other, whatever its number settings.
+/// </summary>
+public sealed class LevelParameterField
+{
+    private static readonly string[] LevelTypeNames = Enum.GetNames<LevelType>();
+
+    private readonly Func<LevelParameterValues, double> _get;
+    private readonly Action<LevelParameterValues, double> _set;
+    private readonly Func<double, bool>? _isSane;
+
+    private LevelParameterField(
+        string key,
+        string controlName,
+        LevelParameterFormat format,
+        Func<LevelParameterValues, double> get,
+        Action<LevelParameterValues, double> set,
+        Func<double, bool>? isSane = null,
+        string requirement = "",
+        bool isSpawnRate = false)
+    {
+        Key = key;
+        ControlName = controlName;
+        Format = format;
+        _get = get;
+        _set = set;
+        _isSane = isSane;
+        Requirement = requirement;
+        IsSpawnRate = isSpawnRate;
+    }
+
+    /// <summary>Every line of a file, in the order a save writes them.</summary>
+    public static IReadOnlyList<LevelParameterField> All { get; } =
+    [
+        new(LevelParameters.levelTypeText, "Level_Type_Dropdown", LevelParameterFormat.LevelType, v => (int)v.levelType, (v, x) => v.levelType = (LevelType)(int)x),
+        Rate(LevelParameters.percentGreenText, "Percent_Green_Slider", v => v.percentGreen, (v, x) => v.percentGreen = x),
+        Rate(LevelParameters.percentRedText, "Percent_Red_Slider", v => v.percentRed, (v, x) => v.percentRed = x),
+        Rate(LevelParameters.percentYellowText, "Percent_Yellow_Slider", v => v.percentYellow, (v, x) => v.percentYellow = x),
+        Rate(LevelParameters.percentBlueText, "Percent_Blue_Slider", v => v.percentBlue, (v, x) => v.percentBlue = x),
+        Rate(LevelParameters.percentOrangeText, "Percent_Orange_Slider", v => v.percentOrange, (v, x) => v.percentOrange = x),
+        Rate(LevelParameters.percentPurpleText, "Percent_Purple_Slider", v => v.percentPurple, (v, x) => v.percentPurple = x),
+        Rate(LevelParameters.percentBlackText, "Percent_Black_Slider", v => v.percentBlack, (v, x) => v.percentBlack = x),
+        Rate(LevelParameters.percentTealText, "Percent_Teal_Slider", v => v.percentTeal, (v, x) => v.percentTeal = x),
+        Rate(LevelParameters.percentPinkText, "Percent_Pink_Slider", v => v.percentPink, (v, x) => v.percentPink = x),
+        Int(LevelParameters.levelDurationText, "Level_Duration_Slider", v => v.levelDuration, (v, x) => v.levelDuration = x),
+        Int(LevelParameters.maxRAMText, "Max_RAM_Slider", v => v.maxRAM, (v, x) => v.maxRAM = x, x => x >= 1, "the RAM must be at least 1"),
+        Int(LevelParameters.oneStarRAMText, "One_Star_RAM_Slider", v => v.oneStarRAM, (v, x) => v.oneStarRAM = x),
+        Int(LevelParameters.twoStarRAMText, "Two_Star_RAM_Slider", v => v.twoStarRAM, (v, x) => v.twoStarRAM = x),
+        Int(LevelParameters.threeStarRAMText, "Three_Star_RAM_Slider", v => v.threeStarRAM, (v, x) => v.threeStarRAM = x),
+        Int(LevelParameters.numStartingSpamText, "Num_Starting_Spam_Slider", v => v.numStartingSpam, (v, x) => v.numStartingSpam = x),
+        Float(LevelParameters.spawnSpeedText, "Spawn_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.spawnSpeed, (v, x) => v.spawnSpeed = x, x => x > 0, "the spawn delay must be above 0"),
+        Float(LevelParameters.waveSpeedText, "Wave_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.waveSpeed, (v, x) => v.waveSpeed = x, x => x > 0, "the wave delay must be above 0"),
+        Int(LevelParameters.numSpamPerWaveText, "Spam_Per_Wave_Slider", v => v.numSpamPerWave, (v, x) => v.numSpamPerWave = x),
+        Int(LevelParameters.numBlackExplosionSpamText, "Black_Spam_Explosion_Slider", v => v.numBlackExplosionSpam, (v, x) => v.numBlackExplosionSpam = x),
+        Int(LevelParameters.numRedPenaltySpamText, "Red_Spam_Penalty_Slider", v => v.numRedPenaltySpam, (v, x) => v.numRedPenaltySpam = x),
+        Float(LevelParameters.tealRotationSpeedText, "Teal_Rotation_Speed_Slider", LevelParameterFormat.Shortest, v => v.tealRotationSpeed, (v, x) => v.tealRotationSpeed = x),
+        Float(LevelParameters.tealRotationIntervalText, "Teal_Rotation_Interval_Slider", LevelParameterFormat.OneDecimal, v => v.tealRotationInterval, (v, x) => v.tealRotationInterval = x),
+        new(LevelParameters.rainbowSpamText, "Rainbow_Spam_Slider", LevelParameterFormat.Flag, v => v.rainbowSpam ? 1 : 0, (v, x) => v.rainbowSpam = x != 0),
+        Float(LevelParameters.rainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", LevelParameterFormat.OneDecimal, v => v.rainbowSlideFrequency, (v, x) => v.rainbowSlideFrequency = x),
+        Int(LevelParameters.rainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", v => v.rainbowSpamMaxHealth, (v, x) => v.rainbowSpamMaxHealth = x),
+    ];
+
+    /// <summary>The key before the "=" of the line.</summary>
+    public string Key { get; }
+
+    /// <summary>The name of the editor control under "Content".</summary>
+    public string ControlName { get; }
+
+    /// <summary>How the value is written.</summary>
+    public LevelParameterFormat Format { get; }
+
+    /// <summary>What a sane value must be, for messages; empty when any value that parses will do.</summary>
+    public string Requirement { get; }
+
+    /// <summary>Whether this is one of the spawn-rate percentages.</summary>
+    public bool IsSpawnRate { get; }
+
+    /// <summary>The field with this key, or null.</summary>
+    public static LevelParameterField? ByKey(string key)
+    {
+        foreach (LevelParameterField field in All)
+        {
+            if (string.Equals(field.Key, key, StringComparison.Ordinal))
+            {
+                return field;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The value in <paramref name="values"/> as a number (a flag is 0 or 1, a level type its value).</summary>
+    public double Get(LevelParameterValues values) => _get(values);
+
+    /// <summary>Stores a number made by <see cref="Get"/> or <see cref="TryParse"/>.</summary>
+    public void Set(LevelParameterValues values, double value) => _set(values, value);
+
+    /// <summary>Whether the value is one a level can be played with.</summary>
+    public bool IsSane(double value) => _isSane is null || _isSane(value);
+
+    /// <summary>The value as the file writes it.</summary>
+    public string FileText(double value) => Format switch
+    {
+        LevelParameterFormat.Flag => value != 0 ? "True" : "False",
+        LevelParameterFormat.LevelType => ((LevelType)(int)value).ToString(),
+        _ => NumberText(value),
+    };
+
+    /// <summary>The value as its slider's "Amount_Text" shows it (a flag as "1" or "0").</summary>
+    public string NumberText(double value) => Format switch
+    {
+        LevelParameterFormat.Integer => ((int)value).ToString(CultureInfo.InvariantCulture),
+        LevelParameterFormat.OneDecimal => ((float)value).ToString("0.0", CultureInfo.InvariantCulture),
+        LevelParameterFormat.Shortest => ((float)value).ToString(CultureInfo.InvariantCulture),
+        LevelParameterFormat.Flag => value != 0 ? "1" : "0",
+        _ => ((int)value).ToString(CultureInfo.InvariantCulture),
+    };
+
+    /// <summary>
+    /// Reads a value as the file writes it: a whole number that fits, a finite decimal with a point, "True" or
+    /// "False" in any letter case, or a level type's exact member name.
+    /// </summary>
+    public bool TryParse(string text, out double value)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        value = 0;
+        switch (Format)
+        {
+            case LevelParameterFormat.Integer:
+                if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int whole))
+                {
+                    value = whole;
+                    return true;
+                }
+                return false;
+            case LevelParameterFormat.OneDecimal:
+            case LevelParameterFormat.Shortest:
+                if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number))
+                {
+                    value = number;
+                    return true;
+                }
+                return false;
+            case LevelParameterFormat.Flag:
+                if (bool.TryParse(text, out bool flag))
+                {
+                    value = flag ? 1 : 0;
+                    return true;
+                }
+                return false;
+            default:
+                int index = Array.IndexOf(LevelTypeNames, text);
+                value = index < 0 ? 0 : (int)Enum.GetValues<LevelType>()[index];
+                return index >= 0;
+        }
+    }
+
+    /// <summary>What a value of this line must look like, for messages.</summary>
+    public string Expected() => Format switch
+    {
+        LevelParameterFormat.Integer => "a whole number",
+        LevelParameterFormat.OneDecimal or LevelParameterFormat.Shortest => "a number such as 1.5",
+        LevelParameterFormat.Flag => "True or False",
+        _ => "one of " + string.Join(", ", LevelTypeNames),
+    };
+
+    private static LevelParameterField Rate(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set) =>
+        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), x => x >= 0, "a spawn rate cannot be negative", isSpawnRate: true);
+
+    private static LevelParameterField Int(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set, Func<double, bool>? isSane = null, string requirement = "") =>
+        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), isSane, requirement);
+
+    private static LevelParameterField Float(string key, string control, LevelParameterFormat format, Func<LevelParameterValues, float> get, Action<LevelParameterValues, float> set, Func<double, bool>? isSane = null, string requirement = "") =>
+        new(key, control, format, v => get(v), (v, x) => set(v, (float)x), isSane, requirement);
+}

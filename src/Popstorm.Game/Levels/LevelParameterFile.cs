@@ -1,0 +1,97 @@
+using System.Globalization;
+
+namespace Popstorm.Game.Levels;
+
+/// <summary>
+/// The text form of a level's parameters: one "KEY=value" line per parameter. A file is read in full and
+/// checked before anything of it is used, so a bad line can never leave a level half edited.
+/// </summary>
+public static class LevelParameterFile
+{
+    /// <summary>Most the hand-set spawn rates may add up to; green takes whatever is left.</summary>
+    public const int MAX_RATE_SUM = 100;
+
+    /// <summary>"12_Level_Params.ini" for level 12.</summary>
+    public static string FileName(int levelNumber) =>
+        levelNumber.ToString(CultureInfo.InvariantCulture) + LevelParameters.FILE_NAME_SUFFIX;
+
+    /// <summary>The file's lines, in the fixed order, each "KEY=value" without spaces.</summary>
+    public static List<string> Write(LevelParameterValues values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        var lines = new List<string>(LevelParameterField.All.Count);
+        foreach (LevelParameterField field in LevelParameterField.All)
+        {
+            lines.Add(field.Key + LevelParameters.DELIMITER + field.FileText(field.Get(values)));
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// Reads <paramref name="lines"/> on top of <paramref name="current"/>, which is left untouched. Lines may come
+    /// in any order and the last of two with the same key wins; a line without "=" (or starting with it) or with a
+    /// key that is not a parameter is skipped. The first value that does not parse, or is not one a level can be
+    /// played with, refuses the whole file and names its line.
+    /// </summary>
+    public static LevelParameterReading Read(IReadOnlyList<string> lines, LevelParameterValues current)
+    {
+        ArgumentNullException.ThrowIfNull(lines);
+        ArgumentNullException.ThrowIfNull(current);
+        LevelParameterValues read = current.Clone();
+        int lastRateLine = 0;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string line = lines[i] ?? string.Empty;
+            int delimiter = line.IndexOf(LevelParameters.DELIMITER, StringComparison.Ordinal);
+            if (delimiter <= 0)
+            {
+                continue;
+            }
+            string key = line[..delimiter].Trim();
+            string text = line[(delimiter + 1)..].Trim();
+            LevelParameterField? field = LevelParameterField.ByKey(key);
+            if (field is null)
+            {
+                continue;
+            }
+            int lineNumber = i + 1;
+            if (!field.TryParse(text, out double value))
+            {
+                return Refused($"Line {lineNumber}: {key} must be {field.Expected()}, not \"{text}\".");
+            }
+            if (!field.IsSane(value))
+            {
+                return Refused($"Line {lineNumber}: {field.Requirement} ({key}={text}).");
+            }
+            field.Set(read, value);
+            if (field.IsSpawnRate)
+            {
+                lastRateLine = lineNumber;
+            }
+        }
+        int sum = read.OtherRatesSum();
+        if (sum > MAX_RATE_SUM)
+        {
+            string where = lastRateLine > 0 ? $"Line {lastRateLine}: " : string.Empty;
+            return Refused($"{where}the spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.");
+        }
+        return new LevelParameterReading(read, null);
+    }
+
+    /// <summary>Why <paramref name="values"/> cannot be saved, or null when they can.</summary>
+    public static string? Check(LevelParameterValues values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (LevelParameterField field in LevelParameterField.All)
+        {
+            if (!field.IsSane(field.Get(values)))
+            {
+                return $"{field.Key}: {field.Requirement}.";
+            }
+        }
+        int sum = values.OtherRatesSum();
+        return sum > MAX_RATE_SUM ? $"The spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}." : null;
+    }
+
+    private static LevelParameterReading Refused(string error) => new(null, error);
+}

@@ -1,0 +1,73 @@
+namespace Popstorm.Game.Levels;
+
+public sealed partial class LevelParameters
+{
+    /// <summary>The name of the current level's file in the persistent data folder.</summary>
+    public string CurrentFileName => LevelParameterFile.FileName(levelNumber);
+
+    /// <summary>
+    /// Reads the panel and writes the level's file in one piece, replacing any older one; a crash mid-way leaves
+    /// the older file as it was. Values a level cannot be played with are refused and nothing is written.
+    /// </summary>
+    public void SaveParameters()
+    {
+        EnsureStarted();
+        if (!GetParametersFromPanel())
+        {
+            return;
+        }
+        string? problem = LevelParameterFile.Check(values);
+        if (problem is not null)
+        {
+            ShowStatus("Not saved: " + problem, isError: true);
+            return;
+        }
+        string name = CurrentFileName;
+        try
+        {
+            engine.Services.DataFiles.WriteAllLines(name, LevelParameterFile.Write(values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ShowStatus("Could not save " + name + ": " + e.Message, isError: true);
+            return;
+        }
+        updatedParameters = true;
+        ShowStatus("Saved " + name + ". Apply to play with it.", isError: false);
+    }
+
+    /// <summary>
+    /// Reads the level's file into the editor and its controls. The file is checked in full first: a bad line
+    /// is named and nothing of the file is taken. A missing file leaves the editor as it is. A load does not
+    /// mark the values for applying; a save after it does.
+    /// </summary>
+    public void LoadParameters()
+    {
+        EnsureStarted();
+        string name = CurrentFileName;
+        IReadOnlyList<string> lines;
+        try
+        {
+            if (!engine.Services.DataFiles.Exists(name))
+            {
+                ShowStatus("No saved parameters for level " + levelNumber + " (" + name + ").", isError: false);
+                return;
+            }
+            lines = engine.Services.DataFiles.ReadLines(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            ShowStatus("Could not read " + name + ": " + e.Message, isError: true);
+            return;
+        }
+        LevelParameterReading reading = LevelParameterFile.Read(lines, values);
+        if (!reading.IsValid)
+        {
+            ShowStatus(name + " not loaded. " + reading.Error, isError: true);
+            return;
+        }
+        values.CopyFrom(reading.Values!);
+        ShowValuesOnPanel();
+        ShowStatus("Loaded " + name + ". Save, then apply, to play with it.", isError: false);
+    }
+}

@@ -1,0 +1,196 @@
+using System.Globalization;
+using Popstorm.Engine.Services;
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Progress;
+
+/// <summary>
+/// The progress snapshot the cloud copy carries: the 44 shared keys in their declared order, then the best
+/// stars of levels 1 to 100, every value the key's integer as decimal text (an absent key counts as 0). It
+/// builds snapshots from the store, writes one back, and decides whether another is further ahead.
+/// </summary>
+public sealed class SettingsSaveManager
+{
+    /// <summary>The separator of the list form.</summary>
+    public const char DELIMITER = ',';
+
+    /// <summary>Entries of a snapshot: the shared keys and one per level.</summary>
+    public const int NUM_ENTRIES = 144;
+
+    /// <summary>The last snapshot built from the store; empty until the first build.</summary>
+    public Dictionary<string, string> settingDict = new(StringComparer.Ordinal);
+
+    private readonly IPreferenceStore _store;
+    private readonly ILog _log;
+
+    public SettingsSaveManager(IPreferenceStore store, ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(log);
+        _store = store;
+        _log = log;
+    }
+
+    /// <summary>Builds a new snapshot from the store, keeps it in <see cref="settingDict"/> and returns it.</summary>
+    public Dictionary<string, string> SettingsToDict()
+    {
+        var dict = new Dictionary<string, string>(NUM_ENTRIES, StringComparer.Ordinal);
+        foreach (PreferenceKeyDefinition key in PreferenceKeys.shared)
+        {
+            dict.Add(key.key, Format(_store.GetInt(key.key)));
+        }
+        for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+        {
+            string key = SettingStrings.LevelKey(n);
+            dict.Add(key, Format(_store.GetInt(key)));
+        }
+        settingDict = dict;
+        return dict;
+    }
+
+    /// <summary>
+    /// Writes a snapshot into the store: every shared key, and each level the snapshot names (a level it leaves
+    /// out keeps its stored stars). The snapshot is checked whole first and stored in one transaction, so a
+    /// bad or partial one is refused with a log line and the store is never half written. True when stored.
+    /// </summary>
+    public bool DictToSettings(IReadOnlyDictionary<string, string> dict)
+    {
+        ArgumentNullException.ThrowIfNull(dict);
+        _log.Info("Writing the progress dictionary to the preference store.");
+        if (FindProblem(dict) is { } problem)
+        {
+            _log.Error("Progress snapshot refused, nothing was stored: " + problem);
+            return false;
+        }
+        using PreferenceBatch batch = _store.BeginBatch();
+        foreach (PreferenceKeyDefinition key in PreferenceKeys.shared)
+        {
+            batch.SetInt(key.key, Parse(dict[key.key]));
+        }
+        for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+        {
+            if (dict.TryGetValue(SettingStrings.LevelKey(n), out string? stars))
+            {
+                batch.SetInt(SettingStrings.LevelKey(n), Parse(stars));
+            }
+        }
+        if (!batch.Commit())
+        {
+            _log.Error("Progress snapshot could not be stored; the store is as it was.");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="compareDictionary"/> is further ahead than the local progress: only the unlocked
+    /// level decides. The local side is read from the store afresh each time, so a restore or a level won since
+    /// the last snapshot is never compared against stale values. A snapshot that is not whole is never ahead.
+    /// </summary>
+    public bool CompareGameProgress(IReadOnlyDictionary<string, string> compareDictionary)
+    {
+        ArgumentNullException.ThrowIfNull(compareDictionary);
+        if (FindProblem(compareDictionary) is not null)
+        {
+            return false;
+        }
+        Dictionary<string, string> local = SettingsToDict();
+        return Parse(local[SettingStrings.unlockedLevel]) < Parse(compareDictionary[SettingStrings.unlockedLevel]);
+    }
+
+    /// <summary>Logs a snapshot, one line per entry in its order.</summary>
+    public void PrintDictValues(IReadOnlyDictionary<string, string> dict)
+    {
+        ArgumentNullException.ThrowIfNull(dict);
+        _log.Info("Progress dictionary values:");
+        foreach (KeyValuePair<string, string> entry in dict)
+        {
+            _log.Info(" Key: " + entry.Key + "\tValue: " + entry.Value);
+        }
+    }
+
+    /// <summary>The list form: every field of <see cref="SettingStrings"/> in order, the bare prefix included, as "key,value".</summary>
+    public List<string> GetSettingList()
+    {
+        var list = new List<string>(SettingStrings.NUM_SETTINGS);
+        foreach (string key in SettingStrings.ordered)
+        {
+            list.Add(key + DELIMITER + Format(_store.GetInt(key)));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Why a snapshot may not be written back, or null when it may: every shared key present as a decimal
+    /// integer, the unlocked level 1 to 101, every count at least 0, and each level entry present 0 to 3 stars.
+    /// </summary>
+    public static string? FindProblem(IReadOnlyDictionary<string, string> dict)
+    {
+        ArgumentNullException.ThrowIfNull(dict);
+        foreach (PreferenceKeyDefinition definition in PreferenceKeys.shared)
+        {
+            string key = definition.key;
+            if (!dict.TryGetValue(key, out string? text))
+            {
+                return "\"" + key + "\" is missing.";
+            }
+            if (!TryParse(text, out int value))
+            {
+                return "\"" + key + "\" is not a whole number: \"" + Shorten(text) + "\".";
+            }
+            if (key == SettingStrings.unlockedLevel)
+            {
+                if (value < 1 || value > Globals.NUM_LEVELS + 1)
+                {
+                    return "\"" + key + "\" must be 1 to " + Format(Globals.NUM_LEVELS + 1) + ", not " + Format(value) + ".";
+                }
+            }
+            else if (value < 0)
+            {
+                return "\"" + key + "\" may not be negative: " + Format(value) + ".";
+            }
+        }
+        for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+        {
+            string key = SettingStrings.LevelKey(n);
+            if (!dict.TryGetValue(key, out string? text))
+            {
+                continue;
+            }
+            if (!TryParse(text, out int stars) || stars < 0 || stars > 3)
+            {
+                return "\"" + key + "\" must be 0 to 3 stars, not \"" + Shorten(text) + "\".";
+            }
+        }
+        return null;
+    }
+
+    private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static int Parse(string text) => int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    // Exactly what the snapshot writes: an optional minus sign and ASCII digits, nothing else.
+    private static bool TryParse(string? text, out int value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(text))
+        {
+            return false;
+        }
+        int start = text[0] == '-' ? 1 : 0;
+        if (start == text.Length)
+        {
+            return false;
+        }
+        for (int i = start; i < text.Length; i++)
+        {
+            if (text[i] is < '0' or > '9')
+            {
+                return false;
+            }
+        }
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
+    private static string Shorten(string? text) => text is null ? "" : text.Length <= 20 ? text : text[..20] + "…";
+}

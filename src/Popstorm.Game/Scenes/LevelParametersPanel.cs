@@ -1,0 +1,101 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
+
+namespace Popstorm.Game.Scenes;
+
+/// <summary>
+/// The level parameter editor: a dialog with the 26 controls in two columns under "Scroll View/Viewport/
+/// Content", a line for the outcome of the last action, and Load, Save, Apply and Close.
+/// </summary>
+public static class LevelParametersPanel
+{
+    public const string NAME = "Edit_Params_Panel";
+    public const string LOAD_BUTTON = "Load_Params_Button";
+    public const string SAVE_BUTTON = "Save_Params_Button";
+    public const string APPLY_BUTTON = "Apply_Params_Button";
+    public const string CLOSE_BUTTON = "Close_Params_Button";
+
+    private const float WIDTH = 1600f;
+    private const float HEIGHT = 1000f;
+    private const float ROW_HEIGHT = 54f;
+    private const float COLUMN_WIDTH = 730f;
+    private const float COLUMN_GAP = 60f;
+    private const float LABEL_WIDTH = 300f;
+    private const int ROWS_PER_COLUMN = 13;
+
+    // What each control is called on the panel, in the order of the file's lines.
+    private static readonly string[] Labels =
+    [
+        "Level type", "Green %", "Red %", "Yellow %", "Blue %", "Orange %", "Purple %", "Black %", "Teal %", "Pink %",
+        "Duration (s)", "Max RAM", "1-star RAM", "2-star RAM", "3-star RAM", "Starting spam", "Spawn delay (s)",
+        "Wave delay (s)", "Spam per wave", "Black explosion spam", "Red penalty spam", "Teal turn (°/s)",
+        "Teal interval (s)", "Rainbow boss (0/1)", "Rainbow slide (s)", "Rainbow health",
+    ];
+
+    // Slider ranges by control: minimum, maximum, whole numbers. The delays start above 0 so a slider can never
+    // make a level that spawns without pause.
+    private static readonly (float min, float max, bool whole)[] Ranges =
+    [
+        (0f, 0f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true),
+        (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (5f, 300f, true), (1f, 1500f, true),
+        (0f, 1500f, true), (0f, 1500f, true), (0f, 1500f, true), (0f, 200f, true), (0.1f, 5f, false), (0.5f, 15f, false),
+        (1f, 50f, true), (0f, 20f, true), (0f, 20f, true), (0f, 360f, false), (0.1f, 10f, false), (0f, 1f, true),
+        (0.5f, 15f, false), (1f, 1500f, true),
+    ];
+
+    /// <summary>Builds the hidden editor panel under <paramref name="canvas"/> and hands it to <paramref name="setup"/>.</summary>
+    public static LevelParameters Build(GameObject canvas, GameplaySetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        ArgumentNullException.ThrowIfNull(setup);
+        GameObject panel = ToolWidgets.Dialog(canvas, NAME, "Level Parameters", WIDTH, HEIGHT, out GameObject body, out Text title);
+        LevelParameters editor = panel.AddComponent<LevelParameters>();
+        editor.levelParameterTitleText = title;
+
+        GameObject settings = UiFactory.Element(body, "Param_Settings_Panel", 40f, 24f, WIDTH - 80f, ROWS_PER_COLUMN * ROW_HEIGHT);
+        editor.paramSettingsPanel = settings;
+        ScrollRect scroll = settings.AddScrollView("Scroll View", UiRect.Fill, ROWS_PER_COLUMN * ROW_HEIGHT);
+        GameObject content = scroll.content!.gameObject;
+        IReadOnlyList<LevelParameterField> fields = LevelParameterField.All;
+        for (int i = 0; i < fields.Count; i++)
+        {
+            float x = (i / ROWS_PER_COLUMN) * (COLUMN_WIDTH + COLUMN_GAP);
+            float y = (i % ROWS_PER_COLUMN) * ROW_HEIGHT;
+            ToolWidgets.Label(content, fields[i].ControlName + "_Label", new Rect(x, y, LABEL_WIDTH, ROW_HEIGHT - 6f), Labels[i], ToolWidgets.LABEL_SIZE);
+            var control = new Rect(x + LABEL_WIDTH + 10f, y + 4f, COLUMN_WIDTH - LABEL_WIDTH - 10f, ROW_HEIGHT - 10f);
+            if (fields[i].Format == LevelParameterFormat.LevelType)
+            {
+                editor.levelTypeDropdown = ToolWidgets.Dropdown(content, fields[i].ControlName, control, Enum.GetNames<LevelType>());
+                continue;
+            }
+            (float min, float max, bool whole) = Ranges[i];
+            Slider slider = ToolWidgets.Slider(content, fields[i].ControlName, control, min, max, min, whole);
+            string name = fields[i].ControlName;
+            slider.onValueChanged.AddListener(_ =>
+            {
+                editor.SetCurrentEventControl(name);
+                editor.UpdateSliderAmountText();
+            });
+        }
+
+        editor.statusText = ToolWidgets.Label(body, "Status_Text", new Rect(40f, 24f + (ROWS_PER_COLUMN * ROW_HEIGHT) + 14f, WIDTH - 80f, 44f),
+            "Save writes the level's file; Apply sets up the level with what was saved.", ToolWidgets.LABEL_SIZE, TextAnchor.MiddleCenter);
+        editor.statusText.color = Palette.TextDark;
+
+        float buttonsY = HEIGHT - UiArt.DialogTitleHeight((int)HEIGHT) - 110f;
+        const float buttonWidth = 300f;
+        const float gap = 40f;
+        float left = (WIDTH - (4 * buttonWidth) - (3 * gap)) / 2f;
+        ToolWidgets.Button(body, LOAD_BUTTON, new Rect(left, buttonsY, buttonWidth, 80f), "Load", editor.LoadParameters, ButtonStyle.Neutral);
+        ToolWidgets.Button(body, SAVE_BUTTON, new Rect(left + buttonWidth + gap, buttonsY, buttonWidth, 80f), "Save", editor.SaveParameters, ButtonStyle.Primary);
+        ToolWidgets.Button(body, APPLY_BUTTON, new Rect(left + (2 * (buttonWidth + gap)), buttonsY, buttonWidth, 80f), "Apply", setup.UpdateParamsFromEditor, ButtonStyle.Positive);
+        ToolWidgets.Button(body, CLOSE_BUTTON, new Rect(left + (3 * (buttonWidth + gap)), buttonsY, buttonWidth, 80f), "Close", () => panel.SetActive(false), ButtonStyle.Negative);
+
+        setup.editParamsPanel = panel;
+        panel.SetActive(false);
+        return editor;
+    }
+}

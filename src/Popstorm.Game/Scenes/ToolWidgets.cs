@@ -1,0 +1,135 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+
+namespace Popstorm.Game.Scenes;
+
+/// <summary>
+/// The styled widgets of the feedback center and the developer tools: a dialog over a veil, labels, sliders
+/// with their value text, input boxes, drop-downs and toggles, all in the palette of the dialog windows.
+/// </summary>
+internal static class ToolWidgets
+{
+    public const float TITLE_SIZE = 46f;
+    public const float BODY_SIZE = 32f;
+    public const float LABEL_SIZE = 28f;
+
+    /// <summary>
+    /// A full-screen panel that veils and blocks what is under it, with a centred dialog window; returns the
+    /// panel and puts the window's body element into <paramref name="body"/>.
+    /// </summary>
+    public static GameObject Dialog(GameObject parent, string name, string title, float width, float height, out GameObject body, out Text titleText)
+    {
+        GameObject panel = UiFactory.FullScreen(parent, name);
+        UiFactory.Image(panel, UiArt.Veil, Color.white);
+        GameObject window = UiFactory.Element(panel, "Window", (1920f - width) / 2f, (1080f - height) / 2f, width, height);
+        UiFactory.Image(window, UiArt.DialogWindow((int)width, (int)height), Color.white);
+        float bar = UiArt.DialogTitleHeight((int)height);
+        GameObject heading = UiFactory.Element(window, "Title", 100f, 0f, width - 200f, bar);
+        titleText = UiFactory.Text(heading, title, TITLE_SIZE, Palette.TitleText, TextAnchor.MiddleCenter, bold: true);
+        titleText.wrap = false;
+        body = UiFactory.Element(window, "Body", 0f, bar, width, height - bar);
+        return panel;
+    }
+
+    /// <summary>A text on the dialog's light body.</summary>
+    public static Text Label(GameObject parent, string name, Rect rect, string content, float size = BODY_SIZE, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
+    {
+        Text text = UiFactory.Text(UiFactory.Element(parent, name, rect.x, rect.y, rect.width, rect.height), content, size, Palette.TextDark, alignment, bold);
+        return text;
+    }
+
+    /// <summary>A button in the glossy style.</summary>
+    public static Button Button(GameObject parent, string name, Rect rect, string label, Action onClick, ButtonStyle style, float size = 34f) =>
+        UiFactory.StyledButton(parent, name, rect, label, onClick, style, size);
+
+    /// <summary>
+    /// A slider with its value text "Amount_Text" as a child, right of the track: the text, not the slider,
+    /// holds the value the editor reads.
+    /// </summary>
+    public static Slider Slider(GameObject parent, string name, Rect rect, float min, float max, float value, bool wholeNumbers, float amountWidth = 110f)
+    {
+        Slider slider = parent.AddSlider(name, new Rect(rect.x, rect.y, rect.width - amountWidth - 12f, rect.height), min, max, value, wholeNumbers);
+        GameObject obj = slider.gameObject;
+        StyleTrack(obj.Find("Background")?.GetComponent<Image>(), (int)(rect.width - amountWidth - 12f), Palette.ChromeButtonEdge);
+        StyleTrack(obj.Find("Fill")?.GetComponent<Image>(), (int)(rect.width - amountWidth - 12f), Palette.Accent);
+        if (obj.Find("Handle")?.GetComponent<Image>() is { } handle)
+        {
+            handle.sprite = UiArt.RoundButton(ButtonStyle.Primary, 40);
+            handle.color = Color.white;
+            handle.GetComponent<RectTransform>()!.sizeDelta = new Vector2(36f, -6f);
+        }
+        Text amount = obj.AddText(Levels.LevelParameters.AMOUNT_TEXT, new Rect(rect.width - amountWidth, 0f, amountWidth, rect.height), string.Empty, LABEL_SIZE, Palette.TextDark, TextAnchor.MiddleRight, bold: true);
+        amount.wrap = false;
+        return slider;
+    }
+
+    /// <summary>A one-line input box on the dialog body.</summary>
+    public static InputField Input(GameObject parent, string name, Rect rect, string placeholder, InputContentType type, int limit, Action<string>? onEndEdit = null)
+    {
+        InputField field = parent.AddInputField(name, rect, placeholder, type, limit, onEndEdit, BODY_SIZE);
+        Image? box = field.GetComponent<Image>();
+        if (box is not null)
+        {
+            box.sprite = UiArt.RoundedRect((int)rect.width, (int)rect.height, 12, Color.white);
+            box.color = Color.white;
+        }
+        field.textComponent!.color = Palette.TextDark;
+        field.placeholder!.color = Palette.ChromeButtonEdge;
+        // A frame around the box keeps it visible on the light body.
+        GameObject frame = UiFactory.Element(field.gameObject, "Frame", 0f, 0f, rect.width, rect.height);
+        UiFactory.Image(frame, Frame((int)rect.width, (int)rect.height), Color.white).raycastTarget = false;
+        return field;
+    }
+
+    /// <summary>A drop-down styled like the input boxes.</summary>
+    public static Dropdown Dropdown(GameObject parent, string name, Rect rect, IEnumerable<string> options, float size = LABEL_SIZE)
+    {
+        Dropdown dropdown = parent.AddDropdown(name, rect, options, fontSize: size);
+        if (dropdown.GetComponent<Image>() is { } box)
+        {
+            box.sprite = UiArt.RoundedRect((int)rect.width, (int)rect.height, 10, Color.white);
+        }
+        dropdown.captionText!.color = Palette.TextDark;
+        dropdown.itemTextColor = Palette.TextDark;
+        dropdown.itemColor = Palette.WindowFace;
+        dropdown.selectedItemColor = Palette.AccentLight;
+        UiFactory.Image(UiFactory.Element(dropdown.gameObject, "Frame", 0f, 0f, rect.width, rect.height), Frame((int)rect.width, (int)rect.height), Color.white).raycastTarget = false;
+        UiFactory.Text(UiFactory.Element(dropdown.gameObject, "Arrow", rect.width - 44f, 0f, 32f, rect.height), "▾", size, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        return dropdown;
+    }
+
+    /// <summary>A toggle with a framed box and a dark label.</summary>
+    public static Toggle Toggle(GameObject parent, string name, Rect rect, string label, bool isOn, Action<bool>? onChanged = null)
+    {
+        Toggle toggle = parent.AddToggle(name, rect, label, isOn, onChanged, BODY_SIZE);
+        if (toggle.targetGraphic is Image box)
+        {
+            box.sprite = UiArt.RoundedRect(48, 48, 10, Palette.ChromeButtonEdge);
+        }
+        if (toggle.graphic is Image check)
+        {
+            check.sprite = UiArt.RoundedRect(32, 32, 7, Palette.Accent);
+        }
+        if (toggle.gameObject.Find("Label")?.GetComponent<Text>() is { } text)
+        {
+            text.color = Palette.TextDark;
+        }
+        return toggle;
+    }
+
+    private static void StyleTrack(Image? image, int width, Color color)
+    {
+        if (image is null)
+        {
+            return;
+        }
+        image.sprite = UiArt.RoundedRect(Math.Max(8, width), 20, 10, Color.white);
+        image.color = color;
+    }
+
+    private static Sprite Frame(int width, int height) =>
+        SpriteCache.Get($"Tool_Frame_{width}x{height}", new Vector2(width, height), c =>
+            c.StrokeRoundedRect(new Rect(0, 0, c.Width, c.Height), 12f, 3f, Palette.ChromeButtonEdge));
+}

@@ -1,0 +1,149 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Platform.GameServices;
+
+namespace Popstorm.Platform.Tests.GameServices;
+
+public sealed class GameServicesOverlayTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<GameServicesSession> _sessions = new();
+
+    [Fact]
+    public void TheAchievementsScreenListsEveryAchievementWithItsProgressAndClosesWithTheButton()
+    {
+        GameServicesSession game = Start(achievements: 30);
+        Assert.True(game.SignIn().Success);
+        Assert.True(game.Report("ach_0", 100));
+        Assert.True(game.Report("ach_1", 45.5));
+
+        game.Client.ShowAchievementsUI();
+        GameServicesOverlay overlay = WaitForRows(game);
+
+        Assert.Equal(30, overlay.rowCount);
+        Assert.StartsWith("1 of 30 unlocked", overlay.summaryText, StringComparison.Ordinal);
+        Assert.StartsWith("Unlocked ", Text(game, "Achievement_Row_0", "Progress_Text"), StringComparison.Ordinal);
+        Assert.Equal("45%", Text(game, "Achievement_Row_1", "Progress_Text"));
+        Assert.Equal("Locked", Text(game, "Achievement_Row_2", "Progress_Text"));
+        Assert.Equal(0.455f, game.Host.Engine.Find("Achievement_Row_1")!.Find("Fill")!.GetComponent<Image>()!.fillAmount, 3);
+
+        // Thirty rows do not fit: the list scrolls.
+        overlay.list!.ScrollBy(10_000f);
+        Assert.True(overlay.list.scrollOffset > 0f);
+        Assert.Equal(0f, overlay.list.verticalNormalizedPosition);
+
+        game.Host.Click(GameServicesOverlay.CLOSE_BUTTON_NAME);
+        game.Host.Step(2);
+        Assert.Null(game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME));
+    }
+
+    [Fact]
+    public void TheLeaderboardScreenRanksPlayersAndShowsThePlayersBestAndEscClosesIt()
+    {
+        GameServicesSession ada = Start("Ada");
+        GameServicesSession bob = Start("Bob");
+        Assert.True(ada.SignIn().Success);
+        Assert.True(bob.SignIn().Success);
+        Assert.True(ada.Score("board_0", 62_345));
+        Assert.True(bob.Score("board_0", 125_000));
+
+        ada.Client.ShowLeaderboardUI("board_0");
+        GameServicesOverlay overlay = WaitForRows(ada);
+
+        Assert.Equal(2, overlay.rowCount);
+        Assert.Equal(["1", "Bob", "2:05.000"], Row(ada, 0));
+        Assert.Equal(["2", "Ada", "1:02.345"], Row(ada, 1));
+        Assert.Equal("Ada · your best: #2 · 1:02.345", overlay.summaryText);
+
+        ada.Host.PressKey(KeyCode.Escape);
+        ada.Host.Step(2);
+        Assert.Null(ada.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME));
+    }
+
+    [Theory]
+    [InlineData(false, GameServicesMode.Online, "Sign in to see your achievements.")]
+    [InlineData(true, GameServicesMode.Offline, "Sign in to see your achievements.")]
+    public void TheAchievementsScreenSaysWhyItHasNoRows(bool signIn, GameServicesMode mode, string expected)
+    {
+        GameServicesSession game = Start(mode: mode);
+        if (signIn)
+        {
+            game.SignIn();
+        }
+
+        game.Client.ShowAchievementsUI();
+        game.Settle();
+
+        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME)!.GetComponent<GameServicesOverlay>()!;
+        Assert.Equal(expected, overlay.statusText);
+        Assert.Equal(0, overlay.rowCount);
+    }
+
+    [Fact]
+    public void AnEmptyLeaderboardInvitesThePlayerToEnterIt()
+    {
+        GameServicesSession game = Start();
+        Assert.True(game.SignIn().Success);
+
+        game.Client.ShowLeaderboardUI("board_1");
+        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME)!.GetComponent<GameServicesOverlay>()!;
+        Pump(game, () => overlay.statusText == "No times yet. Be the first!");
+
+        Assert.Contains("no time yet", overlay.summaryText, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0L, "0:00.000")]
+    [InlineData(61_000L, "1:01.000")]
+    [InlineData(3_599_999L, "59:59.999")]
+    [InlineData(7_200_001L, "120:00.001")]
+    public void ScoresReadAsTimes(long milliseconds, string expected) => Assert.Equal(expected, GameServicesOverlay.FormatTime(milliseconds));
+
+    public void Dispose()
+    {
+        foreach (GameServicesSession session in _sessions)
+        {
+            session.Dispose();
+        }
+        _folder.Dispose();
+    }
+
+    private GameServicesSession Start(string player = "Ada", int achievements = 3, GameServicesMode mode = GameServicesMode.Online)
+    {
+        var settings = new GameServicesSettings
+        {
+            PlayerName = player,
+            Mode = mode,
+            Achievements = Enumerable.Range(0, achievements).Select(i => new GameServicesItem("ach_" + i, "Achievement " + i)).ToArray(),
+            Leaderboards = [new("board_0", "Endurance Easy"), new("board_1", "Endurance Hard")],
+        };
+        var host = new HeadlessHost();
+        var session = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, _folder.File("services.db"), settings, new MemoryLog()));
+        _sessions.Add(session);
+        return session;
+    }
+
+    private static GameServicesOverlay WaitForRows(GameServicesSession game)
+    {
+        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME)!.GetComponent<GameServicesOverlay>()!;
+        Pump(game, () => overlay.rowCount > 0 && overlay.summaryText.Length > 0);
+        return overlay;
+    }
+
+    private static void Pump(GameServicesSession game, Func<bool> until)
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!until() && DateTime.UtcNow < deadline)
+        {
+            game.Settle();
+        }
+        Assert.True(until(), "The screen did not fill in.");
+    }
+
+    private static string Text(GameServicesSession game, string row, string child) =>
+        game.Host.Engine.Find(row)!.Find(child)!.GetComponent<Text>()!.text;
+
+    private static string[] Row(GameServicesSession game, int index) =>
+        new[] { "Rank_Text", "Name_Text", "Time_Text" }.Select(c => Text(game, "Score_Row_" + index, c)).ToArray();
+}

@@ -1,0 +1,110 @@
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Platform.GameServices;
+
+namespace Popstorm.Platform.Tests.GameServices;
+
+public sealed class LocalGameServicesClientTests : IDisposable
+{
+    private static readonly GameServicesSettings Catalogue = new()
+    {
+        PlayerName = "Ada",
+        Achievements = [new("ach_one", "One")],
+        Leaderboards = [new("board", "Board")],
+    };
+
+    private readonly TempFolder _folder = new();
+    private readonly List<GameServicesSession> _sessions = new();
+
+    [Fact]
+    public void EverythingStoredSurvivesARestartOfTheGame()
+    {
+        string path = _folder.File("cloud/services.db");
+        GameServicesSession before = Start(path);
+        Assert.True(before.SignIn().Success);
+        Assert.True(before.Report("ach_one", 100));
+        Assert.True(before.Score("board", 12_345));
+        Assert.Equal(SavedGameStatus.Success, before.Commit(before.Open("game_save_name").Game!, [4, 2], TimeSpan.FromMinutes(3), "d").Status);
+        before.Dispose();
+
+        GameServicesSession after = Start(path);
+        Assert.True(after.SignIn().Success);
+
+        Assert.True(Assert.Single(after.Achievements()).Completed);
+        Assert.Equal(12_345, after.Best("board").Best!.Score);
+        Assert.Equal([4, 2], after.Read(after.Open("game_save_name").Game!).Data);
+    }
+
+    [Fact]
+    public void ADamagedFileIsKeptAsideReportedAndANewOneStarted()
+    {
+        string path = _folder.File("services.db");
+        byte[] garbage = new byte[8192];
+        new Random(3).NextBytes(garbage);
+        File.WriteAllBytes(path, garbage);
+        var log = new MemoryLog();
+        GameServicesSession game = Start(path, log);
+
+        Assert.True(game.SignIn().Success);
+        Assert.True(game.Score("board", 1));
+
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "services.db.damaged-*"));
+        Assert.Equal(garbage, File.ReadAllBytes(aside));
+        Assert.True(log.Contains(LogLevel.Error, "is damaged"));
+        Assert.True(log.Contains(LogLevel.Error, aside));
+    }
+
+    [Fact]
+    public void AFileThatCannotBeOpenedFailsEveryCallWithOneLogLineAndNoException()
+    {
+        // A folder where the file should be: SQLite cannot open it, and nothing may be moved aside.
+        string path = _folder.File("services.db");
+        Directory.CreateDirectory(path);
+        var log = new MemoryLog();
+        GameServicesSession game = Start(path, log);
+
+        Assert.Equal(SignInOutcome.Failed, game.SignIn().Outcome);
+        game.Settle();
+
+        Assert.True(Directory.Exists(path));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("cannot be opened", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ReportAndCommitTimesComeFromTheGivenClock()
+    {
+        var clock = new SteppingClock(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero));
+        var host = new HeadlessHost();
+        var game = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, _folder.File("services.db"), Catalogue, new MemoryLog(), clock));
+        _sessions.Add(game);
+        Assert.True(game.SignIn().Success);
+
+        Assert.True(game.Report("ach_one", 100));
+        SavedGame written = game.Commit(game.Open("s").Game!, [1], TimeSpan.FromSeconds(1), "").Game!;
+
+        Assert.Equal(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), Assert.Single(game.Achievements()).CompletedDate);
+        Assert.Equal(new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc), written.LastModified);
+    }
+
+    public void Dispose()
+    {
+        foreach (GameServicesSession session in _sessions)
+        {
+            session.Dispose();
+        }
+        _folder.Dispose();
+    }
+
+    private GameServicesSession Start(string path, MemoryLog? log = null)
+    {
+        var host = new HeadlessHost();
+        var session = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, path, Catalogue, log ?? new MemoryLog()));
+        _sessions.Add(session);
+        return session;
+    }
+
+    private sealed class SteppingClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+}
