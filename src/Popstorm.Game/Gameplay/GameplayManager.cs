@@ -512,22 +512,11 @@ public sealed partial class GameplayManager : Component
         {
             return;
         }
-        if (extraRAM <= 0)
+        (float main, float extra) = RAMMeterLayout.Fills(currentRAM, maxRAM, extraRAM, RAMBarWidth, ExtraRAMBarWidth);
+        SetFill(RAMBar, main);
+        if (extraRAM > 0)
         {
-            SetFill(RAMBar, currentRAM / maxRAM);
-            return;
-        }
-        float total = RAMBarWidth + ExtraRAMBarWidth;
-        float filled = total * currentRAM / maxRAM;
-        if (filled <= RAMBarWidth)
-        {
-            SetFill(RAMBar, filled / RAMBarWidth);
-            SetFill(ExtraRAMBar, 0f);
-        }
-        else
-        {
-            SetFill(RAMBar, 1f);
-            SetFill(ExtraRAMBar, (filled - RAMBarWidth) / ExtraRAMBarWidth);
+            SetFill(ExtraRAMBar, extra);
         }
     }
 

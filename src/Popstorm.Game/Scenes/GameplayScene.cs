@@ -49,9 +49,9 @@ public static partial class GameplayScene
         engine.CreateObject("Game_Timer").AddComponent<GameTimer>();
 
         CreateItemSlotHitAreas(engine, gm);
-        BuildHud(engine, gm);
+        LevelBriefingDisplay briefing = BuildHud(engine, gm);
         BuildConsumables(engine, gm, settings);
-        BuildCountdown(engine, gm);
+        BuildCountdown(engine, gm, briefing);
         BuildTutorials(engine, gm);
         BuildPauseMenu(engine, gm);
         GameOverMenus.Build(engine, gm, settings);

@@ -10,7 +10,7 @@ namespace Popstorm.Platform.GameServices;
 /// writer waits for another instead of failing, and every change is one statement or one transaction, so
 /// two clients never interleave half a change. Used from one thread at a time.
 /// </summary>
-internal sealed class ServicesDatabase : IDisposable
+internal sealed class ServicesDatabase : IGameServicesStore
 {
     /// <summary>The file's default name in the data folder.</summary>
     public const string FileName = "services.db";

@@ -37,9 +37,12 @@ public class RunExitTests
         Assert.True(Carrier(host).resetFromProgression);
         Assert.Equal(37, Carrier(host).nextLevel);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
         Assert.Equal(37, Setup(host).levelNumber);
         Assert.False(Carrier(host).resetFromProgression);
+        StartFromObjectiveScreen(host);
+        Assert.Equal(37, Setup(host).levelNumber);
     }
 
     [Fact]
@@ -52,7 +55,10 @@ public class RunExitTests
         Assert.True(Carrier(host).resetFromEndurance);
         Assert.Equal(EnduranceDifficulty.Medium, Carrier(host).nextEnduranceDifficulty);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.False(Carrier(host).resetFromEndurance);
+        StartFromObjectiveScreen(host);
         Assert.Equal(LevelType.Endurance, Setup(host).levelType);
         Assert.Equal(EnduranceDifficulty.Medium, Setup(host).enduranceDifficulty);
         Assert.False(Carrier(host).resetFromEndurance);
@@ -67,7 +73,10 @@ public class RunExitTests
         Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
         Assert.Equal(38, Carrier(host).nextLevel);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(4, host.Menu().currentLevelSelectScreen);
+        StartFromObjectiveScreen(host);
         Assert.Equal(38, Setup(host).levelNumber);
     }
 
@@ -80,6 +89,12 @@ public class RunExitTests
         QuickPlay.Begin(host.Engine, request);
         Assert.True(host.RunUntil(() => host.Engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>()?.gameReadyFlag == true, 10));
         return host;
+    }
+
+    private static void StartFromObjectiveScreen(HeadlessHost host)
+    {
+        host.Click(MenuButtonNames.START_LEVEL);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
     }
 
     private static void PressPauseMenu(HeadlessHost host, string choice)

@@ -50,7 +50,7 @@ public abstract class GameServicesContractTests : IDisposable
         return session;
     }
 
-    [Fact]
+    [SkippableFact]
     public void SigningInNamesThePlayerAndRaisesOneEventAfterTheCallback()
     {
         GameServicesSession game = Connect("Ada");
@@ -76,7 +76,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal([true], game.AuthenticationEvents);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(SignInBehaviour.Fail, GameServicesMode.Online, SignInOutcome.Failed)]
     [InlineData(SignInBehaviour.Cancel, GameServicesMode.Online, SignInOutcome.Cancelled)]
     [InlineData(SignInBehaviour.Succeed, GameServicesMode.Offline, SignInOutcome.Failed)]
@@ -95,7 +95,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Empty(game.AuthenticationEvents);
     }
 
-    [Fact]
+    [SkippableFact]
     public void SigningOutDuringASignInCancelsIt()
     {
         GameServicesSession game = Connect();
@@ -112,7 +112,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Empty(game.AuthenticationEvents);
     }
 
-    [Fact]
+    [SkippableFact]
     public void AfterSigningOutEveryCallFailsAndTheEventSaysSo()
     {
         GameServicesSession game = SignedIn();
@@ -126,7 +126,7 @@ public abstract class GameServicesContractTests : IDisposable
         AssertEveryCallFails(game, save!, SavedGameStatus.NotAuthenticated);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OfflineEveryCallFailsWithoutThrowing()
     {
         GameServicesSession game = Connect(mode: GameServicesMode.Offline);
@@ -135,7 +135,7 @@ public abstract class GameServicesContractTests : IDisposable
         AssertEveryCallFails(game, new SavedGame(SaveName, TimeSpan.Zero, ""), SavedGameStatus.NotAuthenticated);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ProgressKeepsItsHighestValueCappedAtOneHundredAndUnlocksOnce()
     {
         GameServicesSession game = SignedIn();
@@ -167,7 +167,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.True(club.LastReportedDate >= club.CompletedDate);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("ach_unknown", 50.0)]
     [InlineData(HundredClub, double.NaN)]
     [InlineData(HundredClub, double.PositiveInfinity)]
@@ -180,7 +180,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.All(game.Achievements(), a => Assert.Equal(0, a.PercentComplete));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AServiceThatFailsItsReportsStillSignsInAndLoadsButStoresNothing()
     {
         GameServicesSession failing = SignedIn("Ada", GameServicesMode.FailingReports);
@@ -199,7 +199,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Empty(healthy.Read(healthy.Open(SaveName).Game!).Data);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ALeaderboardKeepsEachPlayersBestAndRanksThemHighestFirst()
     {
         GameServicesSession ada = SignedIn("Ada");
@@ -224,7 +224,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal([(1, "Cy", 1_000L)], bob.Top(Hard).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("board_unknown", 10)]
     [InlineData(Easy, 0)]
     [InlineData(Easy, 101)]
@@ -239,7 +239,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Empty(rows);
     }
 
-    [Fact]
+    [SkippableFact]
     public void AnUnknownLeaderboardRefusesScores()
     {
         GameServicesSession game = SignedIn();
@@ -248,7 +248,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.False(game.Best("board_unknown").Ok);
     }
 
-    [Fact]
+    [SkippableFact]
     public void ASavedGameOpensEmptyAndReadsBackWhatWasCommitted()
     {
         GameServicesSession game = SignedIn();
@@ -276,7 +276,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal([0, 1, 2, 250, 255], data);
     }
 
-    [Fact]
+    [SkippableFact]
     public void OfTwoMachinesTheLongerPlayWinsWhicheverCommitsLast()
     {
         GameServicesSession home = SignedIn("Ada");
@@ -296,7 +296,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal([3], home.Read(home.Open(SaveName).Game!).Data);
     }
 
-    [Fact]
+    [SkippableFact]
     public void SavedGamesBelongToTheirPlayer()
     {
         GameServicesSession ada = SignedIn("Ada");
@@ -310,7 +310,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal(0, bob.Achievements().Count(a => a.PercentComplete > 0));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("")]
     [InlineData("../prefs")]
     [InlineData("name with spaces")]
@@ -321,7 +321,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal((SavedGameStatus.Failed, (SavedGame?)null), game.Open(name));
     }
 
-    [Fact]
+    [SkippableFact]
     public void ACommitThatCannotBeStoredFailsAndKeepsTheOldVersion()
     {
         GameServicesSession game = SignedIn();
@@ -334,7 +334,7 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal([5], game.Read(game.Open(SaveName).Game!).Data);
     }
 
-    [Fact]
+    [SkippableFact]
     public void TwoGamesOnOneServiceSeeEachOthersProgressAtOnce()
     {
         GameServicesSession first = SignedIn("Ada");

@@ -1,7 +1,7 @@
 namespace Popstorm.Platform.GameServices;
 
 /// <summary>The achievements and leaderboard screens, drawn over the game.</summary>
-public sealed partial class LocalGameServicesClient
+public abstract partial class GameServicesClient
 {
     public void ShowAchievementsUI() => GameServicesOverlay.OpenAchievements(_engine, this, Settings.Achievements);
 
