@@ -12,10 +12,19 @@ namespace Popstorm.Game.Menus;
 public partial class MainMenuController
 {
     public const string CLOUD_SAVE_POPUP_NAME = "Cloud_Save_Popup";
-    public const string CLOUD_LEVEL_TEXT_PATH = "Cloud_Panel/Cloud_Level_Text";
-    public const string CLOUD_COINS_TEXT_PATH = "Cloud_Panel/Cloud_Coins_Text";
-    public const string LOCAL_LEVEL_TEXT_PATH = "Local_Panel/Local_Level_Text";
-    public const string LOCAL_COINS_TEXT_PATH = "Local_Panel/Local_Coins_Text";
+    public const string CLOUD_PANEL_NAME = "Cloud_Panel";
+    public const string LOCAL_PANEL_NAME = "Local_Panel";
+    public const string CLOUD_LEVEL_TEXT_NAME = "Cloud_Level_Text";
+    public const string CLOUD_COINS_TEXT_NAME = "Cloud_Coins_Text";
+    public const string LOCAL_LEVEL_TEXT_NAME = "Local_Level_Text";
+    public const string LOCAL_COINS_TEXT_NAME = "Local_Coins_Text";
+
+    // The pop-up's texts below its window.
+    private const string CLOUD_WINDOW = "PopUpInternal/";
+    private const string CLOUD_LEVEL_TEXT_PATH = CLOUD_WINDOW + CLOUD_PANEL_NAME + "/" + CLOUD_LEVEL_TEXT_NAME;
+    private const string CLOUD_COINS_TEXT_PATH = CLOUD_WINDOW + CLOUD_PANEL_NAME + "/" + CLOUD_COINS_TEXT_NAME;
+    private const string LOCAL_LEVEL_TEXT_PATH = CLOUD_WINDOW + LOCAL_PANEL_NAME + "/" + LOCAL_LEVEL_TEXT_NAME;
+    private const string LOCAL_COINS_TEXT_PATH = CLOUD_WINDOW + LOCAL_PANEL_NAME + "/" + LOCAL_COINS_TEXT_NAME;
 
     /// <summary>The choice between the cloud and the local progress, hidden until a cloud copy is ahead.</summary>
     public GameObject? cloudSavePopup;
@@ -60,8 +69,9 @@ public partial class MainMenuController
         LoadingScreenController.Open(this, Scene.mainMenu);
     }
 
-    /// <summary>Start-up: makes the cloud save on the first one, listens for sign-ins, and uploads the progress.</summary>
-    private void ConnectCloudSave()
+    // Start-up: the first one makes the cloud save; every one listens for sign-ins and uploads the progress
+    // (only "Not authenticated!" is logged while signed out).
+    partial void SaveProgressToCloud()
     {
         gpgCloudSaveSystem ??= new GPG_CloudSaveSystem(engine);
         gpgCloudSaveSystem.mainMenuController = this;
