@@ -14,10 +14,7 @@ namespace Popstorm.Desktop;
 internal sealed class RaylibHost
 {
     /// <summary>The engine's fixed step, the same the headless host takes.</summary>
-    public const double FixedStep = 1.0 / 60.0;
-
-    /// <summary>Most steps taken for one drawn frame; time beyond that is let go.</summary>
-    public const int MaxStepsPerFrame = 4;
+    public const double FixedStep = FixedStepLoop.FixedStep;
 
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
@@ -83,8 +80,8 @@ internal sealed class RaylibHost
 
     private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
     {
-        double last = Raylib.GetTime();
-        double owed = 0;
+        var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
+        steps.Advance();
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !_engine.quitRequested)
         {
@@ -101,20 +98,7 @@ internal sealed class RaylibHost
             }
             else
             {
-                double now = Raylib.GetTime();
-                owed += now - last;
-                last = now;
-                int steps = 0;
-                while (owed >= FixedStep && steps < MaxStepsPerFrame)
-                {
-                    int taken = _engine.StepToDrawable(FixedStep);
-                    owed -= taken * FixedStep;
-                    steps += taken;
-                }
-                if (owed >= FixedStep)
-                {
-                    owed = 0;
-                }
+                steps.Advance();
             }
             audio.Drain(_engine.Audio);
 
