@@ -55,6 +55,9 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>The panels, indexed by <see cref="FeedbackCenterPanelName"/>.</summary>
     public GameObject?[] panelsArray = new GameObject?[20];
 
+    /// <summary>Pop-ups of the menu that the first-visit welcome waits behind.</summary>
+    public List<GameObject> welcomeYieldsTo = [];
+
     public string playerID = string.Empty;
     public FeedbackSender? testDataFeedbackSender;
     public bool raffleInfoFlow = true;
@@ -62,6 +65,7 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>The player survey; null for the deployment's setting.</summary>
     public string? surveyURL;
 
+    private bool _welcomeWaiting;
     private GameplaySetup? _gameplaySetup;
     private MainMenuSetup? _mainMenuSetup;
 
@@ -104,10 +108,38 @@ public sealed partial class FeedbackCenterController : Component
             && LandsOnMainPanel())
         {
             PreferenceStore.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
-            OpenPanel(panelsArray[(int)FeedbackCenterPanelName.welcomePanel]);
+            _welcomeWaiting = true;
+            Update();
+        }
+    }
+
+    // The welcome gives way to a pop-up that asks the player something (the cloud-save choice arrives after the
+    // sign-in, on the same first visit) and comes back once it is answered.
+    protected override void Update()
+    {
+        if (!_welcomeWaiting && !IsShowing(FeedbackCenterPanelName.welcomePanel))
+        {
+            return;
+        }
+        bool yielding = false;
+        foreach (GameObject popup in welcomeYieldsTo)
+        {
+            yielding |= popup is { isDestroyed: false, activeInHierarchy: true };
+        }
+        if (yielding && IsShowing(FeedbackCenterPanelName.welcomePanel))
+        {
+            panelsArray[(int)FeedbackCenterPanelName.welcomePanel]!.SetActive(false);
+            _welcomeWaiting = true;
+        }
+        else if (!yielding && _welcomeWaiting)
+        {
+            _welcomeWaiting = false;
+            OpenPanel(FeedbackCenterPanelName.welcomePanel);
             feedbackCenterButton?.SetActive(false);
         }
     }
+
+    private bool IsShowing(FeedbackCenterPanelName panel) => panelsArray[(int)panel] is { activeSelf: true };
 
     /// <summary>
     /// The play-tester's id: the name of the first "*.player" file of the data folder (in name order), or a new

@@ -1,4 +1,6 @@
 using Popstorm.Engine;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes.MainMenu;
 
 namespace Popstorm.Game.Scenes;
@@ -9,6 +11,12 @@ public static partial class MainMenuScene
     /// <summary>Where the feedback center's entrance sits in the right column.</summary>
     private static readonly Rect FeedbackEntrance = new(40f, 480f, 360f, 110f);
 
-    static partial void BuildFeedbackCenter(MenuSceneParts parts) =>
-        FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
+    static partial void BuildFeedbackCenter(MenuSceneParts parts)
+    {
+        FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
+        if (parts.Canvas.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME) is { } cloudChoice)
+        {
+            feedback.welcomeYieldsTo.Add(cloudChoice);
+        }
+    }
 }
