@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Art;
@@ -22,6 +23,7 @@ internal sealed class RaylibHost
     private readonly Action<GameEngine, RaylibWindowServices> _compose;
     private int _lastWidth;
     private int _lastHeight;
+    private volatile bool _quitSignalled;
 
     /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
     public RaylibHost(GameEngine engine, HostOptions options, ILog log, Action<GameEngine, RaylibWindowServices> compose)
@@ -36,8 +38,9 @@ internal sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(_log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
@@ -61,6 +64,10 @@ internal sealed class RaylibHost
         _engine.Audio.hasBackend = true;
         var measurer = new RaylibTextMeasurer(fonts);
         _engine.Video.textMeasurer = measurer;
+        // Ctrl+C and a polite kill end the game the way the close button does: the play time is saved and the
+        // store and the folder's lock are released.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         try
         {
             TrackWindowSize();
@@ -83,7 +90,7 @@ internal sealed class RaylibHost
         var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
         steps.Advance();
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !_engine.quitRequested)
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -115,6 +122,13 @@ internal sealed class RaylibHost
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _log.Info($"{context.Signal} received; closing the game.");
+        _quitSignalled = true;
     }
 
     // The music takes most of a second to write: doing it while the menus show keeps it off the frame that

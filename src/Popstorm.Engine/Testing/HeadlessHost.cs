@@ -20,6 +20,7 @@ public sealed class HeadlessHost
     public HeadlessHost(int seed = 0, bool rethrowScriptErrors = true)
     {
         Engine = new GameEngine(seed) { rethrowScriptErrors = rethrowScriptErrors };
+        TestServices.Install(Engine);
         Log = (MemoryLog)Engine.Services.Log;
         Pointer = new ScriptedPointer();
         Engine.InputSource = Pointer;
