@@ -111,8 +111,10 @@ public static class QuickPlay
     /// <summary>
     /// Creates the carrier (if the process has none yet), a fresh level configuration and the launcher that sets
     /// the run up and loads the gameplay scene once they have started. The request must have passed <see cref="Check"/>.
+    /// <paramref name="adjust"/>, when given, is the last change to the configuration before the gameplay scene
+    /// loads: a headless run uses it to shape a level for what it measures.
     /// </summary>
-    public static void Begin(GameEngine engine, QuickPlayRequest request)
+    public static void Begin(GameEngine engine, QuickPlayRequest request, Action<GameplaySetup>? adjust = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(request);
@@ -122,7 +124,7 @@ public static class QuickPlay
         MenuObjects.CreateGameplaySetup(engine);
         // Created after the configuration, so its start runs after the configuration's own.
         GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
-        launcher.AddComponent(new QuickPlayLauncher { request = request });
+        launcher.AddComponent(new QuickPlayLauncher { request = request, adjust = adjust });
     }
 
     private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;

@@ -14,6 +14,9 @@ public sealed class QuickPlayLauncher : Component
     /// <summary>What to play; checked beforehand with <see cref="QuickPlay.Check"/>.</summary>
     public QuickPlayRequest? request;
 
+    /// <summary>A last change to the configuration after the level set-up and the items, or null.</summary>
+    public Action<GameplaySetup>? adjust;
+
     protected override void Start()
     {
         MainMenuSetup? carrier = Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
@@ -36,6 +39,7 @@ public sealed class QuickPlayLauncher : Component
             setup.OnEnduranceModeButtonPress(difficulty);
         }
         FillItemSlots(setup, request.items);
+        adjust?.Invoke(setup);
         LoadingScreenController.Open(this, Scene.gameplay);
     }
 
