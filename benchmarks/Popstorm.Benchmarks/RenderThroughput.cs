@@ -38,6 +38,7 @@ public static class RenderThroughput
         var log = new ConsoleLog();
         RaylibFonts fonts = RaylibFonts.Load(log);
         var engine = new GameEngine(7);
+        Popstorm.Engine.Testing.TestServices.Install(engine);
         engine.Screen.width = Width;
         engine.Screen.height = Height;
         var renderer = new RaylibRenderer(engine, fonts, log);

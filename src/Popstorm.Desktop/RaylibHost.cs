@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Art;
@@ -14,10 +15,7 @@ namespace Popstorm.Desktop;
 internal sealed class RaylibHost
 {
     /// <summary>The engine's fixed step, the same the headless host takes.</summary>
-    public const double FixedStep = 1.0 / 60.0;
-
-    /// <summary>Most steps taken for one drawn frame; time beyond that is let go.</summary>
-    public const int MaxStepsPerFrame = 4;
+    public const double FixedStep = FixedStepLoop.FixedStep;
 
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
@@ -25,6 +23,7 @@ internal sealed class RaylibHost
     private readonly Action<GameEngine, RaylibWindowServices> _compose;
     private int _lastWidth;
     private int _lastHeight;
+    private volatile bool _quitSignalled;
 
     /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
     public RaylibHost(GameEngine engine, HostOptions options, ILog log, Action<GameEngine, RaylibWindowServices> compose)
@@ -39,8 +38,9 @@ internal sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(_log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
@@ -64,6 +64,10 @@ internal sealed class RaylibHost
         _engine.Audio.hasBackend = true;
         var measurer = new RaylibTextMeasurer(fonts);
         _engine.Video.textMeasurer = measurer;
+        // Ctrl+C and a polite kill end the game the way the close button does: the play time is saved and the
+        // store and the folder's lock are released.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         try
         {
             TrackWindowSize();
@@ -83,10 +87,10 @@ internal sealed class RaylibHost
 
     private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
     {
-        double last = Raylib.GetTime();
-        double owed = 0;
+        var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
+        steps.Advance();
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !_engine.quitRequested)
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -101,20 +105,7 @@ internal sealed class RaylibHost
             }
             else
             {
-                double now = Raylib.GetTime();
-                owed += now - last;
-                last = now;
-                int steps = 0;
-                while (owed >= FixedStep && steps < MaxStepsPerFrame)
-                {
-                    int taken = _engine.StepToDrawable(FixedStep);
-                    owed -= taken * FixedStep;
-                    steps += taken;
-                }
-                if (owed >= FixedStep)
-                {
-                    owed = 0;
-                }
+                steps.Advance();
             }
             audio.Drain(_engine.Audio);
 
@@ -131,6 +122,13 @@ internal sealed class RaylibHost
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _log.Info($"{context.Signal} received; closing the game.");
+        _quitSignalled = true;
     }
 
     // The music takes most of a second to write: doing it while the menus show keeps it off the frame that

@@ -16,6 +16,9 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class GameplayManager : Component
 {
+    /// <summary>Name of the scene object that carries the run controller.</summary>
+    public const string OBJECT_NAME = "Gameplay_Manager";
+
     public const float STOP_SPAWNING_TIME = 1.5f;
     public const string DATA_FLOW_TRACK = "Audio/Tracks/data_flow";
     public const string DANCING_CLOUDS_TRACK = "Audio/Tracks/dancing_clouds";

@@ -85,8 +85,9 @@ public partial class MainMenuController
         int p = currentLevelSelectScreen;
         int first = (LEVELS_PER_PAGE * p) - (LEVELS_PER_PAGE - 1);
         int last = LEVELS_PER_PAGE * p;
-        int u = Math.Min(unlockedLevel, Globals.NUM_LEVELS);
-        int m = PageOf(u);
+        int u = unlockedLevel;
+        // Not clamped: past the last level (101) every page lies below the unlocked one and shows all its levels won.
+        int m = ((u - 1) / LEVELS_PER_PAGE) + 1;
         if (p < m)
         {
             for (int level = first; level <= last; level++)

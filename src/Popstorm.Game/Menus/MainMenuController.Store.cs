@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popstorm.Engine;
+using Popstorm.Engine.Services;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 
@@ -164,11 +165,14 @@ public partial class MainMenuController
     private static string LockedItemText(int index) =>
         "Complete Level " + Globals.CONSUMABLE_UNLOCKED_LEVELS[index].ToString(CultureInfo.InvariantCulture) + " to unlock this item";
 
+    // The coins and the item go into the store in one transaction: a crash between two writes would lose the
+    // coins or hand out the item for free.
     private bool StorePurchase(string itemKey, int coins, int owned)
     {
-        PreferenceStore.SetInt(SettingStrings.coins, coins);
-        PreferenceStore.SetInt(itemKey, owned);
-        return true;
+        using PreferenceBatch batch = PreferenceStore.BeginBatch();
+        batch.SetInt(SettingStrings.coins, coins);
+        batch.SetInt(itemKey, owned);
+        return batch.Commit();
     }
 
     private static void SetPurchaseButton(Button? button, Sprite? sprite, bool interactable)

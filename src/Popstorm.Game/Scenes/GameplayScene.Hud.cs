@@ -31,7 +31,7 @@ public static partial class GameplayScene
     {
         GameObject hud = UiBuilder.Canvas(engine, "HUD_Canvas", 10);
 
-        Button pause = hud.AddButton("Pause_Button", UiRect.At(28f, 14f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
+        Button pause = hud.AddButton(PauseButtonName, UiRect.At(28f, 14f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
         gm.pauseButton = pause.gameObject;
 
         hud.AddText("RAM_Label", UiRect.At(146f, RAMBarTop, 110f, RAMBarHeight), "RAM", 42f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);

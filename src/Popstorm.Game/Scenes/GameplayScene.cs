@@ -24,7 +24,7 @@ public static partial class GameplayScene
         CreateCamera(engine);
         CreateBackdrop(engine, out Animator backdrop);
 
-        GameObject managerObject = engine.CreateObject("Gameplay_Manager");
+        GameObject managerObject = engine.CreateObject(GameplayManager.OBJECT_NAME);
         GameplayManager gm = managerObject.AddComponent<GameplayManager>();
         gm.background = backdrop;
         gm.leftBoundary = Boundary(engine, "Left_Boundary", new Vector2(settings.leftBoundaryX, 0f));

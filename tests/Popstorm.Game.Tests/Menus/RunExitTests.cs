@@ -4,6 +4,7 @@ using Popstorm.Game.Gameplay;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes;
+using Popstorm.Game.Simulation;
 
 namespace Popstorm.Game.Tests.Menus;
 
@@ -15,7 +16,7 @@ public class RunExitTests
     {
         HeadlessHost host = StartRun(new QuickPlayRequest(5, null, []));
 
-        PressPauseMenu(host, "Pause_Exit_Button");
+        PressPauseMenu(host, GameplayScene.PauseExitButtonName);
         Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
         MainMenuSetup carrier = Carrier(host);
         Assert.False(carrier.resetFromProgression);
@@ -83,12 +84,12 @@ public class RunExitTests
     // A returning player (level 60 reached), so no tutorial holds the start and the menu does not bounce back.
     private static HeadlessHost StartRun(QuickPlayRequest request)
     {
-        var host = new HeadlessHost();
-        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
-        GameComposition.Register(host.Engine, new GameplaySettings());
-        QuickPlay.Begin(host.Engine, request);
-        Assert.True(host.RunUntil(() => host.Engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>()?.gameReadyFlag == true, 10));
-        return host;
+        HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
+        {
+            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60),
+        });
+        Assert.True(run.RunUntilLive(10));
+        return run.Host;
     }
 
     private static void StartFromObjectiveScreen(HeadlessHost host)
@@ -99,9 +100,9 @@ public class RunExitTests
 
     private static void PressPauseMenu(HeadlessHost host, string choice)
     {
-        host.Click("Pause_Button");
+        host.Click(GameplayScene.PauseButtonName);
         host.Click(choice);
-        host.Click("Pause_Yes_Button");
+        host.Click(GameplayScene.PauseYesButtonName);
     }
 
     private static MainMenuSetup Carrier(HeadlessHost host) =>
