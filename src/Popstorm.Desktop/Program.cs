@@ -76,6 +76,7 @@ public static class Program
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return PopstormCommandLine.NoDisplay;
         }
+        options = options with { Antialiasing = config.Antialiasing };
         var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings));
         try
         {

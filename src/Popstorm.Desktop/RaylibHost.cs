@@ -17,6 +17,9 @@ internal sealed class RaylibHost
     /// <summary>The engine's fixed step, the same the headless host takes.</summary>
     public const double FixedStep = FixedStepLoop.FixedStep;
 
+    // How long an unchanged picture is left standing before it is drawn again anyway.
+    private const double UnchangedRedrawSeconds = 0.5;
+
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
     private readonly ILog _log;
@@ -39,17 +42,22 @@ internal sealed class RaylibHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Attach(_log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
+        Raylib.SetConfigFlags(WindowFlags.For(multisample));
         RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
             return 1;
         }
+        _log.Info($"Drawing with {WindowFlags.RendererName() ?? "the system's OpenGL"}, multisampling {(multisample ? "4x" : "off")} (antialiasing {_options.Antialiasing}).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(_options.ScreenshotPath is null ? (refresh > 0 ? refresh : 60) : 0);
+        // Raylib's own cap spins; the pacer sleeps. A screenshot run draws as fast as it can.
+        Raylib.SetTargetFPS(0);
+        FramePacer? pacer = _options.ScreenshotPath is null
+            ? FramePacer.ForDisplay(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()))
+            : null;
 
         RaylibFonts fonts = RaylibFonts.Load(_log);
         var renderer = new RaylibRenderer(_engine, fonts, _log);
@@ -72,7 +80,7 @@ internal sealed class RaylibHost
         {
             TrackWindowSize();
             _compose(_engine, new RaylibWindowServices(renderer, measurer));
-            return Loop(renderer, input, audio);
+            return Loop(renderer, input, audio, pacer);
         }
         finally
         {
@@ -85,11 +93,12 @@ internal sealed class RaylibHost
         }
     }
 
-    private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+    private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, FramePacer? pacer)
     {
         var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
         steps.Advance();
         int frames = 0;
+        double lastDrawn = double.NegativeInfinity;
         while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -109,6 +118,17 @@ internal sealed class RaylibHost
             }
             audio.Drain(_engine.Audio);
 
+            // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
+            // now and then in case the desktop lost it.
+            bool changed = renderer.CollectFrame();
+            double drawnAgo = Raylib.GetTime() - lastDrawn;
+            if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
+            {
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
+                continue;
+            }
+            lastDrawn = Raylib.GetTime();
             Raylib.BeginDrawing();
             renderer.Draw();
             frames++;
@@ -120,6 +140,7 @@ internal sealed class RaylibHost
                 return written ? 0 : 1;
             }
             Raylib.EndDrawing();
+            pacer?.WaitForNextFrame();
         }
         return 0;
     }
