@@ -69,11 +69,14 @@ public static class Program
             Console.Error.WriteLine($"popstorm: {refusal}");
             return PopstormCommandLine.UsageError;
         }
-        if (!DisplayProbe.IsDisplayReachable())
+        // Held open until the game ends, so the window's own connection never follows a hang-up (see Connect).
+        using DisplayConnection? display = DisplayProbe.Connect();
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return PopstormCommandLine.NoDisplay;
         }
+        options = options with { Antialiasing = config.Antialiasing };
         var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings));
         try
         {

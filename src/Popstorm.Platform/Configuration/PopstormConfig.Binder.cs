@@ -21,6 +21,7 @@ public sealed partial class PopstormConfig
         "Mail:TimeoutSeconds", "Mail:CertificateFingerprint",
         "GameServices:Provider", "GameServices:PlayerName", "GameServices:SignIn", "GameServices:Mode", "GameServices:DatabasePath",
         "SecretCode",
+        "Display:Antialiasing",
     ];
 
     private sealed class Binder(ConfigValues values, ILog log)
@@ -94,7 +95,7 @@ public sealed partial class PopstormConfig
                 DatabasePath = DatabasePath("GameServices:DatabasePath"),
                 ProviderValues = providerValues,
             };
-            return new PopstormConfig(links, ids, mail, Code("SecretCode"), gameServices, new SceneSettings(scene, log));
+            return new PopstormConfig(links, ids, mail, Code("SecretCode"), gameServices, new SceneSettings(scene, log), Smoothing("Display:Antialiasing"));
         }
 
         private string Text(string key) => values.TryGet(key, out string value) ? value.Trim() : string.Empty;
@@ -232,6 +233,20 @@ public sealed partial class PopstormConfig
             }
             log.Error($"Setting {values.Origin(key)} must be 7 digits; no game id is used.");
             return string.Empty;
+        }
+
+        private Antialiasing Smoothing(string key)
+        {
+            if (!values.TryGet(key, out string text))
+            {
+                return Antialiasing.Auto;
+            }
+            if (Enum.TryParse(text.Trim(), ignoreCase: true, out Antialiasing mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _))
+            {
+                return mode;
+            }
+            log.Error($"Setting {values.Origin(key)} must be auto, on or off; auto is used.");
+            return Antialiasing.Auto;
         }
 
         private IReadOnlyList<int> Code(string key)

@@ -18,6 +18,7 @@ namespace Popstorm.Platform.Configuration;
 ///             "TimeoutSeconds": 30, "CertificateFingerprint": "" },
 ///   "GameServices": { "Provider": "local", "PlayerName": "", "SignIn": "Succeed", "Mode": "Online", "DatabasePath": "" },
 ///   "SecretCode": "31415",
+///   "Display": { "Antialiasing": "auto" },
 ///   "SceneSettings": { "Gameplay": { "minimumConsecutiveSpawnDistance": 2.5 } }
 /// }
 /// </code>
@@ -38,8 +39,9 @@ public sealed partial class PopstormConfig
     /// <summary>The setting that holds the mail password.</summary>
     public const string MailPasswordKey = "Mail:Password";
 
-    private PopstormConfig(LinkSettings links, GameServiceIds ids, MailSettings mail, IReadOnlyList<int> secretCode, GameServicesConfig gameServices, SceneSettings scene)
+    private PopstormConfig(LinkSettings links, GameServiceIds ids, MailSettings mail, IReadOnlyList<int> secretCode, GameServicesConfig gameServices, SceneSettings scene, Antialiasing antialiasing)
     {
+        Antialiasing = antialiasing;
         Links = links;
         Ids = ids;
         Mail = mail;
@@ -65,6 +67,9 @@ public sealed partial class PopstormConfig
 
     /// <summary>The scene settings.</summary>
     public SceneSettings Scene { get; }
+
+    /// <summary>Whether the window multisamples (<c>Display:Antialiasing</c>: auto, on or off; auto by default).</summary>
+    public Antialiasing Antialiasing { get; }
 
     /// <summary>The user's config folder: <c>$XDG_CONFIG_HOME/popstorm</c>, else <c>~/.config/popstorm</c>.</summary>
     public static string UserConfigDirectory()

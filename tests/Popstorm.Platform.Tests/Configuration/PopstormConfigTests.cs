@@ -26,6 +26,7 @@ public sealed class PopstormConfigTests : IDisposable
           "GameServices": { "Provider": "Local", "PlayerName": "Ada", "SignIn": "cancel", "Mode": "FailingReports",
                             "DatabasePath": "/srv/shared/services.db", "Postgres": { "Host": "db.example.org" } },
           "SecretCode": "31415",
+          "Display": { "Antialiasing": "Off" },
           "SceneSettings": { "Gameplay": { "minimumConsecutiveSpawnDistance": 2.5, "maxSpam": 40 } },
         }
         """;
@@ -55,6 +56,7 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal(("local", "Ada", SignInBehaviour.Cancel, GameServicesMode.FailingReports, "/srv/shared/services.db"),
             (config.GameServices.Provider, config.GameServices.PlayerName, config.GameServices.SignIn, config.GameServices.Mode, config.GameServices.DatabasePath));
         Assert.Equal([3, 1, 4, 1, 5], config.SecretCode);
+        Assert.Equal(Antialiasing.Off, config.Antialiasing);
         Assert.Equal(2.5f, config.Scene.GetFloat("Gameplay:minimumConsecutiveSpawnDistance", 1f));
         Assert.Equal(40, config.Scene.GetInt("gameplay:MAXSPAM", 10));
         Assert.Equal(7f, config.Scene.GetFloat("Gameplay:absent", 7f));
@@ -101,6 +103,8 @@ public sealed class PopstormConfigTests : IDisposable
     [InlineData("\"Mail\": { \"Port\": \"smtp\" }", "Mail:Port")]
     [InlineData("\"Mail\": { \"Port\": 70000 }", "Mail:Port")]
     [InlineData("\"Mail\": { \"Security\": \"ssl3\" }", "Mail:Security")]
+    [InlineData("\"Display\": { \"Antialiasing\": \"8x\" }", "Display:Antialiasing")]
+    [InlineData("\"Display\": { \"Antialiasing\": 1 }", "Display:Antialiasing")]
     [InlineData("\"SecretCode\": \"1234\"", "SecretCode")]
     [InlineData("\"SecretCode\": \"12a45\"", "SecretCode")]
     [InlineData("\"SceneSettings\": { \"Gameplay\": { \"duration\": \"long\" } }", "Gameplay:duration")]
@@ -121,6 +125,7 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal(587, config.Mail.Port);
         Assert.Equal(MailSecurity.StartTls, config.Mail.Security);
         Assert.Empty(config.SecretCode);
+        Assert.Equal(Antialiasing.Auto, config.Antialiasing);
         Assert.Equal(60f, config.Scene.GetFloat("Gameplay:duration", 60f));
         Assert.Equal((30, "", "local", SignInBehaviour.Succeed, GameServicesMode.Online, ""),
             (config.Mail.TimeoutSeconds, config.Mail.CertificateFingerprint, config.GameServices.Provider, config.GameServices.SignIn, config.GameServices.Mode, config.GameServices.DatabasePath));
