@@ -69,6 +69,11 @@ public sealed partial class HeadlessRun
             throw new InvalidOperationException("The main menu did not show its main panel.");
         }
 
+        // A player's first visit of the menu greets them over the main panel; they put it off, as a player would.
+        if (Engine.Find(MenuButtonNames.WELCOME_LATER) is not null)
+        {
+            Press(MenuButtonNames.WELCOME_LATER);
+        }
         Press(MenuButtonNames.PLAY);
         if (Request.level is int level)
         {

@@ -1,5 +1,6 @@
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Simulation;
 
@@ -28,6 +29,7 @@ public class ViaMenuSimulationTests
         SimulationResult viaMenu = Run(options with { viaMenu = true });
 
         Assert.Equal(Describe(direct), Describe(viaMenu));
+        Assert.Equal("123456789", direct.statLogger.playerID);
     }
 
     [Theory]
@@ -50,10 +52,13 @@ public class ViaMenuSimulationTests
 
     // A returning player at level 40 with stars on the levels behind, so the menu opens on a real page.
     private static SimulationResult Run(SimulationOptions options) =>
-        new SimulationRunner(options, new GameplaySettings(), services => Save(services.Preferences)).Run();
+        new SimulationRunner(options, new GameplaySettings(), Save).Run();
 
-    private static void Save(IPreferenceStore store)
+    // The play-tester's id exists already: the first visit of the menu would create one, which a direct start never does.
+    private static void Save(EngineServices services)
     {
+        services.DataFiles.Create("123456789" + FeedbackCenterController.PLAYER_FILE_EXTENSION);
+        IPreferenceStore store = services.Preferences;
         store.SetInt(SettingStrings.unlockedLevel, 40);
         for (int level = 1; level < 40; level++)
         {
@@ -74,6 +79,7 @@ public class ViaMenuSimulationTests
             string.Join(",", r.spawned),
             string.Join(",", r.closed),
             StatLogJson.Format(r.statLogger),
+            r.statLogger.playerID,
             r.starsEarned,
             r.coinsEarned,
             r.unlocked,
