@@ -13,7 +13,7 @@ public sealed class OnlineServicesMenuTests
     [Fact]
     public void TheFirstLaunchPromptComesBackUntilDismissedAndThenNeverAgain()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(2);
+        HeadlessHost host = MenuHosts.OpenMenu(2, FirstLaunch);
         Assert.True(host.IsShown(Prompt));
         Assert.Equal(MainMenuController.NOT_SIGNED_IN_TEXT, host.Menu().GameLoginUserText!.text);
 
@@ -31,7 +31,7 @@ public sealed class OnlineServicesMenuTests
     [Fact]
     public void SignInFlagsFollowEveryEvent()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(2);
+        HeadlessHost host = MenuHosts.OpenMenu(2, FirstLaunch);
         InMemoryGameServicesClient services = Services(host);
 
         // Accepting the prompt dismisses it first, then signs in.
@@ -127,6 +127,7 @@ public sealed class OnlineServicesMenuTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(3, h =>
         {
+            FirstLaunch(h);
             var deployment = (FixedDeploymentSettings)h.Engine.Services.Deployment;
             deployment[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/";
             deployment[DeploymentSettings.FacebookUrlKey] = "https://facebook.example.org/bramble";
@@ -143,6 +144,8 @@ public sealed class OnlineServicesMenuTests
         var links = (RecordingLinkOpener)host.Engine.Services.Links;
         Assert.Equal(["https://bramble.example.org/", "https://facebook.example.org/bramble", "https://instagram.example.org/bramble"], links.Opened);
     }
+
+    private static void FirstLaunch(HeadlessHost host) => host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 0);
 
     private static InMemoryGameServicesClient Services(HeadlessHost host) => (InMemoryGameServicesClient)host.Engine.Services.GameServices;
 
