@@ -75,6 +75,9 @@ public static class MenuButtonNames
     public const string LINK_INSTAGRAM = "Link_Instagram_Button";
     public const string LINK_CONTACT = "Link_Contact_Button";
 
+    // The feedback center's first-visit welcome, over the main panel.
+    public const string WELCOME_LATER = "Welcome_Later_Button";
+
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = 10;
 
