@@ -18,6 +18,7 @@ public class EngineFrameBenchmark
     public void Setup()
     {
         _engine = new GameEngine(seed: 7);
+        Popstorm.Engine.Testing.TestServices.Install(_engine);
         _engine.SceneManager.RegisterScene("Bench", "Scenes/Bench", _ => { });
         _engine.SceneManager.LoadSceneImmediate(0);
         var sprite = new Sprite("bench", new Vector2(2.4f, 1.8f), _ => { });

@@ -1,13 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Popstorm.Engine;
 using Popstorm.Engine.Testing;
-using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes;
+using Popstorm.Game.Simulation;
 
 namespace Popstorm.Benchmarks;
 
@@ -32,36 +30,31 @@ public class GameplayFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(seed: 5, rethrowScriptErrors: true);
-        GameEngine engine = _host.Engine;
-        UiSystem.Attach(engine);
-        var settings = new GameplaySettings();
-        GameplayComposition.RegisterTemplates(engine, settings);
-        engine.SceneManager.RegisterScene("SplashScreen", "Scenes/SplashScreen", _ => { });
-        engine.SceneManager.RegisterScene("MainMenu", "Scenes/MainMenu", _ => { });
-        engine.SceneManager.RegisterScene("GamePlay", "Scenes/GamePlay", _ => GameplayScene.Build(engine, settings));
-        engine.SceneManager.LoadSceneImmediate(1);
-        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 100);
-        GameObject carrier = engine.CreateObject("Main_Menu_Setup");
-        carrier.AddComponent<MainMenuSetup>().resetFromProgression = true;
-        engine.SceneManager.DontDestroyOnLoad(carrier);
-        GameplaySetup setup = engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
-        _host.Step();
-        setup.OnLevelButtonPress(80);
-        setup.levelType = LevelType.Survival;
-        setup.levelDuration = 1_000_000f;
-        setup.spawnSpeed = 1_000_000f;
-        setup.maxRAM = 1_000_000;
-        setup.blackExplosionTime = 1_000_000f;
-        setup.spamRates = new GameplaySetup.SpamRateContainer();
-        foreach (SpamClass.SpamType kind in Kinds)
+        HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(80, null, []), new HeadlessRunOptions
         {
-            setup.spamRates.SetSpamRate(kind, 10);
+            seed = 5,
+            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 100),
+            adjust = setup =>
+            {
+                setup.levelType = LevelType.Survival;
+                setup.levelDuration = 1_000_000f;
+                setup.spawnSpeed = 1_000_000f;
+                setup.maxRAM = 1_000_000;
+                setup.blackExplosionTime = 1_000_000f;
+                setup.spamRates = new GameplaySetup.SpamRateContainer();
+                foreach (SpamClass.SpamType kind in Kinds)
+                {
+                    setup.spamRates.SetSpamRate(kind, 10);
+                }
+                setup.CreateSpamPool(setup.spamRates);
+            },
+        });
+        _host = run.Host;
+        if (!run.RunUntilLive())
+        {
+            throw new InvalidOperationException("The benchmark's run never went live.");
         }
-        setup.CreateSpamPool(setup.spamRates);
-        engine.SceneManager.LoadSceneImmediate(2);
-        _host.RunUntil(() => engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!.gameReadyFlag, 6);
-        GameplayManager gm = engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!;
+        GameplayManager gm = run.Manager!;
         for (int i = 0; i < 300; i++)
         {
             gm.SpawnSpecificSpam(Kinds[i % Kinds.Length], 1);

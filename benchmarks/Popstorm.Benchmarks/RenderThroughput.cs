@@ -10,6 +10,7 @@ using Raylib_cs;
 using Color = Popstorm.Engine.Color;
 using Image = Popstorm.Engine.UI.Image;
 using Popstorm.Game.Catalogue;
+using Popstorm.Platform.Configuration;
 
 namespace Popstorm.Benchmarks;
 
@@ -20,24 +21,31 @@ namespace Popstorm.Benchmarks;
 /// </summary>
 public static class RenderThroughput
 {
-    private const int Popups = 300;
+    private static int Popups = 300;
     private const int Width = 1280;
     private const int Height = 720;
 
     public static int Run(string[] args)
     {
-        int frames = args.Length >= 2 && args[0] == "--frames" && int.TryParse(args[1], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 1000;
+        int frames = Number(args, "--frames", 1000);
+        Popups = Number(args, "--windows", 300);
         if (!DisplayProbe.IsDisplayReachable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The game's own window: the same flags and the same multisampling choice, or the one asked for.
+        Antialiasing antialiasing = ReadAntialiasing(args);
+        bool multisample = WindowFlags.Multisamples(antialiasing);
+        Raylib.SetConfigFlags(WindowFlags.For(multisample));
         Raylib.InitWindow(Width, Height, "Popstorm render benchmark");
+        Console.WriteLine($"window flags {WindowFlags.For(multisample)} (antialiasing {antialiasing}), renderer {WindowFlags.RendererName() ?? "unknown"}");
         Raylib.SetTargetFPS(0);
         var log = new ConsoleLog();
         RaylibFonts fonts = RaylibFonts.Load(log);
         var engine = new GameEngine(7);
+        Popstorm.Engine.Testing.TestServices.Install(engine);
         engine.Screen.width = Width;
         engine.Screen.height = Height;
         var renderer = new RaylibRenderer(engine, fonts, log);
@@ -81,6 +89,18 @@ public static class RenderThroughput
             fonts.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static int Number(string[] args, string name, int fallback)
+    {
+        int at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out int n) && n > 0 ? n : fallback;
+    }
+
+    private static Antialiasing ReadAntialiasing(string[] args)
+    {
+        int at = Array.IndexOf(args, "--antialiasing");
+        return at >= 0 && at + 1 < args.Length && Enum.TryParse(args[at + 1], ignoreCase: true, out Antialiasing mode) ? mode : Antialiasing.Auto;
     }
 
     private static List<(SpriteRenderer body, SpriteRenderer overlay)> BuildScene(GameEngine engine, RaylibFonts fonts)

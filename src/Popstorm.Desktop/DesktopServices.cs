@@ -1,16 +1,20 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Progress;
 using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
+using Popstorm.Platform.GameServices;
+using Popstorm.Platform.Mail;
 using Popstorm.Platform.Video;
 
 namespace Popstorm.Desktop;
 
 /// <summary>
-/// Hands the engine its services: the one place the real platform services are plugged in. The game services
-/// and mail keep the engine's in-memory stand-ins until their own providers exist.
+/// Hands the engine its services: the one place the real platform services are plugged in, each named here,
+/// none left to a stand-in. The game-services provider is the one the settings choose among those registered
+/// in <see cref="RegisterProviders"/>.
 /// </summary>
 internal static class DesktopServices
 {
@@ -18,7 +22,8 @@ internal static class DesktopServices
     private const string VideoAvailabilityKey = "RewardedVideo:availability";
     private const string VideoDurationKey = "RewardedVideo:durationSeconds";
 
-    public static void Configure(GameEngine engine, HostOptions options, ILog log, string dataPath, IPreferenceStore store, PopstormConfig config)
+    /// <summary>Gives <paramref name="engine"/> every service; the result closes those that hold files or threads.</summary>
+    public static IDisposable Configure(GameEngine engine, HostOptions options, ILog log, string dataPath, IPreferenceStore store, PopstormConfig config)
     {
         EngineServices services = engine.Services;
         services.Log = log;
@@ -27,7 +32,56 @@ internal static class DesktopServices
         services.DataFiles = new DataFolderFiles(dataPath);
         services.WallClock = new SystemWallClock();
         services.Links = new SystemLinkOpener(log);
+        services.Deployment = new ConfigDeploymentSettings(config);
         services.RewardedVideo = new SponsorVideoService(engine, VideoSettings(config.Scene, log));
+        var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);
+        services.Mail = mail;
+        var providers = new GameServicesProviders();
+        RegisterProviders(providers);
+        IGameServicesClient gameServices = providers.Create(new GameServicesProviderContext(engine, dataPath, config.GameServices, GameServicesCatalogue(config.GameServices), log));
+        services.GameServices = gameServices;
+        return new Closing(gameServices as IDisposable, mail);
+    }
+
+    /// <summary>The providers besides the local one that this build offers.</summary>
+    private static void RegisterProviders(GameServicesProviders providers)
+    {
+        // A provider on a shared server registers itself here: providers.Register("name", context => ...).
+        _ = providers;
+    }
+
+    /// <summary>The player and behaviour from the settings, with the game's 82 achievements and three leaderboards.</summary>
+    private static GameServicesSettings GameServicesCatalogue(GameServicesConfig config)
+    {
+        var achievements = new List<GameServicesItem>(AchievementTable.Rows.Length);
+        foreach (AchievementDefinition row in AchievementTable.Rows)
+        {
+            achievements.Add(new GameServicesItem(row.Id, GameServicesItem.TitleFromName(row.Name)));
+        }
+        return new GameServicesSettings
+        {
+            PlayerName = config.PlayerName,
+            SignIn = config.SignIn,
+            Mode = config.Mode,
+            Achievements = achievements,
+            Leaderboards =
+            [
+                new(GPGSIds.leaderboard_endurance__easy_difficulty, "Endurance: Easy"),
+                new(GPGSIds.leaderboard_endurance__medium_difficulty, "Endurance: Medium"),
+                new(GPGSIds.leaderboard_endurance__hard_difficulty, "Endurance: Hard"),
+            ],
+        };
+    }
+
+    private sealed class Closing(params IDisposable?[] parts) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (IDisposable? part in parts)
+            {
+                part?.Dispose();
+            }
+        }
     }
 
     private static SponsorVideoSettings VideoSettings(SceneSettings scene, ILog log)

@@ -1,4 +1,5 @@
 using Popstorm.Game.Menus;
+using Popstorm.Platform.Configuration;
 
 namespace Popstorm.Desktop;
 
@@ -28,6 +29,9 @@ internal sealed record HostOptions
 
     /// <summary>A run to start at once instead of the splash screen (the play command), or null.</summary>
     public QuickPlayRequest? QuickPlay { get; init; }
+
+    /// <summary>Whether the window multisamples, from the deployment's settings.</summary>
+    public Antialiasing Antialiasing { get; init; }
 
     /// <summary>Whether to show the art and widget gallery instead of the game.</summary>
     public bool Gallery { get; init; }

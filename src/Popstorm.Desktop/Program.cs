@@ -61,7 +61,7 @@ public static class Program
     private static int Run(HostOptions options, string dataPath, TeeLog log, SqlitePreferenceStore store, PopstormConfig config)
     {
         var engine = new GameEngine(options.Seed);
-        DesktopServices.Configure(engine, options, log, dataPath, store, config);
+        using IDisposable services = DesktopServices.Configure(engine, options, log, dataPath, store, config);
         GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
         // A run the stocks cannot pay for is refused before any window opens.
         if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
@@ -69,11 +69,14 @@ public static class Program
             Console.Error.WriteLine($"popstorm: {refusal}");
             return PopstormCommandLine.UsageError;
         }
-        if (!DisplayProbe.IsDisplayReachable())
+        // Held open until the game ends, so the window's own connection never follows a hang-up (see Connect).
+        using DisplayConnection? display = DisplayProbe.Connect();
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return PopstormCommandLine.NoDisplay;
         }
+        options = options with { Antialiasing = config.Antialiasing };
         var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings));
         try
         {

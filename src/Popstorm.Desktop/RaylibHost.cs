@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Art;
@@ -14,10 +15,10 @@ namespace Popstorm.Desktop;
 internal sealed class RaylibHost
 {
     /// <summary>The engine's fixed step, the same the headless host takes.</summary>
-    public const double FixedStep = 1.0 / 60.0;
+    public const double FixedStep = FixedStepLoop.FixedStep;
 
-    /// <summary>Most steps taken for one drawn frame; time beyond that is let go.</summary>
-    public const int MaxStepsPerFrame = 4;
+    // How long an unchanged picture is left standing before it is drawn again anyway.
+    private const double UnchangedRedrawSeconds = 0.5;
 
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
@@ -25,6 +26,7 @@ internal sealed class RaylibHost
     private readonly Action<GameEngine, RaylibWindowServices> _compose;
     private int _lastWidth;
     private int _lastHeight;
+    private volatile bool _quitSignalled;
 
     /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
     public RaylibHost(GameEngine engine, HostOptions options, ILog log, Action<GameEngine, RaylibWindowServices> compose)
@@ -39,17 +41,23 @@ internal sealed class RaylibHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        RaylibLog.Attach(_log);
+        bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
+        Raylib.SetConfigFlags(WindowFlags.For(multisample));
+        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
             return 1;
         }
+        _log.Info($"Drawing with {WindowFlags.RendererName() ?? "the system's OpenGL"}, multisampling {(multisample ? "4x" : "off")} (antialiasing {_options.Antialiasing}).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(_options.ScreenshotPath is null ? (refresh > 0 ? refresh : 60) : 0);
+        // Raylib's own cap spins; the pacer sleeps. A screenshot run draws as fast as it can.
+        Raylib.SetTargetFPS(0);
+        FramePacer? pacer = _options.ScreenshotPath is null
+            ? FramePacer.ForDisplay(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()))
+            : null;
 
         RaylibFonts fonts = RaylibFonts.Load(_log);
         var renderer = new RaylibRenderer(_engine, fonts, _log);
@@ -64,11 +72,15 @@ internal sealed class RaylibHost
         _engine.Audio.hasBackend = true;
         var measurer = new RaylibTextMeasurer(fonts);
         _engine.Video.textMeasurer = measurer;
+        // Ctrl+C and a polite kill end the game the way the close button does: the play time is saved and the
+        // store and the folder's lock are released.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         try
         {
             TrackWindowSize();
             _compose(_engine, new RaylibWindowServices(renderer, measurer));
-            return Loop(renderer, input, audio);
+            return Loop(renderer, input, audio, pacer);
         }
         finally
         {
@@ -81,12 +93,13 @@ internal sealed class RaylibHost
         }
     }
 
-    private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio)
+    private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, FramePacer? pacer)
     {
-        double last = Raylib.GetTime();
-        double owed = 0;
+        var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
+        steps.Advance();
         int frames = 0;
-        while (!Raylib.WindowShouldClose() && !_engine.quitRequested)
+        double lastDrawn = double.NegativeInfinity;
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
@@ -101,23 +114,21 @@ internal sealed class RaylibHost
             }
             else
             {
-                double now = Raylib.GetTime();
-                owed += now - last;
-                last = now;
-                int steps = 0;
-                while (owed >= FixedStep && steps < MaxStepsPerFrame)
-                {
-                    int taken = _engine.StepToDrawable(FixedStep);
-                    owed -= taken * FixedStep;
-                    steps += taken;
-                }
-                if (owed >= FixedStep)
-                {
-                    owed = 0;
-                }
+                steps.Advance();
             }
             audio.Drain(_engine.Audio);
 
+            // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
+            // now and then in case the desktop lost it.
+            bool changed = renderer.CollectFrame();
+            double drawnAgo = Raylib.GetTime() - lastDrawn;
+            if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
+            {
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
+                continue;
+            }
+            lastDrawn = Raylib.GetTime();
             Raylib.BeginDrawing();
             renderer.Draw();
             frames++;
@@ -129,8 +140,16 @@ internal sealed class RaylibHost
                 return written ? 0 : 1;
             }
             Raylib.EndDrawing();
+            pacer?.WaitForNextFrame();
         }
         return 0;
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _log.Info($"{context.Signal} received; closing the game.");
+        _quitSignalled = true;
     }
 
     // The music takes most of a second to write: doing it while the menus show keeps it off the frame that

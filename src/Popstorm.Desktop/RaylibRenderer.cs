@@ -31,16 +31,17 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>The rasterised sprites.</summary>
     public SpriteTextures textures => _textures;
 
-    /// <summary>Draws the frame; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws the frame (gathered by <see cref="CollectFrame"/>, or now); call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
     {
+        if (!_collected)
+        {
+            CollectFrame();
+        }
+        _collected = false;
+        _drawnSignature = _collectedSignature;
         Camera? camera = _engine.mainCamera;
         Rect viewport = camera?.pixelRect ?? LetterboxedScreen();
-        _engine.CollectRenderers(_renderers);
-        _ui.Clear();
-        uiCommands?.Invoke(_ui);
-        _video.Clear();
-        _engine.Video.CollectDrawCommands(_video, viewport);
         PrepareTextures();
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);

@@ -6,8 +6,8 @@ namespace Popstorm.Platform;
 
 /// <summary>
 /// Opens web and mail links in the user's own programs through <c>xdg-open</c>. The link is passed as one
-/// argument to the program itself, never through a shell, and only http, https and mailto links are
-/// handed on: a file or script link from a setting must not run anything.
+/// argument to the program itself, never through a shell, and only https and mailto links are handed on:
+/// a file or script link from a setting must not run anything.
 /// </summary>
 public sealed class SystemLinkOpener : ILinkOpener
 {
@@ -29,10 +29,9 @@ public sealed class SystemLinkOpener : ILinkOpener
 
     public bool OpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !Configuration.LinkRules.IsOpenable(uri))
         {
-            _log.Warning($"The link \"{url}\" was not opened: only http, https and mailto links are.");
+            _log.Warning($"The link \"{url}\" was not opened: only https and mailto links are.");
             return false;
         }
         var start = new ProcessStartInfo(_opener) { UseShellExecute = false };

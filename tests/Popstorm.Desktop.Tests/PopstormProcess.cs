@@ -12,25 +12,6 @@ internal static class PopstormProcess
         public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
-    /// <summary>
-    /// Runs a windowed popstorm, once more if the first process died on a signal before finishing: the virtual
-    /// display and software GL of a loaded CI machine now and then fail to hand out a context, and what these
-    /// tests check is the game's picture, not the machine. A second crash fails the test with both outputs.
-    /// </summary>
-    public static Result RunWindowed(IEnumerable<string> args)
-    {
-        string[] list = args.ToArray();
-        Result first = Run(list);
-        if (first.ExitCode < 128)
-        {
-            return first;
-        }
-        Result second = Run(list);
-        return second.ExitCode < 128
-            ? second
-            : second with { StandardError = $"first run: exit {first.ExitCode}\n{first.StandardOutput}{first.StandardError}\nsecond run:\n{second.StandardOutput}{second.StandardError}" };
-    }
-
     /// <summary>Whether an X display is reachable for the window tests.</summary>
     public static bool HasDisplay => DisplayProbe.IsDisplayReachable();
 

@@ -20,7 +20,7 @@ public sealed class WindowSmokeTests : IDisposable
         // The file goes into a folder that does not exist yet: the host makes it.
         string png = Path.Combine(_folder, "shots", "gallery.png");
 
-        PopstormProcess.Result run = PopstormProcess.RunWindowed(["--gallery", "--screenshot", png, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")]);
+        PopstormProcess.Result run = PopstormProcess.Run(["--gallery", "--screenshot", png, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
         PngImage image = PngImage.Read(png);
@@ -46,7 +46,7 @@ public sealed class WindowSmokeTests : IDisposable
         Skip.IfNot(PopstormProcess.HasDisplay, "No X display is reachable.");
         string png = Path.Combine(_folder, "square.png");
 
-        PopstormProcess.Result run = PopstormProcess.RunWindowed(["--gallery", "--window", "800x800", "--screenshot", png, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")]);
+        PopstormProcess.Result run = PopstormProcess.Run(["--gallery", "--window", "800x800", "--screenshot", png, "--frames", "5", "--data-dir", Path.Combine(_folder, "data")]);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StandardError}");
         PngImage image = PngImage.Read(png);

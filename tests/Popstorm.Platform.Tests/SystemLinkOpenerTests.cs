@@ -14,7 +14,6 @@ public sealed class SystemLinkOpenerTests : IDisposable
 
     [Theory]
     [InlineData("https://bramble.example/search?q=a b&x=$(touch INJECTED);`touch INJECTED`", "https://bramble.example/search?q=a%20b&x=$(touch%20INJECTED);%60touch%20INJECTED%60")]
-    [InlineData("http://bramble.example/", "http://bramble.example/")]
     [InlineData("mailto:hello@bramble.example?subject=Hi; rm -rf ~", "mailto:hello@bramble.example?subject=Hi;%20rm%20-rf%20~")]
     public void AWebOrMailLinkReachesTheOpenerAsOneArgumentUntouchedByAShell(string url, string expected)
     {
@@ -31,6 +30,8 @@ public sealed class SystemLinkOpenerTests : IDisposable
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:alert(1)")]
     [InlineData("ftp://bramble.example/")]
+    [InlineData("http://bramble.example/")]
+    [InlineData("fb://page/?id=bramble")]
     [InlineData("--help")]
     [InlineData("bramble.example")]
     [InlineData("")]
@@ -41,7 +42,7 @@ public sealed class SystemLinkOpenerTests : IDisposable
 
         Assert.False(opener.OpenUrl(url));
 
-        Assert.True(_log.Contains(LogLevel.Warning, "only http, https and mailto links"));
+        Assert.True(_log.Contains(LogLevel.Warning, "only https and mailto links"));
         Thread.Sleep(100);
         Assert.False(File.Exists(record));
     }

@@ -8,6 +8,7 @@ using Popstorm.Game.Menus;
 using Popstorm.Game.Simulation;
 using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Commands;
@@ -103,6 +104,7 @@ internal static class SimulateCommand
         var log = new StderrLog();
         DataFolderLock? folderLock = null;
         SqlitePreferenceStore? store = null;
+        string? folderPath = null;
         try
         {
             if (dataDir is not null)
@@ -111,6 +113,7 @@ internal static class SimulateCommand
                 Directory.CreateDirectory(folder);
                 folderLock = DataFolderLock.Acquire(folder);
                 store = new SqlitePreferenceStore(folder, log);
+                folderPath = folder;
             }
             // The named items are added to the run's stock first, so only their names and slots are checked here.
             var stockWithItems = new InMemoryPreferenceStore(log);
@@ -125,11 +128,17 @@ internal static class SimulateCommand
             {
                 if (store is not null)
                 {
+                    // A run on a data folder leaves there what a played run leaves: the save and the stats.log line.
                     services.Preferences = store;
+                    services.DataFiles = new DataFolderFiles(folderPath!);
                 }
                 if (services.AppInfo is FixedAppInfo info)
                 {
                     info.IsDevelopmentBuild = development;
+                    if (folderPath is not null)
+                    {
+                        info.PersistentDataPath = folderPath;
+                    }
                 }
             });
             Stopwatch clock = Stopwatch.StartNew();

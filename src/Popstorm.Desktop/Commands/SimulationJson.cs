@@ -36,7 +36,8 @@ internal static class SimulationJson
             json.WriteNumber("liveSpam", result.liveSpam);
             WriteKinds(json, "spawned", result.spawned);
             WriteKinds(json, "closed", result.closed);
-            WriteStats(json, result.statLogger);
+            json.WritePropertyName("statLogger");
+            StatLogJson.Write(json, result.statLogger);
             WriteItems(json, result.statLogger, result.consumables);
             json.WriteNumber("starsEarned", result.starsEarned);
             json.WriteNumber("coinsEarned", result.coinsEarned);
@@ -86,33 +87,6 @@ internal static class SimulationJson
         json.WriteNumber(nameof(tally.highestSpamClosedWithSpamDestroyer), tally.highestSpamClosedWithSpamDestroyer);
         json.WriteNumber(nameof(tally.defenderUsesRemaining), tally.defenderUsesRemaining);
         json.WriteNumber(nameof(tally.extraRAM), tally.extraRAM);
-        json.WriteEndObject();
-    }
-
-    private static void WriteStats(Utf8JsonWriter json, StatLogger s)
-    {
-        json.WriteStartObject("statLogger");
-        json.WriteString(nameof(s.playerID), s.playerID);
-        json.WriteNumber(nameof(s.level), s.level);
-        json.WriteNumber(nameof(s.totalClicks), s.totalClicks);
-        json.WriteNumber(nameof(s.misclicks), s.misclicks);
-        json.WriteNumber(nameof(s.spamClosedCorrectly), s.spamClosedCorrectly);
-        json.WriteNumber(nameof(s.spamClosedIncorrectly), s.spamClosedIncorrectly);
-        json.WriteNumber(nameof(s.spamClosedFailures), s.spamClosedFailures);
-        json.WriteNumber(nameof(s.spamClosedWithConsumable), s.spamClosedWithConsumable);
-        json.WriteNumber(nameof(s.remainingRAM), s.remainingRAM);
-        json.WriteNumber(nameof(s.remainingTime), Math.Round(s.remainingTime, 4));
-        json.WriteNumber(nameof(s.remainingSpam), s.remainingSpam);
-        json.WriteNumber(nameof(s.starsEarned), s.starsEarned);
-        json.WriteNumber(nameof(s.coinsEarned), s.coinsEarned);
-        json.WriteNumber(nameof(s.slowDownUsed), s.slowDownUsed);
-        json.WriteNumber(nameof(s.extraRAMUsed), s.extraRAMUsed);
-        json.WriteNumber(nameof(s.adBlockerUsed), s.adBlockerUsed);
-        json.WriteNumber(nameof(s.closeSpamUsed), s.closeSpamUsed);
-        json.WriteNumber(nameof(s.defenderUsed), s.defenderUsed);
-        json.WriteNumber(nameof(s.greenModeUsed), s.greenModeUsed);
-        json.WriteNumber(nameof(s.freezeUsed), s.freezeUsed);
-        json.WriteNumber(nameof(s.spamDestroyerUsed), s.spamDestroyerUsed);
         json.WriteEndObject();
     }
 }

@@ -23,7 +23,7 @@ public sealed class GameEngine
     public GameEngine(int seed = 0)
     {
         MainThread = new MainThread();
-        Services = new EngineServices(MainThread);
+        Services = new EngineServices();
         Time = new Time();
         Input = new Input();
         Random = new EngineRandom(seed);

@@ -11,16 +11,23 @@ namespace Popstorm.Engine.Testing;
 public sealed class HeadlessHost
 {
     /// <summary>The fixed step, in seconds.</summary>
-    public const double FixedStep = 1.0 / 60.0;
+    public const double FixedStep = FixedStepLoop.FixedStep;
+
+    // The host's own clock: exactly one step of real time passes per Step, through the loop the window uses.
+    private readonly FixedStepLoop _loop;
+    private double _clock;
 
     public HeadlessHost(int seed = 0, bool rethrowScriptErrors = true)
     {
         Engine = new GameEngine(seed) { rethrowScriptErrors = rethrowScriptErrors };
+        TestServices.Install(Engine);
         Log = (MemoryLog)Engine.Services.Log;
         Pointer = new ScriptedPointer();
         Engine.InputSource = Pointer;
         Engine.Screen.width = 1920;
         Engine.Screen.height = 1080;
+        _loop = new FixedStepLoop(() => _clock, Engine);
+        _loop.Advance();
     }
 
     /// <summary>The engine being run.</summary>
@@ -40,8 +47,8 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
-            Engine.Step(FixedStep);
-            Frames++;
+            _clock += FixedStep;
+            Frames += _loop.Advance();
         }
     }
 

@@ -20,6 +20,10 @@ public static class ScreenArt
 
     // Full-screen pictures are painted at half the reference resolution; they are soft backdrops.
     private const float BACKDROP_PIXELS_PER_UNIT = 0.5f;
+
+    // A flow scene's camera shows 10 world units from top to bottom: a world picture of 1920 x 1080 pixels at this
+    // density fills it.
+    private const float WORLD_PIXELS_PER_UNIT = 108f;
     private static readonly Vector2 FullScreen = new(1920f, 1080f);
 
     private static readonly Lazy<Sprite> _standard = new(() => new Sprite("Loading_Standard", FullScreen, PaintStandard, BACKDROP_PIXELS_PER_UNIT));
@@ -30,6 +34,7 @@ public static class ScreenArt
         new Sprite("Loading_Picture_2", FullScreen, c => PaintBuried(c, 2), BACKDROP_PIXELS_PER_UNIT),
     ]);
     private static readonly Lazy<Sprite> _menuBackdrop = new(() => new Sprite("Menu_Backdrop", FullScreen, PaintMenuBackdrop, BACKDROP_PIXELS_PER_UNIT));
+    private static readonly Lazy<Sprite> _menuDesk = new(() => new Sprite("Menu_Desk", FullScreen / WORLD_PIXELS_PER_UNIT, PaintDesk, WORLD_PIXELS_PER_UNIT));
     private static readonly Lazy<Sprite> _logo = new(() => new Sprite("Popstorm_Logo", new Vector2(FullScreen.X, LOGO_HEIGHT), PaintLogo, 1f));
     private static readonly Lazy<Sprite> _lock = new(() => new Sprite("Level_Lock", new Vector2(64f, 64f), PaintLock));
 
@@ -49,6 +54,9 @@ public static class ScreenArt
 
     /// <summary>The backdrop of the level chooser.</summary>
     public static Sprite MenuBackdrop => _menuBackdrop.Value;
+
+    /// <summary>The menu's desk without its veil, as a world sprite filling the camera: the background spam live over it.</summary>
+    public static Sprite MenuDesk => _menuDesk.Value;
 
     /// <summary>The game's name on a transparent strip, as the desk shows it: the splash puts it over a dark screen.</summary>
     public static Sprite Logo => _logo.Value;

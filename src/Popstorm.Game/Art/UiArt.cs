@@ -98,6 +98,9 @@ public static class UiArt
         return SpriteCache.Get($"Ui_Level_{s}", Size(150, 150), c => PaintLevel(c, s));
     }
 
+    /// <summary>A won level with no stars to show (a restored or edited save), the plate every level button starts from.</summary>
+    public static Sprite LevelButtonWon => SpriteCache.Get("Ui_Level_Won", Size(150, 150), c => PaintLevel(c, 5));
+
     /// <summary>The five level select pictures in order.</summary>
     public static Sprite[] LevelButtons() => [LevelButton(0), LevelButton(1), LevelButton(2), LevelButton(3), LevelButton(4)];
 
@@ -296,7 +299,7 @@ public static class UiArt
                 {
                     var o = new Vector2(r.center.X + (i - 1) * s * 0.24f, r.y + r.height * (i == 1 ? 0.25f : 0.3f));
                     float big = s * 0.12f;
-                    IconPainter.StarBadge(c, o, big, i < state);
+                    IconPainter.StarBadge(c, o, big, state <= 3 && i < state);
                 }
                 break;
         }

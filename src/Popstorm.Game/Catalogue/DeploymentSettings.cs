@@ -1,30 +1,81 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+
 namespace Popstorm.Game.Catalogue;
 
 /// <summary>
-/// The values that differ from one build of the game to another: outside links and the advertising ids.
-/// They are kept together here, and only here, so that moving them into the build's configuration touches
-/// one file; <see cref="Globals"/> hands them to the rest of the game.
+/// The values that differ from one deployment of the game to another: the outside links, the advertising
+/// game id and the secret code. They come from the host's settings (<see cref="IDeploymentSettings"/>) each
+/// time they are read, never from the build; a link the deployment does not set is empty and opens nothing.
 /// </summary>
-public static class DeploymentSettings
+public sealed class DeploymentSettings
 {
-    /// <summary>The studio's home page.</summary>
-    public const string BRAMBLE_URL = "https://bramble.example.com/";
+    public const string BrambleUrlKey = "Links:BrambleUrl";
+    public const string FacebookUrlKey = "Links:FacebookUrl";
+    public const string InstagramUrlKey = "Links:InstagramUrl";
+    public const string SurveyUrlKey = "Links:SurveyUrl";
+    public const string ContactEmailUrlKey = "Links:ContactEmailUrl";
+    public const string GameIdKey = "Ids:GameId";
+    public const string SecretCodeKey = "SecretCode";
 
-    /// <summary>A deep link that opens the studio's page in the social network's app.</summary>
-    public const string FACEBOOK_URL = "fb://page/?id=bramble.example";
+    /// <summary>The secret code's length in spam indices.</summary>
+    public const int SECRET_CODE_LENGTH = 5;
+
+    private DeploymentSettings(IDeploymentSettings source)
+    {
+        BRAMBLE_URL = source.GetText(BrambleUrlKey);
+        FACEBOOK_URL = source.GetText(FacebookUrlKey);
+        INSTAGRAM_URL = source.GetText(InstagramUrlKey);
+        SURVEY_URL = source.GetText(SurveyUrlKey);
+        CONTACT_EMAIL_URL = source.GetText(ContactEmailUrlKey);
+        gameID = source.GetText(GameIdKey);
+        SecretCode = ParseCode(source.GetText(SecretCodeKey));
+    }
+
+    /// <summary>The studio's home page.</summary>
+    public string BRAMBLE_URL { get; }
+
+    /// <summary>The studio's page on the social network.</summary>
+    public string FACEBOOK_URL { get; }
 
     /// <summary>The studio's profile on the photo-sharing network.</summary>
-    public const string INSTAGRAM_URL = "https://instagram.example.com/bramble/";
+    public string INSTAGRAM_URL { get; }
 
     /// <summary>The player survey.</summary>
-    public const string SURVEY_URL = "https://survey.example.com/popstorm";
+    public string SURVEY_URL { get; }
 
-    /// <summary>Opens the mail application addressed to the studio's contact address.</summary>
-    public const string CONTACT_EMAIL_URL = "mailto:contact@bramble.example.com";
+    /// <summary>A mail link addressed to the studio's contact address.</summary>
+    public string CONTACT_EMAIL_URL { get; }
 
-    /// <summary>The advertising service's game id, a 7-digit decimal string.</summary>
-    public const string gameID = "0000000";
+    /// <summary>The advertising service's game id; no operation of the game reads it.</summary>
+    public string gameID { get; }
 
-    /// <summary>The placement shown for every rewarded video.</summary>
-    public const string rewardedVideoPlacementID = "rewardedVideo";
+    /// <summary>The five spam indices (0 to 9) that reveal the developer options; empty when the deployment sets none, so nothing matches.</summary>
+    public IReadOnlyList<int> SecretCode { get; }
+
+    /// <summary>The deployment settings of <paramref name="engine"/>'s host.</summary>
+    public static DeploymentSettings Of(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return new DeploymentSettings(engine.Services.Deployment);
+    }
+
+    private static int[] ParseCode(string text)
+    {
+        string code = text.Trim();
+        if (code.Length != SECRET_CODE_LENGTH)
+        {
+            return [];
+        }
+        var digits = new int[code.Length];
+        for (int i = 0; i < code.Length; i++)
+        {
+            if (!char.IsAsciiDigit(code[i]))
+            {
+                return [];
+            }
+            digits[i] = code[i] - '0';
+        }
+        return digits;
+    }
 }

@@ -4,7 +4,9 @@ namespace Popstorm.Game.Catalogue;
 
 /// <summary>
 /// The fixed catalogue every part of the game shares: level count, item prices and unlock levels, store texts
-/// and the deployment settings. Nothing writes these after start-up; the tables are immutable so nothing can.
+/// and the video placement. Nothing writes these after start-up; the tables are immutable so nothing can. The
+/// outside links and the advertising id differ per deployment and are read from the host's settings
+/// (<see cref="DeploymentSettings"/>).
 /// </summary>
 /// <remarks>
 /// Unlock rule for the consumable, spam and endurance tables: an entry is unlocked once its level has been
@@ -12,21 +14,11 @@ namespace Popstorm.Game.Catalogue;
 /// </remarks>
 public static class Globals
 {
-    // Deployment settings: see DeploymentSettings for why they live apart.
-    public static readonly string BRAMBLE_URL = DeploymentSettings.BRAMBLE_URL;
-    public static readonly string FACEBOOK_URL = DeploymentSettings.FACEBOOK_URL;
-    public static readonly string INSTAGRAM_URL = DeploymentSettings.INSTAGRAM_URL;
-    public static readonly string SURVEY_URL = DeploymentSettings.SURVEY_URL;
-    public static readonly string CONTACT_EMAIL_URL = DeploymentSettings.CONTACT_EMAIL_URL;
-
     /// <summary>Number of progression levels.</summary>
     public const int NUM_LEVELS = 100;
 
-    /// <summary>The advertising service's game id; no operation of the game reads it.</summary>
-    public static readonly string gameID = DeploymentSettings.gameID;
-
     /// <summary>The placement of every rewarded video.</summary>
-    public static readonly string rewardedVideoPlacementID = DeploymentSettings.rewardedVideoPlacementID;
+    public const string rewardedVideoPlacementID = "rewardedVideo";
 
     /// <summary>Price in coins of each item, indexed by <see cref="Consumables"/> value.</summary>
     public static readonly ImmutableArray<int> CONSUMABLE_PRICES = [200, 100, 200, 350, 300, 400, 500, 750];

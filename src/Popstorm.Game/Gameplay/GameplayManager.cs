@@ -16,6 +16,9 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class GameplayManager : Component
 {
+    /// <summary>Name of the scene object that carries the run controller.</summary>
+    public const string OBJECT_NAME = "Gameplay_Manager";
+
     public const float STOP_SPAWNING_TIME = 1.5f;
     public const string DATA_FLOW_TRACK = "Audio/Tracks/data_flow";
     public const string DANCING_CLOUDS_TRACK = "Audio/Tracks/dancing_clouds";
@@ -512,22 +515,11 @@ public sealed partial class GameplayManager : Component
         {
             return;
         }
-        if (extraRAM <= 0)
+        (float main, float extra) = RAMMeterLayout.Fills(currentRAM, maxRAM, extraRAM, RAMBarWidth, ExtraRAMBarWidth);
+        SetFill(RAMBar, main);
+        if (extraRAM > 0)
         {
-            SetFill(RAMBar, currentRAM / maxRAM);
-            return;
-        }
-        float total = RAMBarWidth + ExtraRAMBarWidth;
-        float filled = total * currentRAM / maxRAM;
-        if (filled <= RAMBarWidth)
-        {
-            SetFill(RAMBar, filled / RAMBarWidth);
-            SetFill(ExtraRAMBar, 0f);
-        }
-        else
-        {
-            SetFill(RAMBar, 1f);
-            SetFill(ExtraRAMBar, (filled - RAMBarWidth) / ExtraRAMBarWidth);
+            SetFill(ExtraRAMBar, extra);
         }
     }
 

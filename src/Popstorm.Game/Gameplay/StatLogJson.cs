@@ -15,31 +15,41 @@ public static class StatLogJson
         using var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = false }))
         {
-            json.WriteStartObject();
-            json.WriteString(nameof(StatLogger.playerID), record.playerID ?? StatLogger.NO_PLAYER_ID);
-            json.WriteNumber(nameof(StatLogger.level), record.level);
-            json.WriteNumber(nameof(StatLogger.totalClicks), record.totalClicks);
-            json.WriteNumber(nameof(StatLogger.misclicks), record.misclicks);
-            json.WriteNumber(nameof(StatLogger.spamClosedCorrectly), record.spamClosedCorrectly);
-            json.WriteNumber(nameof(StatLogger.spamClosedIncorrectly), record.spamClosedIncorrectly);
-            json.WriteNumber(nameof(StatLogger.spamClosedFailures), record.spamClosedFailures);
-            json.WriteNumber(nameof(StatLogger.spamClosedWithConsumable), record.spamClosedWithConsumable);
-            WriteFinite(json, nameof(StatLogger.remainingRAM), record.remainingRAM);
-            WriteFinite(json, nameof(StatLogger.remainingTime), record.remainingTime);
-            json.WriteNumber(nameof(StatLogger.remainingSpam), record.remainingSpam);
-            json.WriteNumber(nameof(StatLogger.starsEarned), record.starsEarned);
-            json.WriteNumber(nameof(StatLogger.coinsEarned), record.coinsEarned);
-            json.WriteNumber(nameof(StatLogger.slowDownUsed), record.slowDownUsed);
-            json.WriteNumber(nameof(StatLogger.extraRAMUsed), record.extraRAMUsed);
-            json.WriteNumber(nameof(StatLogger.adBlockerUsed), record.adBlockerUsed);
-            json.WriteNumber(nameof(StatLogger.closeSpamUsed), record.closeSpamUsed);
-            json.WriteNumber(nameof(StatLogger.defenderUsed), record.defenderUsed);
-            json.WriteNumber(nameof(StatLogger.greenModeUsed), record.greenModeUsed);
-            json.WriteNumber(nameof(StatLogger.freezeUsed), record.freezeUsed);
-            json.WriteNumber(nameof(StatLogger.spamDestroyerUsed), record.spamDestroyerUsed);
-            json.WriteEndObject();
+            Write(json, record);
         }
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// Writes the record as one JSON object at the writer's position (a value of a property, or the whole
+    /// document). Every writer of a record goes through here, so a play-tester's line and a simulation's report agree.
+    /// </summary>
+    public static void Write(Utf8JsonWriter json, in StatLogger record)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        json.WriteStartObject();
+        json.WriteString(nameof(StatLogger.playerID), record.playerID ?? StatLogger.NO_PLAYER_ID);
+        json.WriteNumber(nameof(StatLogger.level), record.level);
+        json.WriteNumber(nameof(StatLogger.totalClicks), record.totalClicks);
+        json.WriteNumber(nameof(StatLogger.misclicks), record.misclicks);
+        json.WriteNumber(nameof(StatLogger.spamClosedCorrectly), record.spamClosedCorrectly);
+        json.WriteNumber(nameof(StatLogger.spamClosedIncorrectly), record.spamClosedIncorrectly);
+        json.WriteNumber(nameof(StatLogger.spamClosedFailures), record.spamClosedFailures);
+        json.WriteNumber(nameof(StatLogger.spamClosedWithConsumable), record.spamClosedWithConsumable);
+        WriteFinite(json, nameof(StatLogger.remainingRAM), record.remainingRAM);
+        WriteFinite(json, nameof(StatLogger.remainingTime), record.remainingTime);
+        json.WriteNumber(nameof(StatLogger.remainingSpam), record.remainingSpam);
+        json.WriteNumber(nameof(StatLogger.starsEarned), record.starsEarned);
+        json.WriteNumber(nameof(StatLogger.coinsEarned), record.coinsEarned);
+        json.WriteNumber(nameof(StatLogger.slowDownUsed), record.slowDownUsed);
+        json.WriteNumber(nameof(StatLogger.extraRAMUsed), record.extraRAMUsed);
+        json.WriteNumber(nameof(StatLogger.adBlockerUsed), record.adBlockerUsed);
+        json.WriteNumber(nameof(StatLogger.closeSpamUsed), record.closeSpamUsed);
+        json.WriteNumber(nameof(StatLogger.defenderUsed), record.defenderUsed);
+        json.WriteNumber(nameof(StatLogger.greenModeUsed), record.greenModeUsed);
+        json.WriteNumber(nameof(StatLogger.freezeUsed), record.freezeUsed);
+        json.WriteNumber(nameof(StatLogger.spamDestroyerUsed), record.spamDestroyerUsed);
+        json.WriteEndObject();
     }
 
     // JSON has no NaN or infinity; such a value would make the whole line unreadable.

@@ -12,7 +12,14 @@ public sealed partial class GameplaySetup
         objectiveScreen.durationText = ObjectiveScreenTexts.Duration(levelDuration);
         objectiveScreen.spawnRateText = ObjectiveScreenTexts.SpawnRate(levelType, spawnSpeed, waveSpeed, numSpamPerWave);
         objectiveScreen.initialSpamText = ObjectiveScreenTexts.InitialSpam(numStartingSpam);
-        mainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        if (mainMenuController is not null)
+        {
+            mainMenuController.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        }
+        else
+        {
+            ReloadOwnedItemsWithoutMenu();
+        }
         ResetSelectedItemsThroughMenu();
         UpdateGameObjectiveScreen();
         SetPanelActive(gameObjectivePanel, true, nameof(gameObjectivePanel));
@@ -22,15 +29,17 @@ public sealed partial class GameplaySetup
     public void UpdateGameObjectiveScreen()
     {
         bool[] interactable = objectiveScreen.itemInteractable;
-        int[]? owned = mainMenuController?.ownedItems;
+        if (mainMenuController is null)
+        {
+            ReloadOwnedItemsWithoutMenu();
+        }
+        int[] owned = OwnedItems();
         for (int i = 0; i < interactable.Length; i++)
         {
-            int count = owned is not null && i < owned.Length
-                ? owned[i]
-                : PreferenceStore.GetInt(SettingStrings.ConsumableKey((Consumables)i));
-            interactable[i] = count > 0;
+            interactable[i] = i < owned.Length && owned[i] > 0;
         }
         InventoryBasedOnLevelType();
+        mainMenuController?.ShowPickableItems();
     }
 
     /// <summary>
@@ -103,6 +112,7 @@ public sealed partial class GameplaySetup
         else
         {
             EmptySelectedItems();
+            ReloadOwnedItemsWithoutMenu();
         }
     }
 }

@@ -83,7 +83,7 @@ public static class QuickPlay
             {
                 return $"'{item}' is not an item; the items are {ItemNames()}.";
             }
-            if (!AllowedIn(item, type))
+            if (!GameplaySetup.AllowedIn(item, type))
             {
                 return type == LevelType.Endurance
                     ? $"The {item} item cannot be taken into an endurance run."
@@ -111,8 +111,10 @@ public static class QuickPlay
     /// <summary>
     /// Creates the carrier (if the process has none yet), a fresh level configuration and the launcher that sets
     /// the run up and loads the gameplay scene once they have started. The request must have passed <see cref="Check"/>.
+    /// <paramref name="adjust"/>, when given, is the last change to the configuration before the gameplay scene
+    /// loads: a headless run uses it to shape a level for what it measures.
     /// </summary>
-    public static void Begin(GameEngine engine, QuickPlayRequest request)
+    public static void Begin(GameEngine engine, QuickPlayRequest request, Action<GameplaySetup>? adjust = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(request);
@@ -122,16 +124,8 @@ public static class QuickPlay
         MenuObjects.CreateGameplaySetup(engine);
         // Created after the configuration, so its start runs after the configuration's own.
         GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
-        launcher.AddComponent(new QuickPlayLauncher { request = request });
+        launcher.AddComponent(new QuickPlayLauncher { request = request, adjust = adjust });
     }
-
-    /// <summary>Whether an item may go into a slot on a level of this type (the objective screen's rule).</summary>
-    public static bool AllowedIn(Consumables item, LevelType type) => type switch
-    {
-        LevelType.Endurance => item is not (Consumables.extraRAM or Consumables.defender),
-        LevelType.ClearScreen => item != Consumables.adBlocker,
-        _ => true,
-    };
 
     private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
 

@@ -14,6 +14,9 @@ public sealed class QuickPlayLauncher : Component
     /// <summary>What to play; checked beforehand with <see cref="QuickPlay.Check"/>.</summary>
     public QuickPlayRequest? request;
 
+    /// <summary>A last change to the configuration after the level set-up and the items, or null.</summary>
+    public Action<GameplaySetup>? adjust;
+
     protected override void Start()
     {
         MainMenuSetup? carrier = Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
@@ -36,29 +39,35 @@ public sealed class QuickPlayLauncher : Component
             setup.OnEnduranceModeButtonPress(difficulty);
         }
         FillItemSlots(setup, request.items);
+        adjust?.Invoke(setup);
         LoadingScreenController.Open(this, Scene.gameplay);
     }
 
+    // The items go in the way a player puts them in on the objective screen: a tap on the next free slot, then on
+    // the item in the inventory, so the stock and level-type rules are the screen's own.
     private static void FillItemSlots(GameplaySetup setup, IReadOnlyList<Consumables> items)
     {
-        int next = 0;
-        for (int slot = 0; slot < setup.selectedItems.Length; slot++)
+        int placed = 0;
+        int slot = 0;
+        foreach (Consumables item in items)
         {
-            if (setup.selectedItems[slot] != Consumables.locked)
+            while (slot < setup.selectedItems.Length && setup.selectedItems[slot] != Consumables.empty)
             {
-                Consumables item = next < items.Count ? items[next++] : Consumables.empty;
-                setup.selectedItems[slot] = item;
-                // The slot shows the item's picture, as when the objective screen moves an item into it.
-                int picture = (int)item;
-                if (slot < setup.selectedItemSprites.Length)
-                {
-                    setup.selectedItemSprites[slot] = item != Consumables.empty && picture >= 0 && picture < setup.inventoryItemSprites.Length ? setup.inventoryItemSprites[picture] : null;
-                }
+                slot++;
+            }
+            if (slot >= setup.selectedItems.Length)
+            {
+                break;
+            }
+            setup.OnPressSelectedConsumable(slot);
+            if (setup.InventoryButtonPress((int)item))
+            {
+                placed++;
             }
         }
-        if (next < items.Count)
+        if (placed < items.Count)
         {
-            setup.Log.Warning($"Only {next} of {items.Count} items found a free item slot.");
+            setup.Log.Warning($"Only {placed} of {items.Count} items went into the item slots.");
         }
     }
 }

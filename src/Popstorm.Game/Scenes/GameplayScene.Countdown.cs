@@ -7,7 +7,12 @@ namespace Popstorm.Game.Scenes;
 
 public static partial class GameplayScene
 {
-    private static void BuildCountdown(GameEngine engine, GameplayManager gm)
+    private const float BannerWidth = 1240f;
+    private const float BannerTop = 784f;
+    private const float ShortBannerHeight = 136f;
+    private const float TallBannerHeight = 184f;
+
+    private static void BuildCountdown(GameEngine engine, GameplayManager gm, LevelBriefingDisplay briefing)
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Count_Down_Canvas", 30);
         // The veil's darkness is in its picture, so the run controller's fades of this image's alpha stay a veil, never black.
@@ -19,11 +24,31 @@ public static partial class GameplayScene
         grow.runtimeAnimatorController = GrowController();
         Image digit = holder.AddImage("Count_Down_Image", UiRect.Fill, GameplaySprites.Countdown[3], Color.white);
         digit.raycastTarget = false;
+        BuildBriefingBanner(canvas, briefing);
         gm.countDownCanvas = canvas;
         gm.countDownImage = digit;
         gm.countDownSprites = GameplaySprites.Countdown;
         gm.countdownBackground = backdrop;
         canvas.SetActive(false);
+    }
+
+    // Under the digits while the start countdown runs: what the level is and how to win it.
+    private static void BuildBriefingBanner(GameObject canvas, LevelBriefingDisplay briefing)
+    {
+        float left = (1920f - BannerWidth) / 2f;
+        GameObject banner = canvas.AddPanel("Briefing_Banner", UiRect.At(left, BannerTop, BannerWidth, TallBannerHeight), UiArt.Panel((int)BannerWidth, (int)TallBannerHeight), Color.white);
+        banner.GetComponent<Image>()!.raycastTarget = false;
+        briefing.banner = banner;
+        briefing.shortBannerSprite = UiArt.Panel((int)BannerWidth, (int)ShortBannerHeight);
+        briefing.tallBannerSprite = UiArt.Panel((int)BannerWidth, (int)TallBannerHeight);
+        briefing.shortBannerHeight = ShortBannerHeight;
+        briefing.tallBannerHeight = TallBannerHeight;
+        briefing.bannerTitle = banner.AddText("Briefing_Title", UiRect.At(30f, 14f, BannerWidth - 60f, 58f), string.Empty, 46f, Palette.TextLight, bold: true);
+        briefing.bannerObjective = banner.AddText("Briefing_Objective", UiRect.At(30f, 76f, BannerWidth - 60f, 44f), string.Empty, 32f, Palette.TextMuted);
+        briefing.bannerBurst = banner.AddText("Briefing_Burst", UiRect.At(30f, 126f, BannerWidth - 60f, 44f), string.Empty, 32f, Palette.Yellow, bold: true);
+        briefing.bannerTitle.wrap = false;
+        briefing.bannerObjective.wrap = false;
+        briefing.bannerBurst.wrap = false;
     }
 
     private static AnimatorController GrowController()

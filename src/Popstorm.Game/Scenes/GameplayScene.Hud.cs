@@ -15,21 +15,27 @@ public static partial class GameplayScene
     private const float BarLeft = 260f;
     private const float RAMBarTop = 16f;
     private const float RAMBarHeight = 50f;
-    private const float TimeBarTop = 76f;
-    private const float TimeBarHeight = 26f;
+    private const float TimeBarTop = 100f;
+    private const float TimeBarHeight = 22f;
+    private const float StarBadgeTop = 58f;
+    private const float StarBadgeHeight = 36f;
+    private const float StarIconSize = 32f;
+    private const float CornerLeft = 1540f;
+    private const float CornerWidth = 360f;
     private const float TimeBarWidth = RAMBarWidth + 8f + ExtraRAMBarWidth;
 
     /// <summary>Canvas x of the centre of item slot <paramref name="index"/>.</summary>
     public static float ItemSlotCentreX(int index) => 960f + (index - 1.5f) * 140f;
 
-    private static void BuildHud(GameEngine engine, GameplayManager gm)
+    private static LevelBriefingDisplay BuildHud(GameEngine engine, GameplayManager gm)
     {
         GameObject hud = UiBuilder.Canvas(engine, "HUD_Canvas", 10);
 
-        Button pause = hud.AddButton("Pause_Button", UiRect.At(28f, 14f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
+        Button pause = hud.AddButton(PauseButtonName, UiRect.At(28f, 14f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
         gm.pauseButton = pause.gameObject;
 
         hud.AddText("RAM_Label", UiRect.At(146f, RAMBarTop, 110f, RAMBarHeight), "RAM", 42f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
+        Text timeLabel = hud.AddText("Time_Bar_Label", UiRect.At(146f, TimeBarTop - 6f, 110f, TimeBarHeight + 12f), "TIME", 26f, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
         GameObject ramTrack = hud.AddPanel("RAM_Bar_Container", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)RAMBarWidth, (int)RAMBarHeight), Color.white);
         gm.RAMBar = Bar(ramTrack, "RAM_Bar", RAMBarWidth, RAMBarHeight, UiArt.RamFill);
         RAMPercent(ramTrack, gm);
@@ -45,8 +51,11 @@ public static partial class GameplayScene
         (int fillWidth, int fillHeight) = FillSize(TimeBarWidth, TimeBarHeight);
         gm.blankSprite = UiArt.BlankFill(fillWidth, fillHeight);
 
-        gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 76f), UiArt.WhiteRounded(4, 76, 2), Palette.PanelEdge).gameObject;
-        gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 14f, 330f, 96f), "00:00:00", 64f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        BuildStarMarks(hud, gm);
+
+        gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 84f), UiArt.WhiteRounded(4, 84, 2), Palette.PanelEdge).gameObject;
+        gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 50f, 330f, 68f), "00:00:00", 56f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        LevelBriefingDisplay briefing = BuildLevelCorner(hud, gm, timeLabel);
 
         float trayLeft = ItemSlotCentreX(0) - ItemSlotSize / 2f - 22f;
         float trayTop = ItemTrayCentreY - ItemSlotSize / 2f - 12f;
@@ -80,6 +89,53 @@ public static partial class GameplayScene
         gm.nextConsumableBackgroundSprite = IconArt.NextConsumableBackground;
         gm.nextConsumableImage = next.AddImage("Next_Consumable_Image", UiRect.Inset(20f, 20f, 20f, 20f), UiArt.Nothing, Color.white);
         gm.nextConsumableImage.gameObject.SetActive(false);
+        return briefing;
+    }
+
+    // The level's name and goal sit in the top right corner; an endless run puts its clock under the name instead.
+    private static LevelBriefingDisplay BuildLevelCorner(GameObject hud, GameplayManager gm, Text timeLabel)
+    {
+        LevelBriefingDisplay display = hud.AddComponent<LevelBriefingDisplay>();
+        display.manager = gm;
+        display.timeBarLabel = timeLabel;
+        display.titleText = hud.AddText("Level_Title_Text", UiRect.At(CornerLeft, 8f, CornerWidth, 44f), string.Empty, 36f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        display.goalText = hud.AddText("Level_Goal_Text", UiRect.At(CornerLeft, 54f, CornerWidth, 40f), string.Empty, 27f, Palette.GoldLight, TextAnchor.MiddleRight, bold: true);
+        display.titleText.wrap = false;
+        display.goalText.wrap = false;
+        return display;
+    }
+
+    private static void BuildStarMarks(GameObject hud, GameplayManager gm)
+    {
+        GameObject holder = hud.AddElement("Star_Marks", UiRect.Fill);
+        StarThresholdMarks marks = holder.AddComponent<StarThresholdMarks>();
+        marks.manager = gm;
+        marks.litColour = Color.white;
+        // A lost star stays visible as a grey one: the mark still says what it was worth.
+        marks.unlitColour = new Color(0.42f, 0.4f, 0.55f, 1f);
+        for (int i = 0; i < 3; i++)
+        {
+            int count = i + 1;
+            GameObject tick = holder.AddElement("Star_Mark_Tick_" + count, UiRect.At(BarLeft, RAMBarTop + 2f, 8f, RAMBarHeight - 4f));
+            // A dark edge round a light core reads over the green fill, the red fill and the empty track.
+            tick.AddImage("Edge", UiRect.Fill, UiArt.WhiteRounded(8, (int)RAMBarHeight - 4, 3), Palette.FaceInk.WithAlpha(0.8f)).raycastTarget = false;
+            tick.AddImage("Core", UiRect.Inset(2f, 2f, 2f, 2f), UiArt.WhiteRounded(4, (int)RAMBarHeight - 8, 2), Palette.GoldLight).raycastTarget = false;
+            marks.ticks[i] = tick.GetComponent<RectTransform>();
+
+            float width = 14f + count * (StarIconSize - 4f);
+            GameObject badge = holder.AddPanel("Star_Mark_" + count, UiRect.At(BarLeft, StarBadgeTop, width, StarBadgeHeight), UiArt.RoundedRect((int)width, (int)StarBadgeHeight, 16, Palette.PanelEdge), Color.white);
+            badge.GetComponent<Image>()!.raycastTarget = false;
+            badge.AddImage("Fill", UiRect.Inset(2f, 2f, 2f, 2f), UiArt.RoundedRect((int)width - 4, (int)StarBadgeHeight - 4, 14, Palette.DeskDeep), Color.white).raycastTarget = false;
+            var icons = new Image?[count];
+            for (int s = 0; s < count; s++)
+            {
+                Image star = badge.AddImage("Star_" + (s + 1), UiRect.At(7f + s * (StarIconSize - 4f), (StarBadgeHeight - StarIconSize) / 2f, StarIconSize, StarIconSize), IconArt.StarFilled, Color.white);
+                star.raycastTarget = false;
+                icons[s] = star;
+            }
+            marks.badges[i] = badge.GetComponent<RectTransform>();
+            marks.stars[i] = icons;
+        }
     }
 
     private static void RAMPercent(GameObject track, GameplayManager gm)

@@ -7,6 +7,15 @@ namespace Popstorm.Game.Scenes;
 
 public static partial class GameplayScene
 {
+    /// <summary>The HUD's pause button.</summary>
+    public const string PauseButtonName = "Pause_Button";
+
+    /// <summary>The pause menu's quit button (it asks first).</summary>
+    public const string PauseExitButtonName = "Pause_Exit_Button";
+
+    /// <summary>The yes of the pause menu's question.</summary>
+    public const string PauseYesButtonName = "Pause_Yes_Button";
+
     private const float PauseWidth = 760f;
     private const float PauseHeight = 660f;
 
@@ -21,13 +30,13 @@ public static partial class GameplayScene
         GameObject buttons = panel.AddElement("Pause_Button_Container", UiRect.At(0f, bar + 50f, PauseWidth - 6f, 460f));
         MenuButton(buttons, "Pause_Resume_Button", 0f, "Resume", () => gm.OnPauseMenuButtonPress(1), ButtonStyle.Positive);
         gm.pauseMenuRestartButton = MenuButton(buttons, "Pause_Restart_Button", 146f, "Restart", () => gm.OnPauseMenuButtonPress(2), ButtonStyle.Primary);
-        gm.pauseMenuExitButton = MenuButton(buttons, "Pause_Exit_Button", 292f, "Quit", () => gm.OnPauseMenuButtonPress(3), ButtonStyle.Negative);
+        gm.pauseMenuExitButton = MenuButton(buttons, PauseExitButtonName, 292f, "Quit", () => gm.OnPauseMenuButtonPress(3), ButtonStyle.Negative);
         gm.PauseButtonContainer = buttons;
 
         GameObject confirm = panel.AddElement("Pause_Internal_Menu", UiRect.At(0f, bar + 40f, PauseWidth - 6f, 460f));
         Text question = confirm.AddText("Pause_Are_You_Sure_Text", UiRect.At(60f, 20f, PauseWidth - 126f, 220f), GameplayManager.RestartQuestion, 50f, Palette.TextDark, bold: true);
         question.wrap = true;
-        UiFactory.StyledButton(confirm, "Pause_Yes_Button", new Rect(70f, 300f, 280f, 112f), "Yes", () => gm.OnPauseMenuButtonPress(4), ButtonStyle.Positive, 50f);
+        UiFactory.StyledButton(confirm, PauseYesButtonName, new Rect(70f, 300f, 280f, 112f), "Yes", () => gm.OnPauseMenuButtonPress(4), ButtonStyle.Positive, 50f);
         UiFactory.StyledButton(confirm, "Pause_No_Button", new Rect(404f, 300f, 280f, 112f), "No", () => gm.OnPauseMenuButtonPress(5), ButtonStyle.Negative, 50f);
         gm.PauseInternalMenu = confirm;
         gm.pauseAreYouSureText = question;

@@ -24,7 +24,7 @@ public static partial class GameplayScene
         CreateCamera(engine);
         CreateBackdrop(engine, out Animator backdrop);
 
-        GameObject managerObject = engine.CreateObject("Gameplay_Manager");
+        GameObject managerObject = engine.CreateObject(GameplayManager.OBJECT_NAME);
         GameplayManager gm = managerObject.AddComponent<GameplayManager>();
         gm.background = backdrop;
         gm.leftBoundary = Boundary(engine, "Left_Boundary", new Vector2(settings.leftBoundaryX, 0f));
@@ -49,9 +49,9 @@ public static partial class GameplayScene
         engine.CreateObject("Game_Timer").AddComponent<GameTimer>();
 
         CreateItemSlotHitAreas(engine, gm);
-        BuildHud(engine, gm);
+        LevelBriefingDisplay briefing = BuildHud(engine, gm);
         BuildConsumables(engine, gm, settings);
-        BuildCountdown(engine, gm);
+        BuildCountdown(engine, gm, briefing);
         BuildTutorials(engine, gm);
         BuildPauseMenu(engine, gm);
         GameOverMenus.Build(engine, gm, settings);

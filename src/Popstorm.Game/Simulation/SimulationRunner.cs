@@ -5,7 +5,6 @@ using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Progress;
-using Popstorm.Game.Scenes;
 
 namespace Popstorm.Game.Simulation;
 
@@ -53,19 +52,24 @@ public sealed class SimulationRunner
     /// <summary>Plays the run to its end and reports it.</summary>
     public SimulationResult Run()
     {
-        var runHost = new HeadlessHost(_options.seed, rethrowScriptErrors: true);
-        host = runHost;
-        _services?.Invoke(runHost.Engine.Services);
         QuickPlayRequest request = _options.ToRequest();
-        AddItemsToStock(runHost.Engine.Services.Preferences, request.items);
+        HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
+        {
+            seed = _options.seed,
+            settings = _settings,
+            prepare = engine =>
+            {
+                _services?.Invoke(engine.Services);
+                AddItemsToStock(engine.Services.Preferences, request.items);
+            },
+        });
+        HeadlessHost runHost = run.Host;
+        host = runHost;
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
         if (refusal is not null)
         {
             throw new InvalidOperationException(refusal);
         }
-
-        GameComposition.Register(runHost.Engine, _settings);
-        QuickPlay.Begin(runHost.Engine, request);
 
         PlayerBot bot = CreateBot();
         var tally = new SpawnTally();
@@ -84,7 +88,29 @@ public sealed class SimulationRunner
             manager = LiveManager(runHost.Engine, manager);
             end = EndOf(runHost.Engine, manager);
         }
-        return Report(runHost, manager, end.Value, tally, announcements, closes);
+        SimulationResult result = Report(runHost, manager, end.Value, tally, announcements, closes);
+        if (end == SimulationEnd.cap)
+        {
+            QuitAtTheCap(runHost, manager);
+        }
+        return result;
+    }
+
+    // A run stopped by the cap leaves as a quit does: the run's tallies go to the lifetime counters and are stored,
+    // and the main menu loads. (The pause menu's quit button does exactly this; a player still on level 1 has it
+    // greyed out, but the cap is no player.)
+    private static void QuitAtTheCap(HeadlessHost runHost, GameplayManager? manager)
+    {
+        if (manager is null)
+        {
+            return;
+        }
+        runHost.Pointer.held = false;
+        manager.QuitGame();
+        if (!runHost.RunUntil(() => runHost.Engine.SceneManager.GetActiveScene().buildIndex == (int)Catalogue.Scene.mainMenu, HeadlessRun.LOAD_TIMEOUT_SECONDS))
+        {
+            throw new InvalidOperationException("The run stopped at the cap did not get back to the main menu.");
+        }
     }
 
     /// <summary>

@@ -26,7 +26,7 @@ internal sealed class ConfigValues
     {
         if (!File.Exists(path))
         {
-            log.Info($"No {Path.GetFileName(path)} beside the game ({path}); the default settings are used.");
+            log.Info($"No settings file {path}; its settings keep their defaults.");
             return;
         }
         try
@@ -46,7 +46,7 @@ internal sealed class ConfigValues
             Flatten(document.RootElement, prefix: null, fromFile);
             foreach ((string key, string value) in fromFile)
             {
-                Set(key, value, $"{Path.GetFileName(path)} ({key})");
+                Set(key, value, $"{path} ({key})");
             }
         }
         catch (JsonException ex)
@@ -72,6 +72,13 @@ internal sealed class ConfigValues
             string key = name[PopstormConfig.EnvironmentPrefix.Length..].Replace("__", ":", StringComparison.Ordinal);
             Set(key, value, name);
         }
+    }
+
+    /// <summary>Drops a value; true when there was one.</summary>
+    public bool Remove(string key)
+    {
+        _origins.Remove(key);
+        return _values.Remove(key);
     }
 
     private void Set(string key, string value, string origin)

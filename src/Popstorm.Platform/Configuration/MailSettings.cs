@@ -4,7 +4,7 @@ namespace Popstorm.Platform.Configuration;
 /// The mail server the feedback center sends through. The password comes only from the configuration file or
 /// the environment; nothing here formats it into text, so it cannot reach a log by accident.
 /// </summary>
-public sealed class MailSettings
+public sealed record MailSettings
 {
     /// <summary>The SMTP server's host name.</summary>
     public string Host { get; init; } = string.Empty;
@@ -21,7 +21,16 @@ public sealed class MailSettings
     /// <summary>The sender address of every mail.</summary>
     public string SenderEmail { get; init; } = string.Empty;
 
-    /// <summary>The login's password.</summary>
+    /// <summary>How long a send may take, in seconds, before it is given up.</summary>
+    public int TimeoutSeconds { get; init; } = 30;
+
+    /// <summary>
+    /// The SHA-256 fingerprint of a self-hosted server's certificate (64 upper-case hex digits), or empty to
+    /// trust the system's certificate store.
+    /// </summary>
+    public string CertificateFingerprint { get; init; } = string.Empty;
+
+    /// <summary>The login's password (from the environment or the user's own settings file only).</summary>
     public string Password { get; init; } = string.Empty;
 
     /// <summary>The one recipient of every mail.</summary>
@@ -32,4 +41,12 @@ public sealed class MailSettings
 
     /// <summary>Whether a server, a sender and a recipient are all set.</summary>
     public bool IsConfigured => Host.Length > 0 && SenderEmail.Length > 0 && RecipientEmail.Length > 0;
+
+    // A record prints every property; the password must not be one of them in a log line or a test failure.
+    private bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append($"Host = {Host}, Port = {Port}, Security = {Security}, Login = {Login}, SenderEmail = {SenderEmail}, ");
+        builder.Append($"RecipientEmail = {RecipientEmail}, TimeoutSeconds = {TimeoutSeconds}, Password = {(Password.Length > 0 ? "(set)" : "(none)")}");
+        return true;
+    }
 }

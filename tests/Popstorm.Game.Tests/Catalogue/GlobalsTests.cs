@@ -32,7 +32,6 @@ public sealed class GlobalsTests
         Assert.Equal([12, 42, 72], Globals.ENDURANCE_UNLOCKED_LEVELS.ToArray());
         Assert.Equal(100, Globals.NUM_LEVELS);
         Assert.Equal("rewardedVideo", Globals.rewardedVideoPlacementID);
-        Assert.Matches("^[0-9]{7}$", Globals.gameID);
     }
 
     [Fact]

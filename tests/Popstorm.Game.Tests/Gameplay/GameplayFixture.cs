@@ -1,22 +1,21 @@
 using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Engine.Testing;
-using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes;
+using Popstorm.Game.Simulation;
 
 namespace Popstorm.Game.Tests.Gameplay;
 
 /// <summary>
-/// A headless game at the start of a run: a menu carrier and a level configuration set up through the level
-/// buttons, as the main menu leaves them, then the real gameplay scene loaded over them.
+/// A headless game at the start of a run, started as a quick play (<see cref="HeadlessRun"/>): the level set up
+/// through the level buttons, then the real gameplay scene loaded through the loading screen.
 /// </summary>
 internal sealed class GameplayFixture
 {
-    public const int MainMenuIndex = 1;
+    public const int MainMenuIndex = (int)Popstorm.Game.Catalogue.Scene.mainMenu;
 
     private GameplayFixture(HeadlessHost host, GameplaySetup setup, MainMenuSetup carrier)
     {
@@ -31,7 +30,7 @@ internal sealed class GameplayFixture
 
     public MainMenuSetup Carrier { get; }
 
-    public GameplayManager Manager { get; private set; } = null!;
+    public GameplayManager Manager { get; private init; } = null!;
 
     public GameEngine Engine => Host.Engine;
 
@@ -39,11 +38,11 @@ internal sealed class GameplayFixture
 
     /// <summary>Level <paramref name="level"/> of the catalogue, tweaked, for a player who has reached <paramref name="unlockedLevel"/>.</summary>
     public static GameplayFixture ForLevel(int level, Action<GameplaySetup>? tweak = null, int unlockedLevel = 100) =>
-        Create(setup => setup.OnLevelButtonPress(level), tweak, unlockedLevel);
+        Create(new QuickPlayRequest(level, null, []), tweak, unlockedLevel);
 
     /// <summary>An endurance run of <paramref name="difficulty"/>, tweaked.</summary>
     public static GameplayFixture ForEndurance(EnduranceDifficulty difficulty, Action<GameplaySetup>? tweak = null) =>
-        Create(setup => setup.OnEnduranceModeButtonPress(difficulty), tweak, 100);
+        Create(new QuickPlayRequest(null, difficulty, []), tweak, 100);
 
     /// <summary>A level whose spawning waits far off, with every given kind loaded, for placing spam by hand.</summary>
     public static GameplayFixture Quiet(params SpamClass.SpamType[] kinds) => ForLevel(15, setup =>
@@ -60,34 +59,16 @@ internal sealed class GameplayFixture
         setup.CreateSpamPool(setup.spamRates);
     });
 
-    private static GameplayFixture Create(Action<GameplaySetup> chooseLevel, Action<GameplaySetup>? tweak, int unlockedLevel)
+    private static GameplayFixture Create(QuickPlayRequest request, Action<GameplaySetup>? tweak, int unlockedLevel)
     {
-        var host = new HeadlessHost(seed: 11);
-        GameEngine engine = host.Engine;
-        UiSystem.Attach(engine);
-        var settings = new GameplaySettings();
-        GameplayComposition.RegisterTemplates(engine, settings);
-        engine.SceneManager.RegisterScene("SplashScreen", "Scenes/SplashScreen", _ => { });
-        engine.SceneManager.RegisterScene("MainMenu", "Scenes/MainMenu", _ => { });
-        GameplayFixture? fixture = null;
-        engine.SceneManager.RegisterScene("GamePlay", "Scenes/GamePlay", _ => fixture!.Manager = GameplayScene.Build(engine, settings));
-        engine.SceneManager.LoadSceneImmediate(MainMenuIndex);
-        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
-
-        GameObject carrierObject = engine.CreateObject("Main_Menu_Setup");
-        MainMenuSetup carrier = carrierObject.AddComponent<MainMenuSetup>();
-        engine.SceneManager.DontDestroyOnLoad(carrierObject);
-        GameplaySetup setup = engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
-        host.Step();
-
-        carrier.resetFromProgression = true;
-        chooseLevel(setup);
-        carrier.resetFromProgression = false;
-        tweak?.Invoke(setup);
-
-        fixture = new GameplayFixture(host, setup, carrier);
-        engine.SceneManager.LoadSceneImmediate(2);
-        host.Step();
+        HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
+        {
+            seed = 11,
+            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel),
+            adjust = tweak,
+        });
+        Assert.True(run.RunUntilLoaded(), "The gameplay scene never loaded.");
+        var fixture = new GameplayFixture(run.Host, run.Setup!, run.Carrier!) { Manager = run.Manager! };
         return fixture;
     }
 

@@ -87,7 +87,8 @@ public class PauseAndExitTests
         Assert.Equal(reopen, f.Carrier.resetFromProgression);
         Assert.Equal(reopen ? 37 : 1, f.Carrier.nextLevel);
         Assert.True(f.Carrier.returnFromGameplay);
-        Assert.Null(f.Engine.Find("Gameplay_Setup"));
+        // The run's configuration is gone; the menu builds a fresh one of its own.
+        Assert.True(f.Setup.gameObject.isDestroyed);
     }
 
     [Fact]

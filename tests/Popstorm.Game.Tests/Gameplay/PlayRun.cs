@@ -7,12 +7,14 @@ using Popstorm.Game.Gameplay;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes;
+using Popstorm.Game.Simulation;
 
 namespace Popstorm.Game.Tests.Gameplay;
 
 /// <summary>
-/// A live run in the real gameplay scene on a headless engine: the level's spam kinds are loaded but the pool is
-/// empty, so nothing arrives unless a test places it. Items go into the slots as the objective screen puts them.
+/// A live run in the real gameplay scene, started as a quick play (<see cref="HeadlessRun"/>) on a plain level whose
+/// spam kinds are all loaded but whose pool is empty, so nothing arrives unless a test places it. Items go into the
+/// slots as the objective screen puts them.
 /// </summary>
 internal sealed class PlayRun
 {
@@ -42,48 +44,49 @@ internal sealed class PlayRun
         int seed = 7,
         int stock = 5)
     {
-        var host = new HeadlessHost(seed);
-        GameEngine engine = host.Engine;
-        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 101);
-        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
-        {
-            engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), stock);
-        }
-        settings ??= new GameplaySettings();
-        GameplayComposition.RegisterTemplates(engine, settings);
-        engine.CreateObject("Main_Menu_Setup").AddComponent<MainMenuSetup>();
-        GameplaySetup setup = engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
-        host.Step();
-
-        setup.levelNumber = 50;
-        setup.levelType = levelType;
-        setup.levelDuration = 600f;
-        setup.maxRAM = 1000;
-        setup.starsRAMValues = [900, 500, 100];
-        setup.spawnSpeed = 1000f;
-        setup.blueJumpFrequency = 3f;
-        setup.orangeSlideFrequency = 4f;
-        for (int kind = 0; kind < (int)SpamClass.SpamType.Rainbow; kind++)
-        {
-            setup.spamRates.SetSpamRate((SpamClass.SpamType)kind, 10);
-        }
-        setup.spamPool = new List<SpamClass.SpamType>();
-        setup.inventoryItemSprites = IconArt.InventoryItemSprites();
         Consumables[] chosen = items ?? [Consumables.empty, Consumables.empty, Consumables.empty, Consumables.empty];
-        for (int i = 0; i < GameplaySetup.NUM_ITEM_SLOTS; i++)
+        HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(50, null, []), new HeadlessRunOptions
         {
-            setup.selectedItems[i] = i < chosen.Length ? chosen[i] : Consumables.empty;
-            setup.selectedItemSprites[i] = setup.selectedItems[i] < Consumables.consumablesCount ? IconArt.Consumable((int)setup.selectedItems[i]) : null;
-        }
-        configure?.Invoke(setup);
-
-        GameplayManager manager = GameplayScene.Build(engine, settings);
-        var run = new PlayRun(host, setup, manager);
-        if (!host.RunUntil(() => manager.gameReadyFlag, 6))
+            seed = seed,
+            settings = settings,
+            prepare = engine =>
+            {
+                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 101);
+                for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+                {
+                    engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), stock);
+                }
+            },
+            adjust = setup =>
+            {
+                // A plain level of defaults rather than the catalogue's level 50: nothing arrives unless placed.
+                setup.SetLevelParamsToDefault();
+                setup.levelNumber = 50;
+                setup.levelType = levelType;
+                setup.levelDuration = 600f;
+                setup.maxRAM = 1000;
+                setup.starsRAMValues = [900, 500, 100];
+                setup.spawnSpeed = 1000f;
+                setup.blueJumpFrequency = 3f;
+                setup.orangeSlideFrequency = 4f;
+                for (int kind = 0; kind < (int)SpamClass.SpamType.Rainbow; kind++)
+                {
+                    setup.spamRates.SetSpamRate((SpamClass.SpamType)kind, 10);
+                }
+                setup.spamPool = new List<SpamClass.SpamType>();
+                for (int i = 0; i < GameplaySetup.NUM_ITEM_SLOTS; i++)
+                {
+                    setup.selectedItems[i] = i < chosen.Length ? chosen[i] : Consumables.empty;
+                    setup.selectedItemSprites[i] = setup.selectedItems[i] < Consumables.consumablesCount ? IconArt.Consumable((int)setup.selectedItems[i]) : null;
+                }
+                configure?.Invoke(setup);
+            },
+        });
+        if (!run.RunUntilLive(10))
         {
             throw new InvalidOperationException("The run did not go live.");
         }
-        return run;
+        return new PlayRun(run.Host, run.Setup!, run.Manager!);
     }
 
     /// <summary>Places one spam of a kind at a world point (its window centre) and lets it start; returns its "Spam" object.</summary>

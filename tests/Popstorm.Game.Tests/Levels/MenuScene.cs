@@ -1,6 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
 
@@ -12,6 +13,8 @@ internal sealed class MenuScene
     public MenuScene(bool withController = true, bool withPanels = true)
     {
         Host = new HeadlessHost();
+        // A returning player: the menu's start-up sets up nothing and plays no intro, so each test sets up its own level.
+        Host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 2);
         MenuSetup = Host.Engine.CreateObject("Main_Menu_Setup").AddComponent<MainMenuSetup>();
         Setup = Host.Engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
         if (withController)

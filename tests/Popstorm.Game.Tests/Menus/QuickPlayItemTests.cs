@@ -1,9 +1,8 @@
-using Popstorm.Engine.Testing;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes;
+using Popstorm.Game.Simulation;
 
 namespace Popstorm.Game.Tests.Menus;
 
@@ -15,16 +14,18 @@ public sealed class QuickPlayItemTests
     [InlineData(Consumables.spamDestroyer, Consumables.extraRAM)]
     public void EachChosenItemShowsItsPictureInItsSlot(Consumables first, Consumables second)
     {
-        var host = new HeadlessHost();
-        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
-        host.Engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(first), 1);
-        host.Engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(second), 1);
-        GameComposition.Register(host.Engine, new GameplaySettings());
+        HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(60, null, [first, second]), new HeadlessRunOptions
+        {
+            prepare = engine =>
+            {
+                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
+                engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(first), 1);
+                engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(second), 1);
+            },
+        });
+        Assert.True(run.RunUntilLive(10));
 
-        QuickPlay.Begin(host.Engine, new QuickPlayRequest(60, null, [first, second]));
-        Assert.True(host.RunUntil(() => host.Engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>()?.gameReadyFlag == true, 10));
-
-        GameplayManager manager = host.Engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!;
+        GameplayManager manager = run.Manager!;
         Assert.Same(IconArt.Consumable((int)first), manager.itemSlotImages[0]!.sprite);
         Assert.Same(IconArt.Consumable((int)second), manager.itemSlotImages[1]!.sprite);
     }

@@ -4,6 +4,7 @@ using Popstorm.Game.Gameplay;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes;
+using Popstorm.Game.Simulation;
 
 namespace Popstorm.Game.Tests.Menus;
 
@@ -15,7 +16,7 @@ public class RunExitTests
     {
         HeadlessHost host = StartRun(new QuickPlayRequest(5, null, []));
 
-        PressPauseMenu(host, "Pause_Exit_Button");
+        PressPauseMenu(host, GameplayScene.PauseExitButtonName);
         Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
         MainMenuSetup carrier = Carrier(host);
         Assert.False(carrier.resetFromProgression);
@@ -37,9 +38,12 @@ public class RunExitTests
         Assert.True(Carrier(host).resetFromProgression);
         Assert.Equal(37, Carrier(host).nextLevel);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
         Assert.Equal(37, Setup(host).levelNumber);
         Assert.False(Carrier(host).resetFromProgression);
+        StartFromObjectiveScreen(host);
+        Assert.Equal(37, Setup(host).levelNumber);
     }
 
     [Fact]
@@ -52,7 +56,10 @@ public class RunExitTests
         Assert.True(Carrier(host).resetFromEndurance);
         Assert.Equal(EnduranceDifficulty.Medium, Carrier(host).nextEnduranceDifficulty);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.False(Carrier(host).resetFromEndurance);
+        StartFromObjectiveScreen(host);
         Assert.Equal(LevelType.Endurance, Setup(host).levelType);
         Assert.Equal(EnduranceDifficulty.Medium, Setup(host).enduranceDifficulty);
         Assert.False(Carrier(host).resetFromEndurance);
@@ -67,26 +74,35 @@ public class RunExitTests
         Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
         Assert.Equal(38, Carrier(host).nextLevel);
 
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.RunFor(0.5);
+        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(4, host.Menu().currentLevelSelectScreen);
+        StartFromObjectiveScreen(host);
         Assert.Equal(38, Setup(host).levelNumber);
     }
 
     // A returning player (level 60 reached), so no tutorial holds the start and the menu does not bounce back.
     private static HeadlessHost StartRun(QuickPlayRequest request)
     {
-        var host = new HeadlessHost();
-        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
-        GameComposition.Register(host.Engine, new GameplaySettings());
-        QuickPlay.Begin(host.Engine, request);
-        Assert.True(host.RunUntil(() => host.Engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>()?.gameReadyFlag == true, 10));
-        return host;
+        HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
+        {
+            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60),
+        });
+        Assert.True(run.RunUntilLive(10));
+        return run.Host;
+    }
+
+    private static void StartFromObjectiveScreen(HeadlessHost host)
+    {
+        host.Click(MenuButtonNames.START_LEVEL);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
     }
 
     private static void PressPauseMenu(HeadlessHost host, string choice)
     {
-        host.Click("Pause_Button");
+        host.Click(GameplayScene.PauseButtonName);
         host.Click(choice);
-        host.Click("Pause_Yes_Button");
+        host.Click(GameplayScene.PauseYesButtonName);
     }
 
     private static MainMenuSetup Carrier(HeadlessHost host) =>

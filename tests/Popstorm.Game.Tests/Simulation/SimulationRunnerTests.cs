@@ -151,7 +151,7 @@ public class SimulationRunnerTests
     public void OwnedItemsGoIntoTheSlots()
     {
         var runner = new SimulationRunner(
-            new SimulationOptions { level = 5, items = [Consumables.freeze, Consumables.extraRAM], capSeconds = 1 },
+            new SimulationOptions { level = 5, items = [Consumables.freeze, Consumables.extraRAM] },
             new GameplaySettings(),
             services =>
             {

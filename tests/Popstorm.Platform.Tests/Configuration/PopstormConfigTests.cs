@@ -2,6 +2,7 @@ using System.Collections;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.Configuration;
+using Popstorm.Platform.GameServices;
 
 namespace Popstorm.Platform.Tests.Configuration;
 
@@ -20,8 +21,12 @@ public sealed class PopstormConfigTests : IDisposable
             "Leaderboards": { "leaderboard_easy": "CgkIopqrstuvwxyzAB" }
           },
           "Mail": { "Host": "smtp.example.org", "Port": 465, "Security": "tls", "SenderEmail": "game@example.org",
-                    "Password": "p@ss word-7731", "RecipientEmail": "team@example.org" },
+                    "RecipientEmail": "team@example.org", "TimeoutSeconds": 12,
+                    "CertificateFingerprint": "ab:cd:ef:01:23:45:67:89:ab:cd:ef:01:23:45:67:89:ab:cd:ef:01:23:45:67:89:ab:cd:ef:01:23:45:67:89" },
+          "GameServices": { "Provider": "Local", "PlayerName": "Ada", "SignIn": "cancel", "Mode": "FailingReports",
+                            "DatabasePath": "/srv/shared/services.db", "Postgres": { "Host": "db.example.org" } },
           "SecretCode": "31415",
+          "Display": { "Antialiasing": "Off" },
           "SceneSettings": { "Gameplay": { "minimumConsecutiveSpawnDistance": 2.5, "maxSpam": 40 } },
         }
         """;
@@ -44,9 +49,14 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal("CgkIopqrstuvwxyzAB", config.Ids.Leaderboards["leaderboard_easy"]);
         Assert.Equal(("smtp.example.org", 465, MailSecurity.Tls), (config.Mail.Host, config.Mail.Port, config.Mail.Security));
         Assert.Equal("game@example.org", config.Mail.Login);
-        Assert.Equal(Password, config.Mail.Password);
+        Assert.Equal("", config.Mail.Password);
+        Assert.Equal(12, config.Mail.TimeoutSeconds);
+        Assert.Equal("ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789ABCDEF0123456789", config.Mail.CertificateFingerprint);
         Assert.True(config.Mail.IsConfigured);
+        Assert.Equal(("local", "Ada", SignInBehaviour.Cancel, GameServicesMode.FailingReports, "/srv/shared/services.db"),
+            (config.GameServices.Provider, config.GameServices.PlayerName, config.GameServices.SignIn, config.GameServices.Mode, config.GameServices.DatabasePath));
         Assert.Equal([3, 1, 4, 1, 5], config.SecretCode);
+        Assert.Equal(Antialiasing.Off, config.Antialiasing);
         Assert.Equal(2.5f, config.Scene.GetFloat("Gameplay:minimumConsecutiveSpawnDistance", 1f));
         Assert.Equal(40, config.Scene.GetInt("gameplay:MAXSPAM", 10));
         Assert.Equal(7f, config.Scene.GetFloat("Gameplay:absent", 7f));
@@ -93,9 +103,20 @@ public sealed class PopstormConfigTests : IDisposable
     [InlineData("\"Mail\": { \"Port\": \"smtp\" }", "Mail:Port")]
     [InlineData("\"Mail\": { \"Port\": 70000 }", "Mail:Port")]
     [InlineData("\"Mail\": { \"Security\": \"ssl3\" }", "Mail:Security")]
+    [InlineData("\"Display\": { \"Antialiasing\": \"8x\" }", "Display:Antialiasing")]
+    [InlineData("\"Display\": { \"Antialiasing\": 1 }", "Display:Antialiasing")]
     [InlineData("\"SecretCode\": \"1234\"", "SecretCode")]
     [InlineData("\"SecretCode\": \"12a45\"", "SecretCode")]
     [InlineData("\"SceneSettings\": { \"Gameplay\": { \"duration\": \"long\" } }", "Gameplay:duration")]
+    [InlineData("\"Mail\": { \"TimeoutSeconds\": 0 }", "Mail:TimeoutSeconds")]
+    [InlineData("\"Mail\": { \"CertificateFingerprint\": \"abc\" }", "Mail:CertificateFingerprint")]
+    [InlineData("\"GameServices\": { \"SignIn\": \"maybe\" }", "GameServices:SignIn")]
+    [InlineData("\"GameServices\": { \"Mode\": 1 }", "GameServices:Mode")]
+    [InlineData("\"GameServices\": { \"Provider\": \"pg; rm -rf /\" }", "GameServices:Provider")]
+    [InlineData("\"GameServices\": { \"DatabasePath\": \"relative/services.db\" }", "GameServices:DatabasePath")]
+    [InlineData("\"Links\": { \"SurveyUrl\": \"http://survey.example/\" }", "Links:SurveyUrl")]
+    [InlineData("\"Links\": { \"BrambleUrl\": \"javascript:alert(1)\" }", "Links:BrambleUrl")]
+    [InlineData("\"Ids\": { \"GameId\": \"12ab\" }", "Ids:GameId")]
     public void ABadValueIsNamedInTheLogAndItsDefaultKept(string section, string setting)
     {
         PopstormConfig config = Load("{ " + section + " }", new Hashtable { ["POPSTORM_MAIL__PASSWORD"] = Password });
@@ -104,8 +125,44 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal(587, config.Mail.Port);
         Assert.Equal(MailSecurity.StartTls, config.Mail.Security);
         Assert.Empty(config.SecretCode);
+        Assert.Equal(Antialiasing.Auto, config.Antialiasing);
         Assert.Equal(60f, config.Scene.GetFloat("Gameplay:duration", 60f));
+        Assert.Equal((30, "", "local", SignInBehaviour.Succeed, GameServicesMode.Online, ""),
+            (config.Mail.TimeoutSeconds, config.Mail.CertificateFingerprint, config.GameServices.Provider, config.GameServices.SignIn, config.GameServices.Mode, config.GameServices.DatabasePath));
+        Assert.Equal(("", "", ""), (config.Links.SurveyUrl, config.Links.BrambleUrl, config.Ids.GameId));
         Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ThePasswordIsTakenFromTheUsersOwnFileOrTheEnvironmentButNeverFromTheShippedFile()
+    {
+        string user = Path.Combine(_folder.Path, "user");
+        Directory.CreateDirectory(user);
+        File.WriteAllText(Path.Combine(user, "popstorm.json"), "{ \"Mail\": { \"Password\": \"from the user file\", \"Port\": 2465 } }");
+
+        PopstormConfig shipped = Load("{ \"Mail\": { \"Password\": \"" + Password + "\" } }");
+        Assert.Equal("", shipped.Mail.Password);
+        Assert.True(_log.Contains(LogLevel.Error, "Mail:Password in"));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains(Password, StringComparison.Ordinal));
+
+        PopstormConfig fromUser = PopstormConfig.Load(_folder.Path, new Hashtable(), _log, user);
+        Assert.Equal(("from the user file", 2465), (fromUser.Mail.Password, fromUser.Mail.Port));
+
+        PopstormConfig fromEnvironment = PopstormConfig.Load(_folder.Path, new Hashtable { ["POPSTORM_MAIL__PASSWORD"] = "env" }, _log, user);
+        Assert.Equal("env", fromEnvironment.Mail.Password);
+        Assert.DoesNotContain("from the user file", fromUser.Mail.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("fb://page/?id=bramble.example", "https://www.facebook.com/bramble.example")]
+    [InlineData("https://instagram.example/bramble/", "https://instagram.example/bramble/")]
+    [InlineData("mailto:hello@bramble.example", "mailto:hello@bramble.example")]
+    public void ALinkIsKeptOrTurnedIntoOneTheDesktopCanOpen(string link, string expected)
+    {
+        PopstormConfig config = Load("{ \"Links\": { \"FacebookUrl\": \"" + link + "\" } }");
+
+        Assert.Equal(expected, config.Links.FacebookUrl);
+        Assert.False(_log.Contains(LogLevel.Error, ""));
     }
 
     [Fact]
@@ -115,7 +172,7 @@ public sealed class PopstormConfigTests : IDisposable
 
         Assert.False(config.Mail.IsConfigured);
         Assert.Equal("", config.Links.BrambleUrl);
-        Assert.True(_log.Contains(LogLevel.Info, "No popstorm.json"));
+        Assert.True(_log.Contains(LogLevel.Info, "No settings file"));
         Assert.True(_log.Contains(LogLevel.Warning, "Unknown setting POPSTORM_MAIL__HOTS"));
     }
 

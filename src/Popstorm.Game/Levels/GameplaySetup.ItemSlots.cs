@@ -1,0 +1,178 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Levels;
+
+public sealed partial class GameplaySetup
+{
+    // The owned counts when no menu holds a working copy (a run started from the command line).
+    private readonly int[] _ownedWithoutMenu = new int[(int)Consumables.consumablesCount];
+
+    /// <summary>The working copy of the owned counts the slots draw from: the menu's, else one read from the store.</summary>
+    public int[] OwnedItems()
+    {
+        if (mainMenuController is not null)
+        {
+            return mainMenuController.ownedItems;
+        }
+        return _ownedWithoutMenu;
+    }
+
+    /// <summary>Re-reads the command-line copy of the owned counts from the store (the menu keeps its own).</summary>
+    public void ReloadOwnedItemsWithoutMenu()
+    {
+        for (int i = 0; i < _ownedWithoutMenu.Length; i++)
+        {
+            _ownedWithoutMenu[i] = PreferenceStore.GetInt(SettingStrings.ConsumableKey((Consumables)i));
+        }
+    }
+
+    /// <summary>Whether an item may go into a slot on a level of this type: the rules exclude some items per level type.</summary>
+    public static bool AllowedIn(Consumables item, LevelType type) => type switch
+    {
+        LevelType.Endurance => item is not (Consumables.extraRAM or Consumables.defender),
+        LevelType.ClearScreen => item != Consumables.adBlocker,
+        _ => true,
+    };
+
+    /// <summary>
+    /// A tap on item slot <paramref name="buttonPressed"/>: an empty slot opens the inventory bar for it; a filled
+    /// one gives its item back to the inventory. A locked slot ignores the tap.
+    /// </summary>
+    public void OnPressSelectedConsumable(int buttonPressed)
+    {
+        if (buttonPressed < 0 || buttonPressed >= selectedItems.Length)
+        {
+            return;
+        }
+        Consumables held = selectedItems[buttonPressed];
+        if (held == Consumables.empty)
+        {
+            mainMenuController?.inventoryBar?.SetActive(true);
+            inventoryButtonPressed = buttonPressed;
+            return;
+        }
+        // A locked slot holds no item: the owned counts have no cell to give back to.
+        if (held == Consumables.locked || !IsItem(held))
+        {
+            return;
+        }
+        SetSlotPicture(buttonPressed, EmptySlotPicture(), null);
+        if (buttonPressed < selectedItemSprites.Length)
+        {
+            selectedItemSprites[buttonPressed] = null;
+        }
+        int[] owned = OwnedItems();
+        owned[(int)held]++;
+        objectiveScreen.itemInteractable[(int)held] = true;
+        selectedItems[buttonPressed] = Consumables.empty;
+        mainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.localValues);
+    }
+
+    /// <summary>
+    /// A tap on the inventory bar: an item (its <see cref="Consumables"/> value) goes into the slot being filled,
+    /// −1 is the bar's cancel button. The bar closes either way; true when the item went in.
+    /// </summary>
+    public bool InventoryButtonPress(int buttonPressed)
+    {
+        mainMenuController?.inventoryBar?.SetActive(false);
+        if (buttonPressed == -1)
+        {
+            return false;
+        }
+        return CheckConsumableSelectedItems((Consumables)buttonPressed);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="selectedConsumable"/> into the remembered slot if that slot is empty and the item can be
+    /// picked (owned in the working copy and allowed on this level type). Only the working copy changes; the store
+    /// is written when the run uses the item.
+    /// </summary>
+    public bool CheckConsumableSelectedItems(Consumables selectedConsumable)
+    {
+        int s = inventoryButtonPressed;
+        if (s < 0 || s >= selectedItems.Length || selectedItems[s] != Consumables.empty)
+        {
+            return false;
+        }
+        // The bar's buttons are disabled for these; a script or a stale press must meet the same rule.
+        if (!IsItem(selectedConsumable) || !objectiveScreen.itemInteractable[(int)selectedConsumable])
+        {
+            return false;
+        }
+        int[] owned = OwnedItems();
+        int item = (int)selectedConsumable;
+        if (owned[item] < 1 || !AllowedIn(selectedConsumable, levelType))
+        {
+            return false;
+        }
+        Sprite? picture = item < inventoryItemSprites.Length ? inventoryItemSprites[item] : null;
+        SetSlotPicture(s, FilledSlotPicture(), picture);
+        if (s < selectedItemSprites.Length)
+        {
+            selectedItemSprites[s] = picture;
+        }
+        owned[item]--;
+        if (owned[item] < 1)
+        {
+            objectiveScreen.itemInteractable[item] = false;
+        }
+        selectedItems[s] = selectedConsumable;
+        mainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.localValues);
+        return true;
+    }
+
+    /// <summary>Shows each slot's picture: locked, empty, or the item it holds.</summary>
+    public void DrawItemSlots()
+    {
+        for (int i = 0; i < selectedItemsButtons.Length && i < selectedItems.Length; i++)
+        {
+            Consumables held = selectedItems[i];
+            if (held == Consumables.locked)
+            {
+                SetSlotPicture(i, LockedSlotPicture(), null);
+            }
+            else if (IsItem(held))
+            {
+                SetSlotPicture(i, FilledSlotPicture(), (int)held < inventoryItemSprites.Length ? inventoryItemSprites[(int)held] : null);
+            }
+            else
+            {
+                SetSlotPicture(i, EmptySlotPicture(), null);
+            }
+            if (selectedItemsButtons[i]?.GetComponent<Button>() is { } button)
+            {
+                button.interactable = true;
+            }
+        }
+    }
+
+    private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
+
+    private Sprite? LockedSlotPicture() =>
+        mainMenuController?.selectedItemSprites.Length > 0 ? mainMenuController.selectedItemSprites[0] : null;
+
+    private Sprite? EmptySlotPicture() =>
+        mainMenuController?.selectedItemSprites.Length > 1 ? mainMenuController.selectedItemSprites[1] : null;
+
+    private Sprite? FilledSlotPicture() => mainMenuController?.filledItemSlotSprite;
+
+    // The slot's button shows the frame (locked, empty or filled); its child "Icon" shows the item it holds.
+    private void SetSlotPicture(int slot, Sprite? frame, Sprite? item)
+    {
+        if (slot < 0 || slot >= selectedItemsButtons.Length || selectedItemsButtons[slot] is not { } button)
+        {
+            return;
+        }
+        if (frame is not null && button.GetComponent<Image>() is { } image)
+        {
+            image.sprite = frame;
+        }
+        if (button.Find("Icon")?.GetComponent<Image>() is { } icon)
+        {
+            icon.sprite = item;
+            icon.enabled = item is not null;
+        }
+    }
+}

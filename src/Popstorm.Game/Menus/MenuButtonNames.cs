@@ -1,0 +1,105 @@
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// The object name of every button a player can press in the main menu, in one place. Scripts
+/// (`--script "click Store_Button"`) and tests (`host.Click(...)`) reach each screen through these names, so
+/// they stay stable and unique, and each ends in "_Button". A screen added to the menu lists its buttons
+/// here and in <see cref="All"/>.
+/// </summary>
+public static class MenuButtonNames
+{
+    // Main panel.
+    public const string PLAY = "Play_Button";
+    public const string STORE = "Store_Button";
+    public const string ACHIEVEMENTS = "Achievements_Button";
+    public const string SETTINGS = "Settings_Button";
+    public const string HOW_TO_PLAY = "How_To_Play_Button";
+
+    // Game select.
+    public const string GAME_SELECT_BACK = "Game_Select_Back_Button";
+    public const string LEVELS = "Levels_Button";
+    public const string ENDURANCE = "Endurance_Button";
+
+    // Level select.
+    public const string LEVEL_SELECT_PREVIOUS = "Level_Select_Previous_Button";
+    public const string LEVEL_SELECT_NEXT = "Level_Select_Next_Button";
+    public const string LEVEL_SELECT_BACK = "Level_Select_Back_Button";
+
+    // Endurance.
+    public const string ENDURANCE_BACK = "Endurance_Back_Button";
+    public const string ENDURANCE_EASY = "Endurance_Easy_Button";
+    public const string ENDURANCE_MEDIUM = "Endurance_Medium_Button";
+    public const string ENDURANCE_HARD = "Endurance_Hard_Button";
+    public const string ENDURANCE_POPUP_CLOSE = "Endurance_Pop_Up_Close_Button";
+
+    // Objective screen.
+    public const string START_LEVEL = "Start_Level_Button";
+    public const string OBJECTIVE_BACK = "Objective_Back_Button";
+    public const string INVENTORY_CANCEL = "Inventory_Cancel_Button";
+
+    // Store.
+    public const string STORE_BACK = "Store_Back_Button";
+
+    // Settings.
+    public const string SETTINGS_BACK = "Settings_Back_Button";
+    public const string MUSIC = "Music_Button";
+    public const string EFFECTS = "Effects_Button";
+    public const string SIGN_IN = "Sign_In_Button";
+    public const string CREDITS = "Credits_Button";
+    public const string ABOUT = "About_Button";
+    public const string CREDITS_CLOSE = "Credits_Close_Button";
+    public const string ABOUT_CLOSE = "About_Close_Button";
+    public const string INTRO_REPLAY = "Intro_Replay_Button";
+
+    // How to play: the back buttons of its three panels.
+    public const string HOW_TO_PLAY_SELECTION_BACK = "How_To_Play_Selection_Back_Button";
+    public const string HOW_TO_PLAY_SPAM_BACK = "How_To_Play_Spam_Back_Button";
+    public const string HOW_TO_PLAY_GAME_MODE_BACK = "How_To_Play_Game_Mode_Back_Button";
+
+    /// <summary>Number of level buttons on a level-select page.</summary>
+    public const int LEVELS_PER_PAGE = 10;
+
+    /// <summary>The level button at position <paramref name="position"/> (1 to 10) of the page shown.</summary>
+    public static string LevelSelect(int position) => "Level_Select_" + position.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Button";
+
+    /// <summary>Item slot <paramref name="slot"/> (0 to 3) of the objective screen.</summary>
+    public static string ItemSlot(int slot) => "Item_Slot_" + (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Button";
+
+    /// <summary>The inventory bar's button of an item, such as "Inventory_freeze_Button".</summary>
+    public static string Inventory(Consumables item) => "Inventory_" + item + "_Button";
+
+    /// <summary>The store's purchase button of item <paramref name="index"/> (0 to 7): "Item_1_Purchase_Button" for the first.</summary>
+    public static string Purchase(int index) => "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Purchase_Button";
+
+    /// <summary>Every name above, the per-position ones expanded.</summary>
+    public static IReadOnlyList<string> All()
+    {
+        var names = new List<string>
+        {
+            PLAY, STORE, ACHIEVEMENTS, SETTINGS, HOW_TO_PLAY,
+            GAME_SELECT_BACK, LEVELS, ENDURANCE,
+            LEVEL_SELECT_PREVIOUS, LEVEL_SELECT_NEXT, LEVEL_SELECT_BACK,
+            ENDURANCE_BACK, ENDURANCE_EASY, ENDURANCE_MEDIUM, ENDURANCE_HARD, ENDURANCE_POPUP_CLOSE,
+            START_LEVEL, OBJECTIVE_BACK, INVENTORY_CANCEL,
+            STORE_BACK,
+            SETTINGS_BACK, MUSIC, EFFECTS, SIGN_IN, CREDITS, ABOUT, CREDITS_CLOSE, ABOUT_CLOSE, INTRO_REPLAY,
+            HOW_TO_PLAY_SELECTION_BACK, HOW_TO_PLAY_SPAM_BACK, HOW_TO_PLAY_GAME_MODE_BACK,
+        };
+        for (int p = 1; p <= LEVELS_PER_PAGE; p++)
+        {
+            names.Add(LevelSelect(p));
+        }
+        for (int s = 0; s < Levels.GameplaySetup.NUM_ITEM_SLOTS; s++)
+        {
+            names.Add(ItemSlot(s));
+        }
+        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        {
+            names.Add(Inventory((Consumables)i));
+            names.Add(Purchase(i));
+        }
+        return names;
+    }
+}

@@ -1,0 +1,64 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Levels;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// Draws the objective screen from what the level set-up worked out (<see cref="ObjectiveScreenContent"/>): the
+/// title, the objective, the three values and the spam pictures. It sits on the objective panel and draws while
+/// the panel is shown, so every way the screen opens (a level button, a retry, an endurance difficulty, the
+/// developer options) shows the same content.
+/// </summary>
+public sealed class ObjectiveScreenView : Component
+{
+    public Text? levelText;
+    public Text? objectiveText;
+    public Text? durationText;
+    public Text? spawnRateText;
+    public Text? initialSpamText;
+
+    private GameplaySetup? _setup;
+
+    protected override void Update()
+    {
+        if (_setup is null || _setup.gameObject.isDestroyed)
+        {
+            _setup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+            if (_setup is null)
+            {
+                return;
+            }
+        }
+        Draw(_setup);
+    }
+
+    /// <summary>Copies the set-up's screen content into the texts and picture holders.</summary>
+    public void Draw(GameplaySetup setup)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        ObjectiveScreenContent content = setup.objectiveScreen;
+        Set(levelText, content.levelText);
+        Set(objectiveText, content.objectiveText);
+        Set(durationText, content.durationText);
+        Set(spawnRateText, content.spawnRateText);
+        Set(initialSpamText, content.initialSpamText);
+        int circles = setup.spamCircles.Length;
+        for (int n = 0; n < content.spamCircles.Count && n < setup.spamImages.Length; n++)
+        {
+            int index = content.spamCircles[n].CircleIndex(circles);
+            if (setup.spamImages[n]?.GetComponent<Image>() is { } holder && index >= 0 && index < circles)
+            {
+                holder.sprite = setup.spamCircles[index];
+            }
+        }
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null && !ReferenceEquals(text.text, value))
+        {
+            text.text = value;
+        }
+    }
+}

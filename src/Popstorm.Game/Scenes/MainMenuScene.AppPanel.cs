@@ -1,0 +1,55 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes.MainMenu;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Scenes;
+
+public static partial class MainMenuScene
+{
+    // The main panel: the title, the coins, the big play button, and the store, achievements, how to play and
+    // settings under it. The two side columns and the top-left corner stay free for other screens' entrances.
+    private static void BuildAppPanel(MenuSceneParts parts)
+    {
+        MainMenuController controller = parts.Controller;
+        GameObject panel = parts.Panel(PanelName.appPanel);
+
+        panel.AddText("Logo_Shadow", UiRect.At(0f, 158f, 1920f, 190f), "POPSTORM", 168f, Palette.AccentDark, bold: true).raycastTarget = false;
+        panel.AddText("Logo", UiRect.At(0f, 146f, 1920f, 190f), "POPSTORM", 168f, Palette.TextLight, bold: true).raycastTarget = false;
+        panel.AddText("Tagline", UiRect.At(0f, 326f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.TextMuted).raycastTarget = false;
+
+        controller.coinsText = CoinCounter(panel, "Coins_Counter", 1550f, 40f);
+
+        UiFactory.StyledButton(panel, MenuButtonNames.PLAY, new Rect(660f, 430f, 600f, 170f), "Play", () => controller.ButtonPress(1), ButtonStyle.Primary, 84f);
+
+        const float rowTop = 650f;
+        const float width = 380f;
+        const float gap = 30f;
+        float left = (1920f - (3f * width) - (2f * gap)) / 2f;
+        IconButton(panel, MenuButtonNames.STORE, new Rect(left, rowTop, width, 130f), "Store", IconArt.Coin, () => controller.ButtonPress(2), ButtonStyle.Gold);
+        IconButton(panel, MenuButtonNames.ACHIEVEMENTS, new Rect(left + width + gap, rowTop, width, 130f), "Trophies", IconArt.Trophy, () => controller.ButtonPress(3), ButtonStyle.Positive);
+        IconButton(panel, MenuButtonNames.HOW_TO_PLAY, new Rect(left + (2f * (width + gap)), rowTop, width, 130f), "How to Play", IconArt.Help, () => controller.ButtonPress(5), ButtonStyle.Primary);
+
+        Button settings = panel.AddButton(MenuButtonNames.SETTINGS, UiRect.At(1430f, 40f, 100f, 100f), null, () => controller.ButtonPress(4), UiArt.RoundButton(ButtonStyle.Neutral, 100), Color.white);
+        settings.gameObject.AddImage("Icon", UiRect.Inset(14f, 12f, 14f, 16f), IconArt.Settings, Palette.WindowBorder).raycastTarget = false;
+
+        parts.AppPanelTopLeft = panel.AddElement("Top_Left_Dock", UiRect.At(40f, 30f, 660f, 100f));
+        parts.AppPanelLeftDock = panel.AddElement("Left_Dock", UiRect.At(60f, 330f, 440f, 600f));
+        parts.AppPanelRightDock = panel.AddElement("Right_Dock", UiRect.At(1420f, 330f, 440f, 600f));
+    }
+
+    /// <summary>A wide button with an icon at its left and a label beside it.</summary>
+    internal static Button IconButton(GameObject parent, string name, Rect rect, string label, Sprite icon, Action onClick, ButtonStyle style)
+    {
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
+        float size = rect.height * 0.62f;
+        button.gameObject.AddImage("Icon", UiRect.At(rect.height * 0.22f, (rect.height * 0.92f - size) / 2f, size, size), icon, Color.white).raycastTarget = false;
+        float textLeft = rect.height * 0.22f + size + 8f;
+        Text text = button.gameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.width - textLeft - 16f, rect.height * 0.92f), label, rect.height * 0.36f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
+        text.wrap = false;
+        text.raycastTarget = false;
+        return button;
+    }
+}

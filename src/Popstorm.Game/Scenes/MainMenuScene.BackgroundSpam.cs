@@ -1,0 +1,72 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes.MainMenu;
+using Popstorm.Game.Scenes.Templates;
+
+namespace Popstorm.Game.Scenes;
+
+// The spam behind the menu. They live in the world, which is drawn before every canvas, so the desk moves out
+// of the canvas into the world under them, and the canvas keeps only the veil that dims desk and spam alike
+// behind the panels.
+public static partial class MainMenuScene
+{
+    /// <summary>The manager's object.</summary>
+    public const string BACKGROUND_SPAM_MANAGER_NAME = "Main_Menu_Spam_Manager";
+
+    // The area spam appear in: most of the camera's 17.8 x 10 units, so a whole window stays on screen.
+    private const float SpamAreaHalfWidth = 6.6f;
+    private const float SpamAreaHalfHeight = 3.2f;
+
+    // SpamTemplates.Paths by spawn kind, reordered into the order the player meets the kinds.
+    private static readonly SpamClass.SpamType[] KindsInUnlockOrder =
+    [
+        SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Rainbow, SpamClass.SpamType.Orange,
+        SpamClass.SpamType.Purple, SpamClass.SpamType.Yellow, SpamClass.SpamType.Blue, SpamClass.SpamType.Pink,
+        SpamClass.SpamType.Teal, SpamClass.SpamType.Black,
+    ];
+
+    static partial void BuildBackgroundSpam(MenuSceneParts parts)
+    {
+        GameEngine engine = parts.Engine;
+        GameObject desk = engine.CreateObject("Menu_Desk");
+        SpriteRenderer deskRenderer = desk.AddComponent<SpriteRenderer>();
+        deskRenderer.sprite = ScreenArt.MenuDesk;
+        deskRenderer.sortingOrder = -100;
+        if (parts.Canvas.Find("Backdrop")?.GetComponent<Image>() is { } backdrop)
+        {
+            backdrop.sprite = null;
+            backdrop.color = Palette.Dim;
+        }
+
+        // A build without the gameplay scene has no spam templates, and so no spam to show behind its menu.
+        var templates = new List<Template>(KindsInUnlockOrder.Length);
+        foreach (SpamClass.SpamType kind in KindsInUnlockOrder)
+        {
+            if (engine.Resources.Load(SpamTemplates.Paths[(int)kind]) is not { } template)
+            {
+                return;
+            }
+            templates.Add(template);
+        }
+
+        GameObject obj = engine.CreateObject(BACKGROUND_SPAM_MANAGER_NAME);
+        MainMenuSpamManager manager = obj.AddComponent<MainMenuSpamManager>();
+        manager.availableSpamList = templates;
+        // The moving kinds look their area up by these names, so orange and blue spam stay inside it too.
+        manager.leftBoundary = Boundary(obj, "Left_Boundary", new Vector2(-SpamAreaHalfWidth, 0f));
+        manager.rightBoundary = Boundary(obj, "Right_Boundary", new Vector2(SpamAreaHalfWidth, 0f));
+        manager.topBoundary = Boundary(obj, "Top_Boundary", new Vector2(0f, SpamAreaHalfHeight));
+        manager.bottomBoundary = Boundary(obj, "Bottom_Boundary", new Vector2(0f, -SpamAreaHalfHeight));
+    }
+
+    private static GameObject Boundary(GameObject parent, string name, Vector2 position)
+    {
+        GameObject boundary = parent.CreateChild(name);
+        boundary.transform.position = position;
+        return boundary;
+    }
+}

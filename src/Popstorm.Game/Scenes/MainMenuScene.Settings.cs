@@ -1,0 +1,79 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes.MainMenu;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Scenes;
+
+public static partial class MainMenuScene
+{
+    // The music and effects toggles as two big round buttons, a row of wide buttons (sign in, credits, about,
+    // replay the intro), and the credits and about boxes.
+    private static void BuildSettings(MenuSceneParts parts)
+    {
+        MainMenuController controller = parts.Controller;
+        GameObject panel = parts.Panel(PanelName.settingsPanel);
+        Heading(panel, "Settings");
+        BackButton(panel, MenuButtonNames.SETTINGS_BACK, () => controller.SettingsButtonHandler(0));
+
+        GameObject well = Well(panel, "Sound_Well", 460f, 200f, 1000f, 400f);
+        controller.musicOnImage = IconArt.Music(true);
+        controller.musicOffImage = IconArt.Music(false);
+        controller.effectsOnImage = IconArt.Effects(true);
+        controller.effectsOffImage = IconArt.Effects(false);
+        controller.musicButtonController = SoundToggle(well, MenuButtonNames.MUSIC, 170f, "Music", controller.musicOnImage, () => controller.SettingsButtonHandler(1));
+        controller.effectsButtonController = SoundToggle(well, MenuButtonNames.EFFECTS, 590f, "Effects", controller.effectsOnImage, () => controller.SettingsButtonHandler(2));
+
+        const float width = 400f;
+        const float gap = 30f;
+        float left = (1920f - (4f * width) - (3f * gap)) / 2f;
+        UiFactory.StyledButton(panel, MenuButtonNames.SIGN_IN, new Rect(left, 660f, width, 120f), "Sign In", () => controller.SettingsButtonHandler(4), ButtonStyle.Positive, 48f);
+        UiFactory.StyledButton(panel, MenuButtonNames.CREDITS, new Rect(left + width + gap, 660f, width, 120f), "Credits", () => controller.SettingsButtonHandler(5), ButtonStyle.Primary, 48f);
+        UiFactory.StyledButton(panel, MenuButtonNames.ABOUT, new Rect(left + (2f * (width + gap)), 660f, width, 120f), "About", () => controller.SettingsButtonHandler(6), ButtonStyle.Primary, 48f);
+        IconButton(panel, MenuButtonNames.INTRO_REPLAY, new Rect(left + (3f * (width + gap)), 660f, width, 120f), "Intro", IconArt.Play, () => controller.SettingsButtonHandler(9), ButtonStyle.Gold);
+
+        GameObject credits = Dialog(panel, "Settings_Credits_Panel", "Credits", 1200f, 700f, MenuButtonNames.CREDITS_CLOSE, () => controller.SettingsButtonHandler(7), out GameObject creditsWindow);
+        creditsWindow.AddText("Text", UiRect.At(80f, 120f, 1040f, 430f),
+            "<b>Popstorm</b>\n\nGame design, code, art and sound made for this desktop edition.\n"
+            + "Music and sound effects are synthesized by the game itself.\n\nThanks to every play-tester who closed a pop-up.",
+            40f, Palette.TextDark).raycastTarget = false;
+        controller.settingsCreditsPanel = credits;
+
+        GameObject about = Dialog(panel, "Settings_About_Panel", "About", 1000f, 560f, MenuButtonNames.ABOUT_CLOSE, () => controller.SettingsButtonHandler(8), out GameObject aboutWindow);
+        aboutWindow.AddText("Text", UiRect.At(80f, 120f, 840f, 180f),
+            "Close the pop-ups before your RAM fills up.\nA game of quick fingers and sharp eyes.", 40f, Palette.TextDark).raycastTarget = false;
+        controller.appVersionText = aboutWindow.AddText("Version_Text", UiRect.At(80f, 310f, 840f, 60f), "Version: ", 40f, Palette.AccentDark, bold: true);
+        controller.settingsAboutPanel = about;
+    }
+
+    private static Image SoundToggle(GameObject well, string name, float x, string label, Sprite picture, Action onClick)
+    {
+        Button button = well.AddButton(name, UiRect.At(x, 50f, 240f, 240f), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, 240), Color.white);
+        Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(40f, 36f, 40f, 44f), picture, Color.white);
+        icon.raycastTarget = false;
+        well.AddText(name + "_Label", UiRect.At(x - 40f, 300f, 320f, 70f), label, 48f, Palette.TextLight, bold: true).raycastTarget = false;
+        return icon;
+    }
+
+    // The three how-to-play panels' frames: the title and the way back. Their content is the how-to-play screen's.
+    private static void BuildHowToPlayFrames(MenuSceneParts parts)
+    {
+        MainMenuController controller = parts.Controller;
+        Heading(parts.Panel(PanelName.howToPlaySelectionPanel), "How to Play");
+        BackButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK, () => controller.ButtonPress(0));
+        Heading(parts.Panel(PanelName.howToPlaySpamPanel), "Meet the Spam");
+        BackButton(parts.Panel(PanelName.howToPlaySpamPanel), MenuButtonNames.HOW_TO_PLAY_SPAM_BACK, () =>
+        {
+            controller.PlayMenuBackSound();
+            controller.OpenPanel(PanelName.howToPlaySelectionPanel);
+        });
+        Heading(parts.Panel(PanelName.howToPlayGameModePanel), "Game Modes");
+        BackButton(parts.Panel(PanelName.howToPlayGameModePanel), MenuButtonNames.HOW_TO_PLAY_GAME_MODE_BACK, () =>
+        {
+            controller.PlayMenuBackSound();
+            controller.OpenPanel(PanelName.howToPlaySelectionPanel);
+        });
+    }
+}

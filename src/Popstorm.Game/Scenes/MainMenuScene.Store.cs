@@ -1,0 +1,72 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes.MainMenu;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Scenes;
+
+public static partial class MainMenuScene
+{
+    private const float ITEM_PANEL_WIDTH = 440f;
+    private const float ITEM_PANEL_HEIGHT = 420f;
+
+    // Eight item panels in two rows of four; each shows its name, picture, price, the count owned, what it
+    // does, and its purchase button.
+    private static void BuildStore(MenuSceneParts parts)
+    {
+        MainMenuController controller = parts.Controller;
+        GameObject panel = parts.Panel(PanelName.storePanel);
+        Heading(panel, "Store");
+        BackButton(panel, MenuButtonNames.STORE_BACK, () => controller.StoreButtonHandler(0));
+        controller.storeGoldText = CoinCounter(panel, "Store_Coins", 1550f, 40f);
+
+        GameObject screens = panel.AddElement("Store_Screens", UiRect.Fill);
+        controller.storeScreens = screens;
+        controller.storeButtonSprites = [UiArt.StoreButton(0), UiArt.StoreButton(1), UiArt.StoreButton(2)];
+        controller.storeConsumableNames = StoreArt.NamePlates();
+
+        const float gapX = 24f;
+        const float gapY = 24f;
+        float left = (1920f - (4f * ITEM_PANEL_WIDTH) - (3f * gapX)) / 2f;
+        for (int i = 0; i < MainMenuController.NUM_STORE_ITEMS; i++)
+        {
+            float x = left + ((i % 4) * (ITEM_PANEL_WIDTH + gapX));
+            float y = 180f + ((i / 4) * (ITEM_PANEL_HEIGHT + gapY));
+            controller.insideStoreItemPanels[i] = ItemPanel(screens, controller, i, x, y);
+        }
+    }
+
+    private static GameObject ItemPanel(GameObject parent, MainMenuController controller, int index, float x, float y)
+    {
+        string n = "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        const float w = ITEM_PANEL_WIDTH;
+        GameObject item = parent.AddPanel(n + "_Panel", UiRect.At(x, y, w, ITEM_PANEL_HEIGHT), UiArt.Panel((int)w, (int)ITEM_PANEL_HEIGHT), Color.white);
+        item.GetComponent<Image>()!.raycastTarget = false;
+
+        item.AddImage(n + "_Logo", UiRect.At(20f, 16f, 400f, 64f), StoreArt.NamePlate(index), Color.white).raycastTarget = false;
+        item.AddImage(n + "_Frame", UiRect.At(20f, 94f, 120f, 120f), UiArt.ItemSlot, Color.white).raycastTarget = false;
+        item.AddImage(n + "_Image", UiRect.At(34f, 106f, 92f, 92f), IconArt.Consumable(index), Color.white).raycastTarget = false;
+
+        item.AddImage("Price_Coin", UiRect.At(160f, 100f, 54f, 54f), IconArt.Coin, Color.white).raycastTarget = false;
+        Text price = item.AddText(n + "_Price", UiRect.At(222f, 94f, 200f, 66f), Globals.CONSUMABLE_PRICES[index].ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
+        price.raycastTarget = false;
+        item.AddText("Owned_Label", UiRect.At(160f, 160f, 120f, 50f), "Owned", SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft).raycastTarget = false;
+        Text owned = item.AddText(n + "_Quantity", UiRect.At(282f, 160f, 140f, 50f), "0", 40f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
+        owned.raycastTarget = false;
+        controller.storeQuantityItems[index] = owned;
+
+        Text description = item.AddText(n + "_Description", UiRect.At(20f, 218f, w - 40f, 104f), Globals.STORE_CONSUMABLE_DESCRIPTIONS[index], 27f, Palette.TextLight, TextAnchor.UpperLeft);
+        description.raycastTarget = false;
+
+        int button = index + 1;
+        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((w - 260f) / 2f, 322f, 260f, 90f), null, () => controller.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.white);
+        // The three purchase pictures already say affordable, too expensive or locked; no extra grey on top.
+        purchase.colors = purchase.colors with { disabledColor = Color.white };
+        Text label = purchase.gameObject.AddText("Text", UiRect.At(60f, 0f, 180f, 82f), "Buy", 44f, Palette.TextDark, bold: true);
+        label.raycastTarget = false;
+        return item;
+    }
+}

@@ -1,0 +1,27 @@
+using Popstorm.Engine;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+
+namespace Popstorm.Game.Simulation;
+
+/// <summary>How a <see cref="HeadlessRun"/> is started: the seed, the scene settings and two hooks around the quick play.</summary>
+public sealed record HeadlessRunOptions
+{
+    /// <summary>Seed of the game's generator.</summary>
+    public int seed { get; init; }
+
+    /// <summary>The scene settings (durations, radii); the defaults when null.</summary>
+    public GameplaySettings? settings { get; init; }
+
+    /// <summary>Whether an exception in game code fails the run (true) or is only logged, as in the window.</summary>
+    public bool rethrowScriptErrors { get; init; } = true;
+
+    /// <summary>
+    /// Runs on the fresh engine before anything of the game exists: swap a service, write what the save holds
+    /// (the unlocked level, the stock).
+    /// </summary>
+    public Action<GameEngine>? prepare { get; init; }
+
+    /// <summary>The last change to the level configuration, after the level set-up and the items, before the gameplay scene loads.</summary>
+    public Action<GameplaySetup>? adjust { get; init; }
+}

@@ -1,0 +1,281 @@
+using System.Globalization;
+using Popstorm.Engine.Services;
+using Popstorm.Platform.GameServices;
+
+namespace Popstorm.Platform.Configuration;
+
+/// <summary>Turning the flat texts into typed settings, naming each bad setting and keeping its default.</summary>
+public sealed partial class PopstormConfig
+{
+    private const string ScenePrefix = "SceneSettings:";
+    private const string AchievementPrefix = "Ids:Achievements:";
+    private const string LeaderboardPrefix = "Ids:Leaderboards:";
+    private const string GameServicesPrefix = "GameServices:";
+    private const int SecretCodeLength = 5;
+
+    private static readonly string[] KnownKeys =
+    [
+        "Links:BrambleUrl", "Links:FacebookUrl", "Links:InstagramUrl", "Links:SurveyUrl", "Links:ContactEmailUrl",
+        "Ids:GameId",
+        "Mail:Host", "Mail:Port", "Mail:Security", "Mail:UserName", "Mail:SenderEmail", MailPasswordKey, "Mail:RecipientEmail",
+        "Mail:TimeoutSeconds", "Mail:CertificateFingerprint",
+        "GameServices:Provider", "GameServices:PlayerName", "GameServices:SignIn", "GameServices:Mode", "GameServices:DatabasePath",
+        "SecretCode",
+        "Display:Antialiasing",
+    ];
+
+    private sealed class Binder(ConfigValues values, ILog log)
+    {
+        public PopstormConfig Bind()
+        {
+            var scene = new Dictionary<string, double>(StringComparer.OrdinalIgnoreCase);
+            var achievements = new Dictionary<string, string>(StringComparer.Ordinal);
+            var leaderboards = new Dictionary<string, string>(StringComparer.Ordinal);
+            string provider = Provider();
+            string providerPrefix = GameServicesPrefix + provider + ":";
+            var providerValues = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+            foreach (string key in values.Keys)
+            {
+                if (key.StartsWith(ScenePrefix, StringComparison.OrdinalIgnoreCase))
+                {
+                    AddSceneSetting(key, scene);
+                }
+                else if (key.StartsWith(AchievementPrefix, StringComparison.OrdinalIgnoreCase))
+                {
+                    values.TryGet(key, out string id);
+                    achievements[key[AchievementPrefix.Length..]] = id.Trim();
+                }
+                else if (key.StartsWith(LeaderboardPrefix, StringComparison.OrdinalIgnoreCase))
+                {
+                    values.TryGet(key, out string id);
+                    leaderboards[key[LeaderboardPrefix.Length..]] = id.Trim();
+                }
+                else if (key.StartsWith(providerPrefix, StringComparison.OrdinalIgnoreCase))
+                {
+                    values.TryGet(key, out string value);
+                    providerValues[key[providerPrefix.Length..]] = value;
+                }
+                else if (IsOtherProviderKey(key))
+                {
+                    // Settings of a provider not in use are kept in the file for when it is chosen.
+                }
+                else if (Array.FindIndex(KnownKeys, k => string.Equals(k, key, StringComparison.OrdinalIgnoreCase)) < 0)
+                {
+                    log.Warning($"Unknown setting {values.Origin(key)} is ignored.");
+                }
+            }
+
+            var links = new LinkSettings
+            {
+                BrambleUrl = Link("Links:BrambleUrl"),
+                FacebookUrl = Link("Links:FacebookUrl"),
+                InstagramUrl = Link("Links:InstagramUrl"),
+                SurveyUrl = Link("Links:SurveyUrl"),
+                ContactEmailUrl = Link("Links:ContactEmailUrl"),
+            };
+            var ids = new GameServiceIds { GameId = GameId("Ids:GameId"), Achievements = achievements, Leaderboards = leaderboards };
+            var mail = new MailSettings
+            {
+                Host = Text("Mail:Host"),
+                Port = Number("Mail:Port", 587, 1, 65535, "a port number"),
+                Security = Choice("Mail:Security", MailSecurity.StartTls),
+                UserName = Text("Mail:UserName"),
+                SenderEmail = Text("Mail:SenderEmail"),
+                Password = Secret(MailPasswordKey),
+                RecipientEmail = Text("Mail:RecipientEmail"),
+                TimeoutSeconds = Number("Mail:TimeoutSeconds", 30, 1, 600, "a number of seconds"),
+                CertificateFingerprint = Fingerprint("Mail:CertificateFingerprint"),
+            };
+            var gameServices = new GameServicesConfig
+            {
+                Provider = provider,
+                PlayerName = PlayerName("GameServices:PlayerName"),
+                SignIn = Choice("GameServices:SignIn", SignInBehaviour.Succeed),
+                Mode = Choice("GameServices:Mode", GameServicesMode.Online),
+                DatabasePath = DatabasePath("GameServices:DatabasePath"),
+                ProviderValues = providerValues,
+            };
+            return new PopstormConfig(links, ids, mail, Code("SecretCode"), gameServices, new SceneSettings(scene, log), Smoothing("Display:Antialiasing"));
+        }
+
+        private string Text(string key) => values.TryGet(key, out string value) ? value.Trim() : string.Empty;
+
+        // Spaces can belong to a password.
+        private string Secret(string key) => values.TryGet(key, out string value) ? value : string.Empty;
+
+        private bool IsOtherProviderKey(string key)
+        {
+            if (!key.StartsWith(GameServicesPrefix, StringComparison.OrdinalIgnoreCase))
+            {
+                return false;
+            }
+            return key.AsSpan(GameServicesPrefix.Length).Contains(':');
+        }
+
+        private string Provider()
+        {
+            string text = Text("GameServices:Provider");
+            if (text.Length == 0)
+            {
+                return GameServicesConfig.LocalProvider;
+            }
+            foreach (char c in text)
+            {
+                if (!char.IsAsciiLetterOrDigit(c) && c != '-')
+                {
+                    log.Error($"Setting {values.Origin("GameServices:Provider")} must be a provider's name such as local or postgres; local is used.");
+                    return GameServicesConfig.LocalProvider;
+                }
+            }
+            return text.ToLowerInvariant();
+        }
+
+        private string PlayerName(string key)
+        {
+            string fallback = GameServicesSettings.IsValidPlayerName(Environment.UserName) ? Environment.UserName : "Player";
+            string text = Text(key);
+            if (text.Length == 0)
+            {
+                return fallback;
+            }
+            if (!GameServicesSettings.IsValidPlayerName(text))
+            {
+                log.Error($"Setting {values.Origin(key)} must be 1 to {GameServicesSettings.MaxPlayerNameLength} characters without control characters; {fallback} is used.");
+                return fallback;
+            }
+            return text;
+        }
+
+        private string DatabasePath(string key)
+        {
+            string text = Text(key);
+            if (text.Length == 0)
+            {
+                return string.Empty;
+            }
+            if (!Path.IsPathFullyQualified(text) || text.Contains('\0', StringComparison.Ordinal))
+            {
+                log.Error($"Setting {values.Origin(key)} must be a full path to a file; services.db in the data folder is used.");
+                return string.Empty;
+            }
+            return text;
+        }
+
+        private int Number(string key, int defaultValue, int min, int max, string what)
+        {
+            if (!values.TryGet(key, out string text))
+            {
+                return defaultValue;
+            }
+            if (int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out int number) && number >= min && number <= max)
+            {
+                return number;
+            }
+            log.Error($"Setting {values.Origin(key)} must be {what} from {min} to {max}; {defaultValue} is used.");
+            return defaultValue;
+        }
+
+        private T Choice<T>(string key, T defaultValue) where T : struct, Enum
+        {
+            if (!values.TryGet(key, out string text))
+            {
+                return defaultValue;
+            }
+            string trimmed = text.Trim();
+            // Names only: a number would pick a member by its position, which nobody writes on purpose.
+            if (trimmed.Length > 0 && !char.IsAsciiDigit(trimmed[0]) && trimmed[0] != '-'
+                && Enum.TryParse(trimmed, ignoreCase: true, out T value) && Enum.IsDefined(value))
+            {
+                return value;
+            }
+            log.Error($"Setting {values.Origin(key)} must be one of {string.Join(", ", Enum.GetNames<T>())}; {defaultValue} is used.");
+            return defaultValue;
+        }
+
+        private string Fingerprint(string key)
+        {
+            string text = Text(key);
+            if (text.Length == 0)
+            {
+                return string.Empty;
+            }
+            string hex = text.Replace(":", string.Empty, StringComparison.Ordinal).Replace(" ", string.Empty, StringComparison.Ordinal);
+            if (hex.Length == 64 && hex.All(char.IsAsciiHexDigit))
+            {
+                return hex.ToUpperInvariant();
+            }
+            log.Error($"Setting {values.Origin(key)} must be a SHA-256 fingerprint (64 hex digits, colons allowed); the system's certificate store is used.");
+            return string.Empty;
+        }
+
+        /// <summary>An https or mailto link; the social network's app link becomes its web page, anything else is refused.</summary>
+        private string Link(string key)
+        {
+            string text = Text(key);
+            if (text.Length == 0)
+            {
+                return string.Empty;
+            }
+            if (LinkRules.TryNormalize(text, out string link))
+            {
+                return link;
+            }
+            log.Error($"Setting {values.Origin(key)} must be an https or mailto link; the link is off.");
+            return string.Empty;
+        }
+
+        private string GameId(string key)
+        {
+            string text = Text(key);
+            if (text.Length == 0 || (text.Length == 7 && text.All(char.IsAsciiDigit)))
+            {
+                return text;
+            }
+            log.Error($"Setting {values.Origin(key)} must be 7 digits; no game id is used.");
+            return string.Empty;
+        }
+
+        private Antialiasing Smoothing(string key)
+        {
+            if (!values.TryGet(key, out string text))
+            {
+                return Antialiasing.Auto;
+            }
+            if (Enum.TryParse(text.Trim(), ignoreCase: true, out Antialiasing mode) && Enum.IsDefined(mode) && !int.TryParse(text, out _))
+            {
+                return mode;
+            }
+            log.Error($"Setting {values.Origin(key)} must be auto, on or off; auto is used.");
+            return Antialiasing.Auto;
+        }
+
+        private IReadOnlyList<int> Code(string key)
+        {
+            if (!values.TryGet(key, out string text) || text.Trim().Length == 0)
+            {
+                return [];
+            }
+            text = text.Trim();
+            if (text.Length != SecretCodeLength || !text.All(char.IsAsciiDigit))
+            {
+                log.Error($"Setting {values.Origin(key)} must be {SecretCodeLength} digits from 0 to 9; the secret code is off.");
+                return [];
+            }
+            return text.Select(c => c - '0').ToArray();
+        }
+
+        private void AddSceneSetting(string key, Dictionary<string, double> scene)
+        {
+            values.TryGet(key, out string text);
+            string name = key[ScenePrefix.Length..];
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number))
+            {
+                scene[name] = number;
+            }
+            else
+            {
+                log.Error($"Scene setting {values.Origin(key)} must be a number; the scene's default is used.");
+            }
+        }
+    }
+}

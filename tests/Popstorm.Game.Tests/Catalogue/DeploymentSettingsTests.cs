@@ -1,0 +1,39 @@
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Tests.Catalogue;
+
+public sealed class DeploymentSettingsTests
+{
+    [Fact]
+    public void TheLinksAndIdsComeFromTheHostsSettings()
+    {
+        var host = new HeadlessHost();
+        var settings = (FixedDeploymentSettings)host.Engine.Services.Deployment;
+        settings[DeploymentSettings.BrambleUrlKey] = "https://bramble.example/";
+        settings[DeploymentSettings.ContactEmailUrlKey] = "mailto:hello@bramble.example";
+        settings[DeploymentSettings.GameIdKey] = "1234567";
+        settings[DeploymentSettings.SecretCodeKey] = "31415";
+
+        DeploymentSettings deployment = DeploymentSettings.Of(host.Engine);
+
+        Assert.Equal("https://bramble.example/", deployment.BRAMBLE_URL);
+        Assert.Equal("mailto:hello@bramble.example", deployment.CONTACT_EMAIL_URL);
+        Assert.Equal("", deployment.FACEBOOK_URL);
+        Assert.Equal("1234567", deployment.gameID);
+        Assert.Equal([3, 1, 4, 1, 5], deployment.SecretCode);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1234")]
+    [InlineData("123456")]
+    [InlineData("12a45")]
+    public void ASecretCodeThatIsNotFiveDigitsIsOff(string code)
+    {
+        var host = new HeadlessHost();
+        ((FixedDeploymentSettings)host.Engine.Services.Deployment)[DeploymentSettings.SecretCodeKey] = code;
+
+        Assert.Empty(DeploymentSettings.Of(host.Engine).SecretCode);
+    }
+}

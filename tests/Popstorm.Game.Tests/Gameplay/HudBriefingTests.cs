@@ -1,0 +1,134 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+/// <summary>What the play screen says about the run: the level and its goal, the bars' labels and the star marks.</summary>
+public class HudBriefingTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(21)]
+    [InlineData(47)]
+    public void EachStarMarkSitsWhereTheMeterEndsWithTheRAMAtItsThreshold(int level)
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(level).Live();
+        AssertMarksMeetTheFill(f, f.Manager);
+    }
+
+    [Fact]
+    public void WithExtraRAMTheMarksFollowTheThresholdsOntoTheLongerMeter()
+    {
+        PlayRun run = PlayRun.Start([Consumables.extraRAM, Consumables.extraRAM, Consumables.empty, Consumables.empty], configure: s =>
+        {
+            s.maxRAM = 100;
+            s.starsRAMValues = [99, 50, 10];
+        });
+        StarThresholdMarks marks = run.Engine.Find("Star_Marks")!.GetComponent<StarThresholdMarks>()!;
+        // 109 of 110 lies beyond the RAM bar's 1000 of the 1250 px meter, so the one-star mark is on the extra bar.
+        Rect extraBar = run.Manager.ExtraRAMBar!.GetComponent<RectTransform>()!.canvasRect;
+        Assert.InRange(marks.markX[0], extraBar.x, extraBar.xMax);
+        AssertMarksMeetTheFillOf(run.Manager, marks);
+    }
+
+    [Fact]
+    public void TheMarksLightTheStarsTheRAMInUseWouldEarn()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(21).Live();
+        GameplayManager gm = f.Manager;
+        int[] thresholds = f.Setup.starsRAMValues;
+
+        gm.UpdateRAM(thresholds[1] - gm.currentRAM);
+        f.Host.Step();
+        Assert.Equal([true, true, false], LitBadges(f.Engine));
+
+        gm.UpdateRAM(thresholds[0] + 1 - gm.currentRAM);
+        f.Host.Step();
+        Assert.Equal([false, false, false], LitBadges(f.Engine));
+    }
+
+    [Theory]
+    [InlineData(12, "Level 12 · Clear Screen", "Close every pop-up", "TIME", true)]
+    [InlineData(13, "Level 13 · Waves", "Outlast the waves", "TIME", false)]
+    [InlineData(20, "Level 20 · Boss", "Defeat the rainbow boss", "TIME", true)]
+    [InlineData(21, "Level 21 · Survival", "Keep the RAM low", "TIME", false)]
+    public void TheCornerNamesTheLevelAndItsGoalAndTheCountdownExplainsABurst(int level, string title, string goal, string timeLabel, bool burst)
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(level);
+        f.Host.Step();
+
+        Assert.Equal(title, TextOf(f.Engine, "Level_Title_Text"));
+        Assert.Equal(goal, TextOf(f.Engine, "Level_Goal_Text"));
+        Assert.Equal(timeLabel, TextOf(f.Engine, "Time_Bar_Label"));
+        Assert.True(Shown(f.Engine, "Briefing_Banner"));
+        Assert.Equal(title, TextOf(f.Engine, "Briefing_Title"));
+        Assert.Equal(burst, Shown(f.Engine, "Briefing_Burst"));
+
+        f.Live();
+        Assert.False(Shown(f.Engine, "Briefing_Banner"));
+    }
+
+    [Fact]
+    public void AnEndlessRunNamesItsDifficultyLabelsTheItemBarAndHasNoStarMarks()
+    {
+        GameplayFixture f = GameplayFixture.ForEndurance(EnduranceDifficulty.Hard).Live();
+
+        Assert.Equal("Endless · Hard", TextOf(f.Engine, "Level_Title_Text"));
+        Assert.False(Shown(f.Engine, "Level_Goal_Text"));
+        Assert.Equal("ITEM", TextOf(f.Engine, "Time_Bar_Label"));
+        Assert.False(Shown(f.Engine, "Star_Marks"));
+    }
+
+    [Fact]
+    public void TheResumeCountdownAfterAPauseShowsNoBriefing()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(21).Live();
+        f.Host.Click("Pause_Button");
+        f.Host.Step();
+        f.Host.Click("Pause_Resume_Button");
+        f.Host.Step();
+
+        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.False(Shown(f.Engine, "Briefing_Banner"));
+    }
+
+    private static void AssertMarksMeetTheFill(GameplayFixture f, GameplayManager gm) =>
+        AssertMarksMeetTheFillOf(gm, f.Engine.Find("Star_Marks")!.GetComponent<StarThresholdMarks>()!);
+
+    // Brings the meter to each threshold in turn and checks the mark stands where the filled part ends.
+    private static void AssertMarksMeetTheFillOf(GameplayManager gm, StarThresholdMarks marks)
+    {
+        int[] thresholds = gm.gameplaySetup.starsRAMValues;
+        for (int i = 0; i < 3; i++)
+        {
+            gm.UpdateRAM(thresholds[i] - gm.currentRAM);
+            Rect bar = gm.RAMBar!.GetComponent<RectTransform>()!.canvasRect;
+            float end = bar.x + gm.RAMBar.fillAmount * bar.width;
+            if (gm.extraRAM > 0 && gm.ExtraRAMBar!.fillAmount > 0f)
+            {
+                Rect extra = gm.ExtraRAMBar.GetComponent<RectTransform>()!.canvasRect;
+                end = extra.x + gm.ExtraRAMBar.fillAmount * extra.width;
+            }
+            Assert.InRange(marks.markX[i], end - 0.5f, end + 0.5f);
+            Rect tick = marks.ticks[i]!.canvasRect;
+            Assert.InRange(tick.center.X, end - 0.5f, end + 0.5f);
+        }
+    }
+
+    private static bool[] LitBadges(GameEngine engine)
+    {
+        var lit = new bool[3];
+        for (int i = 0; i < 3; i++)
+        {
+            Image star = engine.Find("Star_Mark_" + (i + 1))!.Find("Star_1")!.GetComponent<Image>()!;
+            lit[i] = star.color == Color.white;
+        }
+        return lit;
+    }
+
+    private static bool Shown(GameEngine engine, string name) => engine.Find(name) is { activeInHierarchy: true };
+
+    private static string TextOf(GameEngine engine, string name) => engine.Find(name)!.GetComponent<Text>()!.text;
+}

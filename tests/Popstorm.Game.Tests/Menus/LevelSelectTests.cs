@@ -1,0 +1,151 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public class LevelSelectTests
+{
+    // What a level button shows: "*1".."*3" stars, "now" the current level, "lock" locked, "won" a won level with no
+    // stars; a trailing "+" when it can be pressed.
+    [Theory]
+    [InlineData(37, 4, "*1+ *2+ *3+ *1+ *2+ *3+ now+ lock lock lock", true, true)]
+    [InlineData(40, 4, "*1+ *2+ *3+ *1+ *2+ *3+ *1+ *2+ *3+ now+", true, true)]
+    [InlineData(100, 10, "*1+ *2+ *3+ *1+ *2+ *3+ *1+ *2+ *3+ now+", true, false)]
+    [InlineData(101, 10, "*1+ *2+ *3+ *1+ *2+ *3+ *1+ *2+ *3+ *1+", true, false)]
+    [InlineData(5, 1, "*1+ *2+ *3+ *1+ now+ lock lock lock lock lock", false, true)]
+    public void TheMenuOpensOnThePageOfTheUnlockedLevel(int unlockedLevel, int page, string buttons, bool previous, bool next)
+    {
+        HeadlessHost host = OpenLevelSelect(unlockedLevel);
+
+        Assert.Equal(page, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(buttons, Describe(host));
+        Assert.Equal(previous, host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS));
+        Assert.Equal(next, host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
+        Assert.Equal("Page " + page + " / 10", host.TextOf("Page_Text"));
+    }
+
+    [Fact]
+    public void APageBeyondTheUnlockedLevelIsAllLockedAndAnEarlierOneAllOpen()
+    {
+        HeadlessHost host = OpenLevelSelect(37);
+
+        host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+        Assert.Equal(5, host.Menu().currentLevelSelectScreen);
+        Assert.Equal("lock lock lock lock lock lock lock lock lock lock", Describe(host));
+        Assert.Equal("", Number(host, 0));
+
+        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        Assert.Equal(3, host.Menu().currentLevelSelectScreen);
+        Assert.Equal("*3+ *1+ *2+ *3+ *1+ *2+ *3+ *1+ *2+ *3+", Describe(host));
+        Assert.Equal("21", Number(host, 0));
+    }
+
+    [Fact]
+    public void AWonLevelWithoutStarsNeverKeepsAnotherPagesLock()
+    {
+        // Level 21 won with no stars stored (a restored save): its button must not keep page 5's lock.
+        HeadlessHost host = OpenLevelSelect(37, store => store.SetInt(SettingStrings.LevelKey(21), 0));
+        host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+
+        Assert.StartsWith("won+ *1+", Describe(host), StringComparison.Ordinal);
+        Assert.Equal("21", Number(host, 0));
+    }
+
+    [Fact]
+    public void ThePageButtonsStopAtTheEnds()
+    {
+        HeadlessHost host = OpenLevelSelect(15);
+        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        Assert.Equal(1, host.Menu().currentLevelSelectScreen);
+        Assert.False(host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS));
+
+        for (int i = 0; i < 9; i++)
+        {
+            host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+        }
+        Assert.Equal(10, host.Menu().currentLevelSelectScreen);
+        Assert.False(host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
+        Assert.Equal("Page 10 / 10", host.TextOf("Page_Text"));
+        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        Assert.Equal(9, host.Menu().currentLevelSelectScreen);
+        Assert.True(host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
+    }
+
+    [Fact]
+    public void UnlockedLevelOneStillOffersTheFirstLevel()
+    {
+        // Only the developer options show the menu to a player at level 1; the first button must still open it.
+        HeadlessHost host = OpenLevelSelect(2);
+        host.Menu().unlockedLevel = 1;
+        host.Menu().UpdateLevelSelectScreen();
+
+        Assert.Equal("now+ lock lock lock lock lock lock lock lock lock", Describe(host));
+        host.Press(MenuButtonNames.LevelSelect(1));
+        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(1, host.Setup().levelNumber);
+    }
+
+    [Theory]
+    [InlineData(101, 10, 10, 100)]
+    [InlineData(37, 4, 7, 37)]
+    [InlineData(37, 2, 3, 13)]
+    public void ALevelButtonOpensTheLevelOfItsPage(int unlockedLevel, int page, int position, int level)
+    {
+        HeadlessHost host = OpenLevelSelect(unlockedLevel);
+        while (host.Menu().currentLevelSelectScreen > page)
+        {
+            host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        }
+
+        host.Press(MenuButtonNames.LevelSelect(position));
+
+        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(level, host.Setup().levelNumber);
+        Assert.Equal("Level " + level, host.TextOf("Level_Text"));
+    }
+
+    private static HeadlessHost OpenLevelSelect(int unlockedLevel, Action<Popstorm.Engine.Services.IPreferenceStore>? store = null)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>
+        {
+            // Stars 1, 2, 3, 1, 2, 3 ... on every level below the unlocked one.
+            for (int level = 1; level < Math.Min(unlockedLevel, Globals.NUM_LEVELS + 1); level++)
+            {
+                h.Engine.Services.Preferences.SetInt(SettingStrings.LevelKey(level), ((level - 1) % 3) + 1);
+            }
+            store?.Invoke(h.Engine.Services.Preferences);
+        });
+        host.Press(MenuButtonNames.PLAY);
+        host.Press(MenuButtonNames.LEVELS);
+        Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
+        return host;
+    }
+
+    private static string Number(HeadlessHost host, int position) => host.Menu().levelSelectionText[position]!.text;
+
+    private static string Describe(HeadlessHost host)
+    {
+        MainMenuController menu = host.Menu();
+        var parts = new string[MainMenuController.LEVELS_PER_PAGE];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Button button = menu.levelSelectButtons[i]!;
+            Sprite? picture = ((Image)button.targetGraphic!).sprite;
+            string name = ReferenceEquals(picture, menu.levelSelectSprites[0]) ? "now"
+                : ReferenceEquals(picture, menu.levelSelectSprites[1]) ? "*1"
+                : ReferenceEquals(picture, menu.levelSelectSprites[2]) ? "*2"
+                : ReferenceEquals(picture, menu.levelSelectSprites[3]) ? "*3"
+                : ReferenceEquals(picture, menu.levelSelectSprites[4]) ? "lock"
+                : ReferenceEquals(picture, menu.levelSelectResetSprite) ? "won" : "?";
+            parts[i] = name + (button.interactable ? "+" : string.Empty);
+        }
+        return string.Join(' ', parts);
+    }
+}

@@ -1,0 +1,120 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+using Popstorm.Game.Scenes.Templates;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public sealed class MenuBackgroundSpamTests
+{
+    [Theory]
+    [InlineData(1, new[] { SpamType.green })]
+    [InlineData(2, new[] { SpamType.green })]
+    [InlineData(3, new[] { SpamType.green, SpamType.red })]
+    [InlineData(12, new[] { SpamType.green, SpamType.red, SpamType.orange })]
+    [InlineData(100, new[] { SpamType.green, SpamType.red, SpamType.orange, SpamType.purple, SpamType.yellow, SpamType.blue, SpamType.pink, SpamType.teal, SpamType.black })]
+    public void OnlyKindsThePlayerHasMetAppearAndNeverTheRainbow(int unlockedLevel, SpamType[] expected)
+    {
+        HeadlessHost host = OpenMenu(unlockedLevel);
+        var seen = new HashSet<SpamType>();
+
+        RunMenu(host, TimeSpan.FromMinutes(20), () =>
+        {
+            foreach (GameObject spam in host.Engine.FindGameObjectsWithTag("Spam"))
+            {
+                seen.Add(spam.GetComponent<Spam>()!.spamType);
+                Assert.Equal(MainMenuSpamManager.BACKGROUND_LAYER, spam.layer);
+                Assert.True(spam.Find("Audio Source")!.GetComponent<AudioSource>()!.mute);
+            }
+        });
+
+        Assert.Equal(expected.OrderBy(k => k), seen.OrderBy(k => k));
+    }
+
+    [Fact]
+    public void AMenuLeftOpenForTwentyFiveMinutesNeverExplodesAndNeverPilesUpCalls()
+    {
+        HeadlessHost host = OpenMenu(100, seed: 7);
+        MainMenuSpamManager manager = Manager(host);
+        int mostPending = 0;
+        int mostShown = 0;
+        int spawned = 0;
+        var counted = new HashSet<GameObject>();
+
+        RunMenu(host, TimeSpan.FromMinutes(25), () =>
+        {
+            foreach (GameObject spam in host.Engine.FindGameObjectsWithTag("Spam"))
+            {
+                Assert.False(spam.GetComponent<BlackSpam>() is { exploded: true }, "A menu bomb exploded.");
+                if (counted.Add(spam))
+                {
+                    spawned++;
+                }
+            }
+            mostPending = Math.Max(mostPending, host.Engine.pendingInvokeCount);
+            mostShown = Math.Max(mostShown, manager.spamCount);
+            // Closed entries leave the list; it never holds more than is shown.
+            Assert.True(manager.spamList.Count <= manager.spamCount);
+        });
+
+        Assert.True(spawned > 100, $"Only {spawned} spam appeared in 25 minutes.");
+        Assert.InRange(mostShown, MainMenuSpamManager.MAX_SPAM, MainMenuSpamManager.MAX_SPAM + 1);
+        Assert.True(mostPending < 40, $"{mostPending} calls were pending at once.");
+    }
+
+    [Fact]
+    public void AClosingAttemptWithFourShownClosesOneThatIsNotTheNewest()
+    {
+        HeadlessHost host = OpenMenu(100, seed: 3);
+        MainMenuSpamManager manager = Manager(host);
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            RunMenu(host, TimeSpan.FromSeconds(1), () => { }, until: () => manager.spamCount == MainMenuSpamManager.MAX_SPAM);
+            if (manager.spamCount != MainMenuSpamManager.MAX_SPAM)
+            {
+                continue;
+            }
+            GameObject newest = manager.spamList[^1];
+            var before = new List<GameObject>(manager.spamList);
+
+            manager.DestroyASpam();
+
+            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.spamCount);
+            Assert.Contains(newest, manager.spamList);
+            GameObject closed = Assert.Single(before, s => !manager.spamList.Contains(s));
+            Assert.NotSame(newest, closed);
+            // Below four, a further attempt closes nothing.
+            manager.DestroyASpam();
+            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.spamCount);
+            return;
+        }
+        Assert.Fail("The menu never showed four spam.");
+    }
+
+    private static HeadlessHost OpenMenu(int unlockedLevel, int seed = 0)
+    {
+        HeadlessHost host = FlowHosts.Create(unlockedLevel, seed);
+        SpamTemplates.Register(host.Engine.Resources);
+        host.LoadMenu();
+        return host;
+    }
+
+    private static MainMenuSpamManager Manager(HeadlessHost host) =>
+        host.Engine.Find(MainMenuScene.BACKGROUND_SPAM_MANAGER_NAME)!.GetComponent<MainMenuSpamManager>()!;
+
+    /// <summary>Steps the menu with the wall clock moving along with the game clock, checking after every frame.</summary>
+    private static void RunMenu(HeadlessHost host, TimeSpan length, Action check, Func<bool>? until = null)
+    {
+        var clock = (ManualWallClock)host.Engine.Services.WallClock;
+        int frames = (int)(length.TotalSeconds * 60);
+        for (int i = 0; i < frames && !(until?.Invoke() ?? false); i++)
+        {
+            host.Step();
+            clock.Advance(TimeSpan.FromSeconds(1.0 / 60));
+            check();
+        }
+    }
+}
