@@ -15,13 +15,16 @@ namespace Popstorm.Desktop.Commands;
 
 /// <summary>
 /// `popstorm simulate --level N | --endurance D [--bot idle|perfect|sloppy] [--reaction S] [--mistakes P]
-/// [--seed S] [--cap S] [--items a,b] [--data-dir DIR]`: one run headless at full speed, reported as one JSON
+/// [--seed S] [--cap S] [--items a,b] [--via-menu] [--data-dir DIR]`: one run headless at full speed, reported as one JSON
 /// object on standard output.
 /// </summary>
 internal static class SimulateCommand
 {
     /// <summary>Exit code when the run itself fails (the data folder cannot be used, the run never starts).</summary>
     public const int RunFailed = 1;
+
+    /// <summary>The longest run simulate plays: a day of game time, a few minutes of the machine's.</summary>
+    public const int MaxCapSeconds = 86_400;
 
     private static readonly Option<string?> Bot = new("--bot")
     {
@@ -53,10 +56,18 @@ internal static class SimulateCommand
         HelpName = "off|auto",
     };
 
+    private static readonly Option<bool> ViaMenu = new("--via-menu")
+    {
+        Description = "Start the run by pressing through the real main menu (the save must have it open, see --data-dir); the report is the same as a direct start's.",
+    };
+
     /// <summary>The command.</summary>
     public static Command Create()
     {
         var command = new Command("simulate", "Play one level or endless run headless with a bot and print the outcome as JSON.");
+        command.Options.Add(PopstormCommandLine.DataDir);
+        command.Options.Add(PopstormCommandLine.Seed);
+        command.Options.Add(PopstormCommandLine.Dev);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
         command.Options.Add(Bot);
@@ -64,7 +75,8 @@ internal static class SimulateCommand
         command.Options.Add(Mistakes);
         command.Options.Add(Cap);
         command.Options.Add(UseItems);
-        command.Validators.Add(result =>
+        command.Options.Add(ViaMenu);
+        command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
             {
@@ -74,11 +86,7 @@ internal static class SimulateCommand
             {
                 result.AddError(error);
             }
-            if (result.GetValue(PopstormCommandLine.Screenshot) is not null || result.GetValue(PopstormCommandLine.Window) is not null)
-            {
-                result.AddError("simulate runs without a window; --screenshot and --window do not apply.");
-            }
-        });
+        }));
         command.SetAction(result => Run(result, choice));
         return command;
     }
@@ -98,6 +106,7 @@ internal static class SimulateCommand
             capSeconds = cap,
             seed = result.GetValue(PopstormCommandLine.Seed),
             useItems = ReadItemUse(result.GetValue(UseItems)),
+            viaMenu = result.GetValue(ViaMenu),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
         bool development = result.GetValue(PopstormCommandLine.Dev);
@@ -201,6 +210,10 @@ internal static class SimulateCommand
         {
             return $"--bot is idle, perfect or sloppy, not '{botText}'.";
         }
+        if (mistakesText is not null && bot != BotKind.sloppy)
+        {
+            return "--mistakes sets how often the sloppy bot goes wrong; give --bot sloppy with it.";
+        }
         if (reactionText is not null)
         {
             if (!TryParseNumber(reactionText, out double r) || !(r > 0) || r > 60)
@@ -219,9 +232,9 @@ internal static class SimulateCommand
         }
         if (capText is not null)
         {
-            if (!TryParseNumber(capText, out double c) || !(c > 0))
+            if (!TryParseNumber(capText, out double c) || !(c > 0) || c > MaxCapSeconds)
             {
-                return $"--cap takes game seconds above 0, not '{capText}'.";
+                return $"--cap takes game seconds above 0 and at most {MaxCapSeconds}, not '{capText}'.";
             }
             cap = c;
         }

@@ -19,6 +19,9 @@ public sealed partial class GameplayManager : Component
     /// <summary>Name of the scene object that carries the run controller.</summary>
     public const string OBJECT_NAME = "Gameplay_Manager";
 
+    /// <summary>What ended the run (none while it plays; back to none when an endurance run is continued).</summary>
+    public LevelEndCause levelEndCause;
+
     public const float STOP_SPAWNING_TIME = 1.5f;
     public const string DATA_FLOW_TRACK = "Audio/Tracks/data_flow";
     public const string DANCING_CLOUDS_TRACK = "Audio/Tracks/dancing_clouds";
@@ -127,6 +130,9 @@ public sealed partial class GameplayManager : Component
     public GameObject? PauseButtonContainer;
     public Button? pauseMenuRestartButton;
     public Button? pauseMenuExitButton;
+
+    /// <summary>The line under the pause menu's buttons that says why Restart and Quit are off.</summary>
+    public Text? pauseMenuButtonHint;
     public Text? pauseAreYouSureText;
     public Animator? background;
     public Sprite? blankSprite;
@@ -165,15 +171,15 @@ public sealed partial class GameplayManager : Component
     protected override void Start()
     {
         Time.timeScale = 1f;
-        if (Find("Main_Menu_Setup") is not { } carrier)
+        if (Find(MenuObjects.MAIN_MENU_SETUP_NAME) is not { } carrier)
         {
             // Opened without the menu's carrier: there is no level to play, so go to the menu.
             Log.Warning("Main_Menu_Setup not found! Loading the main menu.");
             LoadMainMenu();
             return;
         }
-        spamCloser = Find("Spam_Closer")?.GetComponent<SpamCloser>();
-        if (Find("Gameplay_Setup")?.GetComponent<GameplaySetup>() is not { } setup)
+        spamCloser = Find(SpamCloser.OBJECT_NAME)?.GetComponent<SpamCloser>();
+        if (Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>() is not { } setup)
         {
             Log.Error("Gameplay_Setup not found!");
             LoadMainMenu();
@@ -252,6 +258,7 @@ public sealed partial class GameplayManager : Component
             // The very first level can be neither restarted nor left.
             SetInteractable(pauseMenuRestartButton, false);
             SetInteractable(pauseMenuExitButton, false);
+            pauseMenuButtonHint?.gameObject.SetActive(true);
         }
 
         InitializeItemSlots();
@@ -296,6 +303,7 @@ public sealed partial class GameplayManager : Component
         }
         if (currentRAM >= maxRAM)
         {
+            levelEndCause = LevelEndCause.ramFull;
             if (gameplaySetup.levelType == LevelType.Endurance)
             {
                 GameOverEnduranceMode();
@@ -307,8 +315,19 @@ public sealed partial class GameplayManager : Component
         }
         else if (currentRAM == 0f && (gameplaySetup.levelType == LevelType.ClearScreen || gameplaySetup.levelType == LevelType.ClearScreenEnhanced))
         {
+            levelEndCause = LevelEndCause.cleared;
             GameOverProgressionMode();
         }
+    }
+
+    // The end by the clock: a level ends once, so a later cause never overwrites the first.
+    private void EndByTime()
+    {
+        if (!gameOverFlag)
+        {
+            levelEndCause = LevelEndCause.time;
+        }
+        GameOverProgressionMode();
     }
 
     /// <summary>Plays a clip on the effects player; a muted player keeps the volume 0 it got at start.</summary>
@@ -427,7 +446,7 @@ public sealed partial class GameplayManager : Component
                 SetFill(timeAndConsumableBar, (float)(elapsed / duration));
                 if (currentTime >= duration)
                 {
-                    GameOverProgressionMode();
+                    EndByTime();
                 }
                 break;
             default:
@@ -442,7 +461,7 @@ public sealed partial class GameplayManager : Component
                 }
                 if (currentTime >= duration)
                 {
-                    GameOverProgressionMode();
+                    EndByTime();
                 }
                 break;
         }
