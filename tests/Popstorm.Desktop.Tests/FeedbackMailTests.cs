@@ -108,6 +108,7 @@ public sealed class FeedbackMailTests : IDisposable
         var host = new HeadlessHost();
         host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 26);
         host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
         client = Client(host, port, password);
         _clients.Add(client);
         host.Engine.Services.Mail = client;
