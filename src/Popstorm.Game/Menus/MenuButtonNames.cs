@@ -62,6 +62,13 @@ public static class MenuButtonNames
     public const string TAKE_CLOUD = "Take_Cloud_Button";
     public const string KEEP_LOCAL = "Keep_Local_Button";
 
+    // Free item wheel: its entrance, the pop-up's answers and the prize's close, the failed pop-up's close.
+    public const string FREE_ITEM = "Free_Item_Button";
+    public const string FREE_ITEM_YES = "Free_Item_Yes_Button";
+    public const string FREE_ITEM_NO = "Free_Item_No_Button";
+    public const string FREE_ITEM_CLOSE = "Free_Item_Close_Button";
+    public const string FREE_ITEM_FAILED_CLOSE = "Free_Item_Failed_Close_Button";
+
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = 10;
 
@@ -91,6 +98,7 @@ public static class MenuButtonNames
             SETTINGS_BACK, MUSIC, EFFECTS, SIGN_IN, CREDITS, ABOUT, CREDITS_CLOSE, ABOUT_CLOSE, INTRO_REPLAY,
             HOW_TO_PLAY_SELECTION_BACK, HOW_TO_PLAY_SPAM_BACK, HOW_TO_PLAY_GAME_MODE_BACK,
             TAKE_CLOUD, KEEP_LOCAL,
+            FREE_ITEM, FREE_ITEM_YES, FREE_ITEM_NO, FREE_ITEM_CLOSE, FREE_ITEM_FAILED_CLOSE,
         };
         for (int p = 1; p <= LEVELS_PER_PAGE; p++)
         {

@@ -12,11 +12,11 @@ internal static class FlowHosts
 {
     public const string GAMEPLAY_MARKER = "Stand_In_Gameplay";
 
-    public static HeadlessHost Create(int unlockedLevel, int seed = 0)
+    public static HeadlessHost Create(int unlockedLevel, int seed = 0, MenuSettings? menuSettings = null)
     {
         var host = new HeadlessHost(seed);
         host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
-        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER));
+        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER), menuSettings);
         return host;
     }
 
