@@ -69,6 +69,9 @@ public static class MenuButtonNames
     public const string FREE_ITEM_CLOSE = "Free_Item_Close_Button";
     public const string FREE_ITEM_FAILED_CLOSE = "Free_Item_Failed_Close_Button";
 
+    // The feedback center's first-visit welcome, over the main panel.
+    public const string WELCOME_LATER = "Welcome_Later_Button";
+
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = 10;
 
