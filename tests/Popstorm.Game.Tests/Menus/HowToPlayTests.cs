@@ -187,6 +187,25 @@ public class HowToPlayTests
     }
 
     [Fact]
+    public void EscapeClosesTheTutorialFirstThenLeavesThePanelLikeItsBackButton()
+    {
+        HeadlessHost host = OpenSpamPanel(101, code: "01234");
+        host.Press(MenuButtonNames.HowToPlaySpam(2));
+        host.Press(MenuButtonNames.VIEW_TUTORIAL);
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
+        Assert.Equal(-1, host.Menu().spamTutorialIndex);
+        Assert.Empty(host.Menu().secretCodeEntry);
+    }
+
+    [Fact]
     public void TheSecretCodeIsTheFirstFiveTapsSinceTheEntryWasCleared()
     {
         HeadlessHost host = OpenSpamPanel(101, code: "20413");
