@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 using Popstorm.Desktop.Commands;
 
@@ -6,7 +7,8 @@ namespace Popstorm.Desktop;
 
 /// <summary>
 /// The command line: `popstorm [--data-dir DIR] [--seed N] [--dev] [--screenshot FILE --frames N]
-/// [--window WxH] [--gallery]`. Subcommands that run the game headless are added in <see cref="Create"/>.
+/// [--window WxH] [--gallery]`, and the subcommands `play`, `simulate`, `levels` and `prefs`. Every command takes
+/// only its own options, each once; anything else is one line on stderr and exit code 2.
 /// </summary>
 internal static class PopstormCommandLine
 {
@@ -16,31 +18,43 @@ internal static class PopstormCommandLine
     /// <summary>Exit code when the window cannot be opened.</summary>
     public const int NoDisplay = 1;
 
-    /// <summary>Options every command shares.</summary>
+    /// <summary>Most frames a screenshot run may render first: ten minutes of play.</summary>
+    public const int MaxFrames = 36_000;
+
+    /// <summary>The data folder; the window, play, simulate and prefs take it.</summary>
     public static readonly Option<string?> DataDir = new("--data-dir")
     {
         Description = "Folder for saved progress and logs (default: $XDG_DATA_HOME/popstorm).",
-        Recursive = true,
+        HelpName = "DIR",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--data-dir needs the folder to keep the game's files in, not an empty name.");
+                return null;
+            }
+            return text;
+        },
     };
 
     /// <summary>Seed of the game's random numbers.</summary>
     public static readonly Option<int> Seed = new("--seed")
     {
         Description = "Seed of the game's random numbers.",
-        Recursive = true,
+        HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--seed", int.MinValue, int.MaxValue) ?? 0,
     };
 
     /// <summary>Development build: developer entrances shown.</summary>
     public static readonly Option<bool> Dev = new("--dev")
     {
         Description = "Development build: show the developer entrances.",
-        Recursive = true,
     };
 
-    /// <summary>Screenshot file; the play command takes it too.</summary>
+    /// <summary>Screenshot file.</summary>
     public static readonly Option<string?> Screenshot = new("--screenshot")
     {
-        Recursive = true,
         Description = "Render --frames frames, write the window to this PNG file and exit.",
         HelpName = "FILE",
     };
@@ -48,15 +62,14 @@ internal static class PopstormCommandLine
     /// <summary>Frames before the screenshot.</summary>
     public static readonly Option<int?> Frames = new("--frames")
     {
-        Recursive = true,
-        Description = "Frames to render before the screenshot (default 60).",
+        Description = $"Frames to render before the screenshot, 1 to {MaxFrames} (default 60).",
         HelpName = "N",
+        CustomParser = result => ParseWhole(result, "--frames", 1, MaxFrames),
     };
 
     /// <summary>The window's size at start.</summary>
     public static readonly Option<WindowSize?> Window = new("--window")
     {
-        Recursive = true,
         Description = "Window size at start, such as 1280x720.",
         HelpName = "WxH",
         CustomParser = result =>
@@ -74,7 +87,6 @@ internal static class PopstormCommandLine
     /// <summary>Development only: clicks played over the window's input, to reach screens for a screenshot.</summary>
     public static readonly Option<InputScript?> Script = new("--script")
     {
-        Recursive = true,
         Hidden = true,
         Description = "Clicks to play, such as \"wait 3; click Pause_Button; wait 1\".",
         CustomParser = result =>
@@ -97,16 +109,10 @@ internal static class PopstormCommandLine
     /// <summary>Builds the root command; <paramref name="play"/> runs the window with the parsed options.</summary>
     public static RootCommand Create(Func<HostOptions, int> play)
     {
+        // Each command lists exactly the options it uses, so an option is never offered where it would be ignored.
         var root = new RootCommand("Popstorm: close the pop-ups before your RAM fills up.");
-        root.Options.Add(DataDir);
-        root.Options.Add(Seed);
-        root.Options.Add(Dev);
-        root.Options.Add(Screenshot);
-        root.Options.Add(Frames);
-        root.Options.Add(Window);
-        root.Options.Add(Script);
+        AddWindowOptions(root);
         root.Options.Add(Gallery);
-        root.Validators.Add(Validate);
         root.SetAction(result => play(Read(result)));
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
@@ -117,17 +123,48 @@ internal static class PopstormCommandLine
         return root;
     }
 
+    /// <summary>Adds the options of a command that opens the window, and their checks.</summary>
+    public static void AddWindowOptions(Command command)
+    {
+        command.Options.Add(DataDir);
+        command.Options.Add(Seed);
+        command.Options.Add(Dev);
+        command.Options.Add(Screenshot);
+        command.Options.Add(Frames);
+        command.Options.Add(Window);
+        command.Options.Add(Script);
+        command.Validators.Add(CommandLineRules.Guarded(Validate));
+    }
+
     /// <summary>Parses and runs; a bad command line gives one line on stderr and exit code 2.</summary>
     public static int Run(string[] args, Func<HostOptions, int> play)
     {
         RootCommand root = Create(play);
         ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        string? error = CommandLineRules.FindError(result);
+        if (error is not null)
         {
-            Console.Error.WriteLine($"popstorm: {result.Errors[0].Message} (see popstorm --help)");
+            Console.Error.WriteLine($"popstorm: {error} (see {CommandLineRules.HelpFor(result)})");
             return UsageError;
         }
         return result.Invoke();
+    }
+
+    /// <summary>
+    /// Reads a whole number between <paramref name="min"/> and <paramref name="max"/>, or adds one clear error:
+    /// "abc", "NaN", "" and 99999999999 are all refused by name.
+    /// </summary>
+    public static int? ParseWhole(ArgumentResult result, string name, int min, int max)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) || value < min || value > max)
+        {
+            result.AddError(min == int.MinValue
+                ? $"{name} takes a whole number from {int.MinValue} to {int.MaxValue}, not '{text}'."
+                : $"{name} takes a whole number from {min} to {max}, not '{text}'.");
+            return null;
+        }
+        return (int)value;
     }
 
     /// <summary>The checks of the window options, shared by the commands that open a window.</summary>
@@ -143,10 +180,6 @@ internal static class PopstormCommandLine
         if (result.GetResult(Script) is not null && !result.GetValue(Dev))
         {
             result.AddError("--script is a development option; give --dev with it.");
-        }
-        if (frames is <= 0)
-        {
-            result.AddError($"--frames must be at least 1, not {frames}.");
         }
         if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {

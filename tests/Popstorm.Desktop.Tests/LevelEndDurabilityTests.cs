@@ -33,7 +33,7 @@ public sealed class LevelEndDurabilityTests : IDisposable
             // or let it finish now and then.
             bool kill = round % 4 != 3;
             var watch = Stopwatch.StartNew();
-            while (kill && !game.HasExited && !(File.Exists(journal) && new FileInfo(journal).Length > 0))
+            while (kill && !game.HasExited && JournalLength(journal) == 0)
             {
                 Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), $"The run never wrote (seed {seed}).");
                 Thread.SpinWait(50);
@@ -72,5 +72,18 @@ public sealed class LevelEndDurabilityTests : IDisposable
         using var store = new SqlitePreferenceStore(_folder, log);
         Assert.Null(store.SetAsidePath);
         return read(store);
+    }
+
+    // The journal comes and goes with checkpoints: it can vanish between a look and a read of its length.
+    private static long JournalLength(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (FileNotFoundException)
+        {
+            return 0;
+        }
     }
 }

@@ -10,9 +10,9 @@ internal static class PlayCommand
     {
         ArgumentNullException.ThrowIfNull(play);
         var command = new Command("play", "Play one level or endless run in the window, without going through the menu.");
+        PopstormCommandLine.AddWindowOptions(command);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
-        command.Validators.Add(PopstormCommandLine.Validate);
         command.SetAction(result => play(PopstormCommandLine.Read(result) with { QuickPlay = choice.Read(result) }));
         return command;
     }

@@ -31,6 +31,7 @@ public static class PrefsCommand
         };
         format.AcceptOnlyFromAmong(Table, Json);
         var command = new Command("prefs", "Print the stored preferences (key, type, value), sorted by key.");
+        command.Options.Add(dataDirOption);
         command.Options.Add(format);
         command.SetAction(parseResult => Run(
             parseResult.GetValue(dataDirOption),
@@ -47,11 +48,22 @@ public static class PrefsCommand
         try
         {
             folder = DataFolder.Locate(dataDir, Environment.GetEnvironmentVariables());
+            // A folder named on purpose must be there: "nothing stored" would hide a mistyped path.
+            if (dataDir is not null && File.Exists(folder))
+            {
+                error.WriteLine($"popstorm: {folder} is a file, not a data folder.");
+                return 1;
+            }
+            if (dataDir is not null && !Directory.Exists(folder))
+            {
+                error.WriteLine($"popstorm: The data folder {folder} does not exist.");
+                return 1;
+            }
             entries = SqlitePreferenceStore.ReadEntries(folder);
         }
         catch (IOException ex)
         {
-            error.WriteLine(ex.Message);
+            error.WriteLine($"popstorm: {ex.Message}");
             return 1;
         }
         if (format == Json)

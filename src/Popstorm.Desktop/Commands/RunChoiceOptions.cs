@@ -32,13 +32,13 @@ internal sealed class RunChoiceOptions
         command.Options.Add(Level);
         command.Options.Add(Endurance);
         command.Options.Add(Items);
-        command.Validators.Add(result =>
+        command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryRead(result.GetValue(Level), result.GetValue(Endurance), result.GetValue(Items), out _) is { } error)
             {
                 result.AddError(error);
             }
-        });
+        }));
     }
 
     /// <summary>The run a parsed command line asks for (its check has passed).</summary>

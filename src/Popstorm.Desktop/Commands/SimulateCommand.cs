@@ -23,6 +23,9 @@ internal static class SimulateCommand
     /// <summary>Exit code when the run itself fails (the data folder cannot be used, the run never starts).</summary>
     public const int RunFailed = 1;
 
+    /// <summary>The longest run simulate plays: a day of game time, a few minutes of the machine's.</summary>
+    public const int MaxCapSeconds = 86_400;
+
     private static readonly Option<string?> Bot = new("--bot")
     {
         Description = "Who plays: idle (never presses), perfect or sloppy (default perfect).",
@@ -57,6 +60,9 @@ internal static class SimulateCommand
     public static Command Create()
     {
         var command = new Command("simulate", "Play one level or endless run headless with a bot and print the outcome as JSON.");
+        command.Options.Add(PopstormCommandLine.DataDir);
+        command.Options.Add(PopstormCommandLine.Seed);
+        command.Options.Add(PopstormCommandLine.Dev);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
         command.Options.Add(Bot);
@@ -64,7 +70,7 @@ internal static class SimulateCommand
         command.Options.Add(Mistakes);
         command.Options.Add(Cap);
         command.Options.Add(UseItems);
-        command.Validators.Add(result =>
+        command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
             {
@@ -74,11 +80,7 @@ internal static class SimulateCommand
             {
                 result.AddError(error);
             }
-            if (result.GetValue(PopstormCommandLine.Screenshot) is not null || result.GetValue(PopstormCommandLine.Window) is not null)
-            {
-                result.AddError("simulate runs without a window; --screenshot and --window do not apply.");
-            }
-        });
+        }));
         command.SetAction(result => Run(result, choice));
         return command;
     }
@@ -201,6 +203,10 @@ internal static class SimulateCommand
         {
             return $"--bot is idle, perfect or sloppy, not '{botText}'.";
         }
+        if (mistakesText is not null && bot != BotKind.sloppy)
+        {
+            return "--mistakes sets how often the sloppy bot goes wrong; give --bot sloppy with it.";
+        }
         if (reactionText is not null)
         {
             if (!TryParseNumber(reactionText, out double r) || !(r > 0) || r > 60)
@@ -219,9 +225,9 @@ internal static class SimulateCommand
         }
         if (capText is not null)
         {
-            if (!TryParseNumber(capText, out double c) || !(c > 0))
+            if (!TryParseNumber(capText, out double c) || !(c > 0) || c > MaxCapSeconds)
             {
-                return $"--cap takes game seconds above 0, not '{capText}'.";
+                return $"--cap takes game seconds above 0 and at most {MaxCapSeconds}, not '{capText}'.";
             }
             cap = c;
         }

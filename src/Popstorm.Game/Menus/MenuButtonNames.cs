@@ -58,6 +58,10 @@ public static class MenuButtonNames
     public const string HOW_TO_PLAY_SPAM_BACK = "How_To_Play_Spam_Back_Button";
     public const string HOW_TO_PLAY_GAME_MODE_BACK = "How_To_Play_Game_Mode_Back_Button";
 
+    // Cloud save: the two choices of the pop-up.
+    public const string TAKE_CLOUD = "Take_Cloud_Button";
+    public const string KEEP_LOCAL = "Keep_Local_Button";
+
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = 10;
 
@@ -86,6 +90,7 @@ public static class MenuButtonNames
             STORE_BACK,
             SETTINGS_BACK, MUSIC, EFFECTS, SIGN_IN, CREDITS, ABOUT, CREDITS_CLOSE, ABOUT_CLOSE, INTRO_REPLAY,
             HOW_TO_PLAY_SELECTION_BACK, HOW_TO_PLAY_SPAM_BACK, HOW_TO_PLAY_GAME_MODE_BACK,
+            TAKE_CLOUD, KEEP_LOCAL,
         };
         for (int p = 1; p <= LEVELS_PER_PAGE; p++)
         {

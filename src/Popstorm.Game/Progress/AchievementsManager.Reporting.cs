@@ -17,12 +17,27 @@ public sealed partial class AchievementsManager
     /// <summary>The service's view, as loaded after sign-in and raised by confirmed reports, in table order.</summary>
     public AchievementRecord[] cloudAchievements = [];
 
+    private IGameServicesClient? _signInSource;
+    private bool _cloudLoadPending;
+
     private IGameServicesClient GameServices => engine.Services.GameServices;
 
     partial void OnCountersLoaded()
     {
         InitializeAchievements();
         UpdateAchievementsFromData();
+        // Whoever starts a sign-in, the service's view is loaded after it succeeds.
+        _signInSource = GameServices;
+        _signInSource.AuthenticationChanged += OnAuthenticationChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_signInSource is not null)
+        {
+            _signInSource.AuthenticationChanged -= OnAuthenticationChanged;
+            _signInSource = null;
+        }
     }
 
     partial void ReportAchievements()
@@ -105,8 +120,19 @@ public sealed partial class AchievementsManager
         }
     }
 
-    /// <summary>Loads the signed-in player's achievements into the service's view, then reconciles.</summary>
-    public void LoadCloudAchievements() => GameServices.LoadAchievements(OnCloudAchievementsLoaded);
+    /// <summary>
+    /// Loads the signed-in player's achievements into the service's view, then reconciles; a load already on
+    /// its way is not doubled.
+    /// </summary>
+    public void LoadCloudAchievements()
+    {
+        if (_cloudLoadPending)
+        {
+            return;
+        }
+        _cloudLoadPending = true;
+        GameServices.LoadAchievements(OnCloudAchievementsLoaded);
+    }
 
     /// <summary>
     /// Reports every achievement in table order by its direct rule, whatever the service's view holds; the
@@ -173,8 +199,17 @@ public sealed partial class AchievementsManager
         });
     }
 
+    private void OnAuthenticationChanged(bool signedIn)
+    {
+        if (signedIn)
+        {
+            LoadCloudAchievements();
+        }
+    }
+
     private void OnCloudAchievementsLoaded(IReadOnlyList<AchievementProgress> loaded)
     {
+        _cloudLoadPending = false;
         if (loaded is null || loaded.Count == 0)
         {
             Log.Info("No achievements returned");

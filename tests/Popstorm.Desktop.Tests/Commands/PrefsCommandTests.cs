@@ -74,14 +74,26 @@ public sealed class PrefsCommandTests : IDisposable
     }
 
     [Fact]
-    public void AFolderWithNoSaveSaysSoAndIsNotCreated()
+    public void AFolderWithNoSaveSaysSo()
     {
-        string missing = Path.Combine(_folder, "never-played");
+        string empty = Directory.CreateDirectory(Path.Combine(_folder, "never-played")).FullName;
 
-        (int exit, string output, _) = Invoke("prefs", "--data-dir", missing);
+        (int exit, string output, _) = Invoke("prefs", "--data-dir", empty);
 
         Assert.Equal(0, exit);
-        Assert.Equal($"No preferences are stored in {missing}.", output.TrimEnd('\n'));
+        Assert.Equal($"No preferences are stored in {empty}.", output.TrimEnd('\n'));
+    }
+
+    [Fact]
+    public void AMissingFolderIsAFailedRunAndIsNotCreated()
+    {
+        string missing = Path.Combine(_folder, "mistyped");
+
+        (int exit, string output, string error) = Invoke("prefs", "--data-dir", missing);
+
+        Assert.Equal(1, exit);
+        Assert.Equal(string.Empty, output);
+        Assert.Equal($"popstorm: The data folder {missing} does not exist.", error.TrimEnd('\n'));
         Assert.False(Directory.Exists(missing));
     }
 

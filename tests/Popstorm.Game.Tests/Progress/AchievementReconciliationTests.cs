@@ -208,4 +208,24 @@ public sealed class AchievementReconciliationTests
         Assert.Equal(100, manager.achievements[75].percentCompleted);
         Assert.Equal(40, manager.achievements[1].percentCompleted);
     }
+
+    [Fact]
+    public void EverySignInLoadsTheServiceViewOnceAndReconciles()
+    {
+        var host = new HeadlessHost();
+        var service = (InMemoryGameServicesClient)host.Engine.Services.GameServices;
+        service.SignInNow();
+        service.ReportProgress(GPGSIds.achievement_a_touch_of_gold, 40, _ => { });
+        service.SignOut();
+        host.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 3);
+        AchievementsManager manager = AchievementsManager.EnsureExists(host.Engine);
+
+        // The sign-in's own answer may load as well; the two loads are one.
+        service.Authenticate(_ => manager.LoadCloudAchievements());
+        host.RunFor(0.5);
+
+        Assert.Equal(1, host.Log.Entries.Count(e => e.Message == "Got 1 achievement instances"));
+        Assert.Equal(40, manager.cloudAchievements[AchievementTable.IndexOf(GPGSIds.achievement_a_touch_of_gold)].percentCompleted);
+        Assert.Equal(100, service.ProgressOf(GPGSIds.achievement_beginner));
+    }
 }

@@ -1,0 +1,102 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Popstorm.Desktop;
+
+/// <summary>
+/// The strict rules every command line follows beyond what the parser checks itself: each option once, and
+/// options after the command they belong to. The first broken rule or parse error is the one line reported.
+/// </summary>
+internal static class CommandLineRules
+{
+    /// <summary>The one-line reason <paramref name="result"/> cannot run, or null when it can.</summary>
+    public static string? FindError(ParseResult result)
+    {
+        ArgumentNullException.ThrowIfNull(result);
+        if (FindRepeated(result.RootCommandResult) is { } repeated)
+        {
+            return $"{repeated.IdentifierToken?.Value ?? repeated.Option.Name} is given {repeated.IdentifierTokenCount} times; give it once.";
+        }
+        if (result.CommandResult != result.RootCommandResult && FindGiven(result.RootCommandResult) is { } early)
+        {
+            string name = early.IdentifierToken?.Value ?? early.Option.Name;
+            string command = result.CommandResult.Command.Name;
+            return Takes(result.CommandResult.Command, early.Option)
+                ? $"{name} goes after the command: popstorm {command} {name} ..."
+                : $"'{command}' takes no {name}.";
+        }
+        foreach (string token in result.UnmatchedTokens)
+        {
+            if (token.StartsWith('-'))
+            {
+                return result.CommandResult == result.RootCommandResult
+                    ? $"There is no option {token}."
+                    : $"'{result.CommandResult.Command.Name}' takes no {token}.";
+            }
+        }
+        return result.Errors.Count > 0 ? result.Errors[0].Message : null;
+    }
+
+    /// <summary>Where the help for the command of <paramref name="result"/> is.</summary>
+    public static string HelpFor(ParseResult result) =>
+        result.CommandResult == result.RootCommandResult ? "popstorm --help" : $"popstorm {result.CommandResult.Command.Name} --help";
+
+    /// <summary>
+    /// A command check that reads option values safely: a value that did not parse throws when read, and that
+    /// option's own error is the one reported, so the check simply stops.
+    /// </summary>
+    public static Action<CommandResult> Guarded(Action<CommandResult> check) => result =>
+    {
+        try
+        {
+            check(result);
+        }
+        catch (InvalidOperationException)
+        {
+            // The parse error of the option read is in the result already.
+        }
+    };
+
+    private static OptionResult? FindRepeated(SymbolResult result)
+    {
+        if (result is OptionResult { IdentifierTokenCount: > 1 } option)
+        {
+            return option;
+        }
+        if (result is CommandResult command)
+        {
+            foreach (SymbolResult child in command.Children)
+            {
+                if (FindRepeated(child) is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static OptionResult? FindGiven(CommandResult root)
+    {
+        foreach (SymbolResult child in root.Children)
+        {
+            if (child is OptionResult { Implicit: false } option)
+            {
+                return option;
+            }
+        }
+        return null;
+    }
+
+    private static bool Takes(Command command, Option option)
+    {
+        foreach (Option own in command.Options)
+        {
+            if (own == option)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

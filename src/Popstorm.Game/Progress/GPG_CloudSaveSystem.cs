@@ -1,0 +1,344 @@
+using System.Text;
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+
+namespace Popstorm.Game.Progress;
+
+/// <summary>
+/// The signed-in player's progress in the game services' saved game "game_save_name": uploaded at every menu
+/// start, downloaded after every sign-in, and offered to the menu when the cloud copy is further ahead. Each
+/// menu load makes its own. Every request carries its own direction, so a read asked for while a write's open
+/// is pending never turns that write into a read, nor the reverse.
+/// </summary>
+public sealed class GPG_CloudSaveSystem
+{
+    /// <summary>Name of the saved game in the service.</summary>
+    public const string m_saveName = "game_save_name";
+
+    public readonly SettingsSaveManager settingsSaveManager;
+
+    /// <summary>The snapshot of the last upload that was committed.</summary>
+    public Dictionary<string, string>? uploadedDictionary;
+
+    /// <summary>The last snapshot downloaded whole and valid; "take cloud" restores exactly this one.</summary>
+    public Dictionary<string, string>? downloadedDictionary;
+
+    /// <summary>The menu to ask for the cloud-save pop-up; set by the menu at start-up.</summary>
+    public MainMenuController? mainMenuController;
+
+    /// <summary>Text payload of the text operations; no flow uses them.</summary>
+    public string saveString = string.Empty;
+
+    private readonly GameEngine _engine;
+    private bool _downloading;
+    private bool _listening;
+
+    public GPG_CloudSaveSystem(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        _engine = engine;
+        settingsSaveManager = new SettingsSaveManager(engine.Services.Preferences, engine.Services.Log);
+    }
+
+    /// <summary>Whether the local player is signed in to the game services.</summary>
+    public bool Authenticated => Services.IsAuthenticated;
+
+    /// <summary>
+    /// Whether a downloaded cloud copy ahead of the local progress waits for the player's choice; no upload
+    /// overwrites it meanwhile.
+    /// </summary>
+    public bool AwaitingChoice { get; private set; }
+
+    private IGameServicesClient Services => _engine.Services.GameServices;
+
+    private ILog Log => _engine.Services.Log;
+
+    private IPreferenceStore Store => _engine.Services.Preferences;
+
+    /// <summary>
+    /// Downloads the cloud copy whenever the player becomes signed in, whoever started the sign-in. Call
+    /// <see cref="StopListening"/> when the menu that owns this object goes away.
+    /// </summary>
+    public void ListenForSignIn()
+    {
+        if (_listening)
+        {
+            return;
+        }
+        _listening = true;
+        Services.AuthenticationChanged += OnAuthenticationChanged;
+    }
+
+    /// <summary>Stops downloading after sign-ins.</summary>
+    public void StopListening()
+    {
+        if (!_listening)
+        {
+            return;
+        }
+        _listening = false;
+        Services.AuthenticationChanged -= OnAuthenticationChanged;
+    }
+
+    /// <summary>
+    /// Uploads the current progress. The saved game is read first: a valid cloud copy further ahead than this
+    /// device is offered to the player instead of being overwritten, so an upload never destroys progress the
+    /// player has not chosen to give up, even after a menu reload or a restart left the choice unanswered.
+    /// </summary>
+    public void SaveToCloud() => Upload(overwriteAhead: false);
+
+    /// <summary>The player keeps the local progress: the cloud copy is overwritten even though it is ahead.</summary>
+    public void KeepLocalProgress()
+    {
+        AwaitingChoice = false;
+        Upload(overwriteAhead: true);
+    }
+
+    /// <summary>Downloads the saved progress and compares it; a download already on its way is not doubled.</summary>
+    public void LoadFromCloud()
+    {
+        if (_downloading)
+        {
+            return;
+        }
+        Log.Info("Loading game progress from the cloud.");
+        _downloading = true;
+        Services.OpenSavedGame(m_saveName, (status, game) =>
+        {
+            if (Opened(status, game) is not { } opened)
+            {
+                _downloading = false;
+                return;
+            }
+            Services.ReadSavedGame(opened, SavedGameLoaded);
+        });
+    }
+
+    /// <summary>
+    /// Writes the last downloaded snapshot into the store (checked whole, one transaction) and has the
+    /// achievement counters reload it. True when the store now holds it; otherwise nothing changed.
+    /// </summary>
+    public bool CloudSaveToSettings()
+    {
+        if (downloadedDictionary is null)
+        {
+            Log.Warning("No cloud progress has been downloaded; nothing was restored.");
+            return false;
+        }
+        if (!settingsSaveManager.DictToSettings(downloadedDictionary))
+        {
+            return false;
+        }
+        AwaitingChoice = false;
+        // The counters live in memory and are written through on every change: left stale, the next counted
+        // close would write the old totals over the restored ones.
+        if (_engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>() is { } achievements)
+        {
+            achievements.ReloadCounters();
+        }
+        Log.Info("The cloud progress was restored.");
+        return true;
+    }
+
+    /// <summary>The payload of a snapshot.</summary>
+    public static byte[] ToBytes(IReadOnlyDictionary<string, string> dict) => CloudPayload.Encode(dict);
+
+    /// <summary>
+    /// Decodes a downloaded payload: a valid snapshot becomes <see cref="downloadedDictionary"/> and, when it is
+    /// further ahead, the menu is asked to offer it. Anything else is logged and changes nothing.
+    /// </summary>
+    public void ProcessCloudData(byte[]? bytes)
+    {
+        if (bytes is null || bytes.Length == 0)
+        {
+            Log.Info("No data saved to the cloud yet...");
+            return;
+        }
+        Log.Info("Decoding cloud data from bytes.");
+        if (Decode(bytes, out string problem) is not { } snapshot)
+        {
+            Log.Error("Error opening save file from cloud.");
+            Log.Warning("The cloud copy was ignored: " + problem);
+            return;
+        }
+        downloadedDictionary = snapshot;
+        settingsSaveManager.PrintDictValues(snapshot);
+        if (settingsSaveManager.CompareGameProgress(snapshot))
+        {
+            OfferCloudCopy();
+        }
+    }
+
+    /// <summary>Text operations: keeps a non-empty text.</summary>
+    public void MergeWith(string other)
+    {
+        if (string.IsNullOrEmpty(other))
+        {
+            Log.Info("Loaded save string doesn't have any content");
+            return;
+        }
+        saveString = other;
+    }
+
+    /// <summary>Text operations: the kept text as UTF-8.</summary>
+    public byte[] ToBytes() => Encoding.UTF8.GetBytes(saveString);
+
+    /// <summary>Text operations: UTF-8 bytes as text.</summary>
+    public static string FromBytes(byte[] bytes) => Encoding.UTF8.GetString(bytes);
+
+    /// <summary>A payload's snapshot when it is exactly a whole, valid one; otherwise null and why.</summary>
+    public static Dictionary<string, string>? Decode(ReadOnlySpan<byte> bytes, out string problem)
+    {
+        Dictionary<string, string>? snapshot = CloudPayload.Decode(bytes, out problem);
+        if (snapshot is null)
+        {
+            return null;
+        }
+        if (SettingsSaveManager.FindProblem(snapshot) is { } invalid)
+        {
+            problem = invalid;
+            return null;
+        }
+        return snapshot;
+    }
+
+    private void OnAuthenticationChanged(bool signedIn)
+    {
+        if (mainMenuController is { } menu && !menu.gameObject.IsAlive)
+        {
+            StopListening();
+            return;
+        }
+        if (signedIn)
+        {
+            LoadFromCloud();
+        }
+    }
+
+    private void Upload(bool overwriteAhead)
+    {
+        if (!Authenticated)
+        {
+            Log.Info("Not authenticated!");
+            return;
+        }
+        if (AwaitingChoice && !overwriteAhead)
+        {
+            Log.Info("The cloud progress is further ahead and waits for the player's choice; not saving over it.");
+            return;
+        }
+        Log.Info("Saving progress to the cloud... filename: " + m_saveName);
+        Services.OpenSavedGame(m_saveName, (status, game) =>
+        {
+            if (Opened(status, game) is not { } opened)
+            {
+                return;
+            }
+            if (overwriteAhead)
+            {
+                Commit(opened);
+                return;
+            }
+            Services.ReadSavedGame(opened, (readStatus, bytes) => CommitUnlessCloudIsAhead(opened, readStatus, bytes));
+        });
+    }
+
+    private void CommitUnlessCloudIsAhead(SavedGame opened, SavedGameStatus readStatus, byte[] bytes)
+    {
+        if (readStatus != SavedGameStatus.Success)
+        {
+            Log.Warning("Error reading game: " + readStatus);
+            return;
+        }
+        if (bytes.Length > 0)
+        {
+            if (Decode(bytes, out string problem) is not { } cloud)
+            {
+                Log.Warning("The cloud copy cannot be read (" + problem + "); replacing it with this device's progress.");
+            }
+            else if (settingsSaveManager.CompareGameProgress(cloud))
+            {
+                Log.Info("The cloud progress is further ahead than this device; offering it instead of saving over it.");
+                downloadedDictionary = cloud;
+                OfferCloudCopy();
+                return;
+            }
+        }
+        Commit(opened);
+    }
+
+    private void Commit(SavedGame opened)
+    {
+        Dictionary<string, string> snapshot = settingsSaveManager.SettingsToDict();
+        // The service keeps whichever version records the longer play time. A version this device has decided
+        // to write (not behind, or chosen by the player) must not lose to the other device only because that
+        // one was played longer, so it records at least the play time of the version it replaces.
+        TimeSpan playTime = StoredPlayTime();
+        if (opened.TotalPlayTime > playTime)
+        {
+            playTime = opened.TotalPlayTime;
+        }
+        Services.CommitSavedGame(opened, ToBytes(snapshot), playTime, Describe(snapshot), (status, written) =>
+            SavedGameWritten(status, written, snapshot, playTime));
+    }
+
+    private SavedGame? Opened(SavedGameStatus status, SavedGame? game)
+    {
+        if (status != SavedGameStatus.Success || game is null)
+        {
+            Log.Warning("Error opening game: " + status);
+            return null;
+        }
+        Log.Info("Save game request success.");
+        return game;
+    }
+
+    private void SavedGameWritten(SavedGameStatus status, SavedGame? game, Dictionary<string, string> snapshot, TimeSpan playTime)
+    {
+        if (status != SavedGameStatus.Success || game is null)
+        {
+            Log.Warning("Error saving game: " + status);
+            return;
+        }
+        if (game.TotalPlayTime > playTime)
+        {
+            // Another device committed a longer-played version in the meantime and the service kept it.
+            Log.Warning("Error saving game: the cloud kept a version played for longer; this device's progress was not saved.");
+            return;
+        }
+        uploadedDictionary = snapshot;
+        Log.Info("Game " + game.Description + " written");
+    }
+
+    private void SavedGameLoaded(SavedGameStatus status, byte[] data)
+    {
+        _downloading = false;
+        if (status != SavedGameStatus.Success)
+        {
+            Log.Warning("Error reading game: " + status);
+            return;
+        }
+        Log.Info("SaveGameLoaded, success=" + status);
+        ProcessCloudData(data);
+    }
+
+    private void OfferCloudCopy()
+    {
+        AwaitingChoice = true;
+        if (mainMenuController is { } menu && menu.gameObject.IsAlive)
+        {
+            menu.DisplayCloudSavePopup();
+        }
+    }
+
+    private TimeSpan StoredPlayTime()
+    {
+        float seconds = Store.GetFloat(PreferenceKeys.playTime);
+        return float.IsFinite(seconds) && seconds > 0 ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero;
+    }
+
+    private static string Describe(IReadOnlyDictionary<string, string> snapshot) =>
+        "Level " + snapshot[SettingStrings.unlockedLevel] + ", " + snapshot[SettingStrings.coins] + " coins";
+}

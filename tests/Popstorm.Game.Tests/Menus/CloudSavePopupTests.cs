@@ -1,0 +1,131 @@
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Progress;
+
+namespace Popstorm.Game.Tests.Menus;
+
+/// <summary>Two machines on one game-services account: progress made on one reaches the other through the pop-up.</summary>
+public sealed class CloudSavePopupTests
+{
+    private readonly HeadlessHost _ahead;
+    private readonly HeadlessHost _behind;
+    private readonly InMemoryGameServicesClient _behindClient;
+
+    public CloudSavePopupTests()
+    {
+        _ahead = MenuHosts.OpenMenu(30, h =>
+        {
+            h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 500);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 250);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.LevelKey(29), 3);
+            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 1800f);
+            ((InMemoryGameServicesClient)h.Engine.Services.GameServices).SignInNow();
+        });
+        var shared = (InMemoryGameServicesClient)_ahead.Engine.Services.GameServices;
+        _behind = MenuHosts.OpenMenu(4, h =>
+        {
+            h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 20);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 12);
+            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 90f);
+            h.Engine.Services.GameServices = new InMemoryGameServicesClient(h.Engine.MainThread, shared);
+        });
+        _behindClient = (InMemoryGameServicesClient)_behind.Engine.Services.GameServices;
+    }
+
+    private IPreferenceStore Store => _behind.Engine.Services.Preferences;
+
+    private string PopupText(string panel, string name) =>
+        _behind.Engine.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + panel + "/" + name)!.GetComponent<Text>()!.text;
+
+    private bool PopupShown => _behind.IsShown(MainMenuController.CLOUD_SAVE_POPUP_NAME);
+
+    private Dictionary<string, string> Snapshot(HeadlessHost host) =>
+        new SettingsSaveManager(host.Engine.Services.Preferences, host.Log).SettingsToDict();
+
+    private Dictionary<string, string> CloudSnapshot()
+    {
+        byte[]? data = null;
+        _behindClient.OpenSavedGame(GPG_CloudSaveSystem.m_saveName, (_, game) => _behindClient.ReadSavedGame(game!, (_, bytes) => data = bytes));
+        Assert.True(_behind.RunUntil(() => data is not null, 1));
+        return GPG_CloudSaveSystem.Decode(data, out string problem) ?? throw new InvalidOperationException(problem);
+    }
+
+    private void SignInBehind()
+    {
+        _behindClient.Authenticate(_ => { });
+        _behind.RunFor(0.5);
+    }
+
+    [Fact]
+    public void ASignInOnTheMachineBehindOffersTheCloudProgressBesideItsOwn()
+    {
+        Assert.True(_behind.Log.Contains(LogLevel.Info, "Not authenticated!"));
+        Assert.False(PopupShown);
+
+        SignInBehind();
+
+        Assert.True(PopupShown);
+        Assert.Equal("30", PopupText(MainMenuController.CLOUD_PANEL_NAME, MainMenuController.CLOUD_LEVEL_TEXT_NAME));
+        Assert.Equal("500", PopupText(MainMenuController.CLOUD_PANEL_NAME, MainMenuController.CLOUD_COINS_TEXT_NAME));
+        Assert.Equal("4", PopupText(MainMenuController.LOCAL_PANEL_NAME, MainMenuController.LOCAL_LEVEL_TEXT_NAME));
+        Assert.Equal("20", PopupText(MainMenuController.LOCAL_PANEL_NAME, MainMenuController.LOCAL_COINS_TEXT_NAME));
+        Assert.Equal(Snapshot(_ahead), CloudSnapshot());
+    }
+
+    [Fact]
+    public void TakingTheCloudProgressRestoresItReloadsTheMenuAndUploadsItAgain()
+    {
+        SignInBehind();
+        MainMenuController before = _behind.Menu();
+
+        _behind.Press(MenuButtonNames.TAKE_CLOUD);
+        Assert.True(_behind.RunUntil(() => _behind.Engine.Find("MainMenuController")?.GetComponent<MainMenuController>() is { } m && m != before, 10));
+        _behind.RunFor(1);
+
+        Assert.Equal(Snapshot(_ahead), Snapshot(_behind));
+        Assert.Equal(90f, Store.GetFloat(PreferenceKeys.playTime));
+        MainMenuController menu = _behind.Menu();
+        Assert.Equal(30, menu.unlockedLevel);
+        Assert.Equal(3, menu.currentLevelSelectScreen);
+        Assert.Equal("500", menu.coinsText!.text);
+        Assert.Equal(250, AchievementsManager.EnsureExists(_behind.Engine).closedSpam);
+        Assert.False(PopupShown);
+        Assert.Equal(1, _behind.Log.Entries.Count(e => e.Message == "Game Level 30, 500 coins written"));
+        Assert.Equal(Snapshot(_behind), CloudSnapshot());
+    }
+
+    [Fact]
+    public void KeepingTheLocalProgressReplacesTheCloudCopy()
+    {
+        SignInBehind();
+        string before = string.Join("\n", Store.Entries());
+
+        _behind.Press(MenuButtonNames.KEEP_LOCAL);
+        _behind.RunFor(0.5);
+
+        Assert.False(PopupShown);
+        Assert.Equal(before, string.Join("\n", Store.Entries()));
+        Assert.Equal(Snapshot(_behind), CloudSnapshot());
+
+        // The machine that was ahead now finds a cloud copy behind it: nothing to offer.
+        _ahead.LoadMenu();
+        Assert.False(_ahead.IsShown(MainMenuController.CLOUD_SAVE_POPUP_NAME));
+    }
+
+    [Fact]
+    public void AnUnansweredChoiceSurvivesAMenuReloadAndTheCloudCopyIsKept()
+    {
+        SignInBehind();
+        Dictionary<string, string> cloud = CloudSnapshot();
+
+        _behind.LoadMenu();
+        _behind.RunFor(0.5);
+
+        Assert.True(PopupShown);
+        Assert.Equal(cloud, CloudSnapshot());
+        Assert.Equal(4, Store.GetInt(SettingStrings.unlockedLevel));
+    }
+}
