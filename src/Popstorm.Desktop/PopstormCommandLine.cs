@@ -7,7 +7,7 @@ namespace Popstorm.Desktop;
 
 /// <summary>
 /// The command line: `popstorm [--data-dir DIR] [--seed N] [--dev] [--screenshot FILE --frames N]
-/// [--window WxH] [--gallery]`, and the subcommands `play`, `simulate`, `levels` and `prefs`. Every command takes
+/// [--window WxH] [--gallery]`, and the subcommands `play`, `simulate`, `balance`, `levels` and `prefs`. Every command takes
 /// only its own options, each once; anything else is one line on stderr and exit code 2.
 /// </summary>
 internal static class PopstormCommandLine

@@ -67,6 +67,7 @@ internal static class BalanceCommand
     public static Command Create()
     {
         var command = new Command("balance", "Play every level many times with a bot and report stars, RAM left, time and spawns per level.");
+        command.Options.Add(PopstormCommandLine.Seed);
         command.Options.Add(Levels);
         command.Options.Add(Endurance);
         command.Options.Add(Runs);
@@ -75,7 +76,7 @@ internal static class BalanceCommand
         command.Options.Add(Mistakes);
         command.Options.Add(Format);
         command.Options.Add(Chart);
-        command.Validators.Add(result =>
+        command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bot), result.GetValue(Reaction), result.GetValue(Mistakes), 0, out _) is { } error)
             {
@@ -89,11 +90,7 @@ internal static class BalanceCommand
             {
                 result.AddError($"--chart writes a PNG file; give a name ending in .png, not '{chart}'.");
             }
-            if (result.GetValue(PopstormCommandLine.Screenshot) is not null || result.GetValue(PopstormCommandLine.Window) is not null)
-            {
-                result.AddError("balance runs without a window; --screenshot and --window do not apply.");
-            }
-        });
+        }));
         command.SetAction(Run);
         return command;
     }

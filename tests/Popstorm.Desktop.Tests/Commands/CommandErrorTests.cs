@@ -40,6 +40,7 @@ public class CommandErrorTests
     [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--mistakes", "2")]
     [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--format", "xml")]
     [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--chart", "stars.jpg")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--screenshot", "a.png")]
     public void ABadCommandLineGivesOneLineAndExitCodeTwo(params string[] args)
     {
         (int code, string stdout, string stderr) = ConsoleCapture.Run(() => PopstormCommandLine.Run(args, _ => throw new InvalidOperationException("No window in this test.")));
