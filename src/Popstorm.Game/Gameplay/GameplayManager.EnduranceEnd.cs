@@ -145,6 +145,7 @@ public sealed partial class GameplayManager
                 Show(countDownCanvas, true);
                 pauseCountDownFlag = true;
                 gameOverFlag = false;
+                levelEndCause = LevelEndCause.none;
 
                 CancelInvoke(nameof(SpawnSpam));
                 Invoke(SpawnSpam, CONTINUE_SPAWN_DELAY);

@@ -19,6 +19,9 @@ public sealed partial class GameplayManager : Component
     /// <summary>Name of the scene object that carries the run controller.</summary>
     public const string OBJECT_NAME = "Gameplay_Manager";
 
+    /// <summary>What ended the run (none while it plays; back to none when an endurance run is continued).</summary>
+    public LevelEndCause levelEndCause;
+
     public const float STOP_SPAWNING_TIME = 1.5f;
     public const string DATA_FLOW_TRACK = "Audio/Tracks/data_flow";
     public const string DANCING_CLOUDS_TRACK = "Audio/Tracks/dancing_clouds";
@@ -296,6 +299,7 @@ public sealed partial class GameplayManager : Component
         }
         if (currentRAM >= maxRAM)
         {
+            levelEndCause = LevelEndCause.ramFull;
             if (gameplaySetup.levelType == LevelType.Endurance)
             {
                 GameOverEnduranceMode();
@@ -307,8 +311,19 @@ public sealed partial class GameplayManager : Component
         }
         else if (currentRAM == 0f && (gameplaySetup.levelType == LevelType.ClearScreen || gameplaySetup.levelType == LevelType.ClearScreenEnhanced))
         {
+            levelEndCause = LevelEndCause.cleared;
             GameOverProgressionMode();
         }
+    }
+
+    // The end by the clock: a level ends once, so a later cause never overwrites the first.
+    private void EndByTime()
+    {
+        if (!gameOverFlag)
+        {
+            levelEndCause = LevelEndCause.time;
+        }
+        GameOverProgressionMode();
     }
 
     /// <summary>Plays a clip on the effects player; a muted player keeps the volume 0 it got at start.</summary>
@@ -427,7 +442,7 @@ public sealed partial class GameplayManager : Component
                 SetFill(timeAndConsumableBar, (float)(elapsed / duration));
                 if (currentTime >= duration)
                 {
-                    GameOverProgressionMode();
+                    EndByTime();
                 }
                 break;
             default:
@@ -442,7 +457,7 @@ public sealed partial class GameplayManager : Component
                 }
                 if (currentTime >= duration)
                 {
-                    GameOverProgressionMode();
+                    EndByTime();
                 }
                 break;
         }

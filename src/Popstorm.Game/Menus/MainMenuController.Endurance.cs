@@ -47,8 +47,19 @@ public partial class MainMenuController
         }
     }
 
+    /// <summary>The veil over each difficulty's card while it is locked, by <see cref="EnduranceDifficulty"/> value.</summary>
+    public GameObject?[] enduranceLocks = new GameObject?[3];
+
     /// <summary>A best endurance time as shown: "Best: 00:03:07"; from a day on the days and a dot come first.</summary>
     public static string BestTimeText(int seconds) => "Best: " + EnduranceTimeFormat.Format(seconds);
+
+    private void ShowEnduranceLocks()
+    {
+        for (int d = 0; d < enduranceLocks.Length; d++)
+        {
+            enduranceLocks[d]?.SetActive(!Globals.IsUnlocked(Globals.ENDURANCE_UNLOCKED_LEVELS[d], unlockedLevel));
+        }
+    }
 
     private void ShowBestTimes()
     {

@@ -59,6 +59,7 @@ public partial class MainMenuController
                 PlayMenuClickSound();
                 int level = Globals.ENDURANCE_UNLOCKED_LEVELS[0];
                 OpenPanel(PanelName.endurancePanel);
+                ShowEnduranceLocks();
                 if (!Globals.IsUnlocked(level, unlockedLevel))
                 {
                     ShowEndurancePopUp(level);

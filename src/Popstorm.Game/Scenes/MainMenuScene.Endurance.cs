@@ -43,6 +43,19 @@ public static partial class MainMenuScene
             times[d] = timeBox.AddText("Best_Time_Text", UiRect.Fill, MainMenuController.BestTimeText(0), 44f, Palette.TextLight, bold: true);
             times[d].raycastTarget = false;
             times[d].wrap = false;
+
+            // A locked difficulty is veiled with its padlock and the level that opens it; a press still explains.
+            GameObject veil = card.gameObject.AddPanel("Lock", UiRect.At(12f, 12f, width - 24f, height - 36f), UiArt.RoundedRect((int)width - 24, (int)height - 36, 26, Palette.Dim), Color.white);
+            veil.GetComponent<Image>()!.raycastTarget = false;
+            veil.AddImage("Lock_Icon", UiRect.At((width - 184f) / 2f, 60f, 160f, 160f), IconArt.Lock, Color.white).raycastTarget = false;
+            // An opaque plate over the best time, so the two texts never show through each other.
+            GameObject plate = veil.AddPanel("Lock_Plate", UiRect.At(28f, 378f, width - 80f, 90f), UiArt.RoundedRect((int)width - 80, 90, 34, Palette.DeskNight), Color.white);
+            plate.GetComponent<Image>()!.raycastTarget = false;
+            Text opens = plate.AddText("Lock_Text", UiRect.Fill, "Win level " + Globals.ENDURANCE_UNLOCKED_LEVELS[d], 44f, Palette.TextLight, bold: true);
+            opens.raycastTarget = false;
+            opens.wrap = false;
+            veil.SetActive(false);
+            controller.enduranceLocks[d] = veil;
         }
         controller.easyModeTimeText = times[0];
         controller.mediumModeTimeText = times[1];

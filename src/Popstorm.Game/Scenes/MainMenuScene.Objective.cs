@@ -14,6 +14,7 @@ public static partial class MainMenuScene
     private const float WINDOW_WIDTH = 1640f;
     private const float WINDOW_HEIGHT = 1000f;
     private const float SLOT_SIZE = 140f;
+    private const float DOCK_TOP = 250f;
 
     // The objective screen: a dialog window with the level's title, objective and three values, the spam the run
     // will spawn, the four item slots, Start and Back; and the inventory bar that opens over it for a slot.
@@ -92,7 +93,9 @@ public static partial class MainMenuScene
         UiFactory.Image(barObject, UiArt.Veil, Color.white);
         const float dockWidth = 1640f;
         const float dockHeight = 420f;
-        GameObject dock = barObject.AddPanel("Inventory_Dock", UiRect.At((1920f - dockWidth) / 2f, 1080f - dockHeight, dockWidth, dockHeight), UiArt.Dock((int)dockWidth, (int)dockHeight), Color.white);
+        // Over the system report, so the slot being filled stays in sight below the bar.
+        GameObject dock = barObject.AddPanel("Inventory_Dock", UiRect.At((1920f - dockWidth) / 2f, DOCK_TOP, dockWidth, dockHeight), UiArt.RoundedRect((int)dockWidth, (int)dockHeight, 36, Palette.DeskDeep), Color.white);
+        dock.AddImage("Rim", UiRect.Fill, UiArt.Panel((int)dockWidth, (int)dockHeight), Color.white).raycastTarget = false;
         dock.AddText("Heading", UiRect.At(60f, 20f, 1000f, 70f), "Choose an item for the slot", 48f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
         UiFactory.StyledButton(dock, MenuButtonNames.INVENTORY_CANCEL, new Rect(dockWidth - 330f, 20f, 270f, 90f), "Cancel", () => controller.InventoryButtonPress(-1), ButtonStyle.Neutral, 40f);
         Sprite?[] pictures = IconArt.InventoryItemSprites();
@@ -100,8 +103,13 @@ public static partial class MainMenuScene
         {
             int item = i;
             float x = 60f + (i * 195f);
-            dock.AddImage("Frame_" + (i + 1), UiRect.At(x, 140f, 170f, 170f), UiArt.ItemSlot, Color.white).raycastTarget = false;
+            GameObject frame = dock.AddPanel("Frame_" + (i + 1), UiRect.At(x, 140f, 170f, 170f), UiArt.ItemSlot, Color.white);
+            frame.GetComponent<Image>()!.raycastTarget = false;
+            // The padlock shows through where a locked item's button is hidden; an unlocked item's picture covers it.
+            frame.AddImage("Lock", UiRect.At(50f, 46f, 70f, 70f), IconArt.Lock, Color.white).raycastTarget = false;
             Button button = dock.AddButton(MenuButtonNames.Inventory((Consumables)i), UiRect.At(x + 20f, 160f, 130f, 130f), null, () => controller.InventoryButtonPress(item), pictures[i], Color.white);
+            // An item that cannot be picked darkens but stays opaque, so the padlock under it never shows through.
+            button.colors = button.colors with { disabledColor = new Color(0.4f, 0.4f, 0.48f, 1f) };
             GameObject badge = button.gameObject.AddPanel("Image", UiRect.At(84f, 84f, 62f, 62f), UiArt.RoundedRect(62, 62, 31, Palette.AccentDark), Color.white);
             badge.GetComponent<Image>()!.raycastTarget = false;
             Text count = badge.AddText("Text", UiRect.Fill, "0", 34f, Palette.TextOnAccent, bold: true);

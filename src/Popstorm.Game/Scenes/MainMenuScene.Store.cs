@@ -46,26 +46,27 @@ public static partial class MainMenuScene
         GameObject item = parent.AddPanel(n + "_Panel", UiRect.At(x, y, w, ITEM_PANEL_HEIGHT), UiArt.Panel((int)w, (int)ITEM_PANEL_HEIGHT), Color.white);
         item.GetComponent<Image>()!.raycastTarget = false;
 
-        item.AddImage(n + "_Logo", UiRect.At(20f, 16f, 400f, 64f), StoreArt.NamePlate(index), Color.white).raycastTarget = false;
-        item.AddImage(n + "_Frame", UiRect.At(20f, 94f, 120f, 120f), UiArt.ItemSlot, Color.white).raycastTarget = false;
-        item.AddImage(n + "_Image", UiRect.At(34f, 106f, 92f, 92f), IconArt.Consumable(index), Color.white).raycastTarget = false;
+        item.AddImage(n + "_Logo", UiRect.At(24f, 12f, 392f, 56f), StoreArt.NamePlate(index), Color.white).raycastTarget = false;
+        item.AddImage(n + "_Frame", UiRect.At(20f, 76f, 100f, 100f), UiArt.ItemSlot, Color.white).raycastTarget = false;
+        item.AddImage(n + "_Image", UiRect.At(32f, 86f, 76f, 76f), IconArt.Consumable(index), Color.white).raycastTarget = false;
 
-        item.AddImage("Price_Coin", UiRect.At(160f, 100f, 54f, 54f), IconArt.Coin, Color.white).raycastTarget = false;
-        Text price = item.AddText(n + "_Price", UiRect.At(222f, 94f, 200f, 66f), Globals.CONSUMABLE_PRICES[index].ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
+        item.AddImage("Price_Coin", UiRect.At(140f, 80f, 46f, 46f), IconArt.Coin, Color.white).raycastTarget = false;
+        Text price = item.AddText(n + "_Price", UiRect.At(194f, 74f, 224f, 58f), Globals.CONSUMABLE_PRICES[index].ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
         price.raycastTarget = false;
-        item.AddText("Owned_Label", UiRect.At(160f, 160f, 120f, 50f), "Owned", SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft).raycastTarget = false;
-        Text owned = item.AddText(n + "_Quantity", UiRect.At(282f, 160f, 140f, 50f), "0", 40f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
+        item.AddText("Owned_Label", UiRect.At(140f, 130f, 120f, 46f), "Owned", SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft).raycastTarget = false;
+        Text owned = item.AddText(n + "_Quantity", UiRect.At(262f, 130f, 156f, 46f), "0", 38f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
         owned.raycastTarget = false;
         controller.storeQuantityItems[index] = owned;
 
-        Text description = item.AddText(n + "_Description", UiRect.At(20f, 218f, w - 40f, 104f), Globals.STORE_CONSUMABLE_DESCRIPTIONS[index], 27f, Palette.TextLight, TextAnchor.UpperLeft);
+        // Five lines of the longest description fit between the picture and the button, still legible in a small window.
+        Text description = item.AddText(n + "_Description", UiRect.At(18f, 182f, w - 36f, 168f), Globals.STORE_CONSUMABLE_DESCRIPTIONS[index], 28f, Palette.TextLight, TextAnchor.UpperLeft);
         description.raycastTarget = false;
 
         int button = index + 1;
-        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((w - 260f) / 2f, 322f, 260f, 90f), null, () => controller.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.white);
+        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((w - 220f) / 2f, 350f, 220f, 62f), null, () => controller.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.white);
         // The three purchase pictures already say affordable, too expensive or locked; no extra grey on top.
         purchase.colors = purchase.colors with { disabledColor = Color.white };
-        Text label = purchase.gameObject.AddText("Text", UiRect.At(60f, 0f, 180f, 82f), "Buy", 44f, Palette.TextDark, bold: true);
+        Text label = purchase.gameObject.AddText("Text", UiRect.At(40f, 0f, 160f, 58f), "Buy", 36f, Palette.TextDark, bold: true);
         label.raycastTarget = false;
         return item;
     }

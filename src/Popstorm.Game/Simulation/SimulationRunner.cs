@@ -159,13 +159,13 @@ public sealed class SimulationRunner
         }
         if (manager.gameOverFlag)
         {
-            if (manager.currentRAM >= manager.maxRAM)
+            // The run's own record of what ended it: an empty meter at the end is no clear when the clock ended it.
+            return manager.levelEndCause switch
             {
-                return SimulationEnd.ramFull;
-            }
-            LevelType type = manager.gameplaySetup?.levelType ?? LevelType.Survival;
-            bool clearScreen = type is LevelType.ClearScreen or LevelType.ClearScreenEnhanced;
-            return clearScreen && manager.currentRAM <= 0f ? SimulationEnd.cleared : SimulationEnd.time;
+                LevelEndCause.ramFull => SimulationEnd.ramFull,
+                LevelEndCause.cleared => SimulationEnd.cleared,
+                _ => SimulationEnd.time,
+            };
         }
         return GameSeconds(engine, manager) >= _options.capSeconds ? SimulationEnd.cap : null;
     }

@@ -52,4 +52,25 @@ public class FrameOrderTests
         Assert.Equal(new[] { "posted", "ui", "p.Update", "x=1", "p.Pong@0.033", "coroutine" }, journal);
         Assert.Equal(2f, probe.transform.position.X, 3);
     }
+
+    [Fact]
+    public void CoroutinesResumeBeforeTheAnimatorsAdvanceInEveryFrame()
+    {
+        // A routine that sets a trigger expects the animator to act on it in the same frame.
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        Probe probe = host.AddProbe(new List<string>(), "p");
+        float frame = (float)HeadlessHost.FixedStep;
+        var clip = new AnimationClip("Beat", frame, loop: true).Event(frame / 2f, _ => journal.Add("animator"));
+        var controller = new AnimatorController("c");
+        controller.AddState("Beat", clip);
+        probe.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
+        host.Step();
+        probe.StartCoroutine(Routine(journal));
+        journal.Clear();
+
+        host.Step(2);
+
+        Assert.Equal(new[] { "coroutine", "animator", "coroutine", "animator" }, journal);
+    }
 }

@@ -1,4 +1,5 @@
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
 using Popstorm.Game.Scenes;
 
 namespace Popstorm.Game.Tests.Gameplay;
@@ -118,14 +119,17 @@ public class RunTimelineTests
         Assert.Equal("00:00:03", f.Manager.enduranceModeTimeText!.text);
     }
 
-    [Fact]
-    public void AClearScreenLevelEndsInTheFrameItsLastSpamIsClosed()
+    [Theory]
+    [InlineData(LevelType.ClearScreen)]
+    [InlineData(LevelType.ClearScreenEnhanced)]
+    public void AClearScreenLevelEndsInTheFrameItsLastSpamIsClosed(LevelType type)
     {
         GameplayFixture f = GameplayFixture.ForLevel(15, s =>
         {
-            s.levelType = LevelType.ClearScreen;
+            s.levelType = type;
             s.numStartingSpam = 2;
             s.levelDuration = 60f;
+            s.spawnSpeed = 1000f;
             s.spamRates = new Popstorm.Game.Levels.GameplaySetup.SpamRateContainer();
             s.CreateSpamPool(s.spamRates);
         }).Live();
@@ -135,8 +139,25 @@ public class RunTimelineTests
         Assert.False(f.Manager.gameOverFlag);
         f.TapPart(spam[1], "Button_X_Green");
         Assert.True(f.Manager.gameOverFlag);
+        Assert.Equal(LevelEndCause.cleared, f.Manager.levelEndCause);
         Assert.Equal(0f, f.Manager.currentRAM);
         Assert.True(f.Manager.currentTime < 10);
+    }
+
+    [Fact]
+    public void AClearScreenLevelWhoseMeterNeverFilledEndsByItsTimeNotAsCleared()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15, s =>
+        {
+            s.levelType = LevelType.ClearScreen;
+            s.numStartingSpam = 0;
+            s.levelDuration = 3f;
+        }).Live();
+
+        Assert.True(f.Host.RunUntil(() => f.Manager.gameOverFlag, 4));
+
+        Assert.Equal(0f, f.Manager.currentRAM);
+        Assert.Equal(LevelEndCause.time, f.Manager.levelEndCause);
     }
 
     [Fact]

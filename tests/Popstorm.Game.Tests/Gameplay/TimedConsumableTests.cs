@@ -122,6 +122,31 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
+    public void ClosesDuringGreenModeAreCountedButTheSwapsAndLaterClosesAreNot()
+    {
+        PlayRun run = PlayRun.Start([Consumables.greenMode, Consumables.empty, Consumables.empty, Consumables.empty]);
+        GameObject red = run.Place(SpamClass.SpamType.Red, new Vector2(-4f, 0f));
+        GameObject first = run.Place(SpamClass.SpamType.Green, new Vector2(0f, 1f));
+        GameObject second = run.Place(SpamClass.SpamType.Green, new Vector2(4f, -1f));
+
+        run.PressSlot(0);
+        Assert.True(red.GetComponent<Spam>()!.isDestroyed);
+        Assert.Equal(0, run.Manager.numSpamClosedDuringCurrentGreenMode);
+        run.Host.Tap(PlayRun.PointOf(first, "Button_X_Green"));
+        run.Host.Tap(PlayRun.PointOf(second, "Button_X_Green"));
+        Assert.Equal(2, run.Manager.numSpamClosedDuringCurrentGreenMode);
+
+        Assert.True(run.Host.RunUntil(() => !run.Manager.greenModeFlag, 6));
+        Assert.Equal(2, run.Manager.numHighestSpamClosedDuringGreenMode);
+        // The red one's green successor, closed after the mode: a plain close.
+        GameObject successor = run.Engine.FindGameObjectsWithTag("Spam").Single(o => o.GetComponent<Spam>() is { isDestroyed: false });
+        run.Host.Tap(PlayRun.PointOf(successor, "Button_X_Green"));
+        Assert.True(successor.GetComponent<Spam>()!.isDestroyed);
+        Assert.Equal(2, run.Manager.numSpamClosedDuringCurrentGreenMode);
+        Assert.Equal(2, run.Manager.numHighestSpamClosedDuringGreenMode);
+    }
+
+    [Fact]
     public void Freeze_moves_the_level_start_and_the_black_fuse_by_its_length()
     {
         PlayRun run = PlayRun.Start([Consumables.freeze, Consumables.empty, Consumables.empty, Consumables.empty]);
