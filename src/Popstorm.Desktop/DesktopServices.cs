@@ -36,6 +36,7 @@ internal static class DesktopServices
         services.RewardedVideo = new SponsorVideoService(engine, VideoSettings(config.Scene, log));
         var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);
         services.Mail = mail;
+        services.MailAddresses = new MailboxAddressCheck();
         var providers = new GameServicesProviders();
         RegisterProviders(providers);
         IGameServicesClient gameServices = providers.Create(new GameServicesProviderContext(engine, dataPath, config.GameServices, GameServicesCatalogue(config.GameServices), log));

@@ -90,8 +90,10 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
 
         HeadlessHost b = Game(folderB);
         IPreferenceStore storeB = b.Engine.Services.Preferences;
-        string before = string.Join("\n", storeB.Entries());
         b.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        // The menu's own start-up (the feedback center's first-visit welcome) stores before the cloud is asked.
+        b.Step();
+        string before = string.Join("\n", storeB.Entries());
         SignIn(b);
         Pump(b, () => b.Log.Contains(LogLevel.Error, "Error opening save file from cloud."));
         b.RunFor(0.5);

@@ -18,6 +18,7 @@ public sealed class EngineServices
     private IDataFiles? _dataFiles;
     private IWallClock? _wallClock;
     private IDeploymentSettings? _deployment;
+    private IMailAddressCheck? _mailAddresses;
 
     internal EngineServices()
     {
@@ -50,13 +51,17 @@ public sealed class EngineServices
     /// <summary>The local date and time.</summary>
     public IWallClock WallClock { get => _wallClock ?? throw Missing(nameof(WallClock)); set => _wallClock = Given(value); }
 
+    /// <summary>The check of the e-mail addresses a player types.</summary>
+    public IMailAddressCheck MailAddresses { get => _mailAddresses ?? throw Missing(nameof(MailAddresses)); set => _mailAddresses = Given(value); }
+
     /// <summary>The deployment's settings: links, ids, the secret code.</summary>
     public IDeploymentSettings Deployment { get => _deployment ?? throw Missing(nameof(Deployment)); set => _deployment = Given(value); }
 
     /// <summary>Whether every service has been given.</summary>
     public bool IsComplete =>
         _log is not null && _preferences is not null && _gameServices is not null && _rewardedVideo is not null && _mail is not null
-        && _appInfo is not null && _links is not null && _dataFiles is not null && _wallClock is not null && _deployment is not null;
+        && _appInfo is not null && _links is not null && _dataFiles is not null && _wallClock is not null && _deployment is not null
+        && _mailAddresses is not null;
 
     private static T Given<T>(T value) where T : class => value ?? throw new ArgumentNullException(nameof(value));
 

@@ -17,6 +17,7 @@ public static class TestServices
         services.GameServices = new InMemoryGameServicesClient(engine.MainThread);
         services.RewardedVideo = new ScriptedRewardedVideoService(engine.MainThread);
         services.Mail = new ScriptedMailClient(engine.MainThread);
+        services.MailAddresses = new BasicMailAddressCheck();
         services.AppInfo = appInfo;
         services.Links = new RecordingLinkOpener();
         services.DataFiles = new InMemoryDataFiles(() => appInfo.PersistentDataPath);

@@ -106,7 +106,7 @@ internal static class ToolWidgets
         Toggle toggle = parent.AddToggle(name, rect, label, isOn, onChanged, BODY_SIZE);
         if (toggle.targetGraphic is Image box)
         {
-            box.sprite = UiArt.RoundedRect(48, 48, 10, Palette.ChromeButtonEdge);
+            box.sprite = CheckBox;
         }
         if (toggle.graphic is Image check)
         {
@@ -118,6 +118,42 @@ internal static class ToolWidgets
         }
         return toggle;
     }
+
+    /// <summary>An image that takes no clicks.</summary>
+    public static Image Image(GameObject parent, string name, Rect rect, Sprite sprite)
+    {
+        Image image = UiFactory.Image(UiFactory.Element(parent, name, rect.x, rect.y, rect.width, rect.height), sprite, Color.white);
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A green round badge with a tick: done, signed up.</summary>
+    public static Sprite CheckBadge => SpriteCache.Get("Tool_Check_Badge", new Vector2(96, 96), c =>
+    {
+        var centre = new Vector2(c.Width / 2f, c.Height / 2f);
+        c.FillCircle(centre + new Vector2(0f, 3f), c.Width * 0.46f, Palette.PositiveDark);
+        c.FillCircle(centre, c.Width * 0.46f, Palette.Positive);
+        float s = c.Width;
+        c.DrawLine(new Vector2(s * 0.27f, s * 0.52f), new Vector2(s * 0.44f, s * 0.68f), s * 0.1f, Color.white);
+        c.DrawLine(new Vector2(s * 0.42f, s * 0.68f), new Vector2(s * 0.74f, s * 0.33f), s * 0.1f, Color.white);
+    });
+
+    /// <summary>A red round badge with a cross: not done, not signed up, failed.</summary>
+    public static Sprite CrossBadge => SpriteCache.Get("Tool_Cross_Badge", new Vector2(96, 96), c =>
+    {
+        var centre = new Vector2(c.Width / 2f, c.Height / 2f);
+        c.FillCircle(centre + new Vector2(0f, 3f), c.Width * 0.46f, Palette.NegativeDark);
+        c.FillCircle(centre, c.Width * 0.46f, Palette.Negative);
+        float s = c.Width;
+        c.DrawLine(new Vector2(s * 0.32f, s * 0.32f), new Vector2(s * 0.68f, s * 0.68f), s * 0.1f, Color.white);
+        c.DrawLine(new Vector2(s * 0.68f, s * 0.32f), new Vector2(s * 0.32f, s * 0.68f), s * 0.1f, Color.white);
+    });
+
+    private static Sprite CheckBox => SpriteCache.Get("Tool_Check_Box", new Vector2(48, 48), c =>
+    {
+        c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), 10f, Color.white);
+        c.StrokeRoundedRect(new Rect(0, 0, c.Width, c.Height), 10f, 3f, Palette.ChromeButtonEdge);
+    });
 
     private static void StyleTrack(Image? image, int width, Color color)
     {

@@ -16,6 +16,8 @@ internal static class FlowHosts
     {
         var host = new HeadlessHost(seed);
         host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+        // Past the feedback center's one-time welcome, which would otherwise cover the menu on the first visit.
+        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
         GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER));
         return host;
     }

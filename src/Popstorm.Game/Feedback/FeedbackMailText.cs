@@ -1,0 +1,39 @@
+using System.Net;
+using System.Text;
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Game.Feedback;
+
+/// <summary>
+/// The paragraphs of the feedback mails. Every value is HTML-encoded on its way in, so a name such as
+/// "&lt;b&gt;Ann&lt;/b&gt;" arrives as the text the player typed, never as markup of the report.
+/// </summary>
+public static class FeedbackMailText
+{
+    public const string PLAYER_ID_PARAGRAPH = "<p>Player ID: {0}</p>";
+    public const string PLAY_TIME_PARAGRAPH = "<p>Play Time (s): {0}</p>";
+    public const string HIGHEST_LEVEL_PARAGRAPH = "<p>Highest level completed: {0}</p>";
+    public const string APP_VERSION_PARAGRAPH = "<p>App Version: {0}</p>";
+    public const string DEVICE_PARAGRAPH = "<p>Device: {0}</p>";
+    public const string OPERATING_SYSTEM_PARAGRAPH = "<p>Operating System: {0}</p>";
+    public const string NAME_PARAGRAPH = "<p>Name: {0}</p>";
+    public const string EMAIL_PARAGRAPH = "<p>Email: {0}</p>";
+    public const string BUG_REPORT_PARAGRAPH = "<p>Bug Report: {0}</p>";
+
+    /// <summary>Appends <paramref name="format"/> with its one placeholder replaced by the encoded value.</summary>
+    public static StringBuilder Paragraph(this StringBuilder body, string format, string value)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        ArgumentNullException.ThrowIfNull(format);
+        return body.Append(format.Replace("{0}", WebUtility.HtmlEncode(value ?? string.Empty), StringComparison.Ordinal));
+    }
+
+    /// <summary>Appends the app-version, device and operating-system paragraphs every mail ends with.</summary>
+    public static StringBuilder DeviceParagraphs(this StringBuilder body, IAppInfo app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        return body.Paragraph(APP_VERSION_PARAGRAPH, app.Version)
+            .Paragraph(DEVICE_PARAGRAPH, app.DeviceModel)
+            .Paragraph(OPERATING_SYSTEM_PARAGRAPH, app.OperatingSystem);
+    }
+}

@@ -1,0 +1,22 @@
+using Popstorm.Engine;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes.MainMenu;
+
+namespace Popstorm.Game.Scenes;
+
+// The feedback center, entered from the foot of the main panel's right column.
+public static partial class MainMenuScene
+{
+    /// <summary>Where the feedback center's entrance sits in the right column.</summary>
+    private static readonly Rect FeedbackEntrance = new(40f, 480f, 360f, 110f);
+
+    static partial void BuildFeedbackCenter(MenuSceneParts parts)
+    {
+        FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
+        if (parts.Canvas.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME) is { } cloudChoice)
+        {
+            feedback.welcomeYieldsTo.Add(cloudChoice);
+        }
+    }
+}
