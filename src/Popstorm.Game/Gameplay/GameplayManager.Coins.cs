@@ -55,11 +55,16 @@ public sealed partial class GameplayManager
                 if (endurance)
                 {
                     EnduranceMenuAnimations?.BeginVideoMultiplierAnimation();
+                    EnduranceMenuLayout?.Arrange();
                 }
-                else if (ProgressionMenuAnimations is { } animations)
+                else
                 {
-                    animations.FinishStarAnimation(starsEarned);
-                    animations.BeginVideoMultiplierAnimation(starsEarned);
+                    if (ProgressionMenuAnimations is { } animations)
+                    {
+                        animations.FinishStarAnimation(starsEarned);
+                        animations.BeginVideoMultiplierAnimation(starsEarned);
+                    }
+                    ProgressionMenuLayout?.Arrange();
                 }
                 break;
         }

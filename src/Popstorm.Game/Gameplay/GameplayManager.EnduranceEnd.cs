@@ -48,6 +48,10 @@ public sealed partial class GameplayManager
         SetText(enduranceTotalCoinsEarnedText, totalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
         Show(pauseButton, false);
+        string bestKey = BestTimeKey(difficulty);
+        bool newBest = LevelEndRules.WholeSeconds(enduranceTime) > Preferences.GetInt(bestKey, 0);
+        SetText(gameOverEnduranceHeadline, newBest ? LevelEndTexts.BEST_TIME_HEADLINE : LevelEndTexts.RUN_OVER_HEADLINE);
+        EnduranceMenuLayout?.Arrange();
         if (gameOverEnduranceMenu is { isDestroyed: false } menu)
         {
             menu.SetActive(true);
@@ -60,7 +64,6 @@ public sealed partial class GameplayManager
             spamCloser.enabled = false;
         }
 
-        string bestKey = BestTimeKey(difficulty);
         if (enduranceTime > Preferences.GetInt(bestKey, 0))
         {
             Preferences.SetInt(bestKey, LevelEndRules.WholeSeconds(enduranceTime));
@@ -115,9 +118,12 @@ public sealed partial class GameplayManager
             case RewardedVideoResult.Failed:
                 Log.Error("Video failed to show.");
                 Show(videoEndurancePopupFailed, true);
+                EnduranceMenuLayout?.Arrange();
                 break;
             case RewardedVideoResult.Skipped:
                 Log.Warning("Video was skipped");
+                // The continue is used up even so; the menu that stays up says it.
+                EnduranceMenuLayout?.Arrange();
                 break;
             case RewardedVideoResult.Finished:
                 if (!gameOverFlag)

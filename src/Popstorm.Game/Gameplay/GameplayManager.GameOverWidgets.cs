@@ -13,6 +13,12 @@ public sealed partial class GameplayManager
     public int videoMultiplier = 2;
 
     public Text? gameOverLevelText;
+
+    /// <summary>The win or loss headline, the line under the stars and the reason for switched-off buttons.</summary>
+    public Text? gameOverHeadline;
+    public Text? gameOverStarNote;
+    public Text? gameOverButtonHint;
+    public Text? gameOverEnduranceHeadline;
     public GameObject? gameOverZeroStars;
     public Text? progressionCoinsEarnedText;
     public Button? gameOverNextButton;
@@ -49,6 +55,12 @@ public sealed partial class GameplayManager
 
     private GameOverProgressionMenuAnimations? ProgressionMenuAnimations =>
         gameOverProgressionMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverProgressionMenuAnimations>() : null;
+
+    private GameOverMenuLayout? ProgressionMenuLayout =>
+        gameOverProgressionMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverMenuLayout>() : null;
+
+    private GameOverMenuLayout? EnduranceMenuLayout =>
+        gameOverEnduranceMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverMenuLayout>() : null;
 
     private GameOverEnduranceMenuAnimations? EnduranceMenuAnimations =>
         gameOverEnduranceMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverEnduranceMenuAnimations>() : null;

@@ -18,6 +18,9 @@ public sealed partial class GameplayManager
 
     private const string SpamTag = "Spam";
 
+    private static readonly Color WinHeadlineColour = new(1f, 0.91f, 0.63f, 1f);
+    private static readonly Color LossHeadlineColour = new(1f, 0.55f, 0.55f, 1f);
+
     private readonly List<GameObject> liveSpam = new();
 
     /// <summary>
@@ -43,7 +46,17 @@ public sealed partial class GameplayManager
         int levelNumber = gameplaySetup.levelNumber;
         SetText(gameOverLevelText, "Level " + levelNumber.ToString(CultureInfo.InvariantCulture));
 
+
         SaveNumberStarsEarned();
+        SetText(gameOverHeadline, LevelEndTexts.Headline(starsEarned));
+        if (gameOverHeadline is not null)
+        {
+            gameOverHeadline.color = starsEarned > 0 ? WinHeadlineColour : LossHeadlineColour;
+        }
+        string note = LevelEndTexts.StarNote(starsEarned, currentRAM, maxRAM, gameplaySetup.starsRAMValues);
+        SetText(gameOverStarNote, note);
+        SetText(gameOverZeroStars?.GetComponent<Text>(), note);
+        Show(gameOverStarNote?.gameObject, starsEarned > 0);
         if (starsEarned == 0)
         {
             PlaySoundEffect(gameOverFailureAudioClip, 1f);
@@ -84,6 +97,7 @@ public sealed partial class GameplayManager
             SetButtonInteractable(gameOverExitButton, false);
         }
         SetButtonInteractable(gameOverNextButton, levelNumber < unlockedLevel);
+        ArrangeProgressionMenu();
 
         statLogger.level = levelNumber;
         statLogger.remainingRAM = gameplaySetup.maxRAM - currentRAM;
@@ -145,6 +159,20 @@ public sealed partial class GameplayManager
             SetButtonInteractable(gameOverNextButton, false);
             SetButtonInteractable(gameOverRestartButton, false);
         }
+        ArrangeProgressionMenu();
+    }
+
+    /// <summary>Says why any switched-off button is off and closes the menu up round what it shows.</summary>
+    private void ArrangeProgressionMenu()
+    {
+        string hint = LevelEndTexts.ButtonHint(
+            gameOverNextButton?.interactable ?? true,
+            gameOverRestartButton?.interactable ?? true,
+            gameOverExitButton?.interactable ?? true,
+            gameplaySetup.levelNumber);
+        SetText(gameOverButtonHint, hint);
+        Show(gameOverButtonHint?.gameObject, hint.Length > 0);
+        ProgressionMenuLayout?.Arrange();
     }
 
     /// <summary>Keeps the click blocker up for a moment of real time, so a tap meant for a spam does not press a menu button.</summary>
@@ -195,6 +223,7 @@ public sealed partial class GameplayManager
                 Show(gameOverPreVideoPanel, true);
                 Show(gameOverYesButton, false);
                 Show(gameOverNoButton, false);
+                ProgressionMenuLayout?.Arrange();
                 break;
         }
     }

@@ -130,6 +130,9 @@ public sealed partial class GameplayManager : Component
     public GameObject? PauseButtonContainer;
     public Button? pauseMenuRestartButton;
     public Button? pauseMenuExitButton;
+
+    /// <summary>The line under the pause menu's buttons that says why Restart and Quit are off.</summary>
+    public Text? pauseMenuButtonHint;
     public Text? pauseAreYouSureText;
     public Animator? background;
     public Sprite? blankSprite;
@@ -255,6 +258,7 @@ public sealed partial class GameplayManager : Component
             // The very first level can be neither restarted nor left.
             SetInteractable(pauseMenuRestartButton, false);
             SetInteractable(pauseMenuExitButton, false);
+            pauseMenuButtonHint?.gameObject.SetActive(true);
         }
 
         InitializeItemSlots();

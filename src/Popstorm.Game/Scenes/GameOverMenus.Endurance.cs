@@ -7,31 +7,53 @@ namespace Popstorm.Game.Scenes;
 
 public static partial class GameOverMenus
 {
+    private const float EnduranceRowWidth = 800f;
+
     private static void BuildEnduranceMenu(GameEngine engine, GameplayManager manager)
     {
         GameObject menu = UiBuilder.Canvas(engine, "Game_Over_Endurance_Menu", ENDURANCE_MENU_ORDER);
         menu.AddImage("Game_Over_Dark", UiRect.Fill, null, Color.black.WithAlpha(0.7f)).raycastTarget = true;
         GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(MenuWidth, MenuHeight), UiArt.Panel((int)MenuWidth, (int)MenuHeight), Color.white);
+        GameOverMenuLayout layout = NewLayout(menu, panel, manager);
+        layout.usedVideoSprite = UiArt.Button(ButtonStyle.Disabled, (int)EnduranceRowWidth, 100);
 
         manager.gameOverEnduranceTitle = panel.AddText("Game_Over_Endurance_Title", UiRect.At(0f, 16f, MenuWidth, 96f), "Easy", 72f, TextColor, bold: true);
-        GameObject time = panel.AddPanel("Time_Row", UiRect.At((MenuWidth - 800f) / 2f, 140f, 800f, 130f), UiArt.RoundedRect(800, 130, 34, Palette.PanelInset), Color.white);
+        Text headline = panel.AddText("Game_Over_Endurance_Headline", UiRect.At(0f, 0f, MenuWidth, 64f), LevelEndTexts.RUN_OVER_HEADLINE, 54f, Palette.GoldLight, bold: true);
+        headline.wrap = false;
+        manager.gameOverEnduranceHeadline = headline;
+        AddRow(layout, headline.gameObject, 64f);
+
+        float rowLeft = (MenuWidth - EnduranceRowWidth) / 2f;
+        GameObject time = panel.AddPanel("Time_Row", UiRect.At(rowLeft, 0f, EnduranceRowWidth, 130f), UiArt.RoundedRect((int)EnduranceRowWidth, 130, 34, Palette.PanelInset), Color.white);
         time.GetComponent<Image>()!.raycastTarget = false;
         time.AddImage("Time_Icon", UiRect.At(24f, 12f, 106f, 106f), LevelEndArt.Stopwatch, Color.white).raycastTarget = false;
         time.AddText("Time_Label", UiRect.At(146f, 0f, 300f, 130f), "Time survived", 40f, Palette.TextMuted, TextAnchor.MiddleLeft);
         manager.enduranceTotalTimeText = time.AddText("Endurance_Total_Time_Text", UiRect.At(420f, 0f, 350f, 130f), "00:00:00", 64f, Palette.Yellow, TextAnchor.MiddleRight, bold: true);
+        AddRow(layout, time, 130f);
 
-        GameObject coins = CoinsRow(panel, 300f);
-        manager.enduranceCoinsEarnedText = coins.AddText("Endurance_Coins_Earned_Text", UiRect.At(130f, 0f, 170f, 100f), "0", 56f, TextColor, TextAnchor.MiddleLeft, bold: true);
-        manager.enduranceDifficultyMultiplierText = coins.AddText("Endurance_Difficulty_Multiplier_Text", UiRect.At(300f, 0f, 150f, 100f), "x2", 56f, Palette.Yellow, bold: true);
-        coins.AddText("Equals_Text", UiRect.At(450f, 0f, 70f, 100f), "=", 56f, TextColor);
-        Text total = coins.AddText("Endurance_Total_Coins_Earned_Text", UiRect.At(530f, 0f, 240f, 100f), "0", 64f, Palette.Yellow, TextAnchor.MiddleLeft, bold: true);
+        GameObject coins = CoinsRow(panel);
+        AddRow(layout, coins, 100f);
+        manager.enduranceCoinsEarnedText = CoinPart(layout, coins, "Endurance_Coins_Earned_Text", 150f, "0", 56f, TextColor, bold: true);
+        manager.enduranceDifficultyMultiplierText = CoinPart(layout, coins, "Endurance_Difficulty_Multiplier_Text", 110f, "x2", 56f, Palette.Yellow, bold: true);
+        VideoFactor(layout, coins, manager);
+        CoinPart(layout, coins, "Equals_Text", 70f, "=", 56f, TextColor, bold: false);
+        Text total = CoinPart(layout, coins, "Endurance_Total_Coins_Earned_Text", 190f, "0", 64f, Palette.Yellow, bold: true);
         manager.enduranceTotalCoinsEarnedText = total;
 
-        VideoButton(panel, "Endurance_Video_Button", new Rect(150f, 428f, 800f, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(3), "<b>Watch a video</b> for <color=#FFE9A0><b>x" + manager.videoMultiplier + "</b></color> coins");
-        manager.gameOverEnduranceContinueButton = VideoButton(panel, "Game_Over_Endurance_Continue_Button", new Rect(150f, 542f, 800f, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(0), "<b>Continue</b> after a video (once per run)", ButtonStyle.Primary);
+        Button video = VideoButton(panel, "Endurance_Video_Button", new Rect(rowLeft, 0f, EnduranceRowWidth, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(3), VideoOffer(manager));
+        AddRow(layout, video.gameObject, 100f);
+        layout.videoButtonPlate = video.GetComponent<Image>();
+        layout.videoButtonLabel = video.gameObject.Find("Text")?.GetComponent<Text>();
+        Button proceed = VideoButton(panel, "Game_Over_Endurance_Continue_Button", new Rect(rowLeft, 0f, EnduranceRowWidth, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(0), "<b>Continue</b> after a video (once per run)", ButtonStyle.Primary);
+        manager.gameOverEnduranceContinueButton = proceed;
+        AddRow(layout, proceed.gameObject, 100f);
+        layout.continueButtonPlate = proceed.GetComponent<Image>();
+        layout.continueButtonLabel = proceed.gameObject.Find("Text")?.GetComponent<Text>();
 
-        MenuButton(panel, "Endurance_Exit_Button", 180f, "Menu", () => manager.OnGameOverEnduranceModeButtonClicked(2), ButtonStyle.Neutral);
-        MenuButton(panel, "Endurance_Restart_Button", 620f, "Retry", () => manager.OnGameOverEnduranceModeButtonClicked(1), ButtonStyle.Primary);
+        GameObject buttons = panel.AddElement("Button_Row", UiRect.At(0f, 0f, MenuWidth, ButtonRowHeight));
+        AddRow(layout, buttons, ButtonRowHeight);
+        MenuButton(buttons, layout, "Endurance_Exit_Button", 180f, "Menu", () => manager.OnGameOverEnduranceModeButtonClicked(2), ButtonStyle.Neutral);
+        MenuButton(buttons, layout, "Endurance_Restart_Button", 620f, "Retry", () => manager.OnGameOverEnduranceModeButtonClicked(1), ButtonStyle.Primary);
 
         var animations = menu.AddComponent<GameOverEnduranceMenuAnimations>();
         animations.totalCoinsEarnedText = total;
@@ -41,6 +63,7 @@ public static partial class GameOverMenus
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         animator.runtimeAnimatorController = EnduranceController();
 
+        layout.Arrange();
         menu.SetActive(false);
         manager.gameOverEnduranceMenu = menu;
         manager.videoEndurancePopupFailed = FailedPopup(engine, "Video_Endurance_Popup_Failed");

@@ -44,8 +44,12 @@ public static partial class GameOverMenus
     }
 
     private const float MenuWidth = 1100f;
-    private const float MenuHeight = 800f;
-    private const float BottomRowTop = 664f;
+    private const float MenuHeight = 880f;
+    private const float TitleHeight = 112f;
+    private const float RowGap = 18f;
+    private const float BottomMargin = 30f;
+    private const float ButtonRowHeight = 106f;
+    private const float CoinLineWidth = 800f;
 
     private static void BuildProgressionMenu(GameEngine engine, GameplayManager manager)
     {
@@ -53,41 +57,71 @@ public static partial class GameOverMenus
         Image dark = menu.AddImage("Game_Over_Dark", UiRect.Fill, null, Color.black.WithAlpha(0f));
         dark.raycastTarget = true;
         GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(MenuWidth, MenuHeight), UiArt.Panel((int)MenuWidth, (int)MenuHeight), Color.white);
+        GameOverMenuLayout layout = NewLayout(menu, panel, manager);
 
         manager.gameOverLevelText = panel.AddText("Game_Over_Level_Text", UiRect.At(0f, 16f, MenuWidth, 96f), "Level", 72f, TextColor, bold: true);
 
+        Text headline = panel.AddText("Game_Over_Headline", UiRect.At(0f, 0f, MenuWidth, 64f), LevelEndTexts.WIN_HEADLINE, 54f, Palette.GoldLight, bold: true);
+        headline.wrap = false;
+        manager.gameOverHeadline = headline;
+        AddRow(layout, headline.gameObject, 64f);
+
+        GameObject starRow = panel.AddElement("Star_Row", UiRect.At(0f, 0f, MenuWidth, StarSize + 30f));
         for (int i = 0; i < 3; i++)
         {
-            float x = MenuWidth / 2f - StarSize / 2f + (i - 1) * 230f;
-            float y = i == 1 ? 118f : 148f;
-            panel.AddImage("Star_Slot_" + (i + 1), UiRect.At(x, y, StarSize, StarSize), LevelEndArt.StarSlot, Color.white);
-            Image star = panel.AddImage("Star_" + (i + 1), UiRect.At(x, y, StarSize, StarSize), LevelEndArt.Star, Color.white.WithAlpha(0f));
+            float x = MenuWidth / 2f - StarSize / 2f + (i - 1) * 210f;
+            float y = i == 1 ? 0f : 30f;
+            starRow.AddImage("Star_Slot_" + (i + 1), UiRect.At(x, y, StarSize, StarSize), LevelEndArt.StarSlot, Color.white);
+            Image star = starRow.AddImage("Star_" + (i + 1), UiRect.At(x, y, StarSize, StarSize), LevelEndArt.Star, Color.white.WithAlpha(0f));
             star.raycastTarget = false;
         }
+        AddRow(layout, starRow, StarSize + 30f);
+
         // Under the empty slots, not over them, so the message and the slots both read.
-        GameObject zero = panel.AddText("Game_Over_Zero_Stars", UiRect.At(0f, 340f, MenuWidth, 60f), "Out of RAM! No stars this time.", 44f, Palette.Shade(Palette.Red, 0.25f), bold: true).gameObject;
-        zero.SetActive(false);
-        manager.gameOverZeroStars = zero;
+        Text zero = panel.AddText("Game_Over_Zero_Stars", UiRect.At(40f, 0f, MenuWidth - 80f, 52f), "Out of RAM! No stars this time.", 36f, Palette.Shade(Palette.Red, 0.25f), bold: true);
+        zero.wrap = false;
+        zero.gameObject.SetActive(false);
+        manager.gameOverZeroStars = zero.gameObject;
+        Text note = panel.AddText("Game_Over_Star_Note", UiRect.At(40f, 0f, MenuWidth - 80f, 52f), string.Empty, 32f, Palette.TextMuted);
+        note.wrap = false;
+        manager.gameOverStarNote = note;
+        // The two share one row: a loss says why it earned nothing, a win how far the next star was.
+        AddRow(layout, zero.gameObject, 52f, () => zero.gameObject.activeSelf || note.gameObject.activeSelf, note.gameObject);
 
-        GameObject coins = CoinsRow(panel, 418f);
-        manager.progressionCoinsEarnedText = coins.AddText("Progression_Coins_Earned_Text", UiRect.At(130f, 0f, 170f, 100f), "0", 56f, TextColor, TextAnchor.MiddleLeft, bold: true);
-        Text multiplier = coins.AddText("Star_Multiplier_Text", UiRect.At(300f, 0f, 150f, 100f), "x0", 56f, Palette.Yellow, bold: true);
-        coins.AddText("Equals_Text", UiRect.At(450f, 0f, 70f, 100f), "=", 56f, TextColor);
-        Text total = coins.AddText("Total_Coins_Earned_Text", UiRect.At(530f, 0f, 240f, 100f), "0", 64f, Palette.Yellow, TextAnchor.MiddleLeft, bold: true);
+        GameObject coins = CoinsRow(panel);
+        AddRow(layout, coins, 100f);
+        manager.progressionCoinsEarnedText = CoinPart(layout, coins, "Progression_Coins_Earned_Text", 150f, "0", 56f, TextColor, bold: true);
+        Text multiplier = CoinPart(layout, coins, "Star_Multiplier_Text", 110f, "x0", 56f, Palette.Yellow, bold: true);
+        VideoFactor(layout, coins, manager);
+        CoinPart(layout, coins, "Equals_Text", 70f, "=", 56f, TextColor, bold: false);
+        Text total = CoinPart(layout, coins, "Total_Coins_Earned_Text", 190f, "0", 64f, Palette.Yellow, bold: true);
 
-        GameObject preVideo = panel.AddElement("Game_Over_Pre_Video_Panel", UiRect.At(200f, 540f, 700f, 100f));
-        Button video = VideoButton(preVideo, "Game_Over_Video_Button", new Rect(0f, 0f, 700f, 100f), () => manager.OnGameOverProgressionModeButtonClicked(4), "<b>Watch a video</b> for <color=#FFE9A0><b>x" + manager.videoMultiplier + "</b></color> coins");
+        GameObject videoRow = panel.AddElement("Video_Row", UiRect.At(200f, 0f, 700f, 100f));
+        GameObject preVideo = videoRow.AddElement("Game_Over_Pre_Video_Panel", UiRect.At(0f, 0f, 700f, 100f));
+        Button video = VideoButton(preVideo, "Game_Over_Video_Button", new Rect(0f, 0f, 700f, 100f), () => manager.OnGameOverProgressionModeButtonClicked(4), VideoOffer(manager));
         manager.gameOverVideoButtonSprite = [UiArt.Button(ButtonStyle.Positive, 700, 100), UiArt.Button(ButtonStyle.Disabled, 700, 100)];
         manager.gameOverProgressionVideoButton = video.gameObject;
         manager.gameOverPreVideoPanel = preVideo;
-        manager.gameOverYesButton = UiFactory.StyledButton(panel, "Game_Over_Yes_Button", new Rect(200f, 540f, 330f, 100f), "Yes", () => manager.OnGameOverProgressionModeButtonClicked(4), ButtonStyle.Positive, 44f).gameObject;
-        manager.gameOverNoButton = UiFactory.StyledButton(panel, "Game_Over_No_Button", new Rect(570f, 540f, 330f, 100f), "No", () => manager.OnGameOverProgressionModeButtonClicked(6), ButtonStyle.Negative, 44f).gameObject;
+        manager.gameOverYesButton = UiFactory.StyledButton(videoRow, "Game_Over_Yes_Button", new Rect(0f, 0f, 330f, 100f), "Yes", () => manager.OnGameOverProgressionModeButtonClicked(4), ButtonStyle.Positive, 44f).gameObject;
+        manager.gameOverNoButton = UiFactory.StyledButton(videoRow, "Game_Over_No_Button", new Rect(370f, 0f, 330f, 100f), "No", () => manager.OnGameOverProgressionModeButtonClicked(6), ButtonStyle.Negative, 44f).gameObject;
         manager.gameOverYesButton.SetActive(false);
         manager.gameOverNoButton.SetActive(false);
+        GameObject yes = manager.gameOverYesButton;
+        // A lost level hides the video offer; its row then takes no space.
+        AddRow(layout, videoRow, 100f, () => (preVideo.activeSelf && video.gameObject.activeSelf) || yes.activeSelf);
+        layout.videoButtonPlate = video.GetComponent<Image>();
+        layout.videoButtonLabel = video.gameObject.Find("Text")?.GetComponent<Text>();
 
-        manager.gameOverExitButton = MenuButton(panel, "Game_Over_Exit_Button", 70f, "Menu", () => manager.OnGameOverProgressionModeButtonClicked(3), ButtonStyle.Neutral);
-        manager.gameOverRestartButton = MenuButton(panel, "Game_Over_Restart_Button", 400f, "Retry", () => manager.OnGameOverProgressionModeButtonClicked(2), ButtonStyle.Primary);
-        manager.gameOverNextButton = MenuButton(panel, "Game_Over_Next_Button", 730f, "Next", () => manager.OnGameOverProgressionModeButtonClicked(1), ButtonStyle.Positive);
+        GameObject buttons = panel.AddElement("Button_Row", UiRect.At(0f, 0f, MenuWidth, ButtonRowHeight));
+        AddRow(layout, buttons, ButtonRowHeight);
+        manager.gameOverExitButton = MenuButton(buttons, layout, "Game_Over_Exit_Button", 70f, "Menu", () => manager.OnGameOverProgressionModeButtonClicked(3), ButtonStyle.Neutral);
+        manager.gameOverRestartButton = MenuButton(buttons, layout, "Game_Over_Restart_Button", 400f, "Retry", () => manager.OnGameOverProgressionModeButtonClicked(2), ButtonStyle.Primary);
+        manager.gameOverNextButton = MenuButton(buttons, layout, "Game_Over_Next_Button", 730f, "Next", () => manager.OnGameOverProgressionModeButtonClicked(1), ButtonStyle.Positive);
+
+        Text hint = panel.AddText("Game_Over_Button_Hint", UiRect.At(40f, 0f, MenuWidth - 80f, 44f), string.Empty, 30f, Palette.TextMuted);
+        hint.wrap = false;
+        manager.gameOverButtonHint = hint;
+        AddRow(layout, hint.gameObject, 44f);
 
         GameObject stats = UiFactory.StyledButton(panel, "Stats_Button", new Rect(950f, 30f, 120f, 64f), "Stats", manager.OpenStatLogger, ButtonStyle.Neutral, 28f).gameObject;
         stats.SetActive(false);
@@ -105,20 +139,67 @@ public static partial class GameOverMenus
         animator.updateMode = AnimatorUpdateMode.UnscaledTime;
         animator.runtimeAnimatorController = ProgressionController();
 
+        layout.Arrange();
         menu.SetActive(false);
         manager.gameOverProgressionMenu = menu;
         manager.videoProgressionPopupFailed = FailedPopup(engine, "Video_Progression_Popup_Failed");
     }
 
-    private const float StarSize = 190f;
+    private const float StarSize = 180f;
 
-    /// <summary>The sunken counter of a level end: coin, earned, multiplier, total; the caller adds the texts.</summary>
-    private static GameObject CoinsRow(GameObject panel, float top)
+    private static string VideoOffer(GameplayManager manager) =>
+        "<b>Watch a video</b> for <color=#FFE9A0><b>x" + manager.videoMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</b></color> coins";
+
+    private static GameOverMenuLayout NewLayout(GameObject menu, GameObject panel, GameplayManager manager)
     {
-        GameObject coins = panel.AddPanel("Coins_Row", UiRect.At((MenuWidth - 800f) / 2f, top, 800f, 100f), UiArt.RoundedRect(800, 100, 30, Palette.PanelInset), Color.white);
+        GameOverMenuLayout layout = menu.AddComponent<GameOverMenuLayout>();
+        layout.manager = manager;
+        layout.panel = panel.GetComponent<RectTransform>();
+        layout.panelImage = panel.GetComponent<Image>();
+        layout.panelSprite = UiArt.Panel;
+        layout.panelWidth = MenuWidth;
+        layout.firstRowTop = TitleHeight + 14f;
+        layout.rowGap = RowGap;
+        layout.bottomMargin = BottomMargin;
+        layout.usedVideoSprite = UiArt.Button(ButtonStyle.Disabled, 700, 100);
+        layout.usedLabelColour = UiArt.TextColourOn(ButtonStyle.Disabled);
+        return layout;
+    }
+
+    /// <summary>Adds a row; it takes space while it (or one of <paramref name="alsoMoved"/>) is shown, unless told otherwise.</summary>
+    private static void AddRow(GameOverMenuLayout layout, GameObject row, float height, Func<bool>? visible = null, GameObject? alsoMoved = null)
+    {
+        RectTransform rect = row.GetComponent<RectTransform>()!;
+        layout.rows.Add(new GameOverMenuLayout.Row(rect, height, visible ?? (() => row.activeSelf), alsoMoved?.GetComponent<RectTransform>()));
+    }
+
+    /// <summary>The sunken counter of a level end with its coin at the left; the parts follow it, centred as a line.</summary>
+    private static GameObject CoinsRow(GameObject panel)
+    {
+        GameObject coins = panel.AddPanel("Coins_Row", UiRect.At((MenuWidth - CoinLineWidth) / 2f, 0f, CoinLineWidth, 100f), UiArt.RoundedRect((int)CoinLineWidth, 100, 30, Palette.PanelInset), Color.white);
         coins.GetComponent<Image>()!.raycastTarget = false;
-        coins.AddImage("Coin_Icon", UiRect.At(28f, 8f, 84f, 84f), LevelEndArt.Coin, Color.white).raycastTarget = false;
+        Image icon = coins.AddImage("Coin_Icon", UiRect.At(0f, 8f, 84f, 84f), LevelEndArt.Coin, Color.white);
+        icon.raycastTarget = false;
+        GameOverMenuLayout layout = panel.parent!.GetComponent<GameOverMenuLayout>()!;
+        layout.coinLine = coins.GetComponent<RectTransform>();
+        layout.coinParts.Add(new GameOverMenuLayout.LinePart(icon.GetComponent<RectTransform>()!, 104f));
         return coins;
+    }
+
+    private static Text CoinPart(GameOverMenuLayout layout, GameObject coins, string name, float width, string value, float size, Color colour, bool bold)
+    {
+        Text text = coins.AddText(name, UiRect.At(0f, 0f, width, 100f), value, size, colour, bold: bold);
+        text.wrap = false;
+        layout.coinParts.Add(new GameOverMenuLayout.LinePart(text.GetComponent<RectTransform>()!, width));
+        return text;
+    }
+
+    // The video's factor joins the line once the video has paid out: "25 x1 x2 = 50".
+    private static void VideoFactor(GameOverMenuLayout layout, GameObject coins, GameplayManager manager)
+    {
+        Text factor = CoinPart(layout, coins, "Video_Multiplier_Text", 110f, "x" + manager.videoMultiplier.ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, Palette.Positive, bold: true);
+        factor.gameObject.SetActive(false);
+        layout.videoFactor = factor.gameObject;
     }
 
     /// <summary>A wide green button with the video icon at its left and a rich-text label.</summary>
@@ -132,8 +213,12 @@ public static partial class GameOverMenus
         return button;
     }
 
-    private static Button MenuButton(GameObject panel, string name, float x, string label, Action onClick, ButtonStyle style) =>
-        UiFactory.StyledButton(panel, name, new Rect(x, BottomRowTop, 300f, 106f), label, onClick, style, 48f);
+    private static Button MenuButton(GameObject row, GameOverMenuLayout layout, string name, float x, string label, Action onClick, ButtonStyle style)
+    {
+        Button button = UiFactory.StyledButton(row, name, new Rect(x, 0f, 300f, ButtonRowHeight), label, onClick, style, 48f);
+        layout.buttonLooks.Add(ButtonLooks.ShowDisabled(button, style, 300, (int)ButtonRowHeight));
+        return button;
+    }
 
     private static GameObject FailedPopup(GameEngine engine, string name)
     {
@@ -188,7 +273,7 @@ public static partial class GameOverMenus
         clip.UniformScale("Game_Over_Panel", new Keyframe<float>(0f, 0.01f), new Keyframe<float>(start, 0.01f), new Keyframe<float>(start + 0.3f, 1.06f), new Keyframe<float>(start + 0.45f, 1f));
         for (int i = 1; i <= 3; i++)
         {
-            clip.Alpha("Game_Over_Panel/Star_" + i, new Keyframe<float>(0f, 0f));
+            clip.Alpha("Game_Over_Panel/Star_Row/Star_" + i, new Keyframe<float>(0f, 0f));
         }
         clip.Event(start + 0.45f, a => a.Get<GameOverProgressionMenuAnimations>().GameOverOpenComplete(), "GameOverOpenComplete");
         return clip;
@@ -200,7 +285,7 @@ public static partial class GameOverMenus
         var clip = new AnimationClip(name, stars * perStar + 0.2f);
         for (int i = 0; i < 3; i++)
         {
-            string path = "Game_Over_Panel/Star_" + (i + 1);
+            string path = "Game_Over_Panel/Star_Row/Star_" + (i + 1);
             if (i >= stars)
             {
                 clip.Alpha(path, new Keyframe<float>(0f, 0f));
@@ -223,7 +308,7 @@ public static partial class GameOverMenus
         var clip = new AnimationClip(name, 0.8f);
         for (int i = 0; i < 3; i++)
         {
-            clip.Alpha("Game_Over_Panel/Star_" + (i + 1), new Keyframe<float>(0f, i < stars ? 1f : 0f));
+            clip.Alpha("Game_Over_Panel/Star_Row/Star_" + (i + 1), new Keyframe<float>(0f, i < stars ? 1f : 0f));
         }
         clip.UniformScale("Game_Over_Panel/Coins_Row/Total_Coins_Earned_Text", new Keyframe<float>(0f, 1f), new Keyframe<float>(0.25f, 1.5f), new Keyframe<float>(0.6f, 1f));
         clip.Event(0.1f, a => a.Get<GameOverProgressionMenuAnimations>().PlayVideoWatchedSoundEffect(), "PlayVideoWatchedSoundEffect");

@@ -38,7 +38,6 @@ public static partial class GameplayScene
         Text timeLabel = hud.AddText("Time_Bar_Label", UiRect.At(146f, TimeBarTop - 6f, 110f, TimeBarHeight + 12f), "TIME", 26f, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
         GameObject ramTrack = hud.AddPanel("RAM_Bar_Container", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)RAMBarWidth, (int)RAMBarHeight), Color.white);
         gm.RAMBar = Bar(ramTrack, "RAM_Bar", RAMBarWidth, RAMBarHeight, UiArt.RamFill);
-        RAMPercent(ramTrack, gm);
         GameObject extraTrack = hud.AddPanel("Extra_RAM_Bar_Container", UiRect.At(BarLeft + RAMBarWidth + 8f, RAMBarTop, ExtraRAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)ExtraRAMBarWidth, (int)RAMBarHeight), Color.white);
         gm.ExtraRAMBar = Bar(extraTrack, "Extra_RAM_Bar", ExtraRAMBarWidth, RAMBarHeight, UiArt.ExtraRamFill);
         gm.extraRAMBarContainer = extraTrack;
@@ -52,6 +51,8 @@ public static partial class GameplayScene
         gm.blankSprite = UiArt.BlankFill(fillWidth, fillHeight);
 
         BuildStarMarks(hud, gm);
+        // Over the star marks, so a mark near the full end never hides the number.
+        RAMPercent(hud.AddElement("RAM_Percent", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight)), gm);
 
         gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 84f), UiArt.WhiteRounded(4, 84, 2), Palette.PanelEdge).gameObject;
         gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 50f, 330f, 68f), "00:00:00", 56f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);

@@ -32,6 +32,10 @@ public static partial class GameplayScene
         gm.pauseMenuRestartButton = MenuButton(buttons, "Pause_Restart_Button", 146f, "Restart", () => gm.OnPauseMenuButtonPress(2), ButtonStyle.Primary);
         gm.pauseMenuExitButton = MenuButton(buttons, PauseExitButtonName, 292f, "Quit", () => gm.OnPauseMenuButtonPress(3), ButtonStyle.Negative);
         gm.PauseButtonContainer = buttons;
+        Text hint = buttons.AddText("Pause_Button_Hint", UiRect.At(30f, 426f, PauseWidth - 66f, 46f), LevelEndTexts.PAUSE_HINT, 32f, Palette.TextDark.WithAlpha(0.75f));
+        hint.wrap = false;
+        hint.gameObject.SetActive(false);
+        gm.pauseMenuButtonHint = hint;
 
         GameObject confirm = panel.AddElement("Pause_Internal_Menu", UiRect.At(0f, bar + 40f, PauseWidth - 6f, 460f));
         Text question = confirm.AddText("Pause_Are_You_Sure_Text", UiRect.At(60f, 20f, PauseWidth - 126f, 220f), GameplayManager.RestartQuestion, 50f, Palette.TextDark, bold: true);
@@ -49,8 +53,8 @@ public static partial class GameplayScene
     private static Button MenuButton(GameObject parent, string name, float top, string label, Action onClick, ButtonStyle style)
     {
         Button button = UiFactory.StyledButton(parent, name, new Rect((PauseWidth - 6f - 440f) / 2f, top, 440f, 120f), label, onClick, style, 54f);
-        // Level 1 greys out Restart and Quit; the tint must say so plainly on a glossy plate.
-        button.colors = button.colors with { disabledColor = new Color(0.55f, 0.55f, 0.6f, 0.55f) };
+        // Level 1 switches Restart and Quit off; a grey plate says so plainly.
+        ButtonLooks.ShowDisabled(button, style, 440, 120);
         return button;
     }
 }

@@ -13,6 +13,12 @@ internal static class PreferenceSchema
 {
     public const string FileName = "prefs.db";
 
+    /// <summary>The SQLite application id of this game's preference files ("PopS").</summary>
+    public const long ApplicationId = 0x506F7053;
+
+    /// <summary>The page size SQLite gives every file this store creates.</summary>
+    public const long PageSize = 4096;
+
     public const string CreateTable =
         """
         CREATE TABLE IF NOT EXISTS preferences (
@@ -53,6 +59,62 @@ internal static class PreferenceSchema
         return string.Equals(first, "ok", StringComparison.Ordinal) ? null : first;
     }
 
+    /// <summary>The application id and the file's own id (user version), as SQLite sees them with the journal.</summary>
+    public static (long ApplicationId, long FileId) FileIdentity(SqliteConnection connection) =>
+        (Number(connection, "PRAGMA application_id"), Number(connection, "PRAGMA user_version"));
+
+    /// <summary>
+    /// Returns why the file is not this game's preference file, or null when it is: another program's id, other
+    /// tables, another page size, or a preferences table of another layout. A file from before the application
+    /// id was written (id 0) passes on its layout alone.
+    /// </summary>
+    public static string? CheckIdentity(SqliteConnection connection)
+    {
+        long id = Number(connection, "PRAGMA application_id");
+        if (id != 0 && id != ApplicationId)
+        {
+            return $"it belongs to another program (application id {id})";
+        }
+        long pageSize = Number(connection, "PRAGMA page_size");
+        if (pageSize != PageSize)
+        {
+            return $"unexpected layout: page size {pageSize}";
+        }
+        var others = new List<string>();
+        using (SqliteCommand tables = connection.CreateCommand())
+        {
+            tables.CommandText = "SELECT name FROM sqlite_schema WHERE type IN ('table', 'view') AND substr(name, 1, 7) <> 'sqlite_' AND name <> 'preferences' ORDER BY name";
+            using SqliteDataReader reader = tables.ExecuteReader();
+            while (reader.Read())
+            {
+                others.Add(reader.GetString(0));
+            }
+        }
+        if (others.Count > 0)
+        {
+            return $"it holds tables of another program ({string.Join(", ", others)})";
+        }
+        if (!HasTable(connection))
+        {
+            return null;
+        }
+        if (Number(connection, "SELECT strict FROM pragma_table_list WHERE name = 'preferences' AND schema = 'main'") != 1)
+        {
+            return "unexpected layout: the preferences table is not STRICT";
+        }
+        using SqliteCommand columns = connection.CreateCommand();
+        columns.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)";
+        string layout = Convert.ToString(columns.ExecuteScalar(), CultureInfo.InvariantCulture) ?? string.Empty;
+        return layout == "key,type,value" ? null : $"unexpected layout: columns {layout}";
+    }
+
+    private static long Number(SqliteConnection connection, string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Whether the file already holds the preferences table.</summary>
     public static bool HasTable(SqliteConnection connection)
     {
@@ -78,6 +140,10 @@ internal static class PreferenceSchema
 
     private static PreferenceEntry ReadRow(SqliteDataReader reader)
     {
+        if (reader.IsDBNull(0) || reader.IsDBNull(1) || reader.IsDBNull(2))
+        {
+            throw new InvalidDataException("an entry has no key, type or value");
+        }
         string key = reader.GetString(0);
         string type = reader.GetString(1);
         object value = reader.GetValue(2);

@@ -26,6 +26,7 @@ public sealed partial class SqlitePreferenceStore
             SqliteConnection connection = Live(_connection);
             SqliteCommand upsert = Live(_upsert);
             SqliteCommand deleteOne = Live(_deleteOne);
+            SqliteCommand stamp = Live(_stamp);
             foreach (PreferenceChange change in changes)
             {
                 if (change.Value is { Type: PreferenceType.Float } entry && float.IsNaN(entry.FloatValue))
@@ -44,10 +45,12 @@ public sealed partial class SqlitePreferenceStore
                 using SqliteTransaction transaction = connection.BeginTransaction();
                 upsert.Transaction = transaction;
                 deleteOne.Transaction = transaction;
+                stamp.Transaction = transaction;
                 foreach (PreferenceChange change in changes)
                 {
                     Stage(change, upsert, deleteOne);
                 }
+                stamp.ExecuteNonQuery();
                 transaction.Commit();
             }
             catch (SqliteException ex)
@@ -59,6 +62,7 @@ public sealed partial class SqlitePreferenceStore
             {
                 upsert.Transaction = null;
                 deleteOne.Transaction = null;
+                stamp.Transaction = null;
             }
             foreach (PreferenceChange change in changes)
             {

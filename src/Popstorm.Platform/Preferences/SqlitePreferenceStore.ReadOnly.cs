@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Popstorm.Platform.Files;
 using Popstorm.Engine.Services;
 
 namespace Popstorm.Platform.Preferences;
@@ -16,9 +17,17 @@ public sealed partial class SqlitePreferenceStore
     {
         ArgumentNullException.ThrowIfNull(dataFolder);
         string path = Path.Combine(dataFolder, PreferenceSchema.FileName);
-        if (!File.Exists(path))
+        switch (FileKind.IsRegularFile(path))
         {
-            return [];
+            case null:
+                return [];
+            case false:
+                // Opening a FIFO would wait for a writer for ever.
+                throw new PreferenceFileException($"The preferences file {path} cannot be read: it is not a regular file.");
+        }
+        if (FileHeader.Read(path) is null)
+        {
+            throw new PreferenceFileException($"The preferences file {path} cannot be read: it is not an SQLite database.");
         }
         try
         {
@@ -28,6 +37,10 @@ public sealed partial class SqlitePreferenceStore
             if (problem is not null)
             {
                 throw new PreferenceFileException($"The preferences file {path} is damaged: {problem}.");
+            }
+            if (PreferenceSchema.CheckIdentity(connection) is { } foreign)
+            {
+                throw new PreferenceFileException($"The preferences file {path} cannot be read: {foreign}.");
             }
             return PreferenceSchema.HasTable(connection) ? PreferenceSchema.ReadAll(connection) : [];
         }

@@ -23,6 +23,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private SqliteConnection? _connection;
     private SqliteCommand? _upsert;
     private SqliteCommand? _deleteOne;
+    private SqliteCommand? _stamp;
+    private long _fileId;
     private bool _disposed;
 
     /// <summary>
@@ -118,7 +120,15 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             SqliteConnection connection = Live(_connection);
             using SqliteCommand command = connection.CreateCommand();
             command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-            Execute(command, "The preferences could not be checkpointed");
+            try
+            {
+                // A checkpoint cannot run inside a transaction, so it is not one of the writes above.
+                command.ExecuteNonQuery();
+            }
+            catch (SqliteException ex)
+            {
+                _log.Error($"The preferences could not be checkpointed: {ex.Message}");
+            }
         }
     }
 
@@ -179,15 +189,28 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
     }
 
+    /// <summary>Runs one write in its own transaction, together with the header write that marks the file's journal as its own.</summary>
     private void Execute(SqliteCommand command, string failure)
     {
+        SqliteConnection connection = Live(_connection);
+        SqliteCommand stamp = Live(_stamp);
         try
         {
+            using SqliteTransaction transaction = connection.BeginTransaction();
+            command.Transaction = transaction;
+            stamp.Transaction = transaction;
             command.ExecuteNonQuery();
+            stamp.ExecuteNonQuery();
+            transaction.Commit();
         }
         catch (SqliteException ex)
         {
             _log.Error($"{failure}: {ex.Message}");
+        }
+        finally
+        {
+            command.Transaction = null;
+            stamp.Transaction = null;
         }
     }
 

@@ -22,6 +22,12 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
     [InlineData("cut in half")]
     [InlineData("pages overwritten")]
     [InlineData("another program's table")]
+    [InlineData("one byte")]
+    [InlineData("another program's tables beside ours")]
+    [InlineData("another program's id")]
+    [InlineData("another page size")]
+    [InlineData("a table that is not strict")]
+    [InlineData("a NULL key")]
     public void ADamagedFileIsKeptAsideReportedAndTheStoreStartsEmpty(string damage)
     {
         Damage(damage);
@@ -124,10 +130,166 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
                     command.ExecuteNonQuery();
                 }
                 break;
+            case "one byte":
+                File.WriteAllBytes(DatabasePath, [0x53]);
+                break;
+            case "another program's tables beside ours":
+                WriteManyEntries();
+                Sql("CREATE TABLE invoices (id INTEGER PRIMARY KEY, total REAL)");
+                break;
+            case "another program's id":
+                WriteManyEntries();
+                Sql("PRAGMA application_id = 1234");
+                break;
+            case "another page size":
+                Sql("PRAGMA page_size = 1024; " + PreferenceSchemaTable + "; INSERT INTO preferences VALUES ('coins', 'int', 3)");
+                break;
+            case "a table that is not strict":
+                Sql("CREATE TABLE preferences (key TEXT, type TEXT, value ANY); INSERT INTO preferences VALUES ('coins', 'int', 3)");
+                break;
+            case "a NULL key":
+                Sql("CREATE TABLE preferences (key TEXT, type TEXT, value ANY); INSERT INTO preferences VALUES (NULL, 'int', 3)");
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(how), how, null);
         }
     }
+
+    private const string PreferenceSchemaTable =
+        "CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value ANY NOT NULL) STRICT";
+
+    private void Sql(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    [SkippableFact]
+    public void AFifoInPlaceOfTheFileIsSetAsideWithoutWaitingForAWriter()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs are made with mkfifo.");
+        MakeFifo(DatabasePath);
+
+        Assert.Throws<PreferenceFileException>(() => SqlitePreferenceStore.ReadEntries(_folder.Path));
+        using var store = new SqlitePreferenceStore(_folder.Path, _log);
+
+        Assert.Empty(store.Entries());
+        Assert.Equal(false, Popstorm.Platform.Files.FileKind.IsRegularFile(store.SetAsidePath!));
+        Assert.True(_log.Contains(LogLevel.Error, "it is not a regular file"));
+        store.SetInt("coins", 1);
+        Assert.Equal(true, Popstorm.Platform.Files.FileKind.IsRegularFile(DatabasePath));
+    }
+
+    [Fact]
+    public void AJournalOfAnotherFileIsSetAsideAndThePlayersOwnFileKept()
+    {
+        using (var player = new SqlitePreferenceStore(_folder.Path, new MemoryLog()))
+        {
+            player.SetInt("coins", 120);
+            player.SetString("name", "player");
+        }
+        using var other = new TempFolder();
+        using (var stranger = new SqlitePreferenceStore(other.Path, new MemoryLog()))
+        {
+            stranger.SetInt("coins", 999999);
+            stranger.SetInt("stranger", 1);
+            // Copied while the other game runs: its journal still holds the writes.
+            File.Copy(stranger.DatabasePath + "-wal", DatabasePath + "-wal");
+        }
+
+        using var store = new SqlitePreferenceStore(_folder.Path, _log);
+
+        Assert.Equal(120, store.GetInt("coins"));
+        Assert.Equal("player", store.GetString("name"));
+        Assert.False(store.HasKey("stranger"));
+        Assert.Null(store.SetAsidePath);
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db-wal.foreign-*"));
+        Assert.True(_log.Contains(LogLevel.Error, "it was written for another file"));
+    }
+
+    [Fact]
+    public void TheFilesOwnJournalLeftByACrashIsAppliedAsBefore()
+    {
+        using var crashed = new TempFolder();
+        using (var running = new SqlitePreferenceStore(_folder.Path, new MemoryLog()))
+        {
+            running.SetInt("coins", 7);
+            running.Save();
+            running.SetInt("coins", 8);
+            using (PreferenceBatch batch = running.BeginBatch())
+            {
+                batch.SetInt("totalCoins", 8);
+                batch.Commit();
+            }
+            // What a killed game leaves: the main file and a journal with the writes since the last checkpoint.
+            File.Copy(running.DatabasePath, crashed.File("prefs.db"));
+            File.Copy(running.DatabasePath + "-wal", crashed.File("prefs.db-wal"));
+        }
+
+        using var store = new SqlitePreferenceStore(crashed.Path, _log);
+
+        Assert.Equal(8, store.GetInt("coins"));
+        Assert.Equal(8, store.GetInt("totalCoins"));
+        Assert.Null(store.SetAsidePath);
+        Assert.False(_log.Contains(LogLevel.Error, ""));
+    }
+
+    [SkippableFact]
+    public void AFileThatCannotBeWrittenIsRefusedAtStartInsteadOfLosingTheProgress()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "chattr and Unix file modes.");
+        using (var store = new SqlitePreferenceStore(_folder.Path, new MemoryLog()))
+        {
+            store.SetInt("coins", 3);
+        }
+        bool immutable = Run("chattr", "+i", DatabasePath);
+        if (!immutable)
+        {
+            Skip.If(Environment.UserName == "root", "Neither chattr nor file permissions stop root here.");
+            if (OperatingSystem.IsLinux())
+            {
+                File.SetUnixFileMode(DatabasePath, UnixFileMode.UserRead);
+            }
+        }
+        try
+        {
+            PreferenceFileException ex = Assert.Throws<PreferenceFileException>(() => new SqlitePreferenceStore(_folder.Path, _log));
+
+            Assert.Contains("cannot be written", ex.Message, StringComparison.Ordinal);
+            Assert.Contains(DatabasePath, ex.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (immutable)
+            {
+                Run("chattr", "-i", DatabasePath);
+            }
+        }
+        Assert.Equal(3, SqlitePreferenceStore.ReadEntries(_folder.Path).Single(e => e.Key == "coins").IntValue);
+    }
+
+    private static bool Run(string program, params string[] args)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(program, args)
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            })!;
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static void MakeFifo(string path) => Assert.True(Run("mkfifo", path), "mkfifo failed");
 
     private void WriteManyEntries()
     {
