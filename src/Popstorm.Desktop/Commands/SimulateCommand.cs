@@ -15,7 +15,7 @@ namespace Popstorm.Desktop.Commands;
 
 /// <summary>
 /// `popstorm simulate --level N | --endurance D [--bot idle|perfect|sloppy] [--reaction S] [--mistakes P]
-/// [--seed S] [--cap S] [--items a,b] [--data-dir DIR]`: one run headless at full speed, reported as one JSON
+/// [--seed S] [--cap S] [--items a,b] [--via-menu] [--data-dir DIR]`: one run headless at full speed, reported as one JSON
 /// object on standard output.
 /// </summary>
 internal static class SimulateCommand
@@ -56,6 +56,11 @@ internal static class SimulateCommand
         HelpName = "off|auto",
     };
 
+    private static readonly Option<bool> ViaMenu = new("--via-menu")
+    {
+        Description = "Start the run by pressing through the real main menu (the save must have it open, see --data-dir); the report is the same as a direct start's.",
+    };
+
     /// <summary>The command.</summary>
     public static Command Create()
     {
@@ -70,6 +75,7 @@ internal static class SimulateCommand
         command.Options.Add(Mistakes);
         command.Options.Add(Cap);
         command.Options.Add(UseItems);
+        command.Options.Add(ViaMenu);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
@@ -100,6 +106,7 @@ internal static class SimulateCommand
             capSeconds = cap,
             seed = result.GetValue(PopstormCommandLine.Seed),
             useItems = ReadItemUse(result.GetValue(UseItems)),
+            viaMenu = result.GetValue(ViaMenu),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
         bool development = result.GetValue(PopstormCommandLine.Dev);

@@ -52,12 +52,14 @@ public static class StatLogJson
         json.WriteEndObject();
     }
 
-    // JSON has no NaN or infinity; such a value would make the whole line unreadable.
+    // JSON has no NaN or infinity; such a value would make the whole line unreadable. Four decimals (a tenth of a
+    // millisecond, a ten-thousandth of the RAM) are all a reader can use; the digits beyond them only depend on
+    // when the game clock started, so the same run started later would print differently.
     private static void WriteFinite(Utf8JsonWriter json, string name, double value)
     {
         if (double.IsFinite(value))
         {
-            json.WriteNumber(name, value);
+            json.WriteNumber(name, Math.Round(value, 4));
         }
         else
         {

@@ -62,6 +62,9 @@ public static class MenuButtonNames
     public const string TAKE_CLOUD = "Take_Cloud_Button";
     public const string KEEP_LOCAL = "Keep_Local_Button";
 
+    // The feedback center's first-visit welcome, over the main panel.
+    public const string WELCOME_LATER = "Welcome_Later_Button";
+
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = 10;
 

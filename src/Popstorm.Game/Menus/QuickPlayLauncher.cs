@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
 using Popstorm.Game.Levels;
 using Scene = Popstorm.Game.Catalogue.Scene;
 
@@ -39,8 +40,31 @@ public sealed class QuickPlayLauncher : Component
             setup.OnEnduranceModeButtonPress(difficulty);
         }
         FillItemSlots(setup, request.items);
+        TagWithPlayerID(setup);
         adjust?.Invoke(setup);
         LoadingScreenController.Open(this, Scene.gameplay);
+    }
+
+    // The menu's feedback center tags a run's statistics with the play-tester's id; a quick run skips the menu,
+    // so it looks the id up itself. It never creates one: that is the first visit of the menu's to do.
+    private void TagWithPlayerID(GameplaySetup setup)
+    {
+        try
+        {
+            foreach (string name in engine.Services.DataFiles.List(FeedbackCenterController.PLAYER_FILE_PATTERN))
+            {
+                string stem = name[..^FeedbackCenterController.PLAYER_FILE_EXTENSION.Length];
+                if (stem.Length > 0)
+                {
+                    setup.statLogger.playerID = stem;
+                    return;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not read the player id from the data folder: " + e.Message);
+        }
     }
 
     // The items go in the way a player puts them in on the objective screen: a tap on the next free slot, then on

@@ -2,6 +2,7 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Feedback;
+using Popstorm.Game.Menus;
 using P = Popstorm.Game.Feedback.FeedbackCenterPanelName;
 
 namespace Popstorm.Game.Scenes;
@@ -51,7 +52,7 @@ public static class FeedbackCenterPanels
         Message(body, "Thank you for playing the Popstorm alpha!\n\nIn the Feedback Center you can send us your gameplay data, "
             + "enter the alpha raffle, get your name into the credits, answer our survey and report bugs. "
             + "You find it on the main menu whenever you need it.");
-        Buttons(body, ("Welcome_Later_Button", "Later", c.CloseFeedbackCenter, ButtonStyle.Neutral),
+        Buttons(body, (MenuButtonNames.WELCOME_LATER, "Later", c.CloseFeedbackCenter, ButtonStyle.Neutral),
             ("Welcome_Open_Button", "Let's Go", c.OpenFeedbackCenter, ButtonStyle.Positive));
     }
 

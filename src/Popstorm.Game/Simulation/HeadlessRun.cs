@@ -13,7 +13,7 @@ namespace Popstorm.Game.Simulation;
 /// sets the level up through the level buttons, fills the item slots and loads the gameplay scene through the
 /// loading screen. The tests, the benchmarks and <c>popstorm simulate</c> all start their runs here.
 /// </summary>
-public sealed class HeadlessRun
+public sealed partial class HeadlessRun
 {
     /// <summary>Game seconds a run may take to load before it counts as stuck.</summary>
     public const double LOAD_TIMEOUT_SECONDS = 30;

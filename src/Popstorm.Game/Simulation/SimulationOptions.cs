@@ -43,6 +43,12 @@ public sealed record SimulationOptions
     /// <summary>Whether the bot uses the items in its slots.</summary>
     public ItemUse useItems { get; init; } = ItemUse.off;
 
+    /// <summary>
+    /// Whether the run is started by pressing through the real main menu (mode, page, level or difficulty, the item
+    /// slots, Start) instead of being set up directly. The save must have the run open, as the menu offers only that.
+    /// </summary>
+    public bool viaMenu { get; init; }
+
     /// <summary>The run as a quick-play request.</summary>
     public Menus.QuickPlayRequest ToRequest() => new(level, endurance, items);
 }

@@ -53,7 +53,7 @@ public sealed class SimulationRunner
     public SimulationResult Run()
     {
         QuickPlayRequest request = _options.ToRequest();
-        HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
+        var runOptions = new HeadlessRunOptions
         {
             seed = _options.seed,
             settings = _settings,
@@ -62,7 +62,8 @@ public sealed class SimulationRunner
                 _services?.Invoke(engine.Services);
                 AddItemsToStock(engine.Services.Preferences, request.items);
             },
-        });
+        };
+        HeadlessRun run = _options.viaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
         HeadlessHost runHost = run.Host;
         host = runHost;
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
@@ -88,7 +89,7 @@ public sealed class SimulationRunner
             manager = LiveManager(runHost.Engine, manager);
             end = EndOf(runHost.Engine, manager);
         }
-        SimulationResult result = Report(runHost, manager, end.Value, tally, announcements, closes);
+        SimulationResult result = Report(runHost, manager, end.Value, tally, announcements, closes, run.SetUpFrame);
         if (end == SimulationEnd.cap)
         {
             QuitAtTheCap(runHost, manager);
@@ -176,7 +177,7 @@ public sealed class SimulationRunner
     private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
         manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
 
-    private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes)
+    private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes, long setUpFrame)
     {
         GameEngine engine = runHost.Engine;
         var closed = new int[SpamClass.SPAWN_KIND_COUNT];
@@ -212,7 +213,8 @@ public sealed class SimulationRunner
             starsEarned = manager?.starsEarned ?? 0,
             coinsEarned = manager?.totalCoinsEarned ?? 0,
             unlocked = announcements.Describe(),
-            frames = runHost.Frames,
+            // From the frame the run was set going, so a run started through the menu counts the same frames.
+            frames = runHost.Frames - setUpFrame,
         };
     }
 }

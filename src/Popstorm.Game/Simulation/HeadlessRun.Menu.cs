@@ -1,0 +1,159 @@
+using System.Globalization;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Simulation;
+
+// The same run started the way a player starts it: the game opens on its splash screen, and the run is chosen by
+// pressing the menu's named buttons (mode, page, level or difficulty, each item into a slot, Start).
+public sealed partial class HeadlessRun
+{
+    // Frames for a panel change to settle before the next press.
+    private const int FRAMES_AFTER_PRESS = 2;
+
+    /// <summary>
+    /// The frame after which the run was set going: 0 for a direct start, the frame before Start was pressed for a
+    /// run started through the menu. Frames counted from it agree between the two.
+    /// </summary>
+    public long SetUpFrame { get; private set; }
+
+    /// <summary>
+    /// Creates the engine, opens the game and presses through the main menu until Start loads the run. The save
+    /// (after <see cref="HeadlessRunOptions.prepare"/>) must have the run open, and the items in stock, as the menu
+    /// offers nothing else; otherwise an <see cref="InvalidOperationException"/> says what is missing. The game's
+    /// generator is seeded again with <see cref="HeadlessRunOptions.seed"/> as Start is pressed, so what the menu
+    /// draws before it never shifts the run.
+    /// </summary>
+    public static HeadlessRun BeginThroughMenu(QuickPlayRequest request, HeadlessRunOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        options ??= new HeadlessRunOptions();
+        var host = new HeadlessHost(options.seed, options.rethrowScriptErrors);
+        options.prepare?.Invoke(host.Engine);
+        if (QuickPlay.Check(host.Engine.Services.Preferences, request) is { } refusal)
+        {
+            throw new InvalidOperationException(refusal);
+        }
+        GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
+        var run = new HeadlessRun(host, request);
+        run.PressThroughMenu(options);
+        return run;
+    }
+
+    private void PressThroughMenu(HeadlessRunOptions options)
+    {
+        GameComposition.Start(Engine);
+        if (!Host.RunUntil(() => Menu() is { started: true }, LOAD_TIMEOUT_SECONDS))
+        {
+            throw new InvalidOperationException("The main menu did not open.");
+        }
+        MainMenuController menu = Menu()!;
+        int unlockedLevel = menu.unlockedLevel;
+        if (unlockedLevel == 1)
+        {
+            // A new player never sees the menu: the intro plays and level 1 starts by itself.
+            if (Request.level != 1 || Request.items.Count > 0)
+            {
+                throw new InvalidOperationException("This save has not won level 1 yet; the menu starts level 1 by itself, with no items.");
+            }
+            Reseed(options);
+            return;
+        }
+        if (!Host.RunUntil(() => menu.ActivePanel() == PanelName.appPanel, LOAD_TIMEOUT_SECONDS))
+        {
+            throw new InvalidOperationException("The main menu did not show its main panel.");
+        }
+
+        // A player's first visit of the menu greets them over the main panel; they put it off, as a player would.
+        if (Engine.Find(MenuButtonNames.WELCOME_LATER) is not null)
+        {
+            Press(MenuButtonNames.WELCOME_LATER);
+        }
+        Press(MenuButtonNames.PLAY);
+        if (Request.level is int level)
+        {
+            if (level > unlockedLevel)
+            {
+                throw new InvalidOperationException($"Level {level.ToString(CultureInfo.InvariantCulture)} is not open in this save (the next level to win is {unlockedLevel.ToString(CultureInfo.InvariantCulture)}).");
+            }
+            Press(MenuButtonNames.LEVELS);
+            int page = MainMenuController.PageOf(level);
+            while (menu.currentLevelSelectScreen > page)
+            {
+                Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+            }
+            while (menu.currentLevelSelectScreen < page)
+            {
+                Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+            }
+            Press(MenuButtonNames.LevelSelect(((level - 1) % MainMenuController.LEVELS_PER_PAGE) + 1));
+        }
+        else
+        {
+            EnduranceDifficulty difficulty = Request.endurance!.Value;
+            int opensAt = Globals.ENDURANCE_UNLOCKED_LEVELS[(int)difficulty];
+            if (!Globals.IsUnlocked(opensAt, unlockedLevel))
+            {
+                throw new InvalidOperationException($"{difficulty} endurance is not open in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).");
+            }
+            Press(MenuButtonNames.ENDURANCE);
+            Press(difficulty switch
+            {
+                EnduranceDifficulty.Easy => MenuButtonNames.ENDURANCE_EASY,
+                EnduranceDifficulty.Medium => MenuButtonNames.ENDURANCE_MEDIUM,
+                _ => MenuButtonNames.ENDURANCE_HARD,
+            });
+        }
+        if (menu.ActivePanel() != PanelName.gameObjectivePanel)
+        {
+            throw new InvalidOperationException("The menu did not open the objective screen of the run.");
+        }
+
+        GameplaySetup setup = Setup!;
+        foreach (Consumables item in Request.items)
+        {
+            int slot = Array.IndexOf(setup.selectedItems, Consumables.empty);
+            if (slot < 0)
+            {
+                throw new InvalidOperationException("The objective screen has no free item slot left.");
+            }
+            if (!menu.IsItemUnlocked((int)item))
+            {
+                throw new InvalidOperationException($"The {item} item is not unlocked in this save.");
+            }
+            Press(MenuButtonNames.ItemSlot(slot));
+            Press(MenuButtonNames.Inventory(item));
+            if (setup.selectedItems[slot] != item)
+            {
+                throw new InvalidOperationException($"The objective screen did not take the {item} item.");
+            }
+        }
+        options.adjust?.Invoke(setup);
+        Reseed(options);
+        Press(MenuButtonNames.START_LEVEL);
+    }
+
+    // Start was pressed in the last frame; a direct start sets the run going in the first frame.
+    private void Reseed(HeadlessRunOptions options)
+    {
+        Engine.Random.InitState(options.seed);
+        SetUpFrame = Host.Frames + (Menu()?.ActivePanel() == PanelName.gameObjectivePanel ? 1 : 0);
+    }
+
+    private MainMenuController? Menu() => Engine.Find("MainMenuController")?.GetComponent<MainMenuController>();
+
+    private void Press(string buttonName)
+    {
+        if (Engine.Find(buttonName) is null)
+        {
+            throw new InvalidOperationException($"The menu shows no '{buttonName}' to press.");
+        }
+        Host.Click(buttonName);
+        Host.Step(FRAMES_AFTER_PRESS);
+    }
+}
