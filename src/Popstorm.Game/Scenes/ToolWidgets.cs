@@ -96,7 +96,8 @@ internal static class ToolWidgets
         dropdown.itemColor = Palette.WindowFace;
         dropdown.selectedItemColor = Palette.AccentLight;
         UiFactory.Image(UiFactory.Element(dropdown.gameObject, "Frame", 0f, 0f, rect.width, rect.height), Frame((int)rect.width, (int)rect.height), Color.white).raycastTarget = false;
-        UiFactory.Text(UiFactory.Element(dropdown.gameObject, "Arrow", rect.width - 44f, 0f, 32f, rect.height), "▾", size, Palette.Accent, TextAnchor.MiddleCenter, bold: true);
+        float arrow = MathF.Min(28f, rect.height * 0.5f);
+        Image(dropdown.gameObject, "Arrow", new Rect(rect.width - arrow - 16f, (rect.height - arrow) / 2f, arrow, arrow), DownArrow);
         return dropdown;
     }
 
@@ -148,6 +149,9 @@ internal static class ToolWidgets
         c.DrawLine(new Vector2(s * 0.32f, s * 0.32f), new Vector2(s * 0.68f, s * 0.68f), s * 0.1f, Color.white);
         c.DrawLine(new Vector2(s * 0.68f, s * 0.32f), new Vector2(s * 0.32f, s * 0.68f), s * 0.1f, Color.white);
     });
+
+    private static Sprite DownArrow => SpriteCache.Get("Tool_Down_Arrow", new Vector2(32, 32), c =>
+        c.FillPolygon([new Vector2(4f, 9f), new Vector2(28f, 9f), new Vector2(16f, 24f)], Palette.Accent));
 
     private static Sprite CheckBox => SpriteCache.Get("Tool_Check_Box", new Vector2(48, 48), c =>
     {

@@ -1,0 +1,27 @@
+using Popstorm.Engine;
+using Popstorm.Game.Art;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Scenes.MainMenu;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Scenes;
+
+// The developer options, entered from the main panel's lower-left corner, and the level parameter editor,
+// entered from the objective screen; both entrances hidden unless the build shows developer entrances.
+public static partial class MainMenuScene
+{
+    public const string LEVEL_PARAMETERS_BUTTON = "Level_Parameters_Button";
+
+    private static readonly Rect DeveloperEntrance = new(60f, 960f, 300f, 90f);
+    private static readonly Rect LevelParametersEntrance = new(1000f, 948f, 360f, 76f);
+
+    static partial void BuildDeveloperOptions(MenuSceneParts parts)
+    {
+        DeveloperOptionsController developer = DeveloperOptionsPanel.Build(parts.Canvas, parts.Panel(PanelName.appPanel), DeveloperEntrance);
+        LevelParametersPanel.Build(parts.Canvas, parts.Setup);
+        GameObject editorEntrance = ToolWidgets.Button(parts.Panel(PanelName.gameObjectivePanel), LEVEL_PARAMETERS_BUTTON, LevelParametersEntrance,
+            "Edit Parameters", parts.Setup.StartParamEditor, ButtonStyle.Neutral, 30f).gameObject;
+        editorEntrance.SetActive(false);
+        developer.levelParametersButton = editorEntrance;
+    }
+}

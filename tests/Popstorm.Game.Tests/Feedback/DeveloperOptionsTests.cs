@@ -1,0 +1,205 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+using Popstorm.Game.Tests.Menus;
+
+namespace Popstorm.Game.Tests.Feedback;
+
+public sealed class DeveloperOptionsTests
+{
+    [Fact]
+    public void TheEntrancesShowInADevelopmentBuildOrOnceRevealed()
+    {
+        HeadlessHost plain = MenuHosts.OpenMenu(5);
+        Assert.False(plain.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
+        plain.Engine.Find(DeveloperOptionsPanel.NAME)!.GetComponent<DeveloperOptionsController>()!.RevealEntrances();
+        Assert.True(plain.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
+
+        HeadlessHost dev = OpenOptions(5);
+        Assert.True(dev.IsShown(DeveloperOptionsPanel.PANEL_NAME));
+    }
+
+    [Theory]
+    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "0", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "-7", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "42", "42", 42)]
+    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "250", "101", 101)]
+    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "99999999999", "100", 100)]
+    [InlineData(DeveloperOptionsPanel.COINS_INPUT, "99999999999", "10000", 10000)]
+    [InlineData(DeveloperOptionsPanel.COINS_INPUT, "2147483647", "2147483647", int.MaxValue)]
+    [InlineData(DeveloperOptionsPanel.ITEMS_INPUT, "", "1", 1)]
+    public void AnInputBecomesOneWhenEmptyOrNotAboveZeroAndRefusesWhatItCannotHold(string input, string typed, string shown, int value)
+    {
+        HeadlessHost host = OpenOptions(5);
+        Replace(host, input, typed);
+
+        DeveloperOptionsController options = Options(host);
+        Assert.Equal(shown, host.Engine.Find(input)!.GetComponent<InputField>()!.text);
+        int field = input switch
+        {
+            DeveloperOptionsPanel.LEVEL_INPUT => options.desiredUnlockedLevel,
+            DeveloperOptionsPanel.COINS_INPUT => options.desiredCoinQuantity,
+            _ => options.desiredConsumableQuantity,
+        };
+        Assert.Equal(value, field);
+    }
+
+    [Fact]
+    public void SavingTheDefaultStateStoresItTogetherAndAPurchaseBuildsOnIt()
+    {
+        HeadlessHost host = OpenOptions(5, h => h.Engine.Services.Preferences.SetInt(SettingStrings.totalCoins, 77));
+        host.Press(DeveloperOptionsPanel.SAVE_STATE_BUTTON);
+
+        IPreferenceStoreView store = new(host);
+        Assert.Equal(100, store.Int(SettingStrings.unlockedLevel));
+        Assert.Equal(10000, store.Int(SettingStrings.coins));
+        Assert.Equal(77, store.Int(SettingStrings.totalCoins));
+        foreach (string item in Enum.GetNames<Consumables>())
+        {
+            Assert.Equal(100, store.Int(item));
+        }
+        MainMenuController menu = host.Menu();
+        Assert.Equal(100, menu.unlockedLevel);
+        Assert.Equal(10000, menu.numCoins);
+        Assert.All(menu.ownedItems, n => Assert.Equal(100, n));
+
+        host.Press(DeveloperOptionsPanel.CLOSE_BUTTON);
+        host.Press(MenuButtonNames.STORE);
+        host.Press(MenuButtonNames.Purchase((int)Consumables.defender));
+        Assert.Equal(10000 - Globals.CONSUMABLE_PRICES[(int)Consumables.defender], store.Int(SettingStrings.coins));
+        Assert.Equal(101, store.Int(nameof(Consumables.defender)));
+    }
+
+    [Fact]
+    public void ErasingNeedsASecondPressWithinTwoSeconds()
+    {
+        HeadlessHost host = OpenOptions(30, h => h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 900));
+        Text caption = Options(host).clearSettingsButton!.gameObject.Find("Text")!.GetComponent<Text>()!;
+
+        host.Press(DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON);
+        Assert.Equal("Are you sure?", caption.text);
+        host.RunFor(2.1);
+        Assert.Equal(DeveloperOptionsController.CLEAR_SETTINGS_CAPTION, caption.text);
+        host.Press(DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON);
+        Assert.Equal(900, host.Engine.Services.Preferences.GetInt(SettingStrings.coins));
+
+        host.RunFor(1.5);
+        host.Press(DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON);
+        Assert.Empty(host.Engine.Services.Preferences.Entries());
+        Assert.Equal(DeveloperOptionsController.CLEAR_SETTINGS_CAPTION, caption.text);
+        // The menu reads the empty store back, so its old copies are not written over it.
+        Assert.Equal(0, host.Menu().numCoins);
+        Assert.Equal(1, host.Menu().unlockedLevel);
+    }
+
+    [Fact]
+    public void TheListingsReadEveryCounterWithZeroForWhatIsNotStored()
+    {
+        HeadlessHost host = OpenOptions(9, h =>
+        {
+            h.Engine.Services.Preferences.SetInt(SettingStrings.totalCoins, 345);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.closedRedSpam, 12);
+        });
+        host.Press(DeveloperOptionsPanel.PRINT_BUTTON);
+
+        string[] lines = Options(host).settingsText!.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(44, lines.Length);
+        Assert.Equal("coins: 0", lines[0]);
+        Assert.Equal("totalCoins: 345", lines[1]);
+        Assert.Equal("unlockedLevel: 9", lines[10]);
+        Assert.Equal("blackWrongStatus: 0", lines[43]);
+        Assert.True(host.Log.Contains(LogLevel.Info, "totalGold: 345"));
+        Assert.True(host.Log.Contains(LogLevel.Info, "closedRedSpam: 12"));
+        Assert.True(host.Log.Contains(LogLevel.Info, "---------------------------CLOSED COLOR SPAM---------------------------"));
+    }
+
+    [Fact]
+    public void ATestLevelBuildsOnTheLastChosenLevelAndStartsIt()
+    {
+        HeadlessHost host = OpenOptions(20);
+        host.Press(DeveloperOptionsPanel.CLOSE_BUTTON);
+        host.Press(MenuButtonNames.PLAY);
+        host.Press(MenuButtonNames.LEVELS);
+        // The level select opens on the page of the unlocked level 20: levels 11 to 20.
+        host.Press(MenuButtonNames.LevelSelect(1));
+        GameplaySetup setup = host.Setup();
+        Assert.Equal(11, setup.levelNumber);
+        host.Press(MenuButtonNames.OBJECTIVE_BACK);
+        host.Press(MenuButtonNames.LEVEL_SELECT_BACK);
+        host.Press(MenuButtonNames.GAME_SELECT_BACK);
+        host.Press(DeveloperOptionsPanel.ENTRANCE_BUTTON);
+        host.Press(DeveloperOptionsPanel.TestLevelButton(1338));
+
+        Assert.Equal(1338, setup.levelNumber);
+        Assert.Equal(LevelType.ClearScreen, setup.levelType);
+        Assert.Equal(100, setup.spamRates.GetSpamRate(SpamClass.SpamType.Red));
+        Assert.Equal(70, setup.spamRates.GetSpamRate(SpamClass.SpamType.Orange));
+        Assert.Equal(-70, setup.spamRates.GetSpamRate(SpamClass.SpamType.Green));
+        Assert.Equal(100, setup.spamPool!.Count(k => k == SpamClass.SpamType.Red));
+        Assert.Equal(70, setup.spamPool!.Count(k => k == SpamClass.SpamType.Orange));
+        Assert.Equal(170, setup.spamPool!.Count);
+        Assert.Equal([80, 60, 40], setup.starsRAMValues);
+        Assert.Equal((1000f, 1000, 50), (setup.levelDuration, setup.maxRAM, setup.numStartingSpam));
+        Assert.True(host.RunUntil(host.InStandInGameplay, 5));
+    }
+
+    [Fact]
+    public void TheRainbowTestLevelStartsWithOneBossAndNoOtherSpam()
+    {
+        HeadlessHost host = OpenOptions(20);
+        host.Press(DeveloperOptionsPanel.TestLevelButton(DeveloperOptionsController.RAINBOW_TEST_LEVEL));
+        GameplaySetup setup = host.Setup();
+        Assert.Equal((1346, LevelType.ClearScreen, 0), (setup.levelNumber, setup.levelType, setup.numStartingSpam));
+        Assert.Equal((true, 500, 500), (setup.rainbowSpam, setup.rainbowRAMUsage, setup.rainbowMaxHealth));
+        Assert.True(host.RunUntil(host.InStandInGameplay, 5));
+    }
+
+    [Fact]
+    public void AnyOtherNumberStartsTheConfiguredLevelUnchanged()
+    {
+        HeadlessHost host = OpenOptions(20);
+        GameplaySetup setup = host.Setup();
+        int level = setup.levelNumber;
+        Options(host).StartTestLevel(5);
+        Assert.Equal(level, setup.levelNumber);
+        Assert.True(host.RunUntil(host.InStandInGameplay, 5));
+    }
+
+    private static HeadlessHost OpenOptions(int unlockedLevel, Action<HeadlessHost>? before = null)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>
+        {
+            ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true;
+            before?.Invoke(h);
+        });
+        host.Press(DeveloperOptionsPanel.ENTRANCE_BUTTON);
+        return host;
+    }
+
+    private static DeveloperOptionsController Options(HeadlessHost host) =>
+        host.Engine.Find(DeveloperOptionsPanel.NAME)!.GetComponent<DeveloperOptionsController>()!;
+
+    // Clears the box as a player does (backspace over its text), types, and ends the edit with Enter.
+    private static void Replace(HeadlessHost host, string input, string text)
+    {
+        host.Press(input);
+        for (int i = host.Engine.Find(input)!.GetComponent<InputField>()!.text.Length; i > 0; i--)
+        {
+            host.PressKey(KeyCode.Backspace);
+        }
+        host.Type(text);
+        host.PressKey(KeyCode.Return);
+    }
+
+    private sealed class IPreferenceStoreView(HeadlessHost host)
+    {
+        public int Int(string key) => host.Engine.Services.Preferences.GetInt(key);
+    }
+}

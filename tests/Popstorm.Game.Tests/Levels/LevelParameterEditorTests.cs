@@ -1,0 +1,82 @@
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
+using Popstorm.Game.Tests.Menus;
+
+namespace Popstorm.Game.Tests.Levels;
+
+public sealed class LevelParameterEditorTests
+{
+    private const string File = "12_Level_Params.ini";
+
+    [Fact]
+    public void ADesignerLoadsSavesAndAppliesALevelsParametersAndPlaysIt()
+    {
+        HeadlessHost host = OpenEditorOnLevel12();
+        GameplaySetup setup = host.Setup();
+        int catalogueRAM = setup.maxRAM;
+        Assert.Equal("Level 12 Parameters", setup.levelParameters!.levelParameterTitleText!.text);
+
+        var edited = new LevelParameterValues { levelType = LevelType.Waves, percentRed = 20, levelDuration = 45, maxRAM = 300, waveSpeed = 4.5f, numSpamPerWave = 6 };
+        host.Engine.Services.DataFiles.WriteAllLines(File, LevelParameterFile.Write(edited));
+        host.Press(LevelParametersPanel.LOAD_BUTTON);
+        Assert.Equal("300", Amount(host, "Max_RAM_Slider"));
+        Assert.Equal("4.5", Amount(host, "Wave_Speed_Slider"));
+
+        // A load alone is not applied: only what was saved is.
+        host.Press(LevelParametersPanel.APPLY_BUTTON);
+        Assert.Equal(catalogueRAM, setup.maxRAM);
+
+        host.Press(LevelParametersPanel.SAVE_BUTTON);
+        Assert.Equal(26, host.Engine.Services.DataFiles.ReadLines(File).Count);
+        host.Press(LevelParametersPanel.APPLY_BUTTON);
+        Assert.Equal((LevelType.Waves, 300, 45f), (setup.levelType, setup.maxRAM, setup.levelDuration));
+        Assert.Equal(20, setup.spamRates.GetSpamRate(SpamClass.SpamType.Red));
+        Assert.Equal(80, setup.spamRates.GetSpamRate(SpamClass.SpamType.Green));
+        Assert.Equal(20, setup.spamPool!.Count(k => k == SpamClass.SpamType.Red));
+        Assert.Contains("45", host.TextOf("Duration_Text"));
+
+        host.Press(LevelParametersPanel.CLOSE_BUTTON);
+        host.Press(MenuButtonNames.START_LEVEL);
+        Assert.True(host.RunUntil(host.InStandInGameplay, 5));
+    }
+
+    [Fact]
+    public void ABadLineIsNamedOnThePanelAndNothingOfTheFileIsTaken()
+    {
+        HeadlessHost host = OpenEditorOnLevel12();
+        host.Engine.Services.DataFiles.WriteAllLines(File, ["MAX_RAM=250", "LEVEL_DURATION=40", "SPAWN_SPEED=1.5", "WAVE_SPEED=2", "MAX_RAM=abc"]);
+        string before = Amount(host, "Max_RAM_Slider");
+
+        host.Press(LevelParametersPanel.LOAD_BUTTON);
+
+        Assert.Equal(before, Amount(host, "Max_RAM_Slider"));
+        Assert.Contains("Line 5", host.Setup().levelParameters!.statusText!.text);
+    }
+
+    [Fact]
+    public void TheEditorsEntranceIsHiddenOutsideADevelopmentBuild()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(20);
+        host.Press(MenuButtonNames.PLAY);
+        host.Press(MenuButtonNames.LEVELS);
+        host.Press(MenuButtonNames.LevelSelect(2));
+        Assert.False(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
+    }
+
+    private static HeadlessHost OpenEditorOnLevel12()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
+        host.Press(MenuButtonNames.PLAY);
+        host.Press(MenuButtonNames.LEVELS);
+        host.Press(MenuButtonNames.LevelSelect(2));
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        return host;
+    }
+
+    private static string Amount(HeadlessHost host, string slider) =>
+        host.Engine.Find(slider)!.Find(LevelParameters.AMOUNT_TEXT)!.GetComponent<Text>()!.text;
+}
