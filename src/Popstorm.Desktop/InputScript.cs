@@ -1,13 +1,38 @@
 using System.Globalization;
+using Popstorm.Engine;
 
 namespace Popstorm.Desktop;
 
 /// <summary>
-/// A development script of clicks, written `wait 3; click Pause_Button; wait 1`: waits are in seconds of game
-/// steps, clicks name a UI object. It lets a screenshot reach screens that only a click opens.
+/// A development script, written `wait 3; click Pause_Button; type Ada; key Enter; shot out/paused.png`: waits
+/// are in seconds of game steps, clicks name a UI object, `type` types its text, `key` presses one key (Esc,
+/// Enter, Backspace, Tab, Space, Left, Right, Up, Down, Home, End, Delete), `shot` writes a screenshot in the
+/// middle of the run, and `services` opens a game-services screen or signs in or out (achievements,
+/// leaderboard easy|medium|hard, signin, signout). It lets a screenshot reach screens that only input opens.
 /// </summary>
 internal sealed class InputScript
 {
+    /// <summary>The game-services actions a script may ask for.</summary>
+    public static readonly string[] ServiceActions = ["achievements", "leaderboard easy", "leaderboard medium", "leaderboard hard", "signin", "signout"];
+
+    private static readonly Dictionary<string, KeyCode> Keys = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Esc"] = KeyCode.Escape,
+        ["Escape"] = KeyCode.Escape,
+        ["Enter"] = KeyCode.Return,
+        ["Return"] = KeyCode.Return,
+        ["Backspace"] = KeyCode.Backspace,
+        ["Delete"] = KeyCode.Delete,
+        ["Tab"] = KeyCode.Tab,
+        ["Space"] = KeyCode.Space,
+        ["Left"] = KeyCode.LeftArrow,
+        ["Right"] = KeyCode.RightArrow,
+        ["Up"] = KeyCode.UpArrow,
+        ["Down"] = KeyCode.DownArrow,
+        ["Home"] = KeyCode.Home,
+        ["End"] = KeyCode.End,
+    };
+
     private InputScript(IReadOnlyList<InputScriptStep> steps)
     {
         Steps = steps;
@@ -40,12 +65,30 @@ internal sealed class InputScript
                 case "click" when argument.Length > 0:
                     steps.Add(InputScriptStep.Click(argument));
                     break;
+                // The text is typed as it stands after "type ", inner spaces included.
+                case "type" when space > 0 && command.Length > space + 1:
+                    steps.Add(InputScriptStep.Type(raw.TrimStart()[(space + 1)..].TrimEnd()));
+                    break;
+                case "key" when Keys.TryGetValue(argument, out KeyCode key):
+                    steps.Add(InputScriptStep.Press(key));
+                    break;
+                case "shot" when argument.Length > 0 && argument.EndsWith(".png", StringComparison.OrdinalIgnoreCase):
+                    steps.Add(InputScriptStep.Shot(argument));
+                    break;
+                case "services" when Array.IndexOf(ServiceActions, NormalizeSpaces(argument).ToLowerInvariant()) >= 0:
+                    steps.Add(InputScriptStep.Services(NormalizeSpaces(argument).ToLowerInvariant()));
+                    break;
                 default:
-                    error = $"--script cannot read '{command}': use 'wait SECONDS' or 'click OBJECT_NAME', separated by ';'.";
+                    error = $"--script cannot read '{command}': use 'wait SECONDS', 'click OBJECT_NAME', 'type TEXT', 'key NAME' ({string.Join(", ", KeyNames())}), "
+                        + $"'shot FILE.png' or 'services ACTION' ({string.Join(", ", ServiceActions)}), separated by ';'.";
                     return false;
             }
         }
         script = new InputScript(steps);
         return true;
     }
+
+    private static IEnumerable<string> KeyNames() => ["Esc", "Enter", "Backspace", "Delete", "Tab", "Space", "Left", "Right", "Up", "Down", "Home", "End"];
+
+    private static string NormalizeSpaces(string text) => string.Join(' ', text.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 }

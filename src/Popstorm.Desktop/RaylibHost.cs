@@ -132,6 +132,10 @@ internal sealed class RaylibHost
             Raylib.BeginDrawing();
             renderer.Draw();
             frames++;
+            while (_engine.InputSource is ScriptedInput script && script.TakeShot() is { } shot)
+            {
+                WriteScreenshot(shot);
+            }
             bool lastFrame = _options.ScreenshotPath is not null && frames >= _options.ScreenshotFrames;
             if (lastFrame)
             {

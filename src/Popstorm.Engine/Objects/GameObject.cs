@@ -234,6 +234,22 @@ public sealed class GameObject
     /// <summary>Creates a child object at the parent's origin.</summary>
     public GameObject CreateChild(string childName) => engine.CreateObject(childName, this);
 
+    /// <summary>Moves the object after its siblings, so it draws over them and takes presses first.</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null)
+        {
+            scene.RemoveRoot(this);
+            scene.AddRoot(this);
+        }
+        else
+        {
+            parent._children.Remove(this);
+            parent._children.Add(this);
+        }
+        engine.transformVersion++;
+    }
+
     /// <summary>
     /// Moves the object under <paramref name="newParent"/> (null: a root of its scene). When
     /// <paramref name="worldPositionStays"/> the world position is kept.

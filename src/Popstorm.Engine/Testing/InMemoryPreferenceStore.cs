@@ -89,15 +89,6 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
 
     private bool TryGet(string key, PreferenceType type, out PreferenceEntry entry)
     {
-        if (!_values.TryGetValue(key, out entry))
-        {
-            return false;
-        }
-        if (entry.Type != type)
-        {
-            _log.Warning($"Preference '{key}' holds {entry.Type} but was read as {type}; using the default.");
-            return false;
-        }
-        return true;
+        return _values.TryGetValue(key, out entry) && entry.ReadsAs(type, _log);
     }
 }

@@ -43,6 +43,8 @@ public static class ArtCatalog
         list.Add(UiArt.RamFill(880, 40));
         list.Add(UiArt.ExtraRamFill(880, 40));
         list.Add(UiArt.TimeFill(880, 40));
+        list.Add(UiArt.BossHealthFill(880, 40));
+        list.Add(UiArt.BossOutline(390, 292));
         list.Add(UiArt.BlankFill(880, 40));
         list.Add(UiArt.LoadingFill(880, 40));
         list.Add(UiArt.ItemSlot);

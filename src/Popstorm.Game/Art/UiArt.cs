@@ -62,6 +62,20 @@ public static class UiArt
     public static Sprite TimeFill(int width, int height) =>
         SpriteCache.Get($"Ui_TimeFill_{width}x{height}", Size(width, height), c => PaintFill(c, Palette.AccentLight, Palette.TimeBar));
 
+    /// <summary>The rainbow boss's health in its tag: the boss's own colours from end to end.</summary>
+    public static Sprite BossHealthFill(int width, int height) =>
+        SpriteCache.Get($"Ui_BossHealthFill_{width}x{height}", Size(width, height), c => PaintFill(c, Palette.RainbowStripe(0), Palette.RainbowStripe(4), Palette.RainbowStripe(2)));
+
+    /// <summary>A hollow frame in the boss's colours, drawn round the boss's window over whatever covers it.</summary>
+    public static Sprite BossOutline(int width, int height) =>
+        SpriteCache.Get($"Ui_BossOutline_{width}x{height}", Size(width, height), c =>
+        {
+            c.Clear(Color.clear);
+            c.StrokeRoundedRect(new Rect(2f, 2f, width - 4f, height - 4f), 18f, 10f, Palette.FaceInk.WithAlpha(0.7f));
+            c.StrokeRoundedRect(new Rect(4f, 4f, width - 8f, height - 8f), 16f, 6f, Palette.GoldLight);
+            c.StrokeRoundedRect(new Rect(9f, 9f, width - 18f, height - 18f), 12f, 4f, Palette.RainbowStripe(0));
+        });
+
     /// <summary>A white bar fill, to be tinted (the time bar during the yellow speed-up).</summary>
     public static Sprite BlankFill(int width, int height) =>
         SpriteCache.Get($"Ui_BlankFill_{width}x{height}", Size(width, height), c => PaintFill(c, Color.white, Palette.Shade(Color.white, -0.12f)));

@@ -41,8 +41,8 @@ public sealed class GameOverProgressionMenuAnimations : Component
 
     protected override void Awake()
     {
-        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
-        gameplaySetup = Find("Gameplay_Setup")?.GetComponent<GameplaySetup>();
+        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
+        gameplaySetup = Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
         gameplayEffectsMuteStatus = engine.Services.Preferences.GetInt(SettingStrings.effectMuteStatus, 0) == 1;
     }
 

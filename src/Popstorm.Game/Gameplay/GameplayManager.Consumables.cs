@@ -286,7 +286,7 @@ public sealed partial class GameplayManager
             if (spamObject.GetComponent<BlueSpam>() is { } blue)
             {
                 blue.PauseTeleport(freezeDuration);
-                SetAnimatorEnabled(spamObject.Find("Teleport_Animation"), false);
+                SetAnimatorEnabled(spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), false);
             }
             else if (spamObject.GetComponent<OrangeSpam>() is { } orange)
             {
@@ -300,7 +300,7 @@ public sealed partial class GameplayManager
             {
                 rainbow.PauseSlide(freezeDuration);
                 SetAnimatorEnabled(spamObject.Find("Ring"), false);
-                SetAnimatorEnabled(spamObject.Find("Button_X_Rainbow"), false);
+                SetAnimatorEnabled(spamObject.Find(RainbowSpam.X_BUTTON_NAME), false);
             }
         }
         // The level clock measured from the start loses the frozen seconds.
@@ -321,12 +321,12 @@ public sealed partial class GameplayManager
             SetAnimatorEnabled(spamObject, true);
             if (spamObject.GetComponent<BlueSpam>() is not null)
             {
-                SetAnimatorEnabled(spamObject.Find("Teleport_Animation"), true);
+                SetAnimatorEnabled(spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), true);
             }
             else if (spamObject.GetComponent<RainbowSpam>() is not null)
             {
                 SetAnimatorEnabled(spamObject.Find("Ring"), true);
-                SetAnimatorEnabled(spamObject.Find("Button_X_Rainbow"), true);
+                SetAnimatorEnabled(spamObject.Find(RainbowSpam.X_BUTTON_NAME), true);
             }
         }
 

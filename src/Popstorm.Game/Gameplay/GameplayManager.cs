@@ -171,15 +171,15 @@ public sealed partial class GameplayManager : Component
     protected override void Start()
     {
         Time.timeScale = 1f;
-        if (Find("Main_Menu_Setup") is not { } carrier)
+        if (Find(MenuObjects.MAIN_MENU_SETUP_NAME) is not { } carrier)
         {
             // Opened without the menu's carrier: there is no level to play, so go to the menu.
             Log.Warning("Main_Menu_Setup not found! Loading the main menu.");
             LoadMainMenu();
             return;
         }
-        spamCloser = Find("Spam_Closer")?.GetComponent<SpamCloser>();
-        if (Find("Gameplay_Setup")?.GetComponent<GameplaySetup>() is not { } setup)
+        spamCloser = Find(SpamCloser.OBJECT_NAME)?.GetComponent<SpamCloser>();
+        if (Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>() is not { } setup)
         {
             Log.Error("Gameplay_Setup not found!");
             LoadMainMenu();

@@ -25,8 +25,8 @@ public sealed class PinkSpamManager : Component
 
     protected override void Start()
     {
-        spamCloser = Find("Spam_Closer")?.GetComponent<SpamCloser>();
-        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+        spamCloser = Find(SpamCloser.OBJECT_NAME)?.GetComponent<SpamCloser>();
+        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
     }
 
     protected override void Update()

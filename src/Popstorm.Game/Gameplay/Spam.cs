@@ -39,7 +39,7 @@ public sealed partial class Spam : Component
 
     protected override void Start()
     {
-        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
         if (gameplayManager is null)
         {
             if (SceneManager.GetActiveScene().buildIndex == (int)Catalogue.Scene.mainMenu)

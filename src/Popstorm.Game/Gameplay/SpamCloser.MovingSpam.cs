@@ -24,7 +24,7 @@ public sealed partial class SpamCloser
                 s.CloseSpam();
                 gm.statLogger.spamClosedCorrectly++;
                 break;
-            case "Button_X_Rainbow":
+            case RainbowSpam.X_BUTTON_NAME:
                 handled = true;
                 if (p.GetComponent<RainbowSpam>() is not { } rainbow)
                 {

@@ -11,6 +11,9 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class SpamCloser : Component
 {
+    /// <summary>Name of the scene object that carries the tap resolver.</summary>
+    public const string OBJECT_NAME = "Spam_Closer";
+
     public GameplayManager? gameplayManager;
     public GameplaySetup? gameplaySetup;
     public bool pinkSpamTouched;
@@ -21,8 +24,8 @@ public sealed partial class SpamCloser : Component
 
     protected override void Start()
     {
-        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
-        gameplaySetup = Find("Gameplay_Setup")?.GetComponent<GameplaySetup>();
+        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
+        gameplaySetup = Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
     }
 
     protected override void Update()
@@ -165,8 +168,8 @@ public sealed partial class SpamCloser : Component
                     question.SetAnswersVisible(true);
                 }
                 break;
-            case "Button_Left_Purple":
-            case "Button_Right_Purple":
+            case PurpleSpam.LEFT_BUTTON_NAME:
+            case PurpleSpam.RIGHT_BUTTON_NAME:
                 AnswerPurple(gm, hit, p, s, ram.purple);
                 break;
             case "Button_X_Orange":

@@ -23,7 +23,7 @@ public sealed class UnlockPopup : Component
 
     protected override void Start()
     {
-        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
         if (gameplayManager is null)
         {
             Log.Error("Gameplay_Manager not found!");

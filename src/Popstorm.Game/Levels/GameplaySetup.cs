@@ -225,7 +225,7 @@ public sealed partial class GameplaySetup : Component
 
     private MainMenuSetup? FindMainMenuSetup()
     {
-        MainMenuSetup? setup = Find("Main_Menu_Setup")?.GetComponent<MainMenuSetup>();
+        MainMenuSetup? setup = Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
         if (setup is null)
         {
             Log.Warning("Main_Menu_Setup not found!");

@@ -40,7 +40,7 @@ public sealed class LevelCatalogueReport
     public static LevelCatalogueReport Build()
     {
         var host = new HeadlessHost();
-        GameObject menuSetupObject = host.Engine.CreateObject("Main_Menu_Setup");
+        GameObject menuSetupObject = host.Engine.CreateObject(MenuObjects.MAIN_MENU_SETUP_NAME);
         MainMenuSetup menuSetup = menuSetupObject.AddComponent<MainMenuSetup>();
         // The level numbers below are absolute, as when the menu reopens a level after a run.
         menuSetup.resetFromProgression = true;
@@ -173,7 +173,7 @@ public sealed class LevelCatalogueReport
 
     private static GameplaySetup CreateSetup(HeadlessHost host)
     {
-        GameObject setupObject = host.Engine.CreateObject("Gameplay_Setup");
+        GameObject setupObject = host.Engine.CreateObject(MenuObjects.GAMEPLAY_SETUP_NAME);
         GameplaySetup setup = setupObject.AddComponent<GameplaySetup>();
         host.Step();
         return setup;

@@ -62,6 +62,19 @@ public static class MenuButtonNames
     public const string TAKE_CLOUD = "Take_Cloud_Button";
     public const string KEEP_LOCAL = "Keep_Local_Button";
 
+    // Online services: the account line, the sign-in prompt and its failure, the leaderboards and the links.
+    public const string ACCOUNT_SIGN_IN = "Account_Sign_In_Button";
+    public const string SIGN_IN_PROMPT_ACCEPT = "Sign_In_Prompt_Accept_Button";
+    public const string SIGN_IN_PROMPT_CLOSE = "Sign_In_Prompt_Close_Button";
+    public const string SIGN_IN_FAILURE_CLOSE = "Sign_In_Failure_Close_Button";
+    public const string LEADERBOARD_EASY = "Leaderboard_Easy_Button";
+    public const string LEADERBOARD_MEDIUM = "Leaderboard_Medium_Button";
+    public const string LEADERBOARD_HARD = "Leaderboard_Hard_Button";
+    public const string LINK_WEBSITE = "Link_Website_Button";
+    public const string LINK_FACEBOOK = "Link_Facebook_Button";
+    public const string LINK_INSTAGRAM = "Link_Instagram_Button";
+    public const string LINK_CONTACT = "Link_Contact_Button";
+
     // The feedback center's first-visit welcome, over the main panel.
     public const string WELCOME_LATER = "Welcome_Later_Button";
 
@@ -94,6 +107,9 @@ public static class MenuButtonNames
             SETTINGS_BACK, MUSIC, EFFECTS, SIGN_IN, CREDITS, ABOUT, CREDITS_CLOSE, ABOUT_CLOSE, INTRO_REPLAY,
             HOW_TO_PLAY_SELECTION_BACK, HOW_TO_PLAY_SPAM_BACK, HOW_TO_PLAY_GAME_MODE_BACK,
             TAKE_CLOUD, KEEP_LOCAL,
+            ACCOUNT_SIGN_IN, SIGN_IN_PROMPT_ACCEPT, SIGN_IN_PROMPT_CLOSE, SIGN_IN_FAILURE_CLOSE,
+            LEADERBOARD_EASY, LEADERBOARD_MEDIUM, LEADERBOARD_HARD,
+            LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT,
         };
         for (int p = 1; p <= LEVELS_PER_PAGE; p++)
         {

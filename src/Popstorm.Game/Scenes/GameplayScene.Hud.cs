@@ -1,6 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
@@ -57,6 +58,7 @@ public static partial class GameplayScene
         gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 84f), UiArt.WhiteRounded(4, 84, 2), Palette.PanelEdge).gameObject;
         gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 50f, 330f, 68f), "00:00:00", 56f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
         LevelBriefingDisplay briefing = BuildLevelCorner(hud, gm, timeLabel);
+        BuildBossMarker(hud, gm);
 
         float trayLeft = ItemSlotCentreX(0) - ItemSlotSize / 2f - 22f;
         float trayTop = ItemTrayCentreY - ItemSlotSize / 2f - 12f;
@@ -104,6 +106,37 @@ public static partial class GameplayScene
         display.titleText.wrap = false;
         display.goalText.wrap = false;
         return display;
+    }
+
+    private const float BossTagWidth = 300f;
+    private const float BossTagHeight = 50f;
+
+    // Drawn with the meters, above every window: the boss can be covered by spam, its tag cannot.
+    private static void BuildBossMarker(GameObject hud, GameplayManager gm)
+    {
+        GameObject holder = hud.AddElement("Boss_Marker_Holder", UiRect.Fill);
+        BossMarker tracker = holder.AddComponent<BossMarker>();
+        System.Numerics.Vector2 window = SpamArt.SizeOf(SpamClass.SpamType.Rainbow) / UnitsPerPixel;
+        Image outline = holder.AddImage("Boss_Outline", UiRect.At(0f, 0f, window.X, window.Y), UiArt.BossOutline((int)window.X, (int)window.Y), Color.white);
+        outline.raycastTarget = false;
+        outline.gameObject.SetActive(false);
+        tracker.outline = outline;
+        tracker.manager = gm;
+        tracker.unitsPerPixel = UnitsPerPixel;
+        tracker.topLimit = TimeBarTop + TimeBarHeight + 8f;
+        GameObject tag = holder.AddPanel("Boss_Marker", UiRect.At(0f, 0f, BossTagWidth, BossTagHeight), UiArt.RoundedRect((int)BossTagWidth, (int)BossTagHeight, 24, Palette.RainbowStripe(0)), Color.white);
+        tag.GetComponent<Image>()!.raycastTarget = false;
+        tag.AddImage("Boss_Marker_Face", UiRect.Inset(3f, 3f, 3f, 3f), UiArt.RoundedRect((int)BossTagWidth - 6, (int)BossTagHeight - 6, 21, Palette.FaceInk), Color.white).raycastTarget = false;
+        Text label = tag.AddText("Boss_Marker_Label", UiRect.At(14f, 0f, 90f, BossTagHeight), "BOSS", 28f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
+        label.raycastTarget = false;
+        float barLeft = 104f;
+        float barWidth = BossTagWidth - barLeft - 14f;
+        float barHeight = 22f;
+        GameObject track = tag.AddPanel("Boss_Health_Track", UiRect.At(barLeft, (BossTagHeight - barHeight) / 2f, barWidth, barHeight), UiArt.BarFrame((int)barWidth, (int)barHeight), Color.white);
+        tracker.healthFill = Bar(track, "Boss_Health_Fill", barWidth, barHeight, UiArt.BossHealthFill);
+        tracker.healthFill.fillAmount = 1f;
+        tracker.marker = tag.GetComponent<RectTransform>();
+        tag.SetActive(false);
     }
 
     private static void BuildStarMarks(GameObject hud, GameplayManager gm)

@@ -27,10 +27,10 @@ public static partial class GameplayScene
         GameObject managerObject = engine.CreateObject(GameplayManager.OBJECT_NAME);
         GameplayManager gm = managerObject.AddComponent<GameplayManager>();
         gm.background = backdrop;
-        gm.leftBoundary = Boundary(engine, "Left_Boundary", new Vector2(settings.leftBoundaryX, 0f));
-        gm.rightBoundary = Boundary(engine, "Right_Boundary", new Vector2(settings.rightBoundaryX, 0f));
-        gm.topBoundary = Boundary(engine, "Top_Boundary", new Vector2(0f, settings.topBoundaryY));
-        gm.bottomBoundary = Boundary(engine, "Bottom_Boundary", new Vector2(0f, settings.bottomBoundaryY));
+        gm.leftBoundary = Boundary(engine, PlayArea.LEFT_BOUNDARY_NAME, new Vector2(settings.leftBoundaryX, 0f));
+        gm.rightBoundary = Boundary(engine, PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(settings.rightBoundaryX, 0f));
+        gm.topBoundary = Boundary(engine, PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, settings.topBoundaryY));
+        gm.bottomBoundary = Boundary(engine, PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, settings.bottomBoundaryY));
         gm.minimumConsecutiveSpawnDistance = settings.minimumConsecutiveSpawnDistance;
         gm.numMusicTracks = settings.numMusicTracks;
         gm.consumableGenerationFrequency = settings.consumableGenerationFrequency;
@@ -45,7 +45,7 @@ public static partial class GameplayScene
         gm.defenderSoundEffects = new AudioClip?[] { Sounds.Defender(0), Sounds.Defender(1) };
         gm.loadingScreen = engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH);
 
-        engine.CreateObject("Spam_Closer").AddComponent<SpamCloser>();
+        engine.CreateObject(SpamCloser.OBJECT_NAME).AddComponent<SpamCloser>();
         engine.CreateObject("Game_Timer").AddComponent<GameTimer>();
 
         CreateItemSlotHitAreas(engine, gm);

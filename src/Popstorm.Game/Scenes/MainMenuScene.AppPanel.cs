@@ -25,8 +25,8 @@ public static partial class MainMenuScene
         UiFactory.StyledButton(panel, MenuButtonNames.PLAY, new Rect(660f, 430f, 600f, 170f), "Play", () => controller.ButtonPress(1), ButtonStyle.Primary, 84f);
 
         const float rowTop = 650f;
-        const float width = 380f;
-        const float gap = 30f;
+        const float width = 400f;
+        const float gap = 24f;
         float left = (1920f - (3f * width) - (2f * gap)) / 2f;
         IconButton(panel, MenuButtonNames.STORE, new Rect(left, rowTop, width, 130f), "Store", IconArt.Coin, () => controller.ButtonPress(2), ButtonStyle.Gold);
         IconButton(panel, MenuButtonNames.ACHIEVEMENTS, new Rect(left + width + gap, rowTop, width, 130f), "Trophies", IconArt.Trophy, () => controller.ButtonPress(3), ButtonStyle.Positive);
@@ -44,10 +44,10 @@ public static partial class MainMenuScene
     internal static Button IconButton(GameObject parent, string name, Rect rect, string label, Sprite icon, Action onClick, ButtonStyle style)
     {
         Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
-        float size = rect.height * 0.62f;
-        button.gameObject.AddImage("Icon", UiRect.At(rect.height * 0.22f, (rect.height * 0.92f - size) / 2f, size, size), icon, Color.white).raycastTarget = false;
-        float textLeft = rect.height * 0.22f + size + 8f;
-        Text text = button.gameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.width - textLeft - 16f, rect.height * 0.92f), label, rect.height * 0.36f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
+        float size = rect.height * 0.56f;
+        button.gameObject.AddImage("Icon", UiRect.At(rect.height * 0.2f, (rect.height * 0.92f - size) / 2f, size, size), icon, Color.white).raycastTarget = false;
+        float textLeft = rect.height * 0.2f + size + 8f;
+        Text text = button.gameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.width - textLeft - 20f, rect.height * 0.92f), label, rect.height * 0.34f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
         text.wrap = false;
         text.raycastTarget = false;
         return button;

@@ -57,10 +57,10 @@ public static partial class MainMenuScene
         MainMenuSpamManager manager = obj.AddComponent<MainMenuSpamManager>();
         manager.availableSpamList = templates;
         // The moving kinds look their area up by these names, so orange and blue spam stay inside it too.
-        manager.leftBoundary = Boundary(obj, "Left_Boundary", new Vector2(-SpamAreaHalfWidth, 0f));
-        manager.rightBoundary = Boundary(obj, "Right_Boundary", new Vector2(SpamAreaHalfWidth, 0f));
-        manager.topBoundary = Boundary(obj, "Top_Boundary", new Vector2(0f, SpamAreaHalfHeight));
-        manager.bottomBoundary = Boundary(obj, "Bottom_Boundary", new Vector2(0f, -SpamAreaHalfHeight));
+        manager.leftBoundary = Boundary(obj, Gameplay.PlayArea.LEFT_BOUNDARY_NAME, new Vector2(-SpamAreaHalfWidth, 0f));
+        manager.rightBoundary = Boundary(obj, Gameplay.PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(SpamAreaHalfWidth, 0f));
+        manager.topBoundary = Boundary(obj, Gameplay.PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, SpamAreaHalfHeight));
+        manager.bottomBoundary = Boundary(obj, Gameplay.PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, -SpamAreaHalfHeight));
     }
 
     private static GameObject Boundary(GameObject parent, string name, Vector2 position)

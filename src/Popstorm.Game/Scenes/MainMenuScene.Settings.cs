@@ -32,11 +32,11 @@ public static partial class MainMenuScene
         UiFactory.StyledButton(panel, MenuButtonNames.SIGN_IN, new Rect(left, 660f, width, 120f), "Sign In", () => controller.SettingsButtonHandler(4), ButtonStyle.Positive, 48f);
         UiFactory.StyledButton(panel, MenuButtonNames.CREDITS, new Rect(left + width + gap, 660f, width, 120f), "Credits", () => controller.SettingsButtonHandler(5), ButtonStyle.Primary, 48f);
         UiFactory.StyledButton(panel, MenuButtonNames.ABOUT, new Rect(left + (2f * (width + gap)), 660f, width, 120f), "About", () => controller.SettingsButtonHandler(6), ButtonStyle.Primary, 48f);
-        IconButton(panel, MenuButtonNames.INTRO_REPLAY, new Rect(left + (3f * (width + gap)), 660f, width, 120f), "Intro", IconArt.Play, () => controller.SettingsButtonHandler(9), ButtonStyle.Gold);
+        IconButton(panel, MenuButtonNames.INTRO_REPLAY, new Rect(left + (3f * (width + gap)), 660f, width, 120f), "Watch Intro", IconArt.Play, () => controller.SettingsButtonHandler(9), ButtonStyle.Primary);
 
         GameObject credits = Dialog(panel, "Settings_Credits_Panel", "Credits", 1200f, 700f, MenuButtonNames.CREDITS_CLOSE, () => controller.SettingsButtonHandler(7), out GameObject creditsWindow);
         creditsWindow.AddText("Text", UiRect.At(80f, 120f, 1040f, 430f),
-            "<b>Popstorm</b>\n\nGame design, code, art and sound made for this desktop edition.\n"
+            "<b>Popstorm</b>\n\nGame design, code, art and sound by the Popstorm team.\n"
             + "Music and sound effects are synthesized by the game itself.\n\nThanks to every play-tester who closed a pop-up.",
             40f, Palette.TextDark).raycastTarget = false;
         controller.settingsCreditsPanel = credits;

@@ -74,6 +74,11 @@ public sealed partial class HeadlessRun
         {
             Press(MenuButtonNames.WELCOME_LATER);
         }
+        // Until it is answered once, the menu asks to sign in to the game services; the run is played offline.
+        if (Engine.Find(MenuButtonNames.SIGN_IN_PROMPT_CLOSE) is not null)
+        {
+            Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+        }
         Press(MenuButtonNames.PLAY);
         if (Request.level is int level)
         {

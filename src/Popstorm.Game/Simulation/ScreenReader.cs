@@ -20,12 +20,12 @@ internal sealed class ScreenReader
     public const string YELLOW_CLOSE = "Button_Close_Yellow";
     public const string BLUE_X = "Button_X_Blue";
     public const string PURPLE_X = "Button_X_Purple";
-    public const string PURPLE_LEFT = "Button_Left_Purple";
-    public const string PURPLE_RIGHT = "Button_Right_Purple";
+    public const string PURPLE_LEFT = PurpleSpam.LEFT_BUTTON_NAME;
+    public const string PURPLE_RIGHT = PurpleSpam.RIGHT_BUTTON_NAME;
     public const string ORANGE_X = "Button_X_Orange";
     public const string BLACK_X = "Button_X_Black";
     public const string TEAL_X = "Button_X_Teal";
-    public const string RAINBOW_X = "Button_X_Rainbow";
+    public const string RAINBOW_X = RainbowSpam.X_BUTTON_NAME;
 
     private GameplayManager? _manager;
 
@@ -34,7 +34,7 @@ internal sealed class ScreenReader
     {
         if (_manager is null || _manager.gameObject.isDestroyed)
         {
-            _manager = engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+            _manager = engine.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
         }
         return _manager;
     }

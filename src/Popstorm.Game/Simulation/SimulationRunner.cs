@@ -145,7 +145,7 @@ public sealed class SimulationRunner
         {
             return known;
         }
-        return engine.Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
+        return engine.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
     }
 
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)

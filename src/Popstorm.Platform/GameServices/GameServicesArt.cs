@@ -80,7 +80,8 @@ internal static class GameServicesArt
         c.FillVerticalGradient(new Rect(4, 40, body.width - 8, 82), Glow, Mid);
         c.FillRoundedRect(new Rect(26, 14, body.width - 52, 40), 20f, Color.white.WithAlpha(0.10f));
         c.FillRect(new Rect(4, 120, body.width - 8, 4), Rim.WithAlpha(0.8f));
-        c.FillVerticalGradient(new Rect(4, 124, body.width - 8, body.height - 160), Deep, Night.WithAlpha(0.9f));
+        // Opaque to the edge: the game beneath must not show through the list.
+        c.FillVerticalGradient(new Rect(4, 124, body.width - 8, body.height - 160), Deep, Night);
     }
 
     private static void PaintWell(ICanvas c)

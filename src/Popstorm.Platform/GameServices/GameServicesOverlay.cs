@@ -147,12 +147,12 @@ public sealed class GameServicesOverlay : Component
         Image shade = root.AddImage("Game_Services_Backdrop", UiRect.Fill, null, GameServicesArt.Night.WithAlpha(0.82f));
         shade.raycastTarget = true;
 
-        GameObject window = root.AddPanel("Game_Services_Window", UiRect.Centered(GameServicesArt.WindowWidth, GameServicesArt.WindowHeight), GameServicesArt.Window);
+        GameObject window = root.AddPanel("Game_Services_Window", UiRect.Centered(GameServicesArt.WindowWidth, GameServicesArt.WindowHeight), GameServicesArt.Window, Color.white);
         window.AddText("Game_Services_Title", new Rect(60, 8, 1200, 110), title, 60f, GameServicesArt.Text, TextAnchor.MiddleLeft, bold: true);
         window.AddButton(CLOSE_BUTTON_NAME, new Rect(1364, 22, 84, 84), null, Close, GameServicesArt.Close);
         _summary = window.AddText("Game_Services_Summary", new Rect(60, 132, 1360, 70), string.Empty, 36f, GameServicesArt.Muted, TextAnchor.MiddleLeft);
 
-        window.AddPanel("Game_Services_Well", new Rect(40, 210, 1390, 650), GameServicesArt.Well);
+        window.AddPanel("Game_Services_Well", new Rect(40, 210, 1390, 650), GameServicesArt.Well, Color.white);
         _list = window.AddScrollView(LIST_NAME, new Rect(50, 220, 1370, 630), 0f);
         _list.scrollSensitivity = 110f;
         _status = window.AddText("Game_Services_Status", new Rect(50, 220, 1370, 630), string.Empty, 42f, GameServicesArt.Muted);
@@ -204,7 +204,7 @@ public sealed class GameServicesOverlay : Component
     {
         float y = index * AchievementRowHeight + 5f;
         GameObject row = content.AddPanel("Achievement_Row_" + index.ToString(CultureInfo.InvariantCulture),
-            new Rect(10, y, GameServicesArt.RowWidth, AchievementRowHeight - 10f), done ? GameServicesArt.OwnRow : GameServicesArt.Row);
+            new Rect(10, y, GameServicesArt.RowWidth, AchievementRowHeight - 10f), done ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.white);
         row.AddImage("Icon", new Rect(22, 12, 76, 76), done ? GameServicesArt.Trophy : GameServicesArt.Padlock, Color.white);
         row.AddText("Title", new Rect(120, 8, 620, 84), title, 40f, done ? GameServicesArt.Text : GameServicesArt.Muted, TextAnchor.MiddleLeft, bold: true);
 
@@ -239,7 +239,7 @@ public sealed class GameServicesOverlay : Component
             LeaderboardEntry entry = rows[i];
             bool mine = string.Equals(entry.PlayerName, me, StringComparison.Ordinal);
             GameObject row = content.AddPanel("Score_Row_" + i.ToString(CultureInfo.InvariantCulture),
-                new Rect(10, i * ScoreRowHeight + 5f, GameServicesArt.RowWidth, ScoreRowHeight - 10f), mine ? GameServicesArt.OwnRow : GameServicesArt.Row);
+                new Rect(10, i * ScoreRowHeight + 5f, GameServicesArt.RowWidth, ScoreRowHeight - 10f), mine ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.white);
             row.AddImage("Medal", new Rect(24, 9, 68, 68), GameServicesArt.Medal(entry.Rank), Color.white);
             row.AddText("Rank_Text", new Rect(24, 9, 68, 68), entry.Rank.ToString(CultureInfo.InvariantCulture), entry.Rank < 100 ? 32f : 24f,
                 entry.Rank <= 3 ? GameServicesArt.Night : GameServicesArt.Text, TextAnchor.MiddleCenter, bold: true);

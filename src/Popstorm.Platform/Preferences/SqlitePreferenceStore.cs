@@ -165,12 +165,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
                 return false;
             }
         }
-        if (entry.Type != type)
-        {
-            _log.Warning($"Preference '{key}' holds {entry.Type} but was read as {type}; using the default.");
-            return false;
-        }
-        return true;
+        return entry.ReadsAs(type, _log);
     }
 
     private void Write(PreferenceEntry entry, object storedValue)

@@ -16,6 +16,9 @@ internal static class FlowHosts
     {
         var host = new HeadlessHost(seed);
         host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+        // A player who has answered the first-launch sign-in prompt: its veil would take the presses of a test
+        // about another screen. The sign-in tests set the flag back.
+        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
         // Past the feedback center's one-time welcome, which would otherwise cover the menu on the first visit.
         host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
         GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER));

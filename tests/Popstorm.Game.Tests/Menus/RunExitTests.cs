@@ -81,12 +81,17 @@ public class RunExitTests
         Assert.Equal(38, Setup(host).levelNumber);
     }
 
-    // A returning player (level 60 reached), so no tutorial holds the start and the menu does not bounce back.
+    // A returning player (level 60 reached, the sign-in prompt answered), so no tutorial holds the start, the
+    // menu does not bounce back and no prompt covers it.
     private static HeadlessHost StartRun(QuickPlayRequest request)
     {
         HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
         {
-            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60),
+            prepare = engine =>
+            {
+                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
+                engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+            },
         });
         Assert.True(run.RunUntilLive(10));
         return run.Host;

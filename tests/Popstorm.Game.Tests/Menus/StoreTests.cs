@@ -92,6 +92,29 @@ public class StoreTests
     }
 
     [Fact]
+    public void APurchaseTheStoreCannotKeepSpendsNoCoinsAndGivesNoItem()
+    {
+        HeadlessHost host = OpenStore(unlockedLevel: 60, coins: 1000);
+        var store = (InMemoryPreferenceStore)host.Engine.Services.Preferences;
+        int commits = store.CommitCount;
+        store.RefuseBatches = true;
+
+        host.Press(MenuButtonNames.Purchase((int)Consumables.extraRAM));
+
+        Assert.Equal(1000, store.GetInt(SettingStrings.coins));
+        Assert.Equal(0, store.GetInt(SettingStrings.ConsumableKey(Consumables.extraRAM)));
+        Assert.Equal("0", host.TextOf("Item_2_Quantity"));
+        Assert.Equal("1000", host.TextOf("Coins_Text"));
+        Assert.Equal(0, store.GetInt(SettingStrings.totalPurchasedConsumables));
+
+        store.RefuseBatches = false;
+        host.Press(MenuButtonNames.Purchase((int)Consumables.extraRAM));
+        Assert.Equal(commits + 1, store.CommitCount);
+        Assert.Equal(900, store.GetInt(SettingStrings.coins));
+        Assert.Equal(1, store.GetInt(SettingStrings.ConsumableKey(Consumables.extraRAM)));
+    }
+
+    [Fact]
     public void ACountOfZeroShowsZeroInTheStoreAndTheInventory()
     {
         HeadlessHost host = OpenStore(unlockedLevel: 60, coins: 0);

@@ -5,6 +5,12 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Purple spam: its X opens a yes/no question; only the yes answer closes it.</summary>
 public sealed class PurpleSpam : Component
 {
+    /// <summary>The left answer button (yes unless the answers are swapped).</summary>
+    public const string LEFT_BUTTON_NAME = "Button_Left_Purple";
+
+    /// <summary>The right answer button.</summary>
+    public const string RIGHT_BUTTON_NAME = "Button_Right_Purple";
+
     public GameObject? purpleLeftButton;
     public GameObject? purpleRightButton;
     public Sprite? yesSprite;

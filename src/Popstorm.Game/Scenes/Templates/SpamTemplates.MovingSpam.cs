@@ -13,7 +13,7 @@ public static partial class SpamTemplates
         {
             case SpamClass.SpamType.Blue:
                 BlueSpam blue = spamObject.AddComponent<BlueSpam>();
-                blue.TelportAnimator = spamObject.Find("Teleport_Animation");
+                blue.TelportAnimator = spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME);
                 blue.teleportClip = Sounds.Teleport;
                 break;
             case SpamClass.SpamType.Orange:

@@ -132,15 +132,15 @@ public static partial class SpamTemplates
         purple.noSprite = art.no;
         purple.purpleNoAudioClip = Sounds.PurpleNo;
         // Yes on the left, no on the right, both hidden until the X opens the question.
-        purple.purpleLeftButton = Overlay(spamObject, "Button_Left_Purple", art.layout.answerLeft, art.yes, visible: false);
-        purple.purpleRightButton = Overlay(spamObject, "Button_Right_Purple", art.layout.answerRight, art.no, visible: false);
+        purple.purpleLeftButton = Overlay(spamObject, PurpleSpam.LEFT_BUTTON_NAME, art.layout.answerLeft, art.yes, visible: false);
+        purple.purpleRightButton = Overlay(spamObject, PurpleSpam.RIGHT_BUTTON_NAME, art.layout.answerRight, art.no, visible: false);
         purple.purpleLeftButton.AddComponent<BoxCollider2D>().size = art.layout.answerLeft.size;
         purple.purpleRightButton.AddComponent<BoxCollider2D>().size = art.layout.answerRight.size;
     }
 
     private static void BuildBlue(GameObject spamObject, SpamSprites art)
     {
-        GameObject sparks = spamObject.CreateChild("Teleport_Animation");
+        GameObject sparks = spamObject.CreateChild(BlueSpam.TELEPORT_ANIMATION_NAME);
         SpriteRenderer r = sparks.AddComponent<SpriteRenderer>();
         r.sprite = art.teleport;
         r.color = Color.white.WithAlpha(0f);

@@ -11,6 +11,9 @@ public sealed class BlueSpam : Component
 {
     public const string TELEPORT_START_TRIGGER = "TeleportStart";
 
+    /// <summary>The child that plays the sparks of a jump.</summary>
+    public const string TELEPORT_ANIMATION_NAME = "Teleport_Animation";
+
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
     public const float DEFAULT_JUMP_FREQUENCY = 3f;
 
@@ -34,7 +37,7 @@ public sealed class BlueSpam : Component
 
     protected override void Start()
     {
-        PlayArea.FindRun(this, out gameplayManager, out gameplaySetup);
+        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
         area = PlayArea.Find(this);
         leftBoundary = area.leftBoundary;
         rightBoundary = area.rightBoundary;

@@ -33,7 +33,7 @@ public sealed class OrangeSpam : Component
 
     protected override void Start()
     {
-        PlayArea.FindRun(this, out gameplayManager, out gameplaySetup);
+        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
         area = PlayArea.Find(this);
         leftBoundary = area.leftBoundary;
         rightBoundary = area.rightBoundary;
@@ -56,41 +56,27 @@ public sealed class OrangeSpam : Component
         {
             return;
         }
-        transform.position = SlideBlend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
+        transform.position = SpamSlide.Blend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
     public void StartNextSlide()
     {
         slidingActive = true;
-        slideStartTime = Time.time;
-        startSlideLocation = transform.position;
-        endSlideLocation = area.RandomPlace(Random, startSlideLocation);
-        if (slideFrequency > 0f)
-        {
-            Invoke(startNextSlide ??= StartNextSlide, slideFrequency);
-        }
+        SpamSlide.BeginLeg(this, area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
     }
 
     /// <summary>Holds the spam still for <paramref name="pauseDuration"/>, then slides on from where it stopped.</summary>
     public void PauseSlide(float pauseDuration)
     {
         slidingActive = false;
-        CancelInvoke(nameof(StartNextSlide));
-        Invoke(startNextSlide ??= StartNextSlide, pauseDuration);
+        SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
     /// <summary>Stops sliding for good (the spam is closing).</summary>
     public void StopSlide()
     {
         slidingActive = false;
-        CancelInvoke(nameof(StartNextSlide));
-    }
-
-    /// <summary>The straight-line blend of a slide after <paramref name="elapsed"/> of <paramref name="duration"/> seconds, clamped to its ends.</summary>
-    public static Vector2 SlideBlend(Vector2 from, Vector2 to, float elapsed, float duration)
-    {
-        float t = duration > 0f ? Math.Clamp(elapsed / duration, 0f, 1f) : 1f;
-        return Vector2.Lerp(from, to, t);
+        SpamSlide.Stop(this);
     }
 }

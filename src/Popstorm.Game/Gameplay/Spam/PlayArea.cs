@@ -1,6 +1,5 @@
 using System.Numerics;
 using Popstorm.Engine;
-using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Gameplay;
 
@@ -10,6 +9,11 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 internal struct PlayArea
 {
+    public const string LEFT_BOUNDARY_NAME = "Left_Boundary";
+    public const string RIGHT_BOUNDARY_NAME = "Right_Boundary";
+    public const string TOP_BOUNDARY_NAME = "Top_Boundary";
+    public const string BOTTOM_BOUNDARY_NAME = "Bottom_Boundary";
+
     public GameObject? leftBoundary;
     public GameObject? rightBoundary;
     public GameObject? topBoundary;
@@ -18,10 +22,10 @@ internal struct PlayArea
     /// <summary>Finds "Left_Boundary", "Right_Boundary", "Top_Boundary" and "Bottom_Boundary".</summary>
     public static PlayArea Find(Component owner) => new()
     {
-        leftBoundary = owner.Find("Left_Boundary"),
-        rightBoundary = owner.Find("Right_Boundary"),
-        topBoundary = owner.Find("Top_Boundary"),
-        bottomBoundary = owner.Find("Bottom_Boundary"),
+        leftBoundary = owner.Find(PlayArea.LEFT_BOUNDARY_NAME),
+        rightBoundary = owner.Find(PlayArea.RIGHT_BOUNDARY_NAME),
+        topBoundary = owner.Find(PlayArea.TOP_BOUNDARY_NAME),
+        bottomBoundary = owner.Find(PlayArea.BOTTOM_BOUNDARY_NAME),
     };
 
     /// <summary>
@@ -37,24 +41,6 @@ internal struct PlayArea
         float x = random.Range(leftBoundary.transform.position.X, rightBoundary.transform.position.X);
         float y = random.Range(bottomBoundary.transform.position.Y, topBoundary.transform.position.Y);
         return new Vector2(x, y);
-    }
-
-    /// <summary>
-    /// Finds the run controller and the level configuration. Outside the main menu a missing controller is
-    /// logged; a missing configuration is logged everywhere. The caller carries on with what was found.
-    /// </summary>
-    public static void FindRun(Component owner, out GameplayManager? gameplayManager, out GameplaySetup? gameplaySetup)
-    {
-        gameplayManager = owner.Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
-        if (gameplayManager is null && owner.SceneManager.GetActiveScene().buildIndex != (int)Catalogue.Scene.mainMenu)
-        {
-            owner.Log.Error("Gameplay_Manager not found!");
-        }
-        gameplaySetup = owner.Find("Gameplay_Setup")?.GetComponent<GameplaySetup>();
-        if (gameplaySetup is null)
-        {
-            owner.Log.Error("Gameplay_Setup not found!");
-        }
     }
 
     /// <summary>An interval of the level varied per spam: a draw from [0.9, 1.1] times <paramref name="frequency"/>.</summary>

@@ -14,6 +14,9 @@ public sealed class RainbowSpam : Component
     public const int HEALTH_LEVEL_1 = 30;
     public const int HEALTH_LEVEL_0 = 0;
     public const string HEALTH_LEVEL_PARAMETER = "Health_Level";
+
+    /// <summary>The boss's X, the hit area each press takes health through.</summary>
+    public const string X_BUTTON_NAME = "Button_X_Rainbow";
     public const float RECOLOR_DELAY = 0.15f;
 
     /// <summary>Health one press on the X takes.</summary>
@@ -51,8 +54,7 @@ public sealed class RainbowSpam : Component
 
     protected override void Start()
     {
-        gameplayManager = Find("Gameplay_Manager")?.GetComponent<GameplayManager>();
-        gameplaySetup = Find("Gameplay_Setup")?.GetComponent<GameplaySetup>();
+        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
         area = PlayArea.Find(this);
         leftBoundary = area.leftBoundary;
         rightBoundary = area.rightBoundary;
@@ -72,32 +74,20 @@ public sealed class RainbowSpam : Component
         {
             return;
         }
-        transform.position = OrangeSpam.SlideBlend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
+        transform.position = SpamSlide.Blend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
-    public void StartNextSlide()
-    {
-        slideStartTime = Time.time;
-        startSlideLocation = transform.position;
-        endSlideLocation = area.RandomPlace(Random, startSlideLocation);
-        if (slideFrequency > 0f)
-        {
-            Invoke(startNextSlide ??= StartNextSlide, slideFrequency);
-        }
-    }
+    public void StartNextSlide() =>
+        SpamSlide.BeginLeg(this, area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
 
     /// <summary>Holds the next slide back by <paramref name="pauseDuration"/> seconds.</summary>
-    public void PauseSlide(float pauseDuration)
-    {
-        CancelInvoke(nameof(StartNextSlide));
-        Invoke(startNextSlide ??= StartNextSlide, pauseDuration);
-    }
+    public void PauseSlide(float pauseDuration) => SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);
 
     /// <summary>Stops sliding for good (the boss is closing): it stays where it is.</summary>
     public void StopSlide()
     {
-        CancelInvoke(nameof(StartNextSlide));
+        SpamSlide.Stop(this);
         startSlideLocation = endSlideLocation = transform.position;
     }
 
@@ -127,7 +117,7 @@ public sealed class RainbowSpam : Component
                 animator.SetTrigger("Close");
             }
             spam?.CloseSpam();
-            if (gameObject.Find("Button_X_Rainbow") is { } xButton)
+            if (gameObject.Find(RainbowSpam.X_BUTTON_NAME) is { } xButton)
             {
                 Destroy(xButton);
             }

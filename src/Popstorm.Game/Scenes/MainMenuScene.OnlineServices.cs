@@ -1,0 +1,95 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes.MainMenu;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Scenes;
+
+// The game services in the menu: the account line in the main panel's corner, the sign-in prompt and its
+// failure, a leaderboard button under each endurance card, and the studio's links in the settings.
+public static partial class MainMenuScene
+{
+    private static readonly string[] LeaderboardButtonNames = [MenuButtonNames.LEADERBOARD_EASY, MenuButtonNames.LEADERBOARD_MEDIUM, MenuButtonNames.LEADERBOARD_HARD];
+
+    static partial void BuildOnlineServices(MenuSceneParts parts)
+    {
+        MainMenuController controller = parts.Controller;
+        BuildAccountLine(parts.AppPanelTopLeft, controller);
+        BuildSignInPopups(parts.Canvas, controller);
+        BuildLeaderboardButtons(parts.Panel(PanelName.endurancePanel), controller);
+        BuildLinks(parts.Panel(PanelName.settingsPanel), controller);
+        if (parts.Panel(PanelName.settingsPanel).Find(MenuButtonNames.SIGN_IN + "/Text")?.GetComponent<Text>() is { } label)
+        {
+            controller.signInButtonText = label;
+        }
+    }
+
+    // Hidden until the start-up of a player past level 1 initialises sign-in.
+    private static void BuildAccountLine(GameObject dock, MainMenuController controller)
+    {
+        // The line first, so "Signed in: ..." keeps the corner once the button has gone.
+        Text line = dock.AddText("Game_Login_User_Text", UiRect.At(10f, 0f, 380f, 100f), MainMenuController.NOT_SIGNED_IN_TEXT, SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
+        line.raycastTarget = false;
+        line.gameObject.SetActive(false);
+        controller.GameLoginUserText = line;
+        Button signIn = IconButton(dock, MenuButtonNames.ACCOUNT_SIGN_IN, new Rect(400f, 4f, 250f, 92f), "Sign In", IconArt.Trophy, controller.GameLogin, ButtonStyle.Positive);
+        signIn.gameObject.SetActive(false);
+        controller.GPGSLoginButton = signIn.gameObject;
+    }
+
+    private static void BuildSignInPopups(GameObject canvas, MainMenuController controller)
+    {
+        GameObject prompt = Dialog(canvas, "GPGS_Login_Popup", "Sign In", 1100f, 600f, MenuButtonNames.SIGN_IN_PROMPT_CLOSE, controller.CloseGPGSSignInPopup, out GameObject promptWindow);
+        promptWindow.AddImage("Icon", UiRect.At(70f, 150f, 180f, 180f), IconArt.Trophy, Color.white).raycastTarget = false;
+        promptWindow.AddText("Text", UiRect.At(290f, 130f, 740f, 260f),
+            "Sign in to earn achievements, race other players on the endurance leaderboards and keep a copy of your progress in the cloud.",
+            BODY_TEXT + 4f, Palette.TextDark, TextAnchor.MiddleLeft).raycastTarget = false;
+        UiFactory.StyledButton(promptWindow, MenuButtonNames.SIGN_IN_PROMPT_ACCEPT, new Rect(1100f - 620f, 600f - 130f, 300f, 96f), "Sign In",
+            controller.AcceptGPGSSignInPopup, ButtonStyle.Positive, 42f);
+        controller.GPGSLoginPopup = prompt;
+
+        GameObject failure = Dialog(canvas, "GPGS_Login_Failure_Popup", "Sign-in Failed", 1000f, 500f, MenuButtonNames.SIGN_IN_FAILURE_CLOSE, controller.CloseGPGSLoginFailurePopup, out GameObject failureWindow);
+        failureWindow.AddImage("Icon", UiRect.At(70f, 130f, 160f, 160f), IconArt.Cross, Color.white).raycastTarget = false;
+        failureWindow.AddText("Text", UiRect.At(260f, 110f, 680f, 230f),
+            "The game services could not sign you in. You can try again from the settings at any time.",
+            BODY_TEXT + 4f, Palette.TextDark, TextAnchor.MiddleLeft).raycastTarget = false;
+        controller.GPGSLoginFailurePopup = failure;
+    }
+
+    // Under each difficulty card (cards span x 210..1710, y 290..850), the same width.
+    private static void BuildLeaderboardButtons(GameObject panel, MainMenuController controller)
+    {
+        const float width = 500f;
+        const float gap = 60f;
+        float left = (1920f - (3f * width) - (2f * gap)) / 2f;
+        for (int d = 0; d < 3; d++)
+        {
+            int board = d;
+            IconButton(panel, LeaderboardButtonNames[d], new Rect(left + (d * (width + gap)) + 40f, 880f, width - 80f, 110f), "Leaderboard",
+                IconArt.Leaderboard, () => controller.ViewLeaderboard(board), ButtonStyle.Neutral);
+        }
+        // The locked pop-up was built with the panel; the buttons come later and would draw over it.
+        panel.Find("Endurance_Pop_Up")?.SetAsLastSibling();
+    }
+
+    private static void BuildLinks(GameObject panel, MainMenuController controller)
+    {
+        (string name, string label, Action open)[] links =
+        [
+            (MenuButtonNames.LINK_WEBSITE, "Website", controller.OpenBrambleURL),
+            (MenuButtonNames.LINK_FACEBOOK, "Facebook", controller.OpenFacebookURL),
+            (MenuButtonNames.LINK_INSTAGRAM, "Instagram", controller.OpenInstagramURL),
+            (MenuButtonNames.LINK_CONTACT, "Contact Us", controller.OpenContactEmailURL),
+        ];
+        const float width = 400f;
+        const float gap = 30f;
+        float left = (1920f - (4f * width) - (3f * gap)) / 2f;
+        panel.AddText("Links_Label", UiRect.At(0f, 810f, 1920f, 50f), "Find us", SMALL_TEXT, Palette.TextMuted, bold: true).raycastTarget = false;
+        for (int i = 0; i < links.Length; i++)
+        {
+            UiFactory.StyledButton(panel, links[i].name, new Rect(left + (i * (width + gap)), 870f, width, 100f), links[i].label, links[i].open, ButtonStyle.Neutral, 40f);
+        }
+    }
+}

@@ -1,0 +1,154 @@
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public sealed class OnlineServicesMenuTests
+{
+    private const string Prompt = "GPGS_Login_Popup";
+    private const string Failure = "GPGS_Login_Failure_Popup";
+
+    [Fact]
+    public void TheFirstLaunchPromptComesBackUntilDismissedAndThenNeverAgain()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(2, FirstLaunch);
+        Assert.True(host.IsShown(Prompt));
+        Assert.Equal(MainMenuController.NOT_SIGNED_IN_TEXT, host.Menu().GameLoginUserText!.text);
+
+        host.LoadMenu();
+        Assert.True(host.IsShown(Prompt));
+
+        host.Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+        Assert.False(host.IsShown(Prompt));
+        Assert.Equal((1, 0), Flags(host));
+        host.LoadMenu();
+        Assert.False(host.IsShown(Prompt));
+        Assert.False(Services(host).IsAuthenticated);
+    }
+
+    [Fact]
+    public void SignInFlagsFollowEveryEvent()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(2, FirstLaunch);
+        InMemoryGameServicesClient services = Services(host);
+
+        // Accepting the prompt dismisses it first, then signs in.
+        host.Press(MenuButtonNames.SIGN_IN_PROMPT_ACCEPT);
+        host.Step(5);
+        Assert.Equal((1, 1), Flags(host));
+        Assert.True(services.IsAuthenticated);
+        Assert.Equal(MainMenuController.SIGNED_IN_PREFIX + services.PlayerName, host.Menu().GameLoginUserText!.text);
+        Assert.False(host.Menu().GPGSLoginButton!.activeSelf);
+        Assert.Equal(MainMenuController.SIGN_OUT_LABEL, host.Menu().signInButtonText!.text);
+
+        // Signed out from the settings.
+        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.SIGN_IN);
+        Assert.False(services.IsAuthenticated);
+        Assert.Equal((1, 0), Flags(host));
+        Assert.Equal(MainMenuController.SIGNED_OUT_TEXT, host.Menu().GameLoginUserText!.text);
+        Assert.Equal(MainMenuController.SIGN_IN_LABEL, host.Menu().signInButtonText!.text);
+
+        // A sign-in that fails shows why, stores the wish to stay out, and the next start-up does not retry.
+        services.NextSignIn = SignInOutcome.Failed;
+        host.Press(MenuButtonNames.SIGN_IN);
+        host.Step(5);
+        Assert.True(host.IsShown(Failure));
+        Assert.Equal((1, 0), Flags(host));
+        Assert.Equal(MainMenuController.NOT_SIGNED_IN_TEXT, host.Menu().GameLoginUserText!.text);
+        host.Press(MenuButtonNames.SIGN_IN_FAILURE_CLOSE);
+        Assert.False(host.IsShown(Failure));
+
+        services.NextSignIn = SignInOutcome.Succeeded;
+        host.LoadMenu();
+        Assert.False(services.IsAuthenticated);
+    }
+
+    [Fact]
+    public void APlayerWhoWantedToBeSignedInIsSignedInAgainAtStartUp()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(5, h =>
+        {
+            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.signInStatusGPGS, 1);
+        });
+        host.Step(5);
+
+        Assert.True(Services(host).IsAuthenticated);
+        Assert.False(host.IsShown(Prompt));
+        Assert.StartsWith(MainMenuController.SIGNED_IN_PREFIX, host.Menu().GameLoginUserText!.text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(42, false, "locked")]
+    [InlineData(43, false, "prompt")]
+    [InlineData(43, true, "board")]
+    public void TheMediumLeaderboardIsLockedAsksForSignInOrOpens(int unlockedLevel, bool signedIn, string expected)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>
+        {
+            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+            if (signedIn)
+            {
+                ((InMemoryGameServicesClient)h.Engine.Services.GameServices).SignInNow();
+            }
+        });
+        host.Press(MenuButtonNames.PLAY);
+        host.Press(MenuButtonNames.ENDURANCE);
+
+        host.Press(MenuButtonNames.LEADERBOARD_MEDIUM);
+
+        Assert.Equal(expected == "locked" ? "Complete level 42 to unlock." : null, host.PopUpText());
+        Assert.Equal(expected == "prompt", host.IsShown(Prompt));
+        Assert.Equal(expected == "board" ? [MainMenuController.LeaderboardId(1)] : [], Services(host).ScreensShown);
+        host.Menu().ViewLeaderboard(3);
+        host.Menu().ViewLeaderboard(-1);
+        Assert.Equal(expected == "board" ? 1 : 0, Services(host).ScreensShown.Count);
+    }
+
+    [Fact]
+    public void TheAchievementsButtonOpensTheScreenOnlyWhenSignedIn()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(3, h => h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1));
+        host.Press(MenuButtonNames.ACHIEVEMENTS);
+        Assert.True(host.IsShown(Prompt));
+        Assert.Empty(Services(host).ScreensShown);
+
+        host.Press(MenuButtonNames.SIGN_IN_PROMPT_ACCEPT);
+        host.Step(5);
+        host.Press(MenuButtonNames.ACHIEVEMENTS);
+        Assert.Equal(["achievements"], Services(host).ScreensShown);
+    }
+
+    [Fact]
+    public void TheFourLinksOpenTheirDeploymentSettingAndAnUnsetOneOpensNothing()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(3, h =>
+        {
+            FirstLaunch(h);
+            var deployment = (FixedDeploymentSettings)h.Engine.Services.Deployment;
+            deployment[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/";
+            deployment[DeploymentSettings.FacebookUrlKey] = "https://facebook.example.org/bramble";
+            deployment[DeploymentSettings.InstagramUrlKey] = "https://instagram.example.org/bramble";
+        });
+        host.Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+        host.Press(MenuButtonNames.SETTINGS);
+
+        host.Press(MenuButtonNames.LINK_WEBSITE);
+        host.Press(MenuButtonNames.LINK_FACEBOOK);
+        host.Press(MenuButtonNames.LINK_INSTAGRAM);
+        host.Press(MenuButtonNames.LINK_CONTACT);
+
+        var links = (RecordingLinkOpener)host.Engine.Services.Links;
+        Assert.Equal(["https://bramble.example.org/", "https://facebook.example.org/bramble", "https://instagram.example.org/bramble"], links.Opened);
+    }
+
+    private static void FirstLaunch(HeadlessHost host) => host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 0);
+
+    private static InMemoryGameServicesClient Services(HeadlessHost host) => (InMemoryGameServicesClient)host.Engine.Services.GameServices;
+
+    private static (int FirstLaunch, int SignInStatus) Flags(HeadlessHost host) =>
+        (host.Engine.Services.Preferences.GetInt(SettingStrings.firstLaunchGPGS), host.Engine.Services.Preferences.GetInt(SettingStrings.signInStatusGPGS));
+}
