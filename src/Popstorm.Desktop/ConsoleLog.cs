@@ -2,7 +2,7 @@ using Popstorm.Engine.Services;
 
 namespace Popstorm.Desktop;
 
-/// <summary>The host's log until the platform's file log takes over: information on stdout, problems on stderr.</summary>
+/// <summary>A console-only log for tools that run without a data folder: information on stdout, problems on stderr.</summary>
 internal sealed class ConsoleLog : ILog
 {
     private readonly object _gate = new();

@@ -6,6 +6,7 @@ using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
 using Popstorm.Platform.GameServices;
+using Popstorm.Platform.GameServices.Postgres;
 using Popstorm.Platform.Mail;
 using Popstorm.Platform.Video;
 
@@ -47,8 +48,7 @@ internal static class DesktopServices
     /// <summary>The providers besides the local one that this build offers.</summary>
     private static void RegisterProviders(GameServicesProviders providers)
     {
-        // A provider on a shared server registers itself here: providers.Register("name", context => ...).
-        _ = providers;
+        providers.Register(PostgresGameServicesProvider.Name, PostgresGameServicesProvider.Create);
     }
 
     /// <summary>The player and behaviour from the settings, with the game's 82 achievements and three leaderboards.</summary>

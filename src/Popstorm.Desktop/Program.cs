@@ -36,9 +36,8 @@ public static class Program
             return 1;
         }
         using (folderLock)
-        using (var fileLog = new FileLog(dataPath, echoToConsole: false))
+        using (var log = new GameLog(dataPath, console: true))
         {
-            var log = new TeeLog(fileLog, new ConsoleLog());
             PopstormConfig config = PopstormConfig.Load(log);
             SqlitePreferenceStore store;
             try
@@ -58,7 +57,7 @@ public static class Program
         }
     }
 
-    private static int Run(HostOptions options, string dataPath, TeeLog log, SqlitePreferenceStore store, PopstormConfig config)
+    private static int Run(HostOptions options, string dataPath, GameLog log, SqlitePreferenceStore store, PopstormConfig config)
     {
         var engine = new GameEngine(options.Seed);
         using IDisposable services = DesktopServices.Configure(engine, options, log, dataPath, store, config);

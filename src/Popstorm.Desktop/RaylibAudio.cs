@@ -38,7 +38,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
         _ready = Raylib.IsAudioDeviceReady();
         if (!_ready)
         {
-            _log.Warning("No sound device could be opened; the game runs silent.");
+            // Many desktops and every headless machine have none; silence is a supported way to play, not a fault.
+            _log.Info("No sound device could be opened; the game runs silent.");
         }
     }
 

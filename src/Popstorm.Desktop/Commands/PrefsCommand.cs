@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Popstorm.Engine.Services;
+using Popstorm.Game.Catalogue;
 using Popstorm.Platform;
 using Popstorm.Platform.Preferences;
 
@@ -14,6 +15,11 @@ namespace Popstorm.Desktop.Commands;
 /// sorted by key. It reads on a read-only connection and takes no folder lock, so it also inspects the save of
 /// a game that is running: a WAL reader sees the last committed write and never holds the game up. It never
 /// creates the data folder and never sets a damaged file aside; it reports it and leaves that to the game.
+/// <para>
+/// <c>popstorm prefs --set KEY=VALUE [--set KEY=VALUE ...]</c> writes values a tester wants (a save at level
+/// 37, a pile of coins) in one transaction: each key must be one the game stores, each value of the key's
+/// type, and no game may hold the folder; otherwise nothing is written.
+/// </para>
 /// </summary>
 public static class PrefsCommand
 {
@@ -30,16 +36,127 @@ public static class PrefsCommand
             DefaultValueFactory = _ => Table,
         };
         format.AcceptOnlyFromAmong(Table, Json);
-        var command = new Command("prefs", "Print the stored preferences (key, type, value), sorted by key.");
+        var set = new Option<string[]>("--set")
+        {
+            Description = "Store KEY=VALUE (typed as the game stores the key); may be given several times, all are stored together.",
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var command = new Command("prefs", "Print the stored preferences (key, type, value), sorted by key, or store values with --set.");
         command.Options.Add(dataDirOption);
         command.Options.Add(format);
-        command.SetAction(parseResult => Run(
-            parseResult.GetValue(dataDirOption),
-            parseResult.GetValue(format) ?? Table,
-            parseResult.InvocationConfiguration.Output,
-            parseResult.InvocationConfiguration.Error));
+        command.Options.Add(set);
+        command.SetAction(parseResult =>
+        {
+            string[] assignments = parseResult.GetValue(set) ?? [];
+            TextWriter output = parseResult.InvocationConfiguration.Output;
+            TextWriter error = parseResult.InvocationConfiguration.Error;
+            return assignments.Length > 0
+                ? Set(parseResult.GetValue(dataDirOption), assignments, output, error)
+                : Run(parseResult.GetValue(dataDirOption), parseResult.GetValue(format) ?? Table, output, error);
+        });
         return command;
     }
+
+    /// <summary>The key's definition when the game stores it: a shared or literal key, or a level's stars.</summary>
+    public static PreferenceKeyDefinition? Definition(string key)
+    {
+        foreach (PreferenceKeyDefinition definition in PreferenceKeys.shared)
+        {
+            if (definition.key == key)
+            {
+                return definition;
+            }
+        }
+        foreach (PreferenceKeyDefinition definition in PreferenceKeys.literal)
+        {
+            if (definition.key == key)
+            {
+                return definition;
+            }
+        }
+        if (key.StartsWith(SettingStrings.level, StringComparison.Ordinal)
+            && int.TryParse(key.AsSpan(SettingStrings.level.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+            && level is >= 1 and <= Globals.NUM_LEVELS && SettingStrings.LevelKey(level) == key)
+        {
+            return PreferenceKeys.Level(level);
+        }
+        return null;
+    }
+
+    private static int Set(string? dataDir, string[] assignments, TextWriter output, TextWriter error)
+    {
+        var changes = new List<(PreferenceKeyDefinition Key, string Text)>();
+        foreach (string assignment in assignments)
+        {
+            int equals = assignment.IndexOf('=', StringComparison.Ordinal);
+            string key = equals < 0 ? assignment : assignment[..equals];
+            if (equals <= 0)
+            {
+                error.WriteLine($"popstorm: --set takes KEY=VALUE, not '{OneLine(assignment)}'.");
+                return PopstormCommandLine.UsageError;
+            }
+            if (Definition(key) is not { } definition)
+            {
+                error.WriteLine($"popstorm: '{OneLine(key)}' is not a preference the game stores; see `popstorm prefs` for the keys of a save.");
+                return PopstormCommandLine.UsageError;
+            }
+            string text = assignment[(equals + 1)..];
+            if (!IsOfType(definition.type, text))
+            {
+                error.WriteLine($"popstorm: {key} holds {(definition.type == PreferenceType.Int ? "a whole number" : "a number")}, not '{OneLine(text)}'.");
+                return PopstormCommandLine.UsageError;
+            }
+            changes.Add((definition, text));
+        }
+        try
+        {
+            string folder = DataFolder.Resolve(dataDir);
+            using DataFolderLock folderLock = DataFolderLock.Acquire(folder);
+            using var store = new SqlitePreferenceStore(folder, new StderrLog());
+            using (PreferenceBatch batch = store.BeginBatch())
+            {
+                foreach ((PreferenceKeyDefinition definition, string text) in changes)
+                {
+                    switch (definition.type)
+                    {
+                        case PreferenceType.Int:
+                            batch.SetInt(definition.key, int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                            break;
+                        case PreferenceType.Float:
+                            batch.SetFloat(definition.key, float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
+                            break;
+                        default:
+                            batch.SetString(definition.key, text);
+                            break;
+                    }
+                }
+                if (!batch.Commit())
+                {
+                    error.WriteLine($"popstorm: The values could not be stored in {folder}; nothing was changed.");
+                    return 1;
+                }
+            }
+            output.WriteLine($"Stored {changes.Count} value{(changes.Count == 1 ? "" : "s")} in {folder}.");
+            return 0;
+        }
+        catch (DataFolderInUseException ex)
+        {
+            error.WriteLine($"popstorm: {ex.Message} Close the game before changing its save.");
+            return 1;
+        }
+        catch (Exception ex) when (ex is DataFolderException or PreferenceFileException or IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"popstorm: {ex.Message}");
+            return 1;
+        }
+    }
+
+    private static bool IsOfType(PreferenceType type, string text) => type switch
+    {
+        PreferenceType.Int => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        PreferenceType.Float => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value),
+        _ => true,
+    };
 
     private static int Run(string? dataDir, string format, TextWriter output, TextWriter error)
     {

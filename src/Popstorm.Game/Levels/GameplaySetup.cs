@@ -120,6 +120,12 @@ public sealed partial class GameplaySetup : Component
     public MainMenuController? mainMenuController;
     public MainMenuSetup? mainMenuSetup;
 
+    /// <summary>
+    /// Set up without a main menu around it (a run started from the command line or a headless run): the menu's
+    /// controller and panels are missing by design, so their absence is noted as information, not a warning.
+    /// </summary>
+    public bool withoutMenu;
+
     public SpamRateContainer spamRates = new();
 
     /// <summary>What the objective screen shows for this configuration.</summary>
@@ -218,9 +224,21 @@ public sealed partial class GameplaySetup : Component
         MainMenuController? controller = Find("MainMenuController")?.GetComponent<MainMenuController>();
         if (controller is null)
         {
-            Log.Warning("MainMenuController not found!");
+            LogMissing("MainMenuController not found!");
         }
         return controller;
+    }
+
+    private void LogMissing(string message)
+    {
+        if (withoutMenu)
+        {
+            Log.Info(message);
+        }
+        else
+        {
+            Log.Warning(message);
+        }
     }
 
     private MainMenuSetup? FindMainMenuSetup()
@@ -237,7 +255,7 @@ public sealed partial class GameplaySetup : Component
     {
         if (panel is null)
         {
-            Log.Warning($"Gameplay_Setup has no {panelName}.");
+            LogMissing($"Gameplay_Setup has no {panelName}.");
             return;
         }
         panel.SetActive(active);

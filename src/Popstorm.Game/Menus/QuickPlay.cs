@@ -121,7 +121,7 @@ public static class QuickPlay
         MenuObjects.FindOrCreateMainMenuSetup(engine);
         // The menu creates the lifetime counters once per process; a quick play skips the menu, so it does.
         Progress.AchievementsManager.EnsureExists(engine);
-        MenuObjects.CreateGameplaySetup(engine);
+        MenuObjects.CreateGameplaySetup(engine).withoutMenu = true;
         // Created after the configuration, so its start runs after the configuration's own.
         GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
         launcher.AddComponent(new QuickPlayLauncher { request = request, adjust = adjust });

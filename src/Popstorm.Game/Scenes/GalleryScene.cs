@@ -77,7 +77,8 @@ public static class GalleryScene
                 float scale = MathF.Min(boxW / sprite.size.X, boxH / sprite.size.Y);
                 Vector2 size = sprite.size * scale;
                 canvas.AddImage(sprite.name, new Rect(cell.x + (cell.width - size.X) / 2f, cell.y + 4f + (boxH - size.Y) / 2f, size.X, size.Y), sprite, Color.white);
-                canvas.AddText("Label_" + sprite.name, new Rect(cell.x + 2f, cell.yMax - LabelHeight - 2f, cell.width - 4f, LabelHeight), Label(sprite.name), LabelSize, Ink);
+                string label = Label(sprite.name);
+                canvas.AddText("Label_" + sprite.name, new Rect(cell.x + 2f, cell.yMax - LabelHeight - 2f, cell.width - 4f, LabelHeight), label, LabelFontSize(label, cell.width - 4f), Ink);
             }
             y += (sprites.Count + columns) / columns * cellHeight;
         }
@@ -167,10 +168,76 @@ public static class GalleryScene
         return underscore > 0 ? name[..underscore] : name;
     }
 
-    private static string Label(string name)
+    /// <summary>
+    /// The name under a sprite, without its group and in words: "Icon_spamDestroyer" reads "spam Destroyer", so
+    /// a long name wraps between words onto the label's second line.
+    /// </summary>
+    public static string Label(string name)
     {
+        ArgumentNullException.ThrowIfNull(name);
         int underscore = name.IndexOf('_', StringComparison.Ordinal);
-        // Spaces let a long name wrap onto the label's second line.
-        return (underscore > 0 ? name[(underscore + 1)..] : name).Replace('_', ' ');
+        string rest = underscore > 0 ? name[(underscore + 1)..] : name;
+        var words = new System.Text.StringBuilder(rest.Length + 8);
+        for (int i = 0; i < rest.Length; i++)
+        {
+            char c = rest[i];
+            if (c == '_')
+            {
+                words.Append(' ');
+                continue;
+            }
+            if (i > 0 && char.IsUpper(c) && char.IsLower(rest[i - 1]))
+            {
+                words.Append(' ');
+            }
+            words.Append(c);
+        }
+        return words.ToString();
+    }
+
+    // The average width of a DejaVu Sans letter, as a share of the font size; a little generous so a word fits.
+    private const float LetterWidth = 0.58f;
+
+    /// <summary>
+    /// The label's size: as large as the usual size allows while no word is cut and the words fit the label's two
+    /// lines, judged by the font's average letter width.
+    /// </summary>
+    public static float LabelFontSize(string label, float width)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        string[] words = label.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        float size = LabelSize;
+        while (size > 7f && LinesAt(words, size, width) > 2)
+        {
+            size -= 0.5f;
+        }
+        return size;
+    }
+
+    // Greedy wrapping as the text layout does it; a word wider than a line counts as too many lines.
+    private static int LinesAt(string[] words, float size, float width)
+    {
+        float letter = size * LetterWidth;
+        int lines = words.Length == 0 ? 0 : 1;
+        float used = 0f;
+        foreach (string word in words)
+        {
+            float w = word.Length * letter;
+            if (w > width)
+            {
+                return int.MaxValue;
+            }
+            float needed = used == 0f ? w : used + letter + w;
+            if (needed > width)
+            {
+                lines++;
+                used = w;
+            }
+            else
+            {
+                used = needed;
+            }
+        }
+        return lines;
     }
 }

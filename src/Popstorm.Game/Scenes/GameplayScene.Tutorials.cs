@@ -11,15 +11,15 @@ public static partial class GameplayScene
     /// <summary>The spam tutorials in the order the kinds are met, each with its title and how to close it.</summary>
     public static readonly (SpamClass.SpamType kind, string title, string text)[] SpamTutorials =
     {
-        (SpamClass.SpamType.Green, "Happy Green", "Every pop-up eats RAM. Tap the X in the corner to close it before the RAM bar fills up!"),
-        (SpamClass.SpamType.Red, "Angry Red", "Don't touch his X! Press the big CLOSE button instead, or he bursts into a swarm of green spam."),
-        (SpamClass.SpamType.Rainbow, "Evil Rainbow", "The Mother of all Spam takes a lot of RAM. Keep tapping her X until her ring fades away."),
-        (SpamClass.SpamType.Orange, "Cool Orange", "Always on the move. Follow him and tap his X while he slides across the screen."),
-        (SpamClass.SpamType.Purple, "Nerdy Purple", "Tap his X, then answer YES. Answer no and he shakes his head and stays."),
+        (SpamClass.SpamType.Green, "Happy Green", "Every pop-up eats RAM. Click the X in the corner to close it before the RAM bar fills up!"),
+        (SpamClass.SpamType.Red, "Angry Red", "Don't click his X! Click the big CLOSE button instead, or he bursts into a swarm of green spam."),
+        (SpamClass.SpamType.Rainbow, "Evil Rainbow", "The Mother of all Spam takes a lot of RAM. Keep clicking her X until her ring fades away."),
+        (SpamClass.SpamType.Orange, "Cool Orange", "Always on the move. Follow him and click his X while he slides across the screen."),
+        (SpamClass.SpamType.Purple, "Nerdy Purple", "Click his X, then answer YES. Answer no and he shakes his head and stays."),
         (SpamClass.SpamType.Yellow, "Sleepy Yellow", "Close her gently with the X. The CLOSE button wakes her up and the spam comes faster for a while."),
-        (SpamClass.SpamType.Blue, "Sad Blue", "She teleports away from her troubles. Tap her X while she sits still, not while she jumps."),
-        (SpamClass.SpamType.Pink, "Lovely Pink", "Hold her and swipe her off the screen in the direction of her arrow."),
-        (SpamClass.SpamType.Teal, "Crazy Teal", "He never stops spinning. Time your tap to catch his X as it comes round."),
+        (SpamClass.SpamType.Blue, "Sad Blue", "She teleports away from her troubles. Click her X while she sits still, not while she jumps."),
+        (SpamClass.SpamType.Pink, "Lovely Pink", "Press on her, hold the button and drag her off the screen the way her arrow points."),
+        (SpamClass.SpamType.Teal, "Crazy Teal", "He never stops spinning. Time your click to catch his X as it comes round."),
         (SpamClass.SpamType.Black, "Nervous Black", "His fuse is burning! Close him with the X before he explodes into new spam."),
     };
 

@@ -106,6 +106,55 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Contains("xml", error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void SetStoresEveryValueInItsTypeTogether()
+    {
+        (int exit, string output, string error) = Invoke("prefs", "--data-dir", _folder,
+            "--set", "unlockedLevel=37", "--set", "coins=-5", "playTime=12.5", "--set", "freeItemDate=1/2/2026 3:04:05 PM", "--set", "level36=3");
+
+        Assert.Equal(0, exit);
+        Assert.Equal("", error);
+        Assert.Equal($"Stored 5 values in {_folder}.", output.TrimEnd('\n'));
+        using var store = new SqlitePreferenceStore(_folder, new MemoryLog());
+        Assert.Equal((37, -5, 12.5f, "1/2/2026 3:04:05 PM", 3),
+            (store.GetInt("unlockedLevel"), store.GetInt("coins"), store.GetFloat("playTime"), store.GetString("freeItemDate"), store.GetInt("level36")));
+    }
+
+    [Theory]
+    [InlineData("unlockedLevel=37.5", "unlockedLevel holds a whole number")]
+    [InlineData("coins=lots", "coins holds a whole number")]
+    [InlineData("playTime=NaN", "playTime holds a number")]
+    [InlineData("unlockedLevl=37", "'unlockedLevl' is not a preference the game stores")]
+    [InlineData("level101=3", "'level101' is not a preference")]
+    [InlineData("level07=3", "'level07' is not a preference")]
+    [InlineData("=3", "--set takes KEY=VALUE")]
+    [InlineData("coins", "--set takes KEY=VALUE")]
+    public void ABadAssignmentIsAUsageErrorAndNothingIsStored(string bad, string message)
+    {
+        (int exit, string output, string error) = Invoke("prefs", "--data-dir", _folder, "--set", "coins=100", "--set", bad);
+
+        Assert.Equal(2, exit);
+        Assert.Equal("", output);
+        Assert.Contains(message, Assert.Single(error.TrimEnd('\n').Split('\n')), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "prefs.db")));
+    }
+
+    [Fact]
+    public void SetIsRefusedWhileAGameHoldsTheFolder()
+    {
+        using (SqlitePreferenceStore store = new(_folder, new MemoryLog()))
+        {
+            store.SetInt("coins", 7);
+        }
+        using DataFolderLock gameLock = DataFolderLock.Acquire(_folder);
+
+        (int exit, _, string error) = Invoke("prefs", "--data-dir", _folder, "--set", "coins=99999");
+
+        Assert.Equal(1, exit);
+        Assert.Contains("Close the game before changing its save.", error, StringComparison.Ordinal);
+        Assert.Equal(7, SqlitePreferenceStore.ReadEntries(_folder).Single(e => e.Key == "coins").IntValue);
+    }
+
     private static (int Exit, string Output, string Error) Invoke(params string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { Recursive = true };

@@ -19,10 +19,12 @@ public sealed class ThrowawayPostgres : IDisposable
     private readonly string _folder;
     private readonly string _binaries;
     private readonly string? _runAs;
+    private readonly bool _durable;
     private bool _running;
 
-    private ThrowawayPostgres(string folder, string binaries, string? runAs, int port)
+    private ThrowawayPostgres(string folder, string binaries, string? runAs, int port, bool durable)
     {
+        _durable = durable;
         _folder = folder;
         _binaries = binaries;
         _runAs = runAs;
@@ -40,7 +42,8 @@ public sealed class ThrowawayPostgres : IDisposable
         $"Host=127.0.0.1;Port={Port};Username={Superuser};Database={database};Timeout=5;Command Timeout=10;Pooling=true";
 
     /// <summary>Starts a fresh cluster, or returns null (with <see cref="Unavailable"/> saying why) where PostgreSQL cannot run.</summary>
-    public static ThrowawayPostgres? TryStart()
+    /// <param name="durable">Whether commits wait for the disk, as on a real server; tests leave it off for speed, benchmarks turn it on.</param>
+    public static ThrowawayPostgres? TryStart(bool durable = false)
     {
         string? binaries = FindBinaries();
         if (binaries is null)
@@ -60,7 +63,7 @@ public sealed class ThrowawayPostgres : IDisposable
         }
 
         string folder = Directory.CreateTempSubdirectory("popstorm-pg-").FullName;
-        var cluster = new ThrowawayPostgres(folder, binaries, runAs, FreePort());
+        var cluster = new ThrowawayPostgres(folder, binaries, runAs, FreePort(), durable);
         try
         {
             cluster.Initialise();
@@ -91,7 +94,7 @@ public sealed class ThrowawayPostgres : IDisposable
         if (!_running)
         {
             Run("pg_ctl", "-D", DataDirectory, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "30",
-                "-o", $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off -c max_connections=200",
+                "-o", $"-p {Port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync={(_durable ? "on" : "off")} -c max_connections=200",
                 "start");
             _running = true;
         }

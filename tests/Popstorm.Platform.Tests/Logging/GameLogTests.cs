@@ -3,7 +3,7 @@ using Popstorm.Platform.Logging;
 
 namespace Popstorm.Platform.Tests.Logging;
 
-public sealed partial class FileLogTests : IDisposable
+public sealed partial class GameLogTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
@@ -12,12 +12,12 @@ public sealed partial class FileLogTests : IDisposable
     [Fact]
     public void EachMessageIsOneTimedLineAndAReopenedLogAppends()
     {
-        using (var log = new FileLog(_folder.Path, echoToConsole: false))
+        using (var log = new GameLog(_folder.Path, console: false))
         {
             log.Info("Play Time: 12.5");
             log.Warning("first\nsecond\r\nthird");
         }
-        using (var log = new FileLog(_folder.Path, echoToConsole: false))
+        using (var log = new GameLog(_folder.Path, console: false))
         {
             log.Error("Gameplay_Manager not found!");
         }
@@ -31,31 +31,40 @@ public sealed partial class FileLogTests : IDisposable
     }
 
     [Fact]
-    public void AFullLogRollsOverAndKeepsOnlyTheNewestFiles()
+    public void AFullLogIsMovedAsideAtTheNextStartAndOnlyTheNewestFilesAreKept()
     {
-        using (var log = new FileLog(_folder.Path, echoToConsole: false, maxBytes: 300, keptFiles: 3))
+        for (int run = 0; run < 6; run++)
         {
-            for (int i = 0; i < 200; i++)
+            using var log = new GameLog(_folder.Path, console: false, rollBytes: 300, keptFiles: 3);
+            for (int i = 0; i < 10; i++)
             {
-                log.Info($"message {i:D3}");
+                log.Info($"run {run} message {i:D3}");
             }
         }
 
         string[] files = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
         Assert.Equal(["popstorm.log", "popstorm.log.1", "popstorm.log.2", "popstorm.log.3"], files);
-        Assert.All(files, f => Assert.InRange(new FileInfo(_folder.File(f)).Length, 1, 300));
-        // Oldest to newest, the kept lines are one unbroken run ending with the last message.
-        string[] kept = ["popstorm.log.3", "popstorm.log.2", "popstorm.log.1", "popstorm.log"];
-        int[] numbers = kept.SelectMany(f => File.ReadAllLines(_folder.File(f)))
-            .Select(line => int.Parse(line[^3..], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        Assert.Equal(199, numbers[^1]);
-        Assert.Equal(Enumerable.Range(numbers[0], numbers.Length), numbers);
+        // Newest first: the current file holds the last run, each older file the run before.
+        Assert.StartsWith("run 5 ", File.ReadAllLines(_folder.File("popstorm.log"))[0][30..], StringComparison.Ordinal);
+        Assert.StartsWith("run 4 ", File.ReadAllLines(_folder.File("popstorm.log.1"))[0][30..], StringComparison.Ordinal);
+        Assert.StartsWith("run 2 ", File.ReadAllLines(_folder.File("popstorm.log.3"))[0][30..], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void BracesInAMessageAreWrittenAsTheyStand()
+    {
+        using (var log = new GameLog(_folder.Path, console: false))
+        {
+            log.Error("Setting {Mail:Port} must be a number; {0} {x:l}");
+        }
+
+        Assert.EndsWith(" ERROR Setting {Mail:Port} must be a number; {0} {x:l}", File.ReadAllLines(_folder.File("popstorm.log"))[0], StringComparison.Ordinal);
     }
 
     [Fact]
     public void MessagesFromManyThreadsNeverShareALine()
     {
-        using (var log = new FileLog(_folder.Path, echoToConsole: false))
+        using (var log = new GameLog(_folder.Path, console: false))
         {
             Parallel.For(0, 8, worker =>
             {
