@@ -2,6 +2,7 @@ using Popstorm.Engine;
 
 namespace Popstorm.Game.Gameplay;
 
+// Presses on the moving kinds: a pink body that starts a swipe, the blue X between jumps, the rainbow boss's X.
 public sealed partial class SpamCloser
 {
     // A press on a pink body starts the drag that the swipe handler judges.

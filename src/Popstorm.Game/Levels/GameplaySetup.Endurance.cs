@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// Setting an endurance run up from its difficulty.
 public sealed partial class GameplaySetup
 {
     /// <summary>Sets up an endurance run of a difficulty and opens its objective screen.</summary>

@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// The owned items and moving them into and out of the item slots.
 public sealed partial class GameplaySetup
 {
     // The owned counts when no menu holds a working copy (a run started from the command line).

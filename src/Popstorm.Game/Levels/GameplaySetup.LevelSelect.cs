@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// Setting a progression level up from its button and the catalogue.
 public sealed partial class GameplaySetup
 {
     /// <summary>

@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// The objective screen: its text, the spam the level holds and the items it allows.
 public sealed partial class GameplaySetup
 {
     /// <summary>Fills the objective screen of a progression level and shows it.</summary>

@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// The developer's level parameter editor: showing and taking its values.
 public sealed partial class GameplaySetup
 {
     /// <summary>The level parameter editor; found when the editor opens.</summary>

@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// The spawn rate of each kind, from which the spam pool is built.
 public sealed partial class GameplaySetup
 {
     /// <summary>

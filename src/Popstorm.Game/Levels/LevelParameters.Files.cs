@@ -1,5 +1,6 @@
 namespace Popstorm.Game.Levels;
 
+// Listing, loading and saving the level parameter files.
 public sealed partial class LevelParameters
 {
     /// <summary>The name of the current level's file in the persistent data folder.</summary>

@@ -5,6 +5,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
+// The editor panel's sliders and fields.
 public sealed partial class LevelParameters
 {
     /// <summary>Where the controls sit under the settings panel.</summary>

@@ -1,5 +1,6 @@
 namespace Popstorm.Game.Progress;
 
+// The achievement ids.
 public static partial class GPGSIds
 {
     public const string achievement_beginner = "CgkIpopstormEAEQAA";

@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
 
+// The endurance run's result menu.
 public static partial class GameOverMenus
 {
     private const float EnduranceRowWidth = 800f;

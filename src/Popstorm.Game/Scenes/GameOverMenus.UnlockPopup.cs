@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
 
+// The pop-up that announces what a first win unlocks.
 public static partial class GameOverMenus
 {
     /// <summary>The template path of the unlock pop-up.</summary>

@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
 
+// The item tray, the item slots and the consumables' effects and templates.
 public static partial class GameplayScene
 {
     /// <summary>The template of the bomb that follows the finger while a spam destroyer is dragged.</summary>

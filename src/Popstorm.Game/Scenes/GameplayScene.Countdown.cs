@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
 
+// The start countdown and the level briefing shown with it.
 public static partial class GameplayScene
 {
     private const float BannerWidth = 1240f;

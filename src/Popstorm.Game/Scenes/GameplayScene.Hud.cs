@@ -6,6 +6,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
 
+// The heads-up display: pause button, RAM and time bars, level corner and boss marker.
 public static partial class GameplayScene
 {
     public const float RAMBarWidth = 1000f;

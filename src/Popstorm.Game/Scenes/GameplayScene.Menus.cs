@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes;
 
+// The pause menu and its question before a restart or a quit.
 public static partial class GameplayScene
 {
     /// <summary>The HUD's pause button.</summary>

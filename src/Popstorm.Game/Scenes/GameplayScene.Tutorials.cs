@@ -6,6 +6,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes;
 
+// The tutorial pages a level shows when it introduces a spam kind or a level type.
 public static partial class GameplayScene
 {
     /// <summary>The spam tutorials in the order the kinds are met, each with its title and how to close it.</summary>

@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Simulation;
 
+// When the bot reaches for an item and how it presses or drags it out of its slot.
 public sealed partial class SpamBot
 {
     /// <summary>Share of the RAM meter above which the bot reaches for an item.</summary>

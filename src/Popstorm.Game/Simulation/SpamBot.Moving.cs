@@ -6,6 +6,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Simulation;
 
+// The moving kinds: waiting out a blue jump and swiping pink spam the right way.
 public sealed partial class SpamBot
 {
     // How far a swipe carries the finger, in world units, and over how many frames: about a third of a

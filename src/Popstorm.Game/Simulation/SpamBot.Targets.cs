@@ -5,6 +5,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Simulation;
 
+// The right (or, for a sloppy bot, the wrong) press on each kind, and the purple answers.
 public sealed partial class SpamBot
 {
     // The press a careful player makes on this spam; false when the spam cannot be closed right now.

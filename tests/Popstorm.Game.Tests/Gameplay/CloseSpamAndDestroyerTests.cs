@@ -16,7 +16,7 @@ public sealed class CloseSpamAndDestroyerTests
     [InlineData(5, 5)]
     [InlineData(109, 10)]
     [InlineData(150, 15)]
-    public void Close_spam_closes_the_top_most_ten_or_a_tenth_of_the_screen(int onScreen, int closed)
+    public void CloseSpamClosesTheTopMostTenOrATenthOfTheScreen(int onScreen, int closed)
     {
         PlayRun run = PlayRun.Start(CloseSpamFirst);
         List<GameObject> spam = run.PlaceGrid(onScreen);
@@ -36,7 +36,7 @@ public sealed class CloseSpamAndDestroyerTests
     }
 
     [Fact]
-    public void A_rainbow_boss_among_the_top_most_stays_open_but_takes_up_its_place()
+    public void ARainbowBossAmongTheTopMostStaysOpenButTakesUpItsPlace()
     {
         PlayRun run = PlayRun.Start(CloseSpamFirst, configure: s =>
         {
@@ -56,7 +56,7 @@ public sealed class CloseSpamAndDestroyerTests
     }
 
     [Fact]
-    public void A_spam_destroyer_dropped_back_on_its_slot_closes_nothing_and_stays()
+    public void ASpamDestroyerDroppedBackOnItsSlotClosesNothingAndStays()
     {
         PlayRun run = PlayRun.Start(DestroyerFirst);
         run.PlaceGrid(3);
@@ -83,7 +83,7 @@ public sealed class CloseSpamAndDestroyerTests
     }
 
     [Fact]
-    public void A_spam_destroyer_dropped_on_empty_space_explodes_and_is_used_up()
+    public void ASpamDestroyerDroppedOnEmptySpaceExplodesAndIsUsedUp()
     {
         PlayRun run = PlayRun.Start(DestroyerFirst);
         run.Place(SpamClass.SpamType.Green, new Vector2(-6f, 2f));
@@ -100,7 +100,7 @@ public sealed class CloseSpamAndDestroyerTests
     }
 
     [Fact]
-    public void A_crowd_bigger_than_the_blast_limit_loses_only_its_top_most()
+    public void ACrowdBiggerThanTheBlastLimitLosesOnlyItsTopMost()
     {
         var settings = new GameplaySettings { maxSpamDestroyed = 3 };
         PlayRun run = PlayRun.Start(DestroyerFirst, settings: settings);
@@ -122,7 +122,7 @@ public sealed class CloseSpamAndDestroyerTests
     }
 
     [Fact]
-    public void The_rainbow_boss_loses_twenty_five_health_once_per_blast_and_is_not_counted()
+    public void TheRainbowBossLosesTwentyFiveHealthOncePerBlastAndIsNotCounted()
     {
         PlayRun run = PlayRun.Start(
             [Consumables.spamDestroyer, Consumables.spamDestroyer, Consumables.empty, Consumables.empty],
@@ -148,7 +148,7 @@ public sealed class CloseSpamAndDestroyerTests
     }
 
     [Fact]
-    public void A_drag_cannot_start_while_a_timed_item_runs_and_stops_unspent_when_the_run_ends()
+    public void ADragCannotStartWhileATimedItemRunsAndStopsUnspentWhenTheRunEnds()
     {
         PlayRun run = PlayRun.Start([Consumables.spamDestroyer, Consumables.adBlocker, Consumables.empty, Consumables.empty]);
         run.PressSlot(1);

@@ -10,7 +10,7 @@ public sealed class MovingSpamTests
     private static readonly Consumables[] FreezeInFirstSlot = [Consumables.freeze, Consumables.empty, Consumables.empty, Consumables.empty];
 
     [Fact]
-    public void Blue_spam_jumps_at_its_own_interval_and_lands_inside_the_play_area()
+    public void BlueSpamJumpsAtItsOwnIntervalAndLandsInsideThePlayArea()
     {
         PlayRun run = PlayRun.Start();
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
@@ -33,7 +33,7 @@ public sealed class MovingSpamTests
     }
 
     [Fact]
-    public void A_freeze_adds_its_length_to_the_time_left_until_the_next_jump_and_holds_the_spam()
+    public void AFreezeAddsItsLengthToTheTimeLeftUntilTheNextJumpAndHoldsTheSpam()
     {
         PlayRun run = PlayRun.Start(FreezeInFirstSlot);
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
@@ -52,7 +52,7 @@ public sealed class MovingSpamTests
     }
 
     [Fact]
-    public void Presses_on_a_jumping_blue_spam_are_ignored()
+    public void PressesOnAJumpingBlueSpamAreIgnored()
     {
         PlayRun run = PlayRun.Start();
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
@@ -71,7 +71,7 @@ public sealed class MovingSpamTests
     }
 
     [Fact]
-    public void A_frozen_blue_spam_can_be_closed_in_the_middle_of_its_jump()
+    public void AFrozenBlueSpamCanBeClosedInTheMiddleOfItsJump()
     {
         PlayRun run = PlayRun.Start(FreezeInFirstSlot);
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
@@ -123,7 +123,7 @@ public sealed class MovingSpamTests
     }
 
     [Fact]
-    public void Orange_spam_slides_on_the_straight_line_and_stands_still_while_frozen()
+    public void OrangeSpamSlidesOnTheStraightLineAndStandsStillWhileFrozen()
     {
         PlayRun run = PlayRun.Start(FreezeInFirstSlot);
         GameObject spamObject = run.Place(SpamClass.SpamType.Orange, Vector2.Zero);
@@ -150,7 +150,7 @@ public sealed class MovingSpamTests
     }
 
     [Fact]
-    public void The_rainbow_boss_passes_its_health_bands_and_closes_on_the_twentieth_press()
+    public void TheRainbowBossPassesItsHealthBandsAndClosesOnTheTwentiethPress()
     {
         PlayRun run = PlayRun.Start(configure: s =>
         {

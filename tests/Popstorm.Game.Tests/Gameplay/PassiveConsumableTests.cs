@@ -14,7 +14,7 @@ public sealed class PassiveConsumableTests
     }
 
     [Fact]
-    public void Two_extra_RAMs_add_a_tenth_to_the_meter_and_every_star_threshold()
+    public void TwoExtraRAMsAddATenthToTheMeterAndEveryStarThreshold()
     {
         PlayRun run = PlayRun.Start([Consumables.extraRAM, Consumables.empty, Consumables.extraRAM, Consumables.empty], configure: LevelOf100);
         GameplayManager gm = run.Manager;
@@ -38,7 +38,7 @@ public sealed class PassiveConsumableTests
     [InlineData(17, 0.9659f, 0f)]
     // 100 of 110 fills 1136.4 px: the RAM bar is full and the extra bar holds the rest.
     [InlineData(20, 1f, 0.5455f)]
-    public void With_extra_RAM_the_meter_spreads_over_both_bars(int spam, float ramFill, float extraFill)
+    public void WithExtraRAMTheMeterSpreadsOverBothBars(int spam, float ramFill, float extraFill)
     {
         PlayRun run = PlayRun.Start([Consumables.extraRAM, Consumables.extraRAM, Consumables.empty, Consumables.empty], configure: LevelOf100);
         run.PlaceGrid(spam);
@@ -47,7 +47,7 @@ public sealed class PassiveConsumableTests
     }
 
     [Fact]
-    public void A_level_without_extra_RAM_hides_the_extra_bar()
+    public void ALevelWithoutExtraRAMHidesTheExtraBar()
     {
         PlayRun run = PlayRun.Start(configure: LevelOf100);
         Assert.False(run.Manager.extraRAMBarContainer!.activeSelf);
@@ -57,7 +57,7 @@ public sealed class PassiveConsumableTests
     [Theory]
     [InlineData(LevelType.Survival, true)]
     [InlineData(LevelType.Endurance, false)]
-    public void Defenders_are_spent_slot_by_slot_and_an_endurance_run_empties_the_spent_slot(LevelType levelType, bool spentSlotStays)
+    public void DefendersAreSpentSlotBySlotAndAnEnduranceRunEmptiesTheSpentSlot(LevelType levelType, bool spentSlotStays)
     {
         PlayRun run = PlayRun.Start([Consumables.defender, Consumables.empty, Consumables.defender, Consumables.empty], levelType);
         GameplayManager gm = run.Manager;

@@ -18,11 +18,11 @@ public sealed class PinkSwipeTests
     [InlineData(0.05f, 0.05f, Direction.Up)]
     [InlineData(0.05f, -0.05f, Direction.Down)]
     [InlineData(0f, 0f, Direction.None)]
-    public void The_dominant_axis_beyond_the_threshold_decides_the_swipe(float x, float y, Direction expected) =>
+    public void TheDominantAxisBeyondTheThresholdDecidesTheSwipe(float x, float y, Direction expected) =>
         Assert.Equal(expected, PinkSpamManager.SwipeOf(new Vector2(x, y)));
 
     [Fact]
-    public void A_swipe_the_way_the_arrow_points_throws_the_spam_off_and_removes_it_five_seconds_later()
+    public void ASwipeTheWayTheArrowPointsThrowsTheSpamOffAndRemovesItFiveSecondsLater()
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
@@ -43,7 +43,7 @@ public sealed class PinkSwipeTests
     }
 
     [Fact]
-    public void The_held_spam_follows_the_pointer_from_where_it_was_pressed()
+    public void TheHeldSpamFollowsThePointerFromWhereItWasPressed()
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
@@ -61,7 +61,7 @@ public sealed class PinkSwipeTests
     }
 
     [Fact]
-    public void A_wrong_swipe_without_a_defender_snaps_the_spam_back_and_it_shakes_its_head()
+    public void AWrongSwipeWithoutADefenderSnapsTheSpamBackAndItShakesItsHead()
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
@@ -83,7 +83,7 @@ public sealed class PinkSwipeTests
     }
 
     [Fact]
-    public void A_wrong_swipe_with_a_defender_use_left_closes_the_spam_and_spends_the_use()
+    public void AWrongSwipeWithADefenderUseLeftClosesTheSpamAndSpendsTheUse()
     {
         PlayRun run = PlayRun.Start([Consumables.defender, Consumables.empty, Consumables.empty, Consumables.empty]);
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
@@ -100,7 +100,7 @@ public sealed class PinkSwipeTests
     }
 
     [Fact]
-    public void A_press_on_a_never_dragged_spam_is_a_misclick_and_a_failure()
+    public void APressOnANeverDraggedSpamIsAMisclickAndAFailure()
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
@@ -119,7 +119,7 @@ public sealed class PinkSwipeTests
     }
 
     [Fact]
-    public void A_slow_drag_whose_last_movement_is_small_is_no_swipe_however_far_it_went()
+    public void ASlowDragWhoseLastMovementIsSmallIsNoSwipeHoweverFarItWent()
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
@@ -134,7 +134,7 @@ public sealed class PinkSwipeTests
     }
 
     [Fact]
-    public void A_press_without_movement_judges_the_last_movement_of_the_earlier_drag_again()
+    public void APressWithoutMovementJudgesTheLastMovementOfTheEarlierDragAgain()
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);

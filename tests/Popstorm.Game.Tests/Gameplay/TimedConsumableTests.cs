@@ -13,7 +13,7 @@ public sealed class TimedConsumableTests
     [InlineData(Consumables.adBlocker, 5.0)]
     [InlineData(Consumables.greenMode, 5.0)]
     [InlineData(Consumables.freeze, 5.5)]
-    public void A_timed_item_runs_for_its_time_blocks_a_second_item_and_then_empties_its_slot(Consumables item, double realSeconds)
+    public void ATimedItemRunsForItsTimeBlocksASecondItemAndThenEmptiesItsSlot(Consumables item, double realSeconds)
     {
         PlayRun run = PlayRun.Start([item, Consumables.closeSpam, Consumables.empty, Consumables.empty]);
         GameplayManager gm = run.Manager;
@@ -40,7 +40,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void The_running_item_counts_down_in_its_slot_as_a_radial_fill()
+    public void TheRunningItemCountsDownInItsSlotAsARadialFill()
     {
         PlayRun run = PlayRun.Start([Consumables.adBlocker, Consumables.empty, Consumables.empty, Consumables.empty]);
         run.PressSlot(0);
@@ -52,7 +52,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void Slow_down_halves_the_game_clock_for_five_real_seconds_under_a_visible_tint()
+    public void SlowDownHalvesTheGameClockForFiveRealSecondsUnderAVisibleTint()
     {
         PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
         double gameBefore = run.Engine.Time.timeAsDouble;
@@ -69,7 +69,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void The_ad_blocker_lets_no_spam_in_while_the_spawn_timer_keeps_running()
+    public void TheAdBlockerLetsNoSpamInWhileTheSpawnTimerKeepsRunning()
     {
         PlayRun run = PlayRun.Start([Consumables.adBlocker, Consumables.empty, Consumables.empty, Consumables.empty], configure: s =>
         {
@@ -86,7 +86,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void Green_mode_replaces_the_inspected_spam_in_place_and_skips_green_and_rainbow_ones()
+    public void GreenModeReplacesTheInspectedSpamInPlaceAndSkipsGreenAndRainbowOnes()
     {
         var settings = new GameplaySettings { maxSpamTurnedGreen = 3 };
         PlayRun run = PlayRun.Start([Consumables.greenMode, Consumables.empty, Consumables.empty, Consumables.empty], settings: settings);
@@ -147,7 +147,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void Freeze_moves_the_level_start_and_the_black_fuse_by_its_length()
+    public void FreezeMovesTheLevelStartAndTheBlackFuseByItsLength()
     {
         PlayRun run = PlayRun.Start([Consumables.freeze, Consumables.empty, Consumables.empty, Consumables.empty]);
         GameObject black = run.Place(SpamClass.SpamType.Black, Vector2.Zero);
@@ -168,7 +168,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void Items_pressed_before_the_countdown_ends_are_kept()
+    public void ItemsPressedBeforeTheCountdownEndsAreKept()
     {
         PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
         run.Manager.gameReadyFlag = false;
@@ -178,7 +178,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void Endurance_generates_into_the_first_empty_slot_and_a_generated_item_never_lowers_the_stock()
+    public void EnduranceGeneratesIntoTheFirstEmptySlotAndAGeneratedItemNeverLowersTheStock()
     {
         var settings = new GameplaySettings { consumableGenerationFrequency = 1 };
         PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.locked], LevelType.Endurance, settings: settings);
@@ -214,7 +214,7 @@ public sealed class TimedConsumableTests
     }
 
     [Fact]
-    public void With_every_slot_taken_a_generated_item_is_lost()
+    public void WithEverySlotTakenAGeneratedItemIsLost()
     {
         var settings = new GameplaySettings { consumableGenerationFrequency = 1 };
         PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.freeze, Consumables.empty, Consumables.locked], LevelType.Endurance, settings: settings);

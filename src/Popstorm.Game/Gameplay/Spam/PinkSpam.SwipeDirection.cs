@@ -1,5 +1,6 @@
 namespace Popstorm.Game.Gameplay;
 
+// The four directions a pink spam asks to be swiped in.
 public sealed partial class PinkSpam
 {
     /// <summary>The direction a pink spam asks to be swiped.</summary>

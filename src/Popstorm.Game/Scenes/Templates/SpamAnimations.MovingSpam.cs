@@ -3,6 +3,7 @@ using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Scenes.Templates;
 
+// The animation events of the moving kinds: the blue landing and the pink refusal.
 public static partial class SpamAnimations
 {
     // The spam reappears at the bottom of its shrink: that is where it lands somewhere else.

@@ -5,6 +5,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Scenes.Templates;
 
+// The moving kinds' parts of their templates: the blue sparks, the pink arrow, the rainbow ring.
 public static partial class SpamTemplates
 {
     static partial void AddMovingSpamBehaviour(GameObject spamObject, SpamClass.SpamType kind)

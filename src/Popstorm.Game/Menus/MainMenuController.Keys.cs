@@ -1,0 +1,97 @@
+using Popstorm.Engine;
+
+namespace Popstorm.Game.Menus;
+
+// The keyboard in the menu: Escape does what the screen's back or close button does, the arrow keys turn the
+// level-select pages, and Return starts the level of the objective screen. A pop-up of another screen of the menu takes the key first through HandleEscape.
+public partial class MainMenuController
+{
+    /// <summary>Another screen's pop-up closes on Escape; it sets <paramref name="handled"/> when it did.</summary>
+    partial void HandleEscape(ref bool handled);
+
+    protected override void Update()
+    {
+        if (_leaving || introPlaying)
+        {
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            OnEscape();
+        }
+        else if (Input.GetKeyDown(KeyCode.Return) && ActivePanel() == PanelName.gameObjectivePanel && inventoryBar is not { activeSelf: true })
+        {
+            StartLevelButtonPress(0);
+        }
+        else if (ActivePanel() == PanelName.levelSelectionPanel)
+        {
+            if (Input.GetKeyDown(KeyCode.RightArrow) && levelSelectNavButtons[1] is { activeSelf: true })
+            {
+                OnLevelSelectNavigateButtonPress(1);
+            }
+            else if (Input.GetKeyDown(KeyCode.LeftArrow) && levelSelectNavButtons[0] is { activeSelf: true })
+            {
+                OnLevelSelectNavigateButtonPress(0);
+            }
+        }
+    }
+
+    private void OnEscape()
+    {
+        bool handled = false;
+        HandleEscape(ref handled);
+        if (handled)
+        {
+            return;
+        }
+        if (settingsCreditsPanel is { activeSelf: true })
+        {
+            SettingsButtonHandler(7);
+            return;
+        }
+        if (settingsAboutPanel is { activeSelf: true })
+        {
+            SettingsButtonHandler(8);
+            return;
+        }
+        if (endurancePopUp is { activeSelf: true })
+        {
+            EnduranceModeButtonPress(4);
+            return;
+        }
+        if (inventoryBar is { activeSelf: true })
+        {
+            InventoryButtonPress(-1);
+            return;
+        }
+        switch (ActivePanel())
+        {
+            case PanelName.levelSelectionPanel:
+                OnLevelSelectReturnButtonPress();
+                break;
+            case PanelName.gameSelectPanel:
+                GameSelectButtonPress(0);
+                break;
+            case PanelName.gameObjectivePanel:
+                StartLevelButtonPress(1);
+                break;
+            case PanelName.storePanel:
+                StoreButtonHandler(0);
+                break;
+            case PanelName.settingsPanel:
+                SettingsButtonHandler(0);
+                break;
+            case PanelName.endurancePanel:
+                EnduranceModeButtonPress(0);
+                break;
+            case PanelName.howToPlaySelectionPanel:
+                ButtonPress(0);
+                break;
+            case PanelName.howToPlaySpamPanel:
+            case PanelName.howToPlayGameModePanel:
+                PlayMenuBackSound();
+                OpenPanel(PanelName.howToPlaySelectionPanel);
+                break;
+        }
+    }
+}
