@@ -13,7 +13,7 @@ namespace Popstorm.Desktop;
 internal static class DesktopGame
 {
     /// <summary>Attaches the UI to the window, registers the scenes for the chosen mode and starts it.</summary>
-    public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options, GameplaySettings settings)
+    public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options, GameplaySettings settings, MenuSettings menuSettings)
     {
         UiSystem ui = UiSystem.Attach(engine);
         ui.TextMeasurer = window.textMeasurer;
@@ -24,7 +24,7 @@ internal static class DesktopGame
             engine.SceneManager.LoadSceneImmediate(0);
             return;
         }
-        GameComposition.Register(engine, settings);
+        GameComposition.Register(engine, settings, menuSettings);
         if (options.QuickPlay is { } request)
         {
             QuickPlay.Begin(engine, request);

@@ -62,6 +62,7 @@ public static class Program
         var engine = new GameEngine(options.Seed);
         using IDisposable services = DesktopServices.Configure(engine, options, log, dataPath, store, config);
         GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
+        MenuSettings menuSettings = MenuSettingsReader.Read(config.Scene, log);
         // A run the stocks cannot pay for is refused before any window opens.
         if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
         {
@@ -76,7 +77,7 @@ public static class Program
             return PopstormCommandLine.NoDisplay;
         }
         options = options with { Antialiasing = config.Antialiasing };
-        var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings));
+        var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings, menuSettings));
         try
         {
             return host.Run();

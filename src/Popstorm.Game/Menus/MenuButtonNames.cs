@@ -62,6 +62,12 @@ public static class MenuButtonNames
     public const string TAKE_CLOUD = "Take_Cloud_Button";
     public const string KEEP_LOCAL = "Keep_Local_Button";
 
+    // Free item wheel: its entrance, the pop-up's answers and the prize's close, the failed pop-up's close.
+    public const string FREE_ITEM = "Free_Item_Button";
+    public const string FREE_ITEM_YES = "Free_Item_Yes_Button";
+    public const string FREE_ITEM_NO = "Free_Item_No_Button";
+    public const string FREE_ITEM_CLOSE = "Free_Item_Close_Button";
+    public const string FREE_ITEM_FAILED_CLOSE = "Free_Item_Failed_Close_Button";
     // Online services: the account line, the sign-in prompt and its failure, the leaderboards and the links.
     public const string ACCOUNT_SIGN_IN = "Account_Sign_In_Button";
     public const string SIGN_IN_PROMPT_ACCEPT = "Sign_In_Prompt_Accept_Button";
@@ -107,6 +113,7 @@ public static class MenuButtonNames
             SETTINGS_BACK, MUSIC, EFFECTS, SIGN_IN, CREDITS, ABOUT, CREDITS_CLOSE, ABOUT_CLOSE, INTRO_REPLAY,
             HOW_TO_PLAY_SELECTION_BACK, HOW_TO_PLAY_SPAM_BACK, HOW_TO_PLAY_GAME_MODE_BACK,
             TAKE_CLOUD, KEEP_LOCAL,
+            FREE_ITEM, FREE_ITEM_YES, FREE_ITEM_NO, FREE_ITEM_CLOSE, FREE_ITEM_FAILED_CLOSE,
             ACCOUNT_SIGN_IN, SIGN_IN_PROMPT_ACCEPT, SIGN_IN_PROMPT_CLOSE, SIGN_IN_FAILURE_CLOSE,
             LEADERBOARD_EASY, LEADERBOARD_MEDIUM, LEADERBOARD_HARD,
             LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT,

@@ -14,12 +14,15 @@ public static class GameComposition
     /// <summary>The gameplay scene's name in the build.</summary>
     public const string GAMEPLAY_SCENE_NAME = "GamePlay";
 
-    /// <summary>Registers the game's scenes and templates with <paramref name="engine"/>.</summary>
-    public static void Register(GameEngine engine, GameplaySettings settings)
+    /// <summary>
+    /// Registers the game's scenes and templates with <paramref name="engine"/>; the main menu takes
+    /// <paramref name="menuSettings"/>, or the defaults.
+    /// </summary>
+    public static void Register(GameEngine engine, GameplaySettings settings, MenuSettings? menuSettings = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(settings);
-        RegisterFlow(engine, e => GameplayComposition.BuildScene(e, settings));
+        RegisterFlow(engine, e => GameplayComposition.BuildScene(e, settings), menuSettings);
         GameplayComposition.RegisterTemplates(engine, settings);
     }
 
@@ -39,8 +42,9 @@ public static class GameComposition
     }
 
     /// <summary>The scene flow around a gameplay scene built by <paramref name="buildGameplay"/>: UI, flow templates, the three scenes.</summary>
-    internal static void RegisterFlow(GameEngine engine, Action<GameEngine> buildGameplay)
+    internal static void RegisterFlow(GameEngine engine, Action<GameEngine> buildGameplay, MenuSettings? menuSettings = null)
     {
+        MenuSettings menu = menuSettings ?? new MenuSettings();
         if (engine.SceneManager.sceneCountInBuildSettings > 0)
         {
             throw new InvalidOperationException("The game's scenes are already registered with this engine.");
@@ -49,7 +53,7 @@ public static class GameComposition
         LoadingScreenTemplate.Register(engine.Resources);
         MenuObjects.RegisterTemplates(engine.Resources);
         engine.SceneManager.RegisterScene(SplashScene.NAME, SplashScene.PATH, _ => SplashScene.Build(engine));
-        engine.SceneManager.RegisterScene(MainMenuScene.NAME, MainMenuScene.PATH, _ => MainMenuScene.Build(engine));
+        engine.SceneManager.RegisterScene(MainMenuScene.NAME, MainMenuScene.PATH, _ => MainMenuScene.Build(engine, menu));
         engine.SceneManager.RegisterScene(GAMEPLAY_SCENE_NAME, LoadingScreenController.GAMEPLAY_SCENE_PATH, _ => buildGameplay(engine));
     }
 }

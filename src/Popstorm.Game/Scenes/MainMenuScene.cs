@@ -30,7 +30,7 @@ public static partial class MainMenuScene
     ];
 
     /// <summary>Builds the scene's objects; the level configuration first, so it has started when the menu starts.</summary>
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine, MenuSettings? settings = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         SceneCamera.Create(engine);
@@ -45,7 +45,7 @@ public static partial class MainMenuScene
         UiFactory.Image(UiFactory.FullScreen(canvas, "Backdrop"), ScreenArt.MenuBackdrop, Color.white);
         controller.mainMenuCanvas = canvas;
 
-        var parts = new MenuSceneParts(engine, canvas, controller, setup);
+        var parts = new MenuSceneParts(engine, canvas, controller, setup) { Settings = settings ?? new MenuSettings() };
         for (int i = 0; i < PanelObjectNames.Count; i++)
         {
             GameObject panel = UiFactory.FullScreen(canvas, PanelObjectNames[i]);

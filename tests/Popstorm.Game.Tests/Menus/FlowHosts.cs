@@ -12,7 +12,7 @@ internal static class FlowHosts
 {
     public const string GAMEPLAY_MARKER = "Stand_In_Gameplay";
 
-    public static HeadlessHost Create(int unlockedLevel, int seed = 0)
+    public static HeadlessHost Create(int unlockedLevel, int seed = 0, MenuSettings? menuSettings = null)
     {
         var host = new HeadlessHost(seed);
         host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
@@ -21,7 +21,7 @@ internal static class FlowHosts
         host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
         // Past the feedback center's one-time welcome, which would otherwise cover the menu on the first visit.
         host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
-        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER));
+        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER), menuSettings);
         return host;
     }
 

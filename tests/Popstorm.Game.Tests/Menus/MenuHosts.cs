@@ -9,9 +9,9 @@ namespace Popstorm.Game.Tests.Menus;
 internal static class MenuHosts
 {
     /// <summary>A host at <paramref name="unlockedLevel"/> whose menu has been loaded and has settled.</summary>
-    public static HeadlessHost OpenMenu(int unlockedLevel, Action<HeadlessHost>? before = null)
+    public static HeadlessHost OpenMenu(int unlockedLevel, Action<HeadlessHost>? before = null, MenuSettings? menuSettings = null, int seed = 0)
     {
-        HeadlessHost host = FlowHosts.Create(unlockedLevel);
+        HeadlessHost host = FlowHosts.Create(unlockedLevel, seed, menuSettings);
         before?.Invoke(host);
         host.LoadMenu();
         return host;

@@ -29,6 +29,9 @@ internal sealed class MenuSceneParts
 
     public GameplaySetup Setup { get; }
 
+    /// <summary>The menu's tuning values (the free item wheel's cooldown).</summary>
+    public MenuSettings Settings { get; init; } = new();
+
     /// <summary>The panel of <paramref name="panel"/> (full screen, under <see cref="Canvas"/>).</summary>
     public GameObject Panel(PanelName panel) =>
         Controller.panelsArray[(int)panel] ?? throw new InvalidOperationException($"The menu's {panel} is not built yet.");

@@ -1,0 +1,347 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public class FreeItemWheelTests
+{
+    private const int Cooldown = 5;
+
+    [Theory]
+    [InlineData(0, "Spin again in 5 minutes")]
+    [InlineData(30, "Spin again in 4 minutes")]
+    [InlineData(180, "Spin again in 2 minutes")]
+    [InlineData(230, "Spin again in 1 minute")]
+    [InlineData(-600, "Spin again in 15 minutes")]
+    [InlineData(270, null)]
+    [InlineData(300, null)]
+    public void TheWaitIsTheCooldownLessTheMinutesSinceTheSpinRoundedUp(int secondsSinceSpin, string? expected)
+    {
+        HeadlessHost host = OpenWheel(61, before: h => StoreSpinDate(h, TimeSpan.FromSeconds(secondsSinceSpin)));
+
+        Assert.Equal(expected is null, FreeItemButton(host).interactable);
+        if (expected is null)
+        {
+            Assert.False(host.IsShown(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        }
+        else
+        {
+            Assert.Equal(expected, host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        }
+    }
+
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(21, true)]
+    public void TheWheelOpensOnceItsLevelIsWon(int unlockedLevel, bool ready)
+    {
+        HeadlessHost host = OpenWheel(unlockedLevel);
+
+        Assert.Equal(ready, FreeItemButton(host).interactable);
+        if (!ready)
+        {
+            Assert.Equal("Complete level 20 to spin", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        }
+    }
+
+    [Theory]
+    [InlineData("not a date")]
+    [InlineData("31/31/2031 99:99")]
+    [InlineData(PreferenceKeys.FREE_ITEM_DATE_DEFAULT)]
+    public void AnUnreadableOrDefaultDateCountsAsReadyAndTheRefreshGoesOn(string stored)
+    {
+        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.Preferences.SetString(PreferenceKeys.freeItemDate, stored));
+        Assert.True(FreeItemButton(host).interactable);
+
+        host.RunFor(61);
+        Assert.True(FreeItemButton(host).interactable);
+
+        // The loop still runs: a date written now shows as a wait at the next refresh.
+        StoreSpinDate(host, TimeSpan.Zero);
+        host.RunFor(60);
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+    }
+
+    [Fact]
+    public void TheDateReadsBackExactlyAndTheDefaultTextIsChristmas2000()
+    {
+        var when = new DateTime(2026, 7, 4, 23, 59, 58, 123, DateTimeKind.Local).AddTicks(4567);
+        Assert.True(MainMenuController.TryReadFreeItemDate(MainMenuController.WriteFreeItemDate(when), out DateTime back));
+        Assert.Equal(when.Ticks, back.Ticks);
+        Assert.True(MainMenuController.TryReadFreeItemDate(PreferenceKeys.FREE_ITEM_DATE_DEFAULT, out DateTime christmas));
+        Assert.Equal(new DateTime(2000, 12, 25), christmas.Date);
+    }
+
+    [Fact]
+    public void TheButtonRefreshesEveryMinuteOfRealTimeEvenWithTheGameClockStopped()
+    {
+        HeadlessHost host = OpenWheel(61);
+        SpinAndCollect(host);
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+
+        host.Engine.Time.timeScale = 0f;
+        Clock(host).Advance(TimeSpan.FromSeconds(30));
+        host.RunFor(30);
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        host.RunFor(31);
+        Assert.Equal("Spin again in 4 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+
+        Clock(host).Advance(TimeSpan.FromMinutes(4));
+        host.RunFor(60);
+        Assert.True(FreeItemButton(host).interactable);
+        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+    }
+
+    [Fact]
+    public void AFinishedVideoStoresThePrizeDateAndSpinTogetherThenThe35StepSpinRevealsIt()
+    {
+        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 100));
+        IPreferenceStore store = host.Engine.Services.Preferences;
+        int[] before = Counts(store);
+        int commits = ((InMemoryPreferenceStore)store).CommitCount;
+
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+
+        // Stored at once, in one transaction, while the wheel still spins.
+        Assert.Equal(commits + 1, ((InMemoryPreferenceStore)store).CommitCount);
+        Assert.Equal(MainMenuController.WriteFreeItemDate(Clock(host).Now), store.GetString(PreferenceKeys.freeItemDate));
+        Assert.Equal(1, store.GetInt(SettingStrings.totalFreeSpins));
+        Assert.Equal(1, host.Menu().achievementsManager!.totalFreeSpins);
+        int slot = PrizeSlot(before, Counts(store));
+        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_IMAGE_NAME));
+        Assert.False(host.IsShown(MenuButtonNames.FREE_ITEM_YES));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+
+        host.RunFor(5.0);
+        Assert.False(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
+        host.RunFor(1.0);
+
+        MainMenuController menu = host.Menu();
+        Assert.Equal(35, menu.freeWheelSteps);
+        Assert.InRange(menu.freeWheelTime, 0.6f, 0.62f);
+        Assert.True(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
+        Assert.Equal(MainMenuController.FreeWheelMessages[slot], host.TextOf(MainMenuController.FREE_ITEM_CONGRATS_NAME));
+        Sprite?[] pictures = host.Setup().inventoryItemSprites;
+        Assert.Same(slot == 0 ? pictures[^1] : pictures[slot - 1], menu.freeItemAnimationImage!.sprite);
+        Assert.Equal(slot == 0, host.IsShown(MainMenuController.FREE_ITEM_COINS_TEXT_NAME));
+        Assert.Equal(store.GetInt(SettingStrings.coins).ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("Coins_Text"));
+        if (slot > 0)
+        {
+            Assert.Equal(before[slot] + 1, menu.ownedItems[slot - 1]);
+        }
+        Assert.False(FreeItemButton(host).interactable);
+
+        host.Press(MenuButtonNames.FREE_ITEM_CLOSE);
+        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+    }
+
+    [Fact]
+    public void LeavingTheMenuMidSpinKeepsThePrizeAndGivesItOnlyOnce()
+    {
+        HeadlessHost host = OpenWheel(61);
+        IPreferenceStore store = host.Engine.Services.Preferences;
+        int[] before = Counts(store);
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        int[] won = Counts(store);
+        PrizeSlot(before, won);
+
+        host.LoadMenu();
+        host.RunFor(10);
+
+        Assert.Equal(won, Counts(store));
+        Assert.Equal(1, store.GetInt(SettingStrings.totalFreeSpins));
+        Assert.False(FreeItemButton(host).interactable);
+    }
+
+    [Theory]
+    [InlineData(RewardedVideoResult.Skipped, false)]
+    [InlineData(RewardedVideoResult.Failed, true)]
+    public void ASkippedOrFailedVideoPaysNothingAndStartsNoCooldown(RewardedVideoResult result, bool failedPopUp)
+    {
+        HeadlessHost host = OpenWheel(61);
+        Video(host).NextResult = result;
+        int[] before = Counts(host.Engine.Services.Preferences);
+
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            host.Press(MenuButtonNames.FREE_ITEM);
+            host.Press(MenuButtonNames.FREE_ITEM_YES);
+            Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+            Assert.Equal(failedPopUp, host.IsShown(MainMenuController.FREE_ITEM_FAILED_POPUP_NAME));
+            if (failedPopUp)
+            {
+                host.Press(MenuButtonNames.FREE_ITEM_FAILED_CLOSE);
+            }
+        }
+
+        IPreferenceStore store = host.Engine.Services.Preferences;
+        Assert.Equal(2, Video(host).Shown.Count);
+        Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
+        Assert.Equal(before, Counts(store));
+        Assert.Equal(0, store.GetInt(SettingStrings.totalFreeSpins));
+        Assert.True(FreeItemButton(host).interactable);
+        var log = (MemoryLog)host.Engine.Services.Log;
+        Assert.True(failedPopUp ? log.Contains(LogLevel.Error, "Video failed to show.") : log.Contains(LogLevel.Warning, "Video was skipped"));
+    }
+
+    [Fact]
+    public void WithNoVideoReadyTheFailedPopUpShowsAndNoVideoIsAskedFor()
+    {
+        HeadlessHost host = OpenWheel(61);
+        Video(host).Ready = false;
+
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+
+        Assert.Empty(Video(host).Shown);
+        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_FAILED_POPUP_NAME));
+        Assert.Equal(MainMenuController.FREE_ITEM_NO_VIDEO_TEXT, host.TextOf(MainMenuController.FREE_ITEM_FAILED_TEXT_NAME));
+        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        Assert.False(host.Engine.Services.Preferences.HasKey(PreferenceKeys.freeItemDate));
+    }
+
+    [Fact]
+    public void APrizeTheStoreRefusesIsNotShownAsWonAndTheSpinIsKept()
+    {
+        HeadlessHost host = OpenWheel(61);
+        var store = (InMemoryPreferenceStore)host.Engine.Services.Preferences;
+        int[] before = Counts(store);
+        store.RefuseBatches = true;
+
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+
+        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_FAILED_POPUP_NAME));
+        Assert.Equal(MainMenuController.FREE_ITEM_NOT_STORED_TEXT, host.TextOf(MainMenuController.FREE_ITEM_FAILED_TEXT_NAME));
+        Assert.Equal(before, Counts(store));
+        Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
+        Assert.True(FreeItemButton(host).interactable);
+    }
+
+    [Fact]
+    public void AVideoResultThatArrivesAfterTheMenuHasGoneIsIgnored()
+    {
+        var held = new HeldVideoService();
+        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.RewardedVideo = held);
+        int[] before = Counts(host.Engine.Services.Preferences);
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        Assert.NotNull(held.Pending);
+
+        host.LoadMenu();
+        held.Pending!(RewardedVideoResult.Finished);
+        host.RunFor(7);
+
+        IPreferenceStore store = host.Engine.Services.Preferences;
+        Assert.Equal(before, Counts(store));
+        Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
+        Assert.True(FreeItemButton(host).interactable);
+        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void WithFewerThanTwoItemsTheSpinStillEnds(int menuLevel)
+    {
+        HeadlessHost host = OpenWheel(61);
+        MainMenuController menu = host.Menu();
+        // The menu's own copy of the level lags behind the store after the developer options lower it.
+        menu.unlockedLevel = menuLevel;
+        menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        Assert.True(menu.freeWheelIndex < 2);
+        int[] before = Counts(host.Engine.Services.Preferences);
+
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.RunFor(6);
+
+        Assert.True(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
+        int slot = PrizeSlot(before, Counts(host.Engine.Services.Preferences));
+        Assert.InRange(slot, 0, menu.freeWheelIndex);
+    }
+
+    [Fact]
+    public void CoinsAreACommonPrizeAndEveryUnlockedItemCanComeUp()
+    {
+        HeadlessHost host = OpenWheel(61);
+        MainMenuController menu = host.Menu();
+        Assert.Equal(8, menu.freeWheelIndex);
+        var hits = new int[9];
+        const int draws = 4000;
+        for (int i = 0; i < draws; i++)
+        {
+            hits[menu.DrawFreeWheelPrize()]++;
+        }
+
+        Assert.All(hits, h => Assert.True(h > 0));
+        Assert.InRange(hits[0] / (double)draws, 0.26, 0.34);
+        Assert.True(hits[0] > hits.Skip(1).Max());
+    }
+
+    private static HeadlessHost OpenWheel(int unlockedLevel, Action<HeadlessHost>? before = null) =>
+        MenuHosts.OpenMenu(unlockedLevel, before, new MenuSettings { freeItemCooldownTime = Cooldown });
+
+    private static void SpinAndCollect(HeadlessHost host)
+    {
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.RunFor(6);
+        host.Press(MenuButtonNames.FREE_ITEM_CLOSE);
+    }
+
+    private static void StoreSpinDate(HeadlessHost host, TimeSpan ago) =>
+        host.Engine.Services.Preferences.SetString(PreferenceKeys.freeItemDate, MainMenuController.WriteFreeItemDate(Clock(host).Now - ago));
+
+    private static ManualWallClock Clock(HeadlessHost host) => (ManualWallClock)host.Engine.Services.WallClock;
+
+    private static ScriptedRewardedVideoService Video(HeadlessHost host) => (ScriptedRewardedVideoService)host.Engine.Services.RewardedVideo;
+
+    private static Button FreeItemButton(HeadlessHost host) => host.Engine.Find(MenuButtonNames.FREE_ITEM)!.GetComponent<Button>()!;
+
+    // [0] the coins, [k] the stock of item k − 1.
+    private static int[] Counts(IPreferenceStore store)
+    {
+        var counts = new int[9];
+        counts[0] = store.GetInt(SettingStrings.coins);
+        for (int i = 0; i < 8; i++)
+        {
+            counts[i + 1] = store.GetInt(SettingStrings.ConsumableKey((Consumables)i));
+        }
+        return counts;
+    }
+
+    // Exactly one prize was paid: 500 coins or one item.
+    private static int PrizeSlot(int[] before, int[] after)
+    {
+        int slot = -1;
+        for (int k = 0; k < before.Length; k++)
+        {
+            if (after[k] == before[k])
+            {
+                continue;
+            }
+            Assert.Equal(-1, slot);
+            Assert.Equal(before[k] + (k == 0 ? MainMenuController.FREE_WHEEL_COINS : 1), after[k]);
+            slot = k;
+        }
+        Assert.NotEqual(-1, slot);
+        return slot;
+    }
+
+    /// <summary>A video service that keeps the result handler until the test answers.</summary>
+    private sealed class HeldVideoService : IRewardedVideoService
+    {
+        public Action<RewardedVideoResult>? Pending { get; private set; }
+
+        public bool IsReady(string placementId) => true;
+
+        public void Show(string placementId, Action<RewardedVideoResult> onResult) => Pending = onResult;
+    }
+}
