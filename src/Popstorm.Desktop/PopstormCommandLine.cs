@@ -120,6 +120,7 @@ internal static class PopstormCommandLine
         // The headless review commands never open a window.
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create(DataDir));
+        root.Subcommands.Add(FeedbackCommand.Create(DataDir));
         return root;
     }
 

@@ -31,14 +31,8 @@ public sealed partial class FeedbackCenterController
             return;
         }
         OpenPanel(FeedbackCenterPanelName.feedbackSendingPanel);
-        string highestLevel = (unlockedLevel - 1).ToString(CultureInfo.InvariantCulture);
-        testDataFeedbackSender.subjectText = STATISTICS_SUBJECT_START + highestLevel + ", Player: " + playerID;
-        testDataFeedbackSender.bodyText = new StringBuilder(FeedbackSender.DEFAULT_BODY)
-            .Paragraph(FeedbackMailText.PLAYER_ID_PARAGRAPH, playerID)
-            .Paragraph(FeedbackMailText.PLAY_TIME_PARAGRAPH, playTime.ToString("0.0", CultureInfo.InvariantCulture))
-            .Paragraph(FeedbackMailText.HIGHEST_LEVEL_PARAGRAPH, highestLevel)
-            .DeviceParagraphs(AppInfo)
-            .ToString();
+        testDataFeedbackSender.subjectText = FeedbackMailText.StatisticsSubject(unlockedLevel - 1, playerID);
+        testDataFeedbackSender.bodyText = FeedbackMailText.StatisticsBody(playerID, playTime, unlockedLevel - 1, AppInfo);
         if (!RunFileAction("read " + STATS_LOG_FILE, () => testDataFeedbackSender.SendFeedback(hasAttachment: true)))
         {
             ShowError(FeedbackCenterPanelName.feedbackFailurePanel, "Could not read " + STATS_LOG_FILE + ".");

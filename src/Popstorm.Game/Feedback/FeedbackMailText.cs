@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using Popstorm.Engine.Services;
@@ -19,6 +20,19 @@ public static class FeedbackMailText
     public const string NAME_PARAGRAPH = "<p>Name: {0}</p>";
     public const string EMAIL_PARAGRAPH = "<p>Email: {0}</p>";
     public const string BUG_REPORT_PARAGRAPH = "<p>Bug Report: {0}</p>";
+
+    /// <summary>The statistics mail's subject: the highest level completed and the player.</summary>
+    public static string StatisticsSubject(int highestLevel, string playerID) =>
+        FeedbackCenterController.STATISTICS_SUBJECT_START + highestLevel.ToString(CultureInfo.InvariantCulture) + ", Player: " + playerID;
+
+    /// <summary>The statistics mail's body: the greeting and the six paragraphs, in their order.</summary>
+    public static string StatisticsBody(string playerID, float playTimeSeconds, int highestLevel, IAppInfo app) =>
+        new StringBuilder(FeedbackSender.DEFAULT_BODY)
+            .Paragraph(PLAYER_ID_PARAGRAPH, playerID)
+            .Paragraph(PLAY_TIME_PARAGRAPH, playTimeSeconds.ToString("0.0", CultureInfo.InvariantCulture))
+            .Paragraph(HIGHEST_LEVEL_PARAGRAPH, highestLevel.ToString(CultureInfo.InvariantCulture))
+            .DeviceParagraphs(app)
+            .ToString();
 
     /// <summary>Appends <paramref name="format"/> with its one placeholder replaced by the encoded value.</summary>
     public static StringBuilder Paragraph(this StringBuilder body, string format, string value)

@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
+// The endurance panel: its buttons, locks, best times and pop-ups.
 public partial class MainMenuController
 {
     /// <summary>

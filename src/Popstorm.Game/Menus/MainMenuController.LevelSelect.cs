@@ -6,6 +6,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
+// The level select: its pages and its level buttons.
 public partial class MainMenuController
 {
     /// <summary>Where a won level's number sits on its button, under the stars (reference pixels, y down).</summary>

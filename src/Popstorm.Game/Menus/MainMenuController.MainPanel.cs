@@ -3,6 +3,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
+// The main panel's and the game choice's buttons, and the coins shown.
 public partial class MainMenuController
 {
     /// <summary>

@@ -4,6 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
+// The objective screen's buttons: start, the item slots and the inventory.
 public partial class MainMenuController
 {
     /// <summary>The bar of item buttons, shown while the player picks an item for a slot.</summary>

@@ -1,5 +1,6 @@
 namespace Popstorm.Game.Menus;
 
+// The names of the menu's panels.
 public partial class MainMenuController
 {
     /// <summary>The menu's panels, in the order of <see cref="panelsArray"/>.</summary>

@@ -2,6 +2,7 @@ using Popstorm.Engine;
 
 namespace Popstorm.Game.Menus;
 
+// Which panel is open, and opening another.
 public partial class MainMenuController
 {
     /// <summary>Trigger of the main panel's entrance when the menu scene starts.</summary>

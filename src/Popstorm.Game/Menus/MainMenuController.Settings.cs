@@ -2,6 +2,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
+// The settings panel: music and effects on or off.
 public partial class MainMenuController
 {
     /// <summary>Whether the intro is being played from the settings or on a first launch.</summary>

@@ -2,6 +2,7 @@ using Popstorm.Engine;
 
 namespace Popstorm.Game.Menus;
 
+// The menu's click and back sounds.
 public partial class MainMenuController
 {
     /// <summary>The click sound on the menu's effects player.</summary>

@@ -7,6 +7,7 @@ using Scene = Popstorm.Game.Catalogue.Scene;
 
 namespace Popstorm.Game.Menus;
 
+// What the menu does as it opens: after a run, on a first launch, or as itself.
 public partial class MainMenuController
 {
     /// <summary>Seconds from the start of the intro to its first poll.</summary>

@@ -6,6 +6,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
+// The store: prices, the stock shown and purchases.
 public partial class MainMenuController
 {
     /// <summary>Number of items the store sells.</summary>

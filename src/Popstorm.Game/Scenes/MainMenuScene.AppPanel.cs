@@ -7,6 +7,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The main panel: title, coins, the play button and the entrances under it.
 public static partial class MainMenuScene
 {
     // The main panel: the title, the coins, the big play button, and the store, achievements, how to play and

@@ -8,6 +8,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The endurance panel: the three difficulties, their locks and best times.
 public static partial class MainMenuScene
 {
     private static readonly string[] EnduranceTitles = ["Easy", "Medium", "Hard"];

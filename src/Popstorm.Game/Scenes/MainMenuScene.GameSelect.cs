@@ -8,6 +8,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The choice between the levels and endurance.
 public static partial class MainMenuScene
 {
     // Two big cards: the hundred levels, and the endless runs.

@@ -7,6 +7,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The level select panel: the pages of level buttons and the arrows between them.
 public static partial class MainMenuScene
 {
     private const float LEVEL_BUTTON_SIZE = 150f;

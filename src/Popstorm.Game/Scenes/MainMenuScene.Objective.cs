@@ -9,6 +9,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The objective screen: the level's goal, its spam, the item slots and the inventory bar.
 public static partial class MainMenuScene
 {
     private const float WINDOW_WIDTH = 1640f;

@@ -7,6 +7,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The settings panel with its sound toggles, and the how-to-play frames.
 public static partial class MainMenuScene
 {
     // The music and effects toggles as two big round buttons, a row of wide buttons (sign in, credits, about,

@@ -8,6 +8,7 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
+// The store panel: an item panel for each consumable and the purchase question.
 public static partial class MainMenuScene
 {
     private const float ITEM_PANEL_WIDTH = 440f;

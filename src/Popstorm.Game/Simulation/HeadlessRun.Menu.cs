@@ -69,15 +69,16 @@ public sealed partial class HeadlessRun
             throw new InvalidOperationException("The main menu did not show its main panel.");
         }
 
-        // A player's first visit of the menu greets them over the main panel; they put it off, as a player would.
-        if (Engine.Find(MenuButtonNames.WELCOME_LATER) is not null)
-        {
-            Press(MenuButtonNames.WELCOME_LATER);
-        }
         // Until it is answered once, the menu asks to sign in to the game services; the run is played offline.
         if (Engine.Find(MenuButtonNames.SIGN_IN_PROMPT_CLOSE) is not null)
         {
             Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+        }
+        // A player's first visit of the menu then greets them (the greeting waits behind the sign-in question);
+        // they put it off, as a player would.
+        if (Engine.Find(MenuButtonNames.WELCOME_LATER) is not null)
+        {
+            Press(MenuButtonNames.WELCOME_LATER);
         }
         Press(MenuButtonNames.PLAY);
         if (Request.level is int level)

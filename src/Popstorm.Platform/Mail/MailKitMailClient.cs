@@ -113,7 +113,13 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
             {
                 throw new ArgumentException("an attachment has no file name.");
             }
-            body.Attachments.Add(name, attachment.Content, ContentType.Parse(attachment.MediaType));
+            MimeEntity part = body.Attachments.Add(name, attachment.Content, ContentType.Parse(attachment.MediaType));
+            // Base64 carries the bytes as they are: a text part would otherwise reach the reader with its line
+            // breaks rewritten to CRLF, and an attached log would no longer be the log that was sent.
+            if (part is MimePart file)
+            {
+                file.ContentTransferEncoding = ContentEncoding.Base64;
+            }
         }
         mime.Body = body.ToMessageBody();
         return mime;

@@ -2,6 +2,7 @@ using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Feedback;
+using Popstorm.Game.Menus;
 using Popstorm.Game.Tests.Menus;
 using P = Popstorm.Game.Feedback.FeedbackCenterPanelName;
 
@@ -27,6 +28,21 @@ public sealed class FeedbackCenterTests
         Assert.Equal(id, host.Feedback().playerID);
         Assert.Null(host.FeedbackPanel());
         Assert.Single(host.Files().List("*.player"));
+    }
+
+    [Fact]
+    public void TheWelcomeWaitsBehindTheSignInPromptOfTheSameVisit()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(3, h =>
+        {
+            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 0);
+        });
+        Assert.True(host.IsShown("GPGS_Login_Popup"));
+        Assert.Null(host.FeedbackPanel());
+
+        host.Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+        Assert.Equal(P.welcomePanel, host.FeedbackPanel());
     }
 
     [Fact]

@@ -1,0 +1,119 @@
+using System.Collections;
+using System.CommandLine;
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Gameplay;
+using Popstorm.Platform;
+using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Files;
+using Popstorm.Platform.Mail;
+using Popstorm.Platform.Preferences;
+
+namespace Popstorm.Desktop.Commands;
+
+/// <summary>
+/// <c>popstorm feedback --send-test [--data-dir DIR]</c>: sends one statistics mail, as the feedback center
+/// would, through the mail settings in force, and prints whether it went. It reads the data folder (player id,
+/// progress, play time, stats.log) and changes nothing in it: a test is not a submission.
+/// </summary>
+public static class FeedbackCommand
+{
+    /// <summary>The player id used when the data folder has none yet.</summary>
+    public const string TEST_PLAYER_ID = "send-test";
+
+    private static readonly Option<bool> SendTest = new("--send-test")
+    {
+        Description = "Send one statistics mail with the current settings and print the outcome.",
+    };
+
+    /// <summary>The command, reading the shared <c>--data-dir</c> option of the root command.</summary>
+    public static Command Create(Option<string?> dataDirOption)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirOption);
+        var command = new Command("feedback", "Check the feedback center's mail set-up.");
+        command.Options.Add(dataDirOption);
+        command.Options.Add(SendTest);
+        command.SetAction(parseResult =>
+        {
+            if (!parseResult.GetValue(SendTest))
+            {
+                parseResult.InvocationConfiguration.Error.WriteLine("popstorm feedback: give --send-test to send the test mail.");
+                return PopstormCommandLine.UsageError;
+            }
+            var log = new StderrLog();
+            return Run(parseResult.GetValue(dataDirOption), Environment.GetEnvironmentVariables(), PopstormConfig.Load(log).Mail,
+                parseResult.InvocationConfiguration.Output, parseResult.InvocationConfiguration.Error);
+        });
+        return command;
+    }
+
+    /// <summary>Sends the test mail with <paramref name="mail"/>; 0 when the server took it, 1 when not.</summary>
+    public static int Run(string? dataDir, IDictionary environment, MailSettings mail, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(mail);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        string folder = DataFolder.Locate(dataDir, environment);
+        var host = new HeadlessHost();
+        var files = new DataFolderFiles(folder);
+        string playerID = files.List(FeedbackCenterController.PLAYER_FILE_PATTERN) is [{ } first, ..]
+            ? first[..^FeedbackCenterController.PLAYER_FILE_EXTENSION.Length]
+            : TEST_PLAYER_ID;
+        (int unlockedLevel, float playTime) = Progress(folder);
+        int highest = Math.Max(unlockedLevel - 1, 0);
+        var app = new DesktopAppInfo(host.Engine.Screen, folder, development: false);
+        byte[] statistics = files.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+        var message = new MailMessageData(
+            string.Empty,
+            FeedbackSender.OneLine(FeedbackMailText.StatisticsSubject(highest, playerID)),
+            FeedbackMailText.StatisticsBody(playerID, playTime, highest, app),
+            [new MailAttachment(GameplayManager.STATS_LOG_FILE, statistics, "text/plain")]);
+
+        // The outcome is the command's one line; the client's own log lines would only repeat it.
+        using var client = new MailKitMailClient(host.Engine.MainThread, mail, new MemoryLog());
+        MailResult? result = null;
+        client.Send(message, r => result = r);
+        // The client keeps its own timeout; this only stops a hung thread from holding the command forever.
+        DateTime deadline = DateTime.UtcNow.AddSeconds(mail.TimeoutSeconds + 15);
+        while (result is null && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(5);
+        }
+        if (result is not { Success: true })
+        {
+            error.WriteLine("popstorm feedback: not sent: " + (result?.Error ?? "the mail client did not answer."));
+            return 1;
+        }
+        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.STATS_LOG_FILE} ({statistics.Length} bytes) to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
+        return 0;
+    }
+
+    // The stored progress and play time, or a new player's when there is no readable store.
+    private static (int unlockedLevel, float playTime) Progress(string folder)
+    {
+        int level = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
+        float playTime = 0f;
+        try
+        {
+            foreach (PreferenceEntry entry in SqlitePreferenceStore.ReadEntries(folder))
+            {
+                if (entry.Key == SettingStrings.unlockedLevel && entry.Type == PreferenceType.Int)
+                {
+                    level = entry.IntValue;
+                }
+                else if (entry.Key == PreferenceKeys.playTime && entry.Type == PreferenceType.Float)
+                {
+                    playTime = entry.FloatValue;
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // No store yet, or a damaged one: the game reports that itself; the mail still tests the set-up.
+        }
+        return (level, playTime);
+    }
+}

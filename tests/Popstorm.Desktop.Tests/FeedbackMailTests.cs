@@ -1,0 +1,159 @@
+using System.Security.Cryptography.X509Certificates;
+using MimeKit;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Gameplay;
+using Popstorm.Game.Scenes;
+using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Mail;
+using Popstorm.Platform.Tests.Mail;
+using Scene = Popstorm.Game.Catalogue.Scene;
+
+namespace Popstorm.Desktop.Tests;
+
+/// <summary>The feedback center's mails through the real MailKit client to a real SMTP server on 127.0.0.1 over TLS.</summary>
+public sealed class FeedbackMailTests : IDisposable
+{
+    private readonly X509Certificate2 _certificate = LoopbackSmtpServer.CreateCertificate();
+    private readonly List<MailKitMailClient> _clients = [];
+
+    public void Dispose()
+    {
+        foreach (MailKitMailClient client in _clients)
+        {
+            client.Dispose();
+        }
+        _certificate.Dispose();
+    }
+
+    [Fact]
+    public void AStatisticsReportArrivesOverTlsWithTheLogAsItWasWhenSent()
+    {
+        using var server = new LoopbackSmtpServer(LoopbackSmtpMode.Tls, _certificate);
+        HeadlessHost host = Menu(server.Port, LoopbackSmtpServer.Password, out MailKitMailClient client, h =>
+        {
+            h.Engine.Services.DataFiles.AppendLine(GameplayManager.STATS_LOG_FILE, "{\"level\":25,\"playerID\":\"é\"}");
+            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 61.5f);
+        });
+        byte[] log = host.Engine.Services.DataFiles.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+        FeedbackCenterController feedback = Feedback(host);
+
+        host.Click("Open_Feedback_Info_Button");
+        host.Step(2);
+        host.Click("Send_Data_Button");
+        host.Step();
+        Assert.True(Pump(host, client, () => Showing(feedback) != FeedbackCenterPanelName.feedbackSendingPanel));
+
+        Assert.Equal(FeedbackCenterPanelName.feedbackSuccessPanel, Showing(feedback));
+        MimeMessage message = Assert.Single(server.Messages);
+        Assert.Equal("Popstorm Playtest Feedback, Highest Level: 25, Player: " + feedback.playerID, message.Subject);
+        Assert.Equal("team@example.org", ((MailboxAddress)message.To.Single()).Address);
+        Assert.Equal("<p>Playtest data from Popstorm.</p><p>Player ID: " + feedback.playerID + "</p><p>Play Time (s): 61.5</p>"
+            + "<p>Highest level completed: 25</p><p>App Version: 0.0.0-test</p><p>Device: Headless</p><p>Operating System: Headless</p>",
+            message.HtmlBody?.Trim());
+        MimePart attachment = Assert.Single(message.Attachments.OfType<MimePart>());
+        Assert.Equal("stats.log", attachment.FileName);
+        using var bytes = new MemoryStream();
+        attachment.Content!.DecodeTo(bytes);
+        Assert.Equal(log, bytes.ToArray());
+        Assert.Equal([(LoopbackSmtpServer.User, true, true)], server.Logins);
+        Assert.True(host.Engine.Services.DataFiles.Exists(FeedbackCenterController.FEEDBACK_SENT_FILE));
+        Assert.Equal(25, host.Engine.Services.Preferences.GetInt(FeedbackCenterController.highestSubmittedLevelKey));
+    }
+
+    [Fact]
+    public void ARefusedLoginIsShownAsTheClientWordsItAndNothingIsStored()
+    {
+        using var server = new LoopbackSmtpServer(LoopbackSmtpMode.Tls, _certificate);
+        HeadlessHost host = Menu(server.Port, "not the password", out MailKitMailClient client, h => { });
+        FeedbackCenterController feedback = Feedback(host);
+
+        host.Click("Open_Raffle_Info_Button");
+        host.Step(2);
+        host.Click("Open_Raffle_Signup_Button");
+        host.Step(2);
+        Type(host, "Raffle_Name_Input", "Ann");
+        Type(host, "Raffle_Email_Input", "ann+tag@example.com");
+        host.Click("Raffle_Submit_Button");
+        host.Step();
+        Assert.True(Pump(host, client, () => Showing(feedback) != FeedbackCenterPanelName.raffleSignupSendingPanel));
+
+        Assert.Equal(FeedbackCenterPanelName.raffleSignupFailurePanel, Showing(feedback));
+        var texts = new List<Text>();
+        feedback.panelsArray[(int)FeedbackCenterPanelName.raffleSignupFailurePanel]!.GetComponentsInChildren(texts);
+        string shown = texts.First(t => t.gameObject.name == "Error_Text").text;
+        Assert.False(string.IsNullOrWhiteSpace(shown));
+        Assert.DoesNotContain("not the password", shown, StringComparison.Ordinal);
+        Assert.Empty(server.Messages);
+        Assert.False(host.Engine.Services.Preferences.HasKey(FeedbackCenterController.signedUpForRaffleKey));
+    }
+
+    private MailKitMailClient Client(HeadlessHost host, int port, string password) => new(host.Engine.MainThread, new MailSettings
+    {
+        Host = "127.0.0.1",
+        Port = port,
+        Security = MailSecurity.Tls,
+        SenderEmail = LoopbackSmtpServer.User,
+        Password = password,
+        RecipientEmail = "team@example.org",
+        CertificateFingerprint = LoopbackSmtpServer.Fingerprint(_certificate),
+        TimeoutSeconds = 20,
+    }, new MemoryLog());
+
+    // The real main menu at level 26 with the feedback center open, sending through the real client.
+    private HeadlessHost Menu(int port, string password, out MailKitMailClient client, Action<HeadlessHost> before)
+    {
+        var host = new HeadlessHost();
+        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 26);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+        client = Client(host, port, password);
+        _clients.Add(client);
+        host.Engine.Services.Mail = client;
+        host.Engine.Services.MailAddresses = new MailboxAddressCheck();
+        before(host);
+        GameComposition.Register(host.Engine, new GameplaySettings());
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.RunFor(0.5);
+        host.Click(FeedbackCenterPanels.ENTRANCE_BUTTON);
+        host.Step(2);
+        return host;
+    }
+
+    private static FeedbackCenterController Feedback(HeadlessHost host) =>
+        host.Engine.Find(FeedbackCenterPanels.NAME)!.GetComponent<FeedbackCenterController>()!;
+
+    private static FeedbackCenterPanelName? Showing(FeedbackCenterController feedback)
+    {
+        for (int i = 0; i < feedback.panelsArray.Length; i++)
+        {
+            if (feedback.panelsArray[i] is { activeSelf: true })
+            {
+                return (FeedbackCenterPanelName)i;
+            }
+        }
+        return null;
+    }
+
+    private static void Type(HeadlessHost host, string input, string text)
+    {
+        host.Click(input);
+        host.Step();
+        host.Type(text);
+        host.PressKey(Popstorm.Engine.KeyCode.Return);
+    }
+
+    // Frames of the game while the mail travels on its own thread, in real time.
+    private static bool Pump(HeadlessHost host, MailKitMailClient client, Func<bool> done)
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!(done() && client.Running == 0) && DateTime.UtcNow < deadline)
+        {
+            host.Step();
+            Thread.Sleep(2);
+        }
+        return done();
+    }
+}
