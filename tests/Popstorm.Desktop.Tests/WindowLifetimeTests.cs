@@ -41,18 +41,11 @@ public sealed class WindowLifetimeTests : IDisposable
         Skip.IfNot(PopstormProcess.HasDisplay, "No X display is reachable.");
         Skip.IfNot(OperatingSystem.IsLinux(), "POSIX signals.");
         using Process game = PopstormProcess.Start(["--data-dir", _folder]);
-        var started = new TaskCompletionSource();
-        game.OutputDataReceived += (_, e) =>
-        {
-            // The play time starts counting when the menu's first scene is up.
-            if (e.Data?.Contains("Play Time:", StringComparison.Ordinal) == true)
-            {
-                started.TrySetResult();
-            }
-        };
-        game.BeginOutputReadLine();
+        _ = game.StandardOutput.ReadToEndAsync();
         Task<string> errors = game.StandardError.ReadToEndAsync();
-        Assert.True(started.Task.Wait(TimeSpan.FromSeconds(60)), "The game never reached its menu.");
+        // The play time starts counting when the menu's first scene is up; the log file says so (the console
+        // shows only warnings and errors).
+        Assert.True(WaitForLogLine("Play Time:", TimeSpan.FromSeconds(60)), "The game never reached its menu.");
         // Let some play time pass on the game's own clock before asking it to stop.
         Thread.Sleep(1000);
 
@@ -68,5 +61,25 @@ public sealed class WindowLifetimeTests : IDisposable
         Assert.True(store.GetFloat(GameTimer.PlayTimeKey) > 0f, "The play time was not saved.");
         // The folder's lock went with the game: the store above opened, and so does a second game's lock.
         using var folderLock = Popstorm.Platform.DataFolderLock.Acquire(_folder);
+    }
+
+    private bool WaitForLogLine(string text, TimeSpan limit)
+    {
+        string path = Path.Combine(_folder, "popstorm.log");
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            if (File.Exists(path))
+            {
+                using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                using var reader = new StreamReader(stream);
+                if (reader.ReadToEnd().Contains(text, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            Thread.Sleep(100);
+        }
+        return false;
     }
 }

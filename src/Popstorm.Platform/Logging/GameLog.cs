@@ -10,8 +10,9 @@ namespace Popstorm.Platform.Logging;
 /// <summary>
 /// The game's log, written by Serilog: <c>popstorm.log</c> in the data folder, one line per message with its
 /// UTC time and level, flushed with every line so a crash keeps the lines before it, and optionally the
-/// console (information on standard output, warnings and errors on standard error). A log that has grown past
-/// about a megabyte is moved to <c>popstorm.log.1</c> when the game opens it; three old files are kept.
+/// console, which shows only warnings and errors (on standard error): information is for the file, so normal
+/// play keeps the terminal quiet. A log that has grown past about a megabyte is moved to
+/// <c>popstorm.log.1</c> when the game opens it; three old files are kept.
 /// Messages are written as text, never as templates, and no caller passes a secret. Safe from any thread.
 /// </summary>
 public sealed class GameLog : ILog, IDisposable
@@ -43,7 +44,7 @@ public sealed class GameLog : ILog, IDisposable
             .WriteTo.File(new LineFormatter(), FilePath, fileSizeLimitBytes: RunLimitBytes, buffered: false);
         if (console)
         {
-            configuration = configuration.WriteTo.Console(new ConsoleFormatter(), standardErrorFromLevel: LogEventLevel.Warning);
+            configuration = configuration.WriteTo.Console(new ConsoleFormatter(), restrictedToMinimumLevel: LogEventLevel.Warning, standardErrorFromLevel: LogEventLevel.Warning);
         }
         _logger = configuration.CreateLogger();
     }

@@ -34,18 +34,18 @@ public sealed class GameServicesScreensInPlayTests : IDisposable
         Assert.True(RunUntil(host, () => signedIn));
 
         client.ShowAchievementsUI();
-        // The rows come from the services' own thread, so they show after some real time, not after a set count of frames.
         Assert.True(RunUntil(host, () => engine.Find("Achievement_Row_0") is not null));
         host.Step(120);
 
         Assert.NotNull(engine.Find(GameServicesOverlay.OBJECT_NAME));
-        Assert.NotNull(engine.Find("Achievement_Row_0"));
+        host.Click(GameServicesOverlay.CLOSE_BUTTON_NAME);
+        host.Step(2);
+        Assert.Null(engine.Find(GameServicesOverlay.OBJECT_NAME));
     }
 
     private static bool RunUntil(HeadlessHost host, Func<bool> condition)
     {
-        // Generous: a loaded machine can keep the services' thread waiting for seconds.
-        DateTime deadline = DateTime.UtcNow.AddSeconds(60);
+        DateTime deadline = DateTime.UtcNow.AddSeconds(20);
         while (!condition() && DateTime.UtcNow < deadline)
         {
             host.Step();
