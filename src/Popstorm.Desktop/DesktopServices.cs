@@ -40,9 +40,34 @@ internal static class DesktopServices
         services.MailAddresses = new MailboxAddressCheck();
         var providers = new GameServicesProviders();
         RegisterProviders(providers);
-        IGameServicesClient gameServices = providers.Create(new GameServicesProviderContext(engine, dataPath, config.GameServices, GameServicesCatalogue(config.GameServices), log));
+        GameServicesIdMap ids = IdMap(config.Ids, log);
+        IGameServicesClient provider = providers.Create(new GameServicesProviderContext(engine, dataPath, config.GameServices, GameServicesCatalogue(config.GameServices, ids), log));
+        IGameServicesClient gameServices = ids.Count == 0 ? provider : new MappedGameServicesClient(provider, ids);
         services.GameServices = gameServices;
         return new Closing(gameServices as IDisposable, mail);
+    }
+
+    /// <summary>The deployment's achievement and leaderboard ids over the build's, by the constants' names.</summary>
+    private static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
+    {
+        var buildIds = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (AchievementDefinition row in AchievementTable.Rows)
+        {
+            buildIds[row.Name] = row.Id;
+        }
+        buildIds[nameof(GPGSIds.leaderboard_endurance__easy_difficulty)] = GPGSIds.leaderboard_endurance__easy_difficulty;
+        buildIds[nameof(GPGSIds.leaderboard_endurance__medium_difficulty)] = GPGSIds.leaderboard_endurance__medium_difficulty;
+        buildIds[nameof(GPGSIds.leaderboard_endurance__hard_difficulty)] = GPGSIds.leaderboard_endurance__hard_difficulty;
+        var overrides = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach ((string name, string id) in configured.Achievements)
+        {
+            overrides[name] = id;
+        }
+        foreach ((string name, string id) in configured.Leaderboards)
+        {
+            overrides[name] = id;
+        }
+        return GameServicesIdMap.Create(buildIds, overrides, log);
     }
 
     /// <summary>The providers besides the local one that this build offers.</summary>
@@ -52,12 +77,12 @@ internal static class DesktopServices
     }
 
     /// <summary>The player and behaviour from the settings, with the game's 82 achievements and three leaderboards.</summary>
-    private static GameServicesSettings GameServicesCatalogue(GameServicesConfig config)
+    private static GameServicesSettings GameServicesCatalogue(GameServicesConfig config, GameServicesIdMap ids)
     {
         var achievements = new List<GameServicesItem>(AchievementTable.Rows.Length);
         foreach (AchievementDefinition row in AchievementTable.Rows)
         {
-            achievements.Add(new GameServicesItem(row.Id, GameServicesItem.TitleFromName(row.Name)));
+            achievements.Add(new GameServicesItem(ids.ToService(row.Id), GameServicesItem.TitleFromName(row.Name)));
         }
         return new GameServicesSettings
         {
@@ -67,9 +92,9 @@ internal static class DesktopServices
             Achievements = achievements,
             Leaderboards =
             [
-                new(GPGSIds.leaderboard_endurance__easy_difficulty, "Endurance: Easy"),
-                new(GPGSIds.leaderboard_endurance__medium_difficulty, "Endurance: Medium"),
-                new(GPGSIds.leaderboard_endurance__hard_difficulty, "Endurance: Hard"),
+                new(ids.ToService(GPGSIds.leaderboard_endurance__easy_difficulty), "Endurance: Easy"),
+                new(ids.ToService(GPGSIds.leaderboard_endurance__medium_difficulty), "Endurance: Medium"),
+                new(ids.ToService(GPGSIds.leaderboard_endurance__hard_difficulty), "Endurance: Hard"),
             ],
         };
     }

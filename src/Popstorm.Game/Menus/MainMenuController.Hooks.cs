@@ -34,6 +34,9 @@ public partial class MainMenuController
     /// <summary>The inventory refresh offers an unlocked item on the free wheel.</summary>
     partial void AddWheelItem(Consumables item);
 
+    /// <summary>The secret code was entered on the how-to-play spam panel: the developer options show their entrance.</summary>
+    partial void RevealDeveloperOptions();
+
     /// <summary>A panel was opened through <see cref="OpenPanel"/>.</summary>
     partial void OnPanelOpened(PanelName panel);
 }

@@ -44,6 +44,25 @@ public partial class MainMenuController
         {
             return;
         }
+        if (tutorialPanel is { activeSelf: true })
+        {
+            CloseTutorial();
+            return;
+        }
+        if (freeItemPopupFailed is { activeSelf: true })
+        {
+            freeItemButtonHandler(4);
+            return;
+        }
+        if (freeItemPopup is { activeSelf: true })
+        {
+            // While the video plays its result is still to come; the pop-up waits for it.
+            if (!_awaitingFreeVideo)
+            {
+                freeItemButtonHandler(0);
+            }
+            return;
+        }
         if (settingsCreditsPanel is { activeSelf: true })
         {
             SettingsButtonHandler(7);
@@ -85,12 +104,13 @@ public partial class MainMenuController
                 EnduranceModeButtonPress(0);
                 break;
             case PanelName.howToPlaySelectionPanel:
-                ButtonPress(0);
+                HowToPlaySelectionButtonHandler(0);
                 break;
             case PanelName.howToPlaySpamPanel:
+                HowToPlaySpamButtonHandler(0);
+                break;
             case PanelName.howToPlayGameModePanel:
-                PlayMenuBackSound();
-                OpenPanel(PanelName.howToPlaySelectionPanel);
+                HowToPlayGameModesButtonHandler(0);
                 break;
         }
     }

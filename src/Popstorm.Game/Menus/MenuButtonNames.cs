@@ -58,6 +58,12 @@ public static class MenuButtonNames
     public const string HOW_TO_PLAY_SPAM_BACK = "How_To_Play_Spam_Back_Button";
     public const string HOW_TO_PLAY_GAME_MODE_BACK = "How_To_Play_Game_Mode_Back_Button";
 
+    // How to play: the selection's two choices, the spam card's tutorial, the tutorial frame's close.
+    public const string HOW_TO_PLAY_SPAM = "How_To_Play_Spam_Button";
+    public const string HOW_TO_PLAY_GAME_MODES = "How_To_Play_Game_Modes_Button";
+    public const string VIEW_TUTORIAL = "View_Tutorial_Button";
+    public const string HOW_TO_PLAY_TUTORIAL_CLOSE = "How_To_Play_Tutorial_Close_Button";
+
     // Cloud save: the two choices of the pop-up.
     public const string TAKE_CLOUD = "Take_Cloud_Button";
     public const string KEEP_LOCAL = "Keep_Local_Button";
@@ -99,6 +105,14 @@ public static class MenuButtonNames
     /// <summary>The store's purchase button of item <paramref name="index"/> (0 to 7): "Item_1_Purchase_Button" for the first.</summary>
     public static string Purchase(int index) => "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Purchase_Button";
 
+    /// <summary>The spam button of how-to-play screen <paramref name="screen"/> (1 to 10), such as "How_To_Play_Green_Button".</summary>
+    public static string HowToPlaySpam(int screen) => "How_To_Play_" + MainMenuController.SpamScreens[screen - 1].kind + "_Button";
+
+    /// <summary>The game-mode tutorial button <paramref name="mode"/> (0 survival, 1 clear screen, 2 waves, 3 mixed).</summary>
+    public static string HowToPlayMode(int mode) => "How_To_Play_" + HowToPlayModeNames[mode] + "_Button";
+
+    private static readonly string[] HowToPlayModeNames = ["Survival", "Clear_Screen", "Waves", "Mixed"];
+
     /// <summary>Every name above, the per-position ones expanded.</summary>
     public static IReadOnlyList<string> All()
     {
@@ -118,6 +132,15 @@ public static class MenuButtonNames
             LEADERBOARD_EASY, LEADERBOARD_MEDIUM, LEADERBOARD_HARD,
             LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT,
         };
+        names.AddRange([HOW_TO_PLAY_SPAM, HOW_TO_PLAY_GAME_MODES, VIEW_TUTORIAL, HOW_TO_PLAY_TUTORIAL_CLOSE]);
+        for (int s = 1; s <= MainMenuController.NUM_SPAM_SCREENS; s++)
+        {
+            names.Add(HowToPlaySpam(s));
+        }
+        for (int m = 0; m < MainMenuController.NUM_GAME_MODE_TUTORIALS; m++)
+        {
+            names.Add(HowToPlayMode(m));
+        }
         for (int p = 1; p <= LEVELS_PER_PAGE; p++)
         {
             names.Add(LevelSelect(p));

@@ -89,7 +89,7 @@ public static class FeedbackCenterPanels
 
     private static void Survey(GameObject root, FeedbackCenterController c)
     {
-        GameObject body = Window(root, c, P.surveyPanel, "Survey_Panel", "Player Survey");
+        GameObject body = Window(root, c, P.surveyPanel, "Survey_Panel", "Player Survey", height: 560f);
         Message(body, "Tell us what you think of Popstorm in a short survey. It opens in your browser and carries your "
             + "player id, so we can read your answers next to your gameplay data.");
         Buttons(body, ("Survey_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),

@@ -41,48 +41,68 @@ public static partial class GameplayScene
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Tutorial_Canvas", 25);
         GameObject panel = canvas.AddPanel("Tutorial_Panel", UiRect.Fill, UiArt.Veil, Color.white);
-        GameObject frame = panel.AddPanel("Tutorial_Frame", UiRect.Centered(TutorialWidth, TutorialHeight), UiArt.DialogWindow((int)TutorialWidth, (int)TutorialHeight), Color.white);
+        GameObject frame = TutorialFrame(panel);
 
         var spamPanels = new GameObject?[SpamTutorials.Length];
         for (int i = 0; i < SpamTutorials.Length; i++)
         {
             (SpamClass.SpamType kind, string title, string text) = SpamTutorials[i];
-            GameObject page = TutorialPage(frame, "Tutorial_Spam_" + kind, title, text);
-            // The face marks the kind in the title bar; the window below is the one the player will meet.
-            page.AddImage("Tutorial_Icon", UiRect.At(24f, 10f, 64f, 64f), SpamArt.Face(kind), Color.white).raycastTarget = false;
-            System.Numerics.Vector2 size = SpamArt.SizeOf(kind);
-            float height = TutorialPictureHeight;
-            float width = height * size.X / size.Y;
-            Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), SpamArt.For(kind).body, Color.white);
-            picture.raycastTarget = false;
-            SpamSprites sprites = SpamArt.For(kind);
-            if (sprites.Arrow(0) is { } arrow && sprites.layout.arrow.width > 0f)
-            {
-                // The swipe arrow is an overlay of its own in play; the picture shows it where the player will see it.
-                Rect place = sprites.layout.arrow;
-                float left = (place.x + size.X / 2f) / size.X * width;
-                float top = (size.Y / 2f - place.yMax) / size.Y * height;
-                picture.gameObject.AddImage("Tutorial_Arrow", UiRect.At(left, top, place.width / size.X * width, place.height / size.Y * height), arrow, Color.white).raycastTarget = false;
-            }
-            spamPanels[i] = page;
+            spamPanels[i] = SpamTutorialPage(frame, kind, title, text);
         }
         Sprite[] modePictures = ModeArt.All();
         var modePanels = new GameObject?[ModeTutorials.Length];
         for (int i = 0; i < ModeTutorials.Length; i++)
         {
             (string name, string title, string text) = ModeTutorials[i];
-            GameObject page = TutorialPage(frame, "Tutorial_Mode_" + name, title, text);
-            Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - ModeArt.Width) / 2f, TutorialPictureTop, ModeArt.Width, ModeArt.Height), modePictures[i], Color.white);
-            picture.raycastTarget = false;
-            modePanels[i] = page;
+            modePanels[i] = ModeTutorialPage(frame, name, title, text, modePictures[i]);
         }
-        UiFactory.StyledButton(frame, "Tutorial_Close_Button", new Rect((TutorialWidth - 6f - 340f) / 2f, 634f, 340f, 106f), "Got it!", gm.CloseTutorial, ButtonStyle.Positive, 50f);
+        UiFactory.StyledButton(frame, "Tutorial_Close_Button", TutorialCloseRect, "Got it!", gm.CloseTutorial, ButtonStyle.Positive, 50f);
 
         gm.tutorialPanel = panel;
         gm.tutorialSpamPanels = spamPanels;
         gm.tutorialGameMode = modePanels;
         panel.SetActive(false);
     }
+
+    /// <summary>A spam kind's tutorial page in a tutorial frame: its face in the title bar, the window the player will meet, the text.</summary>
+    internal static GameObject SpamTutorialPage(GameObject frame, SpamClass.SpamType kind, string title, string text)
+    {
+        GameObject page = TutorialPage(frame, "Tutorial_Spam_" + kind, title, text);
+        // The face marks the kind in the title bar; the window below is the one the player will meet.
+        page.AddImage("Tutorial_Icon", UiRect.At(24f, 10f, 64f, 64f), SpamArt.Face(kind), Color.white).raycastTarget = false;
+        System.Numerics.Vector2 size = SpamArt.SizeOf(kind);
+        float height = TutorialPictureHeight;
+        float width = height * size.X / size.Y;
+        Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), SpamArt.For(kind).body, Color.white);
+        picture.raycastTarget = false;
+        SpamSprites sprites = SpamArt.For(kind);
+        if (sprites.Arrow(0) is { } arrow && sprites.layout.arrow.width > 0f)
+        {
+            // The swipe arrow is an overlay of its own in play; the picture shows it where the player will see it.
+            Rect place = sprites.layout.arrow;
+            float left = (place.x + size.X / 2f) / size.X * width;
+            float top = (size.Y / 2f - place.yMax) / size.Y * height;
+            picture.gameObject.AddImage("Tutorial_Arrow", UiRect.At(left, top, place.width / size.X * width, place.height / size.Y * height), arrow, Color.white).raycastTarget = false;
+        }
+        return page;
+    }
+
+    /// <summary>A game mode's tutorial page in a tutorial frame: the mode's picture and the text.</summary>
+    internal static GameObject ModeTutorialPage(GameObject frame, string name, string title, string text, Sprite picture)
+    {
+        GameObject page = TutorialPage(frame, "Tutorial_Mode_" + name, title, text);
+        float width = picture.size.X;
+        float height = picture.size.Y;
+        page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), picture, Color.white).raycastTarget = false;
+        return page;
+    }
+
+    /// <summary>The frame the tutorial pages are built in: a dialog window of the tutorial's size, centred in <paramref name="parent"/>.</summary>
+    internal static GameObject TutorialFrame(GameObject parent) =>
+        parent.AddPanel("Tutorial_Frame", UiRect.Centered(TutorialWidth, TutorialHeight), UiArt.DialogWindow((int)TutorialWidth, (int)TutorialHeight), Color.white);
+
+    /// <summary>Where a tutorial frame's close button goes.</summary>
+    internal static Rect TutorialCloseRect => new((TutorialWidth - 6f - 340f) / 2f, 634f, 340f, 106f);
 
     private static GameObject TutorialPage(GameObject frame, string name, string title, string text)
     {

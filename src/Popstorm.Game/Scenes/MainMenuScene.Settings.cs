@@ -63,18 +63,10 @@ public static partial class MainMenuScene
     {
         MainMenuController controller = parts.Controller;
         Heading(parts.Panel(PanelName.howToPlaySelectionPanel), "How to Play");
-        BackButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK, () => controller.ButtonPress(0));
+        BackButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK, () => controller.HowToPlaySelectionButtonHandler(0));
         Heading(parts.Panel(PanelName.howToPlaySpamPanel), "Meet the Spam");
-        BackButton(parts.Panel(PanelName.howToPlaySpamPanel), MenuButtonNames.HOW_TO_PLAY_SPAM_BACK, () =>
-        {
-            controller.PlayMenuBackSound();
-            controller.OpenPanel(PanelName.howToPlaySelectionPanel);
-        });
+        BackButton(parts.Panel(PanelName.howToPlaySpamPanel), MenuButtonNames.HOW_TO_PLAY_SPAM_BACK, () => controller.HowToPlaySpamButtonHandler(0));
         Heading(parts.Panel(PanelName.howToPlayGameModePanel), "Game Modes");
-        BackButton(parts.Panel(PanelName.howToPlayGameModePanel), MenuButtonNames.HOW_TO_PLAY_GAME_MODE_BACK, () =>
-        {
-            controller.PlayMenuBackSound();
-            controller.OpenPanel(PanelName.howToPlaySelectionPanel);
-        });
+        BackButton(parts.Panel(PanelName.howToPlayGameModePanel), MenuButtonNames.HOW_TO_PLAY_GAME_MODE_BACK, () => controller.HowToPlayGameModesButtonHandler(0));
     }
 }

@@ -34,10 +34,13 @@ public sealed class GameServicesScreensInPlayTests : IDisposable
         Assert.True(RunUntil(host, () => signedIn));
 
         client.ShowAchievementsUI();
+        Assert.True(RunUntil(host, () => engine.Find("Achievement_Row_0") is not null));
         host.Step(120);
 
         Assert.NotNull(engine.Find(GameServicesOverlay.OBJECT_NAME));
-        Assert.NotNull(engine.Find("Achievement_Row_0"));
+        host.Click(GameServicesOverlay.CLOSE_BUTTON_NAME);
+        host.Step(2);
+        Assert.Null(engine.Find(GameServicesOverlay.OBJECT_NAME));
     }
 
     private static bool RunUntil(HeadlessHost host, Func<bool> condition)

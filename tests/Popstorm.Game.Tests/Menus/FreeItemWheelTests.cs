@@ -191,6 +191,26 @@ public class FreeItemWheelTests
     }
 
     [Fact]
+    public void EscapeClosesTheQuestionButNotAPlayingVideo()
+    {
+        var held = new HeldVideoService();
+        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.RewardedVideo = held);
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+
+        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        held.Pending!(RewardedVideoResult.Finished);
+        host.Step();
+        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_IMAGE_NAME));
+    }
+
+    [Fact]
     public void WithNoVideoReadyTheFailedPopUpShowsAndNoVideoIsAskedFor()
     {
         HeadlessHost host = OpenWheel(61);

@@ -1,0 +1,267 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Menus;
+using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+
+namespace Popstorm.Game.Tests.Menus;
+
+public class HowToPlayTests
+{
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(11, true)]
+    public void TheRainbowIsDescribedOnlyOnceHerLevelIsWon(int unlockedLevel, bool described)
+    {
+        HeadlessHost host = OpenSpamPanel(unlockedLevel);
+
+        host.Press(MenuButtonNames.HowToPlaySpam(10));
+
+        MainMenuController menu = host.Menu();
+        Assert.Equal(described ? "Evil Rainbow" : "Locked", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), menu.howToPlaySpamName!.color);
+        Assert.Equal(described ? "Known as the Mother of all Spam, she is set on plaguing your system with her minions." : "", menu.howToPlaySpamStory!.text);
+        Assert.Equal(described, host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
+        Assert.Equal(!described, menu.howToPlaySpamImages[9]!.activeSelf);
+        Assert.Equal(described, menu.howToPlaySpamImages[19]!.activeSelf);
+        Assert.Equal(described, menu.howToPlaySpamImages[20]!.activeSelf);
+        Assert.Equal(1, menu.howToPlaySpamImages.Count(p => p!.activeSelf) - (described ? 1 : 0));
+        Assert.Equal(MenuButtonNames.HowToPlaySpam(10), menu.selectedHowToPlayButton!.name);
+    }
+
+    [Theory]
+    [InlineData(1, "Happy Green", 148, 183, 18, "He's green, all smiles, and happy - to be a nuisance!")]
+    [InlineData(7, "Lovely Pink", 192, 122, 124, "Call her overly attached… you've got to dismiss her just the right way.")]
+    [InlineData(9, "Nervous Black", 0, 0, 0, "He's got a good reason to be nervous. Neglect him for too long, and he'll explode into a bunch of new spam.")]
+    public void AnUnlockedSpamShowsItsNameInItsColourItsStoryAndItsWindow(int screen, string name, int r, int g, int b, string story)
+    {
+        HeadlessHost host = OpenSpamPanel(101);
+
+        host.Press(MenuButtonNames.HowToPlaySpam(screen));
+
+        MainMenuController menu = host.Menu();
+        Assert.Equal(name, host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), menu.howToPlaySpamName!.color);
+        Assert.Equal(story, menu.howToPlaySpamStory!.text);
+        Assert.True(menu.howToPlaySpamImages[screen + 9]!.activeSelf);
+        Assert.True(host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
+        Assert.Equal(screen - 1, menu.spamTutorialIndex);
+    }
+
+    [Fact]
+    public void EnteringShowsTheGreenSpamAndTheButtonsShowOnlyTheKindsMet()
+    {
+        HeadlessHost host = OpenSpamPanel(3);
+
+        MainMenuController menu = host.Menu();
+        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
+        Assert.Equal("Happy Green", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(0, menu.spamTutorialIndex);
+        Assert.True(Highlighted(host, 1));
+        // Met at level 3: green and red; the rainbow (level 10) and the rest are still locked.
+        for (int i = 0; i < MainMenuController.NUM_SPAM_SCREENS; i++)
+        {
+            Sprite? expected = i < 2 ? menu.buttonSprite[i + 1] : menu.buttonSprite[0];
+            Assert.Same(expected, ((Image)menu.howToPlayButtons[i]!.targetGraphic!).sprite);
+        }
+    }
+
+    [Fact]
+    public void TappingTheSpamShownPlaysItsSoundAgainAndChangesNothingElse()
+    {
+        HeadlessHost host = OpenSpamPanel(30);
+        host.Press(MenuButtonNames.HowToPlaySpam(2));
+        host.RunFor(1);
+        MainMenuController menu = host.Menu();
+        menu.menuEffectsPlayer!.Stop();
+
+        host.Press(MenuButtonNames.HowToPlaySpam(2));
+        Assert.Same(menu.clickClip, menu.menuEffectsPlayer.clip);
+        host.RunFor(0.5);
+
+        // The press put the click on the player; the spam's own sound followed it.
+        Assert.Same(menu.howToPlaySpamSounds[1], menu.menuEffectsPlayer.clip);
+        Assert.Equal("Angry Red", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(1, menu.spamTutorialIndex);
+        Assert.True(Highlighted(host, 2));
+        Assert.False(Highlighted(host, 1));
+    }
+
+    [Fact]
+    public void ALockedSpamHidesItsTutorialAndAnUnlockedOneOpensItsOwn()
+    {
+        HeadlessHost host = OpenSpamPanel(30);
+
+        host.Press(MenuButtonNames.HowToPlaySpam(6));
+        Assert.Equal("Locked", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.False(host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
+
+        host.Press(MenuButtonNames.HowToPlaySpam(3));
+        host.Press(MenuButtonNames.VIEW_TUTORIAL);
+        Assert.True(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.True(host.IsShown("Tutorial_Spam_Orange"));
+        Assert.Equal("Cool Orange", host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Title")!.GetComponent<Text>()!.text);
+        Assert.NotNull(host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Picture"));
+
+        host.Press(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE);
+        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
+    }
+
+    [Theory]
+    [InlineData(2, "?", "?", "?")]
+    [InlineData(3, "Clear Screen", "?", "?")]
+    [InlineData(4, "Clear Screen", "Waves", "?")]
+    [InlineData(5, "Clear Screen", "Waves", "Mixed")]
+    public void TheModeButtonsOpenWithTheirFirstLevel(int unlockedLevel, string clearScreen, string waves, string mixed)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel);
+        host.Press(MenuButtonNames.HOW_TO_PLAY);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_GAME_MODES);
+
+        string[] expected = [clearScreen, waves, mixed];
+        for (int m = 1; m <= 3; m++)
+        {
+            string name = MenuButtonNames.HowToPlayMode(m);
+            Assert.Equal(expected[m - 1], host.Engine.Find(name)!.Find("Text")!.GetComponent<Text>()!.text);
+            Assert.Equal(expected[m - 1] != "?", host.Engine.Find(name)!.GetComponent<Button>()!.interactable);
+        }
+        Assert.True(host.Engine.Find(MenuButtonNames.HowToPlayMode(0))!.GetComponent<Button>()!.interactable);
+    }
+
+    [Theory]
+    [InlineData(0, "Tutorial_Mode_Survival")]
+    [InlineData(2, "Tutorial_Mode_Waves")]
+    [InlineData(3, "Tutorial_Mode_Mixed")]
+    public void EachModeButtonOpensItsTutorial(int mode, string page)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(60);
+        host.Press(MenuButtonNames.HOW_TO_PLAY);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_GAME_MODES);
+
+        host.Press(MenuButtonNames.HowToPlayMode(mode));
+
+        Assert.True(host.IsShown(page));
+        Assert.True(host.IsShown(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE));
+        host.Press(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE);
+        Assert.False(host.IsShown(page));
+    }
+
+    [Fact]
+    public void AnIndexOutsideTheTablesDoesNothing()
+    {
+        HeadlessHost host = OpenSpamPanel(101);
+        host.Press(MenuButtonNames.HowToPlaySpam(4));
+        MainMenuController menu = host.Menu();
+
+        menu.ShowSelectedSpamWindowInfo(0);
+        menu.ShowSelectedSpamWindowInfo(11);
+        menu.HowToPlaySpamButtonHandler(11);
+        menu.HowToPlayGameModesButtonHandler(5);
+        menu.HowToPlayGameModesButtonHandler(-1);
+        host.Step(2);
+        Assert.Equal("Nerdy Purple", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+
+        menu.spamTutorialIndex = 10;
+        menu.ViewSpamTutorial();
+        menu.spamTutorialIndex = -1;
+        menu.ViewSpamTutorial();
+        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+    }
+
+    [Fact]
+    public void LeavingTheSpamPanelForgetsTheSpamShown()
+    {
+        HeadlessHost host = OpenSpamPanel(101);
+        host.Press(MenuButtonNames.HowToPlaySpam(5));
+
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
+
+        MainMenuController menu = host.Menu();
+        Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
+        Assert.Equal(-1, menu.spamTutorialIndex);
+        Assert.Empty(menu.secretCodeEntry);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
+        Assert.Equal(PanelName.appPanel, host.Panel());
+    }
+
+    [Fact]
+    public void EscapeClosesTheTutorialFirstThenLeavesThePanelLikeItsBackButton()
+    {
+        HeadlessHost host = OpenSpamPanel(101, code: "01234");
+        host.Press(MenuButtonNames.HowToPlaySpam(2));
+        host.Press(MenuButtonNames.VIEW_TUTORIAL);
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
+        Assert.Equal(-1, host.Menu().spamTutorialIndex);
+        Assert.Empty(host.Menu().secretCodeEntry);
+    }
+
+    [Fact]
+    public void TheSecretCodeIsTheFirstFiveTapsSinceTheEntryWasCleared()
+    {
+        HeadlessHost host = OpenSpamPanel(101, code: "20413");
+        MainMenuController menu = host.Menu();
+
+        // One tap too many in front: the last five are the code, but the first five are not.
+        foreach (int screen in new[] { 1, 3, 1, 5, 2, 4 })
+        {
+            host.Press(MenuButtonNames.HowToPlaySpam(screen));
+        }
+        Assert.False(menu.developerOptionsRevealed);
+
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM);
+        foreach (int screen in new[] { 3, 1, 5, 2, 4 })
+        {
+            host.Press(MenuButtonNames.HowToPlaySpam(screen));
+        }
+        Assert.True(menu.developerOptionsRevealed);
+        Assert.True(((MemoryLog)host.Engine.Services.Log).Contains(Engine.Services.LogLevel.Info, "secret code"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("2041")]
+    [InlineData("2041x")]
+    public void WithoutAUsableCodeNoTapsRevealTheDeveloperOptions(string code)
+    {
+        HeadlessHost host = OpenSpamPanel(101, code: code);
+        foreach (int screen in new[] { 3, 1, 5, 2, 4 })
+        {
+            host.Press(MenuButtonNames.HowToPlaySpam(screen));
+        }
+        Assert.False(host.Menu().developerOptionsRevealed);
+        Assert.Empty(host.Menu().secretCodeEntry);
+    }
+
+    [Fact]
+    public void LockedSpamTapsCountTowardsTheCode()
+    {
+        HeadlessHost host = OpenSpamPanel(2, code: "99999");
+        for (int i = 0; i < 5; i++)
+        {
+            host.Press(MenuButtonNames.HowToPlaySpam(10));
+        }
+        Assert.True(host.Menu().developerOptionsRevealed);
+    }
+
+    private static HeadlessHost OpenSpamPanel(int unlockedLevel, string? code = null)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, before: code is null ? null : h => ((FixedDeploymentSettings)h.Engine.Services.Deployment)["SecretCode"] = code);
+        host.Press(MenuButtonNames.HOW_TO_PLAY);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM);
+        return host;
+    }
+
+    private static bool Highlighted(HeadlessHost host, int screen) =>
+        host.Engine.Find(MenuButtonNames.HowToPlaySpam(screen))!.Find(MainMenuController.HOW_TO_PLAY_HIGHLIGHT_NAME)!.activeSelf;
+}
