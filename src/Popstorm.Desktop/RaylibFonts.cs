@@ -132,7 +132,8 @@ internal sealed class RaylibFonts : IDisposable
         return new RaylibFonts(only, only, builtIn: true);
     }
 
-    private static string? FindFont(string pattern)
+    /// <summary>The file of the font fontconfig matches to <paramref name="pattern"/>, when it is DejaVu Sans.</summary>
+    internal static string? FindFont(string pattern)
     {
         try
         {

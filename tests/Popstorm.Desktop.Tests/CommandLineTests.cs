@@ -1,8 +1,13 @@
 namespace Popstorm.Desktop.Tests;
 
 /// <summary>What the executable says and returns when it cannot start.</summary>
-public sealed class CommandLineTests
+public sealed class CommandLineTests : IDisposable
 {
+    // A folder of its own: the player's data folder may be held by a game (or another test run) at the same moment.
+    private readonly string _folder = Directory.CreateTempSubdirectory("popstorm-command-line-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--window", "12x")]
@@ -31,11 +36,13 @@ public sealed class CommandLineTests
     {
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
 
-        PopstormProcess.Result run = PopstormProcess.Run(["--gallery", "--screenshot", Path.Combine(Path.GetTempPath(), "never.png")], environment);
+        PopstormProcess.Result run = PopstormProcess.Run(
+            ["--gallery", "--screenshot", Path.Combine(_folder, "never.png"), "--data-dir", Path.Combine(_folder, "data")], environment);
 
         Assert.Equal(1, run.ExitCode);
         string line = Assert.Single(run.ErrorLines);
         Assert.Contains("desktop session", line);
         Assert.Contains("xvfb-run", line);
+        Assert.False(File.Exists(Path.Combine(_folder, "never.png")));
     }
 }

@@ -153,6 +153,19 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.DoesNotContain("from the user file", fromUser.Mail.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheChosenProvidersOwnSettingsAreHandedToItAndOthersAreKeptQuiet()
+    {
+        PopstormConfig config = Load("""
+            { "GameServices": { "Provider": "Postgres", "Postgres": { "Host": "db.example.org", "Port": "5433" }, "Other": { "Url": "x" } } }
+            """);
+
+        Assert.Equal("postgres", config.GameServices.Provider);
+        Assert.Equal(("db.example.org", "5433"), (config.GameServices.ProviderValues["host"], config.GameServices.ProviderValues["Port"]));
+        Assert.False(config.GameServices.ProviderValues.ContainsKey("Url"));
+        Assert.False(_log.Contains(LogLevel.Warning, ""));
+    }
+
     [Theory]
     [InlineData("fb://page/?id=bramble.example", "https://www.facebook.com/bramble.example")]
     [InlineData("https://instagram.example/bramble/", "https://instagram.example/bramble/")]

@@ -1,0 +1,39 @@
+using Popstorm.Engine;
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Tests.Gameplay;
+
+/// <summary>A level-end menu never shows a frame of its panel before its opening has begun.</summary>
+public sealed class LevelEndFirstFrameTests
+{
+    [Fact]
+    public void TheProgressionMenusFirstFrameShowsThePanelClosed()
+    {
+        LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20);
+        scene.Manager.UpdateRAM(60f - scene.Manager.currentRAM);
+        AssertOpensFromClosed(scene, "Game_Over_Progression_Menu");
+    }
+
+    [Fact]
+    public void TheEnduranceMenusFirstFrameShowsThePanelClosed()
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+        scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+        // The end came between frames; the next frame is the first one drawn with the menu.
+        scene.Host.Step();
+        GameObject menu = scene.Manager.gameOverEnduranceMenu!;
+        Assert.True(menu.activeInHierarchy);
+        Assert.True(menu.Find("Game_Over_Panel")!.transform.localScale.X < 0.1f);
+    }
+
+    private static void AssertOpensFromClosed(LevelEndScene scene, string menuName)
+    {
+        GameObject menu = scene.Manager.gameOverProgressionMenu!;
+        for (int frame = 0; frame < 600 && !menu.activeInHierarchy; frame++)
+        {
+            scene.Host.Step();
+        }
+        Assert.True(menu.activeInHierarchy, menuName + " never opened.");
+        Assert.True(menu.Find("Game_Over_Panel")!.transform.localScale.X < 0.1f, "The panel showed at full size before its opening.");
+    }
+}
