@@ -10,7 +10,7 @@ using Popstorm.Game.Simulation;
 namespace Popstorm.Benchmarks;
 
 /// <summary>
-/// A steady-state gameplay frame of the real scene with 300 live spam of every kind that spawns (black fuses
+/// A steady-state gameplay frame of the real scene with 300 (and 3,000) live spam of every kind that spawns (black fuses
 /// and spawning held far off so the stack stays as it is): the run controller, the tap resolver, the teal
 /// turns, the fuses and every animator. Goal: 0 bytes allocated per frame.
 /// </summary>
@@ -25,6 +25,10 @@ public class GameplayFrameBenchmark
     };
 
     private HeadlessHost _host = null!;
+
+    /// <summary>Live spam on the screen.</summary>
+    [Params(300, 3000)]
+    public int Spam { get; set; }
     private Vector2 _emptySpot;
 
     [GlobalSetup]
@@ -55,7 +59,7 @@ public class GameplayFrameBenchmark
             throw new InvalidOperationException("The benchmark's run never went live.");
         }
         GameplayManager gm = run.Manager!;
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < Spam; i++)
         {
             gm.SpawnSpecificSpam(Kinds[i % Kinds.Length], 1);
         }
@@ -65,10 +69,10 @@ public class GameplayFrameBenchmark
         _host.Step(240);
     }
 
-    [Benchmark(Description = "gameplay frame, 300 spam")]
+    [Benchmark(Description = "gameplay frame")]
     public void Frame() => _host.Step();
 
-    [Benchmark(Description = "gameplay frame, 300 spam, a press resolved")]
+    [Benchmark(Description = "two gameplay frames, a press resolved in the first")]
     public void FrameWithPress()
     {
         _host.Pointer.held = true;

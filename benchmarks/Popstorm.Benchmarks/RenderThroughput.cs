@@ -56,8 +56,8 @@ public static class RenderThroughput
             engine.Step(1.0 / 60.0);
             Frame(renderer.Draw);
 
-            var quads = new List<(Texture2D texture, Rectangle dest)>();
-            var overlays = new List<(Texture2D texture, Rectangle dest)>();
+            var quads = new List<(SpriteTexture texture, Rectangle dest)>();
+            var overlays = new List<(SpriteTexture texture, Rectangle dest)>();
             Camera camera = engine.mainCamera!;
             float ppu = camera.pixelRect.height / (2f * camera.orthographicSize);
             foreach ((SpriteRenderer body, SpriteRenderer overlay) in popups)
@@ -138,7 +138,7 @@ public static class RenderThroughput
         return popups;
     }
 
-    private static (Texture2D, Rectangle) Quad(RaylibRenderer renderer, Camera camera, SpriteRenderer r, float ppu)
+    private static (SpriteTexture, Rectangle) Quad(RaylibRenderer renderer, Camera camera, SpriteRenderer r, float ppu)
     {
         Sprite sprite = r.sprite!;
         Vector2 centre = camera.WorldToScreenPoint(r.transform.position);
@@ -147,7 +147,7 @@ public static class RenderThroughput
         return (renderer.textures.Get(sprite), new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h));
     }
 
-    private static void DrawPlain(List<(Texture2D texture, Rectangle dest)> quads, List<(Texture2D texture, Rectangle dest)>? overlays)
+    private static void DrawPlain(List<(SpriteTexture texture, Rectangle dest)> quads, List<(SpriteTexture texture, Rectangle dest)>? overlays)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < quads.Count; i++)
@@ -159,8 +159,8 @@ public static class RenderThroughput
             }
         }
 
-        static void Draw((Texture2D texture, Rectangle dest) q) =>
-            Raylib.DrawTexturePro(q.texture, new Rectangle(0, 0, q.texture.Width, q.texture.Height), q.dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        static void Draw((SpriteTexture texture, Rectangle dest) q) =>
+            Raylib.DrawTexturePro(q.texture.texture, q.texture.source, q.dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private static double Measure(int frames, Action draw)

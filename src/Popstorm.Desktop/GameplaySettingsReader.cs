@@ -6,7 +6,8 @@ namespace Popstorm.Desktop;
 
 /// <summary>
 /// Fills the gameplay scene settings from the "SceneSettings" of popstorm.json (keys "Gameplay:&lt;name&gt;").
-/// A set of values the game cannot play with is reported and the defaults are used instead.
+/// Each value out of its range (see <see cref="GameplaySettings"/>) is brought into it with a warning; a set that
+/// still cannot be played with is reported and the defaults are used instead.
 /// </summary>
 internal static class GameplaySettingsReader
 {
@@ -35,6 +36,10 @@ internal static class GameplaySettingsReader
             spamDestroyerRadius = scene.GetFloat(Prefix + nameof(GameplaySettings.spamDestroyerRadius), defaults.spamDestroyerRadius),
             maxSpamDestroyed = scene.GetInt(Prefix + nameof(GameplaySettings.maxSpamDestroyed), defaults.maxSpamDestroyed),
         };
+        foreach (string warning in settings.ClampToRanges())
+        {
+            log.Warning($"Scene setting Gameplay:{warning}");
+        }
         try
         {
             settings.Validate();

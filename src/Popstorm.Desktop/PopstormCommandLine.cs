@@ -7,7 +7,7 @@ namespace Popstorm.Desktop;
 
 /// <summary>
 /// The command line: `popstorm [--data-dir DIR] [--seed N] [--dev] [--screenshot FILE --frames N]
-/// [--window WxH] [--gallery]`, and the subcommands `play`, `simulate`, `levels` and `prefs`. Every command takes
+/// [--window WxH] [--gallery]`, and the subcommands `play`, `simulate`, `balance`, `levels` and `prefs`. Every command takes
 /// only its own options, each once; anything else is one line on stderr and exit code 2.
 /// </summary>
 internal static class PopstormCommandLine
@@ -116,6 +116,7 @@ internal static class PopstormCommandLine
         root.SetAction(result => play(Read(result)));
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(BalanceCommand.Create());
         // The headless review commands never open a window.
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create(DataDir));

@@ -11,14 +11,31 @@ namespace Popstorm.Desktop;
 internal sealed class RaylibFonts : IDisposable
 {
     private static readonly int[] Sizes = { 24, 48, 96 };
-    private readonly FontAtlas[] _regular;
-    private readonly FontAtlas[] _bold;
+    private readonly FontAtlas?[] _regular;
+    private readonly FontAtlas?[] _bold;
+    private readonly string? _regularPath;
+    private readonly string? _boldPath;
+    private readonly ILog? _log;
+    private readonly int[] _codePoints = [];
+    private FontAtlas? _fallback;
 
-    private RaylibFonts(FontAtlas[] regular, FontAtlas[] bold, bool builtIn)
+    private RaylibFonts(FontAtlas?[] regular, FontAtlas?[] bold, bool builtIn)
     {
         _regular = regular;
         _bold = bold;
         isBuiltIn = builtIn;
+    }
+
+    // Each face and size is rasterised the first time a text asks for it: building all six atlases up front
+    // took half a second before the first frame, and most screens use two or three of them.
+    private RaylibFonts(string regularPath, string boldPath, int[] codePoints, ILog log, FontAtlas first)
+        : this(new FontAtlas?[Sizes.Length], new FontAtlas?[Sizes.Length], builtIn: false)
+    {
+        _regularPath = regularPath;
+        _boldPath = boldPath;
+        _codePoints = codePoints;
+        _log = log;
+        _regular[0] = first;
     }
 
     /// <summary>Whether Raylib's own font stands in (no DejaVu Sans was found).</summary>
@@ -48,7 +65,7 @@ internal sealed class RaylibFonts : IDisposable
         return points.ToArray();
     }
 
-    /// <summary>Loads the faces (the window must be open).</summary>
+    /// <summary>Finds the faces and loads the smallest regular one (the window must be open); the rest load when first used.</summary>
     public static RaylibFonts Load(ILog log)
     {
         string? regularPath = FindFont("DejaVu Sans");
@@ -59,68 +76,73 @@ internal sealed class RaylibFonts : IDisposable
             return BuiltIn();
         }
         int[] codePoints = CodePoints();
-        // Raylib warns about every accented capital that rises above the em box; that is how the face is drawn.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
+        FontAtlas? first = LoadFace(regularPath, Sizes[0], codePoints);
+        if (first is null)
         {
-            return LoadFaces(log, regularPath, boldPath, codePoints);
+            log.Warning($"DejaVu Sans ('{regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
+            return BuiltIn();
         }
-        finally
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-    }
-
-    private static RaylibFonts LoadFaces(ILog log, string regularPath, string boldPath, int[] codePoints)
-    {
-        var regular = new FontAtlas[Sizes.Length];
-        var bold = new FontAtlas[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
-        {
-            Font r = Raylib.LoadFontEx(regularPath, Sizes[i], codePoints, codePoints.Length);
-            Font b = Raylib.LoadFontEx(boldPath, Sizes[i], codePoints, codePoints.Length);
-            if (r.GlyphCount == 0 || b.GlyphCount == 0 || r.Texture.Id == 0 || b.Texture.Id == 0)
-            {
-                log.Warning($"DejaVu Sans ('{regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
-                for (int j = 0; j < i; j++)
-                {
-                    regular[j].Dispose();
-                    bold[j].Dispose();
-                }
-                return BuiltIn();
-            }
-            regular[i] = new FontAtlas(r, 0f, ownsFont: true);
-            bold[i] = new FontAtlas(b, 0f, ownsFont: true);
-        }
-        return new RaylibFonts(regular, bold, builtIn: false);
+        return new RaylibFonts(regularPath, boldPath, codePoints, log, first);
     }
 
     /// <summary>The atlas to draw <paramref name="size"/> pixels from: the smallest that is not much smaller.</summary>
     public FontAtlas Pick(float size, bool bold)
     {
-        FontAtlas[] faces = bold ? _bold : _regular;
-        for (int i = 0; i < faces.Length; i++)
+        if (isBuiltIn)
         {
-            if (faces[i].baseSize >= size * 0.85f)
-            {
-                return faces[i];
-            }
+            return _regular[0]!;
         }
-        return faces[^1];
+        int i = 0;
+        while (i < Sizes.Length - 1 && Sizes[i] < size * 0.85f)
+        {
+            i++;
+        }
+        FontAtlas?[] faces = bold ? _bold : _regular;
+        if (faces[i] is { } loaded)
+        {
+            return loaded;
+        }
+        string path = bold ? _boldPath! : _regularPath!;
+        FontAtlas? atlas = LoadFace(path, Sizes[i], _codePoints);
+        if (atlas is null)
+        {
+            // A face that loaded at start but not now: the first size stands in rather than the text vanishing.
+            _log?.Warning($"DejaVu Sans ('{path}') could not be loaded at {Sizes[i]} pixels; a smaller size stands in.");
+            atlas = _fallback ??= _regular[0]!;
+        }
+        faces[i] = atlas;
+        return atlas;
     }
 
     public void Dispose()
     {
-        foreach (FontAtlas atlas in _regular)
+        var disposed = new HashSet<FontAtlas>(ReferenceEqualityComparer.Instance);
+        foreach (FontAtlas? atlas in _regular.Concat(_bold))
         {
-            atlas.Dispose();
-        }
-        if (!ReferenceEquals(_bold, _regular))
-        {
-            foreach (FontAtlas atlas in _bold)
+            if (atlas is not null && disposed.Add(atlas))
             {
                 atlas.Dispose();
             }
+        }
+    }
+
+    private static FontAtlas? LoadFace(string path, int size, int[] codePoints)
+    {
+        // Raylib warns about every accented capital that rises above the em box; that is how the face is drawn.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            Font font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                return null;
+            }
+            return new FontAtlas(font, 0f, ownsFont: true);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
 
@@ -132,7 +154,8 @@ internal sealed class RaylibFonts : IDisposable
         return new RaylibFonts(only, only, builtIn: true);
     }
 
-    private static string? FindFont(string pattern)
+    /// <summary>The file of the font fontconfig matches to <paramref name="pattern"/>, when it is DejaVu Sans.</summary>
+    internal static string? FindFont(string pattern)
     {
         try
         {

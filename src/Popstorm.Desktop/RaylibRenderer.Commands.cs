@@ -76,7 +76,7 @@ internal sealed partial class RaylibRenderer
         Rlgl.PopMatrix();
     }
 
-    private static void DrawSprite(in DrawCommand c, Texture2D texture)
+    private static void DrawSprite(in DrawCommand c, SpriteTexture texture)
     {
         Rect r = c.rect;
         Raylib_cs.Color tint = RaylibColors.Premultiplied(c.color);
@@ -88,7 +88,7 @@ internal sealed partial class RaylibRenderer
         Vector2 centre = r.center;
         if (amount >= 1f)
         {
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(centre.X, centre.Y, r.width, r.height), new Vector2(r.width / 2f, r.height / 2f), c.rotation, tint);
+            Raylib.DrawTexturePro(texture.texture, texture.source, new Rectangle(centre.X, centre.Y, r.width, r.height), new Vector2(r.width / 2f, r.height / 2f), c.rotation, tint);
             return;
         }
         switch (c.fillMethod)
@@ -98,7 +98,7 @@ internal sealed partial class RaylibRenderer
                     // Origin 0 fills from the left, 1 from the right.
                     float shown = r.width * amount;
                     float left = c.fillOrigin == 1 ? r.width - shown : 0f;
-                    var source = new Rectangle(left / r.width * texture.Width, 0, amount * texture.Width, texture.Height);
+                    Rectangle source = texture.Part(left / r.width, 0f, amount, 1f);
                     DrawCropped(texture, source, r, new Rect(r.x + left, r.y, shown, r.height), c.rotation, tint);
                     break;
                 }
@@ -107,7 +107,7 @@ internal sealed partial class RaylibRenderer
                     // Origin 0 fills from the bottom, 1 from the top.
                     float shown = r.height * amount;
                     float top = c.fillOrigin == 1 ? 0f : r.height - shown;
-                    var source = new Rectangle(0, top / r.height * texture.Height, texture.Width, amount * texture.Height);
+                    Rectangle source = texture.Part(0f, top / r.height, 1f, amount);
                     DrawCropped(texture, source, r, new Rect(r.x, r.y + top, r.width, shown), c.rotation, tint);
                     break;
                 }
@@ -118,10 +118,10 @@ internal sealed partial class RaylibRenderer
     }
 
     /// <summary>Draws part of a sprite, turning about the centre of the whole so a filling bar turns as one.</summary>
-    private static void DrawCropped(Texture2D texture, Rectangle source, Rect whole, Rect part, float rotation, Raylib_cs.Color tint)
+    private static void DrawCropped(SpriteTexture texture, Rectangle source, Rect whole, Rect part, float rotation, Raylib_cs.Color tint)
     {
         Vector2 centre = whole.center;
-        Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, part.width, part.height), new Vector2(centre.X - part.x, centre.Y - part.y), rotation, tint);
+        Raylib.DrawTexturePro(texture.texture, source, new Rectangle(centre.X, centre.Y, part.width, part.height), new Vector2(centre.X - part.x, centre.Y - part.y), rotation, tint);
     }
 
     /// <summary>
@@ -129,7 +129,7 @@ internal sealed partial class RaylibRenderer
     /// <paramref name="amount"/> of a turn. Drawn as a fan of textured triangles from the centre to the
     /// rectangle's edge, so the sprite is masked exactly.
     /// </summary>
-    private static void DrawRadial(Texture2D texture, Rect r, float amount, int origin, bool clockwise, float rotation, Raylib_cs.Color tint)
+    private static void DrawRadial(SpriteTexture texture, Rect r, float amount, int origin, bool clockwise, float rotation, Raylib_cs.Color tint)
     {
         Span<Vector2> points = stackalloc Vector2[7];
         int count = 0;
@@ -172,13 +172,13 @@ internal sealed partial class RaylibRenderer
         // draw, and Begin resets the texture); drawing the pie in a batch of its own sidesteps both.
         Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.Id);
+        Rlgl.SetTexture(texture.texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < count; i++)
         {
-            Vertex(Vector2.Zero, halfW, halfH, centre, cos, sin);
-            Vertex(points[i], halfW, halfH, centre, cos, sin);
-            Vertex(points[i + 1], halfW, halfH, centre, cos, sin);
+            Vertex(texture, Vector2.Zero, halfW, halfH, centre, cos, sin);
+            Vertex(texture, points[i], halfW, halfH, centre, cos, sin);
+            Vertex(texture, points[i + 1], halfW, halfH, centre, cos, sin);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
@@ -194,9 +194,10 @@ internal sealed partial class RaylibRenderer
         return d * MathF.Min(tx, ty);
     }
 
-    private static void Vertex(Vector2 local, float halfW, float halfH, Vector2 centre, float cos, float sin)
+    private static void Vertex(SpriteTexture texture, Vector2 local, float halfW, float halfH, Vector2 centre, float cos, float sin)
     {
-        Rlgl.TexCoord2f((local.X + halfW) / (2f * halfW), (local.Y + halfH) / (2f * halfH));
+        Vector2 uv = texture.TexCoord((local.X + halfW) / (2f * halfW), (local.Y + halfH) / (2f * halfH));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(centre.X + local.X * cos - local.Y * sin, centre.Y + local.X * sin + local.Y * cos);
     }
 

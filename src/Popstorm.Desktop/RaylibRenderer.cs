@@ -76,6 +76,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
         PrepareTextures(_ui);
         PrepareTextures(_video);
+        _textures.FinishPreparing();
     }
 
     private void PrepareTextures(List<DrawCommand> commands)
@@ -98,16 +99,18 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             SpriteRenderer r = _renderers[i];
             Sprite sprite = r.sprite!;
-            Texture2D texture = _textures.Get(sprite);
+            SpriteTexture texture = _textures.Get(sprite);
             Engine.Transform t = r.transform;
             Vector2 scale = t.lossyScale;
             Vector2 centre = camera.WorldToScreenPoint(t.position);
             float w = sprite.size.X * MathF.Abs(scale.X) * pixelsPerUnit;
             float h = sprite.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
             bool flipX = r.flipX != (scale.X < 0f);
-            var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, scale.Y < 0f ? -texture.Height : texture.Height);
+            Rectangle source = texture.source;
+            source.Width = flipX ? -source.Width : source.Width;
+            source.Height = scale.Y < 0f ? -source.Height : source.Height;
             // World rotation turns counter-clockwise with y up; on screen y points down.
-            Raylib.DrawTexturePro(texture, source, new Rectangle(centre.X, centre.Y, w, h), new Vector2(w / 2f, h / 2f), -t.rotation, RaylibColors.Premultiplied(r.color));
+            Raylib.DrawTexturePro(texture.texture, source, new Rectangle(centre.X, centre.Y, w, h), new Vector2(w / 2f, h / 2f), -t.rotation, RaylibColors.Premultiplied(r.color));
         }
         EndClip();
     }

@@ -34,7 +34,7 @@ public partial class MainMenuController
     /// <summary>The inventory refresh offers an unlocked item on the free wheel.</summary>
     partial void AddWheelItem(Consumables item);
 
-    /// <summary>The secret code was entered on the how-to-play spam panel: the developer options show their entrance.</summary>
+    /// <summary>The secret code was entered on the how-to-play spam panel: the developer options show their entrances.</summary>
     partial void RevealDeveloperOptions();
 
     /// <summary>A panel was opened through <see cref="OpenPanel"/>.</summary>

@@ -1,10 +1,11 @@
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Scenes;
 
 namespace Popstorm.Game.Menus;
 
 // The secret code: the first five spam-button taps of the how-to-play spam panel since it was last left by its
-// back button. When they match the deployment's code, the developer options show their entrance (through the
-// RevealDeveloperOptions hook, which the developer options implement).
+// back button. When they match the deployment's code, the developer options of this menu show their entrances.
 public partial class MainMenuController
 {
     /// <summary>Whether the secret code has been entered since the menu started.</summary>
@@ -46,4 +47,14 @@ public partial class MainMenuController
     /// <summary>Empties the entry, so the next taps start a new attempt.</summary>
     public void ClearSecretCodeEntry() => secretCodeEntry.Clear();
 
+    partial void RevealDeveloperOptions()
+    {
+        DeveloperOptionsController? developer = Find(DeveloperOptionsPanel.NAME)?.GetComponent<DeveloperOptionsController>();
+        if (developer is null)
+        {
+            Log.Warning(DeveloperOptionsPanel.NAME + " not found!");
+            return;
+        }
+        developer.RevealEntrances();
+    }
 }

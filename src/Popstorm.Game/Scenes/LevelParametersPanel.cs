@@ -13,6 +13,7 @@ namespace Popstorm.Game.Scenes;
 public static class LevelParametersPanel
 {
     public const string NAME = "Edit_Params_Panel";
+    public const string FROM_LEVEL_BUTTON = "Params_From_Level_Button";
     public const string LOAD_BUTTON = "Load_Params_Button";
     public const string SAVE_BUTTON = "Save_Params_Button";
     public const string APPLY_BUTTON = "Apply_Params_Button";
@@ -82,17 +83,26 @@ public static class LevelParametersPanel
         }
 
         editor.statusText = ToolWidgets.Label(body, "Status_Text", new Rect(40f, 24f + (ROWS_PER_COLUMN * ROW_HEIGHT) + 14f, WIDTH - 80f, 44f),
-            "Save writes the level's file; Apply sets up the level with what was saved.", ToolWidgets.LABEL_SIZE, TextAnchor.MiddleCenter);
+            "From Level shows the level's values; Save writes its file; Apply plays what was saved.", ToolWidgets.LABEL_SIZE, TextAnchor.MiddleCenter);
         editor.statusText.color = Palette.TextDark;
 
         float buttonsY = HEIGHT - UiArt.DialogTitleHeight((int)HEIGHT) - 110f;
-        const float buttonWidth = 300f;
-        const float gap = 40f;
-        float left = (WIDTH - (4 * buttonWidth) - (3 * gap)) / 2f;
-        ToolWidgets.Button(body, LOAD_BUTTON, new Rect(left, buttonsY, buttonWidth, 80f), "Load", editor.LoadParameters, ButtonStyle.Neutral);
-        ToolWidgets.Button(body, SAVE_BUTTON, new Rect(left + buttonWidth + gap, buttonsY, buttonWidth, 80f), "Save", editor.SaveParameters, ButtonStyle.Primary);
-        ToolWidgets.Button(body, APPLY_BUTTON, new Rect(left + (2 * (buttonWidth + gap)), buttonsY, buttonWidth, 80f), "Apply", setup.UpdateParamsFromEditor, ButtonStyle.Positive);
-        ToolWidgets.Button(body, CLOSE_BUTTON, new Rect(left + (3 * (buttonWidth + gap)), buttonsY, buttonWidth, 80f), "Close", () => panel.SetActive(false), ButtonStyle.Negative);
+        const float buttonWidth = 270f;
+        const float gap = 30f;
+        float left = (WIDTH - (5 * buttonWidth) - (4 * gap)) / 2f;
+        (string name, string label, Action onClick, ButtonStyle style)[] buttons =
+        [
+            (FROM_LEVEL_BUTTON, "From Level", setup.CopyParamsToEditor, ButtonStyle.Gold),
+            (LOAD_BUTTON, "Load", editor.LoadParameters, ButtonStyle.Neutral),
+            (SAVE_BUTTON, "Save", editor.SaveParameters, ButtonStyle.Primary),
+            (APPLY_BUTTON, "Apply", setup.UpdateParamsFromEditor, ButtonStyle.Positive),
+            (CLOSE_BUTTON, "Close", () => panel.SetActive(false), ButtonStyle.Negative),
+        ];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            (string name, string label, Action onClick, ButtonStyle style) = buttons[i];
+            ToolWidgets.Button(body, name, new Rect(left + (i * (buttonWidth + gap)), buttonsY, buttonWidth, 80f), label, onClick, style);
+        }
 
         setup.editParamsPanel = panel;
         panel.SetActive(false);

@@ -19,15 +19,18 @@ public static partial class MainMenuScene
 
         panel.AddText("Logo_Shadow", UiRect.At(0f, 158f, 1920f, 190f), "POPSTORM", 168f, Palette.AccentDark, bold: true).raycastTarget = false;
         panel.AddText("Logo", UiRect.At(0f, 146f, 1920f, 190f), "POPSTORM", 168f, Palette.TextLight, bold: true).raycastTarget = false;
-        panel.AddText("Tagline", UiRect.At(0f, 326f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.TextMuted).raycastTarget = false;
+        // The spam behind the menu often drift under the tagline: a dark copy under it keeps it readable there.
+        panel.AddText("Tagline_Shadow", UiRect.At(3f, 329f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.DeskDeep).raycastTarget = false;
+        panel.AddText("Tagline", UiRect.At(0f, 326f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.TextLight).raycastTarget = false;
 
         controller.coinsText = CoinCounter(panel, "Coins_Counter", 1550f, 40f);
 
         UiFactory.StyledButton(panel, MenuButtonNames.PLAY, new Rect(660f, 430f, 600f, 170f), "Play", () => controller.ButtonPress(1), ButtonStyle.Primary, 84f);
 
         const float rowTop = 650f;
-        const float width = 400f;
-        const float gap = 24f;
+        // Narrow enough that the row clears the free-item entrance's caption in the left dock.
+        const float width = 380f;
+        const float gap = 20f;
         float left = (1920f - (3f * width) - (2f * gap)) / 2f;
         IconButton(panel, MenuButtonNames.STORE, new Rect(left, rowTop, width, 130f), "Store", IconArt.Coin, () => controller.ButtonPress(2), ButtonStyle.Gold);
         IconButton(panel, MenuButtonNames.ACHIEVEMENTS, new Rect(left + width + gap, rowTop, width, 130f), "Trophies", IconArt.Trophy, () => controller.ButtonPress(3), ButtonStyle.Positive);

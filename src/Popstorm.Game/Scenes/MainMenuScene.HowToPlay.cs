@@ -16,7 +16,7 @@ public static partial class MainMenuScene
     private const float SPAM_CARD_WIDTH = 820f;
     private const float SPAM_CARD_HEIGHT = 800f;
     private const float SPAM_PICTURE_WIDTH = 760f;
-    private const float SPAM_PICTURE_HEIGHT = 380f;
+    private const float SPAM_PICTURE_HEIGHT = 340f;
     private const float SPAM_BUTTON_SIZE = 150f;
     private const float MODE_CARD_WIDTH = 400f;
     private const float MODE_CARD_HEIGHT = 520f;
@@ -108,15 +108,15 @@ public static partial class MainMenuScene
             picture?.SetActive(false);
         }
 
-        Text name = card.AddText(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT, UiRect.At(30f, 440f, SPAM_CARD_WIDTH - 60f, 90f), MainMenuController.LOCKED_SPAM_NAME, 66f,
+        Text name = card.AddText(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT, UiRect.At(30f, 396f, SPAM_CARD_WIDTH - 60f, 90f), MainMenuController.LOCKED_SPAM_NAME, 66f,
             MainMenuController.LockedNameColour, bold: true);
         name.wrap = false;
         name.raycastTarget = false;
-        Text story = card.AddText(MainMenuController.HOW_TO_PLAY_SPAM_STORY_TEXT, UiRect.At(50f, 535f, SPAM_CARD_WIDTH - 100f, 140f), "", BODY_TEXT, Palette.TextDark, TextAnchor.UpperCenter);
+        Text story = card.AddText(MainMenuController.HOW_TO_PLAY_SPAM_STORY_TEXT, UiRect.At(50f, 490f, SPAM_CARD_WIDTH - 100f, 170f), "", BODY_TEXT, Palette.TextDark, TextAnchor.UpperCenter);
         story.raycastTarget = false;
         controller.howToPlaySpamName = name;
         controller.howToPlaySpamStory = story;
-        controller.viewTutorialButton = UiFactory.StyledButton(card, MenuButtonNames.VIEW_TUTORIAL, new Rect((SPAM_CARD_WIDTH - 420f) / 2f, SPAM_CARD_HEIGHT - 130f, 420f, 100f),
+        controller.viewTutorialButton = UiFactory.StyledButton(card, MenuButtonNames.VIEW_TUTORIAL, new Rect((SPAM_CARD_WIDTH - 420f) / 2f, SPAM_CARD_HEIGHT - 120f, 420f, 96f),
             "How to close", controller.ViewSpamTutorial, ButtonStyle.Primary, 44f).gameObject;
         controller.viewTutorialButton.SetActive(false);
 
@@ -129,8 +129,8 @@ public static partial class MainMenuScene
     private static GameObject LockedSpamPicture(GameObject parent, int screen)
     {
         GameObject picture = parent.AddElement("Spam_Locked_Picture_" + screen, UiRect.Fill);
-        picture.AddImage("Circle", UiRect.At((SPAM_PICTURE_WIDTH - 300f) / 2f, 40f, 300f, 300f), SpamArt.UnknownCircle, Color.white).raycastTarget = false;
-        picture.AddImage("Lock", UiRect.At((SPAM_PICTURE_WIDTH / 2f) + 60f, 220f, 130f, 130f), IconArt.Lock, Color.white).raycastTarget = false;
+        picture.AddImage("Circle", UiRect.At((SPAM_PICTURE_WIDTH - 300f) / 2f, 20f, 300f, 300f), SpamArt.UnknownCircle, Color.white).raycastTarget = false;
+        picture.AddImage("Lock", UiRect.At((SPAM_PICTURE_WIDTH / 2f) + 60f, 200f, 130f, 130f), IconArt.Lock, Color.white).raycastTarget = false;
         return picture;
     }
 

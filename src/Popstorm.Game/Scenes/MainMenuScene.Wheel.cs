@@ -31,7 +31,7 @@ public static partial class MainMenuScene
         label.wrap = false;
         label.raycastTarget = false;
         controller.freeItemButton = entrance;
-        Text cooldown = dock.AddText(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME, UiRect.At(0f, 310f, 290f, 130f), "", SMALL_TEXT + 2f, Palette.TextLight, TextAnchor.UpperCenter, bold: true);
+        Text cooldown = dock.AddText(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME, UiRect.At(10f, 310f, 270f, 130f), "", SMALL_TEXT + 2f, Palette.TextLight, TextAnchor.UpperCenter, bold: true);
         cooldown.raycastTarget = false;
         controller.cooldownText = cooldown;
 

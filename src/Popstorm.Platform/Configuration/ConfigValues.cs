@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Popstorm.Platform.Files;
 using Popstorm.Engine.Services;
 
 namespace Popstorm.Platform.Configuration;
@@ -21,17 +22,30 @@ internal sealed class ConfigValues
     /// <summary>Where a value came from, for messages: the file's name or the variable's.</summary>
     public string Origin(string key) => _origins.TryGetValue(key, out string? origin) ? origin : key;
 
-    /// <summary>Reads the file if it is there; a file that does not parse is reported and left alone.</summary>
+    /// <summary>The largest settings file read; the shipped one is a few kilobytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>Reads the file if it is there; a file that does not parse, or is no regular file, is reported and left alone.</summary>
     public void AddFile(string path, ILog log)
     {
-        if (!File.Exists(path))
+        switch (FileKind.IsRegularFile(path))
         {
-            log.Info($"No settings file {path}; its settings keep their defaults.");
-            return;
+            case null:
+                log.Info($"No settings file {path}; its settings keep their defaults.");
+                return;
+            case false:
+                // A FIFO would wait for a writer for ever, a device such as /dev/zero never ends.
+                log.Error($"{path} is not a regular file; the default settings are used and it is left as it is.");
+                return;
         }
         try
         {
             using FileStream stream = File.OpenRead(path);
+            if (stream.Length > MaxFileBytes)
+            {
+                log.Error($"{path} is larger than {MaxFileBytes / 1024} KB, far more than settings need; the default settings are used and the file is left as it is.");
+                return;
+            }
             using JsonDocument document = JsonDocument.Parse(stream, new JsonDocumentOptions
             {
                 CommentHandling = JsonCommentHandling.Skip,
@@ -51,7 +65,8 @@ internal sealed class ConfigValues
         }
         catch (JsonException ex)
         {
-            log.Error($"{path} is not valid JSON ({ex.Message}); the default settings are used and the file is left as it is.");
+            // The parser's own message quotes what it found, which may be a password: only say where.
+            log.Error($"{path} is not valid JSON (line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}); the default settings are used and the file is left as it is.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -27,6 +27,7 @@ public sealed class DataFolderFiles : IDataFiles
         string path = PathOf(fileName);
         Directory.CreateDirectory(_folder);
         byte[] bytes = Utf8NoBom.GetBytes(line + "\n");
+        RefuseIfNotRegular(path);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1, FileOptions.None);
         stream.Write(bytes, 0, bytes.Length);
         // Through the OS cache to the device (fsync), not just out of our buffer.
@@ -40,6 +41,7 @@ public sealed class DataFolderFiles : IDataFiles
         {
             return Array.Empty<string>();
         }
+        RefuseIfNotRegular(path);
         var lines = new List<string>();
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Utf8NoBom);
         while (reader.ReadLine() is { } read)
@@ -90,7 +92,12 @@ public sealed class DataFolderFiles : IDataFiles
     public byte[] ReadAllBytes(string fileName)
     {
         string path = PathOf(fileName);
-        return File.Exists(path) ? File.ReadAllBytes(path) : [];
+        if (!File.Exists(path))
+        {
+            return [];
+        }
+        RefuseIfNotRegular(path);
+        return File.ReadAllBytes(path);
     }
 
     public void WriteAllLines(string fileName, IReadOnlyList<string> lines)
@@ -103,6 +110,15 @@ public sealed class DataFolderFiles : IDataFiles
             text.Append(line).Append('\n');
         }
         WriteAtomically(PathOf(fileName), Utf8NoBom.GetBytes(text.ToString()));
+    }
+
+    /// <summary>A FIFO would hold the game until something writes to it, a device would never end: both are refused.</summary>
+    private static void RefuseIfNotRegular(string path)
+    {
+        if (FileKind.IsRegularFile(path) == false)
+        {
+            throw new IOException($"{path} is not a regular file.");
+        }
     }
 
     public string PathOf(string fileName)

@@ -118,6 +118,12 @@ public sealed partial class SqlitePreferenceStore
         {
             return new FileCheck(damage, ForeignJournal: false);
         }
+        catch (SqliteException ex) when (ex.SqliteErrorCode == SqliteError)
+        {
+            // The copy is ours on a scratch folder, so a plain error reading it is the content's doing: a
+            // damaged schema ("unknown function", "malformed schema") is damage like any other.
+            return new FileCheck($"unreadable: {ex.Message}", ForeignJournal: false);
+        }
         catch (SqliteException ex)
         {
             throw new PreferenceFileException($"The preferences file {path} cannot be opened: {ex.Message}", ex);

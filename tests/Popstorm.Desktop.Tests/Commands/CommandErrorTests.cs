@@ -26,6 +26,21 @@ public class CommandErrorTests
     [InlineData("simulate", "--level", "1", "--mistakes", "1.5")]
     [InlineData("simulate", "--level", "1", "--cap", "-5")]
     [InlineData("simulate", "--level", "1", "--screenshot", "out.png", "--frames", "3")]
+    [InlineData("balance", "--runs", "2", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-10", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2")]
+    [InlineData("balance", "--levels", "0-10", "--runs", "2", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "10-3", "--runs", "2", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-101", "--runs", "2", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-2-3", "--runs", "2", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "a-b", "--runs", "2", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "0", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "-3", "--bot", "sloppy")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "idle")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--mistakes", "2")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--format", "xml")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--chart", "stars.jpg")]
+    [InlineData("balance", "--levels", "1-10", "--runs", "2", "--bot", "sloppy", "--screenshot", "a.png")]
     public void ABadCommandLineGivesOneLineAndExitCodeTwo(params string[] args)
     {
         (int code, string stdout, string stderr) = ConsoleCapture.Run(() => PopstormCommandLine.Run(args, _ => throw new InvalidOperationException("No window in this test.")));

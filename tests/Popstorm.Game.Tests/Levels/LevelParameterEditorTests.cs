@@ -45,6 +45,25 @@ public sealed class LevelParameterEditorTests
     }
 
     [Fact]
+    public void ADesignerCanStartFromTheLevelAsItPlays()
+    {
+        // Level 15 spawns steadily, so its own values pass the save's checks.
+        HeadlessHost host = OpenEditorOn(15);
+        GameplaySetup setup = host.Setup();
+        host.Press(LevelParametersPanel.FROM_LEVEL_BUTTON);
+
+        Assert.Equal(setup.maxRAM.ToString(System.Globalization.CultureInfo.InvariantCulture), Amount(host, "Max_RAM_Slider"));
+        Assert.Equal((int)setup.levelType, setup.levelParameters!.levelTypeDropdown!.value);
+        Assert.False(setup.levelParameters.updatedParameters);
+
+        host.Press(LevelParametersPanel.SAVE_BUTTON);
+        IReadOnlyList<string> lines = host.Engine.Services.DataFiles.ReadLines("15_Level_Params.ini");
+        Assert.True(lines.Count == 26, setup.levelParameters.statusText!.text);
+        Assert.Equal("LEVEL_TYPE=" + setup.levelType, lines[0]);
+        Assert.Contains("MAX_RAM=" + setup.maxRAM, lines);
+    }
+
+    [Fact]
     public void ABadLineIsNamedOnThePanelAndNothingOfTheFileIsTaken()
     {
         HeadlessHost host = OpenEditorOnLevel12();
@@ -67,12 +86,15 @@ public sealed class LevelParameterEditorTests
         Assert.False(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
     }
 
-    private static HeadlessHost OpenEditorOnLevel12()
+    private static HeadlessHost OpenEditorOnLevel12() => OpenEditorOn(12);
+
+    // Levels 11 to 20 are the page the level select opens on at unlocked level 20.
+    private static HeadlessHost OpenEditorOn(int level)
     {
         HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
         host.Press(MenuButtonNames.PLAY);
         host.Press(MenuButtonNames.LEVELS);
-        host.Press(MenuButtonNames.LevelSelect(2));
+        host.Press(MenuButtonNames.LevelSelect(level - 10));
         host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
         return host;
     }

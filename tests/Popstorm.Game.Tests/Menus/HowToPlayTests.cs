@@ -2,6 +2,7 @@ using Popstorm.Engine;
 using Popstorm.Engine.Testing;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Tests.Menus;
@@ -217,6 +218,7 @@ public class HowToPlayTests
             host.Press(MenuButtonNames.HowToPlaySpam(screen));
         }
         Assert.False(menu.developerOptionsRevealed);
+        Assert.False(host.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
 
         host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
         host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM);
@@ -226,6 +228,11 @@ public class HowToPlayTests
         }
         Assert.True(menu.developerOptionsRevealed);
         Assert.True(((MemoryLog)host.Engine.Services.Log).Contains(Engine.Services.LogLevel.Info, "secret code"));
+
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
+        host.Press(DeveloperOptionsPanel.ENTRANCE_BUTTON);
+        Assert.True(host.IsShown(DeveloperOptionsPanel.PANEL_NAME));
     }
 
     [Theory]
@@ -241,6 +248,9 @@ public class HowToPlayTests
         }
         Assert.False(host.Menu().developerOptionsRevealed);
         Assert.Empty(host.Menu().secretCodeEntry);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
+        host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
+        Assert.False(host.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
     }
 
     [Fact]

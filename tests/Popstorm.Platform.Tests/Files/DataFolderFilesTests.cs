@@ -102,4 +102,20 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.Throws<ArgumentException>(() => files.AppendLine(name, "x"));
         Assert.False(Directory.Exists(_folder) && Directory.EnumerateFileSystemEntries(_folder).Any());
     }
+
+    [SkippableFact]
+    public void AFifoInPlaceOfADataFileIsRefusedInsteadOfWaitedOn()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs are made with mkfifo.");
+        Directory.CreateDirectory(_folder);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(_folder, "stats.log")]))
+        {
+            mkfifo.WaitForExit();
+        }
+        var files = new DataFolderFiles(_folder);
+
+        Assert.Contains("not a regular file", Assert.Throws<IOException>(() => files.ReadLines("stats.log")).Message, StringComparison.Ordinal);
+        Assert.Throws<IOException>(() => files.AppendLine("stats.log", "{}"));
+        Assert.Throws<IOException>(() => files.ReadAllBytes("stats.log"));
+    }
 }

@@ -1,0 +1,96 @@
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Simulation;
+
+/// <summary>
+/// How one level (or endurance difficulty) played over all its runs: the share of runs that earned 0 to 3
+/// stars, the RAM left at the end, the time played, the spam spawned and closed of each kind and how the runs
+/// ended. Counts per kind are means per run, indexed by <see cref="SpamClass.SpamType"/> value.
+/// </summary>
+public sealed record LevelBalance
+{
+    public required BalanceSubject subject { get; init; }
+
+    public required LevelType levelType { get; init; }
+
+    public required int runs { get; init; }
+
+    /// <summary>The share of runs, 0 to 1, that earned 0, 1, 2 and 3 stars.</summary>
+    public required IReadOnlyList<double> starShares { get; init; }
+
+    /// <summary>RAM free at the end of a run (the meter's size less what was used).</summary>
+    public required Spread ramLeft { get; init; }
+
+    /// <summary>Game seconds from going live to the end; for endurance, the survival time.</summary>
+    public required Spread seconds { get; init; }
+
+    /// <summary>Spam spawned per run, by kind.</summary>
+    public required IReadOnlyList<double> spawned { get; init; }
+
+    /// <summary>Spam closed per run, by kind.</summary>
+    public required IReadOnlyList<double> closed { get; init; }
+
+    /// <summary>The share of runs that ended by each <see cref="SimulationEnd"/>, indexed by its value.</summary>
+    public required IReadOnlyList<double> endShares { get; init; }
+
+    /// <summary>The seed of the first run; the others follow it one by one.</summary>
+    public required int firstSeed { get; init; }
+
+    /// <summary>The mean number of stars a run earned.</summary>
+    public double meanStars => starShares[1] + 2 * starShares[2] + 3 * starShares[3];
+
+    /// <summary>Sums up the runs of one subject.</summary>
+    public static LevelBalance Of(BalanceSubject subject, int firstSeed, IReadOnlyList<SimulationResult> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (results.Count == 0)
+        {
+            throw new ArgumentException("A level's balance needs at least one run.", nameof(results));
+        }
+        int kinds = SpamClass.SPAWN_KIND_COUNT;
+        var stars = new double[4];
+        var ends = new double[Enum.GetValues<SimulationEnd>().Length];
+        var spawned = new double[kinds];
+        var closed = new double[kinds];
+        var ram = new double[results.Count];
+        var seconds = new double[results.Count];
+        for (int r = 0; r < results.Count; r++)
+        {
+            SimulationResult result = results[r];
+            stars[Math.Clamp(result.starsEarned, 0, 3)]++;
+            ends[(int)result.endedBy]++;
+            ram[r] = Math.Max(0, result.maxRAM - result.currentRAM);
+            seconds[r] = result.gameSeconds;
+            for (int k = 0; k < kinds; k++)
+            {
+                spawned[k] += result.spawned[k];
+                closed[k] += result.closed[k];
+            }
+        }
+        Scale(stars, results.Count);
+        Scale(ends, results.Count);
+        Scale(spawned, results.Count);
+        Scale(closed, results.Count);
+        return new LevelBalance
+        {
+            subject = subject,
+            levelType = results[0].levelType,
+            runs = results.Count,
+            starShares = stars,
+            ramLeft = Spread.Of(ram),
+            seconds = Spread.Of(seconds),
+            spawned = spawned,
+            closed = closed,
+            endShares = ends,
+            firstSeed = firstSeed,
+        };
+    }
+
+    private static void Scale(double[] values, int runs)
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] /= runs;
+        }
+    }
+}

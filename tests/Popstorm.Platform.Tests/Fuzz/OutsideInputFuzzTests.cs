@@ -1,0 +1,123 @@
+using System.Collections;
+using System.Text;
+using FsCheck;
+using FsCheck.Fluent;
+using Popstorm.Engine.Testing;
+using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Files;
+using Popstorm.Platform.Preferences;
+
+namespace Popstorm.Platform.Tests.Fuzz;
+
+/// <summary>
+/// Every reader of a file from outside, fed damaged and random input: it either takes the input, or refuses it
+/// with its own error (a damaged preference file set aside), and never throws anything else or hangs.
+/// </summary>
+public sealed class OutsideInputFuzzTests
+{
+    private static readonly byte[] SoundStore = MakeSoundStore();
+
+    /// <summary>A real preference file with a few entries, damaged at random: bit flips, cut, garbage spliced in.</summary>
+    private static Gen<byte[]> DamagedStores() =>
+        from flips in Gen.Choose(0, 8).SelectMany(n => Gen.ArrayOf(Gen.Choose(0, SoundStore.Length * 8 - 1), n))
+        from cut in Gen.Frequency((3, Gen.Constant(SoundStore.Length)), (1, Gen.Choose(0, SoundStore.Length)))
+        from garbage in Gen.Frequency((4, Gen.Constant(Array.Empty<byte>())), (1, ArbMap.Default.GeneratorFor<byte[]>()))
+        select Damage(flips, cut, garbage);
+
+    [Fact]
+    public void ThePreferenceFileOpenerTakesOrSetsAsideAnyFile()
+    {
+        Prop.ForAll(Arb.From(DamagedStores()), bytes =>
+        {
+            using var folder = new TempFolder();
+            File.WriteAllBytes(folder.File("prefs.db"), bytes);
+            var log = new MemoryLog();
+            try
+            {
+                SqlitePreferenceStore.ReadEntries(folder.Path);
+            }
+            catch (PreferenceFileException)
+            {
+                // Reported as unreadable: the inspection's answer to a damaged file.
+            }
+            using (var store = new SqlitePreferenceStore(folder.Path, log))
+            {
+                // Whatever was found, the store that starts must take and keep a write.
+                store.SetInt("coins", 42);
+            }
+            using var reopened = new SqlitePreferenceStore(folder.Path, new MemoryLog());
+            return reopened.GetInt("coins") == 42 && reopened.SetAsidePath is null;
+        }).Check(FuzzRuns.Config(60));
+    }
+
+    [Fact]
+    public void TheSettingsFileReaderTakesOrRefusesAnyText()
+    {
+        Gen<string> texts = Gen.OneOf(
+            ArbMap.Default.GeneratorFor<string>().Where(s => s is not null),
+            Gen.Elements("{", "}", "[", "]", ":", ",", "\"Mail\"", "\"Port\"", "\"SceneSettings\"", "\"Gameplay\"", "1e400", "-0", "null", "true", "\"x\"", "//", "/*", "\\u0000")
+                .ArrayOf().Select(parts => string.Concat(parts)));
+        Prop.ForAll(Arb.From(texts), text =>
+        {
+            using var folder = new TempFolder();
+            File.WriteAllText(folder.File(PopstormConfig.FileName), text);
+            PopstormConfig config = PopstormConfig.Load(folder.Path, new Hashtable(), new MemoryLog());
+            return config.Scene is not null;
+        }).Check(FuzzRuns.Config(300));
+    }
+
+    [Fact]
+    public void TheDataFilesReaderTakesAnyBytesAsLinesOrRefusesThemUntouched()
+    {
+        Prop.ForAll<byte[]>(bytes =>
+        {
+            using var folder = new TempFolder();
+            File.WriteAllBytes(folder.File("stats.log"), bytes);
+            var files = new DataFolderFiles(folder.Path);
+            try
+            {
+                int before = files.ReadLines("stats.log").Count;
+                files.AppendLine("stats.log", "{}");
+                return files.ReadLines("stats.log").Count >= before;
+            }
+            catch (DecoderFallbackException)
+            {
+                // Not UTF-8: every caller reports the file as unreadable and carries on.
+                return files.ReadAllBytes("stats.log").SequenceEqual(bytes);
+            }
+        }).Check(FuzzRuns.Config(300));
+    }
+
+    private static byte[] Damage(int[] flips, int cut, byte[] garbage)
+    {
+        byte[] bytes = SoundStore[..cut];
+        foreach (int bit in flips)
+        {
+            if (bit / 8 < bytes.Length)
+            {
+                bytes[bit / 8] ^= (byte)(1 << (bit % 8));
+            }
+        }
+        if (garbage.Length == 0 || bytes.Length == 0)
+        {
+            return bytes;
+        }
+        int at = garbage[0] * bytes.Length / 256;
+        return [.. bytes[..at], .. garbage, .. bytes[at..]];
+    }
+
+    private static byte[] MakeSoundStore()
+    {
+        using var folder = new TempFolder();
+        using (var store = new SqlitePreferenceStore(folder.Path, new MemoryLog()))
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                store.SetInt("level" + i, i % 4);
+            }
+            store.SetString("name", new string('p', 300));
+            store.SetFloat("playTime", 12.5f);
+        }
+        return File.ReadAllBytes(folder.File("prefs.db"));
+    }
+}
