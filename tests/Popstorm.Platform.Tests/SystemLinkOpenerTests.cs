@@ -65,9 +65,11 @@ public sealed class SystemLinkOpenerTests : IDisposable
         return script;
     }
 
+    // The opener runs on its own; on a busy machine starting a shell can take seconds, so the limit only guards a hang.
     private static string[] WaitForLines(string path)
     {
-        for (int i = 0; i < 200 && !File.Exists(path); i++)
+        DateTime deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(path) && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(25);
         }

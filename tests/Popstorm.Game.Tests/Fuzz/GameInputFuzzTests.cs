@@ -1,5 +1,7 @@
 using FsCheck;
 using FsCheck.Fluent;
+using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Progress;
 
@@ -45,6 +47,47 @@ public sealed class GameInputFuzzTests
             var current = new LevelParameterValues();
             LevelParameterReading reading = LevelParameterFile.Read(lines.ToList(), current);
             return reading.IsValid ? LevelParameterFile.Check(reading.Values!) is null : !string.IsNullOrWhiteSpace(reading.Error);
+        }).Check(FuzzRuns.Config(500));
+    }
+
+    [Fact]
+    public void TheProgressSnapshotIsStoredWholeOrRefusedWithTheStoreUntouched()
+    {
+        var source = new InMemoryPreferenceStore(new MemoryLog());
+        source.SetInt("unlockedLevel", 14);
+        source.SetInt("coins", 250);
+        source.SetInt("level3", 2);
+        Dictionary<string, string> sound = new SettingsSaveManager(source, new MemoryLog()).SettingsToDict();
+        string[] keys = [.. sound.Keys];
+        Gen<(string Key, string? Value)> change =
+            from key in Gen.OneOf(Gen.Elements(keys), ArbMap.Default.GeneratorFor<string>().Where(k => k is not null))
+            from value in Gen.OneOf(
+                Gen.Constant<string?>(null),
+                Gen.Elements<string?>("", "-1", "4", "101", "102", "2147483648", "1e3", " 5", "0x1", "٣", "NaN"),
+                ArbMap.Default.GeneratorFor<int>().Select(n => (string?)n.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                ArbMap.Default.GeneratorFor<string>().Select(t => (string?)t))
+            select (key, value);
+        Prop.ForAll(Arb.From(Gen.ListOf(change)), changes =>
+        {
+            var snapshot = new Dictionary<string, string>(sound, StringComparer.Ordinal);
+            foreach ((string key, string? value) in changes)
+            {
+                if (value is null)
+                {
+                    snapshot.Remove(key);
+                }
+                else
+                {
+                    snapshot[key] = value;
+                }
+            }
+            var store = new InMemoryPreferenceStore(new MemoryLog());
+            store.SetInt("coins", 7);
+            PreferenceEntry[] before = [.. store.Entries()];
+            bool stored = new SettingsSaveManager(store, new MemoryLog()).DictToSettings(snapshot);
+            return stored
+                ? SettingsSaveManager.FindProblem(snapshot) is null && store.GetInt("unlockedLevel") == int.Parse(snapshot["unlockedLevel"], System.Globalization.CultureInfo.InvariantCulture)
+                : store.Entries().SequenceEqual(before);
         }).Check(FuzzRuns.Config(500));
     }
 
