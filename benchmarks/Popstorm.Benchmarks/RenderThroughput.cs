@@ -80,7 +80,7 @@ public static class RenderThroughput
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game renderer (windows, overlays, HUD): {game,8:F1} fps  {1000 / game,6:F3} ms/frame  {allocated / (double)frames:F1} bytes allocated/frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {Popups} quads:              {plain,8:F1} fps  {1000 / plain,6:F3} ms/frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {Popups * 2} quads (+overlays):   {plainWithOverlays,8:F1} fps  {1000 / plainWithOverlays,6:F3} ms/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cost ratio game / plain {Popups} quads: {plain / game:F2}x   game / plain with overlays: {plainWithOverlays / game:F2}x   (goal: at most 1.2x)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cost ratio game / plain {Popups} quads: {plain / game:F2}x   game / plain with overlays: {plainWithOverlays / game:F2}x   (goal: game / plain with overlays at most 1.0x)"));
             return 0;
         }
         finally
