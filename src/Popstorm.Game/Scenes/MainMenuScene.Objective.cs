@@ -53,7 +53,7 @@ public static partial class MainMenuScene
         }
         setup.spamImages = holders;
 
-        window.AddText("Items_Heading", UiRect.At(60f, 660f, 760f, 50f), "Items for this run (tap a slot)", BODY_TEXT, Palette.AccentDark, TextAnchor.MiddleLeft, bold: true);
+        window.AddText("Items_Heading", UiRect.At(60f, 660f, 760f, 50f), "Items for this run (click a slot)", BODY_TEXT, Palette.AccentDark, TextAnchor.MiddleLeft, bold: true);
         controller.selectedItemSprites = [UiArt.ItemSlotLocked, UiArt.ItemSlotEmpty];
         controller.filledItemSlotSprite = UiArt.ItemSlot;
         var slots = new GameObject?[GameplaySetup.NUM_ITEM_SLOTS];
