@@ -16,6 +16,10 @@ namespace Popstorm.Platform.Tests.GameServices;
 public sealed class ThrowawayPostgres : IDisposable
 {
     private const string Superuser = "popstorm";
+    private const string FolderPrefix = "popstorm-pg-";
+
+    // The test process that owns a cluster, so a later run can tell a live cluster from one left by a killed run.
+    private const string OwnerFile = "owner.pid";
     private readonly string _folder;
     private readonly string _binaries;
     private readonly string? _runAs;
@@ -62,7 +66,9 @@ public sealed class ThrowawayPostgres : IDisposable
             runAs = "postgres";
         }
 
-        string folder = Directory.CreateTempSubdirectory("popstorm-pg-").FullName;
+        SweepAbandoned(binaries, runAs);
+        string folder = Directory.CreateTempSubdirectory(FolderPrefix).FullName;
+        File.WriteAllText(Path.Combine(folder, OwnerFile), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var cluster = new ThrowawayPostgres(folder, binaries, runAs, FreePort(), durable);
         try
         {
@@ -130,6 +136,54 @@ public sealed class ThrowawayPostgres : IDisposable
     }
 
     private string DataDirectory => Path.Combine(_folder, "data");
+
+    /// <summary>
+    /// Stops and removes the clusters of earlier runs that were killed before they could clean up (a test host
+    /// ended by a timeout or a signal never disposes its fixtures). A cluster whose owner still runs is left alone.
+    /// </summary>
+    private static void SweepAbandoned(string binaries, string? runAs)
+    {
+        string[] folders;
+        try
+        {
+            folders = Directory.GetDirectories(Path.GetTempPath(), FolderPrefix + "*");
+        }
+        catch (IOException)
+        {
+            return;
+        }
+        foreach (string folder in folders)
+        {
+            if (!IsAbandoned(folder))
+            {
+                continue;
+            }
+            var stale = new ThrowawayPostgres(folder, binaries, runAs, 0, durable: false) { _running = File.Exists(Path.Combine(folder, "data", "postmaster.pid")) };
+            stale.Dispose();
+        }
+    }
+
+    private static bool IsAbandoned(string folder)
+    {
+        string owner = Path.Combine(folder, OwnerFile);
+        try
+        {
+            if (File.Exists(owner))
+            {
+                return !int.TryParse(File.ReadAllText(owner).Trim(), out int pid) || !Directory.Exists("/proc/" + pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            // A folder from before owners were recorded, or one whose owner is still writing the file: only an old one.
+            return DateTime.UtcNow - Directory.GetLastWriteTimeUtc(folder) > TimeSpan.FromMinutes(10);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     private void Initialise()
     {
