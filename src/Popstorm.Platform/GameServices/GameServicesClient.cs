@@ -393,11 +393,8 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
             string opened = $"Game services: {StoreName} opened for player {Player}.";
             Post(() => _log.Info(opened));
         }
-        catch (Exception ex) when (IsUnreachable(ex))
-        {
-            throw;
-        }
-        catch (Exception ex)
+        // A store out of reach is not marked failed: the caller answers offline and the next call tries again.
+        catch (Exception ex) when (!IsUnreachable(ex))
         {
             _storeFailed = true;
             string message = $"Game services: {StoreName} cannot be opened ({ex.Message}); every call will fail until the game restarts.";
