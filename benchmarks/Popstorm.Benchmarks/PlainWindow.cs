@@ -1,4 +1,4 @@
-using Popstorm.Desktop;
+using Popstorm.Desktop.Window;
 using Popstorm.Platform.Configuration;
 using Raylib_cs;
 

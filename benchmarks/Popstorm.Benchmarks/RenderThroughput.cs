@@ -1,16 +1,18 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Color = Popstorm.Engine.Color;
+using Image = Popstorm.Engine.UI.Image;
 using Popstorm.Desktop;
+using Popstorm.Desktop.Rendering;
+using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
-using Popstorm.Game.Scenes;
-using Raylib_cs;
-using Color = Popstorm.Engine.Color;
-using Image = Popstorm.Engine.UI.Image;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Scenes;
 using Popstorm.Platform.Configuration;
+using Raylib_cs;
 
 namespace Popstorm.Benchmarks;
 

@@ -1,3 +1,5 @@
+using Popstorm.Desktop.Rendering;
+using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Gameplay;

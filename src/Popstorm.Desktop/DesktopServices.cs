@@ -1,3 +1,4 @@
+using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;

@@ -1,7 +1,9 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using Popstorm.Desktop.Commands;
+using Popstorm.Desktop.Input;
+using Popstorm.Desktop.Window;
 
 namespace Popstorm.Desktop;
 

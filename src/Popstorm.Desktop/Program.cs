@@ -1,3 +1,5 @@
+using Popstorm.Desktop.Settings;
+using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;

@@ -1,3 +1,4 @@
+using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;

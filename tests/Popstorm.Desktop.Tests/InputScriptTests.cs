@@ -1,3 +1,4 @@
+using Popstorm.Desktop.Input;
 using Popstorm.Engine;
 
 namespace Popstorm.Desktop.Tests;

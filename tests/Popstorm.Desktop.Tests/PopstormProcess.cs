@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Popstorm.Desktop.Window;
 
 namespace Popstorm.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Popstorm.Desktop.Window;
+
 namespace Popstorm.Desktop.Tests;
 
 public sealed class RaylibLogTests

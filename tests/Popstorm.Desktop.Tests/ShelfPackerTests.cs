@@ -1,3 +1,5 @@
+using Popstorm.Desktop.Rendering;
+
 namespace Popstorm.Desktop.Tests;
 
 public class ShelfPackerTests

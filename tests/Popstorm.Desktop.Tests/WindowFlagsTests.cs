@@ -1,3 +1,4 @@
+using Popstorm.Desktop.Window;
 using Popstorm.Platform.Configuration;
 using Raylib_cs;
 

@@ -1,3 +1,4 @@
+using Popstorm.Desktop.Rendering;
 using Popstorm.Game.Simulation;
 using ScottPlot;
 

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Popstorm.Desktop.Settings;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Simulation;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Popstorm.Desktop.Window;
 
 namespace Popstorm.Desktop.Commands;
 

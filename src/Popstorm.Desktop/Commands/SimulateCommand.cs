@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Globalization;
+using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;

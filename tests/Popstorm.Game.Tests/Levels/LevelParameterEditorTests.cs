@@ -44,11 +44,17 @@ public sealed class LevelParameterEditorTests
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
-    [Fact]
-    public void ADesignerCanStartFromTheLevelAsItPlays()
+    // One level of each type: Clear Screen and Waves levels have a spawn delay of 0 in the catalogue, and their
+    // own values must still save.
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(20)]
+    public void ADesignerCanStartFromTheLevelAsItPlays(int level)
     {
-        // Level 15 spawns steadily, so its own values pass the save's checks.
-        HeadlessHost host = OpenEditorOn(15);
+        HeadlessHost host = OpenEditorOn(level);
         GameplaySetup setup = host.Setup();
         host.Press(LevelParametersPanel.FROM_LEVEL_BUTTON);
 
@@ -57,7 +63,8 @@ public sealed class LevelParameterEditorTests
         Assert.False(setup.levelParameters.updatedParameters);
 
         host.Press(LevelParametersPanel.SAVE_BUTTON);
-        IReadOnlyList<string> lines = host.Engine.Services.DataFiles.ReadLines("15_Level_Params.ini");
+        Assert.True(host.Engine.Services.DataFiles.Exists(level + "_Level_Params.ini"), setup.levelParameters.statusText!.text);
+        IReadOnlyList<string> lines = host.Engine.Services.DataFiles.ReadLines(level + "_Level_Params.ini");
         Assert.True(lines.Count == 26, setup.levelParameters.statusText!.text);
         Assert.Equal("LEVEL_TYPE=" + setup.levelType, lines[0]);
         Assert.Contains("MAX_RAM=" + setup.maxRAM, lines);

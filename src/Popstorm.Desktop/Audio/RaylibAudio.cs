@@ -1,0 +1,166 @@
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Raylib_cs;
+
+namespace Popstorm.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's sound requests through Raylib. Each clip becomes one Raylib sound, made once; each
+/// source plays through its own voice; one-shots take turns on a few aliases per clip so they can overlap.
+/// Without a sound device everything is silent and the log says so once.
+/// </summary>
+internal sealed unsafe class RaylibAudio : IDisposable
+{
+    private const int OneShotVoicesPerClip = 4;
+    private readonly Dictionary<long, Sound> _sounds = new();
+    private readonly Dictionary<long, OneShotVoices> _oneShots = new();
+    private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
+    private readonly List<AudioVoice> _looping = new();
+    private readonly ILog _log;
+    private bool _ready;
+
+    public RaylibAudio(ILog log)
+    {
+        _log = log;
+    }
+
+    /// <summary>Whether a sound device is open, so that sound will be heard.</summary>
+    public bool isReady => _ready;
+
+    /// <summary>Opens the sound device; without one the game runs silent.</summary>
+    public void Open()
+    {
+        // Raylib reports a missing device itself as well; one line from the game is enough.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Install();
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _ready = Raylib.IsAudioDeviceReady();
+        if (!_ready)
+        {
+            // Many desktops and every headless machine have none; silence is a supported way to play, not a fault.
+            _log.Info("No sound device could be opened; the game runs silent.");
+        }
+    }
+
+    /// <summary>Plays this frame's requests and forgets them.</summary>
+    public void Drain(AudioQueue queue)
+    {
+        if (_ready)
+        {
+            IReadOnlyList<AudioCommand> pending = queue.pending;
+            for (int i = 0; i < pending.Count; i++)
+            {
+                Apply(pending[i]);
+            }
+            for (int i = 0; i < _looping.Count; i++)
+            {
+                _looping[i].Feed();
+            }
+        }
+        queue.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (AudioVoice voice in _voices.Values)
+        {
+            voice.Dispose();
+        }
+        _voices.Clear();
+        _looping.Clear();
+        foreach (OneShotVoices shots in _oneShots.Values)
+        {
+            shots.Dispose();
+        }
+        _oneShots.Clear();
+        foreach (Sound sound in _sounds.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+        _sounds.Clear();
+        if (_ready)
+        {
+            Raylib.CloseAudioDevice();
+            _ready = false;
+        }
+    }
+
+    private void Apply(in AudioCommand command)
+    {
+        switch (command.kind)
+        {
+            case AudioCommandKind.Play when command.clip is not null:
+                Release(command.source);
+                var voice = new AudioVoice(command.clip, SoundOf(command.clip), command.loop);
+                _voices[command.source] = voice;
+                if (voice.looping)
+                {
+                    _looping.Add(voice);
+                }
+                voice.Play(command.volume);
+                break;
+            case AudioCommandKind.PlayOneShot when command.clip is not null:
+                if (!_oneShots.TryGetValue(command.clip.id, out OneShotVoices? shots))
+                {
+                    shots = new OneShotVoices(SoundOf(command.clip), OneShotVoicesPerClip);
+                    _oneShots[command.clip.id] = shots;
+                }
+                shots.Play(command.volume);
+                break;
+            case AudioCommandKind.Pause:
+                if (_voices.TryGetValue(command.source, out AudioVoice? paused))
+                {
+                    paused.Pause();
+                }
+                break;
+            case AudioCommandKind.UnPause:
+                if (_voices.TryGetValue(command.source, out AudioVoice? resumed))
+                {
+                    resumed.Resume();
+                }
+                break;
+            case AudioCommandKind.Stop:
+                Release(command.source);
+                break;
+            case AudioCommandKind.Volume:
+                if (_voices.TryGetValue(command.source, out AudioVoice? louder))
+                {
+                    louder.SetVolume(command.volume);
+                }
+                break;
+        }
+    }
+
+    private void Release(AudioSource source)
+    {
+        if (_voices.Remove(source, out AudioVoice? voice))
+        {
+            _looping.Remove(voice);
+            voice.Dispose();
+        }
+    }
+
+    private Sound SoundOf(AudioClip clip)
+    {
+        if (_sounds.TryGetValue(clip.id, out Sound sound))
+        {
+            return sound;
+        }
+        fixed (float* samples = clip.samples)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)clip.samples.Length,
+                SampleRate = (uint)clip.frequency,
+                SampleSize = 32,
+                Channels = 1,
+                Data = samples,
+            };
+            // Raylib copies the samples into the device's format, so the array need not stay pinned.
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        _sounds[clip.id] = sound;
+        return sound;
+    }
+}

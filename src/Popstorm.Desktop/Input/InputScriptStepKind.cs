@@ -1,0 +1,12 @@
+namespace Popstorm.Desktop.Input;
+
+/// <summary>What one step of an <see cref="InputScript"/> does.</summary>
+internal enum InputScriptStepKind
+{
+    Wait,
+    Click,
+    Type,
+    Key,
+    Shot,
+    Services,
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Popstorm.Desktop.Rendering;
+
+/// <summary>
+/// One face at one size: Raylib's font with a premultiplied texture, plus glyph tables looked up by character
+/// so drawing and measuring a run never searches or allocates.
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    private const int TableSize = 0x2800;
+    private readonly int[] _indexByChar = new int[TableSize];
+    private readonly Rectangle[] _source;
+    private readonly Vector2[] _offset;
+    private readonly float[] _advance;
+    private readonly int _fallback;
+    private Texture2D _texture;
+
+    public FontAtlas(Font font, float spacing, bool ownsFont)
+    {
+        baseSize = font.BaseSize;
+        this.spacing = spacing;
+        int count = font.GlyphCount;
+        _source = new Rectangle[count];
+        _offset = new Vector2[count];
+        _advance = new float[count];
+        Array.Fill(_indexByChar, -1);
+        float pad = font.GlyphPadding;
+        for (int i = 0; i < count; i++)
+        {
+            GlyphInfo glyph = font.Glyphs[i];
+            Rectangle rec = font.Recs[i];
+            _source[i] = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            _offset[i] = new Vector2(glyph.OffsetX - pad, glyph.OffsetY - pad);
+            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
+            if (glyph.Value >= 0 && glyph.Value < TableSize && _indexByChar[glyph.Value] < 0)
+            {
+                _indexByChar[glyph.Value] = i;
+            }
+        }
+        _fallback = _indexByChar['?'] >= 0 ? _indexByChar['?'] : 0;
+        _texture = Premultiplied(font.Texture);
+        // The tables and the texture are copies; a loaded font is no longer needed (the built-in one stays Raylib's).
+        if (ownsFont)
+        {
+            Raylib.UnloadFont(font);
+        }
+    }
+
+    /// <summary>The pixel size the glyphs were rasterised at.</summary>
+    public int baseSize { get; }
+
+    /// <summary>Extra space after each glyph, in em.</summary>
+    public float spacing { get; }
+
+    /// <summary>Width of a run at <paramref name="size"/> pixels.</summary>
+    public float Measure(ReadOnlySpan<char> text, float size)
+    {
+        float scale = size / baseSize;
+        float width = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            width += _advance[IndexOf(text[i])] * scale + spacing * size;
+        }
+        return text.Length > 0 ? width - spacing * size : 0f;
+    }
+
+    /// <summary>Draws a run with its pen starting at <paramref name="position"/> (top of the em box).</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color tint)
+    {
+        float scale = size / baseSize;
+        float x = position.X;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            int index = IndexOf(c);
+            if (c != ' ')
+            {
+                Rectangle src = _source[index];
+                Vector2 offset = _offset[index];
+                var dest = new Rectangle(x + offset.X * scale, position.Y + offset.Y * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(_texture, src, dest, Vector2.Zero, 0f, tint);
+            }
+            x += _advance[index] * scale + spacing * size;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_texture.Id != 0)
+        {
+            Raylib.UnloadTexture(_texture);
+            _texture = default;
+        }
+    }
+
+    private int IndexOf(char c)
+    {
+        int index = c < TableSize ? _indexByChar[c] : -1;
+        return index >= 0 ? index : _fallback;
+    }
+
+    private static Texture2D Premultiplied(Texture2D source)
+    {
+        // Everything is drawn with premultiplied alpha; Raylib makes its atlases as white with coverage in alpha.
+        Image image = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Popstorm.Engine;
+using Popstorm.Game.Menus;
+using Raylib_cs;
+
+namespace Popstorm.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame: the world through the main camera into its 16:9 viewport, the UI's screen-space commands
+/// over it, a playing video over everything, and black bars outside the viewport. It only reads the engine.
+/// </summary>
+internal sealed partial class RaylibRenderer : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly RaylibFonts _fonts;
+    private readonly SpriteTextures _textures;
+    private readonly List<SpriteRenderer> _renderers = new();
+    private readonly List<DrawCommand> _ui = new();
+    private readonly List<DrawCommand> _video = new();
+
+    public RaylibRenderer(GameEngine engine, RaylibFonts fonts, Engine.Services.ILog log)
+    {
+        _engine = engine;
+        _fonts = fonts;
+        _textures = new SpriteTextures(fonts, log);
+    }
+
+    /// <summary>Where the UI's draw commands come from (the UI system), or null for none.</summary>
+    public Action<List<DrawCommand>>? uiCommands { get; set; }
+
+    /// <summary>The rasterised sprites.</summary>
+    public SpriteTextures textures => _textures;
+
+    /// <summary>Draws the frame (gathered by <see cref="CollectFrame"/>, or now); call between BeginDrawing and EndDrawing.</summary>
+    public void Draw()
+    {
+        if (!_collected)
+        {
+            CollectFrame();
+        }
+        _collected = false;
+        _drawnSignature = _collectedSignature;
+        Camera? camera = _engine.mainCamera;
+        Rect viewport = camera?.pixelRect ?? LetterboxedScreen();
+        PrepareTextures();
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (camera is not null)
+        {
+            DrawWorld(camera, viewport);
+        }
+        DrawCommands(_ui);
+        DrawCommands(_video);
+        DrawBars(viewport);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => _textures.Dispose();
+
+    /// <summary>The 16:9 part of the window when there is no camera to ask.</summary>
+    private Rect LetterboxedScreen()
+    {
+        Screen s = _engine.Screen;
+        Rect n = ForceAspectRatio.ViewportFor(s.width, s.height);
+        float h = n.height * s.height;
+        return new Rect(n.x * s.width, s.height - n.y * s.height - h, n.width * s.width, h);
+    }
+
+    private void PrepareTextures()
+    {
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            _textures.Prepare(_renderers[i].sprite!);
+        }
+        PrepareTextures(_ui);
+        PrepareTextures(_video);
+        _textures.FinishPreparing();
+    }
+
+    private void PrepareTextures(List<DrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].kind == DrawCommandKind.Sprite && commands[i].sprite is { } sprite)
+            {
+                _textures.Prepare(sprite);
+            }
+        }
+    }
+
+    private void DrawWorld(Camera camera, Rect viewport)
+    {
+        BeginClip(viewport);
+        Raylib.DrawRectangleRec(ToRectangle(viewport), RaylibColors.Premultiplied(camera.backgroundColor));
+        float pixelsPerUnit = viewport.height / (2f * camera.orthographicSize);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            SpriteRenderer r = _renderers[i];
+            Sprite sprite = r.sprite!;
+            SpriteTexture texture = _textures.Get(sprite);
+            Engine.Transform t = r.transform;
+            Vector2 scale = t.lossyScale;
+            Vector2 centre = camera.WorldToScreenPoint(t.position);
+            float w = sprite.size.X * MathF.Abs(scale.X) * pixelsPerUnit;
+            float h = sprite.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+            bool flipX = r.flipX != (scale.X < 0f);
+            Rectangle source = texture.source;
+            source.Width = flipX ? -source.Width : source.Width;
+            source.Height = scale.Y < 0f ? -source.Height : source.Height;
+            // World rotation turns counter-clockwise with y up; on screen y points down.
+            Raylib.DrawTexturePro(texture.texture, source, new Rectangle(centre.X, centre.Y, w, h), new Vector2(w / 2f, h / 2f), -t.rotation, RaylibColors.Premultiplied(r.color));
+        }
+        EndClip();
+    }
+
+    private void DrawBars(Rect viewport)
+    {
+        Screen s = _engine.Screen;
+        var black = Raylib_cs.Color.Black;
+        if (viewport.y > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, s.width, viewport.y), black);
+        }
+        if (viewport.yMax < s.height)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, viewport.yMax, s.width, s.height - viewport.yMax), black);
+        }
+        if (viewport.x > 0f)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.x, s.height), black);
+        }
+        if (viewport.xMax < s.width)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(viewport.xMax, 0, s.width - viewport.xMax, s.height), black);
+        }
+    }
+
+    private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);
+}

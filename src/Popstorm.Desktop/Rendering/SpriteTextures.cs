@@ -1,0 +1,215 @@
+using Popstorm.Engine;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Popstorm.Desktop.Rendering;
+
+/// <summary>
+/// Each sprite's pixels, made once: the painter draws into a render texture at up to four times the size,
+/// and a box filter brings it down, which smooths every edge without the GPU's help. Sprites up to
+/// <see cref="MaxPackedSize"/> pixels a side are packed into shared atlas pages, so that a screen of pop-up
+/// windows is drawn from one texture and Raylib batches the quads; larger ones keep a texture of their own.
+/// </summary>
+internal sealed unsafe class SpriteTextures : IDisposable
+{
+    /// <summary>The largest side of a sprite that shares a page.</summary>
+    public const int MaxPackedSize = 512;
+
+    /// <summary>The side of an atlas page.</summary>
+    public const int PageSize = 2048;
+
+    private const int MaxSupersample = 4;
+    private const int MaxRenderSize = 4096;
+
+    // Each packed sprite sits in a cell this much wider on every side, its edge pixels copied outwards, so
+    // that neither filtering nor the smaller mipmap levels mix in a neighbour's colours.
+    private const int Gutter = 4;
+
+    private readonly Dictionary<long, SpriteTexture> _textures = new();
+    private readonly List<Texture2D> _ownTextures = new();
+    private readonly List<AtlasPage> _pages = new();
+    private readonly RaylibCanvas _canvas;
+    private readonly Engine.Services.ILog _log;
+
+    public SpriteTextures(RaylibFonts fonts, Engine.Services.ILog log)
+    {
+        _canvas = new RaylibCanvas(fonts);
+        _log = log;
+    }
+
+    /// <summary>Number of sprites rasterised so far.</summary>
+    public int Count => _textures.Count;
+
+    /// <summary>Number of atlas pages in use.</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>Rasterises the sprite if it has not been yet. Call outside any scissor or blend state.</summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (!_textures.ContainsKey(sprite.id))
+        {
+            _textures[sprite.id] = Rasterise(sprite);
+        }
+    }
+
+    /// <summary>
+    /// Brings the smaller mipmap levels of the pages that gained sprites up to date; call once after the
+    /// frame's <see cref="Prepare"/> calls, before drawing.
+    /// </summary>
+    public void FinishPreparing()
+    {
+        for (int i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].RefreshMipmaps();
+        }
+    }
+
+    /// <summary>The sprite's pixels; <see cref="Prepare"/> must have run for it.</summary>
+    public SpriteTexture Get(Sprite sprite) => _textures[sprite.id];
+
+    public void Dispose()
+    {
+        foreach (Texture2D texture in _ownTextures)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        foreach (AtlasPage page in _pages)
+        {
+            page.Dispose();
+        }
+        _ownTextures.Clear();
+        _pages.Clear();
+        _textures.Clear();
+    }
+
+    private SpriteTexture Rasterise(Sprite sprite)
+    {
+        int width = Math.Min(sprite.pixelWidth, MaxRenderSize);
+        int height = Math.Min(sprite.pixelHeight, MaxRenderSize);
+        Image small = Paint(sprite, width, height);
+        try
+        {
+            if (width <= MaxPackedSize && height <= MaxPackedSize)
+            {
+                return Pack(small, width, height);
+            }
+            Texture2D texture = Raylib.LoadTextureFromImage(small);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            _ownTextures.Add(texture);
+            return new SpriteTexture(texture, new Rectangle(0, 0, width, height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(small);
+        }
+    }
+
+    private SpriteTexture Pack(Image small, int width, int height)
+    {
+        int cellWidth = width + 2 * Gutter;
+        int cellHeight = height + 2 * Gutter;
+        AtlasPage? page = null;
+        (int x, int y) at = default;
+        for (int i = 0; i < _pages.Count && page is null; i++)
+        {
+            if (_pages[i].TryPlace(cellWidth, cellHeight, out at))
+            {
+                page = _pages[i];
+            }
+        }
+        if (page is null)
+        {
+            page = new AtlasPage(PageSize);
+            _pages.Add(page);
+            page.TryPlace(cellWidth, cellHeight, out at);
+        }
+        Image cell = Raylib.GenImageColor(cellWidth, cellHeight, new RColor(0, 0, 0, 0));
+        try
+        {
+            Extrude((RColor*)small.Data, width, height, (RColor*)cell.Data, cellWidth, cellHeight);
+            page.Write(at.x, at.y, cellWidth, cellHeight, cell.Data);
+        }
+        finally
+        {
+            Raylib.UnloadImage(cell);
+        }
+        return new SpriteTexture(page.texture, new Rectangle(at.x + Gutter, at.y + Gutter, width, height));
+    }
+
+    private Image Paint(Sprite sprite, int width, int height)
+    {
+        int k = Math.Clamp(MaxRenderSize / Math.Max(width, height), 1, MaxSupersample);
+        RenderTexture2D target = Raylib.LoadRenderTexture(width * k, height * k);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(k, k, 1f);
+        _canvas.Begin(width, height, k);
+        try
+        {
+            sprite.paint(_canvas);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // A broken painter leaves its sprite blank rather than taking the game down.
+            _log.Error($"Painting sprite '{sprite.name}' failed: {ex}");
+        }
+        Rlgl.PopMatrix();
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        Image large = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFormat(ref large, PixelFormat.UncompressedR8G8B8A8);
+        Image small = Raylib.GenImageColor(width, height, new RColor(0, 0, 0, 0));
+        Downsample((RColor*)large.Data, width * k, height * k, (RColor*)small.Data, width, height, k);
+        Raylib.UnloadImage(large);
+        return small;
+    }
+
+    /// <summary>Copies the sprite into the middle of its cell and its edge pixels out across the gutter.</summary>
+    private static void Extrude(RColor* sprite, int width, int height, RColor* cell, int cellWidth, int cellHeight)
+    {
+        for (int y = 0; y < cellHeight; y++)
+        {
+            int sy = Math.Clamp(y - Gutter, 0, height - 1);
+            for (int x = 0; x < cellWidth; x++)
+            {
+                int sx = Math.Clamp(x - Gutter, 0, width - 1);
+                cell[y * cellWidth + x] = sprite[sy * width + sx];
+            }
+        }
+    }
+
+    /// <summary>Averages k-by-k blocks (premultiplied, so the average is exact) and turns the render texture's rows right way up.</summary>
+    private static void Downsample(RColor* source, int sourceWidth, int sourceHeight, RColor* target, int width, int height, int k)
+    {
+        int area = k * k;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (int j = 0; j < k; j++)
+                {
+                    // Render textures are stored bottom row first.
+                    RColor* row = source + (sourceHeight - 1 - (y * k + j)) * sourceWidth + x * k;
+                    for (int i = 0; i < k; i++)
+                    {
+                        RColor p = row[i];
+                        r += p.R;
+                        g += p.G;
+                        b += p.B;
+                        a += p.A;
+                    }
+                }
+                int half = area / 2;
+                target[y * width + x] = new RColor((byte)((r + half) / area), (byte)((g + half) / area), (byte)((b + half) / area), (byte)((a + half) / area));
+            }
+        }
+    }
+}

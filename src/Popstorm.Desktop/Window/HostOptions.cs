@@ -1,0 +1,39 @@
+using Popstorm.Desktop.Input;
+using Popstorm.Game.Menus;
+using Popstorm.Platform.Configuration;
+
+namespace Popstorm.Desktop.Window;
+
+/// <summary>What the command line asked the window for.</summary>
+internal sealed record HostOptions
+{
+    /// <summary>The persistent data folder given with --data-dir, or null for the default.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>The seed of the engine's generator.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Whether developer entrances are shown.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>Where to write a screenshot, or null to play normally.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>How many frames to render before the screenshot.</summary>
+    public int ScreenshotFrames { get; init; } = 60;
+
+    /// <summary>The window's size at start.</summary>
+    public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>Clicks played over the window's input (development only), or null.</summary>
+    public InputScript? Script { get; init; }
+
+    /// <summary>A run to start at once instead of the splash screen (the play command), or null.</summary>
+    public QuickPlayRequest? QuickPlay { get; init; }
+
+    /// <summary>Whether the window multisamples, from the deployment's settings.</summary>
+    public Antialiasing Antialiasing { get; init; }
+
+    /// <summary>Whether to show the art and widget gallery instead of the game.</summary>
+    public bool Gallery { get; init; }
+}

@@ -1,0 +1,233 @@
+using System.Runtime.InteropServices;
+using Popstorm.Desktop.Audio;
+using Popstorm.Desktop.Input;
+using Popstorm.Desktop.Rendering;
+using Popstorm.Engine;
+using Popstorm.Engine.Services;
+using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
+using Raylib_cs;
+
+namespace Popstorm.Desktop.Window;
+
+/// <summary>
+/// The window: opens it, advances the engine in fixed steps of 1/60 s of real time (up to four per drawn
+/// frame, so slow drawing never changes the rules), draws, plays sound, and shuts the game down cleanly when
+/// the window closes.
+/// </summary>
+internal sealed class RaylibHost
+{
+    /// <summary>The engine's fixed step, the same the headless host takes.</summary>
+    public const double FixedStep = FixedStepLoop.FixedStep;
+
+    // How long an unchanged picture is left standing before it is drawn again anyway.
+    private const double UnchangedRedrawSeconds = 0.5;
+
+    private readonly GameEngine _engine;
+    private readonly HostOptions _options;
+    private readonly ILog _log;
+    private readonly Action<GameEngine, RaylibWindowServices> _compose;
+    private int _lastWidth;
+    private int _lastHeight;
+    private volatile bool _quitSignalled;
+
+    /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
+    public RaylibHost(GameEngine engine, HostOptions options, ILog log, Action<GameEngine, RaylibWindowServices> compose)
+    {
+        _engine = engine;
+        _options = options;
+        _log = log;
+        _compose = compose;
+    }
+
+    /// <summary>Runs until the window closes or the game quits; returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach(_log);
+        bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
+        Raylib.SetConfigFlags(WindowFlags.For(multisample));
+        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("The window could not be opened.");
+            return 1;
+        }
+        _log.Info($"Drawing with {WindowFlags.RendererName() ?? "the system's OpenGL"}, multisampling {(multisample ? "4x" : "off")} (antialiasing {_options.Antialiasing}).");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
+        // Raylib's own cap spins; the pacer sleeps. A screenshot run draws as fast as it can.
+        Raylib.SetTargetFPS(0);
+        FramePacer? pacer = _options.ScreenshotPath is null
+            ? FramePacer.ForDisplay(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()))
+            : null;
+
+        RaylibFonts fonts = RaylibFonts.Load(_log);
+        var renderer = new RaylibRenderer(_engine, fonts, _log);
+        var input = new RaylibInput();
+        var audio = new RaylibAudio(_log);
+        audio.Open();
+        if (audio.isReady)
+        {
+            PrepareSoundsAhead();
+        }
+        _engine.InputSource = _options.Script is { } script ? new ScriptedInput(input, _engine, script, _log) : input;
+        _engine.Audio.hasBackend = true;
+        var measurer = new RaylibTextMeasurer(fonts);
+        _engine.Video.textMeasurer = measurer;
+        // Ctrl+C and a polite kill end the game the way the close button does: the play time is saved and the
+        // store and the folder's lock are released.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        try
+        {
+            TrackWindowSize();
+            _compose(_engine, new RaylibWindowServices(renderer, measurer));
+            return Loop(renderer, input, audio, pacer);
+        }
+        finally
+        {
+            _engine.Shutdown();
+            audio.Drain(_engine.Audio);
+            audio.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, FramePacer? pacer)
+    {
+        var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
+        steps.Advance();
+        int frames = 0;
+        double lastDrawn = double.NegativeInfinity;
+        // Ten seconds of frames at 60 Hz: enough to judge a full screen at the end of a level.
+        FrameTimes? frameTimes = _options.ScreenshotPath is not null ? new FrameTimes(600) : null;
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            TrackWindowSize();
+            input.Capture();
+            if (_options.ScreenshotPath is not null)
+            {
+                // A screenshot shows the same frame however fast the machine draws.
+                _engine.StepToDrawable(FixedStep);
+            }
+            else
+            {
+                steps.Advance();
+            }
+            audio.Drain(_engine.Audio);
+
+            // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
+            // now and then in case the desktop lost it.
+            bool changed = renderer.CollectFrame();
+            double drawnAgo = Raylib.GetTime() - lastDrawn;
+            if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
+            {
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
+                continue;
+            }
+            double now = Raylib.GetTime();
+            if (frames > 0)
+            {
+                frameTimes?.Add(now - lastDrawn);
+            }
+            lastDrawn = now;
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            frames++;
+            while (_engine.InputSource is ScriptedInput script && script.TakeShot() is { } shot)
+            {
+                WriteScreenshot(shot);
+            }
+            bool lastFrame = _options.ScreenshotPath is not null && frames >= _options.ScreenshotFrames;
+            if (lastFrame)
+            {
+                if (frameTimes is { Count: > 0 })
+                {
+                    _log.Info($"Drew {frames} frames as fast as the machine could; {frameTimes.Describe()}.");
+                }
+                bool written = WriteScreenshot(_options.ScreenshotPath!);
+                Raylib.EndDrawing();
+                return written ? 0 : 1;
+            }
+            Raylib.EndDrawing();
+            pacer?.WaitForNextFrame();
+        }
+        return 0;
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _log.Info($"{context.Signal} received; closing the game.");
+        _quitSignalled = true;
+    }
+
+    // The music takes most of a second to write: doing it while the menus show keeps it off the frame that
+    // starts a level. A clip asked for before it is ready is simply waited for.
+    private void PrepareSoundsAhead()
+    {
+        Sounds.PrepareAheadAsync().ContinueWith(
+            t => _log.Error($"The game's sounds could not be prepared: {t.Exception?.GetBaseException().Message}"),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
+    /// <summary>Keeps the engine's screen size current and the view 16:9 when the window changes size.</summary>
+    private void TrackWindowSize()
+    {
+        int width = Raylib.GetScreenWidth();
+        int height = Raylib.GetScreenHeight();
+        if (width == _lastWidth && height == _lastHeight)
+        {
+            return;
+        }
+        _lastWidth = width;
+        _lastHeight = height;
+        _engine.Screen.width = width;
+        _engine.Screen.height = height;
+        // The camera's own ForceAspectRatio works once, at its start; a resizable window asks again.
+        Camera? camera = _engine.mainCamera;
+        if (camera is not null && camera.GetComponent<ForceAspectRatio>() is not null)
+        {
+            camera.rect = ForceAspectRatio.ViewportFor(width, height);
+        }
+    }
+
+    private bool WriteScreenshot(string path)
+    {
+        // The batch must reach the back buffer before it is read; after EndDrawing the buffers have swapped.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (!Raylib.ExportImage(image, path))
+            {
+                _log.Error($"The screenshot could not be written to '{path}'.");
+                return false;
+            }
+            _log.Info($"Screenshot written to '{path}'.");
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The screenshot could not be written to '{path}': {ex.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
