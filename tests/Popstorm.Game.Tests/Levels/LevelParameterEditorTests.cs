@@ -93,16 +93,38 @@ public sealed class LevelParameterEditorTests
         Assert.False(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
     }
 
+    [Fact]
+    public void TheEditorsEntranceCannotBePressedThroughTheItemPicker()
+    {
+        HeadlessHost host = OpenObjectiveScreenOn(12);
+        host.Press(MenuButtonNames.ItemSlot(0));
+        Assert.True(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
+
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+
+        Assert.False(host.IsShown(LevelParametersPanel.NAME));
+        Assert.True(host.Menu().inventoryBar!.activeSelf);
+        host.Press(MenuButtonNames.INVENTORY_CANCEL);
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        Assert.True(host.IsShown(LevelParametersPanel.NAME));
+    }
+
     private static HeadlessHost OpenEditorOnLevel12() => OpenEditorOn(12);
 
     // Levels 11 to 20 are the page the level select opens on at unlocked level 20.
     private static HeadlessHost OpenEditorOn(int level)
     {
+        HeadlessHost host = OpenObjectiveScreenOn(level);
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        return host;
+    }
+
+    private static HeadlessHost OpenObjectiveScreenOn(int level)
+    {
         HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
         host.Press(MenuButtonNames.PLAY);
         host.Press(MenuButtonNames.LEVELS);
         host.Press(MenuButtonNames.LevelSelect(level - 10));
-        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
         return host;
     }
 
