@@ -34,23 +34,7 @@ internal static class BalanceCommand
         HelpName = "N",
     };
 
-    private static readonly Option<string?> Bot = new("--bot")
-    {
-        Description = "Who plays: perfect or sloppy.",
-        HelpName = "perfect|sloppy",
-    };
-
-    private static readonly Option<string?> Reaction = new("--reaction")
-    {
-        Description = $"Seconds between two presses of the bot (default {SimulationOptions.DEFAULT_REACTION_SECONDS.ToString(CultureInfo.InvariantCulture)}).",
-        HelpName = "SECONDS",
-    };
-
-    private static readonly Option<string?> Mistakes = new("--mistakes")
-    {
-        Description = $"Share of the sloppy bot's presses that go wrong, 0 to 1 (default {SimulationOptions.DEFAULT_MISTAKE_PROBABILITY.ToString(CultureInfo.InvariantCulture)}).",
-        HelpName = "P",
-    };
+    private static readonly BotOptions Bots = new("Who plays: perfect or sloppy.", BotKind.perfect, BotKind.sloppy);
 
     private static readonly Option<string?> Format = new("--format")
     {
@@ -72,14 +56,12 @@ internal static class BalanceCommand
         command.Options.Add(Levels);
         command.Options.Add(Endurance);
         command.Options.Add(Runs);
-        command.Options.Add(Bot);
-        command.Options.Add(Reaction);
-        command.Options.Add(Mistakes);
+        Bots.AddTo(command);
         command.Options.Add(Format);
         command.Options.Add(Chart);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
-            if (TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bot), result.GetValue(Reaction), result.GetValue(Mistakes), 0, out _) is { } error)
+            if (TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bots.Bot), result.GetValue(Bots.Reaction), result.GetValue(Bots.Mistakes), 0, out _) is { } error)
             {
                 result.AddError(error);
             }
@@ -98,7 +80,7 @@ internal static class BalanceCommand
 
     private static int Run(ParseResult result)
     {
-        TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bot), result.GetValue(Reaction), result.GetValue(Mistakes), result.GetValue(PopstormCommandLine.Seed), out BalanceOptions? options);
+        TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bots.Bot), result.GetValue(Bots.Reaction), result.GetValue(Bots.Mistakes), result.GetValue(PopstormCommandLine.Seed), out BalanceOptions? options);
         TryReadFormat(result.GetValue(Format), out BalanceFormat format);
         string? chart = result.GetValue(Chart);
         var log = new StderrLog();
@@ -168,13 +150,13 @@ internal static class BalanceCommand
         {
             return "Choose the player with --bot perfect or --bot sloppy.";
         }
-        if (SimulateCommand.TryReadTuning(bot, reaction, mistakes, null, out BotKind kind, out float reactionSeconds, out float mistakeProbability, out _) is { } tuningError)
-        {
-            return tuningError.Replace("idle, perfect or sloppy", "perfect or sloppy", StringComparison.Ordinal);
-        }
-        if (kind == BotKind.idle)
+        if (string.Equals(bot.Trim(), nameof(BotKind.idle), StringComparison.OrdinalIgnoreCase))
         {
             return "--bot is perfect or sloppy for a balance report; an idle bot never earns a star.";
+        }
+        if (Bots.TryRead(bot, reaction, mistakes, out BotKind kind, out float reactionSeconds, out float mistakeProbability) is { } tuningError)
+        {
+            return tuningError;
         }
         options = new BalanceOptions
         {

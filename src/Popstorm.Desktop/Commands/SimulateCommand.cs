@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Diagnostics;
 using System.Globalization;
 using Popstorm.Desktop.Settings;
@@ -27,24 +26,6 @@ internal static class SimulateCommand
     /// <summary>The longest run simulate plays: a day of game time, a few minutes of the machine's.</summary>
     public const int MaxCapSeconds = 86_400;
 
-    private static readonly Option<string?> Bot = new("--bot")
-    {
-        Description = "Who plays: idle (never presses), perfect or sloppy (default perfect).",
-        HelpName = "idle|perfect|sloppy",
-    };
-
-    private static readonly Option<string?> Reaction = new("--reaction")
-    {
-        Description = $"Seconds between two presses of the bot (default {SimulationOptions.DEFAULT_REACTION_SECONDS.ToString(CultureInfo.InvariantCulture)}).",
-        HelpName = "SECONDS",
-    };
-
-    private static readonly Option<string?> Mistakes = new("--mistakes")
-    {
-        Description = $"Share of the sloppy bot's presses that go wrong, 0 to 1 (default {SimulationOptions.DEFAULT_MISTAKE_PROBABILITY.ToString(CultureInfo.InvariantCulture)}).",
-        HelpName = "P",
-    };
-
     private static readonly Option<string?> Cap = new("--cap")
     {
         Description = $"Game seconds of play after which a run nobody lost stops (default {SimulationOptions.DEFAULT_CAP_SECONDS.ToString(CultureInfo.InvariantCulture)}).",
@@ -71,9 +52,8 @@ internal static class SimulateCommand
         command.Options.Add(PopstormCommandLine.Dev);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
-        command.Options.Add(Bot);
-        command.Options.Add(Reaction);
-        command.Options.Add(Mistakes);
+        var bots = new BotOptions("Who plays: idle (never presses), perfect or sloppy (default perfect).", BotKind.idle, BotKind.perfect, BotKind.sloppy);
+        bots.AddTo(command);
         command.Options.Add(Cap);
         command.Options.Add(UseItems);
         command.Options.Add(ViaMenu);
@@ -83,18 +63,23 @@ internal static class SimulateCommand
             {
                 result.AddError(itemUseError);
             }
-            if (TryReadTuning(result, out _, out _, out _, out _) is { } error)
+            if (bots.TryRead(result.GetValue(bots.Bot), result.GetValue(bots.Reaction), result.GetValue(bots.Mistakes), out _, out _, out _) is { } error)
             {
                 result.AddError(error);
             }
+            else if (TryReadCap(result.GetValue(Cap), out _) is { } capError)
+            {
+                result.AddError(capError);
+            }
         }));
-        command.SetAction(result => Run(result, choice));
+        command.SetAction(result => Run(result, choice, bots));
         return command;
     }
 
-    private static int Run(ParseResult result, RunChoiceOptions choice)
+    private static int Run(ParseResult result, RunChoiceOptions choice, BotOptions bots)
     {
-        TryReadTuning(result, out BotKind bot, out float reaction, out float mistakes, out double cap);
+        bots.TryRead(result, out BotKind bot, out float reaction, out float mistakes);
+        TryReadCap(result.GetValue(Cap), out double cap);
         QuickPlayRequest request = choice.Read(result);
         var options = new SimulationOptions
         {
@@ -194,51 +179,19 @@ internal static class SimulateCommand
         return use;
     }
 
-    private static string? TryReadTuning(CommandResult result, out BotKind bot, out float reaction, out float mistakes, out double cap) =>
-        TryReadTuning(result.GetValue(Bot), result.GetValue(Reaction), result.GetValue(Mistakes), result.GetValue(Cap), out bot, out reaction, out mistakes, out cap);
-
-    private static string? TryReadTuning(ParseResult result, out BotKind bot, out float reaction, out float mistakes, out double cap) =>
-        TryReadTuning(result.GetValue(Bot), result.GetValue(Reaction), result.GetValue(Mistakes), result.GetValue(Cap), out bot, out reaction, out mistakes, out cap);
-
-    /// <summary>Reads the bot options; null and the values, or a one-line reason.</summary>
-    public static string? TryReadTuning(string? botText, string? reactionText, string? mistakesText, string? capText, out BotKind bot, out float reaction, out float mistakes, out double cap)
+    /// <summary>Reads --cap; null and the game seconds, or a one-line reason.</summary>
+    public static string? TryReadCap(string? capText, out double cap)
     {
-        bot = BotKind.perfect;
-        reaction = SimulationOptions.DEFAULT_REACTION_SECONDS;
-        mistakes = SimulationOptions.DEFAULT_MISTAKE_PROBABILITY;
         cap = SimulationOptions.DEFAULT_CAP_SECONDS;
-        if (botText is not null && (!Enum.TryParse(botText.Trim(), ignoreCase: true, out bot) || !Enum.IsDefined(bot) || int.TryParse(botText, out _)))
+        if (capText is null)
         {
-            return $"--bot is idle, perfect or sloppy, not '{botText}'.";
+            return null;
         }
-        if (mistakesText is not null && bot != BotKind.sloppy)
+        if (!TryParseNumber(capText, out double c) || !(c > 0) || c > MaxCapSeconds)
         {
-            return "--mistakes sets how often the sloppy bot goes wrong; give --bot sloppy with it.";
+            return $"--cap takes game seconds above 0 and at most {MaxCapSeconds}, not '{capText}'.";
         }
-        if (reactionText is not null)
-        {
-            if (!TryParseNumber(reactionText, out double r) || !(r > 0) || r > 60)
-            {
-                return $"--reaction takes seconds above 0 and at most 60, not '{reactionText}'.";
-            }
-            reaction = (float)r;
-        }
-        if (mistakesText is not null)
-        {
-            if (!TryParseNumber(mistakesText, out double m) || m < 0 || m > 1)
-            {
-                return $"--mistakes takes a probability from 0 to 1, not '{mistakesText}'.";
-            }
-            mistakes = (float)m;
-        }
-        if (capText is not null)
-        {
-            if (!TryParseNumber(capText, out double c) || !(c > 0) || c > MaxCapSeconds)
-            {
-                return $"--cap takes game seconds above 0 and at most {MaxCapSeconds}, not '{capText}'.";
-            }
-            cap = c;
-        }
+        cap = c;
         return null;
     }
 

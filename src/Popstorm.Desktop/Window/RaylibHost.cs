@@ -102,6 +102,8 @@ internal sealed class RaylibHost
         steps.Advance();
         int frames = 0;
         double lastDrawn = double.NegativeInfinity;
+        // Ten seconds of frames at 60 Hz: enough to judge a full screen at the end of a level.
+        FrameTimes? frameTimes = _options.ScreenshotPath is not null ? new FrameTimes(600) : null;
         while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -131,7 +133,12 @@ internal sealed class RaylibHost
                 pacer.WaitForNextFrame();
                 continue;
             }
-            lastDrawn = Raylib.GetTime();
+            double now = Raylib.GetTime();
+            if (frames > 0)
+            {
+                frameTimes?.Add(now - lastDrawn);
+            }
+            lastDrawn = now;
             Raylib.BeginDrawing();
             renderer.Draw();
             frames++;
@@ -142,6 +149,10 @@ internal sealed class RaylibHost
             bool lastFrame = _options.ScreenshotPath is not null && frames >= _options.ScreenshotFrames;
             if (lastFrame)
             {
+                if (frameTimes is { Count: > 0 })
+                {
+                    _log.Info($"Drew {frames} frames as fast as the machine could; {frameTimes.Describe()}.");
+                }
                 bool written = WriteScreenshot(_options.ScreenshotPath!);
                 Raylib.EndDrawing();
                 return written ? 0 : 1;

@@ -19,6 +19,13 @@ public sealed class Animator : Component
     private Vector2[] _bases = Array.Empty<Vector2>();
     private int[] _values = Array.Empty<int>();
     private bool[] _triggers = Array.Empty<bool>();
+    // How many triggers are set: with none, a transition that waits for one is not worth testing.
+    private int _setTriggers;
+    // At rest: an empty state (no clip, so no tracks or events) whose last frame took no transition. Until a
+    // parameter is written, the state changes or the controller gains a transition, every later frame would
+    // test the same conditions to the same end, so a frame only moves its clock. Most spam sit idle like this.
+    private bool _resting;
+    private int _restingTransitions;
     // What each track of the clip last applied moves, found once: a lookup by path and by interface every frame
     // for every animator is most of an animated frame's cost.
     private AnimationClip? _resolvedClip;
@@ -36,6 +43,8 @@ public sealed class Animator : Component
             int n = value?.parameterCount ?? 0;
             _values = new int[n];
             _triggers = new bool[n];
+            _setTriggers = 0;
+            _resting = false;
             for (int i = 0; i < n; i++)
             {
                 _values[i] = value!.ParameterDefault(i);
@@ -75,7 +84,7 @@ public sealed class Animator : Component
         int i = Index(parameter, AnimatorParameterType.Trigger);
         if (i >= 0)
         {
-            _triggers[i] = true;
+            SetTriggerFlag(i, true);
         }
     }
 
@@ -85,7 +94,7 @@ public sealed class Animator : Component
         int i = Index(parameter, AnimatorParameterType.Trigger);
         if (i >= 0)
         {
-            _triggers[i] = false;
+            SetTriggerFlag(i, false);
         }
     }
 
@@ -103,6 +112,7 @@ public sealed class Animator : Component
         if (i >= 0)
         {
             _values[i] = value;
+            _resting = false;
         }
     }
 
@@ -136,18 +146,32 @@ public sealed class Animator : Component
         {
             return;
         }
-        TakeTransition(exitPhase: false);
-        float dt = (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * speed * _state.speed;
-        if (!Advance(dt))
+        if (_resting && _restingTransitions == _controller!.transitionCount)
+        {
+            _time += Math.Max(0f, StepOf(gameDelta, unscaledDelta));
+            return;
+        }
+        _resting = false;
+        bool moved = TakeTransition(exitPhase: false);
+        if (!Advance(StepOf(gameDelta, unscaledDelta)))
         {
             return;
         }
         Apply();
-        TakeTransition(exitPhase: true);
+        moved |= TakeTransition(exitPhase: true);
+        if (!moved && _state.clip is null)
+        {
+            _resting = true;
+            _restingTransitions = _controller!.transitionCount;
+        }
     }
+
+    private float StepOf(float gameDelta, float unscaledDelta) =>
+        (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * speed * _state!.speed;
 
     private void Enter(AnimatorState state, float normalizedStart)
     {
+        _resting = false;
         RestoreBases();
         _state = state;
         _time = Math.Max(0f, normalizedStart) * state.length;
@@ -158,10 +182,11 @@ public sealed class Animator : Component
     private bool TakeTransition(bool exitPhase)
     {
         AnimatorState state = _state!;
-        IReadOnlyList<AnimatorTransition> any = _controller!.AnyStateTransitions;
+        AnimatorController controller = _controller!;
         if (!exitPhase)
         {
-            for (int i = 0; i < any.Count; i++)
+            AnimatorTransition[] any = controller.AnyStateArray;
+            for (int i = 0; i < any.Length; i++)
             {
                 AnimatorTransition t = any[i];
                 if ((t.canTransitionToSelf || t.to != state) && ConditionsHold(t))
@@ -170,21 +195,22 @@ public sealed class Animator : Component
                     return true;
                 }
             }
+            AnimatorTransition[] untimed = controller.UntimedFrom(state);
+            for (int i = 0; i < untimed.Length; i++)
+            {
+                if (ConditionsHold(untimed[i]))
+                {
+                    Take(untimed[i]);
+                    return true;
+                }
+            }
+            return false;
         }
-        List<AnimatorTransition> own = _controller.TransitionsFrom(state);
-        for (int i = 0; i < own.Count; i++)
+        AnimatorTransition[] timed = controller.TimedFrom(state);
+        for (int i = 0; i < timed.Length; i++)
         {
-            AnimatorTransition t = own[i];
-            bool timed = t.exitTime.HasValue;
-            if (timed != exitPhase)
-            {
-                continue;
-            }
-            if (timed && normalizedTime < t.exitTime!.Value)
-            {
-                continue;
-            }
-            if (ConditionsHold(t))
+            AnimatorTransition t = timed[i];
+            if (normalizedTime >= t.exitTime!.Value && ConditionsHold(t))
             {
                 Take(t);
                 return true;
@@ -201,14 +227,28 @@ public sealed class Animator : Component
         {
             if (conditions[k].mode == AnimatorConditionMode.Trigger)
             {
-                _triggers[indexes[k]] = false;
+                SetTriggerFlag(indexes[k], false);
             }
         }
         Enter(t.to, 0f);
     }
 
+    private void SetTriggerFlag(int index, bool set)
+    {
+        if (_triggers[index] != set)
+        {
+            _triggers[index] = set;
+            _resting = false;
+            _setTriggers += set ? 1 : -1;
+        }
+    }
+
     private bool ConditionsHold(AnimatorTransition t)
     {
+        if (t.needsTrigger && _setTriggers == 0)
+        {
+            return false;
+        }
         AnimatorCondition[] conditions = t.conditions;
         int[] indexes = t.parameterIndexes;
         for (int k = 0; k < conditions.Length; k++)

@@ -9,10 +9,13 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _states = new();
     private readonly Dictionary<string, AnimatorState> _byName = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> _transitions = new();
-    private readonly List<AnimatorTransition> _anyState = new();
     private readonly Dictionary<string, int> _parameterIndex = new(StringComparer.Ordinal);
     private readonly List<(string Name, AnimatorParameterType Type, int Default)> _parameters = new();
-    private List<AnimatorTransition>[] _fromState = Array.Empty<List<AnimatorTransition>>();
+    // Transitions as arrays, a state's split by phase, for the per-frame test of every animator: no interface
+    // calls, and an empty state without timed exits looks at nothing at the end of its frame.
+    private AnimatorTransition[] _anyStateArray = Array.Empty<AnimatorTransition>();
+    private AnimatorTransition[][] _untimedFrom = Array.Empty<AnimatorTransition[]>();
+    private AnimatorTransition[][] _timedFrom = Array.Empty<AnimatorTransition[]>();
 
     public AnimatorController(string name)
     {
@@ -30,6 +33,9 @@ public sealed class AnimatorController
 
     internal int parameterCount => _parameters.Count;
 
+    // Grows with every transition added: an animator that found nothing to take knows whether that still holds.
+    internal int transitionCount => _transitions.Count;
+
     /// <summary>Adds a state.</summary>
     public AnimatorState AddState(string stateName, AnimationClip? clip, float speed = 1f)
     {
@@ -40,8 +46,10 @@ public sealed class AnimatorController
         var state = new AnimatorState(stateName, clip, speed, _states.Count);
         _states.Add(state);
         _byName[stateName] = state;
-        Array.Resize(ref _fromState, _states.Count);
-        _fromState[state.index] = new List<AnimatorTransition>();
+        Array.Resize(ref _untimedFrom, _states.Count);
+        Array.Resize(ref _timedFrom, _states.Count);
+        _untimedFrom[state.index] = Array.Empty<AnimatorTransition>();
+        _timedFrom[state.index] = Array.Empty<AnimatorTransition>();
         return state;
     }
 
@@ -58,7 +66,8 @@ public sealed class AnimatorController
         AnimatorCondition[] checkedConditions = Checked(conditions, out int[] indexes);
         var t = new AnimatorTransition(source, State(to), checkedConditions, indexes, exitTime, false);
         _transitions.Add(t);
-        _fromState[source.index].Add(t);
+        ref AnimatorTransition[] phase = ref exitTime.HasValue ? ref _timedFrom[source.index] : ref _untimedFrom[source.index];
+        Append(ref phase, t);
         return t;
     }
 
@@ -68,7 +77,7 @@ public sealed class AnimatorController
         AnimatorCondition[] checkedConditions = Checked(conditions, out int[] indexes);
         var t = new AnimatorTransition(null, State(to), checkedConditions, indexes, null, canTransitionToSelf);
         _transitions.Add(t);
-        _anyState.Add(t);
+        Append(ref _anyStateArray, t);
         return t;
     }
 
@@ -81,15 +90,25 @@ public sealed class AnimatorController
     internal AnimatorState State(string stateName) =>
         FindState(stateName) ?? throw new ArgumentException($"'{name}' has no state '{stateName}'.", nameof(stateName));
 
-    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    internal AnimatorTransition[] AnyStateArray => _anyStateArray;
 
-    internal List<AnimatorTransition> TransitionsFrom(AnimatorState state) => _fromState[state.index];
+    /// <summary>The state's transitions without an exit time, in the order they were added.</summary>
+    internal AnimatorTransition[] UntimedFrom(AnimatorState state) => _untimedFrom[state.index];
+
+    /// <summary>The state's transitions with an exit time, in the order they were added.</summary>
+    internal AnimatorTransition[] TimedFrom(AnimatorState state) => _timedFrom[state.index];
 
     internal int ParameterIndex(string parameter) => _parameterIndex.TryGetValue(parameter, out int i) ? i : -1;
 
     internal AnimatorParameterType ParameterType(int index) => _parameters[index].Type;
 
     internal int ParameterDefault(int index) => _parameters[index].Default;
+
+    private static void Append(ref AnimatorTransition[] list, AnimatorTransition t)
+    {
+        Array.Resize(ref list, list.Length + 1);
+        list[^1] = t;
+    }
 
     private AnimatorController AddParameter(string parameter, AnimatorParameterType type, int defaultValue)
     {

@@ -15,6 +15,10 @@ public sealed class AnimatorTransition
         this.conditions = conditions;
         this.exitTime = exitTime;
         this.canTransitionToSelf = canTransitionToSelf;
+        foreach (AnimatorCondition c in conditions)
+        {
+            needsTrigger |= c.mode == AnimatorConditionMode.Trigger;
+        }
     }
 
     /// <summary>The source state, or null for a transition from any state.</summary>
@@ -28,6 +32,9 @@ public sealed class AnimatorTransition
 
     // Each condition's parameter, found once when the transition is made: the test runs every frame.
     internal int[] parameterIndexes { get; }
+
+    // Whether a trigger must be set for the transition to hold: an animator with no trigger set skips it untested.
+    internal bool needsTrigger { get; }
 
     /// <summary>Normalised time the source must reach first, or null.</summary>
     public float? exitTime { get; }

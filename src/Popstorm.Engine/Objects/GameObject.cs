@@ -12,6 +12,8 @@ public sealed class GameObject
     private readonly List<GameObject> _children = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private long _activeVersion;
 
     internal GameObject(GameEngine engine, string name, Scene scene, GameObject? parent)
     {
@@ -63,6 +65,9 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> components => _components;
 
+    // The same list for the engine's per-frame walks, without an interface call per element.
+    internal List<Component> componentList => _components;
+
     /// <summary>Whether the object itself is switched on (its parents may still be off).</summary>
     public bool activeSelf => _activeSelf;
 
@@ -71,14 +76,17 @@ public sealed class GameObject
     {
         get
         {
-            for (GameObject? o = this; o is not null; o = o.parent)
+            // Asked many times a frame for every object (updates, animators, hit areas), and it only changes when
+            // some object is switched or moved to another parent: the answer holds until the engine's count moves.
+            long version = engine.hierarchyVersion;
+            if (_activeVersion == version)
             {
-                if (!o._activeSelf)
-                {
-                    return false;
-                }
+                return _activeInHierarchy;
             }
-            return true;
+            bool active = _activeSelf && (parent is null || parent.activeInHierarchy);
+            _activeInHierarchy = active;
+            _activeVersion = version;
+            return active;
         }
     }
 
@@ -96,6 +104,7 @@ public sealed class GameObject
             return;
         }
         _activeSelf = value;
+        engine.hierarchyVersion++;
         if (value && activeInHierarchy)
         {
             engine.Objects.AwakenTree(this);
@@ -247,7 +256,6 @@ public sealed class GameObject
             parent._children.Remove(this);
             parent._children.Add(this);
         }
-        engine.transformVersion++;
     }
 
     /// <summary>
@@ -277,7 +285,8 @@ public sealed class GameObject
             scene.RemoveRoot(this);
         }
         parent = newParent;
-        engine.transformVersion++;
+        transform.MarkWorldDirty();
+        engine.hierarchyVersion++;
         if (newParent is not null)
         {
             newParent._children.Add(this);

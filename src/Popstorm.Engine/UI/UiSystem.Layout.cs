@@ -28,6 +28,7 @@ public sealed partial class UiSystem
         {
             return;
         }
+        FindUiParts(obj, out Canvas? canvas, out RectTransform? rt, out RectMask? mask);
         Rect local;
         UiMapping mapping;
         if (isCanvasRoot)
@@ -37,11 +38,10 @@ public sealed partial class UiSystem
         }
         else
         {
-            if (obj.GetComponent<Canvas>() is { enabled: true })
+            if (canvas is { enabled: true })
             {
                 return; // laid out in its own order
             }
-            RectTransform? rt = obj.GetComponent<RectTransform>();
             if (rt is null)
             {
                 return;
@@ -49,7 +49,7 @@ public sealed partial class UiSystem
             UiMapping.ForChild(parentMapping, parentRect, rt, out local, out mapping);
         }
         Rect screen = mapping.Apply(local);
-        bool masks = obj.GetComponent<RectMask>() is { enabled: true };
+        bool masks = mask is { enabled: true };
         int index = _nodes.Count;
         _nodes.Add(new UiNode
         {
@@ -76,6 +76,36 @@ public sealed partial class UiSystem
         UiNode node = _nodes[index];
         node.end = _nodes.Count;
         _nodes[index] = node;
+    }
+
+    // The first live canvas, rectangle and mask of an element, found in one pass over its components (the same
+    // ones GetComponent gives): the walk meets every shown element every frame.
+    private static void FindUiParts(GameObject obj, out Canvas? canvas, out RectTransform? rt, out RectMask? mask)
+    {
+        canvas = null;
+        rt = null;
+        mask = null;
+        List<Component> components = obj.componentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.isDestroyed)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case RectTransform r:
+                    rt ??= r;
+                    break;
+                case Canvas k:
+                    canvas ??= k;
+                    break;
+                case RectMask m:
+                    mask ??= m;
+                    break;
+            }
+        }
     }
 
     /// <summary>Insertion sort by sort order, then creation: stable, in place, and cheap on an already sorted list.</summary>

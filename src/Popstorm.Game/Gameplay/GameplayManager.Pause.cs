@@ -73,14 +73,19 @@ public sealed partial class GameplayManager
     /// <summary>Whether taps must be ignored: paused, or the resume countdown is running.</summary>
     public bool GetPauseStatus() => gamePausedFlag || pauseCountDownFlag;
 
-    // Esc does what the pause button does; inside the confirmation box it backs out to the menu's buttons.
+    // Esc does what the pause button does; inside the confirmation box it backs out to the menu's buttons. A
+    // tutorial page covers the pause button, so there Esc is the page's "Got it!", as on the menu's copy of it.
     private void HandlePauseKey()
     {
         if (!Input.GetKeyDown(KeyCode.Escape) || gameOverFlag || pauseCountDownFlag)
         {
             return;
         }
-        if (!gamePausedFlag)
+        if (tutorialPanel is { activeSelf: true })
+        {
+            CloseTutorial();
+        }
+        else if (!gamePausedFlag)
         {
             if (pauseButton is null || pauseButton.activeInHierarchy)
             {

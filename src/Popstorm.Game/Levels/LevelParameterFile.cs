@@ -1,4 +1,5 @@
 using System.Globalization;
+using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Levels;
 
@@ -31,7 +32,8 @@ public static class LevelParameterFile
     /// Reads <paramref name="lines"/> on top of <paramref name="current"/>, which is left untouched. Lines may come
     /// in any order and the last of two with the same key wins; a line without "=" (or starting with it) or with a
     /// key that is not a parameter is skipped. The first value that does not parse, or is not one a level can be
-    /// played with, refuses the whole file and names its line.
+    /// played with, refuses the whole file and names its line; so does a delay of 0 where the level type spawns on
+    /// it (named at the delay's line, else at the level type's).
     /// </summary>
     public static LevelParameterReading Read(IReadOnlyList<string> lines, LevelParameterValues current)
     {
@@ -39,6 +41,7 @@ public static class LevelParameterFile
         ArgumentNullException.ThrowIfNull(current);
         LevelParameterValues read = current.Clone();
         int lastRateLine = 0;
+        var lineOf = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i] ?? string.Empty;
@@ -64,6 +67,7 @@ public static class LevelParameterFile
                 return Refused($"Line {lineNumber}: {field.Requirement} ({key}={text}).");
             }
             field.Set(read, value);
+            lineOf[key] = lineNumber;
             if (field.IsSpawnRate)
             {
                 lastRateLine = lineNumber;
@@ -74,6 +78,13 @@ public static class LevelParameterFile
         {
             string where = lastRateLine > 0 ? $"Line {lastRateLine}: " : string.Empty;
             return Refused($"{where}the spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.");
+        }
+        if (UnusableDelay(read) is { } delay)
+        {
+            string key = delay.Field.Key;
+            int line = lineOf.GetValueOrDefault(key, lineOf.GetValueOrDefault(LevelParameters.levelTypeText));
+            string where = line > 0 ? $"Line {line}: " : string.Empty;
+            return Refused($"{where}{delay.Requirement} ({key}={delay.Field.FileText(delay.Field.Get(read))}).");
         }
         return new LevelParameterReading(read, null);
     }
@@ -90,7 +101,32 @@ public static class LevelParameterFile
             }
         }
         int sum = values.OtherRatesSum();
-        return sum > MAX_RATE_SUM ? $"The spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}." : null;
+        if (sum > MAX_RATE_SUM)
+        {
+            return $"The spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.";
+        }
+        return UnusableDelay(values) is { } delay ? $"{delay.Field.Key}: {delay.Requirement}." : null;
+    }
+
+    /// <summary>
+    /// The delay the level type spawns on, when it is 0: one spawn every frame. A Clear Screen level spawns only its
+    /// burst and a Waves level pours each wave at a fixed pace, so the spawn delay of those two is unused (the
+    /// catalogue gives them 0), and only a Waves level uses the wave delay.
+    /// </summary>
+    private static (LevelParameterField Field, string Requirement)? UnusableDelay(LevelParameterValues values)
+    {
+        (string key, string delay) = values.levelType switch
+        {
+            LevelType.Waves => (LevelParameters.waveSpeedText, "wave"),
+            LevelType.ClearScreen => (string.Empty, string.Empty),
+            _ => (LevelParameters.spawnSpeedText, "spawn"),
+        };
+        if (key.Length == 0)
+        {
+            return null;
+        }
+        LevelParameterField field = LevelParameterField.ByKey(key)!;
+        return field.Get(values) > 0 ? null : (field, $"{values.levelType} levels need a {delay} delay above 0");
     }
 
     private static LevelParameterReading Refused(string error) => new(null, error);

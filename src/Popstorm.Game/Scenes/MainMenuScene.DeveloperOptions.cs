@@ -13,13 +13,16 @@ public static partial class MainMenuScene
     public const string LEVEL_PARAMETERS_BUTTON = "Level_Parameters_Button";
 
     private static readonly Rect DeveloperEntrance = new(60f, 960f, 300f, 90f);
-    private static readonly Rect LevelParametersEntrance = new(1000f, 948f, 360f, 76f);
+    // In the objective window under the spam it edits, level with the items heading: inside the window it stays under the
+    // item picker's veil like the rest of the screen, so nothing but the picker can be pressed while it is open.
+    private static readonly Rect LevelParametersEntrance = new(1220f, 652f, 360f, 64f);
 
     static partial void BuildDeveloperOptions(MenuSceneParts parts)
     {
         DeveloperOptionsController developer = DeveloperOptionsPanel.Build(parts.Canvas, parts.Panel(PanelName.appPanel), DeveloperEntrance);
         LevelParametersPanel.Build(parts.Canvas, parts.Setup);
-        GameObject editorEntrance = ToolWidgets.Button(parts.Panel(PanelName.gameObjectivePanel), LEVEL_PARAMETERS_BUTTON, LevelParametersEntrance,
+        GameObject objective = parts.Panel(PanelName.gameObjectivePanel);
+        GameObject editorEntrance = ToolWidgets.Button(objective.Find(OBJECTIVE_WINDOW) ?? objective, LEVEL_PARAMETERS_BUTTON, LevelParametersEntrance,
             "Edit Parameters", parts.Setup.StartParamEditor, ButtonStyle.Neutral, 30f).gameObject;
         editorEntrance.SetActive(false);
         developer.levelParametersButton = editorEntrance;

@@ -12,6 +12,9 @@ namespace Popstorm.Game.Scenes;
 // The objective screen: the level's goal, its spam, the item slots and the inventory bar.
 public static partial class MainMenuScene
 {
+    /// <summary>The objective screen's window, drawn under the item picker's veil; its controls go in it.</summary>
+    public const string OBJECTIVE_WINDOW = "Objective_Window";
+
     private const float WINDOW_WIDTH = 1640f;
     private const float WINDOW_HEIGHT = 1000f;
     private const float SLOT_SIZE = 140f;
@@ -26,7 +29,7 @@ public static partial class MainMenuScene
         GameObject panel = parts.Panel(PanelName.gameObjectivePanel);
         ObjectiveScreenView view = panel.AddComponent<ObjectiveScreenView>();
 
-        GameObject window = panel.AddElement("Objective_Window", UiRect.At((1920f - WINDOW_WIDTH) / 2f, 40f, WINDOW_WIDTH, WINDOW_HEIGHT));
+        GameObject window = panel.AddElement(OBJECTIVE_WINDOW, UiRect.At((1920f - WINDOW_WIDTH) / 2f, 40f, WINDOW_WIDTH, WINDOW_HEIGHT));
         UiFactory.Image(window, UiArt.DialogWindow((int)WINDOW_WIDTH, (int)WINDOW_HEIGHT), Color.white);
         float bar = UiArt.DialogTitleHeight((int)WINDOW_HEIGHT);
         // The title and objective sit directly under the panel, where the level set-up finds them by name.

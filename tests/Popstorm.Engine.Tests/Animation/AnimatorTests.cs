@@ -141,4 +141,46 @@ public class AnimatorTests
         host.Step();
         Assert.Equal(0.5f, second.color.a, 3);
     }
+
+    // An empty state that took nothing stops testing its conditions until something could change their answer.
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("integer")]
+    [InlineData("transition added later")]
+    [InlineData("play")]
+    public void AnEmptyStateAtRestStillAnswersEveryChangeAtTheNextFrame(string change)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        var controller = new AnimatorController("Waiter").AddTrigger("Go").AddInteger("Level", 3).AddTrigger("Unused");
+        controller.AddState("Wait", null);
+        controller.AddState("Gone", new AnimationClip("Gone", 1f));
+        controller.AddAnyStateTransition("Gone", false, new AnimatorCondition("Go", AnimatorConditionMode.Trigger));
+        controller.AddTransition("Wait", "Gone", null, new AnimatorCondition("Level", AnimatorConditionMode.Less, 2));
+        Animator animator = host.Engine.CreateObject("Waiter").AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        animator.SetTrigger("Unused"); // set but wanted by no transition: the state still rests
+        host.Step(30);
+        Assert.True(animator.IsInState("Wait"));
+        Assert.Equal(0.5f, animator.stateTime, 4);
+
+        switch (change)
+        {
+            case "trigger":
+                animator.SetTrigger("Go");
+                break;
+            case "integer":
+                animator.SetInteger("Level", 1);
+                break;
+            case "transition added later":
+                controller.AddTransition("Wait", "Gone", null, new AnimatorCondition("Level", AnimatorConditionMode.Greater, 2));
+                break;
+            case "play":
+                animator.Play("Gone");
+                break;
+        }
+        host.Step();
+        Assert.True(animator.IsInState("Gone"));
+        Assert.Equal(1f / 60f, animator.stateTime, 4);
+        Assert.True(animator.IsTriggerSet("Unused"));
+    }
 }

@@ -127,6 +127,26 @@ public class PauseAndExitTests
         Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
     }
 
+    // The tutorial covers the pause button, so Escape answers the tutorial as it does on the same pages in the
+    // menu: it is "Got it!", never a pause hidden under the page.
+    [Fact]
+    public void EscapeOnANewSpamsTutorialClosesItAndTheCountdownStarts()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(2, unlockedLevel: 2);
+        Assert.True(f.Engine.Find("Tutorial_Spam_Red")!.activeInHierarchy);
+
+        f.Host.PressKey(KeyCode.Escape);
+
+        Assert.False(f.Manager.tutorialPanel!.activeSelf);
+        Assert.False(f.Manager.gamePausedFlag);
+        Assert.False(f.Manager.pauseCanvas!.activeSelf);
+        Assert.Equal(1f, f.Engine.Time.timeScale);
+        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+        f.Host.PressKey(KeyCode.Escape);
+        Assert.True(f.Manager.gamePausedFlag);
+    }
+
     [Theory]
     [InlineData(3, 100, false)]
     [InlineData(3, 3, true)]

@@ -44,11 +44,17 @@ public sealed class LevelParameterEditorTests
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
-    [Fact]
-    public void ADesignerCanStartFromTheLevelAsItPlays()
+    // One level of each type: Clear Screen and Waves levels have a spawn delay of 0 in the catalogue, and their
+    // own values must still save.
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(20)]
+    public void ADesignerCanStartFromTheLevelAsItPlays(int level)
     {
-        // Level 15 spawns steadily, so its own values pass the save's checks.
-        HeadlessHost host = OpenEditorOn(15);
+        HeadlessHost host = OpenEditorOn(level);
         GameplaySetup setup = host.Setup();
         host.Press(LevelParametersPanel.FROM_LEVEL_BUTTON);
 
@@ -57,7 +63,8 @@ public sealed class LevelParameterEditorTests
         Assert.False(setup.levelParameters.updatedParameters);
 
         host.Press(LevelParametersPanel.SAVE_BUTTON);
-        IReadOnlyList<string> lines = host.Engine.Services.DataFiles.ReadLines("15_Level_Params.ini");
+        Assert.True(host.Engine.Services.DataFiles.Exists(level + "_Level_Params.ini"), setup.levelParameters.statusText!.text);
+        IReadOnlyList<string> lines = host.Engine.Services.DataFiles.ReadLines(level + "_Level_Params.ini");
         Assert.True(lines.Count == 26, setup.levelParameters.statusText!.text);
         Assert.Equal("LEVEL_TYPE=" + setup.levelType, lines[0]);
         Assert.Contains("MAX_RAM=" + setup.maxRAM, lines);
@@ -86,16 +93,38 @@ public sealed class LevelParameterEditorTests
         Assert.False(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
     }
 
+    [Fact]
+    public void TheEditorsEntranceCannotBePressedThroughTheItemPicker()
+    {
+        HeadlessHost host = OpenObjectiveScreenOn(12);
+        host.Press(MenuButtonNames.ItemSlot(0));
+        Assert.True(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
+
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+
+        Assert.False(host.IsShown(LevelParametersPanel.NAME));
+        Assert.True(host.Menu().inventoryBar!.activeSelf);
+        host.Press(MenuButtonNames.INVENTORY_CANCEL);
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        Assert.True(host.IsShown(LevelParametersPanel.NAME));
+    }
+
     private static HeadlessHost OpenEditorOnLevel12() => OpenEditorOn(12);
 
     // Levels 11 to 20 are the page the level select opens on at unlocked level 20.
     private static HeadlessHost OpenEditorOn(int level)
     {
+        HeadlessHost host = OpenObjectiveScreenOn(level);
+        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        return host;
+    }
+
+    private static HeadlessHost OpenObjectiveScreenOn(int level)
+    {
         HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
         host.Press(MenuButtonNames.PLAY);
         host.Press(MenuButtonNames.LEVELS);
         host.Press(MenuButtonNames.LevelSelect(level - 10));
-        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
         return host;
     }
 

@@ -113,8 +113,8 @@ public sealed class LevelParameterFileTests
     [InlineData("LEVEL_TYPE=Boss", "Line 5: LEVEL_TYPE must be one of Endurance, Survival, ClearScreen, ClearScreenEnhanced, Waves")]
     [InlineData("LEVEL_TYPE=3", "Line 5: LEVEL_TYPE must be one of")]
     [InlineData("RAINBOW_SPAM=yes", "Line 5: RAINBOW_SPAM must be True or False")]
-    [InlineData("SPAWN_SPEED=0", "Line 5: the spawn delay must be above 0 (SPAWN_SPEED=0).")]
-    [InlineData("WAVE_SPEED=-1.5", "Line 5: the wave delay must be above 0 (WAVE_SPEED=-1.5).")]
+    [InlineData("SPAWN_SPEED=0", "Line 5: Survival levels need a spawn delay above 0 (SPAWN_SPEED=0.0).")]
+    [InlineData("WAVE_SPEED=-1.5", "Line 5: the wave delay cannot be negative (WAVE_SPEED=-1.5).")]
     [InlineData("MAX_RAM=0", "Line 5: the RAM must be at least 1 (MAX_RAM=0).")]
     [InlineData("PERCENT_RED_SPAM=-10", "Line 5: a spawn rate cannot be negative (PERCENT_RED_SPAM=-10).")]
     [InlineData("PERCENT_TEAL_SPAM=61", "Line 5: the spawn rates other than green add up to 101, more than 100.")]
@@ -143,6 +143,36 @@ public sealed class LevelParameterFileTests
         Assert.Equal("The spawn rates other than green add up to 120, more than 100.",
             LevelParameterFile.Check(new LevelParameterValues { percentRed = 60, percentOrange = 60 }));
         Assert.Null(LevelParameterFile.Check(Edited()));
+    }
+
+    // A delay of 0 is refused only where the level type spawns on it; the catalogue's own Clear Screen and Waves
+    // levels have a spawn delay of 0, and every type but Waves leaves the wave delay unused.
+    [Theory]
+    [InlineData(LevelType.ClearScreen, 0f, 0f, null)]
+    [InlineData(LevelType.Waves, 0f, 4.8f, null)]
+    [InlineData(LevelType.Waves, 1f, 0f, "WAVE_SPEED: Waves levels need a wave delay above 0.")]
+    [InlineData(LevelType.Survival, 0.5f, 0f, null)]
+    [InlineData(LevelType.Survival, 0f, 5f, "SPAWN_SPEED: Survival levels need a spawn delay above 0.")]
+    [InlineData(LevelType.ClearScreenEnhanced, 0f, 5f, "SPAWN_SPEED: ClearScreenEnhanced levels need a spawn delay above 0.")]
+    [InlineData(LevelType.Endurance, 0f, 5f, "SPAWN_SPEED: Endurance levels need a spawn delay above 0.")]
+    [InlineData(LevelType.ClearScreen, -0.5f, 0f, "SPAWN_SPEED: the spawn delay cannot be negative.")]
+    public void ADelayMustBeAboveZeroOnlyWhereTheLevelTypeSpawnsOnIt(LevelType type, float spawnDelay, float waveDelay, string? problem)
+    {
+        var values = new LevelParameterValues { levelType = type, spawnSpeed = spawnDelay, waveSpeed = waveDelay };
+
+        Assert.Equal(problem, LevelParameterFile.Check(values));
+        LevelParameterReading reading = LevelParameterFile.Read(LevelParameterFile.Write(values), new LevelParameterValues());
+        Assert.Equal(problem is null, reading.IsValid);
+    }
+
+    [Fact]
+    public void ADelayOfZeroIsNamedAtTheLevelTypeLineWhenTheFileLeavesTheDelayAsItWas()
+    {
+        var clearScreen = new LevelParameterValues { levelType = LevelType.ClearScreen, spawnSpeed = 0f };
+
+        LevelParameterReading reading = LevelParameterFile.Read(["MAX_RAM=300", "LEVEL_TYPE=Survival"], clearScreen);
+
+        Assert.Equal("Line 2: Survival levels need a spawn delay above 0 (SPAWN_SPEED=0.0).", reading.Error);
     }
 
     // The number format of a device that writes "1,5": a comma for decimals and a point between thousands.
