@@ -269,10 +269,6 @@ public sealed class GameEngine
 
     internal long NextSequence() => ++_sequence;
 
-    // Counts every change to any transform or parent: a world matrix worked out at the current count is still
-    // true, so the hit tests of a press and the draw list share one walk up each parent chain.
-    internal long transformVersion = 1;
-
     // Counts every switch of an object on or off and every change of parent: an object's activeInHierarchy
     // worked out at the current count is still true.
     internal long hierarchyVersion = 1;

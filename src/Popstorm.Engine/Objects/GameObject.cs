@@ -256,7 +256,6 @@ public sealed class GameObject
             parent._children.Remove(this);
             parent._children.Add(this);
         }
-        engine.transformVersion++;
     }
 
     /// <summary>
@@ -286,7 +285,7 @@ public sealed class GameObject
             scene.RemoveRoot(this);
         }
         parent = newParent;
-        engine.transformVersion++;
+        transform.MarkWorldDirty();
         engine.hierarchyVersion++;
         if (newParent is not null)
         {

@@ -11,8 +11,14 @@ public sealed class Transform
     private Vector2 _localPosition;
     private float _localRotation;
     private Vector2 _localScale = Vector2.One;
+    // The world matrix is worked out again only after this transform or one above it changed: a change marks its
+    // subtree (a subtree already marked is marked below as well, so the walk stops there), and a press that tests
+    // every hit area or a draw list of every sprite reads the kept matrices of everything that stood still. The
+    // local matrix is kept apart, so that a moved parent costs its children no sines.
     private Matrix3x2 _world;
-    private long _worldVersion;
+    private bool _worldDirty = true;
+    private Matrix3x2 _local;
+    private bool _localDirty = true;
 
     internal Transform(GameObject owner)
     {
@@ -63,15 +69,13 @@ public sealed class Transform
     {
         get
         {
-            long version = gameObject.engine.transformVersion;
-            if (_worldVersion == version)
+            if (!_worldDirty)
             {
                 return _world;
             }
-            Matrix3x2 local = LocalMatrix();
             Transform? p = parent;
-            _world = p is null ? local : local * p.localToWorldMatrix;
-            _worldVersion = version;
+            _world = p is null ? Local() : Local() * p.localToWorldMatrix;
+            _worldDirty = false;
             return _world;
         }
     }
@@ -129,7 +133,36 @@ public sealed class Transform
     /// <summary>The child transform at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => gameObject.children[index].transform;
 
-    private void Changed() => gameObject.engine.transformVersion++;
+    private void Changed()
+    {
+        _localDirty = true;
+        MarkWorldDirty();
+    }
+
+    /// <summary>Marks this world matrix and every one below it as out of date (a change here or a new parent).</summary>
+    internal void MarkWorldDirty()
+    {
+        if (_worldDirty)
+        {
+            return;
+        }
+        _worldDirty = true;
+        IReadOnlyList<GameObject> children = gameObject.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].transform.MarkWorldDirty();
+        }
+    }
+
+    private Matrix3x2 Local()
+    {
+        if (_localDirty)
+        {
+            _local = LocalMatrix();
+            _localDirty = false;
+        }
+        return _local;
+    }
 
     private Matrix3x2 LocalMatrix() =>
         Matrix3x2.CreateScale(_localScale) *

@@ -93,7 +93,7 @@ public class LifecycleTests
         AssertNear(new System.Numerics.Vector2(-2, 0), child.transform.localPosition);
     }
 
-    public static TheoryData<string> ChainChanges() => new() { "parent moved", "parent turned", "parent scaled", "grandparent moved", "moved to a new parent", "made a root" };
+    public static TheoryData<string> ChainChanges() => new() { "parent moved", "parent turned", "parent scaled", "grandparent moved", "grandparent moved, read alone, moved again", "moved to a new parent", "made a root" };
 
     [Theory]
     [MemberData(nameof(ChainChanges))]
@@ -129,6 +129,13 @@ public class LifecycleTests
             case "grandparent moved":
                 grandparent.transform.position = new System.Numerics.Vector2(0, -2);
                 expected = new(1, -2);
+                break;
+            case "grandparent moved, read alone, moved again":
+                // Only the top of the chain is worked out between the moves; the two below still wait.
+                grandparent.transform.localPosition = new System.Numerics.Vector2(0, 7);
+                AssertNear(new System.Numerics.Vector2(0, 7), grandparent.transform.TransformPoint(System.Numerics.Vector2.Zero));
+                grandparent.transform.localPosition = new System.Numerics.Vector2(2, 2);
+                expected = new(3, 2);
                 break;
             case "moved to a new parent":
                 child.SetParent(other);
