@@ -52,7 +52,7 @@ public static class FeedbackCenterPanels
         Message(body, "Thank you for playing the Popstorm alpha!\n\nIn the Feedback Center you can send us your gameplay data, "
             + "enter the alpha raffle, get your name into the credits, answer our survey and report bugs. "
             + "You find it on the main menu whenever you need it.");
-        Buttons(body, (MenuButtonNames.WELCOME_LATER, "Later", c.CloseFeedbackCenter, ButtonStyle.Neutral),
+        Buttons(c, body, (MenuButtonNames.WELCOME_LATER, "Later", c.CloseFeedbackCenter, ButtonStyle.Neutral),
             ("Welcome_Open_Button", "Let's Go", c.OpenFeedbackCenter, ButtonStyle.Positive));
     }
 
@@ -84,7 +84,7 @@ public static class FeedbackCenterPanels
             }
             ToolWidgets.Button(body, name, new Rect(x, y, entryWidth, entryHeight), label, () => c.OpenPanel(panel), style, 36f);
         }
-        Buttons(body, ("Close_Feedback_Center_Button", "Close", c.CloseFeedbackCenter, ButtonStyle.Negative));
+        Buttons(c, body, ("Close_Feedback_Center_Button", "Close", c.CloseFeedbackCenter, ButtonStyle.Negative));
     }
 
     private static void Survey(GameObject root, FeedbackCenterController c)
@@ -92,7 +92,7 @@ public static class FeedbackCenterPanels
         GameObject body = Window(root, c, P.surveyPanel, "Survey_Panel", "Player Survey", height: 560f);
         Message(body, "Tell us what you think of Popstorm in a short survey. It opens in your browser and carries your "
             + "player id, so we can read your answers next to your gameplay data.");
-        Buttons(body, ("Survey_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+        Buttons(c, body, ("Survey_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
             ("Open_Survey_Link_Button", "Open Survey", c.LinkToSurvey, ButtonStyle.Positive));
     }
 
@@ -107,7 +107,7 @@ public static class FeedbackCenterPanels
         c.lastSubmissionText = ToolWidgets.Label(body, "Last_Submission_Text", new Rect(MARGIN + 80f + labelWidth, y, 560f, 56f), "N/A", ToolWidgets.BODY_SIZE, bold: true);
         ToolWidgets.Label(body, "Bonus_Entries_Label", new Rect(MARGIN + 60f, y + 66f, labelWidth, 56f), "Bonus raffle entries:", ToolWidgets.BODY_SIZE, TextAnchor.MiddleRight);
         c.bonusGiveawayEntriesText = ToolWidgets.Label(body, "Bonus_Entries_Text", new Rect(MARGIN + 80f + labelWidth, y + 66f, 560f, 56f), "+0 entries", ToolWidgets.BODY_SIZE, bold: true);
-        Buttons(body, ("Feedback_Info_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+        Buttons(c, body, ("Feedback_Info_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
             ("Send_Data_Button", "Send Data", c.SendDataButtonHandler, ButtonStyle.Positive));
 
         Outcome(root, c, P.feedbackSendingPanel, P.feedbackSuccessPanel, P.feedbackFailurePanel, "Feedback", "Gameplay Data",
@@ -121,14 +121,14 @@ public static class FeedbackCenterPanels
             + "adds bonus entries. Your e-mail address is used only to tell you if you won.", height: 230f);
         c.showRaffleOnLaunchToggle = ToolWidgets.Toggle(info, "Show_Raffle_On_Launch_Toggle", new Rect(MARGIN + 180f, 300f, WIDTH - (2 * MARGIN) - 360f, ToolWidgets.BODY_SIZE * 1.4f),
             "Show the raffle when the game starts", isOn: false, _ => c.ConfigureShowRaffleOnLaunch());
-        Buttons(info, ("Raffle_Info_Back_Button", "Back", c.CloseRaffleInfoPanel, ButtonStyle.Neutral),
+        Buttons(c, info, ("Raffle_Info_Back_Button", "Back", c.CloseRaffleInfoPanel, ButtonStyle.Neutral),
             ("Open_Raffle_Signup_Button", "Sign Up", Back(c, P.raffleSignupPanel), ButtonStyle.Positive));
 
         GameObject form = Window(root, c, P.raffleSignupPanel, "Raffle_Signup_Panel", "Raffle Sign-up");
         c.raffleNameInput = Field(form, "Raffle_Name", "Name", 40f, "Your name", InputContentType.Standard, 40);
         c.raffleEmailInput = Field(form, "Raffle_Email", "E-mail", 140f, "you@example.com", InputContentType.EmailAddress, 254);
         (c.raffleConfirmationImage, c.raffleConfirmationText) = Confirmation(form, "Raffle", 260f);
-        Buttons(form, ("Raffle_Signup_Back_Button", "Back", Back(c, P.raffleInfoPanel), ButtonStyle.Neutral),
+        Buttons(c, form, ("Raffle_Signup_Back_Button", "Back", Back(c, P.raffleInfoPanel), ButtonStyle.Neutral),
             ("Raffle_Submit_Button", "Submit", c.RaffleSignupButtonHandler, ButtonStyle.Positive));
         c.raffleSubmitButton = form.Find("Buttons/Raffle_Submit_Button")?.GetComponent<Button>();
 
@@ -142,7 +142,7 @@ public static class FeedbackCenterPanels
         Message(form, "Alpha play-testers can be named in the game's credits. Enter the name you want to see there.", height: 130f);
         c.creditsNameInput = Field(form, "Credits_Name", "Name", 170f, "Name for the credits", InputContentType.Standard, 40);
         (c.creditsConfirmationImage, c.creditsConfirmationText) = Confirmation(form, "Credits", 290f);
-        Buttons(form, ("Credits_Signup_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+        Buttons(c, form, ("Credits_Signup_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
             ("Credits_Submit_Button", "Submit", c.CreditsSignupButtonHandler, ButtonStyle.Positive));
         c.creditsSubmitButton = form.Find("Buttons/Credits_Submit_Button")?.GetComponent<Button>();
 
@@ -166,7 +166,7 @@ public static class FeedbackCenterPanels
             hint.alignment = TextAnchor.UpperLeft;
         }
         c.bugReportText = report;
-        Buttons(form, ("Bug_Report_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+        Buttons(c, form, ("Bug_Report_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
             ("Bug_Report_Submit_Button", "Submit", c.BugReportButtonHandler, ButtonStyle.Positive));
 
         Outcome(root, c, P.bugReportSendingPanel, P.bugReportSuccessPanel, P.bugReportFailurePanel, "Bug_Report", "Bug Report",
@@ -184,13 +184,13 @@ public static class FeedbackCenterPanels
         GameObject done = Window(root, c, success, prefix + "_Success_Panel", title, height: 560f);
         ToolWidgets.Image(done, "Success_Badge", new Rect((WIDTH - 120f) / 2f, 40f, 120f, 120f), ToolWidgets.CheckBadge);
         Message(done, successText, height: 120f, size: 40f, bold: true, y: 180f, name: "Text");
-        Buttons(done, (prefix + "_Success_OK_Button", "OK", Back(c, afterSuccess), ButtonStyle.Positive));
+        Buttons(c, done, (prefix + "_Success_OK_Button", "OK", Back(c, afterSuccess), ButtonStyle.Positive));
 
         GameObject failed = Window(root, c, failure, prefix + "_Failure_Panel", title, height: 600f);
         ToolWidgets.Image(failed, "Failure_Badge", new Rect((WIDTH - 120f) / 2f, 36f, 120f, 120f), ToolWidgets.CrossBadge);
         Text error = Message(failed, string.Empty, height: 180f, size: 36f, y: 170f, name: "Error_Text");
         error.color = Palette.NegativeDark;
-        Buttons(failed, (prefix + "_Failure_Back_Button", "Back", Back(c, afterFailure), ButtonStyle.Neutral));
+        Buttons(c, failed, (prefix + "_Failure_Back_Button", "Back", Back(c, afterFailure), ButtonStyle.Neutral));
     }
 
     private static GameObject Window(GameObject root, FeedbackCenterController c, P index, string name, string title, float height = HEIGHT)
@@ -221,9 +221,15 @@ public static class FeedbackCenterPanels
         return (image, text);
     }
 
-    // One row of buttons along the bottom of a dialog's body, centred.
-    private static void Buttons(GameObject body, params (string name, string label, Action onClick, ButtonStyle style)[] buttons)
+    // One row of buttons along the bottom of a dialog's body, centred. The first is the panel's way back, which
+    // Escape also takes.
+    private static void Buttons(FeedbackCenterController c, GameObject body, params (string name, string label, Action onClick, ButtonStyle style)[] buttons)
     {
+        int panel = Array.IndexOf(c.panelsArray, body.parent?.parent);
+        if (panel >= 0 && buttons.Length > 0)
+        {
+            c.escapeActions[panel] = buttons[0].onClick;
+        }
         RectTransform? bodyRect = body.GetComponent<RectTransform>();
         float bodyHeight = bodyRect?.sizeDelta.Y ?? (HEIGHT - 84f);
         GameObject row = UiFactory.Element(body, "Buttons", 0f, bodyHeight - BUTTON_HEIGHT - 44f, WIDTH, BUTTON_HEIGHT);
