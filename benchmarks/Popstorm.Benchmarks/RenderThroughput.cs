@@ -45,7 +45,8 @@ public static class RenderThroughput
         Console.WriteLine($"window flags {WindowFlags.For(multisample)} (antialiasing {antialiasing}), renderer {WindowFlags.RendererName() ?? "unknown"}");
         Raylib.SetTargetFPS(0);
         var log = new ConsoleLog();
-        RaylibFonts fonts = RaylibFonts.Load(log);
+        RaylibLog.Attach(log);
+        RaylibFonts fonts = RaylibFonts.Start(log);
         var engine = new GameEngine(7);
         Popstorm.Engine.Testing.TestServices.Install(engine);
         engine.Screen.width = Width;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Popstorm.Desktop.Rendering;
 
 /// <summary>
-/// One face at one size: Raylib's font with a premultiplied texture, plus glyph tables looked up by character
+/// One face at one size: a premultiplied texture and its glyph tables, looked up by character
 /// so drawing and measuring a run never searches or allocates.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
@@ -17,35 +17,32 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly int _fallback;
     private Texture2D _texture;
 
-    public FontAtlas(Font font, float spacing, bool ownsFont)
+    /// <param name="texture">The atlas's premultiplied texture, which this atlas now owns.</param>
+    public FontAtlas(FontGlyphs glyphs, Texture2D texture, float spacing)
     {
-        baseSize = font.BaseSize;
+        baseSize = glyphs.baseSize;
         this.spacing = spacing;
-        int count = font.GlyphCount;
-        _source = new Rectangle[count];
-        _offset = new Vector2[count];
-        _advance = new float[count];
+        _source = glyphs.source;
+        _offset = glyphs.offset;
+        _advance = glyphs.advance;
         Array.Fill(_indexByChar, -1);
-        float pad = font.GlyphPadding;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < glyphs.codePoints.Length; i++)
         {
-            GlyphInfo glyph = font.Glyphs[i];
-            Rectangle rec = font.Recs[i];
-            _source[i] = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
-            _offset[i] = new Vector2(glyph.OffsetX - pad, glyph.OffsetY - pad);
-            _advance[i] = glyph.AdvanceX != 0 ? glyph.AdvanceX : rec.Width;
-            if (glyph.Value >= 0 && glyph.Value < TableSize && _indexByChar[glyph.Value] < 0)
+            int value = glyphs.codePoints[i];
+            if (value >= 0 && value < TableSize && _indexByChar[value] < 0)
             {
-                _indexByChar[glyph.Value] = i;
+                _indexByChar[value] = i;
             }
         }
         _fallback = _indexByChar['?'] >= 0 ? _indexByChar['?'] : 0;
-        _texture = Premultiplied(font.Texture);
-        // The tables and the texture are copies; a loaded font is no longer needed (the built-in one stays Raylib's).
-        if (ownsFont)
-        {
-            Raylib.UnloadFont(font);
-        }
+        _texture = texture;
+    }
+
+    /// <summary>Raylib's built-in font (a 10-pixel bitmap with one pixel between letters), drawn from a premultiplied copy.</summary>
+    public static FontAtlas BuiltIn()
+    {
+        Font font = Raylib.GetFontDefault();
+        return new FontAtlas(FontGlyphs.Read(font.BaseSize, font.GlyphPadding, font.Glyphs, font.Recs, font.GlyphCount), Premultiplied(font.Texture), 0.1f);
     }
 
     /// <summary>The pixel size the glyphs were rasterised at.</summary>

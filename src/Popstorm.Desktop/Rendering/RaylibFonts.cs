@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Popstorm.Desktop.Window;
 using Popstorm.Engine.Services;
 using Raylib_cs;
 
@@ -6,40 +7,47 @@ namespace Popstorm.Desktop.Rendering;
 
 /// <summary>
 /// DejaVu Sans, regular and bold, at a few sizes so any size is drawn from an atlas near it; found through
-/// fontconfig, else Raylib's built-in font.
+/// fontconfig, else Raylib's built-in font. Finding the faces and rasterising every size starts on worker
+/// threads as soon as the fonts are asked for, before the window opens; a size's texture is made on the main
+/// thread the first time a text needs it.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
     private static readonly int[] Sizes = { 24, 48, 96 };
-    private readonly FontAtlas?[] _regular;
-    private readonly FontAtlas?[] _bold;
-    private readonly string? _regularPath;
-    private readonly string? _boldPath;
-    private readonly ILog? _log;
-    private readonly int[] _codePoints = [];
-    private FontAtlas? _fallback;
+    private readonly FontAtlas?[] _regular = new FontAtlas?[Sizes.Length];
+    private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
+    // A size's pixels until its texture is made; then only the texture is kept.
+    private readonly Task<FontPixels?>?[] _regularPixels;
+    private readonly Task<FontPixels?>?[] _boldPixels;
+    private readonly Task<FontFiles?> _files;
+    private readonly ILog _log;
+    private FontAtlas? _builtIn;
+    private bool _resolved;
 
-    private RaylibFonts(FontAtlas?[] regular, FontAtlas?[] bold, bool builtIn)
+    private RaylibFonts(ILog log)
     {
-        _regular = regular;
-        _bold = bold;
-        isBuiltIn = builtIn;
-    }
-
-    // Each face and size is rasterised the first time a text asks for it: building all six atlases up front
-    // took half a second before the first frame, and most screens use two or three of them.
-    private RaylibFonts(string regularPath, string boldPath, int[] codePoints, ILog log, FontAtlas first)
-        : this(new FontAtlas?[Sizes.Length], new FontAtlas?[Sizes.Length], builtIn: false)
-    {
-        _regularPath = regularPath;
-        _boldPath = boldPath;
-        _codePoints = codePoints;
         _log = log;
-        _regular[0] = first;
+        _files = Task.Run(FontFiles.Find);
+        int[] codePoints = CodePoints();
+        _regularPixels = new Task<FontPixels?>[Sizes.Length];
+        _boldPixels = new Task<FontPixels?>[Sizes.Length];
+        for (int i = 0; i < Sizes.Length; i++)
+        {
+            int size = Sizes[i];
+            _regularPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.regular, size, codePoints), TaskScheduler.Default);
+            _boldPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.bold, size, codePoints), TaskScheduler.Default);
+        }
     }
 
-    /// <summary>Whether Raylib's own font stands in (no DejaVu Sans was found).</summary>
-    public bool isBuiltIn { get; }
+    /// <summary>Whether Raylib's own font stands in (no DejaVu Sans was found). Main thread, window open.</summary>
+    public bool isBuiltIn
+    {
+        get
+        {
+            Resolve();
+            return _builtIn is not null;
+        }
+    }
 
     /// <summary>
     /// Every character the game's texts use beyond ASCII. Raylib only rasterises the characters it is given,
@@ -65,32 +73,16 @@ internal sealed class RaylibFonts : IDisposable
         return points.ToArray();
     }
 
-    /// <summary>Finds the faces and loads the smallest regular one (the window must be open); the rest load when first used.</summary>
-    public static RaylibFonts Load(ILog log)
-    {
-        string? regularPath = FindFont("DejaVu Sans");
-        string? boldPath = FindFont("DejaVu Sans:bold") ?? regularPath;
-        if (regularPath is null || boldPath is null)
-        {
-            log.Warning("DejaVu Sans was not found through fontconfig; using Raylib's built-in font (ASCII only).");
-            return BuiltIn();
-        }
-        int[] codePoints = CodePoints();
-        FontAtlas? first = LoadFace(regularPath, Sizes[0], codePoints);
-        if (first is null)
-        {
-            log.Warning($"DejaVu Sans ('{regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
-            return BuiltIn();
-        }
-        return new RaylibFonts(regularPath, boldPath, codePoints, log, first);
-    }
+    /// <summary>Starts finding the faces and rasterising every size on worker threads; needs no window yet.</summary>
+    public static RaylibFonts Start(ILog log) => new(log);
 
-    /// <summary>The atlas to draw <paramref name="size"/> pixels from: the smallest that is not much smaller.</summary>
+    /// <summary>The atlas to draw <paramref name="size"/> pixels from: the smallest that is not much smaller. Main thread, window open.</summary>
     public FontAtlas Pick(float size, bool bold)
     {
-        if (isBuiltIn)
+        Resolve();
+        if (_builtIn is not null)
         {
-            return _regular[0]!;
+            return _builtIn;
         }
         int i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < size * 0.85f)
@@ -102,13 +94,12 @@ internal sealed class RaylibFonts : IDisposable
         {
             return loaded;
         }
-        string path = bold ? _boldPath! : _regularPath!;
-        FontAtlas? atlas = LoadFace(path, Sizes[i], _codePoints);
+        FontAtlas? atlas = Upload(ref (bold ? _boldPixels : _regularPixels)[i]);
         if (atlas is null)
         {
-            // A face that loaded at start but not now: the first size stands in rather than the text vanishing.
-            _log?.Warning($"DejaVu Sans ('{path}') could not be loaded at {Sizes[i]} pixels; a smaller size stands in.");
-            atlas = _fallback ??= _regular[0]!;
+            // A face that loaded at one size but not at this one: the first size stands in rather than the text vanishing.
+            _log.Warning($"DejaVu Sans{(bold ? " Bold" : string.Empty)} could not be loaded at {Sizes[i]} pixels; a smaller size stands in.");
+            atlas = _regular[0]!;
         }
         faces[i] = atlas;
         return atlas;
@@ -116,8 +107,13 @@ internal sealed class RaylibFonts : IDisposable
 
     public void Dispose()
     {
+        // Sizes never drawn give their pixels back, now or when a worker is still making them.
+        foreach (Task<FontPixels?>? pending in _regularPixels.Concat(_boldPixels))
+        {
+            pending?.ContinueWith(t => t.Result?.Dispose(), TaskScheduler.Default);
+        }
         var disposed = new HashSet<FontAtlas>(ReferenceEqualityComparer.Instance);
-        foreach (FontAtlas? atlas in _regular.Concat(_bold))
+        foreach (FontAtlas? atlas in _regular.Concat(_bold).Append(_builtIn))
         {
             if (atlas is not null && disposed.Add(atlas))
             {
@@ -126,32 +122,58 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    private static FontAtlas? LoadFace(string path, int size, int[] codePoints)
+    /// <summary>Settles, once, whether DejaVu Sans is there: its smallest regular size must load, else the built-in font stands in.</summary>
+    private void Resolve()
     {
-        // Raylib warns about every accented capital that rises above the em box; that is how the face is drawn.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
+        if (_resolved)
         {
-            Font font = Raylib.LoadFontEx(path, size, codePoints, codePoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0)
-            {
-                Raylib.UnloadFont(font);
-                return null;
-            }
-            return new FontAtlas(font, 0f, ownsFont: true);
+            return;
         }
-        finally
+        _resolved = true;
+        FontFiles? files = _files.Result;
+        if (files is null)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            _log.Warning("DejaVu Sans was not found through fontconfig; using Raylib's built-in font (ASCII only).");
+            _builtIn = FontAtlas.BuiltIn();
+            return;
+        }
+        _regular[0] = Upload(ref _regularPixels[0]);
+        if (_regular[0] is null)
+        {
+            _log.Warning($"DejaVu Sans ('{files.regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
+            _builtIn = FontAtlas.BuiltIn();
         }
     }
 
-    private static RaylibFonts BuiltIn()
+    private static FontAtlas? Upload(ref Task<FontPixels?>? pixels)
     {
-        // The built-in font is a 10-pixel bitmap with one pixel between letters.
-        var atlas = new FontAtlas(Raylib.GetFontDefault(), 0.1f, ownsFont: false);
-        FontAtlas[] only = { atlas };
-        return new RaylibFonts(only, only, builtIn: true);
+        using FontPixels? ready = pixels?.Result;
+        pixels = null;
+        if (ready is null)
+        {
+            return null;
+        }
+        Texture2D texture = ready.Upload();
+        return texture.Id == 0 ? null : new FontAtlas(ready.glyphs, texture, 0f);
+    }
+
+    private static FontPixels? Rasterise(byte[]? file, int size, int[] codePoints)
+    {
+        // Raylib warns about every accented capital that rises above the em box; that is how the face is drawn,
+        // so this thread's warnings are left out of the log while it rasterises.
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            return RaylibLog.WithoutWarnings(() => FontPixels.Rasterise(file, size, codePoints));
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Reported as a size that could not be loaded when a text first asks for it.
+            return null;
+        }
     }
 
     /// <summary>The file of the font fontconfig matches to <paramref name="pattern"/>, when it is DejaVu Sans.</summary>

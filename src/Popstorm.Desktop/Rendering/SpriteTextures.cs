@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Popstorm.Engine;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
@@ -20,6 +21,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private const int MaxSupersample = 4;
     private const int MaxRenderSize = 4096;
+
+    // Below this many supersampled pixels one thread brings a picture down faster than handing it out would.
+    private const long ParallelDownsamplePixels = 1 << 20;
 
     // Each packed sprite sits in a cell this much wider on every side, its edge pixels copied outwards, so
     // that neither filtering nor the smaller mipmap levels mix in a neighbour's colours.
@@ -93,10 +97,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 return Pack(small, width, height);
             }
-            Texture2D texture = Raylib.LoadTextureFromImage(small);
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Texture2D texture = UploadWithMipmaps(small, width, height);
             _ownTextures.Add(texture);
             return new SpriteTexture(texture, new Rectangle(0, 0, width, height));
         }
@@ -171,6 +172,24 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return small;
     }
 
+    /// <summary>A texture of its own with its smaller levels made here rather than by the driver (see <see cref="MipChain"/>).</summary>
+    private static Texture2D UploadWithMipmaps(Image picture, int width, int height)
+    {
+        int length = MipChain.Length(width, height, 4);
+        byte* chain = (byte*)NativeMemory.Alloc((nuint)length);
+        try
+        {
+            var levels = new Span<byte>(chain, length);
+            new ReadOnlySpan<byte>(picture.Data, width * height * 4).CopyTo(levels);
+            MipChain.Build(levels, width, height, 4);
+            return MipChain.Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
+    }
+
     /// <summary>Copies the sprite into the middle of its cell and its edge pixels out across the gutter.</summary>
     private static void Extrude(RColor* sprite, int width, int height, RColor* cell, int cellWidth, int cellHeight)
     {
@@ -185,11 +204,28 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Averages k-by-k blocks (premultiplied, so the average is exact) and turns the render texture's rows right way up.</summary>
+    /// <summary>
+    /// Averages k-by-k blocks (premultiplied, so the average is exact) and turns the render texture's rows right
+    /// way up; a large picture's rows are shared out among the processors.
+    /// </summary>
     private static void Downsample(RColor* source, int sourceWidth, int sourceHeight, RColor* target, int width, int height, int k)
     {
+        if ((long)sourceWidth * sourceHeight < ParallelDownsamplePixels)
+        {
+            DownsampleRows(source, sourceWidth, sourceHeight, target, width, 0, height, k);
+            return;
+        }
+        nint from = (nint)source;
+        nint to = (nint)target;
+        int bands = Math.Min(Environment.ProcessorCount, height);
+        Parallel.For(0, bands, band => DownsampleRows((RColor*)from, sourceWidth, sourceHeight, (RColor*)to, width, height * band / bands, height * (band + 1) / bands, k));
+    }
+
+    private static void DownsampleRows(RColor* source, int sourceWidth, int sourceHeight, RColor* target, int width, int firstRow, int endRow, int k)
+    {
         int area = k * k;
-        for (int y = 0; y < height; y++)
+        int half = area / 2;
+        for (int y = firstRow; y < endRow; y++)
         {
             for (int x = 0; x < width; x++)
             {
@@ -207,7 +243,6 @@ internal sealed unsafe class SpriteTextures : IDisposable
                         a += p.A;
                     }
                 }
-                int half = area / 2;
                 target[y * width + x] = new RColor((byte)((r + half) / area), (byte)((g + half) / area), (byte)((b + half) / area), (byte)((a + half) / area));
             }
         }

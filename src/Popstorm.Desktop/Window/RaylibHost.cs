@@ -45,6 +45,8 @@ internal sealed class RaylibHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Attach(_log);
+        // The faces are found and rasterised on worker threads while the window opens.
+        RaylibFonts fonts = RaylibFonts.Start(_log);
         bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
         Raylib.SetConfigFlags(WindowFlags.For(multisample));
         RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
@@ -62,7 +64,6 @@ internal sealed class RaylibHost
             ? FramePacer.ForDisplay(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()))
             : null;
 
-        RaylibFonts fonts = RaylibFonts.Load(_log);
         var renderer = new RaylibRenderer(_engine, fonts, _log);
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);

@@ -32,11 +32,29 @@ internal static unsafe class RaylibLog
     private static bool _starting;
     private static string? _cause;
 
+    // Raylib's level is one per process; work on a worker thread that expects harmless warnings mutes only its own.
+    [ThreadStatic]
+    private static int t_quiet;
+
     /// <summary>Sends Raylib's messages to <paramref name="log"/> (which writes each line through at once).</summary>
     public static void Attach(ILog log)
     {
         _log = log;
         Raylib.SetTraceLogCallback(&Receive);
+    }
+
+    /// <summary>Runs <paramref name="work"/> with Raylib's warnings raised on this thread left out of the log; errors still pass.</summary>
+    public static T WithoutWarnings<T>(Func<T> work)
+    {
+        t_quiet++;
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            t_quiet--;
+        }
     }
 
     /// <summary>Opens the window, or ends the process with one line and exit code 1 when it cannot be opened.</summary>
@@ -71,6 +89,8 @@ internal static unsafe class RaylibLog
             }
             switch ((TraceLogLevel)level)
             {
+                case < TraceLogLevel.Error when t_quiet > 0:
+                    break;
                 case TraceLogLevel.Warning:
                     _log?.Warning($"Raylib: {message}");
                     break;

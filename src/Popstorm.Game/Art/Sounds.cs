@@ -145,89 +145,88 @@ public static class Sounds
         }
     });
 
-    private static Dictionary<string, Lazy<AudioClip>> CreateTable()
+    /// <summary>A fresh table of every clip, none of them made yet.</summary>
+    internal static Dictionary<string, Lazy<AudioClip>> CreateTable()
     {
         var table = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
         // Every sound is a recipe until something plays it: a headless run, which plays nothing, writes none.
-        void Add(string name, Func<string, AudioClip> make) =>
-            table.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, () => make(name).samples, Synth.Rate)));
+        // The table makes each recipe's buffer, so the clip knows its length from the buffer's duration alone:
+        // playing a sound asks for its length, and that must not write the samples where nothing is heard.
+        void Add(string name, float seconds, Func<Synth, float[]> make, uint seed = Synth.DEFAULT_SEED) =>
+            table.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleCount(seconds), () => make(new Synth(seconds, seed)), Synth.Rate)));
 
-        Add("click", MakeClick);
-        Add("back", MakeBack);
-        Add("denied", MakeDenied);
+        Add("click", 0.07f, MakeClick);
+        Add("back", 0.14f, MakeBack);
+        Add("denied", 0.32f, MakeDenied);
         for (int i = 0; i < 10; i++)
         {
             var kind = (SpamClass.SpamType)i;
-            Add("spam_popup_" + kind.ToString().ToLowerInvariant(), n => MakePopup(n, kind));
+            Add("spam_popup_" + kind.ToString().ToLowerInvariant(), kind == SpamClass.SpamType.Rainbow ? 0.8f : 0.2f, s => MakePopup(s, kind), (uint)(kind + 11));
         }
-        Add("spam_close", MakeSpamClose);
-        Add("wrong_close", MakeWrongClose);
-        Add("yellow_wake", MakeYellowWake);
-        Add("purple_no", MakePurpleNo);
-        Add("teleport", MakeTeleport);
-        Add("rainbow_hit", MakeRainbowHit);
-        Add("pink_refuse", MakePinkRefuse);
-        Add("explosion", n => MakeExplosion(n, 1.3f));
-        Add("countdown", MakeCountdown);
-        Add("countdown_beep", n => Beep(new Synth(0.2f), 0, false).ToClip(n, 0.7f));
-        Add("countdown_complete", n => Beep(new Synth(0.6f), 0, true).ToClip(n, 0.8f));
-        Add("success", MakeSuccess);
-        Add("failure", MakeFailure);
-        for (int s = 1; s <= 3; s++)
+        Add("spam_close", 0.22f, MakeSpamClose, 7);
+        Add("wrong_close", 0.5f, MakeWrongClose, 3);
+        Add("yellow_wake", 0.75f, MakeYellowWake);
+        Add("purple_no", 0.42f, MakePurpleNo);
+        Add("teleport", 0.36f, MakeTeleport, 21);
+        Add("rainbow_hit", 0.4f, MakeRainbowHit);
+        Add("pink_refuse", 0.35f, MakePinkRefuse);
+        Add("explosion", ExplosionSeconds(1.3f, whoosh: false), s => MakeExplosion(s, 1.3f), EXPLOSION_SEED);
+        Add("countdown", 3.6f, MakeCountdown);
+        Add("countdown_beep", 0.2f, s => Beep(s, 0, false).Finish(0.7f));
+        Add("countdown_complete", 0.6f, s => Beep(s, 0, true).Finish(0.8f));
+        Add("success", 1.6f, MakeSuccess);
+        Add("failure", 1.9f, MakeFailure);
+        for (int n = 1; n <= 3; n++)
         {
-            int star = s;
-            Add("star_" + s, n => MakeStar(n, star));
+            int star = n;
+            Add("star_" + n, 0.9f, s => MakeStar(s, star), (uint)(star + 40));
         }
-        Add("coin_tick", MakeCoinTick);
-        Add("coin_shower", MakeCoinShower);
-        Add("purchase", MakePurchase);
-        Add("equip", MakeEquip);
-        Add("spin", MakeSpin);
-        Add("unlock", MakeUnlock);
-        Add("slow_down", MakeSlowDown);
-        Add("freeze", MakeFreeze);
-        Add("ad_blocker", MakeAdBlocker);
-        Add("green_mode", MakeGreenMode);
-        Add("extra_ram", MakeExtraRam);
-        Add("defender_1", n => MakeDefender(n, 0));
-        Add("defender_2", n => MakeDefender(n, 1));
-        Add("close_spam", MakeCloseSpam);
-        Add("spam_destroyer", n => MakeExplosion(n, 1.8f, whoosh: true));
+        Add("coin_tick", 0.08f, MakeCoinTick);
+        Add("coin_shower", 1.2f, MakeCoinShower);
+        Add("purchase", 0.7f, MakePurchase, 77);
+        Add("equip", 0.2f, MakeEquip, 5);
+        Add("spin", 3.4f, MakeSpin, 9);
+        Add("unlock", 2.2f, MakeUnlock);
+        Add("slow_down", 1.0f, MakeSlowDown);
+        Add("freeze", 1.1f, MakeFreeze, 404);
+        Add("ad_blocker", 0.7f, MakeAdBlocker);
+        Add("green_mode", 0.75f, MakeGreenMode);
+        Add("extra_ram", 0.6f, MakeExtraRam);
+        Add("defender_1", 0.55f, s => MakeDefender(s, 0), 60);
+        Add("defender_2", 0.55f, s => MakeDefender(s, 1), 61);
+        Add("close_spam", 0.85f, MakeCloseSpam, 88);
+        Add("spam_destroyer", ExplosionSeconds(1.8f, whoosh: true), s => MakeExplosion(s, 1.8f, whoosh: true), EXPLOSION_SEED);
         // The music promises its length, so the tracks are clips of their own rather than wrapped recipes.
         table.Add("data_flow", new Lazy<AudioClip>(() => MusicComposer.DataFlow("data_flow")));
         table.Add("dancing_clouds", new Lazy<AudioClip>(() => MusicComposer.DancingClouds("dancing_clouds")));
         return table;
     }
 
-    private static AudioClip MakeClick(string name)
+    private static float[] MakeClick(Synth s)
     {
-        var s = new Synth(0.07f);
         s.Tone(0, 0.05f, 1500, 1100, W.Sine, 0.8f, 0.001f, 0.01f, 2f);
         s.Noise(0, 0.012f, 0.25f, 0.0005f, 0.005f, 1f);
-        return s.ToClip(name, 0.6f);
+        return s.Finish(0.6f);
     }
 
-    private static AudioClip MakeBack(string name)
+    private static float[] MakeBack(Synth s)
     {
-        var s = new Synth(0.14f);
         s.Tone(0, 0.05f, 1100, 900, W.Sine, 0.8f, 0.001f, 0.01f, 2f);
         s.Tone(0.06f, 0.07f, 800, 600, W.Sine, 0.7f, 0.001f, 0.01f, 2f);
-        return s.ToClip(name, 0.6f);
+        return s.Finish(0.6f);
     }
 
-    private static AudioClip MakeDenied(string name)
+    private static float[] MakeDenied(Synth s)
     {
-        var s = new Synth(0.32f);
         s.Tone(0, 0.12f, 196, 190, W.Square, 0.5f, 0.003f, 0.02f, 0.5f, 0.5f);
         s.Tone(0.15f, 0.16f, 185, 170, W.Square, 0.5f, 0.003f, 0.03f, 0.5f, 0.5f);
         s.LowPass(2400);
-        return s.ToClip(name, 0.6f);
+        return s.Finish(0.6f);
     }
 
-    private static AudioClip MakePopup(string name, SpamClass.SpamType kind)
+    private static float[] MakePopup(Synth s, SpamClass.SpamType kind)
     {
         // A rising "bloop", pitched and coloured per kind so a busy screen still says who arrived.
-        var s = new Synth(kind == SpamClass.SpamType.Rainbow ? 0.8f : 0.2f, (uint)(kind + 11));
         float[] root = [72, 62, 76, 69, 79, 74, 81, 71, 50, 60];
         float f = Synth.Note(root[(int)kind]);
         switch (kind)
@@ -253,87 +252,86 @@ public static class Sounds
                 break;
         }
         s.LowPass(6000);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeSpamClose(string name)
+    private static float[] MakeSpamClose(Synth s)
     {
-        var s = new Synth(0.22f, 7);
         s.Tone(0, 0.09f, 1200, 260, W.Sine, 0.9f, 0.001f, 0.02f, 1.5f);
         s.Noise(0, 0.05f, 0.35f, 0.0005f, 0.01f, 2f, 0.9f, 0.3f);
         s.Tone(0.05f, 0.14f, 2093, 2093, W.Sine, 0.2f, 0.002f, 0.03f, 2f);
-        return s.ToClip(name, 0.75f);
+        return s.Finish(0.75f);
     }
 
-    private static AudioClip MakeWrongClose(string name)
+    private static float[] MakeWrongClose(Synth s)
     {
-        var s = new Synth(0.5f, 3);
         s.Tone(0, 0.45f, 150, 110, W.Saw, 0.5f, 0.005f, 0.05f, 0.6f, 0.5f, 14f, 0.04f, 0.02f);
         s.Tone(0, 0.45f, 75, 55, W.Square, 0.35f, 0.005f, 0.05f, 0.6f, 0.5f);
         s.Noise(0, 0.2f, 0.2f, 0.002f, 0.03f, 1.5f, 0.3f, 0.1f);
         s.LowPass(3000);
-        return s.ToClip(name, 0.8f);
+        return s.Finish(0.8f);
     }
 
-    private static AudioClip MakeYellowWake(string name)
+    private static float[] MakeYellowWake(Synth s)
     {
-        var s = new Synth(0.75f);
         s.Tone(0, 0.3f, 220, 520, W.Triangle, 0.6f, 0.02f, 0.04f, 0f, 0.5f, 6f, 0.03f);
         for (int i = 0; i < 4; i++)
         {
             s.Tone(0.32f + i * 0.1f, 0.07f, 1568, 1568, W.Square, 0.3f, 0.002f, 0.01f, 0.5f, 0.5f);
         }
         s.LowPass(5000);
-        return s.ToClip(name, 0.75f);
+        return s.Finish(0.75f);
     }
 
-    private static AudioClip MakePurpleNo(string name)
+    private static float[] MakePurpleNo(Synth s)
     {
-        var s = new Synth(0.42f);
         s.Tone(0, 0.16f, Synth.Note(64), Synth.Note(64), W.Square, 0.5f, 0.004f, 0.03f, 0.4f, 0.3f);
         s.Tone(0.2f, 0.2f, Synth.Note(59), Synth.Note(57), W.Square, 0.5f, 0.004f, 0.05f, 0.4f, 0.3f);
         s.LowPass(2600);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakePinkRefuse(string name)
+    private static float[] MakePinkRefuse(Synth s)
     {
-        var s = new Synth(0.35f);
         s.Tone(0, 0.3f, 520, 300, W.Triangle, 0.6f, 0.004f, 0.05f, 0.5f, 0.5f, 18f, 0.05f);
-        return s.ToClip(name, 0.65f);
+        return s.Finish(0.65f);
     }
 
-    private static AudioClip MakeTeleport(string name)
+    private static float[] MakeTeleport(Synth s)
     {
-        var s = new Synth(0.36f, 21);
         s.Tone(0, 0.32f, 300, 2400, W.Sine, 0.7f, 0.005f, 0.06f, 0.6f, 0.5f, 30f, 0.06f);
         s.Tone(0.02f, 0.3f, 600, 3200, W.Square, 0.12f, 0.005f, 0.06f, 1f, 0.125f);
         s.Noise(0.1f, 0.2f, 0.12f, 0.02f, 0.05f, 1f, 0.2f, 1f);
-        return s.ToClip(name, 0.65f);
+        return s.Finish(0.65f);
     }
 
-    private static AudioClip MakeRainbowHit(string name)
+    private static float[] MakeRainbowHit(Synth s)
     {
-        var s = new Synth(0.4f);
         s.Tone(0, 0.38f, 880, 870, W.Sine, 0.6f, 0.001f, 0.04f, 3f);
         s.Tone(0, 0.3f, 2380, 2360, W.Sine, 0.25f, 0.001f, 0.04f, 4f);
         s.Tone(0, 0.06f, 300, 120, W.Triangle, 0.5f, 0.001f, 0.01f, 2f);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeExplosion(string name, float seconds, bool whoosh = false)
+    private const uint EXPLOSION_SEED = 1234;
+
+    // The whoosh of the spam destroyer comes before the blast.
+    private const float WHOOSH_SECONDS = 0.35f;
+
+    private static float ExplosionSeconds(float seconds, bool whoosh) => seconds + (whoosh ? WHOOSH_SECONDS : 0f);
+
+    private static float[] MakeExplosion(Synth s, float seconds, bool whoosh = false)
     {
-        var s = new Synth(seconds + (whoosh ? 0.35f : 0f), 1234);
         float t0 = 0;
         if (whoosh)
         {
-            s.Noise(0, 0.35f, 0.4f, 0.3f, 0.02f, 0f, 0.05f, 0.6f);
-            t0 = 0.35f;
+            s.Noise(0, WHOOSH_SECONDS, 0.4f, 0.3f, 0.02f, 0f, 0.05f, 0.6f);
+            t0 = WHOOSH_SECONDS;
         }
         s.Noise(t0, seconds, 1f, 0.002f, 0.1f, 2.2f, 0.6f, 0.03f);
         s.Tone(t0, seconds * 0.6f, 90, 28, W.Sine, 0.9f, 0.002f, 0.1f, 1.8f);
         s.Noise(t0 + 0.05f, 0.25f, 0.3f, 0.002f, 0.05f, 2f, 1f, 0.5f);
-        return s.ToClip(name, 0.9f);
+        return s.Finish(0.9f);
     }
 
     private static Synth Beep(Synth s, float at, bool go)
@@ -349,15 +347,14 @@ public static class Sounds
         return s;
     }
 
-    private static AudioClip MakeCountdown(string name)
+    private static float[] MakeCountdown(Synth s)
     {
-        var s = new Synth(3.6f);
         Beep(s, 0f, false);
         Beep(s, 1f, false);
         Beep(s, 2f, false);
         Beep(s, 3f, true);
         s.LowPass(7000);
-        return s.ToClip(name, 0.8f);
+        return s.Finish(0.8f);
     }
 
     private static void Arpeggio(Synth s, float start, float step, float noteLength, ReadOnlySpan<float> notes, W wave, float amp, float duty = 0.5f)
@@ -369,9 +366,8 @@ public static class Sounds
         }
     }
 
-    private static AudioClip MakeSuccess(string name)
+    private static float[] MakeSuccess(Synth s)
     {
-        var s = new Synth(1.6f);
         Arpeggio(s, 0, 0.11f, 0.2f, [72, 76, 79, 84], W.Square, 0.35f, 0.25f);
         float[] chord = [72, 76, 79, 84];
         foreach (float n in chord)
@@ -381,12 +377,11 @@ public static class Sounds
         }
         s.Tone(0.46f, 1.1f, Synth.Note(48), Synth.Note(48), W.Triangle, 0.5f, 0.01f, 0.3f, 1f);
         s.LowPass(5000);
-        return s.ToClip(name, 0.8f);
+        return s.Finish(0.8f);
     }
 
-    private static AudioClip MakeFailure(string name)
+    private static float[] MakeFailure(Synth s)
     {
-        var s = new Synth(1.9f);
         float[] notes = [67, 66, 65];
         for (int i = 0; i < notes.Length; i++)
         {
@@ -397,12 +392,11 @@ public static class Sounds
         s.Tone(1.14f, 0.75f, last, last * 0.97f, W.Square, 0.35f, 0.01f, 0.3f, 0.6f, 0.5f, 6f, 0.02f);
         s.Tone(1.14f, 0.75f, Synth.Note(40), Synth.Note(40), W.Triangle, 0.45f, 0.01f, 0.3f, 0.6f);
         s.LowPass(2200);
-        return s.ToClip(name, 0.75f);
+        return s.Finish(0.75f);
     }
 
-    private static AudioClip MakeStar(string name, int star)
+    private static float[] MakeStar(Synth s, int star)
     {
-        var s = new Synth(0.9f, (uint)(star + 40));
         float[] root = [76, 79, 84];
         float f = Synth.Note(root[star - 1]);
         s.Tone(0, 0.85f, f, f, W.Sine, 0.6f, 0.002f, 0.1f, 2.5f);
@@ -413,21 +407,19 @@ public static class Sounds
             float g = Synth.Note(root[star - 1] + 12 + i * 5);
             s.Tone(0.06f + i * 0.06f, 0.2f, g, g, W.Sine, 0.15f, 0.002f, 0.05f, 2f);
         }
-        return s.ToClip(name, 0.75f);
+        return s.Finish(0.75f);
     }
 
-    private static AudioClip MakeCoinTick(string name)
+    private static float[] MakeCoinTick(Synth s)
     {
-        var s = new Synth(0.08f);
         s.Tone(0, 0.03f, 1976, 1976, W.Square, 0.4f, 0.001f, 0.01f, 1f, 0.5f);
         s.Tone(0.03f, 0.05f, 2637, 2637, W.Square, 0.4f, 0.001f, 0.02f, 1.5f, 0.5f);
         s.LowPass(8000);
-        return s.ToClip(name, 0.45f);
+        return s.Finish(0.45f);
     }
 
-    private static AudioClip MakeCoinShower(string name)
+    private static float[] MakeCoinShower(Synth s)
     {
-        var s = new Synth(1.2f);
         for (int i = 0; i < 14; i++)
         {
             float f = Synth.Note(84 + (i * 5) % 12);
@@ -435,32 +427,29 @@ public static class Sounds
         }
         s.Tone(0.98f, 0.2f, Synth.Note(96), Synth.Note(96), W.Sine, 0.4f, 0.002f, 0.1f, 1f);
         s.LowPass(8000);
-        return s.ToClip(name, 0.6f);
+        return s.Finish(0.6f);
     }
 
-    private static AudioClip MakePurchase(string name)
+    private static float[] MakePurchase(Synth s)
     {
-        var s = new Synth(0.7f, 77);
         s.Noise(0, 0.05f, 0.4f, 0.001f, 0.01f, 2f, 1f, 0.6f);
         s.Tone(0.04f, 0.12f, Synth.Note(88), Synth.Note(88), W.Square, 0.3f, 0.001f, 0.03f, 1f, 0.5f);
         s.Tone(0.14f, 0.5f, Synth.Note(93), Synth.Note(93), W.Square, 0.3f, 0.001f, 0.1f, 1.5f, 0.5f);
         s.Tone(0.14f, 0.5f, Synth.Note(100), Synth.Note(100), W.Sine, 0.2f, 0.001f, 0.1f, 2f);
         s.LowPass(9000);
-        return s.ToClip(name, 0.65f);
+        return s.Finish(0.65f);
     }
 
-    private static AudioClip MakeEquip(string name)
+    private static float[] MakeEquip(Synth s)
     {
-        var s = new Synth(0.2f, 5);
         s.Noise(0, 0.1f, 0.3f, 0.03f, 0.03f, 0f, 0.1f, 0.7f);
         s.Tone(0.06f, 0.12f, 700, 1400, W.Triangle, 0.6f, 0.002f, 0.03f, 1f);
-        return s.ToClip(name, 0.6f);
+        return s.Finish(0.6f);
     }
 
-    private static AudioClip MakeSpin(string name)
+    private static float[] MakeSpin(Synth s)
     {
         // Ticks that start fast and slow down as the wheel comes to rest, then a chime.
-        var s = new Synth(3.4f, 9);
         float t = 0;
         float gap = 0.045f;
         while (t < 2.8f)
@@ -473,12 +462,11 @@ public static class Sounds
         float f = Synth.Note(84);
         s.Tone(2.9f, 0.48f, f, f, W.Sine, 0.5f, 0.002f, 0.1f, 2f);
         s.LowPass(9000);
-        return s.ToClip(name, 0.55f);
+        return s.Finish(0.55f);
     }
 
-    private static AudioClip MakeUnlock(string name)
+    private static float[] MakeUnlock(Synth s)
     {
-        var s = new Synth(2.2f);
         Arpeggio(s, 0, 0.12f, 0.14f, [67, 67, 67], W.Saw, 0.3f);
         float[] chord = [72, 76, 79];
         foreach (float n in chord)
@@ -489,21 +477,19 @@ public static class Sounds
         s.Tone(0.38f, 1.7f, Synth.Note(48), Synth.Note(48), W.Triangle, 0.5f, 0.01f, 0.4f, 0.8f);
         s.Snare(0.38f, 0.3f);
         s.LowPass(3200);
-        return s.ToClip(name, 0.8f);
+        return s.Finish(0.8f);
     }
 
-    private static AudioClip MakeSlowDown(string name)
+    private static float[] MakeSlowDown(Synth s)
     {
-        var s = new Synth(1.0f);
         s.Tone(0, 0.95f, 880, 160, W.Triangle, 0.6f, 0.01f, 0.2f, 0.5f, 0.5f, 7f, 0.03f);
         s.Tone(0, 0.95f, 440, 80, W.Square, 0.15f, 0.01f, 0.2f, 0.5f, 0.3f);
         s.LowPass(2500);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeFreeze(string name)
+    private static float[] MakeFreeze(Synth s)
     {
-        var s = new Synth(1.1f, 404);
         s.Noise(0, 1.0f, 0.25f, 0.01f, 0.2f, 1.5f, 1f, 0.8f);
         float[] bells = [96, 91, 100, 94, 103, 98];
         for (int i = 0; i < bells.Length; i++)
@@ -512,31 +498,28 @@ public static class Sounds
             s.Tone(i * 0.08f, 0.5f, f, f, W.Sine, 0.3f, 0.001f, 0.1f, 2.5f);
         }
         s.Tone(0, 0.3f, 300, 120, W.Sine, 0.3f, 0.002f, 0.05f, 2f);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeAdBlocker(string name)
+    private static float[] MakeAdBlocker(Synth s)
     {
-        var s = new Synth(0.7f);
         s.Tone(0, 0.65f, 180, 520, W.Square, 0.3f, 0.01f, 0.2f, 0.6f, 0.5f, 9f, 0.02f, 0.004f);
         s.Tone(0.05f, 0.6f, Synth.Note(76), Synth.Note(76), W.Sine, 0.3f, 0.05f, 0.2f, 1f);
         s.Tone(0.05f, 0.6f, Synth.Note(83), Synth.Note(83), W.Sine, 0.25f, 0.05f, 0.2f, 1f);
         s.LowPass(3500);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeGreenMode(string name)
+    private static float[] MakeGreenMode(Synth s)
     {
-        var s = new Synth(0.75f);
         Arpeggio(s, 0, 0.06f, 0.12f, [67, 71, 74, 79, 83, 86], W.Square, 0.3f, 0.25f);
         s.Tone(0.36f, 0.38f, Synth.Note(91), Synth.Note(91), W.Sine, 0.3f, 0.002f, 0.15f, 1.5f);
         s.LowPass(6000);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeExtraRam(string name)
+    private static float[] MakeExtraRam(Synth s)
     {
-        var s = new Synth(0.6f);
         for (int i = 0; i < 8; i++)
         {
             float f = Synth.Note(60 + i * 3);
@@ -544,23 +527,21 @@ public static class Sounds
         }
         s.Tone(0.4f, 0.2f, Synth.Note(84), Synth.Note(84), W.Triangle, 0.5f, 0.002f, 0.1f, 1f);
         s.LowPass(6000);
-        return s.ToClip(name, 0.7f);
+        return s.Finish(0.7f);
     }
 
-    private static AudioClip MakeDefender(string name, int variant)
+    private static float[] MakeDefender(Synth s, int variant)
     {
-        var s = new Synth(0.55f, (uint)(60 + variant));
         float f = variant == 0 ? 620f : 540f;
         s.Noise(0, 0.04f, 0.5f, 0.0005f, 0.01f, 2f, 1f, 0.5f);
         s.Tone(0, 0.5f, f, f, W.Sine, 0.5f, 0.001f, 0.05f, 2.5f);
         s.Tone(0, 0.45f, f * 2.76f, f * 2.76f, W.Sine, 0.25f, 0.001f, 0.05f, 3f);
         s.Tone(0, 0.4f, f * 5.4f, f * 5.4f, W.Sine, 0.1f, 0.001f, 0.05f, 3f);
-        return s.ToClip(name, 0.75f);
+        return s.Finish(0.75f);
     }
 
-    private static AudioClip MakeCloseSpam(string name)
+    private static float[] MakeCloseSpam(Synth s)
     {
-        var s = new Synth(0.85f, 88);
         for (int i = 0; i < 10; i++)
         {
             float f = 900f + i * 90f;
@@ -568,6 +549,6 @@ public static class Sounds
             s.Noise(i * 0.06f, 0.03f, 0.2f, 0.0005f, 0.01f, 2f, 0.9f, 0.3f);
         }
         s.Noise(0, 0.7f, 0.15f, 0.2f, 0.2f, 0f, 0.05f, 0.5f);
-        return s.ToClip(name, 0.75f);
+        return s.Finish(0.75f);
     }
 }

@@ -1,5 +1,3 @@
-using Popstorm.Engine;
-
 namespace Popstorm.Game.Art;
 
 /// <summary>
@@ -19,9 +17,12 @@ internal sealed class Synth
         Saw,
     }
 
+    /// <summary>The noise seed of a buffer that is given none.</summary>
+    public const uint DEFAULT_SEED = 0x9E3779B9u;
+
     private uint _noise;
 
-    public Synth(float seconds, uint seed = 0x9E3779B9u)
+    public Synth(float seconds, uint seed = DEFAULT_SEED)
     {
         samples = new float[SampleCount(seconds)];
         _noise = seed == 0 ? 1u : seed;
@@ -117,10 +118,7 @@ internal sealed class Synth
         }
     }
 
-    /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/> and makes the first and last samples silent.</summary>
-    public AudioClip ToClip(string name, float peak = 0.85f) => new(name, Finish(peak), Rate);
-
-    /// <summary>The buffer scaled to <paramref name="peak"/> with silent ends, as <see cref="ToClip"/> keeps it.</summary>
+    /// <summary>Scales the buffer so its loudest sample is <paramref name="peak"/>, makes the first and last samples silent, and returns it.</summary>
     public float[] Finish(float peak = 0.85f)
     {
         float max = 0;

@@ -55,6 +55,9 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>The panels, indexed by <see cref="FeedbackCenterPanelName"/>.</summary>
     public GameObject?[] panelsArray = new GameObject?[20];
 
+    /// <summary>What Escape does on each panel of <see cref="panelsArray"/>: its way back, none while a mail is sending.</summary>
+    public Action?[] escapeActions = new Action?[20];
+
     /// <summary>Pop-ups of the menu that the first-visit welcome waits behind.</summary>
     public List<GameObject> welcomeYieldsTo = [];
 
@@ -176,6 +179,23 @@ public sealed partial class FeedbackCenterController : Component
         }
         Log.Info("Player ID is " + id);
         return id;
+    }
+
+    /// <summary>
+    /// Escape on the feedback center: the shown panel's way back (the first button of its row); a panel waiting for
+    /// its mail keeps waiting. False when none of its panels shows.
+    /// </summary>
+    public bool CloseOnEscape()
+    {
+        for (int i = 0; i < panelsArray.Length; i++)
+        {
+            if (panelsArray[i] is { activeSelf: true })
+            {
+                escapeActions[i]?.Invoke();
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Shows <paramref name="panel"/> and hides every other panel of the feedback center.</summary>

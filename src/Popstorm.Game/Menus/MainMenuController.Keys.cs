@@ -3,11 +3,22 @@ using Popstorm.Engine;
 namespace Popstorm.Game.Menus;
 
 // The keyboard in the menu: Escape does what the screen's back or close button does, the arrow keys turn the
-// level-select pages, and Return starts the level of the objective screen. A pop-up of another screen of the menu takes the key first through HandleEscape.
+// level-select pages, and Return starts the level of the objective screen. The pop-ups of the menu's other screens
+// take Escape first, through the handlers their builders add.
 public partial class MainMenuController
 {
-    /// <summary>Another screen's pop-up closes on Escape; it sets <paramref name="handled"/> when it did.</summary>
-    partial void HandleEscape(ref bool handled);
+    private readonly List<Func<bool>> _escapeHandlers = [];
+
+    /// <summary>
+    /// Lets a screen's pop-ups take Escape before the menu's own panels: <paramref name="closeOnEscape"/> does what
+    /// the shown pop-up's way back does and returns true, or returns false when none of its pop-ups shows. The
+    /// handler added last is asked first, as the screen built last is drawn on top.
+    /// </summary>
+    public void AddEscapeHandler(Func<bool> closeOnEscape)
+    {
+        ArgumentNullException.ThrowIfNull(closeOnEscape);
+        _escapeHandlers.Add(closeOnEscape);
+    }
 
     protected override void Update()
     {
@@ -38,11 +49,12 @@ public partial class MainMenuController
 
     private void OnEscape()
     {
-        bool handled = false;
-        HandleEscape(ref handled);
-        if (handled)
+        for (int i = _escapeHandlers.Count - 1; i >= 0; i--)
         {
-            return;
+            if (_escapeHandlers[i]())
+            {
+                return;
+            }
         }
         if (tutorialPanel is { activeSelf: true })
         {

@@ -121,6 +121,22 @@ public partial class MainMenuController
         GameLogin();
     }
 
+    /// <summary>Escape on the sign-in pop-ups closes the one shown, as its close button does; false when neither shows.</summary>
+    public bool CloseSignInOnEscape()
+    {
+        if (GPGSLoginFailurePopup is { activeSelf: true })
+        {
+            CloseGPGSLoginFailurePopup();
+            return true;
+        }
+        if (GPGSLoginPopup is { activeSelf: true })
+        {
+            CloseGPGSSignInPopup();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Closes the failure pop-up.</summary>
     public void CloseGPGSLoginFailurePopup() => GPGSLoginFailurePopup?.SetActive(false);
 

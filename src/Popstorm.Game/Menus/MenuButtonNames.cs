@@ -1,4 +1,6 @@
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Feedback;
+using Popstorm.Game.Scenes;
 
 namespace Popstorm.Game.Menus;
 
@@ -87,8 +89,38 @@ public static class MenuButtonNames
     public const string LINK_INSTAGRAM = "Link_Instagram_Button";
     public const string LINK_CONTACT = "Link_Contact_Button";
 
-    // The feedback center's first-visit welcome, over the main panel.
+    // The feedback center: its entrance at the foot of the main panel, its first-visit welcome, its main panel and
+    // the forms it opens.
+    public const string FEEDBACK_CENTER = "Feedback_Center_Button";
     public const string WELCOME_LATER = "Welcome_Later_Button";
+    public const string WELCOME_OPEN = "Welcome_Open_Button";
+    public const string FEEDBACK_CLOSE = "Close_Feedback_Center_Button";
+    public const string OPEN_FEEDBACK_INFO = "Open_Feedback_Info_Button";
+    public const string OPEN_RAFFLE_INFO = "Open_Raffle_Info_Button";
+    public const string OPEN_CREDITS_SIGNUP = "Open_Credits_Button";
+    public const string OPEN_BUG_REPORT = "Open_Bug_Report_Button";
+    public const string OPEN_SURVEY = "Open_Survey_Button";
+    public const string SURVEY_BACK = "Survey_Back_Button";
+    public const string OPEN_SURVEY_LINK = "Open_Survey_Link_Button";
+    public const string FEEDBACK_INFO_BACK = "Feedback_Info_Back_Button";
+    public const string SEND_DATA = "Send_Data_Button";
+    public const string RAFFLE_INFO_BACK = "Raffle_Info_Back_Button";
+    public const string OPEN_RAFFLE_SIGNUP = "Open_Raffle_Signup_Button";
+    public const string RAFFLE_SIGNUP_BACK = "Raffle_Signup_Back_Button";
+    public const string RAFFLE_SUBMIT = "Raffle_Submit_Button";
+    public const string CREDITS_SIGNUP_BACK = "Credits_Signup_Back_Button";
+    public const string CREDITS_SUBMIT = "Credits_Submit_Button";
+    public const string BUG_REPORT_BACK = "Bug_Report_Back_Button";
+    public const string BUG_REPORT_SUBMIT = "Bug_Report_Submit_Button";
+
+    /// <summary>The feedback center's four mails, as their result panels' buttons are named.</summary>
+    public static readonly string[] FeedbackMails = ["Feedback", "Raffle_Signup", "Credits_Signup", "Bug_Report"];
+
+    /// <summary>The OK button after a mail of <paramref name="mail"/> (one of <see cref="FeedbackMails"/>) was sent.</summary>
+    public static string FeedbackSent(string mail) => mail + "_Success_OK_Button";
+
+    /// <summary>The back button after a mail of <paramref name="mail"/> (one of <see cref="FeedbackMails"/>) failed.</summary>
+    public static string FeedbackFailed(string mail) => mail + "_Failure_Back_Button";
 
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = 10;
@@ -133,6 +165,28 @@ public static class MenuButtonNames
             LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT,
         };
         names.AddRange([HOW_TO_PLAY_SPAM, HOW_TO_PLAY_GAME_MODES, VIEW_TUTORIAL, HOW_TO_PLAY_TUTORIAL_CLOSE]);
+        names.AddRange([
+            FEEDBACK_CENTER, WELCOME_LATER, WELCOME_OPEN, FEEDBACK_CLOSE,
+            OPEN_FEEDBACK_INFO, OPEN_RAFFLE_INFO, OPEN_CREDITS_SIGNUP, OPEN_BUG_REPORT, OPEN_SURVEY,
+            SURVEY_BACK, OPEN_SURVEY_LINK, FEEDBACK_INFO_BACK, SEND_DATA, RAFFLE_INFO_BACK, OPEN_RAFFLE_SIGNUP,
+            RAFFLE_SIGNUP_BACK, RAFFLE_SUBMIT, CREDITS_SIGNUP_BACK, CREDITS_SUBMIT, BUG_REPORT_BACK, BUG_REPORT_SUBMIT,
+        ]);
+        foreach (string mail in FeedbackMails)
+        {
+            names.Add(FeedbackSent(mail));
+            names.Add(FeedbackFailed(mail));
+        }
+        // The developer entrances, shown in development builds and after the secret code.
+        names.AddRange([
+            DeveloperOptionsPanel.ENTRANCE_BUTTON, DeveloperOptionsPanel.SAVE_STATE_BUTTON, DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON,
+            DeveloperOptionsPanel.PRINT_BUTTON, DeveloperOptionsPanel.RESTART_BUTTON, DeveloperOptionsPanel.CLOSE_BUTTON,
+            MainMenuScene.LEVEL_PARAMETERS_BUTTON, LevelParametersPanel.FROM_LEVEL_BUTTON, LevelParametersPanel.LOAD_BUTTON,
+            LevelParametersPanel.SAVE_BUTTON, LevelParametersPanel.APPLY_BUTTON, LevelParametersPanel.CLOSE_BUTTON,
+        ]);
+        for (int level = DeveloperOptionsController.FIRST_TEST_LEVEL; level <= DeveloperOptionsController.RAINBOW_TEST_LEVEL; level++)
+        {
+            names.Add(DeveloperOptionsPanel.TestLevelButton(level));
+        }
         for (int s = 1; s <= MainMenuController.NUM_SPAM_SCREENS; s++)
         {
             names.Add(HowToPlaySpam(s));

@@ -14,7 +14,7 @@ namespace Popstorm.Game.Scenes;
 public static class FeedbackCenterPanels
 {
     public const string NAME = "Feedback_Center";
-    public const string ENTRANCE_BUTTON = "Feedback_Center_Button";
+    public const string ENTRANCE_BUTTON = MenuButtonNames.FEEDBACK_CENTER;
 
     private const float WIDTH = 1280f;
     private const float HEIGHT = 800f;
@@ -52,8 +52,8 @@ public static class FeedbackCenterPanels
         Message(body, "Thank you for playing the Popstorm alpha!\n\nIn the Feedback Center you can send us your gameplay data, "
             + "enter the alpha raffle, get your name into the credits, answer our survey and report bugs. "
             + "You find it on the main menu whenever you need it.");
-        Buttons(body, (MenuButtonNames.WELCOME_LATER, "Later", c.CloseFeedbackCenter, ButtonStyle.Neutral),
-            ("Welcome_Open_Button", "Let's Go", c.OpenFeedbackCenter, ButtonStyle.Positive));
+        Buttons(c, body, (MenuButtonNames.WELCOME_LATER, "Later", c.CloseFeedbackCenter, ButtonStyle.Neutral),
+            (MenuButtonNames.WELCOME_OPEN, "Let's Go", c.OpenFeedbackCenter, ButtonStyle.Positive));
     }
 
     private static void Main(GameObject root, FeedbackCenterController c)
@@ -62,11 +62,11 @@ public static class FeedbackCenterPanels
         c.playerIDText = ToolWidgets.Label(body, "Player_ID_Text", new Rect(MARGIN, 20f, WIDTH - (2 * MARGIN), 50f), "Player ID: ", ToolWidgets.BODY_SIZE, TextAnchor.MiddleCenter, bold: true);
         (string name, string label, P panel, ButtonStyle style)[] entries =
         [
-            ("Open_Feedback_Info_Button", "Send Gameplay Data", P.feedbackInfoPanel, ButtonStyle.Positive),
-            ("Open_Raffle_Info_Button", "Alpha Raffle", P.raffleInfoPanel, ButtonStyle.Gold),
-            ("Open_Credits_Button", "Credits Sign-up", P.alphaCreditsSignupPanel, ButtonStyle.Primary),
-            ("Open_Bug_Report_Button", "Report a Bug", P.bugReportPanel, ButtonStyle.Primary),
-            ("Open_Survey_Button", "Player Survey", P.surveyPanel, ButtonStyle.Primary),
+            (MenuButtonNames.OPEN_FEEDBACK_INFO, "Send Gameplay Data", P.feedbackInfoPanel, ButtonStyle.Positive),
+            (MenuButtonNames.OPEN_RAFFLE_INFO, "Alpha Raffle", P.raffleInfoPanel, ButtonStyle.Gold),
+            (MenuButtonNames.OPEN_CREDITS_SIGNUP, "Credits Sign-up", P.alphaCreditsSignupPanel, ButtonStyle.Primary),
+            (MenuButtonNames.OPEN_BUG_REPORT, "Report a Bug", P.bugReportPanel, ButtonStyle.Primary),
+            (MenuButtonNames.OPEN_SURVEY, "Player Survey", P.surveyPanel, ButtonStyle.Primary),
         ];
         const float entryWidth = 500f;
         const float entryHeight = 100f;
@@ -84,7 +84,7 @@ public static class FeedbackCenterPanels
             }
             ToolWidgets.Button(body, name, new Rect(x, y, entryWidth, entryHeight), label, () => c.OpenPanel(panel), style, 36f);
         }
-        Buttons(body, ("Close_Feedback_Center_Button", "Close", c.CloseFeedbackCenter, ButtonStyle.Negative));
+        Buttons(c, body, (MenuButtonNames.FEEDBACK_CLOSE, "Close", c.CloseFeedbackCenter, ButtonStyle.Negative));
     }
 
     private static void Survey(GameObject root, FeedbackCenterController c)
@@ -92,8 +92,8 @@ public static class FeedbackCenterPanels
         GameObject body = Window(root, c, P.surveyPanel, "Survey_Panel", "Player Survey", height: 560f);
         Message(body, "Tell us what you think of Popstorm in a short survey. It opens in your browser and carries your "
             + "player id, so we can read your answers next to your gameplay data.");
-        Buttons(body, ("Survey_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
-            ("Open_Survey_Link_Button", "Open Survey", c.LinkToSurvey, ButtonStyle.Positive));
+        Buttons(c, body, (MenuButtonNames.SURVEY_BACK, "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+            (MenuButtonNames.OPEN_SURVEY_LINK, "Open Survey", c.LinkToSurvey, ButtonStyle.Positive));
     }
 
     private static void Statistics(GameObject root, FeedbackCenterController c)
@@ -107,8 +107,8 @@ public static class FeedbackCenterPanels
         c.lastSubmissionText = ToolWidgets.Label(body, "Last_Submission_Text", new Rect(MARGIN + 80f + labelWidth, y, 560f, 56f), "N/A", ToolWidgets.BODY_SIZE, bold: true);
         ToolWidgets.Label(body, "Bonus_Entries_Label", new Rect(MARGIN + 60f, y + 66f, labelWidth, 56f), "Bonus raffle entries:", ToolWidgets.BODY_SIZE, TextAnchor.MiddleRight);
         c.bonusGiveawayEntriesText = ToolWidgets.Label(body, "Bonus_Entries_Text", new Rect(MARGIN + 80f + labelWidth, y + 66f, 560f, 56f), "+0 entries", ToolWidgets.BODY_SIZE, bold: true);
-        Buttons(body, ("Feedback_Info_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
-            ("Send_Data_Button", "Send Data", c.SendDataButtonHandler, ButtonStyle.Positive));
+        Buttons(c, body, (MenuButtonNames.FEEDBACK_INFO_BACK, "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+            (MenuButtonNames.SEND_DATA, "Send Data", c.SendDataButtonHandler, ButtonStyle.Positive));
 
         Outcome(root, c, P.feedbackSendingPanel, P.feedbackSuccessPanel, P.feedbackFailurePanel, "Feedback", "Gameplay Data",
             "Your gameplay data was sent. Thank you!", P.mainPanel, P.feedbackInfoPanel);
@@ -121,16 +121,16 @@ public static class FeedbackCenterPanels
             + "adds bonus entries. Your e-mail address is used only to tell you if you won.", height: 230f);
         c.showRaffleOnLaunchToggle = ToolWidgets.Toggle(info, "Show_Raffle_On_Launch_Toggle", new Rect(MARGIN + 180f, 300f, WIDTH - (2 * MARGIN) - 360f, ToolWidgets.BODY_SIZE * 1.4f),
             "Show the raffle when the game starts", isOn: false, _ => c.ConfigureShowRaffleOnLaunch());
-        Buttons(info, ("Raffle_Info_Back_Button", "Back", c.CloseRaffleInfoPanel, ButtonStyle.Neutral),
-            ("Open_Raffle_Signup_Button", "Sign Up", Back(c, P.raffleSignupPanel), ButtonStyle.Positive));
+        Buttons(c, info, (MenuButtonNames.RAFFLE_INFO_BACK, "Back", c.CloseRaffleInfoPanel, ButtonStyle.Neutral),
+            (MenuButtonNames.OPEN_RAFFLE_SIGNUP, "Sign Up", Back(c, P.raffleSignupPanel), ButtonStyle.Positive));
 
         GameObject form = Window(root, c, P.raffleSignupPanel, "Raffle_Signup_Panel", "Raffle Sign-up");
         c.raffleNameInput = Field(form, "Raffle_Name", "Name", 40f, "Your name", InputContentType.Standard, 40);
         c.raffleEmailInput = Field(form, "Raffle_Email", "E-mail", 140f, "you@example.com", InputContentType.EmailAddress, 254);
         (c.raffleConfirmationImage, c.raffleConfirmationText) = Confirmation(form, "Raffle", 260f);
-        Buttons(form, ("Raffle_Signup_Back_Button", "Back", Back(c, P.raffleInfoPanel), ButtonStyle.Neutral),
-            ("Raffle_Submit_Button", "Submit", c.RaffleSignupButtonHandler, ButtonStyle.Positive));
-        c.raffleSubmitButton = form.Find("Buttons/Raffle_Submit_Button")?.GetComponent<Button>();
+        Buttons(c, form, (MenuButtonNames.RAFFLE_SIGNUP_BACK, "Back", Back(c, P.raffleInfoPanel), ButtonStyle.Neutral),
+            (MenuButtonNames.RAFFLE_SUBMIT, "Submit", c.RaffleSignupButtonHandler, ButtonStyle.Positive));
+        c.raffleSubmitButton = form.Find("Buttons/" + MenuButtonNames.RAFFLE_SUBMIT)?.GetComponent<Button>();
 
         Outcome(root, c, P.raffleSignupSendingPanel, P.raffleSignupSuccessPanel, P.raffleSignupFailurePanel, "Raffle_Signup", "Raffle Sign-up",
             FeedbackCenterController.SIGN_UP_SUCCESS_MESSAGE, P.mainPanel, P.raffleSignupPanel);
@@ -142,9 +142,9 @@ public static class FeedbackCenterPanels
         Message(form, "Alpha play-testers can be named in the game's credits. Enter the name you want to see there.", height: 130f);
         c.creditsNameInput = Field(form, "Credits_Name", "Name", 170f, "Name for the credits", InputContentType.Standard, 40);
         (c.creditsConfirmationImage, c.creditsConfirmationText) = Confirmation(form, "Credits", 290f);
-        Buttons(form, ("Credits_Signup_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
-            ("Credits_Submit_Button", "Submit", c.CreditsSignupButtonHandler, ButtonStyle.Positive));
-        c.creditsSubmitButton = form.Find("Buttons/Credits_Submit_Button")?.GetComponent<Button>();
+        Buttons(c, form, (MenuButtonNames.CREDITS_SIGNUP_BACK, "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+            (MenuButtonNames.CREDITS_SUBMIT, "Submit", c.CreditsSignupButtonHandler, ButtonStyle.Positive));
+        c.creditsSubmitButton = form.Find("Buttons/" + MenuButtonNames.CREDITS_SUBMIT)?.GetComponent<Button>();
 
         Outcome(root, c, P.alphaCreditsSignupSendingPanel, P.alphaCreditsSignupSuccessPanel, P.alphaCreditsSignupFailurePanel, "Credits_Signup", "Credits Sign-up",
             FeedbackCenterController.SIGN_UP_SUCCESS_MESSAGE, P.mainPanel, P.alphaCreditsSignupPanel);
@@ -166,8 +166,8 @@ public static class FeedbackCenterPanels
             hint.alignment = TextAnchor.UpperLeft;
         }
         c.bugReportText = report;
-        Buttons(form, ("Bug_Report_Back_Button", "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
-            ("Bug_Report_Submit_Button", "Submit", c.BugReportButtonHandler, ButtonStyle.Positive));
+        Buttons(c, form, (MenuButtonNames.BUG_REPORT_BACK, "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
+            (MenuButtonNames.BUG_REPORT_SUBMIT, "Submit", c.BugReportButtonHandler, ButtonStyle.Positive));
 
         Outcome(root, c, P.bugReportSendingPanel, P.bugReportSuccessPanel, P.bugReportFailurePanel, "Bug_Report", "Bug Report",
             FeedbackCenterController.BUG_REPORT_SUCCESS_MESSAGE, P.mainPanel, P.bugReportPanel);
@@ -184,13 +184,13 @@ public static class FeedbackCenterPanels
         GameObject done = Window(root, c, success, prefix + "_Success_Panel", title, height: 560f);
         ToolWidgets.Image(done, "Success_Badge", new Rect((WIDTH - 120f) / 2f, 40f, 120f, 120f), ToolWidgets.CheckBadge);
         Message(done, successText, height: 120f, size: 40f, bold: true, y: 180f, name: "Text");
-        Buttons(done, (prefix + "_Success_OK_Button", "OK", Back(c, afterSuccess), ButtonStyle.Positive));
+        Buttons(c, done, (MenuButtonNames.FeedbackSent(prefix), "OK", Back(c, afterSuccess), ButtonStyle.Positive));
 
         GameObject failed = Window(root, c, failure, prefix + "_Failure_Panel", title, height: 600f);
         ToolWidgets.Image(failed, "Failure_Badge", new Rect((WIDTH - 120f) / 2f, 36f, 120f, 120f), ToolWidgets.CrossBadge);
         Text error = Message(failed, string.Empty, height: 180f, size: 36f, y: 170f, name: "Error_Text");
         error.color = Palette.NegativeDark;
-        Buttons(failed, (prefix + "_Failure_Back_Button", "Back", Back(c, afterFailure), ButtonStyle.Neutral));
+        Buttons(c, failed, (MenuButtonNames.FeedbackFailed(prefix), "Back", Back(c, afterFailure), ButtonStyle.Neutral));
     }
 
     private static GameObject Window(GameObject root, FeedbackCenterController c, P index, string name, string title, float height = HEIGHT)
@@ -221,9 +221,15 @@ public static class FeedbackCenterPanels
         return (image, text);
     }
 
-    // One row of buttons along the bottom of a dialog's body, centred.
-    private static void Buttons(GameObject body, params (string name, string label, Action onClick, ButtonStyle style)[] buttons)
+    // One row of buttons along the bottom of a dialog's body, centred. The first is the panel's way back, which
+    // Escape also takes.
+    private static void Buttons(FeedbackCenterController c, GameObject body, params (string name, string label, Action onClick, ButtonStyle style)[] buttons)
     {
+        int panel = Array.IndexOf(c.panelsArray, body.parent?.parent);
+        if (panel >= 0 && buttons.Length > 0)
+        {
+            c.escapeActions[panel] = buttons[0].onClick;
+        }
         RectTransform? bodyRect = body.GetComponent<RectTransform>();
         float bodyHeight = bodyRect?.sizeDelta.Y ?? (HEIGHT - 84f);
         GameObject row = UiFactory.Element(body, "Buttons", 0f, bodyHeight - BUTTON_HEIGHT - 44f, WIDTH, BUTTON_HEIGHT);

@@ -19,6 +19,8 @@ public static partial class MainMenuScene
     {
         MainMenuController controller = parts.Controller;
         GameObject popup = UiFactory.FullScreen(parts.Canvas, MainMenuController.CLOUD_SAVE_POPUP_NAME);
+        // Escape has no way out of it either: it only keeps the screens behind from moving.
+        controller.AddEscapeHandler(() => popup.activeSelf);
         UiFactory.Image(popup, UiArt.Veil, Color.white);
         GameObject window = popup.AddElement("PopUpInternal", UiRect.Centered(CLOUD_WINDOW_WIDTH, CLOUD_WINDOW_HEIGHT));
         UiFactory.Image(window, UiArt.DialogWindow((int)CLOUD_WINDOW_WIDTH, (int)CLOUD_WINDOW_HEIGHT), Color.white);

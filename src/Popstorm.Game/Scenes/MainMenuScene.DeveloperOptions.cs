@@ -20,7 +20,23 @@ public static partial class MainMenuScene
     static partial void BuildDeveloperOptions(MenuSceneParts parts)
     {
         DeveloperOptionsController developer = DeveloperOptionsPanel.Build(parts.Canvas, parts.Panel(PanelName.appPanel), DeveloperEntrance);
-        LevelParametersPanel.Build(parts.Canvas, parts.Setup);
+        GameObject editor = LevelParametersPanel.Build(parts.Canvas, parts.Setup).gameObject;
+        // Escape closes the editor or the developer options, whichever shows, as their Close buttons do; left to the
+        // objective screen, it would go back to the level select with the editor still open over it.
+        parts.Controller.AddEscapeHandler(() =>
+        {
+            if (editor.activeSelf)
+            {
+                editor.SetActive(false);
+                return true;
+            }
+            if (developer.developerOptionsPanel is { activeSelf: true })
+            {
+                developer.CloseDeveloperOptionsPanel();
+                return true;
+            }
+            return false;
+        });
         GameObject objective = parts.Panel(PanelName.gameObjectivePanel);
         GameObject editorEntrance = ToolWidgets.Button(objective.Find(OBJECTIVE_WINDOW) ?? objective, LEVEL_PARAMETERS_BUTTON, LevelParametersEntrance,
             "Edit Parameters", parts.Setup.StartParamEditor, ButtonStyle.Neutral, 30f).gameObject;

@@ -14,6 +14,7 @@ public static partial class MainMenuScene
     static partial void BuildFeedbackCenter(MenuSceneParts parts)
     {
         FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
+        parts.Controller.AddEscapeHandler(feedback.CloseOnEscape);
         // The first visit may also ask the player to sign in, and then which progress to keep: those come first.
         GameObject?[] questions = [parts.Controller.GPGSLoginPopup, parts.Controller.GPGSLoginFailurePopup, parts.Canvas.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME)];
         foreach (GameObject? question in questions)

@@ -18,6 +18,7 @@ public static partial class MainMenuScene
         MainMenuController controller = parts.Controller;
         BuildAccountLine(parts.AppPanelTopLeft, controller);
         BuildSignInPopups(parts.Canvas, controller);
+        controller.AddEscapeHandler(controller.CloseSignInOnEscape);
         BuildLeaderboardButtons(parts.Panel(PanelName.endurancePanel), controller);
         BuildLinks(parts.Panel(PanelName.settingsPanel), controller);
         if (parts.Panel(PanelName.settingsPanel).Find(MenuButtonNames.SIGN_IN + "/Text")?.GetComponent<Text>() is { } label)

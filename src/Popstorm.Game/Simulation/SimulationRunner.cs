@@ -85,10 +85,12 @@ public sealed class SimulationRunner
         {
             bot.BeforeFrame(runHost);
             runHost.Step();
-            tally.Observe(runHost.Engine);
             manager = LiveManager(runHost.Engine, manager);
             end = EndOf(runHost.Engine, manager);
         }
+        // Only the count after the last frame is reported, so the screen is looked at once rather than after
+        // every frame (a walk over every object, about a tenth of a whole run).
+        tally.Observe(runHost.Engine);
         SimulationResult result = Report(runHost, manager, end.Value, tally, announcements, closes, run.SetUpFrame);
         if (end == SimulationEnd.cap)
         {

@@ -6,7 +6,7 @@ namespace Popstorm.Game.Simulation;
 
 /// <summary>
 /// Counts every spam created, per spawn kind, as each copy is made (a spam that fills the meter may be
-/// cleared away in the frame it appeared), and how many are open after each frame.
+/// cleared away in the frame it appeared), and how many are open when it looks.
 /// </summary>
 internal sealed class SpawnTally
 {
@@ -34,7 +34,7 @@ internal sealed class SpawnTally
     /// <summary>Starts counting the copies the engine makes.</summary>
     public void Attach(GameEngine engine) => engine.Resources.instantiated += OnInstantiated;
 
-    /// <summary>Looks at the screen once; call after every frame.</summary>
+    /// <summary>Counts the spam open now; call after the frame whose count is wanted.</summary>
     public void Observe(GameEngine engine)
     {
         engine.FindGameObjectsWithTag("Spam", _spam);

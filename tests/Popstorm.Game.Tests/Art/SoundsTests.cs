@@ -32,6 +32,19 @@ public class SoundsTests
         Assert.InRange(peak, 0.1f, 1f);
     }
 
+    [Fact]
+    public void EveryClipKnowsItsLengthWithoutWritingItsSamples()
+    {
+        // Playing a sound asks for its length, and a headless run plays sounds that nobody hears. A promise
+        // the samples break throws when they are made (every clip is made in the test above).
+        foreach ((string name, Lazy<AudioClip> entry) in Sounds.CreateTable())
+        {
+            AudioClip clip = entry.Value;
+            Assert.True(clip.length > 0, name);
+            Assert.False(clip.isPrepared, $"{name} was written to learn its length");
+        }
+    }
+
     [Theory]
     [InlineData("data_flow")]
     [InlineData("dancing_clouds")]

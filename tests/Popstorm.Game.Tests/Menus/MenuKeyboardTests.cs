@@ -2,6 +2,7 @@ using Popstorm.Engine;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Scenes;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Tests.Menus;
@@ -30,6 +31,30 @@ public class MenuKeyboardTests
             trail[i] = host.Panel();
         }
         Assert.Equal([PanelName.levelSelectionPanel, PanelName.gameSelectPanel, PanelName.appPanel], trail);
+    }
+
+    // The other screens' pop-ups take Escape first and close as their way back does; the panel behind stays.
+    [Theory]
+    [InlineData(new[] { FeedbackCenterPanels.ENTRANCE_BUTTON }, "Feedback_Main_Panel", FeedbackCenterPanels.ENTRANCE_BUTTON, PanelName.appPanel)]
+    [InlineData(new[] { FeedbackCenterPanels.ENTRANCE_BUTTON, "Open_Bug_Report_Button" }, "Bug_Report_Panel", "Feedback_Main_Panel", PanelName.appPanel)]
+    [InlineData(new[] { DeveloperOptionsPanel.ENTRANCE_BUTTON }, DeveloperOptionsPanel.PANEL_NAME, DeveloperOptionsPanel.ENTRANCE_BUTTON, PanelName.appPanel)]
+    [InlineData(new[] { MenuButtonNames.PLAY, MenuButtonNames.LEVELS, "Level_Select_2_Button", MainMenuScene.LEVEL_PARAMETERS_BUTTON }, LevelParametersPanel.NAME, MenuButtonNames.START_LEVEL, PanelName.gameObjectivePanel)]
+    [InlineData(new[] { MenuButtonNames.ACHIEVEMENTS }, "GPGS_Login_Popup", MenuButtonNames.PLAY, PanelName.appPanel)]
+    public void EscapeClosesAnotherScreensPopUpAndLeavesThePanelBehind(string[] presses, string popup, string shownAfter, PanelName panelAfter)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(37, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
+        foreach (string press in presses)
+        {
+            host.Press(press);
+        }
+        Assert.True(host.IsShown(popup));
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+
+        Assert.False(host.IsShown(popup));
+        Assert.True(host.IsShown(shownAfter));
+        Assert.Equal(panelAfter, host.Panel());
     }
 
     [Fact]

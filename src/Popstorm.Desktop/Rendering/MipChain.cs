@@ -1,0 +1,127 @@
+using Raylib_cs;
+
+namespace Popstorm.Desktop.Rendering;
+
+/// <summary>
+/// A picture with every smaller level below it, each half the size of the one above down to one pixel, made on
+/// the processor with a 2x2 box filter (bilinear where a side is odd) and laid out one level after another as Raylib uploads them. Asking the
+/// driver for the levels instead costs a software renderer tens of milliseconds a texture on the main thread,
+/// and this can run on any thread.
+/// </summary>
+internal static unsafe class MipChain
+{
+    // Weights of the filter are fixed point with this many steps.
+    private const int Unit = 256;
+
+    /// <summary>Number of levels of a full chain for a picture of this size (the picture itself included).</summary>
+    public static int LevelCount(int width, int height)
+    {
+        int levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+        return levels;
+    }
+
+    /// <summary>Bytes of the whole chain for <paramref name="channels"/> bytes a pixel.</summary>
+    public static int Length(int width, int height, int channels)
+    {
+        int length = 0;
+        for (int level = LevelCount(width, height); level > 0; level--)
+        {
+            length += width * height * channels;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return length;
+    }
+
+    /// <summary>
+    /// Fills every level after the first from the one above it; <paramref name="chain"/> holds the picture at
+    /// its start and is <see cref="Length"/> long.
+    /// </summary>
+    public static void Build(Span<byte> chain, int width, int height, int channels)
+    {
+        int source = 0;
+        while (width > 1 || height > 1)
+        {
+            int w = Math.Max(1, width / 2);
+            int h = Math.Max(1, height / 2);
+            int target = source + width * height * channels;
+            Halve(chain.Slice(source, width * height * channels), width, height, chain.Slice(target, w * h * channels), w, h, channels);
+            source = target;
+            width = w;
+            height = h;
+        }
+    }
+
+    /// <summary>
+    /// Makes a trilinear, edge-clamped texture of a premultiplied chain in <paramref name="format"/> (main thread,
+    /// window open); its id is 0 when the driver refused it.
+    /// </summary>
+    public static Texture2D Upload(byte* chain, int width, int height, PixelFormat format)
+    {
+        var image = new Image
+        {
+            Data = chain,
+            Width = width,
+            Height = height,
+            Mipmaps = LevelCount(width, height),
+            Format = format,
+        };
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        return texture;
+    }
+
+    // Each pixel of the smaller level is the bilinear sample of the larger one at its centre: the plain 2x2
+    // average where a side is even, and no half-pixel drift where it is odd.
+    private static void Halve(ReadOnlySpan<byte> above, int width, int height, Span<byte> below, int w, int h, int channels)
+    {
+        (int first, int second, int weight)[] columns = Taps(width, w);
+        (int first, int second, int weight)[] rows = Taps(height, h);
+        int stride = width * channels;
+        for (int y = 0; y < h; y++)
+        {
+            (int y0, int y1, int wy) = rows[y];
+            int row0 = y0 * stride;
+            int row1 = y1 * stride;
+            int at = y * w * channels;
+            for (int x = 0; x < w; x++)
+            {
+                (int x0, int x1, int wx) = columns[x];
+                x0 *= channels;
+                x1 *= channels;
+                for (int c = 0; c < channels; c++)
+                {
+                    int top = above[row0 + x0 + c] * (Unit - wx) + above[row0 + x1 + c] * wx;
+                    int bottom = above[row1 + x0 + c] * (Unit - wx) + above[row1 + x1 + c] * wx;
+                    below[at + c] = (byte)((top * (Unit - wy) + bottom * wy + Unit * Unit / 2) / (Unit * Unit));
+                }
+                at += channels;
+            }
+        }
+    }
+
+    /// <summary>For each pixel of a side of <paramref name="small"/> pixels, the two pixels of the larger side it reads and the second's weight.</summary>
+    private static (int first, int second, int weight)[] Taps(int large, int small)
+    {
+        var taps = new (int, int, int)[small];
+        for (int i = 0; i < small; i++)
+        {
+            double centre = (i + 0.5) * large / small - 0.5;
+            int first = Math.Clamp((int)Math.Floor(centre), 0, large - 1);
+            int second = Math.Min(first + 1, large - 1);
+            int weight = (int)Math.Round((centre - Math.Floor(centre)) * Unit);
+            taps[i] = (first, second, weight);
+        }
+        return taps;
+    }
+}
