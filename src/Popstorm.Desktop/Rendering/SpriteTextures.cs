@@ -142,7 +142,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private Image Paint(Sprite sprite, int width, int height)
     {
         int k = Math.Clamp(MaxRenderSize / Math.Max(width, height), 1, MaxSupersample);
-        RenderTexture2D target = Raylib.LoadRenderTexture(width * k, height * k);
+        RenderTexture2D target = LoadColourTarget(width * k, height * k);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
@@ -170,6 +170,34 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Downsample((RColor*)large.Data, width * k, height * k, (RColor*)small.Data, width, height, k);
         Raylib.UnloadImage(large);
         return small;
+    }
+
+    /// <summary>
+    /// A render target with only a colour texture: Raylib's own adds a depth buffer as large again, which 2D
+    /// painting never reads but which costs its memory and a clear of every pixel.
+    /// </summary>
+    private static RenderTexture2D LoadColourTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer != 0)
+        {
+            uint colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (colour != 0)
+            {
+                Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+                if (Rlgl.FramebufferComplete(framebuffer))
+                {
+                    return new RenderTexture2D
+                    {
+                        Id = framebuffer,
+                        Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+                    };
+                }
+                Rlgl.UnloadTexture(colour);
+            }
+            Rlgl.UnloadFramebuffer(framebuffer);
+        }
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     /// <summary>A texture of its own with its smaller levels made here rather than by the driver (see <see cref="MipChain"/>).</summary>

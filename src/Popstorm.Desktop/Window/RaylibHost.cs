@@ -213,11 +213,7 @@ internal sealed class RaylibHost
             {
                 Directory.CreateDirectory(folder);
             }
-            if (!Raylib.ExportImage(image, path))
-            {
-                _log.Error($"The screenshot could not be written to '{path}'.");
-                return false;
-            }
+            PngFile.Write(path, image);
             _log.Info($"Screenshot written to '{path}'.");
             return true;
         }

@@ -110,11 +110,14 @@ internal sealed class Scheduler
         while (true)
         {
             Entry? next = null;
-            foreach (Entry e in _entries)
+            int nextIndex = -1;
+            for (int i = 0; i < _entries.Count; i++)
             {
+                Entry e = _entries[i];
                 if (!e.cancelled && e.order < limit && e.due <= now && (next is null || e.due < next.due || (e.due == next.due && e.order < next.order)))
                 {
                     next = e;
+                    nextIndex = i;
                 }
             }
             if (next is null)
@@ -122,18 +125,25 @@ internal sealed class Scheduler
                 break;
             }
             double due = next.due;
-            if (next.interval > 0f)
-            {
-                next.due += next.interval;
-            }
-            else
-            {
-                next.cancelled = true;
-            }
             _runningDue = due;
             try
             {
-                Run(next);
+                if (next.interval > 0f)
+                {
+                    next.due += next.interval;
+                    Run(next.owner, next.target, next.method, next.methodName, next);
+                }
+                else
+                {
+                    // A one-off call leaves the list before it runs, so the call it schedules next (a rhythm that
+                    // reschedules itself) reuses its entry: the calls waiting never outnumber the entries kept.
+                    Component? owner = next.owner;
+                    GameObject? target = next.target;
+                    Action? method = next.method;
+                    string methodName = next.methodName;
+                    Release(nextIndex);
+                    Run(owner, target, method, methodName, null);
+                }
             }
             finally
             {
@@ -148,20 +158,33 @@ internal sealed class Scheduler
     // call out of this frame, so a zero delay cannot hold the frame forever.
     private double ScheduleBase() => double.IsNaN(_runningDue) ? _engine.Time.timeAsDouble : _runningDue;
 
-    private void Run(Entry entry)
+    private void Run(Component? owner, GameObject? target, Action? method, string methodName, Entry? repeating)
     {
-        if (entry.target is not null)
+        if (target is not null)
         {
-            _engine.Destroy(entry.target);
+            _engine.Destroy(target);
             return;
         }
-        Component owner = entry.owner!;
-        if (owner.isDestroyed)
+        if (owner!.isDestroyed)
         {
-            entry.cancelled = true;
+            if (repeating is not null)
+            {
+                repeating.cancelled = true;
+            }
             return;
         }
-        _engine.RunGuarded(entry.method!, owner, entry.methodName);
+        _engine.RunGuarded(method!, owner, methodName);
+    }
+
+    // Takes the entry at this index out of the list (its order there means nothing) and keeps it for reuse.
+    private void Release(int index)
+    {
+        Entry e = _entries[index];
+        int last = _entries.Count - 1;
+        _entries[index] = _entries[last];
+        _entries.RemoveAt(last);
+        e.Reset();
+        _free.Push(e);
     }
 
     private void Compact()

@@ -120,7 +120,8 @@ public sealed partial class LevelParameters : Component
         if (statusText is not null)
         {
             statusText.text = message;
-            statusText.color = isError ? Art.Palette.Negative : Art.Palette.TextLight;
+            // Dark on the dialog's light body; light text there could not be read.
+            statusText.color = isError ? Art.Palette.NegativeDark : Art.Palette.TextDark;
         }
     }
 

@@ -48,7 +48,7 @@ public static class FeedbackCenterPanels
 
     private static void Welcome(GameObject root, FeedbackCenterController c)
     {
-        GameObject body = Window(root, c, P.welcomePanel, "Welcome_Panel", "Welcome, Play-Tester!", height: 620f);
+        GameObject body = Window(root, c, P.welcomePanel, "Welcome_Panel", "Welcome, Play-Tester!", height: 540f);
         Message(body, "Thank you for playing the Popstorm alpha!\n\nIn the Feedback Center you can send us your gameplay data, "
             + "enter the alpha raffle, get your name into the credits, answer our survey and report bugs. "
             + "You find it on the main menu whenever you need it.");

@@ -51,7 +51,7 @@ public static partial class MainMenuScene
         float size = rect.height * 0.56f;
         button.gameObject.AddImage("Icon", UiRect.At(rect.height * 0.2f, (rect.height * 0.92f - size) / 2f, size, size), icon, Color.white).raycastTarget = false;
         float textLeft = rect.height * 0.2f + size + 8f;
-        Text text = button.gameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.width - textLeft - 20f, rect.height * 0.92f), label, rect.height * 0.34f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
+        Text text = button.gameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.width - textLeft - 20f, rect.height * 0.92f), label, rect.height * 0.31f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
         text.wrap = false;
         text.raycastTarget = false;
         return button;

@@ -11,7 +11,7 @@ namespace Popstorm.Game.Scenes;
 
 // The spam behind the menu. They live in the world, which is drawn before every canvas, so the desk moves out
 // of the canvas into the world under them, and the canvas keeps only the veil that dims desk and spam alike
-// behind the panels.
+// behind the panels (deeper behind every screen but the main panel, see MenuVeil).
 public static partial class MainMenuScene
 {
     /// <summary>The manager's object.</summary>
@@ -40,6 +40,10 @@ public static partial class MainMenuScene
         {
             backdrop.sprite = null;
             backdrop.color = Palette.Dim;
+            MenuVeil depth = backdrop.gameObject.AddComponent<MenuVeil>();
+            depth.controller = parts.Controller;
+            depth.veil = backdrop;
+            depth.mainPanelAlpha = Palette.Dim.a;
         }
 
         // A build without the gameplay scene has no spam templates, and so no spam to show behind its menu.

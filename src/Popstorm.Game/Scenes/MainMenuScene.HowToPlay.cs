@@ -55,10 +55,11 @@ public static partial class MainMenuScene
     private static void SelectionLabel(GameObject card, string title, string line, ButtonStyle style, float width)
     {
         Color ink = UiArt.TextColourOn(style);
-        Text text = card.AddText("Text", UiRect.At(20f, 370f, width - 40f, 90f), title, 66f, ink, bold: true);
+        // Both clear of the plate's lower rim, which starts about 60 above the card's foot.
+        Text text = card.AddText("Text", UiRect.At(20f, 352f, width - 40f, 90f), title, 66f, ink, bold: true);
         text.wrap = false;
         text.raycastTarget = false;
-        card.AddText("Line", UiRect.At(20f, 455f, width - 40f, 50f), line, SMALL_TEXT, ink).raycastTarget = false;
+        card.AddText("Line", UiRect.At(20f, 432f, width - 40f, 50f), line, SMALL_TEXT, ink).raycastTarget = false;
     }
 
     private static void BuildHowToPlaySpam(GameObject panel, MainMenuController controller)
@@ -88,7 +89,7 @@ public static partial class MainMenuScene
             controller.howToPlayButtons[i] = button;
         }
         panel.AddText("Spam_Hint", UiRect.At(70f, 260f + wellHeight + 30f, wellWidth, 120f),
-            "Tap a spam to meet it. A spam you have not beaten yet stays locked until you win the level that brings it.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
+            "Click a spam to meet it. A spam you have not beaten yet stays locked until you win the level that brings it.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
 
         // The card of the kind shown: its window, its name in its colour, its story and its tutorial.
         GameObject card = panel.AddPanel("Spam_Card", UiRect.At(1920f - 70f - SPAM_CARD_WIDTH, 200f, SPAM_CARD_WIDTH, SPAM_CARD_HEIGHT),
@@ -150,7 +151,7 @@ public static partial class MainMenuScene
 
     private static void BuildHowToPlayModes(GameObject panel, MainMenuController controller)
     {
-        panel.AddText("Mode_Hint", UiRect.At(0f, 170f, 1920f, 60f), "Each mode opens with its first level. Tap one to see how it plays.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
+        panel.AddText("Mode_Hint", UiRect.At(0f, 170f, 1920f, 60f), "Each mode opens with its first level. Click one to see how it plays.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
         const float gap = 40f;
         float left = (1920f - (4f * MODE_CARD_WIDTH) - (3f * gap)) / 2f;
         ButtonStyle[] styles = [ButtonStyle.Positive, ButtonStyle.Primary, ButtonStyle.Gold, ButtonStyle.Negative];
@@ -170,7 +171,7 @@ public static partial class MainMenuScene
             {
                 picture.AddImage("Picture", UiRect.Fill, ModeArt.All()[m - 1], Color.white).raycastTarget = false;
             }
-            Text label = card.gameObject.AddText("Text", UiRect.At(16f, 280f, MODE_CARD_WIDTH - 32f, 150f), ModeCardLabels[m], 60f, UiArt.TextColourOn(style), bold: true);
+            Text label = card.gameObject.AddText("Text", UiRect.At(16f, 280f, MODE_CARD_WIDTH - 32f, 150f), ModeCardLabels[m], 54f, UiArt.TextColourOn(style), bold: true);
             label.raycastTarget = false;
             buttons[m] = card;
         }

@@ -92,5 +92,9 @@ public static partial class MainMenuScene
         {
             UiFactory.StyledButton(panel, links[i].name, new Rect(left + (i * (width + gap)), 870f, width, 100f), links[i].label, links[i].open, ButtonStyle.Neutral, 40f);
         }
+        // The links join the settings after its credits and about dialogs: those go back on top, so their veil
+        // covers the links as it covers the rest of the screen.
+        controller.settingsCreditsPanel?.SetAsLastSibling();
+        controller.settingsAboutPanel?.SetAsLastSibling();
     }
 }

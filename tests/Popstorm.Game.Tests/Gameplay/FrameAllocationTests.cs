@@ -6,6 +6,10 @@ using Popstorm.Game.Simulation;
 
 namespace Popstorm.Game.Tests.Gameplay;
 
+// Alone: the allocation counter counts everything this thread allocates, and while other test classes run in
+// the same process they share its JIT, its garbage collector and the art and sounds built on first use. Once, with
+// three whole suites at once on a loaded machine, it counted 6,568 bytes that no run of the frames alone shows.
+[Collection(FrameAllocationCollection.Name)]
 public sealed class FrameAllocationTests
 {
     private static readonly SpamClass.SpamType[] Kinds =
@@ -40,23 +44,37 @@ public sealed class FrameAllocationTests
         }
         // Presses on the backdrop between the meters and the play area: each one resolved as a misclick.
         run.Host.Pointer.position = run.Host.WorldToScreen(new Vector2(8.5f, 3.4f));
-        RunFrames(run, 240);
+        RunFrames(run, 240, out _, out _);
         int misclicks = gm.statLogger.misclicks;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(run, 120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // 20 s of play: long enough for the moving kinds to land several calls of their rhythms in one frame.
+        long allocated = RunFrames(run, MeasuredFrames, out int firstFrame, out long firstBytes);
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(misclicks + 60, gm.statLogger.misclicks);
+        Assert.True(allocated == 0, $"{allocated} bytes in {MeasuredFrames} frames; the first were {firstBytes} bytes in frame {firstFrame}");
+        Assert.Equal(misclicks + MeasuredFrames / 2, gm.statLogger.misclicks);
     }
 
-    private static void RunFrames(HeadlessRun run, int frames)
+    private const int MeasuredFrames = 1200;
+
+    // Counted frame by frame, so that a failure names the frame that allocated.
+    private static long RunFrames(HeadlessRun run, int frames, out int firstFrame, out long firstBytes)
     {
+        long total = 0;
+        firstFrame = -1;
+        firstBytes = 0;
         for (int i = 0; i < frames; i++)
         {
             run.Host.Pointer.held = i % 2 == 0;
+            long before = GC.GetAllocatedBytesForCurrentThread();
             run.Host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0 && firstFrame < 0)
+            {
+                firstFrame = i;
+                firstBytes = bytes;
+            }
+            total += bytes;
         }
+        return total;
     }
 }

@@ -94,6 +94,23 @@ public sealed class MenuBackgroundSpamTests
         Assert.Fail("The menu never showed four spam.");
     }
 
+    [Fact]
+    public void TheVeilDeepensOverEveryScreenButTheMainPanel()
+    {
+        HeadlessHost host = OpenMenu(20);
+        Engine.UI.Image veil = host.Engine.Find("Backdrop")!.GetComponent<Engine.UI.Image>()!;
+        float main = veil.color.a;
+
+        host.Press(MenuButtonNames.STORE);
+        host.RunFor(MenuVeil.FADE_SECONDS + 0.1);
+        float store = veil.color.a;
+        host.Press(MenuButtonNames.STORE_BACK);
+        host.RunFor(MenuVeil.FADE_SECONDS + 0.1);
+
+        Assert.True(store > main + 0.2f, $"{main} behind the main panel, {store} behind the store");
+        Assert.Equal(main, veil.color.a);
+    }
+
     private static HeadlessHost OpenMenu(int unlockedLevel, int seed = 0)
     {
         HeadlessHost host = FlowHosts.Create(unlockedLevel, seed);

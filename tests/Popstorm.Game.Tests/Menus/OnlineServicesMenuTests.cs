@@ -1,3 +1,4 @@
+using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
@@ -143,6 +144,24 @@ public sealed class OnlineServicesMenuTests
 
         var links = (RecordingLinkOpener)host.Engine.Services.Links;
         Assert.Equal(["https://bramble.example.org/", "https://facebook.example.org/bramble", "https://instagram.example.org/bramble"], links.Opened);
+    }
+
+    [Theory]
+    [InlineData(MenuButtonNames.CREDITS)]
+    [InlineData(MenuButtonNames.ABOUT)]
+    public void TheLinksCannotBePressedThroughTheCreditsOrAboutDialog(string dialog)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedDeploymentSettings)h.Engine.Services.Deployment)[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/");
+        var links = (RecordingLinkOpener)host.Engine.Services.Links;
+        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(dialog);
+
+        host.Press(MenuButtonNames.LINK_WEBSITE);
+        Assert.Empty(links.Opened);
+
+        host.PressKey(KeyCode.Escape);
+        host.Press(MenuButtonNames.LINK_WEBSITE);
+        Assert.Equal(["https://bramble.example.org/"], links.Opened);
     }
 
     private static void FirstLaunch(HeadlessHost host) => host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 0);
