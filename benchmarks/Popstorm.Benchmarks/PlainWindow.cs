@@ -15,7 +15,10 @@ public static class PlainWindow
     public static int Run(string[] args)
     {
         string path = args.Length > 0 ? args[0] : "plain-window.png";
-        if (!DisplayProbe.IsDisplayReachable())
+        // Held open while the window opens, as the game does: a connection that has just hung up makes Xvfb drop
+        // the next one now and then, and Raylib then crashes instead of timing a window.
+        using DisplayConnection? display = DisplayProbe.Connect();
+        if (display is null)
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return 1;

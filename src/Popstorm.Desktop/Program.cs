@@ -40,11 +40,14 @@ public static class Program
         using (folderLock)
         using (var log = new GameLog(dataPath, console: true))
         {
+            // Opening the preferences (SQLite and the checks of the file) and reading the configuration take a few
+            // tens of milliseconds each before the window can open; they need nothing of each other.
+            Task<SqlitePreferenceStore> opening = Task.Run(() => new SqlitePreferenceStore(dataPath, log));
             PopstormConfig config = PopstormConfig.Load(log);
             SqlitePreferenceStore store;
             try
             {
-                store = new SqlitePreferenceStore(dataPath, log);
+                store = opening.GetAwaiter().GetResult();
             }
             catch (PreferenceFileException ex)
             {

@@ -14,6 +14,7 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private long _activeVersion;
+    private List<Collider2D>? _hitAreas;
 
     internal GameObject(GameEngine engine, string name, Scene scene, GameObject? parent)
     {
@@ -326,6 +327,23 @@ public sealed class GameObject
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    internal void AddHitArea(Collider2D collider) => (_hitAreas ??= new List<Collider2D>(1)).Add(collider);
+
+    /// <summary>The object moved in the world (itself or an object above it): its hit areas' kept bounds are out of date.</summary>
+    internal void HitAreasMoved()
+    {
+        List<Collider2D>? areas = _hitAreas;
+        if (areas is null)
+        {
+            return;
+        }
+        Physics2D physics = engine.Physics2D;
+        for (int i = 0; i < areas.Count; i++)
+        {
+            physics.MarkBoundsDirty(areas[i]);
+        }
+    }
 
     private void AttachComponent(Component component)
     {

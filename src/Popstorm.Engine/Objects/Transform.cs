@@ -147,6 +147,7 @@ public sealed class Transform
             return;
         }
         _worldDirty = true;
+        gameObject.HitAreasMoved();
         IReadOnlyList<GameObject> children = gameObject.children;
         for (int i = 0; i < children.Count; i++)
         {

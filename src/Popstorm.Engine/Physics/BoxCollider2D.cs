@@ -5,8 +5,18 @@ namespace Popstorm.Engine;
 /// <summary>A rectangular hit area; it turns and stretches with its object.</summary>
 public sealed class BoxCollider2D : Collider2D
 {
+    private Vector2 _size = Vector2.One;
+
     /// <summary>Width and height in the object's local units.</summary>
-    public Vector2 size { get; set; } = Vector2.One;
+    public Vector2 size
+    {
+        get => _size;
+        set
+        {
+            _size = value;
+            ShapeChanged();
+        }
+    }
 
     public override bool OverlapPoint(Vector2 point)
     {
@@ -23,6 +33,36 @@ public sealed class BoxCollider2D : Collider2D
         Vector2 d = point - Vector2.Transform(offset, m);
         return MathF.Abs(Vector2.Dot(d, axisX)) <= MathF.Abs(size.X) * 0.5f * squaredX
             && MathF.Abs(Vector2.Dot(d, axisY)) <= MathF.Abs(size.Y) * 0.5f * squaredY;
+    }
+
+    // OverlapPoint accepts the meeting of two bands, |d . axisX| <= a and |d . axisY| <= b around the centre: a
+    // parallelogram (a rectangle unless a parent's scale skews it) whose corners solve d . axisX = +-a, d . axisY = +-b.
+    internal override bool TryGetWorldBounds(out Vector2 min, out Vector2 max)
+    {
+        Matrix3x2 m = transform.localToWorldMatrix;
+        Vector2 axisX = new(m.M11, m.M12);
+        Vector2 axisY = new(m.M21, m.M22);
+        float squaredX = axisX.LengthSquared();
+        float squaredY = axisY.LengthSquared();
+        Vector2 centre = Vector2.Transform(offset, m);
+        if (squaredX <= 0f || squaredY <= 0f)
+        {
+            // A flat box is never hit: bounds that hold nothing.
+            min = new Vector2(float.PositiveInfinity);
+            max = new Vector2(float.NegativeInfinity);
+            return true;
+        }
+        float a = MathF.Abs(size.X) * 0.5f * squaredX;
+        float b = MathF.Abs(size.Y) * 0.5f * squaredY;
+        float det = MathF.Abs(axisX.X * axisY.Y - axisX.Y * axisY.X);
+        if (!(det > 1e-12f * squaredX * squaredY))
+        {
+            min = max = default;
+            return false;
+        }
+        float halfWidth = (MathF.Abs(a * axisY.Y) + MathF.Abs(b * axisX.Y)) / det;
+        float halfHeight = (MathF.Abs(b * axisX.X) + MathF.Abs(a * axisY.X)) / det;
+        return Widened(centre, halfWidth, halfHeight, out min, out max);
     }
 
     public override bool OverlapCircle(Vector2 centre, float radius) => DistanceSquared(centre) <= radius * radius;

@@ -5,8 +5,18 @@ namespace Popstorm.Engine;
 /// <summary>A round hit area; its radius grows with the larger of its object's two scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
+    private float _radius = 0.5f;
+
     /// <summary>Radius in the object's local units.</summary>
-    public float radius { get; set; } = 0.5f;
+    public float radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The radius in world units.</summary>
     public float worldRadius
@@ -22,6 +32,12 @@ public sealed class CircleCollider2D : Collider2D
     {
         float r = worldRadius;
         return Vector2.DistanceSquared(point, worldCenter) <= r * r;
+    }
+
+    internal override bool TryGetWorldBounds(out Vector2 min, out Vector2 max)
+    {
+        float r = MathF.Abs(worldRadius);
+        return Widened(worldCenter, r, r, out min, out max);
     }
 
     public override bool OverlapCircle(Vector2 centre, float queryRadius)

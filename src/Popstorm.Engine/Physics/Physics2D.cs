@@ -8,11 +8,13 @@ namespace Popstorm.Engine;
 /// </summary>
 public sealed class Physics2D
 {
-    private static readonly Predicate<Collider2D> IsDestroyed = static c => c.isDestroyed;
     private static readonly Predicate<Rigidbody2D> IsDestroyedBody = static b => b.isDestroyed;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _scratch = new();
+    // Beside each collider (same index), a world rectangle that holds its area, kept until its object or one above
+    // it moves or its shape changes: a press then looks at the few colliders near the finger, not every one in play.
+    private HitBounds[] _bounds = new HitBounds[64];
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with every collider containing the point; returns the count.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results)
@@ -21,6 +23,10 @@ public sealed class Physics2D
         List<Collider2D> colliders = _colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
+            if (!MayHold(i, point, 0f))
+            {
+                continue;
+            }
             Collider2D c = colliders[i];
             if (Usable(c) && c.OverlapPoint(point))
             {
@@ -41,8 +47,15 @@ public sealed class Physics2D
     public int OverlapCircleAll(Vector2 centre, float radius, List<Collider2D> results)
     {
         results.Clear();
-        foreach (Collider2D c in _colliders)
+        List<Collider2D> colliders = _colliders;
+        float reach = MathF.Abs(radius);
+        for (int i = 0; i < colliders.Count; i++)
         {
+            if (!MayHold(i, centre, reach))
+            {
+                continue;
+            }
+            Collider2D c = colliders[i];
             if (Usable(c) && c.OverlapCircle(centre, radius))
             {
                 results.Add(c);
@@ -61,8 +74,14 @@ public sealed class Physics2D
     /// <summary>The first collider containing the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point)
     {
-        foreach (Collider2D c in _colliders)
+        List<Collider2D> colliders = _colliders;
+        for (int i = 0; i < colliders.Count; i++)
         {
+            if (!MayHold(i, point, 0f))
+            {
+                continue;
+            }
+            Collider2D c = colliders[i];
             if (Usable(c) && c.OverlapPoint(point))
             {
                 return c;
@@ -71,7 +90,28 @@ public sealed class Physics2D
         return null;
     }
 
-    internal void Add(Collider2D collider) => _colliders.Add(collider);
+    internal void Add(Collider2D collider)
+    {
+        int slot = _colliders.Count;
+        _colliders.Add(collider);
+        if (slot == _bounds.Length)
+        {
+            Array.Resize(ref _bounds, slot * 2);
+        }
+        _bounds[slot] = new HitBounds { dirty = true };
+        collider.physicsSlot = slot;
+        collider.gameObject.AddHitArea(collider);
+    }
+
+    /// <summary>The collider's kept bounds are out of date: worked out again at the next query.</summary>
+    internal void MarkBoundsDirty(Collider2D collider)
+    {
+        int slot = collider.physicsSlot;
+        if (slot >= 0)
+        {
+            _bounds[slot].dirty = true;
+        }
+    }
 
     internal void Add(Rigidbody2D body) => _bodies.Add(body);
 
@@ -90,9 +130,44 @@ public sealed class Physics2D
 
     internal void Compact()
     {
-        _colliders.RemoveAll(IsDestroyed);
+        int kept = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            Collider2D c = _colliders[i];
+            if (c.isDestroyed)
+            {
+                c.physicsSlot = -1;
+                continue;
+            }
+            _colliders[kept] = c;
+            _bounds[kept] = _bounds[i];
+            c.physicsSlot = kept;
+            kept++;
+        }
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
         _bodies.RemoveAll(IsDestroyedBody);
     }
 
+    // Whether the collider at this index can meet the point (or a circle of this reach around it), by its bounds.
+    private bool MayHold(int index, Vector2 point, float reach)
+    {
+        ref HitBounds b = ref _bounds[index];
+        if (b.dirty)
+        {
+            b.bounded = _colliders[index].TryGetWorldBounds(out b.min, out b.max);
+            b.dirty = false;
+        }
+        return !b.bounded
+            || (point.X >= b.min.X - reach && point.X <= b.max.X + reach && point.Y >= b.min.Y - reach && point.Y <= b.max.Y + reach);
+    }
+
     private static bool Usable(Collider2D c) => c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy;
+
+    private struct HitBounds
+    {
+        public Vector2 min;
+        public Vector2 max;
+        public bool bounded;
+        public bool dirty;
+    }
 }

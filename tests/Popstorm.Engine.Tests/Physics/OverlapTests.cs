@@ -72,4 +72,122 @@ public class OverlapTests
         host.RunFor(1);
         Assert.Equal(3f, o.transform.position.X, 3);
     }
+
+    // The queries look only at areas whose kept bounds hold the point: the bounds must hold every point the exact test takes.
+    [Theory]
+    [InlineData("box under a stretched parent, turned")]
+    [InlineData("box turned, off its centre")]
+    [InlineData("circle under a stretched parent")]
+    public void AQueryFindsAnAreaWhereverItsOwnTestTakesThePoint(string shape)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject parent = host.Engine.CreateObject("parent");
+        parent.transform.localScale = new Vector2(3f, 1f);
+        parent.transform.localPosition = new Vector2(0.3f, -0.2f);
+        GameObject child = parent.CreateChild("child");
+        child.transform.localRotation = 45f;
+        Collider2D area;
+        switch (shape)
+        {
+            case "box under a stretched parent, turned":
+                area = child.AddComponent<BoxCollider2D>();
+                break;
+            case "box turned, off its centre":
+                parent.transform.localScale = Vector2.One;
+                BoxCollider2D box = child.AddComponent<BoxCollider2D>();
+                box.size = new Vector2(2.5f, 0.5f);
+                box.offset = new Vector2(0.7f, 0.4f);
+                area = box;
+                break;
+            default:
+                area = child.AddComponent<CircleCollider2D>();
+                break;
+        }
+        var results = new List<Collider2D>();
+        int taken = 0;
+        for (float x = -4f; x <= 4f; x += 0.05f)
+        {
+            for (float y = -4f; y <= 4f; y += 0.05f)
+            {
+                var point = new Vector2(x, y);
+                bool expected = area.OverlapPoint(point);
+                taken += expected ? 1 : 0;
+                Assert.True(expected == (host.Engine.Physics2D.OverlapPointAll(point, results) == 1), $"{point}: its own test says {expected}");
+            }
+        }
+        Assert.True(taken > 100, "the grid missed the area");
+    }
+
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("parent turned")]
+    [InlineData("made larger")]
+    [InlineData("offset")]
+    [InlineData("radius grown")]
+    [InlineData("an older area destroyed")]
+    public void AQueryAfterAnEarlierOneFollowsEveryChange(string change)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject older = host.Engine.CreateObject("older");
+        older.transform.localPosition = new Vector2(-20f, 0f);
+        older.AddComponent<BoxCollider2D>();
+        GameObject parent = host.Engine.CreateObject("parent");
+        GameObject window = parent.CreateChild("window");
+        BoxCollider2D box = window.AddComponent<BoxCollider2D>();
+        CircleCollider2D ring = window.AddComponent<CircleCollider2D>();
+        ring.radius = 0.1f;
+        ring.offset = new Vector2(0f, 5f);
+        var results = new List<Collider2D>();
+        Assert.Equal(1, host.Engine.Physics2D.OverlapPointAll(Vector2.Zero, results));
+
+        Vector2 now = change switch
+        {
+            "moved" => Move(window, new Vector2(4f, 0f)),
+            "parent turned" => Turn(parent),
+            "made larger" => Grow(box),
+            "offset" => Shift(box),
+            "radius grown" => Widen(ring),
+            _ => DestroyOlder(host, older),
+        };
+        host.Step();
+        host.Engine.Physics2D.OverlapPointAll(now, results);
+        Assert.Contains(results, r => r.gameObject == window);
+    }
+
+    private static Vector2 Move(GameObject o, Vector2 to)
+    {
+        o.transform.localPosition = to;
+        return to;
+    }
+
+    private static Vector2 Turn(GameObject parent)
+    {
+        parent.transform.localRotation = 90f;
+        return new Vector2(-5f, 0f); // the ring, 5 above the window, now stands 5 to its left
+    }
+
+    private static Vector2 Grow(BoxCollider2D box)
+    {
+        box.size = new Vector2(6f, 1f);
+        return new Vector2(2.9f, 0f);
+    }
+
+    private static Vector2 Shift(BoxCollider2D box)
+    {
+        box.offset = new Vector2(3f, 0f);
+        return new Vector2(3.4f, 0f);
+    }
+
+    private static Vector2 Widen(CircleCollider2D ring)
+    {
+        ring.radius = 2f;
+        return new Vector2(0f, 3.2f);
+    }
+
+    // The destroyed area leaves the lists at the end of the frame; the window's kept bounds must go with the window.
+    private static Vector2 DestroyOlder(HeadlessHost host, GameObject older)
+    {
+        host.Engine.Destroy(older);
+        return Vector2.Zero;
+    }
 }
