@@ -2,14 +2,13 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Popstorm.Desktop.Settings;
+using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
-using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Commands;
 
@@ -97,42 +96,43 @@ internal static class SimulateCommand
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
         bool development = result.GetValue(PopstormCommandLine.Dev);
         var log = new StderrLog();
-        DataFolderLock? folderLock = null;
-        SqlitePreferenceStore? store = null;
-        string? folderPath = null;
+        // Opening the store starts SQLite, tens of milliseconds of a run that lasts a few hundred: it opens on a
+        // worker while this thread reads the settings and builds the game, and the run waits for it just before
+        // it first touches the save.
+        Task<SimulationFolder>? opening = dataDir is null ? null : Task.Run(() => SimulationFolder.Open(dataDir, log));
+        SimulationFolder? folder = null;
         try
         {
-            if (dataDir is not null)
-            {
-                string folder = Path.GetFullPath(dataDir);
-                Directory.CreateDirectory(folder);
-                folderLock = DataFolderLock.Acquire(folder);
-                store = new SqlitePreferenceStore(folder, log);
-                folderPath = folder;
-            }
             // The named items are added to the run's stock first, so only their names and slots are checked here.
             var stockWithItems = new InMemoryPreferenceStore(log);
             SimulationRunner.AddItemsToStock(stockWithItems, request.items);
             if (QuickPlay.Check(stockWithItems, request) is { } refusal)
             {
+                // A folder that cannot be used is the first thing to say, as it would be had it opened first.
+                folder = opening?.GetAwaiter().GetResult();
                 Console.Error.WriteLine($"popstorm: {refusal}");
                 return PopstormCommandLine.UsageError;
             }
-            GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(log).Scene, log);
+            // What the settings have to say waits until the folder has opened, so that a folder that fails is
+            // the one line a failed start prints.
+            var settingsLog = new MemoryLog();
+            GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(settingsLog).Scene, settingsLog);
             var runner = new SimulationRunner(options, settings, services =>
             {
-                if (store is not null)
+                folder = opening?.GetAwaiter().GetResult();
+                Replay(settingsLog, log);
+                if (folder is not null)
                 {
                     // A run on a data folder leaves there what a played run leaves: the save and the stats.log line.
-                    services.Preferences = store;
-                    services.DataFiles = new DataFolderFiles(folderPath!);
+                    services.Preferences = folder.Store;
+                    services.DataFiles = new DataFolderFiles(folder.FullPath);
                 }
                 if (services.AppInfo is FixedAppInfo info)
                 {
                     info.IsDevelopmentBuild = development;
-                    if (folderPath is not null)
+                    if (folder is not null)
                     {
-                        info.PersistentDataPath = folderPath;
+                        info.PersistentDataPath = folder.FullPath;
                     }
                 }
             });
@@ -142,15 +142,45 @@ internal static class SimulateCommand
             Console.Out.WriteLine(SimulationJson.Write(outcome, clock.Elapsed.TotalMilliseconds));
             return 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or DataFolderException or PreferenceFileException or InvalidOperationException)
+        catch (Exception ex) when (SimulationFolder.IsOpenFailure(ex) || ex is InvalidOperationException)
         {
             Console.Error.WriteLine($"popstorm: {ex.Message}");
             return RunFailed;
         }
         finally
         {
-            store?.Dispose();
-            folderLock?.Dispose();
+            if (folder is null && opening is not null)
+            {
+                // A run that stopped before it took the folder lets the open finish, so that the lock and the store close.
+                try
+                {
+                    folder = opening.GetAwaiter().GetResult();
+                }
+                catch (Exception ex) when (SimulationFolder.IsOpenFailure(ex))
+                {
+                    // Reported above, or the run's own failure was.
+                }
+            }
+            folder?.Dispose();
+        }
+    }
+
+    private static void Replay(MemoryLog held, ILog log)
+    {
+        foreach (LogEntry entry in held.Entries)
+        {
+            switch (entry.Level)
+            {
+                case LogLevel.Error:
+                    log.Error(entry.Message);
+                    break;
+                case LogLevel.Warning:
+                    log.Warning(entry.Message);
+                    break;
+                default:
+                    log.Info(entry.Message);
+                    break;
+            }
         }
     }
 

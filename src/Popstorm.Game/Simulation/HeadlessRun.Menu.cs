@@ -34,12 +34,12 @@ public sealed partial class HeadlessRun
         ArgumentNullException.ThrowIfNull(request);
         options ??= new HeadlessRunOptions();
         var host = new HeadlessHost(options.seed, options.rethrowScriptErrors);
+        GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
         options.prepare?.Invoke(host.Engine);
         if (QuickPlay.Check(host.Engine.Services.Preferences, request) is { } refusal)
         {
             throw new InvalidOperationException(refusal);
         }
-        GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
         var run = new HeadlessRun(host, request);
         run.PressThroughMenu(options);
         return run;

@@ -64,8 +64,8 @@ public sealed partial class HeadlessRun
         ArgumentNullException.ThrowIfNull(request);
         options ??= new HeadlessRunOptions();
         var host = new HeadlessHost(options.seed, options.rethrowScriptErrors);
-        options.prepare?.Invoke(host.Engine);
         GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
+        options.prepare?.Invoke(host.Engine);
         QuickPlay.Begin(host.Engine, request, options.adjust);
         return new HeadlessRun(host, request);
     }

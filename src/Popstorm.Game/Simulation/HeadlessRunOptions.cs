@@ -17,8 +17,9 @@ public sealed record HeadlessRunOptions
     public bool rethrowScriptErrors { get; init; } = true;
 
     /// <summary>
-    /// Runs on the fresh engine before anything of the game exists: swap a service, write what the save holds
-    /// (the unlocked level, the stock).
+    /// Runs on the engine once the game's scenes and templates are registered and before any object of the game
+    /// exists: swap a service, write what the save holds (the unlocked level, the stock). Registering reads no
+    /// service, so a store that is still opening elsewhere is needed only from here on.
     /// </summary>
     public Action<GameEngine>? prepare { get; init; }
 

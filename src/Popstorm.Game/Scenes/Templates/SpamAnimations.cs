@@ -21,14 +21,19 @@ public static partial class SpamAnimations
 
     private static readonly string[] Triggers = { "Close", "Wrong_Close", "Green_Mode_Close", "GreenMode", "TeleportStart", "Open" };
 
+    // Built the first time a window of their kind is made: most levels show neither a blue nor a rainbow spam.
+    private static readonly Lazy<AnimatorController> _teleportSparks = new(BuildTeleportSparks);
+    private static readonly Lazy<AnimatorController> _rainbowRingPulse = new(() => BuildPulse("Rainbow_Ring", 1.6f, 1.04f));
+    private static readonly Lazy<AnimatorController> _rainbowButtonPulse = new(() => BuildPulse("Rainbow_Button", 0.8f, 1.12f));
+
     /// <summary>The sparks over a jumping blue spam.</summary>
-    public static readonly AnimatorController TeleportSparks = BuildTeleportSparks();
+    public static AnimatorController TeleportSparks => _teleportSparks.Value;
 
     /// <summary>The rainbow's ring, breathing slowly.</summary>
-    public static readonly AnimatorController RainbowRingPulse = BuildPulse("Rainbow_Ring", 1.6f, 1.04f);
+    public static AnimatorController RainbowRingPulse => _rainbowRingPulse.Value;
 
     /// <summary>The rainbow's X button, beating to be pressed.</summary>
-    public static readonly AnimatorController RainbowButtonPulse = BuildPulse("Rainbow_Button", 0.8f, 1.12f);
+    public static AnimatorController RainbowButtonPulse => _rainbowButtonPulse.Value;
 
     /// <summary>The controller of one kind's "Spam" object.</summary>
     public static AnimatorController Build(SpamClass.SpamType kind)

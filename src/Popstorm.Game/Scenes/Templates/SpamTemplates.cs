@@ -26,8 +26,10 @@ public static partial class SpamTemplates
         for (int i = 0; i < Paths.Length; i++)
         {
             var kind = (SpamClass.SpamType)i;
-            AnimatorController controller = SpamAnimations.Build(kind);
-            resources.Register(Paths[i], root => Build(root, kind, controller));
+            // A level shows only a few kinds: each kind's animations are built when its first window is made,
+            // and that one controller serves every window of the kind after it.
+            var controller = new Lazy<AnimatorController>(() => SpamAnimations.Build(kind), LazyThreadSafetyMode.None);
+            resources.Register(Paths[i], root => Build(root, kind, controller.Value));
         }
     }
 
