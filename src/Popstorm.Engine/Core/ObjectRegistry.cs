@@ -18,6 +18,14 @@ internal sealed class ObjectRegistry
     private readonly List<GameObject> _destroyQueue = new();
     private int _awakeDeferral;
     private bool _needsCompaction;
+    // A pass that left only waiting Starts (components switched off or on inactive objects) is not run again until
+    // one could start: a component woke, some object was switched or moved, or some component was switched on.
+    private long _awakenings;
+    private long _enableSwitches;
+    private bool _allWaiting;
+    private long _waitingAwakenings;
+    private long _waitingHierarchy;
+    private long _waitingSwitches;
 
     public ObjectRegistry(GameEngine engine)
     {
@@ -100,8 +108,16 @@ internal sealed class ObjectRegistry
         }
     }
 
+    /// <summary>Counts a component switched on or off.</summary>
+    public void EnabledChanged() => _enableSwitches++;
+
     public void RunPendingStarts()
     {
+        if (_allWaiting && _waitingAwakenings == _awakenings && _waitingHierarchy == _engine.hierarchyVersion && _waitingSwitches == _enableSwitches)
+        {
+            return;
+        }
+        _allWaiting = false;
         // Starts added while starting (a Start that creates objects) run in the same pass.
         while (_pendingStart.Count > 0)
         {
@@ -125,6 +141,10 @@ internal sealed class ObjectRegistry
             }
             if (AllWaiting())
             {
+                _allWaiting = true;
+                _waitingAwakenings = _awakenings;
+                _waitingHierarchy = _engine.hierarchyVersion;
+                _waitingSwitches = _enableSwitches;
                 break;
             }
         }
@@ -228,6 +248,7 @@ internal sealed class ObjectRegistry
         }
         c.awoken = true;
         _pendingStart.Add(c);
+        _awakenings++;
         _engine.RunGuarded(c.Awake, c, "Awake");
     }
 

@@ -39,6 +39,7 @@ public abstract class Component
                 return;
             }
             _enabled = value;
+            _gameObject?.engine.Objects.EnabledChanged();
             OnEnabledChanged();
         }
     }

@@ -24,7 +24,7 @@ public sealed class MenuVeil : Component
     public float mainPanelAlpha = 0.6f;
 
     /// <summary>The veil's alpha over every other screen.</summary>
-    public float screenAlpha = 0.88f;
+    public float screenAlpha = 0.94f;
 
     protected override void Start()
     {

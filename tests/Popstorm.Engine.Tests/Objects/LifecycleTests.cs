@@ -39,6 +39,55 @@ public class LifecycleTests
         Assert.Equal(new[] { "late.Awake", "late.Start", "late.Update" }, journal);
     }
 
+    // Frames with only waiting Starts skip the pass; each of these must still start its component at the next frame.
+    [Theory]
+    [InlineData("switched on")]
+    [InlineData("its object switched on")]
+    [InlineData("moved under an active parent")]
+    [InlineData("another component woke")]
+    public void AStartThatWaitsRunsInTheFirstFrameItCan(string change)
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject shelf = host.Engine.CreateObject("shelf");
+        GameObject holder = host.Engine.CreateObject("holder", shelf);
+        Probe waiter = host.AddProbe(journal, "waiter", holder);
+        waiter.enabled = false;
+        GameObject hidden = host.Engine.CreateObject("hidden");
+        host.AddProbe(journal, "other", hidden);
+        hidden.SetActive(false);
+        host.Step(5);
+        journal.Clear();
+
+        string started = "waiter.Start";
+        switch (change)
+        {
+            case "switched on":
+                waiter.enabled = true;
+                break;
+            case "its object switched on":
+                hidden.SetActive(true);
+                started = "other.Start";
+                break;
+            case "moved under an active parent":
+                shelf.SetActive(false);
+                waiter.enabled = true;
+                host.Step(3);
+                holder.SetParent(null);
+                break;
+            default:
+                host.AddProbe(journal, "late", holder.parent);
+                started = "late.Start";
+                break;
+        }
+        host.Step();
+        Assert.Contains(started, journal);
+        if (change == "another component woke")
+        {
+            Assert.DoesNotContain("waiter.Start", journal);
+        }
+    }
+
     [Fact]
     public void DestroyIsDeferredButLeavesEveryQueryAtOnce()
     {

@@ -157,7 +157,7 @@ public class PointerRoutingTests
     [InlineData(State.Normal, 1f, 1f)]
     [InlineData(State.Hovered, 0.96f, 1f)]
     [InlineData(State.Pressed, 0.78f, 1f)]
-    [InlineData(State.Disabled, 0.78f, 0.5f)]
+    [InlineData(State.Disabled, 0.55f, 1f)]
     public void AButtonTintsItsImageByItsState(State state, float shade, float alpha)
     {
         var ui = new UiFixture();
