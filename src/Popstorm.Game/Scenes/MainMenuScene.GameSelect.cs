@@ -20,7 +20,7 @@ public static partial class MainMenuScene
         BackButton(panel, MenuButtonNames.GAME_SELECT_BACK, () => controller.GameSelectButtonPress(0));
 
         ModeCard(panel, MenuButtonNames.LEVELS, 260f, "Levels", $"{Globals.NUM_LEVELS} levels, up to three stars each.", IconArt.StarFilled, ButtonStyle.Primary, () => controller.GameSelectButtonPress(1));
-        ModeCard(panel, MenuButtonNames.ENDURANCE, 1010f, "Endurance", "How long can you keep up? Spam never stops.", IconArt.Endurance, ButtonStyle.Positive, () => controller.GameSelectButtonPress(2));
+        ModeCard(panel, MenuButtonNames.ENDURANCE, 1010f, "Endurance", "How long can you last?", IconArt.Endurance, ButtonStyle.Positive, () => controller.GameSelectButtonPress(2));
     }
 
     private static void ModeCard(GameObject panel, string name, float x, string title, string line, Sprite icon, ButtonStyle style, Action onClick)
@@ -32,6 +32,6 @@ public static partial class MainMenuScene
         card.AddImage("Icon", UiRect.At((width - 260f) / 2f, 50f, 260f, 260f), icon, Color.white).raycastTarget = false;
         Color ink = UiArt.TextColourOn(style);
         card.AddText("Text", UiRect.At(20f, 320f, width - 40f, 110f), title, 80f, ink, bold: true).raycastTarget = false;
-        card.AddText("Line", UiRect.At(50f, 430f, width - 100f, 110f), line, BODY_TEXT, ink).raycastTarget = false;
+        card.AddText("Line", UiRect.At(20f, 430f, width - 40f, 110f), line, BODY_TEXT, ink).raycastTarget = false;
     }
 }
