@@ -13,7 +13,16 @@ namespace Popstorm.Desktop;
 /// <summary>The composition root: builds the engine, hands it the services and runs the chosen command.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => PopstormCommandLine.Run(args, Play);
+    public static int Main(string[] args)
+    {
+        // A command given a data folder opens the save in it: SQLite loads on a worker while the command line is
+        // read. Only then, because a command that never opens the save would wait for the library at its exit.
+        if (Array.Exists(args, a => a.StartsWith(PopstormCommandLine.DataDir.Name, StringComparison.Ordinal)))
+        {
+            _ = SqlitePreferenceStore.LoadAheadAsync();
+        }
+        return PopstormCommandLine.Run(args, Play);
+    }
 
     private static int Play(HostOptions options)
     {

@@ -140,15 +140,25 @@ public sealed class Animator : Component
         gameObject.GetComponent<T>() ?? gameObject.GetComponentInChildren<T>(true)
         ?? throw new InvalidOperationException($"'{gameObject.name}' has no {typeof(T).Name}.");
 
+    /// <summary>The frame of an animator at rest (only its clock moves): true when that was all there was to do.</summary>
+    internal bool TryRest(float gameDelta, float unscaledDelta)
+    {
+        if (!_resting || _state is null || !enabled || _restingTransitions != _controller!.transitionCount)
+        {
+            return false;
+        }
+        _time += Math.Max(0f, StepOf(gameDelta, unscaledDelta));
+        return true;
+    }
+
     internal void Tick(float gameDelta, float unscaledDelta)
     {
         if (_state is null || !enabled)
         {
             return;
         }
-        if (_resting && _restingTransitions == _controller!.transitionCount)
+        if (TryRest(gameDelta, unscaledDelta))
         {
-            _time += Math.Max(0f, StepOf(gameDelta, unscaledDelta));
             return;
         }
         _resting = false;

@@ -357,7 +357,8 @@ public sealed class GameEngine
         for (int i = 0; i < count; i++)
         {
             Animator a = _animators[i];
-            if (!a.isDestroyed && a.gameObject.activeInHierarchy)
+            // Most animators rest in an empty state; their frame cannot throw, so it needs no guard.
+            if (!a.isDestroyed && a.gameObject.activeInHierarchy && !a.TryRest(game, unscaled))
             {
                 RunAnimator(a, game, unscaled);
             }

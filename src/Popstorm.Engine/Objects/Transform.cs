@@ -19,6 +19,9 @@ public sealed class Transform
     private bool _worldDirty = true;
     private Matrix3x2 _local;
     private bool _localDirty = true;
+    // The scale-then-turn part of the local matrix, kept apart so that a move alone (a slide, a jump) costs no sines.
+    private Matrix3x2 _scaleRotation;
+    private bool _scaleRotationDirty = true;
 
     internal Transform(GameObject owner)
     {
@@ -49,6 +52,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
+            _scaleRotationDirty = true;
             Changed();
         }
     }
@@ -60,6 +64,7 @@ public sealed class Transform
         set
         {
             _localScale = value;
+            _scaleRotationDirty = true;
             Changed();
         }
     }
@@ -165,8 +170,13 @@ public sealed class Transform
         return _local;
     }
 
-    private Matrix3x2 LocalMatrix() =>
-        Matrix3x2.CreateScale(_localScale) *
-        Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad) *
-        Matrix3x2.CreateTranslation(_localPosition);
+    private Matrix3x2 LocalMatrix()
+    {
+        if (_scaleRotationDirty)
+        {
+            _scaleRotation = Matrix3x2.CreateScale(_localScale) * Matrix3x2.CreateRotation(_localRotation * Mathf.Deg2Rad);
+            _scaleRotationDirty = false;
+        }
+        return _scaleRotation * Matrix3x2.CreateTranslation(_localPosition);
+    }
 }

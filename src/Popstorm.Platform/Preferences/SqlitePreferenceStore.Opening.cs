@@ -18,6 +18,28 @@ public sealed partial class SqlitePreferenceStore
 
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
 
+    /// <summary>
+    /// Loads SQLite on a worker against a database in memory, touching no file: the native library, its
+    /// provider and the calls an open makes, the twenty or so milliseconds a first open spends before it reads
+    /// anything. A store opened afterwards finds them ready (or waits for the part under way). Whatever fails
+    /// here fails again in the real open, which reports it.
+    /// </summary>
+    public static Task LoadAheadAsync() => Task.Run(static () =>
+    {
+        try
+        {
+            using var connection = new SqliteConnection(ConnectionString(":memory:", SqliteOpenMode.Memory));
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version";
+            command.ExecuteScalar();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Reported by the open that needs SQLite.
+        }
+    });
+
     private void Open()
     {
         FileCheck check = FindDamage(DatabasePath);

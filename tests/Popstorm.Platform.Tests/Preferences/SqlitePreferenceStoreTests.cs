@@ -161,5 +161,23 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder.Path));
     }
 
+    [Fact]
+    public async Task LoadingSqliteAheadLeavesNoFileAndAStoreOpenedMeanwhileWorks()
+    {
+        string[] before = Directory.GetFileSystemEntries(Environment.CurrentDirectory);
+        Task ahead = SqlitePreferenceStore.LoadAheadAsync();
+        using (SqlitePreferenceStore store = Open())
+        {
+            store.SetInt("coins", 40);
+        }
+        await ahead;
+
+        Assert.True(ahead.IsCompletedSuccessfully);
+        Assert.Equal(before, Directory.GetFileSystemEntries(Environment.CurrentDirectory));
+        using SqlitePreferenceStore reopened = Open();
+        Assert.Equal(40, reopened.GetInt("coins"));
+        Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Info);
+    }
+
     private SqlitePreferenceStore Open() => new(_folder.Path, _log);
 }
