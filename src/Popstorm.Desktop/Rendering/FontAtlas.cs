@@ -16,6 +16,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     private readonly float[] _advance;
     private readonly int _fallback;
     private Texture2D _texture;
+    private FontPixels? _pixels;
 
     /// <param name="texture">The atlas's premultiplied texture, which this atlas now owns.</param>
     public FontAtlas(FontGlyphs glyphs, Texture2D texture, float spacing)
@@ -36,6 +37,16 @@ internal sealed unsafe class FontAtlas : IDisposable
         }
         _fallback = _indexByChar['?'] >= 0 ? _indexByChar['?'] : 0;
         _texture = texture;
+    }
+
+    /// <summary>
+    /// An atlas whose texture is made the first time it draws: measuring needs only the glyph table, and a
+    /// picture read back from the last run measures its text without drawing any.
+    /// </summary>
+    public FontAtlas(FontPixels pixels, float spacing)
+        : this(pixels.glyphs, default, spacing)
+    {
+        _pixels = pixels;
     }
 
     /// <summary>Raylib's built-in font (a 10-pixel bitmap with one pixel between letters), drawn from a premultiplied copy.</summary>
@@ -66,6 +77,13 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <summary>Draws a run with its pen starting at <paramref name="position"/> (top of the em box).</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Color tint)
     {
+        if (_pixels is not null)
+        {
+            // A texture the driver refuses leaves the text undrawn rather than the game stopped.
+            _texture = _pixels.Upload();
+            _pixels.Dispose();
+            _pixels = null;
+        }
         float scale = size / baseSize;
         float x = position.X;
         for (int i = 0; i < text.Length; i++)
@@ -85,6 +103,8 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public void Dispose()
     {
+        _pixels?.Dispose();
+        _pixels = null;
         if (_texture.Id != 0)
         {
             Raylib.UnloadTexture(_texture);

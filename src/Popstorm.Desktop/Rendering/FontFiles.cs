@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+
 namespace Popstorm.Desktop.Rendering;
 
 /// <summary>The DejaVu Sans files fontconfig finds, regular and bold, read into memory.</summary>
@@ -8,6 +10,10 @@ internal sealed class FontFiles
         this.regularPath = regularPath;
         this.regular = regular;
         this.bold = bold;
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(regular);
+        hash.AppendData(bold);
+        identity = hash.GetHashAndReset();
     }
 
     public string regularPath { get; }
@@ -16,6 +22,9 @@ internal sealed class FontFiles
 
     /// <summary>The bold face, or the regular one when there is no bold file.</summary>
     public byte[] bold { get; }
+
+    /// <summary>A hash of both faces: a picture with text depends on them.</summary>
+    public byte[] identity { get; }
 
     /// <summary>Asks fontconfig for both faces at once and reads them; null when DejaVu Sans is not there or cannot be read.</summary>
     public static FontFiles? Find()

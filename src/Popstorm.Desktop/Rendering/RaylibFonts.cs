@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Popstorm.Desktop.Window;
 using Popstorm.Engine.Services;
-using Raylib_cs;
 
 namespace Popstorm.Desktop.Rendering;
 
@@ -36,6 +35,16 @@ internal sealed class RaylibFonts : IDisposable
             int size = Sizes[i];
             _regularPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.regular, size, codePoints), TaskScheduler.Default);
             _boldPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.bold, size, codePoints), TaskScheduler.Default);
+        }
+    }
+
+    /// <summary>Stands for the faces in use: a hash of the font files, or a mark of the built-in font. Main thread, window open.</summary>
+    public byte[] identity
+    {
+        get
+        {
+            Resolve();
+            return _builtIn is not null ? [0] : _files.Result!.identity;
         }
     }
 
@@ -94,7 +103,7 @@ internal sealed class RaylibFonts : IDisposable
         {
             return loaded;
         }
-        FontAtlas? atlas = Upload(ref (bold ? _boldPixels : _regularPixels)[i]);
+        FontAtlas? atlas = Take(ref (bold ? _boldPixels : _regularPixels)[i]);
         if (atlas is null)
         {
             // A face that loaded at one size but not at this one: the first size stands in rather than the text vanishing.
@@ -137,7 +146,7 @@ internal sealed class RaylibFonts : IDisposable
             _builtIn = FontAtlas.BuiltIn();
             return;
         }
-        _regular[0] = Upload(ref _regularPixels[0]);
+        _regular[0] = Take(ref _regularPixels[0]);
         if (_regular[0] is null)
         {
             _log.Warning($"DejaVu Sans ('{files.regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
@@ -145,16 +154,11 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    private static FontAtlas? Upload(ref Task<FontPixels?>? pixels)
+    private static FontAtlas? Take(ref Task<FontPixels?>? pixels)
     {
-        using FontPixels? ready = pixels?.Result;
+        FontPixels? ready = pixels?.Result;
         pixels = null;
-        if (ready is null)
-        {
-            return null;
-        }
-        Texture2D texture = ready.Upload();
-        return texture.Id == 0 ? null : new FontAtlas(ready.glyphs, texture, 0f);
+        return ready is null ? null : new FontAtlas(ready, 0f);
     }
 
     private static FontPixels? Rasterise(byte[]? file, int size, int[] codePoints)

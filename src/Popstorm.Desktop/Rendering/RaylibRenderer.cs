@@ -18,11 +18,12 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly List<DrawCommand> _ui = new();
     private readonly List<DrawCommand> _video = new();
 
-    public RaylibRenderer(GameEngine engine, RaylibFonts fonts, Engine.Services.ILog log)
+    /// <param name="painted">Where large sprites' pixels are kept between runs, or null to paint every one.</param>
+    public RaylibRenderer(GameEngine engine, RaylibFonts fonts, Engine.Services.ILog log, PaintedSprites? painted = null)
     {
         _engine = engine;
         _fonts = fonts;
-        _textures = new SpriteTextures(fonts, log);
+        _textures = new SpriteTextures(fonts, log, painted);
     }
 
     /// <summary>Where the UI's draw commands come from (the UI system), or null for none.</summary>

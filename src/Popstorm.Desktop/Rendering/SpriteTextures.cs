@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Popstorm.Engine;
 using Raylib_cs;
@@ -34,11 +35,14 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly List<AtlasPage> _pages = new();
     private readonly RaylibCanvas _canvas;
     private readonly Engine.Services.ILog _log;
+    private readonly PaintedSprites? _painted;
 
-    public SpriteTextures(RaylibFonts fonts, Engine.Services.ILog log)
+    /// <param name="painted">Where large sprites' pixels are kept between runs, or null to paint every one.</param>
+    public SpriteTextures(RaylibFonts fonts, Engine.Services.ILog log, PaintedSprites? painted = null)
     {
         _canvas = new RaylibCanvas(fonts);
         _log = log;
+        _painted = painted;
     }
 
     /// <summary>Number of sprites rasterised so far.</summary>
@@ -73,6 +77,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _painted?.Flush();
         foreach (Texture2D texture in _ownTextures)
         {
             Raylib.UnloadTexture(texture);
@@ -90,21 +95,70 @@ internal sealed unsafe class SpriteTextures : IDisposable
     {
         int width = Math.Min(sprite.pixelWidth, MaxRenderSize);
         int height = Math.Min(sprite.pixelHeight, MaxRenderSize);
-        Image small = Paint(sprite, width, height);
-        try
+        if (width <= MaxPackedSize && height <= MaxPackedSize)
         {
-            if (width <= MaxPackedSize && height <= MaxPackedSize)
+            Image small = Paint(sprite, width, height);
+            try
             {
                 return Pack(small, width, height);
             }
-            Texture2D texture = UploadWithMipmaps(small, width, height);
-            _ownTextures.Add(texture);
-            return new SpriteTexture(texture, new Rectangle(0, 0, width, height));
+            finally
+            {
+                Raylib.UnloadImage(small);
+            }
+        }
+        Texture2D texture = OwnTexture(sprite, width, height);
+        _ownTextures.Add(texture);
+        return new SpriteTexture(texture, new Rectangle(0, 0, width, height));
+    }
+
+    /// <summary>A large sprite's own texture, its pixels read from the last run's when they are kept (see <see cref="PaintedSprites"/>).</summary>
+    private Texture2D OwnTexture(Sprite sprite, int width, int height)
+    {
+        byte[]? fingerprint = _painted is null ? null : Fingerprint(sprite, width, height);
+        if (fingerprint is not null && _painted!.TryLoad(fingerprint, width, height) is { } kept)
+        {
+            fixed (byte* pixels = kept)
+            {
+                return UploadWithMipmaps(pixels, width, height);
+            }
+        }
+        Image small = Paint(sprite, width, height);
+        try
+        {
+            if (fingerprint is not null)
+            {
+                _painted!.Save(fingerprint, width, height, new ReadOnlySpan<byte>(small.Data, width * height * 4));
+            }
+            return UploadWithMipmaps((byte*)small.Data, width, height);
         }
         finally
         {
             Raylib.UnloadImage(small);
         }
+    }
+
+    /// <summary>The sprite's painter run against a <see cref="FingerprintCanvas"/>, or null when it fails (then it is painted, and reported, as usual).</summary>
+    private byte[]? Fingerprint(Sprite sprite, int width, int height)
+    {
+        int k = Supersample(width, height);
+        _canvas.Begin(width, height, k);
+        using var recorder = new FingerprintCanvas(_canvas);
+        try
+        {
+            sprite.paint(recorder);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            return null;
+        }
+        ReadOnlySpan<byte> build = _painted!.build;
+        Span<byte> context = stackalloc byte[build.Length + 12];
+        build.CopyTo(context);
+        BinaryPrimitives.WriteInt32LittleEndian(context[build.Length..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(context[(build.Length + 4)..], height);
+        BinaryPrimitives.WriteInt32LittleEndian(context[(build.Length + 8)..], k);
+        return recorder.Finish(context);
     }
 
     private SpriteTexture Pack(Image small, int width, int height)
@@ -141,7 +195,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private Image Paint(Sprite sprite, int width, int height)
     {
-        int k = Math.Clamp(MaxRenderSize / Math.Max(width, height), 1, MaxSupersample);
+        int k = Supersample(width, height);
         RenderTexture2D target = LoadColourTarget(width * k, height * k);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new RColor(0, 0, 0, 0));
@@ -200,15 +254,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return Raylib.LoadRenderTexture(width, height);
     }
 
+    private static int Supersample(int width, int height) => Math.Clamp(MaxRenderSize / Math.Max(width, height), 1, MaxSupersample);
+
     /// <summary>A texture of its own with its smaller levels made here rather than by the driver (see <see cref="MipChain"/>).</summary>
-    private static Texture2D UploadWithMipmaps(Image picture, int width, int height)
+    private static Texture2D UploadWithMipmaps(byte* picture, int width, int height)
     {
         int length = MipChain.Length(width, height, 4);
         byte* chain = (byte*)NativeMemory.Alloc((nuint)length);
         try
         {
             var levels = new Span<byte>(chain, length);
-            new ReadOnlySpan<byte>(picture.Data, width * height * 4).CopyTo(levels);
+            new ReadOnlySpan<byte>(picture, width * height * 4).CopyTo(levels);
             MipChain.Build(levels, width, height, 4);
             return MipChain.Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
         }

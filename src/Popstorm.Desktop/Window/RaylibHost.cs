@@ -64,7 +64,7 @@ internal sealed class RaylibHost
             ? FramePacer.ForDisplay(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()))
             : null;
 
-        var renderer = new RaylibRenderer(_engine, fonts, _log);
+        var renderer = new RaylibRenderer(_engine, fonts, _log, PaintedSprites.Open(_engine.Services.AppInfo.PersistentDataPath, fonts, _log));
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using Popstorm.Desktop.Rendering;
 using Popstorm.Platform.Configuration;
 using Raylib_cs;
 
@@ -10,10 +10,8 @@ namespace Popstorm.Desktop.Window;
 /// (40 to 50 fps against 74 with it off at a full screen), so by default it is only asked for where a
 /// graphics device is there to do it.
 /// </summary>
-internal static partial class WindowFlags
+internal static class WindowFlags
 {
-    private const int GlRenderer = 0x1F01;
-
     /// <summary>The configuration flags for a window that multisamples or not.</summary>
     public static ConfigFlags For(bool multisample) =>
         ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0);
@@ -46,22 +44,7 @@ internal static partial class WindowFlags
     }
 
     /// <summary>The name the OpenGL driver gives its renderer, or null when it cannot be asked.</summary>
-    public static string? RendererName()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-        try
-        {
-            IntPtr text = glGetString(GlRenderer);
-            return text == IntPtr.Zero ? null : Marshal.PtrToStringUTF8(text);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return null;
-        }
-    }
+    public static string? RendererName() => GlStrings.Renderer();
 
     private static bool HasRenderDevice()
     {
@@ -74,7 +57,4 @@ internal static partial class WindowFlags
             return false;
         }
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glGetString(int name);
 }

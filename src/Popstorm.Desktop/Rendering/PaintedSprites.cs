@@ -1,0 +1,210 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Popstorm.Engine.Services;
+
+namespace Popstorm.Desktop.Rendering;
+
+/// <summary>
+/// The pixels of large painted sprites kept on disk between runs (in the data folder's <c>cache/sprites</c>,
+/// compressed): a full-screen backdrop takes about a tenth of a second to paint and supersample under a software
+/// renderer, and milliseconds to read back. An entry is named by a fingerprint of all the picture depends on
+/// (see <see cref="FingerprintCanvas"/> and <see cref="Open"/>), so a changed painter, font, build or graphics
+/// driver simply misses; a missing, short, damaged or unreadable entry is painted again. Entries of other builds are
+/// removed when the store opens.
+/// </summary>
+internal sealed class PaintedSprites
+{
+    private const uint Magic = 0x52505350; // "PSPR"
+    private const int FormatVersion = 1;
+    // Magic, format, width, height, then the SHA-256 of the pixels: a damaged entry must never show.
+    private const int HeaderSize = 16 + 32;
+    private const string Extension = ".sprite";
+
+    // Past this many entries of one build nothing more is kept: a painter that never paints the same twice
+    // would otherwise fill the folder.
+    private const int MaxEntries = 256;
+
+    private readonly string _folder;
+    private readonly byte[] _build;
+    private readonly string _prefix;
+    private readonly ILog _log;
+    private readonly List<Task> _writes = new();
+    private readonly Task _cleared;
+    private int _entries;
+
+    /// <param name="build">What every entry of this run depends on besides its own painter: builds, fonts, driver.</param>
+    public PaintedSprites(string folder, ReadOnlySpan<byte> build, ILog log)
+    {
+        _folder = folder;
+        _build = build.ToArray();
+        _prefix = Convert.ToHexString(build[..8]).ToLowerInvariant() + "-";
+        _log = log;
+        // Old entries go on a worker; writes wait for it, so that it never takes a file being written.
+        _cleared = Task.Run(RemoveOthers);
+        _writes.Add(_cleared);
+    }
+
+    /// <summary>What every entry of this run depends on besides its own painter.</summary>
+    public ReadOnlySpan<byte> build => _build;
+
+    /// <summary>
+    /// The store in <paramref name="dataFolder"/> for this run, or null when the graphics driver cannot be named
+    /// (its rasterising is part of every picture). Main thread, window open.
+    /// </summary>
+    public static PaintedSprites? Open(string dataFolder, RaylibFonts fonts, ILog log)
+    {
+        string? renderer = GlStrings.Renderer();
+        string? version = GlStrings.Version();
+        if (renderer is null || version is null)
+        {
+            return null;
+        }
+        using var identity = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        foreach (Type part in new[] { typeof(Engine.Sprite), typeof(Game.Art.ScreenArt), typeof(PaintedSprites), typeof(Raylib_cs.Raylib) })
+        {
+            identity.AppendData(part.Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        }
+        identity.AppendData(Encoding.UTF8.GetBytes(renderer + "\n" + version + "\n"));
+        identity.AppendData(fonts.identity);
+        return new PaintedSprites(Path.Combine(dataFolder, "cache", "sprites"), identity.GetHashAndReset(), log);
+    }
+
+    /// <summary>Reads the entry <paramref name="fingerprint"/> of a <paramref name="width"/> x <paramref name="height"/> sprite (RGBA, rows top first), or null.</summary>
+    public byte[]? TryLoad(byte[] fingerprint, int width, int height)
+    {
+        string path = PathOf(fingerprint);
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            file.ReadExactly(header);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
+            {
+                return null;
+            }
+            var pixels = new byte[width * height * 4];
+            using var inflater = new ZLibStream(file, CompressionMode.Decompress);
+            inflater.ReadExactly(pixels);
+            Span<byte> sum = stackalloc byte[32];
+            SHA256.HashData(pixels, sum);
+            // Exactly the picture it was written from: anything else means the file is not what it claims.
+            return inflater.ReadByte() < 0 && sum.SequenceEqual(header[16..]) ? pixels : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Writes an entry on a worker (a whole file or none: written aside, then renamed).</summary>
+    public void Save(byte[] fingerprint, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        var header = new byte[HeaderSize];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
+        SHA256.HashData(rgba, header.AsSpan(16));
+        byte[] pixels = rgba.ToArray();
+        string path = PathOf(fingerprint);
+        lock (_writes)
+        {
+            if (_entries >= MaxEntries)
+            {
+                return;
+            }
+            _entries++;
+            _writes.Add(_cleared.ContinueWith(_ => Write(path, header, pixels), TaskScheduler.Default));
+        }
+    }
+
+    /// <summary>Waits a little for writes still going, so that a short run leaves its entries behind.</summary>
+    public void Flush()
+    {
+        Task[] pending;
+        lock (_writes)
+        {
+            pending = _writes.ToArray();
+            _writes.Clear();
+        }
+        Task.WaitAll(pending, TimeSpan.FromSeconds(2));
+    }
+
+    private string PathOf(byte[] fingerprint) => Path.Combine(_folder, _prefix + Convert.ToHexString(fingerprint, 0, 16).ToLowerInvariant() + Extension);
+
+    private void Write(string path, byte[] header, byte[] pixels)
+    {
+        string aside = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            {
+                file.Write(header);
+                // Backdrops are mostly smooth colour: compressed they take a fraction of the disk.
+                using var deflater = new ZLibStream(file, CompressionLevel.Fastest);
+                deflater.Write(pixels);
+            }
+            File.Move(aside, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Only a later start is slower for it.
+            _log.Info($"A painted sprite could not be kept in '{_folder}': {ex.Message}");
+            TryDelete(aside);
+        }
+    }
+
+    private void RemoveOthers()
+    {
+        try
+        {
+            if (!Directory.Exists(_folder))
+            {
+                return;
+            }
+            int kept = 0;
+            foreach (string path in Directory.EnumerateFiles(_folder))
+            {
+                string name = Path.GetFileName(path);
+                if (!name.StartsWith(_prefix, StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal))
+                {
+                    TryDelete(path);
+                }
+                else
+                {
+                    kept++;
+                }
+            }
+            lock (_writes)
+            {
+                _entries += kept;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Info($"Old painted sprites could not be cleared from '{_folder}': {ex.Message}");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start.
+        }
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Popstorm.Desktop.Rendering;
+using Popstorm.Engine;
+using Popstorm.Engine.Testing;
+
+namespace Popstorm.Desktop.Tests;
+
+public sealed class PaintedSpritesTests : IDisposable
+{
+    private static readonly byte[] Build = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "popstorm-painted-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheSameCallsGiveTheSameFingerprintAndAnyChangedArgumentAnother()
+    {
+        static void Desk(ICanvas c, Color sky, string title, float x)
+        {
+            c.FillVerticalGradient(new Rect(0, 0, c.Width, c.Height), sky, Palette(0.2f));
+            c.DrawText(title, new Vector2(x, 10f), 24f, Palette(1f), bold: true);
+            c.FillPolygon([new Vector2(0, 0), new Vector2(4, 0), new Vector2(2, 3)], Palette(0.5f));
+        }
+
+        byte[] first = Fingerprint(c => Desk(c, Palette(0.1f), "POPSTORM", 12f));
+        Assert.Equal(first, Fingerprint(c => Desk(c, Palette(0.1f), "POPSTORM", 12f)));
+        Assert.NotEqual(first, Fingerprint(c => Desk(c, Palette(0.11f), "POPSTORM", 12f)));
+        Assert.NotEqual(first, Fingerprint(c => Desk(c, Palette(0.1f), "POPSTORM!", 12f)));
+        Assert.NotEqual(first, Fingerprint(c => Desk(c, Palette(0.1f), "POPSTORM", 12.5f)));
+        Assert.NotEqual(first, Fingerprint(c => Desk(c, Palette(0.1f), "POPSTORM", 12f), context: [9]));
+    }
+
+    [Fact]
+    public void AKeptPictureReadsBackOnlyWhileItsFileIsWholeAndOfItsSize()
+    {
+        var store = new PaintedSprites(_folder, Build, new MemoryLog());
+        byte[] key = Enumerable.Repeat((byte)7, 32).ToArray();
+        byte[] pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)(i * 11)).ToArray();
+        Assert.Null(store.TryLoad(key, 3, 2));
+
+        store.Save(key, 3, 2, pixels);
+        store.Flush();
+
+        Assert.Equal(pixels, store.TryLoad(key, 3, 2));
+        Assert.Null(store.TryLoad(key, 2, 3));
+        string file = Assert.Single(Directory.GetFiles(_folder));
+        byte[] whole = File.ReadAllBytes(file);
+        File.WriteAllBytes(file, whole[..(48 + (whole.Length - 48) / 2)]);
+        Assert.Null(store.TryLoad(key, 3, 2));
+        // One pixel changed inside a stream that still inflates.
+        var other = new PaintedSprites(Path.Combine(_folder, "other"), Build, new MemoryLog());
+        byte[] changed = (byte[])pixels.Clone();
+        changed[5] ^= 1;
+        other.Save(key, 3, 2, changed);
+        other.Flush();
+        byte[] forged = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "other"))));
+        whole.AsSpan(0, 48).CopyTo(forged);
+        File.WriteAllBytes(file, forged);
+        Assert.Null(store.TryLoad(key, 3, 2));
+    }
+
+    [Fact]
+    public void OpeningForAnotherBuildClearsTheEntriesOfTheOldOne()
+    {
+        var old = new PaintedSprites(_folder, Build, new MemoryLog());
+        old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
+        old.Flush();
+        File.WriteAllBytes(Path.Combine(_folder, "left-by-a-cut-off-write.sprite.tmp"), [0]);
+
+        var next = new PaintedSprites(_folder, Build.Reverse().ToArray(), new MemoryLog());
+        next.Flush();
+
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Null(next.TryLoad(new byte[32], 1, 1));
+    }
+
+    private static Color Palette(float shade) => new(shade, shade / 2f, 1f - shade);
+
+    private static byte[] Fingerprint(Action<ICanvas> paint, byte[]? context = null)
+    {
+        using var canvas = new FingerprintCanvas(new FixedSizeCanvas());
+        paint(canvas);
+        return canvas.Finish(context ?? [1, 2, 3]);
+    }
+
+    /// <summary>Stands for the real canvas: a size and a text measure.</summary>
+    private sealed class FixedSizeCanvas : ICanvas
+    {
+        public int Width => 64;
+
+        public int Height => 32;
+
+        public void Clear(Color color) => throw new InvalidOperationException();
+
+        public void FillRect(Rect rect, Color color) => throw new InvalidOperationException();
+
+        public void FillRoundedRect(Rect rect, float radius, Color color) => throw new InvalidOperationException();
+
+        public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) => throw new InvalidOperationException();
+
+        public void FillVerticalGradient(Rect rect, Color top, Color bottom) => throw new InvalidOperationException();
+
+        public void FillCircle(Vector2 centre, float radius, Color color) => throw new InvalidOperationException();
+
+        public void StrokeCircle(Vector2 centre, float radius, float thickness, Color color) => throw new InvalidOperationException();
+
+        public void FillSector(Vector2 centre, float radius, float startDegrees, float endDegrees, Color color) => throw new InvalidOperationException();
+
+        public void FillPolygon(ReadOnlySpan<Vector2> points, Color color) => throw new InvalidOperationException();
+
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => throw new InvalidOperationException();
+
+        public void DrawText(string text, Vector2 position, float size, Color color, bool bold = false) => throw new InvalidOperationException();
+
+        public Vector2 MeasureText(string text, float size, bool bold = false) => new(text.Length * size / 2f, size);
+    }
+}
