@@ -190,11 +190,14 @@ internal static class PopstormCommandLine
         }
     }
 
-    /// <summary>The window options of a parsed command line.</summary>
+    /// <summary>
+    /// The window options of a parsed command line. Without --seed each launch draws a seed of its own, so the
+    /// menu's spam and the levels do not play out the same way every time; the log names it for a replay.
+    /// </summary>
     public static HostOptions Read(ParseResult result) => new()
     {
         DataDirectory = result.GetValue(DataDir),
-        Seed = result.GetValue(Seed),
+        Seed = result.GetResult(Seed) is null ? System.Random.Shared.Next() : result.GetValue(Seed),
         Development = result.GetValue(Dev),
         ScreenshotPath = result.GetValue(Screenshot),
         ScreenshotFrames = result.GetValue(Frames) ?? 60,

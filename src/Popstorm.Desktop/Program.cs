@@ -74,6 +74,7 @@ public static class Program
     private static int Run(HostOptions options, string dataPath, GameLog log, SqlitePreferenceStore store, PopstormConfig config)
     {
         var engine = new GameEngine(options.Seed);
+        log.Info("Seed: " + options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (give --seed to play the same again)");
         using IDisposable services = DesktopServices.Configure(engine, options, log, dataPath, store, config);
         GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
         MenuSettings menuSettings = MenuSettingsReader.Read(config.Scene, log);

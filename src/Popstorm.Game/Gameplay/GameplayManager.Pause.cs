@@ -9,9 +9,17 @@ public sealed partial class GameplayManager
     public const string RestartQuestion = "Do you want to restart the level?";
     public const string QuitQuestion = "Do you want to quit the level?";
 
-    /// <summary>Toggles pause; resuming starts the four-second resume countdown on the real clock.</summary>
+    /// <summary>
+    /// Toggles pause; resuming starts the four-second resume countdown on the real clock. A run pauses only once it
+    /// is live: during the start countdown the pause menu would open under the countdown's digits and banner, and
+    /// its resume countdown would hide the start countdown's last steps.
+    /// </summary>
     public void OnPauseButtonClick()
     {
+        if (!gamePausedFlag && !gameReadyFlag)
+        {
+            return;
+        }
         gamePausedFlag = !gamePausedFlag;
         PlaySoundEffect(buttonAudioClip, 1f);
         if (gamePausedFlag)

@@ -127,6 +127,23 @@ public class PauseAndExitTests
         Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
     }
 
+    [Fact]
+    public void TheStartCountdownCannotBePausedAndTheLiveRunCan()
+    {
+        GameplayFixture f = GameplayFixture.ForLevel(15);
+        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+
+        f.Host.Click("Pause_Button");
+        f.Host.PressKey(KeyCode.Escape);
+
+        Assert.False(f.Manager.gamePausedFlag);
+        Assert.False(f.Manager.pauseCanvas!.activeSelf);
+        Assert.Equal(1f, f.Engine.Time.timeScale);
+        Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+        f.Host.Click("Pause_Button");
+        Assert.True(f.Manager.gamePausedFlag);
+    }
+
     // The tutorial covers the pause button, so Escape answers the tutorial as it does on the same pages in the
     // menu: it is "Got it!", never a pause hidden under the page.
     [Fact]
