@@ -66,8 +66,10 @@ public sealed class GameObject
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> components => _components;
 
-    // The same list for the engine's per-frame walks, without an interface call per element.
+    // The same lists for the engine's per-frame walks, without an interface call per element.
     internal List<Component> componentList => _components;
+
+    internal List<GameObject> childList => _children;
 
     /// <summary>Whether the object itself is switched on (its parents may still be off).</summary>
     public bool activeSelf => _activeSelf;

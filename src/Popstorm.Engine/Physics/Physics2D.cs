@@ -23,7 +23,7 @@ public sealed class Physics2D
         List<Collider2D> colliders = _colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (!MayHold(i, point, 0f))
+            if (!MayHold(i, point))
             {
                 continue;
             }
@@ -46,15 +46,12 @@ public sealed class Physics2D
     /// <summary>Fills <paramref name="results"/> (cleared first) with every collider meeting the circle; returns the count.</summary>
     public int OverlapCircleAll(Vector2 centre, float radius, List<Collider2D> results)
     {
+        // Every area is tested: a box under a stretched, turned parent reaches further than its bounds plus the
+        // radius, and this query is rare (a spam destroyer's blast).
         results.Clear();
         List<Collider2D> colliders = _colliders;
-        float reach = MathF.Abs(radius);
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (!MayHold(i, centre, reach))
-            {
-                continue;
-            }
             Collider2D c = colliders[i];
             if (Usable(c) && c.OverlapCircle(centre, radius))
             {
@@ -77,7 +74,7 @@ public sealed class Physics2D
         List<Collider2D> colliders = _colliders;
         for (int i = 0; i < colliders.Count; i++)
         {
-            if (!MayHold(i, point, 0f))
+            if (!MayHold(i, point))
             {
                 continue;
             }
@@ -148,8 +145,8 @@ public sealed class Physics2D
         _bodies.RemoveAll(IsDestroyedBody);
     }
 
-    // Whether the collider at this index can meet the point (or a circle of this reach around it), by its bounds.
-    private bool MayHold(int index, Vector2 point, float reach)
+    // Whether the collider at this index can hold the point, by its bounds.
+    private bool MayHold(int index, Vector2 point)
     {
         ref HitBounds b = ref _bounds[index];
         if (b.dirty)
@@ -158,7 +155,7 @@ public sealed class Physics2D
             b.dirty = false;
         }
         return !b.bounded
-            || (point.X >= b.min.X - reach && point.X <= b.max.X + reach && point.Y >= b.min.Y - reach && point.Y <= b.max.Y + reach);
+            || (point.X >= b.min.X && point.X <= b.max.X && point.Y >= b.min.Y && point.Y <= b.max.Y);
     }
 
     private static bool Usable(Collider2D c) => c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Popstorm.Engine.UI;
 
 /// <summary>Layout: this frame's shown elements, flattened in drawing order, with their window rectangles.</summary>
@@ -68,14 +70,12 @@ public sealed partial class UiSystem
             childClip = hasClip ? clip.Intersect(screen) : screen;
             childHasClip = true;
         }
-        IReadOnlyList<GameObject> children = obj.children;
+        List<GameObject> children = obj.childList;
         for (int i = 0; i < children.Count; i++)
         {
             Walk(children[i], local, mapping, childClip, childHasClip, isCanvasRoot: false);
         }
-        UiNode node = _nodes[index];
-        node.end = _nodes.Count;
-        _nodes[index] = node;
+        CollectionsMarshal.AsSpan(_nodes)[index].end = _nodes.Count;
     }
 
     // The first live canvas, rectangle and mask of an element, found in one pass over its components (the same

@@ -12,6 +12,8 @@ public sealed partial class GameplayManager
     {
         countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
         countDownCanvas?.SetActive(true);
+        // The run pauses only once it is live; until then the pause button shows it is off.
+        SetPauseButtonInteractable(false);
         ShowCountdownSprite(countDownCounter, grow: true);
         InvokeRepeating(StartGameCountDown, 1f, 1f);
         PlaySoundEffect(countdownAudioClip, 0.45f);
@@ -50,6 +52,14 @@ public sealed partial class GameplayManager
         }
     }
 
+    private void SetPauseButtonInteractable(bool interactable)
+    {
+        if (pauseButton?.GetComponent<Button>() is { } button)
+        {
+            button.interactable = interactable;
+        }
+    }
+
     /// <summary>One second of the start countdown: 3, 2, 1, the final image, then the run goes live.</summary>
     public void StartGameCountDown()
     {
@@ -69,6 +79,7 @@ public sealed partial class GameplayManager
             case 0:
                 gameReadyFlag = true;
                 countDownCanvas?.SetActive(false);
+                SetPauseButtonInteractable(true);
                 sceneStartTime = absoluteSceneStartTime = Time.timeAsDouble;
                 CancelInvoke(nameof(StartGameCountDown));
                 if (gameplaySetup.levelType is LevelType.Survival or LevelType.Endurance)

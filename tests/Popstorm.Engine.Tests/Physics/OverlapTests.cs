@@ -73,12 +73,12 @@ public class OverlapTests
         Assert.Equal(3f, o.transform.position.X, 3);
     }
 
-    // The queries look only at areas whose kept bounds hold the point: the bounds must hold every point the exact test takes.
+    // A point query looks only at areas whose kept bounds hold the point: they must hold every point the area's own test takes.
     [Theory]
     [InlineData("box under a stretched parent, turned")]
     [InlineData("box turned, off its centre")]
     [InlineData("circle under a stretched parent")]
-    public void AQueryFindsAnAreaWhereverItsOwnTestTakesThePoint(string shape)
+    public void AQueryFindsAnAreaWhereverItsOwnTestTakesThePointOrCircle(string shape)
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject parent = host.Engine.CreateObject("parent");
@@ -113,6 +113,8 @@ public class OverlapTests
                 bool expected = area.OverlapPoint(point);
                 taken += expected ? 1 : 0;
                 Assert.True(expected == (host.Engine.Physics2D.OverlapPointAll(point, results) == 1), $"{point}: its own test says {expected}");
+                bool reached = area.OverlapCircle(point, 0.4f);
+                Assert.True(reached == (host.Engine.Physics2D.OverlapCircleAll(point, 0.4f, results) == 1), $"{point} with 0.4 around it: its own test says {reached}");
             }
         }
         Assert.True(taken > 100, "the grid missed the area");

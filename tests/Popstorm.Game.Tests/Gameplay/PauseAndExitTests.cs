@@ -132,6 +132,7 @@ public class PauseAndExitTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(15);
         Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.False(f.Manager.pauseButton!.GetComponent<Engine.UI.Button>()!.interactable);
 
         f.Host.Click("Pause_Button");
         f.Host.PressKey(KeyCode.Escape);
@@ -140,6 +141,7 @@ public class PauseAndExitTests
         Assert.False(f.Manager.pauseCanvas!.activeSelf);
         Assert.Equal(1f, f.Engine.Time.timeScale);
         Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+        Assert.True(f.Manager.pauseButton.GetComponent<Engine.UI.Button>()!.interactable);
         f.Host.Click("Pause_Button");
         Assert.True(f.Manager.gamePausedFlag);
     }

@@ -23,30 +23,32 @@ public sealed class LoopbackSmtpServer : IDisposable
     public const string Password = "s3cret pass-phrase 4711";
 
     private readonly SmtpServer.SmtpServer _server;
-    private readonly CancellationTokenSource _stop = new();
+    private readonly CancellationTokenSource _stop;
     private readonly Task _running;
 
     public LoopbackSmtpServer(LoopbackSmtpMode mode, X509Certificate2 certificate)
     {
-        Port = FreePort();
-        var options = new SmtpServerOptionsBuilder()
-            .ServerName("localhost")
-            .Endpoint(builder =>
-            {
-                builder.Endpoint(new IPEndPoint(IPAddress.Loopback, Port))
-                    .AuthenticationRequired(true)
-                    .AllowUnsecureAuthentication(mode == LoopbackSmtpMode.PlainOnly);
-                if (mode != LoopbackSmtpMode.PlainOnly)
-                {
-                    builder.Certificate(certificate).IsSecure(mode == LoopbackSmtpMode.Tls);
-                }
-            })
-            .Build();
         var services = new SmtpServer.ComponentModel.ServiceProvider();
         services.Add(new Store(Messages));
         services.Add(new Authenticator(Logins));
-        _server = new SmtpServer.SmtpServer(options, services);
-        _running = _server.StartAsync(_stop.Token);
+        // A port found free can be taken before the server binds it (an outgoing connection of another test may
+        // be given it as its own port), and the server then never listens: such a start is tried on another port.
+        for (int attempt = 1; ; attempt++)
+        {
+            Port = FreePort();
+            _stop = new CancellationTokenSource();
+            _server = new SmtpServer.SmtpServer(Options(mode, certificate, Port), services);
+            _running = _server.StartAsync(_stop.Token);
+            if (Listening())
+            {
+                return;
+            }
+            Stop();
+            if (attempt == 5)
+            {
+                throw new InvalidOperationException($"The test mail server did not start after {attempt} ports.");
+            }
+        }
     }
 
     public int Port { get; }
@@ -84,7 +86,45 @@ public sealed class LoopbackSmtpServer : IDisposable
         return port;
     }
 
-    public void Dispose()
+    public void Dispose() => Stop();
+
+    private static ISmtpServerOptions Options(LoopbackSmtpMode mode, X509Certificate2 certificate, int port) =>
+        new SmtpServerOptionsBuilder()
+            .ServerName("localhost")
+            .Endpoint(builder =>
+            {
+                builder.Endpoint(new IPEndPoint(IPAddress.Loopback, port))
+                    .AuthenticationRequired(true)
+                    .AllowUnsecureAuthentication(mode == LoopbackSmtpMode.PlainOnly);
+                if (mode != LoopbackSmtpMode.PlainOnly)
+                {
+                    builder.Certificate(certificate).IsSecure(mode == LoopbackSmtpMode.Tls);
+                }
+            })
+            .Build();
+
+    // Up and listening on its own port: a connection is taken while the server's task still runs (a failed bind
+    // ends that task, and a connection then reached some other listener on the port).
+    private bool Listening()
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!_running.IsCompleted && DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                using var probe = new TcpClient();
+                probe.Connect(IPAddress.Loopback, Port);
+                return !_running.IsCompleted;
+            }
+            catch (SocketException)
+            {
+                Thread.Sleep(20);
+            }
+        }
+        return false;
+    }
+
+    private void Stop()
     {
         _server.Shutdown();
         _stop.Cancel();
@@ -94,7 +134,7 @@ public sealed class LoopbackSmtpServer : IDisposable
         }
         catch (AggregateException)
         {
-            // Stopping cancels the listener.
+            // Stopping cancels the listener; a start that failed ends with its own fault.
         }
         _stop.Dispose();
     }
