@@ -6,9 +6,9 @@ namespace Popstorm.Engine.Tests;
 public static class TestScenes
 {
     /// <summary>A host with one empty scene loaded, so objects have a scene to live in.</summary>
-    public static HeadlessHost EmptyHost(int seed = 0)
+    public static HeadlessHost EmptyHost(int seed = 0, bool rethrowScriptErrors = true)
     {
-        var host = new HeadlessHost(seed);
+        var host = new HeadlessHost(seed, rethrowScriptErrors);
         host.Engine.SceneManager.RegisterScene("Empty", "Scenes/Empty", _ => { });
         host.Engine.SceneManager.LoadSceneImmediate(0);
         return host;

@@ -148,6 +148,9 @@ public class AnimatorTests
     [InlineData("integer")]
     [InlineData("transition added later")]
     [InlineData("play")]
+    [InlineData("trigger set while switched off")]
+    [InlineData("trigger set while its object is off")]
+    [InlineData("integer wanted by an exit time")]
     public void AnEmptyStateAtRestStillAnswersEveryChangeAtTheNextFrame(string change)
     {
         HeadlessHost host = TestScenes.EmptyHost();
@@ -156,6 +159,8 @@ public class AnimatorTests
         controller.AddState("Gone", new AnimationClip("Gone", 1f));
         controller.AddAnyStateTransition("Gone", false, new AnimatorCondition("Go", AnimatorConditionMode.Trigger));
         controller.AddTransition("Wait", "Gone", null, new AnimatorCondition("Level", AnimatorConditionMode.Less, 2));
+        // An empty state is always at its end, so a transition on exit time waits only for its condition.
+        controller.AddTransition("Wait", "Gone", 1f, new AnimatorCondition("Level", AnimatorConditionMode.Equals, 7));
         Animator animator = host.Engine.CreateObject("Waiter").AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
         animator.SetTrigger("Unused"); // set but wanted by no transition: the state still rests
@@ -177,10 +182,28 @@ public class AnimatorTests
             case "play":
                 animator.Play("Gone");
                 break;
+            case "trigger set while switched off":
+                animator.enabled = false;
+                host.Step(2);
+                animator.SetTrigger("Go");
+                host.Step(2);
+                animator.enabled = true;
+                break;
+            case "trigger set while its object is off":
+                animator.gameObject.SetActive(false);
+                host.Step(2);
+                animator.SetTrigger("Go");
+                host.Step(2);
+                animator.gameObject.SetActive(true);
+                break;
+            case "integer wanted by an exit time":
+                animator.SetInteger("Level", 7);
+                break;
         }
         host.Step();
         Assert.True(animator.IsInState("Gone"));
-        Assert.Equal(1f / 60f, animator.stateTime, 4);
+        // A transition on exit time is taken at the end of the frame, so the new state has not played yet.
+        Assert.Equal(change == "integer wanted by an exit time" ? 0f : 1f / 60f, animator.stateTime, 4);
         Assert.True(animator.IsTriggerSet("Unused"));
     }
 }

@@ -88,6 +88,98 @@ public class LifecycleTests
         }
     }
 
+    // Components added while the Starts pass is being skipped (only a switched-off one waits) start before their
+    // first Update, whether they come from an Update or a delayed call, and then update in the order they were added.
+    [Fact]
+    public void ComponentsAddedByRunningScriptsStartInOrderWhileOthersWait()
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        Probe waiter = host.AddProbe(journal, "waiter");
+        waiter.enabled = false;
+        GameObject shelf = host.Engine.CreateObject("shelf");
+        shelf.SetActive(false);
+        Probe maker = host.AddProbe(journal, "maker");
+        host.Step(3);
+        journal.Clear();
+        maker.onUpdate = p =>
+        {
+            p.onUpdate = null;
+            host.AddProbe(journal, "fromUpdate");
+            shelf.AddComponent(new Probe { journal = journal, label = "onShelf" });
+            p.Invoke(() => host.AddProbe(journal, "fromCall"), 0f);
+        };
+        host.Step(2);
+        shelf.SetActive(true);
+        host.Step();
+
+        Assert.Equal(
+            new[]
+            {
+                "maker.Update", "fromUpdate.Awake", "fromCall.Awake",
+                "fromUpdate.Start", "fromCall.Start", "maker.Update", "fromUpdate.Update", "fromCall.Update",
+                "onShelf.Awake", "onShelf.Start", "maker.Update", "fromUpdate.Update", "onShelf.Update", "fromCall.Update",
+            },
+            journal);
+    }
+
+    // activeInHierarchy is kept between switches; every switch or move above an object must reach what reads it.
+    [Theory]
+    [InlineData("parent switched off", false)]
+    [InlineData("parent switched off and on again", true)]
+    [InlineData("grandparent switched off", false)]
+    [InlineData("moved under a switched-off object", false)]
+    [InlineData("moved out from under a switched-off parent", true)]
+    [InlineData("itself switched off, parent switched off and on", false)]
+    public void AnObjectsActiveStateFollowsEverySwitchAbove(string change, bool active)
+    {
+        var journal = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject grandparent = host.Engine.CreateObject("grandparent");
+        GameObject parent = grandparent.CreateChild("parent");
+        GameObject off = host.Engine.CreateObject("off");
+        off.SetActive(false);
+        Probe child = host.AddProbe(journal, "child", parent);
+        child.gameObject.AddComponent<CircleCollider2D>();
+        host.Step();
+        Assert.True(child.gameObject.activeInHierarchy);
+
+        switch (change)
+        {
+            case "parent switched off":
+                parent.SetActive(false);
+                break;
+            case "parent switched off and on again":
+                parent.SetActive(false);
+                host.Step();
+                parent.SetActive(true);
+                break;
+            case "grandparent switched off":
+                grandparent.SetActive(false);
+                break;
+            case "moved under a switched-off object":
+                child.gameObject.SetParent(off);
+                break;
+            case "moved out from under a switched-off parent":
+                parent.SetActive(false);
+                host.Step();
+                child.gameObject.SetParent(grandparent);
+                break;
+            default:
+                child.gameObject.SetActive(false);
+                parent.SetActive(false);
+                host.Step();
+                parent.SetActive(true);
+                break;
+        }
+        journal.Clear();
+        host.Step();
+
+        Assert.Equal(active, child.gameObject.activeInHierarchy);
+        Assert.Equal(active, journal.Contains("child.Update"));
+        Assert.Equal(active ? 1 : 0, host.Engine.Physics2D.OverlapPointAll(System.Numerics.Vector2.Zero, new List<Collider2D>()));
+    }
+
     [Fact]
     public void DestroyIsDeferredButLeavesEveryQueryAtOnce()
     {

@@ -120,6 +120,42 @@ public class OverlapTests
         Assert.True(taken > 100, "the grid missed the area");
     }
 
+    // A press exactly on an area's edge or corner is the one the kept bounds could cut off by a rounding: a point query
+    // must answer there as the area's own test does, near the origin and far from it.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0f, 30f)]
+    [InlineData(4096.3f, -2731.9f, 0f)]
+    [InlineData(4096.3f, -2731.9f, 30f)]
+    [InlineData(-70001.7f, 15.2f, 0f)]
+    public void APressOnAnEdgeOrCornerIsAnsweredAsTheAreaItselfAnswers(float x, float y, float turn)
+    {
+        HeadlessHost host = TestScenes.EmptyHost();
+        GameObject window = host.Engine.CreateObject("window");
+        window.transform.localPosition = new Vector2(x, y);
+        window.transform.localRotation = turn;
+        BoxCollider2D box = window.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(0.3f, 0.125f);
+        CircleCollider2D ring = window.CreateChild("ring").AddComponent<CircleCollider2D>();
+        ring.radius = 0.2f;
+        var results = new List<Collider2D>();
+        int onEdge = 0;
+        for (int i = 0; i < 16; i++)
+        {
+            // The box's corners and edge middles, and points round the ring's rim.
+            Vector2 local = i < 8
+                ? new Vector2((i % 3 - 1) * 0.15f, (i / 3 - 1) * 0.0625f)
+                : 0.2f * new Vector2(MathF.Cos(i * 0.7f), MathF.Sin(i * 0.7f));
+            Collider2D area = i < 8 ? box : ring;
+            Vector2 point = area.transform.TransformPoint(local);
+            bool own = area.OverlapPoint(point);
+            onEdge += own ? 1 : 0;
+            host.Engine.Physics2D.OverlapPointAll(point, results);
+            Assert.True(own == results.Contains(area), $"{local} of the {(i < 8 ? "box" : "ring")} at {point}: its own test says {own}");
+        }
+        Assert.True(onEdge > 0, "no point lay on an edge");
+    }
+
     [Theory]
     [InlineData("moved")]
     [InlineData("parent turned")]

@@ -151,6 +151,36 @@ public class SchedulerTests
         Assert.Equal("p.Ping@0.300", journal.Last());
     }
 
+    // A one-off call leaves the list before it runs and its entry may serve the next call scheduled: whatever the
+    // running call does to the calls around it must still land on those calls, not on the entry it came from.
+    [Theory]
+    [InlineData("cancels the call due after it", 1, 0, 4)]
+    [InlineData("cancels every call of its own", 1, 0, 1)]
+    [InlineData("cancels every call of its own, then schedules itself again", 4, 0, 1)]
+    [InlineData("throws", 1, 1, 4)]
+    [InlineData("asks what is still waiting", 1, 1, 4)]
+    public void WhatARunningOneOffCallDoesLandsOnTheRightCalls(string act, int leads, int follows, int beats)
+    {
+        HeadlessHost host = TestScenes.EmptyHost(rethrowScriptErrors: false);
+        Chain chain = host.Engine.CreateObject("chain").AddComponent(new Chain { act = act });
+        chain.InvokeRepeating(chain.Beat, 0.05f, 0.1f);
+        chain.Invoke(chain.Lead, 0.1f);
+        chain.Invoke(chain.Follow, 0.1f); // due with the lead, scheduled after it: runs after it in the same frame
+        host.RunFor(0.42);
+
+        Assert.Equal((leads, follows, beats), (chain.leads.Count, chain.follows, chain.beats));
+        if (leads > 1)
+        {
+            // Counted from the due time of the call that scheduled it, as every rescheduled call is.
+            Assert.Equal(new[] { 0.1, 0.2, 0.3, 0.4 }, chain.leads.Select(t => Math.Round(t, 3)));
+        }
+        if (act == "asks what is still waiting")
+        {
+            Assert.Equal((false, true, true), chain.seenWaiting);
+        }
+        Assert.Equal(act == "throws", host.Log.Contains(Services.LogLevel.Error, "the lead failed"));
+    }
+
     private sealed class Rhythm : Component
     {
         public float delay;
@@ -161,5 +191,41 @@ public class SchedulerTests
             clockAtRun.Add(Time.timeAsDouble);
             Invoke(Beat, delay);
         }
+    }
+
+    private sealed class Chain : Component
+    {
+        public string act = string.Empty;
+        public List<double> leads = new();
+        public int follows;
+        public int beats;
+        public (bool Lead, bool Follow, bool Beat) seenWaiting;
+
+        public void Lead()
+        {
+            leads.Add(Time.timeAsDouble);
+            switch (act)
+            {
+                case "cancels the call due after it":
+                    CancelInvoke(nameof(Follow));
+                    break;
+                case "cancels every call of its own":
+                    CancelInvoke();
+                    break;
+                case "cancels every call of its own, then schedules itself again":
+                    CancelInvoke();
+                    Invoke(Lead, 0.1f);
+                    break;
+                case "throws":
+                    throw new InvalidOperationException("the lead failed");
+                default:
+                    seenWaiting = (IsInvoking(nameof(Lead)), IsInvoking(nameof(Follow)), IsInvoking(nameof(Beat)));
+                    break;
+            }
+        }
+
+        public void Follow() => follows++;
+
+        public void Beat() => beats++;
     }
 }
