@@ -9,19 +9,25 @@ public sealed class PngFileTests : IDisposable
 
     public void Dispose() => File.Delete(_path);
 
-    [Fact]
-    public void APictureReadsBackExactlyThroughAnotherDecoder()
+    // Odd sides, a single pixel, a single column, and every byte value with steps both ways between rows, so that
+    // the row differences wrap round.
+    [Theory]
+    [InlineData(37, 5)]
+    [InlineData(1, 1)]
+    [InlineData(1, 9)]
+    [InlineData(301, 2)]
+    public void APictureReadsBackExactlyThroughAnotherDecoder(int width, int height)
     {
-        // Odd sides, every byte value and steps both ways between rows, so that the row differences wrap round.
-        const int width = 37;
-        const int height = 5;
         var rgba = new byte[width * height * 4];
         var random = new Random(19);
         random.NextBytes(rgba);
         for (int x = 0; x < width * 4; x++)
         {
             rgba[x] = 255;
-            rgba[width * 4 + x] = 0;
+            if (height > 1)
+            {
+                rgba[width * 4 + x] = 0;
+            }
         }
 
         PngFile.Write(_path, rgba, width, height);
@@ -46,6 +52,34 @@ public sealed class PngFileTests : IDisposable
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // A picture of another layout is written through a converted copy: the caller's own pixels stay its own to unload.
+    [Fact]
+    public void APictureWithoutAlphaIsWrittenAndLeftToItsOwner()
+    {
+        Image source = Raylib.GenImageColor(3, 2, new Color(10, 200, 30, 255));
+        Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8);
+        try
+        {
+            PngFile.Write(_path, source);
+            Assert.Equal(PixelFormat.UncompressedR8G8B8, source.Format);
+            Assert.Equal(new Color(10, 200, 30, 255), Raylib.GetImageColor(source, 2, 1));
+        }
+        finally
+        {
+            Raylib.UnloadImage(source);
+        }
+        Image read = Raylib.LoadImage(_path);
+        try
+        {
+            Assert.Equal((3, 2), (read.Width, read.Height));
+            Assert.Equal(new Color(10, 200, 30, 255), Raylib.GetImageColor(read, 2, 1));
+        }
+        finally
+        {
+            Raylib.UnloadImage(read);
         }
     }
 

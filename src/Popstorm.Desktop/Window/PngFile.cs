@@ -19,11 +19,22 @@ internal static unsafe class PngFile
     /// <summary>Writes a picture Raylib read from the screen.</summary>
     public static void Write(string path, Image image)
     {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        if (image.Format == PixelFormat.UncompressedR8G8B8A8)
         {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Write(path, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+            return;
         }
-        Write(path, new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        // Converting in place would free the pixels the caller still owns and unloads; a copy is converted instead.
+        Image rgba = Raylib.ImageCopy(image);
+        try
+        {
+            Raylib.ImageFormat(ref rgba, PixelFormat.UncompressedR8G8B8A8);
+            Write(path, new ReadOnlySpan<byte>(rgba.Data, rgba.Width * rgba.Height * 4), rgba.Width, rgba.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(rgba);
+        }
     }
 
     /// <summary>Writes <paramref name="rgba"/> (rows top first, four bytes a pixel) to <paramref name="path"/>.</summary>
