@@ -159,6 +159,8 @@ public class OverlapTests
     [Theory]
     [InlineData("moved")]
     [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("moved to another parent")]
     [InlineData("made larger")]
     [InlineData("offset")]
     [InlineData("radius grown")]
@@ -182,6 +184,8 @@ public class OverlapTests
         {
             "moved" => Move(window, new Vector2(4f, 0f)),
             "parent turned" => Turn(parent),
+            "parent scaled" => Scale(parent),
+            "moved to another parent" => Adopt(host, window),
             "made larger" => Grow(box),
             "offset" => Shift(box),
             "radius grown" => Widen(ring),
@@ -202,6 +206,20 @@ public class OverlapTests
     {
         parent.transform.localRotation = 90f;
         return new Vector2(-5f, 0f); // the ring, 5 above the window, now stands 5 to its left
+    }
+
+    private static Vector2 Scale(GameObject parent)
+    {
+        parent.transform.localScale = new Vector2(3f, 3f);
+        return new Vector2(0f, 15.25f); // the ring, 5 above the window, now 15 above it and three times as wide
+    }
+
+    private static Vector2 Adopt(HeadlessHost host, GameObject window)
+    {
+        GameObject elsewhere = host.Engine.CreateObject("elsewhere");
+        elsewhere.transform.localPosition = new Vector2(8f, -3f);
+        window.SetParent(elsewhere);
+        return new Vector2(8.4f, -3f);
     }
 
     private static Vector2 Grow(BoxCollider2D box)
