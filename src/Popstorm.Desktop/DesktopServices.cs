@@ -3,11 +3,11 @@ using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Progress;
-using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
 using Popstorm.Platform.GameServices;
 using Popstorm.Platform.GameServices.Postgres;
+using Popstorm.Platform.Host;
 using Popstorm.Platform.Mail;
 using Popstorm.Platform.Video;
 

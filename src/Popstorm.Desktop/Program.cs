@@ -3,8 +3,8 @@ using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
-using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Logging;
 using Popstorm.Platform.Preferences;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Tests;
@@ -60,7 +61,7 @@ public sealed class WindowLifetimeTests : IDisposable
         using var store = new SqlitePreferenceStore(_folder, new MemoryLog());
         Assert.True(store.GetFloat(GameTimer.PlayTimeKey) > 0f, "The play time was not saved.");
         // The folder's lock went with the game: the store above opened, and so does a second game's lock.
-        using var folderLock = Popstorm.Platform.DataFolderLock.Acquire(_folder);
+        using var folderLock = DataFolderLock.Acquire(_folder);
     }
 
     private bool WaitForLogLine(string text, TimeSpan limit)

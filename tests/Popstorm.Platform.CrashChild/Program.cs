@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popstorm.Engine.Services;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Platform.CrashChild;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Popstorm.Platform.Host;
 
 namespace Popstorm.Platform.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Popstorm.Platform.Files;
 
 namespace Popstorm.Platform.Tests;
 

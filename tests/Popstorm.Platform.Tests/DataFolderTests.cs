@@ -1,4 +1,5 @@
 using System.Collections;
+using Popstorm.Platform.Files;
 
 namespace Popstorm.Platform.Tests;
 

@@ -1,6 +1,7 @@
 using System.Runtime.Versioning;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
+using Popstorm.Platform.Host;
 
 namespace Popstorm.Platform.Tests;
 

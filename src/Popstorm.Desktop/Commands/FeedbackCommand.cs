@@ -5,7 +5,6 @@ using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Feedback;
 using Popstorm.Game.Gameplay;
-using Popstorm.Platform;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
 using Popstorm.Platform.Mail;

@@ -5,7 +5,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
-using Popstorm.Platform;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Commands;

@@ -1,5 +1,5 @@
 using Popstorm.Engine.Services;
-using Popstorm.Platform;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Commands;

@@ -2,7 +2,7 @@ using System.CommandLine;
 using System.Text.Json;
 using Popstorm.Desktop.Commands;
 using Popstorm.Engine.Testing;
-using Popstorm.Platform;
+using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Tests.Commands;

@@ -1,4 +1,4 @@
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Files;
 
 /// <summary>The data folder cannot be found, made or written; the message names the folder and the reason.</summary>
 public sealed class DataFolderException : IOException

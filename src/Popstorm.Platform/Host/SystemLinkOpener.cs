@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Popstorm.Engine.Services;
 
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Host;
 
 /// <summary>
 /// Opens web and mail links in the user's own programs through <c>xdg-open</c>. The link is passed as one

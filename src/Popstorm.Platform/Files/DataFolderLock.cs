@@ -1,4 +1,4 @@
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Files;
 
 /// <summary>
 /// Keeps a second game process away from a data folder: two writers would interleave their progress in one

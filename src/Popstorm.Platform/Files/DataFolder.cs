@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Files;
 
 /// <summary>
 /// Finds the folder where the game keeps its files: the <c>--data-dir</c> value when given, else

@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Popstorm.Engine.Services;
 
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Host;
 
 /// <summary>The facts about this game and the machine it runs on that the menus and reports show.</summary>
 public sealed class AppInfo : IAppInfo

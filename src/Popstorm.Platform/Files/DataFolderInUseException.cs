@@ -1,4 +1,4 @@
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Files;
 
 /// <summary>Another Popstorm process holds the data folder.</summary>
 public sealed class DataFolderInUseException : IOException

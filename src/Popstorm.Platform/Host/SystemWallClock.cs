@@ -1,6 +1,6 @@
 using Popstorm.Engine.Services;
 
-namespace Popstorm.Platform;
+namespace Popstorm.Platform.Host;
 
 /// <summary>The machine's local date and time.</summary>
 public sealed class SystemWallClock : IWallClock
