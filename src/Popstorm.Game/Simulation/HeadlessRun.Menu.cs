@@ -53,7 +53,7 @@ public sealed partial class HeadlessRun
             throw new InvalidOperationException("The main menu did not open.");
         }
         MainMenuController menu = Menu()!;
-        int unlockedLevel = menu.unlockedLevel;
+        int unlockedLevel = menu.UnlockedLevel;
         if (unlockedLevel == 1)
         {
             // A new player never sees the menu: the intro plays and level 1 starts by itself.
@@ -89,11 +89,11 @@ public sealed partial class HeadlessRun
             }
             Press(MenuButtonNames.LEVELS);
             int page = MainMenuController.PageOf(level);
-            while (menu.currentLevelSelectScreen > page)
+            while (menu.Screen<LevelSelectScreen>()!.Page > page)
             {
                 Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
             }
-            while (menu.currentLevelSelectScreen < page)
+            while (menu.Screen<LevelSelectScreen>()!.Page < page)
             {
                 Press(MenuButtonNames.LEVEL_SELECT_NEXT);
             }

@@ -3,45 +3,95 @@ using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Menus;
 
-// The level select: its pages and its level buttons.
-public partial class MainMenuController
+/// <summary>
+/// The level select: ten pages of ten level buttons, each showing the level's stars, the current level or a lock,
+/// with a mark on the boss levels. The arrow keys turn the pages.
+/// </summary>
+public sealed class LevelSelectScreen : MenuPanelScreen
 {
     /// <summary>Where a won level's number sits on its button, under the stars (reference pixels, y down).</summary>
     public static readonly Vector2 LEVEL_NUMBER_BELOW_STARS = new(0f, 22f);
 
-    /// <summary>The 0-based level-select page shown.</summary>
-    public int GetCurrentLevelSelectScreen() => currentLevelSelectScreen - 1;
+    /// <summary>The child of a level button that marks a boss level.</summary>
+    public const string BOSS_MARK_NAME = "Boss_Mark";
+
+    private const int LEVELS_PER_PAGE = MainMenuController.LEVELS_PER_PAGE;
+
+    internal readonly Button?[] LevelButtons = new Button?[LEVELS_PER_PAGE];
+    internal readonly Text?[] LevelNumbers = new Text?[LEVELS_PER_PAGE];
+    internal readonly GameObject?[] BossMarks = new GameObject?[LEVELS_PER_PAGE];
+
+    /// <summary>[0] previous page, [1] next page.</summary>
+    internal readonly GameObject?[] NavButtons = new GameObject?[2];
+
+    /// <summary>[0] current level, [1] to [3] one to three stars, [4] locked.</summary>
+    internal Sprite?[] LevelSprites = new Sprite?[5];
+
+    /// <summary>The picture every level button starts from on each refresh: a won level with no stars.</summary>
+    internal Sprite? ResetSprite;
+
+    /// <summary>The page number under the level buttons ("Page 4 / 10").</summary>
+    internal Text? PageText;
+
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.levelSelectionPanel;
+
+    /// <summary>The page shown, 1 to 10; page p holds levels 10p − 9 to 10p.</summary>
+    public int Page { get; internal set; } = 1;
+
+    /// <summary>The page that holds the unlocked level.</summary>
+    public int MaxUnlockedPage { get; private set; } = 1;
+
+    /// <summary>The level buttons' pictures, as the scene gave them (for tests and the gallery).</summary>
+    public IReadOnlyList<Sprite?> Pictures => LevelSprites;
+
+    public override void OnMenuStart() => Page = MaxUnlockedPage = MainMenuController.PageOf(Menu.UnlockedLevel);
+
+    /// <summary>The unlocked level changed behind the menu: the page shown stays within reach.</summary>
+    internal void OnProgressReloaded()
+    {
+        MaxUnlockedPage = MainMenuController.PageOf(Menu.UnlockedLevel);
+        Page = Math.Min(Page, MaxUnlockedPage);
+        UpdateLevelSelectScreen();
+    }
+
+    /// <summary>Turns to the page of <paramref name="level"/> and redraws it.</summary>
+    public void ShowPageOf(int level)
+    {
+        Page = MainMenuController.PageOf(level);
+        UpdateLevelSelectScreen();
+    }
 
     /// <summary>A level button: position 1 to 10 on the page shown; the level set-up adds the page.</summary>
     public void LevelSelectButtonPress(int level)
     {
-        PlayMenuClickSound();
-        if (gameplaySetup is null)
+        Menu.Sounds.Click();
+        if (Menu.Setup is not { } setup)
         {
             Log.Error("Gameplay_Setup not found!");
             return;
         }
-        gameplaySetup.OnLevelButtonPress(level);
-        OpenPanel(PanelName.gameObjectivePanel);
+        setup.OnLevelButtonPress(level);
+        Menu.OpenPanel(MainMenuController.PanelName.gameObjectivePanel);
     }
 
     /// <summary>The page buttons: 1 the next page, 0 the previous one.</summary>
     public void OnLevelSelectNavigateButtonPress(int direction)
     {
-        PlayMenuClickSound();
+        Menu.Sounds.Click();
         if (direction == 1)
         {
-            if ((currentLevelSelectScreen * LEVELS_PER_PAGE) + LEVELS_PER_PAGE <= Globals.NUM_LEVELS)
+            if ((Page * LEVELS_PER_PAGE) + LEVELS_PER_PAGE <= Globals.NUM_LEVELS)
             {
-                currentLevelSelectScreen++;
+                Page++;
             }
         }
-        else if (direction == 0 && currentLevelSelectScreen > 1)
+        else if (direction == 0 && Page > 1)
         {
-            currentLevelSelectScreen--;
+            Page--;
         }
         UpdateLevelSelectScreen();
     }
@@ -49,93 +99,111 @@ public partial class MainMenuController
     /// <summary>The level select's back button.</summary>
     public void OnLevelSelectReturnButtonPress()
     {
-        PlayMenuBackSound();
-        OpenPanel(PanelName.gameSelectPanel);
+        Menu.Sounds.Back();
+        Menu.OpenPanel(MainMenuController.PanelName.gameSelectPanel);
     }
 
-    /// <summary>Redraws the page shown: the numbers, each level's picture and lock, and the page buttons.</summary>
+    public override void Escape() => OnLevelSelectReturnButtonPress();
+
+    public override void OnKeys(Input input)
+    {
+        if (input.GetKeyDown(KeyCode.RightArrow) && NavButtons[1] is { activeSelf: true })
+        {
+            OnLevelSelectNavigateButtonPress(1);
+        }
+        else if (input.GetKeyDown(KeyCode.LeftArrow) && NavButtons[0] is { activeSelf: true })
+        {
+            OnLevelSelectNavigateButtonPress(0);
+        }
+    }
+
+    protected override void OnOpened() => UpdateLevelSelectScreen();
+
+    /// <summary>Redraws the page shown: the numbers, each level's picture and lock, the boss marks and the page buttons.</summary>
     public void UpdateLevelSelectScreen()
     {
         // A stored unlockedLevel above the last level (the developer options can store 101) still shows the
         // last page, never a page 11 whose buttons would open levels that do not exist.
-        currentLevelSelectScreen = Math.Clamp(currentLevelSelectScreen, 1, NUM_LEVEL_SELECT_SCREENS);
-        int p = currentLevelSelectScreen;
+        Page = Math.Clamp(Page, 1, MainMenuController.NUM_LEVEL_SELECT_SCREENS);
+        int p = Page;
         for (int i = 0; i < LEVELS_PER_PAGE; i++)
         {
-            ResetLevelButton(i, (LEVELS_PER_PAGE * (p - 1)) + i + 1);
+            int level = (LEVELS_PER_PAGE * (p - 1)) + i + 1;
+            ResetLevelButton(i, level);
+            BossMarks[i]?.SetActive(LevelCatalogue.TryGetBoss(level, out _));
         }
-        if (unlockedLevel >= 1)
+        int unlocked = Menu.UnlockedLevel;
+        if (unlocked >= 1)
         {
-            RetrieveLevelSelectData();
+            RetrieveLevelSelectData(unlocked);
         }
-        if (unlockedLevel == 1 && p == 1)
+        if (unlocked == 1 && p == 1)
         {
-            SetLevelButtonInteractable(0, true);
+            SetInteractable(0, true);
         }
-        levelSelectNavButtons[0]?.SetActive(p != 1);
-        levelSelectNavButtons[1]?.SetActive(p * LEVELS_PER_PAGE != Globals.NUM_LEVELS);
-        if (levelSelectPageText is not null)
+        NavButtons[0]?.SetActive(p != 1);
+        NavButtons[1]?.SetActive(p * LEVELS_PER_PAGE != Globals.NUM_LEVELS);
+        if (PageText is not null)
         {
-            levelSelectPageText.text = "Page " + p.ToString(CultureInfo.InvariantCulture) + " / " + NUM_LEVEL_SELECT_SCREENS.ToString(CultureInfo.InvariantCulture);
+            PageText.text = "Page " + p.ToString(CultureInfo.InvariantCulture) + " / " + MainMenuController.NUM_LEVEL_SELECT_SCREENS.ToString(CultureInfo.InvariantCulture);
         }
     }
 
-    /// <summary>Draws the stars, the current level and the locks of the page shown.</summary>
-    public void RetrieveLevelSelectData()
+    // The stars, the current level and the locks of the page shown.
+    private void RetrieveLevelSelectData(int u)
     {
-        int p = currentLevelSelectScreen;
+        int p = Page;
         int first = (LEVELS_PER_PAGE * p) - (LEVELS_PER_PAGE - 1);
         int last = LEVELS_PER_PAGE * p;
-        int u = unlockedLevel;
         // Not clamped: past the last level (101) every page lies below the unlocked one and shows all its levels won.
         int m = ((u - 1) / LEVELS_PER_PAGE) + 1;
         if (p < m)
         {
             for (int level = first; level <= last; level++)
             {
-                userLevelData = PreferenceStore.GetInt(SettingStrings.LevelKey(level));
-                SetLevelButtonInteractable(level - first, true);
-                SetLevelSelectSprites(level - first);
+                SetInteractable(level - first, true);
+                ShowStars(level - first, StarsOf(level));
             }
             return;
         }
         for (int level = first; level <= u - 1; level++)
         {
-            userLevelData = PreferenceStore.GetInt(SettingStrings.LevelKey(level));
             if (level + 1 <= last)
             {
-                SetLevelButtonInteractable(level + 1 - first, true);
+                SetInteractable(level + 1 - first, true);
             }
-            SetLevelSelectSprites(level - first);
+            ShowStars(level - first, StarsOf(level));
         }
         if (u >= first && u <= last)
         {
-            SetLevelButtonPicture((u - 1) % LEVELS_PER_PAGE, levelSelectSprites[0]);
+            SetPicture((u - 1) % LEVELS_PER_PAGE, LevelSprites[0]);
         }
         for (int level = Math.Max(u + 1, first); level <= last; level++)
         {
             int position = level - first;
-            SetLevelButtonPicture(position, levelSelectSprites[4]);
-            if (position < levelSelectionText.Length && levelSelectionText[position] is { } number)
+            SetPicture(position, LevelSprites[4]);
+            if (LevelNumbers[position] is { } number)
             {
                 number.text = string.Empty;
             }
-            SetLevelButtonInteractable(position, false);
+            SetInteractable(position, false);
         }
         if (p == m)
         {
-            SetLevelButtonInteractable(0, true);
+            SetInteractable(0, true);
         }
     }
 
-    /// <summary>The star picture of the level at <paramref name="position"/> from <see cref="userLevelData"/>; its number moves under the stars.</summary>
-    public void SetLevelSelectSprites(int position)
+    private int StarsOf(int level) => engine.Services.Preferences.GetInt(SettingStrings.LevelKey(level));
+
+    // The star picture of a won level; its number moves under the stars.
+    private void ShowStars(int position, int stars)
     {
-        if (userLevelData is >= 1 and <= 3)
+        if (stars is >= 1 and <= 3)
         {
-            SetLevelButtonPicture(position, levelSelectSprites[userLevelData]);
+            SetPicture(position, LevelSprites[stars]);
         }
-        if (position < levelSelectionText.Length && levelSelectionText[position]?.GetComponent<RectTransform>() is { } rect)
+        if (LevelNumbers[position]?.GetComponent<RectTransform>() is { } rect)
         {
             rect.anchoredPosition = LEVEL_NUMBER_BELOW_STARS;
         }
@@ -145,7 +213,7 @@ public partial class MainMenuController
     // number) stays behind on a level that does not set it again.
     private void ResetLevelButton(int position, int level)
     {
-        if (position < levelSelectionText.Length && levelSelectionText[position] is { } number)
+        if (LevelNumbers[position] is { } number)
         {
             number.text = level.ToString(CultureInfo.InvariantCulture);
             if (number.GetComponent<RectTransform>() is { } rect)
@@ -153,21 +221,21 @@ public partial class MainMenuController
                 rect.anchoredPosition = Vector2.Zero;
             }
         }
-        SetLevelButtonPicture(position, levelSelectResetSprite ?? levelSelectSprites[0]);
-        SetLevelButtonInteractable(position, false);
+        SetPicture(position, ResetSprite ?? LevelSprites[0]);
+        SetInteractable(position, false);
     }
 
-    private void SetLevelButtonPicture(int position, Sprite? sprite)
+    private void SetPicture(int position, Sprite? sprite)
     {
-        if (position >= 0 && position < levelSelectButtons.Length && levelSelectButtons[position]?.targetGraphic is Image image && sprite is not null)
+        if (position >= 0 && position < LevelButtons.Length && LevelButtons[position]?.targetGraphic is Image image && sprite is not null)
         {
             image.sprite = sprite;
         }
     }
 
-    private void SetLevelButtonInteractable(int position, bool interactable)
+    private void SetInteractable(int position, bool interactable)
     {
-        if (position >= 0 && position < levelSelectButtons.Length && levelSelectButtons[position] is { } button)
+        if (position >= 0 && position < LevelButtons.Length && LevelButtons[position] is { } button)
         {
             button.interactable = interactable;
         }
