@@ -113,7 +113,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (!gameReadyFlag || gameOverFlag || GetPauseStatus())
+        if (!IsLive)
         {
             // An item pressed during a countdown, a pause or after the end would be spent on nothing.
             return;

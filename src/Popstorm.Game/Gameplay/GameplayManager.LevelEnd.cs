@@ -29,12 +29,12 @@ public sealed partial class GameplayManager
     /// </summary>
     public void GameOverProgressionMode()
     {
-        if (gameOverFlag)
+        if (IsOver)
         {
             // A penalty or the clock landing after the end must not pay out a second time.
             return;
         }
-        gameOverFlag = true;
+        _phase.Change(RunPhase.Ended);
         StoreTogether(EndProgressionLevel);
     }
 

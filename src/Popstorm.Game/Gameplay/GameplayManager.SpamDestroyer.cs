@@ -73,7 +73,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (!gameReadyFlag || gameOverFlag || activeConsumableFlag || spamDestroyerDragFlag || GetPauseStatus())
+        if (!IsLive || activeConsumableFlag || spamDestroyerDragFlag)
         {
             return;
         }
@@ -98,7 +98,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (!gameReadyFlag || gameOverFlag || GetPauseStatus())
+        if (!IsLive)
         {
             // The run stopped under the drag: the item goes back to its slot, unspent.
             EndSpamDestroyerDrag();

@@ -29,7 +29,7 @@ public sealed partial class GameplayManager
     /// <summary>Spawns one spam from the pool and schedules the next call by level type.</summary>
     public void SpawnSpam()
     {
-        if (stopSpawningFlag || gameOverFlag)
+        if (stopSpawningFlag || IsOver)
         {
             return;
         }

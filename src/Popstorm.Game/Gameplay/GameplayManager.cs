@@ -32,12 +32,8 @@ public sealed partial class GameplayManager : Component
     public MainMenuSetup mainMenuSetup = null!;
     public SpamClass spamClass = new(100);
 
-    // Flags.
-    public bool gameReadyFlag;
-    public bool gameOverFlag;
-    public bool gamePausedFlag;
-    public bool pauseCountDownFlag;
-    public bool continueGameFlag;
+    private readonly StateMachine<RunPhase> _phase = new(RunPhase.Briefing);
+
     public bool resetButtonBehavior;
     public bool yellowSpamFlag;
     public bool stopSpawningFlag;
@@ -168,6 +164,13 @@ public sealed partial class GameplayManager : Component
     private string lastEnduranceText = string.Empty;
     private int lastEnduranceSecond = -1;
 
+    /// <summary>A run controller waiting in its briefing; <see cref="Start"/> sets the run up.</summary>
+    public GameplayManager()
+    {
+        _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
+        _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
+    }
+
     protected override void Start()
     {
         Time.timeScale = 1f;
@@ -194,7 +197,8 @@ public sealed partial class GameplayManager : Component
 
         InitializeResources();
 
-        gameReadyFlag = gameOverFlag = pauseCountDownFlag = continueGameFlag = gamePausedFlag = false;
+        _phase.Reset(RunPhase.Briefing);
+        ContinueUsed = false;
         yellowSpamFlag = slowDownTimeFlag = greenModeRAMFlag = activeConsumableFlag = false;
         videoMultiplierWatchedFlag = spamDestroyerDragFlag = stopSpawningFlag = false;
         adBlockerFlag = greenModeFlag = freezeFlag = false;
@@ -274,14 +278,29 @@ public sealed partial class GameplayManager : Component
         HandlePauseKey();
         UpdateSpamDestroyer();
         UpdateCountDownTimer();
-        if (gameReadyFlag && !gameOverFlag)
+        if (HasStarted && !IsOver)
         {
             UpdateGameStatus();
         }
     }
 
+    /// <summary>Where the run is: briefing, countdown, live, paused, resuming, continue offer or ended.</summary>
+    public RunPhase Phase => _phase.State;
+
+    /// <summary>Whether the start countdown is over (the run may since have been paused or have ended).</summary>
+    public bool HasStarted => _phase.State >= RunPhase.Live;
+
+    /// <summary>Whether the run is being played: taps, items and the spawning count only now.</summary>
+    public bool IsLive => _phase.State == RunPhase.Live;
+
+    /// <summary>Whether the run has ended (an endurance run may still be continued).</summary>
+    public bool IsOver => _phase.State is RunPhase.ContinueOffer or RunPhase.Ended;
+
+    /// <summary>Whether this endurance run's one continue has been asked for.</summary>
+    public bool ContinueUsed { get; private set; }
+
     /// <summary>Whether the countdown is over and the run is live.</summary>
-    public bool GetGameReadyStatus() => gameReadyFlag;
+    public bool GetGameReadyStatus() => HasStarted;
 
     /// <summary>
     /// Adds <paramref name="RAMValue"/> to the meter (negative to release), redraws it and ends the level when
@@ -297,7 +316,7 @@ public sealed partial class GameplayManager : Component
         DrawRAMMeter();
 
         // A level ends once: a penalty landing after the end must not end it a second time.
-        if (gameOverFlag)
+        if (IsOver)
         {
             return;
         }
@@ -323,7 +342,7 @@ public sealed partial class GameplayManager : Component
     // The end by the clock: a level ends once, so a later cause never overwrites the first.
     private void EndByTime()
     {
-        if (!gameOverFlag)
+        if (!IsOver)
         {
             levelEndCause = LevelEndCause.time;
         }

@@ -35,7 +35,7 @@ public sealed class PinkSpamManager : Component
         {
             return;
         }
-        if (pink.isDestroyed || pink.GetComponent<Spam>() is not { isDestroyed: false } || gameplayManager is { gameOverFlag: true })
+        if (pink.isDestroyed || pink.GetComponent<Spam>() is not { isDestroyed: false } || gameplayManager is { IsOver: true })
         {
             // The spam or the run ended while it was held: nothing is left to judge.
             EndDrag();

@@ -32,7 +32,7 @@ public sealed partial class SpamCloser : Component
     {
         GameplayManager? gm = gameplayManager;
         // A finished run ignores taps until the result screens take over.
-        if (gm is null || gm.GetPauseStatus() || !gm.gameReadyFlag || gm.gameOverFlag || !Input.GetMouseButtonDown(0))
+        if (gm is null || !gm.IsLive || !Input.GetMouseButtonDown(0))
         {
             return;
         }

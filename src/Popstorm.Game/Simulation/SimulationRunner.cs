@@ -152,7 +152,7 @@ public sealed class SimulationRunner
 
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
     {
-        if (manager is null || !manager.gameReadyFlag)
+        if (manager is null || !manager.HasStarted)
         {
             if (engine.Time.timeAsDouble >= START_TIMEOUT_SECONDS)
             {
@@ -160,7 +160,7 @@ public sealed class SimulationRunner
             }
             return null;
         }
-        if (manager.gameOverFlag)
+        if (manager.IsOver)
         {
             // The run's own record of what ended it: an empty meter at the end is no clear when the clock ended it.
             return manager.levelEndCause switch
@@ -177,7 +177,7 @@ public sealed class SimulationRunner
         engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
 
     private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
-        manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
+        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
 
     private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes, long setUpFrame)
     {

@@ -90,8 +90,8 @@ public sealed class EnduranceEndTests
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
 
-        Assert.False(scene.Manager.gameOverFlag);
-        Assert.True(scene.Manager.pauseCountDownFlag);
+        Assert.False(scene.Manager.IsOver);
+        Assert.Equal(RunPhase.Resuming, scene.Manager.Phase);
         Assert.False(scene.Shown("Game_Over_Endurance_Menu"));
         Assert.True(scene.Manager.IsInvoking(nameof(GameplayManager.SpawnSpam)));
         Assert.True(black.spawnTime > scene.Engine.Time.time);
@@ -112,7 +112,7 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
-        Assert.True(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.IsOver);
         Assert.Single(scene.Video.Shown);
 
         scene.Host.Click("Endurance_Video_Button");
@@ -133,9 +133,9 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
-        Assert.True(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.IsOver);
         Assert.Equal(result == RewardedVideoResult.Failed, scene.Shown("Video_Endurance_Popup_Failed"));
-        Assert.True(scene.Manager.continueGameFlag);
+        Assert.True(scene.Manager.ContinueUsed);
     }
 
     private static Button FindInactive(LevelEndScene scene, string name) =>

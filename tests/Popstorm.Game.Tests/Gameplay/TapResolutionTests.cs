@@ -88,7 +88,7 @@ public class TapResolutionTests
 
         f.Host.Click("Pause_Button");
 
-        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(RunPhase.Paused, f.Manager.Phase);
         Assert.Equal(before.totalClicks, f.Manager.statLogger.totalClicks);
         Assert.Equal(before.misclicks, f.Manager.statLogger.misclicks);
     }

@@ -170,8 +170,8 @@ public sealed class TimedConsumableTests
     [Fact]
     public void ItemsPressedBeforeTheCountdownEndsAreKept()
     {
-        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
-        run.Manager.gameReadyFlag = false;
+        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty], live: false);
+        Assert.Equal(RunPhase.Countdown, run.Manager.Phase);
         run.PressSlot(0);
         Assert.False(run.Manager.activeConsumableFlag);
         Assert.Equal(5, run.Stock(Consumables.slowDown));

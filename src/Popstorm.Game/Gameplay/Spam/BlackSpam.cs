@@ -35,7 +35,7 @@ public sealed class BlackSpam : Component
 
     protected override void Update()
     {
-        if (Time.time - spawnTime >= explosionTime && spam is { isDestroyed: false } && !(gameplayManager?.gameOverFlag ?? false))
+        if (Time.time - spawnTime >= explosionTime && spam is { isDestroyed: false } && !(gameplayManager?.IsOver ?? false))
         {
             TriggerExplosion();
         }
