@@ -155,7 +155,7 @@ public sealed partial class GameplayManager
             }
             else
             {
-                Time.timeScale = slowDownTimeFlag ? slowDownTimePercentage : 1f;
+                Time.timeScale = Effects.IsSlowedDown ? slowDownTimePercentage : 1f;
                 pauseButton?.SetActive(true);
                 _phase.Change(RunPhase.Live);
             }

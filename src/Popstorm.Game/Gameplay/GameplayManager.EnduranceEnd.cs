@@ -41,10 +41,10 @@ public sealed partial class GameplayManager
         UpdateCoinsEarned();
         UpdateAchievementStatus();
 
-        PlaySoundEffect(coinsEarned <= 0 ? gameOverFailureAudioClip : gameOverSuccessAudioClip, 1f);
+        PlaySoundEffect(Tallies.CoinsEarned <= 0 ? gameOverFailureAudioClip : gameOverSuccessAudioClip, 1f);
 
         SetText(enduranceTotalTimeText, enduranceModeTimeText?.text ?? GameplayManager.FormatClock(LevelEndRules.WholeSeconds(enduranceTime)));
-        SetText(enduranceCoinsEarnedText, coinsEarned.ToString(CultureInfo.InvariantCulture));
+        SetText(enduranceCoinsEarnedText, Tallies.CoinsEarned.ToString(CultureInfo.InvariantCulture));
         SetText(enduranceTotalCoinsEarnedText, totalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
         Show(pauseButton, false);

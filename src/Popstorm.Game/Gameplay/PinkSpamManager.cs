@@ -78,14 +78,14 @@ public sealed class PinkSpamManager : Component
         PinkSpam.SwipeDirection direction = SwipeOf(v);
         if (direction == PinkSpam.SwipeDirection.None)
         {
-            run.statLogger.misclicks++;
+            run.Statistics.CountMisclick();
         }
 
         if (direction == pink.swipeDirection)
         {
             run.UpdateRAM(-run.spamClass.pinkSpamRAMUsage);
             pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);
-            run.statLogger.spamClosedCorrectly++;
+            run.Statistics.CountCorrectClose();
             return;
         }
 
@@ -103,7 +103,7 @@ public sealed class PinkSpamManager : Component
             pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);
             run.UseDefenderConsumable();
         }
-        run.statLogger.spamClosedFailures++;
+        run.Statistics.CountFailure();
     }
 
     /// <summary>

@@ -183,7 +183,7 @@ public sealed class SimulationRunner
     {
         GameEngine engine = runHost.Engine;
         var closed = new int[SpamClass.SPAWN_KIND_COUNT];
-        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.closedSpam);
+        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.Tallies.ClosedByKind);
         for (int colour = 0; colour < counts.Length; colour++)
         {
             if (colour != (int)SpamType.locked)

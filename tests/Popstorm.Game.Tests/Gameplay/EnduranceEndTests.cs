@@ -19,7 +19,7 @@ public sealed class EnduranceEndTests
     public void TheDifficultyMultipliesTheCoinsAndTheVideoAddsTheSecondHalf(EnduranceDifficulty difficulty, int coins)
     {
         LevelEndScene scene = LevelEndScene.Endurance(difficulty);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         FillMeter(scene);
         scene.Host.RunFor(2);
         Assert.Equal(coins, scene.Preferences.GetInt(SettingStrings.coins));
@@ -81,7 +81,7 @@ public sealed class EnduranceEndTests
         GameObject bomb = scene.Engine.CreateObject("Bomb");
         bomb.tag = "Spam";
         BlackSpam black = bomb.AddComponent<BlackSpam>();
-        scene.Manager.coinsEarned = 15;
+        scene.Manager.Tallies.CoinsEarned = 15;
         FillMeter(scene);
         scene.Host.RunFor(2);
         Assert.Equal(30, scene.Achievements.totalGold);
@@ -104,7 +104,7 @@ public sealed class EnduranceEndTests
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
         scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
         scene.Host.RunFor(5);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         scene.Manager.UpdateRAM(scene.Manager.maxRAM);
         scene.Host.RunFor(2);
         Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.coins));

@@ -49,7 +49,7 @@ public class PauseAndExitTests
     public void ResumingDuringASlowDownKeepsTheSlowedRate()
     {
         GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
-        f.Manager.slowDownTimeFlag = true;
+        f.Manager.Effects.IsSlowedDown = true;
         f.Manager.OnPauseButtonClick();
         f.Manager.OnPauseButtonClick();
         f.Host.RunFor(4.1);

@@ -58,14 +58,14 @@ public sealed class BlackSpam : Component
         spam.CloseSpam();
         if (gameplayManager is not null)
         {
-            gameplayManager.statLogger.spamClosedIncorrectly++;
+            gameplayManager.Statistics.CountIncorrectClose();
         }
     }
 
     /// <summary>The black penalty, run once by the blast animation.</summary>
     public void Explode()
     {
-        if (gameplayManager is null || gameplayManager.adBlockerFlag)
+        if (gameplayManager is null || gameplayManager.Effects.IsAdBlocking)
         {
             return;
         }
