@@ -52,7 +52,7 @@ internal sealed class RaylibHost
         RaylibFonts fonts = RaylibFonts.Start(_log);
         bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
         Raylib.SetConfigFlags(WindowFlags.For(multisample));
-        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, WindowIcon.Title);
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
@@ -68,6 +68,7 @@ internal sealed class RaylibHost
             : null;
 
         var renderer = new RaylibRenderer(_engine, fonts, _log, PaintedSprites.Open(_cacheFolder, fonts, _log));
+        WindowIcon.Apply(renderer.textures);
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();
