@@ -296,19 +296,19 @@ public sealed class FreeItemWheel : MenuScreen
     {
         int slot = DrawFreeWheelPrize();
         DateTime now = engine.Services.WallClock.Now;
-        int spins = (Menu.Achievements?.GetTotalFreeSpins() ?? engine.Services.Preferences.GetInt(SettingStrings.totalFreeSpins)) + 1;
+        int spins = StoredNumbers.Add(Menu.Achievements?.GetTotalFreeSpins() ?? engine.Services.Preferences.GetInt(SettingStrings.totalFreeSpins), 1);
         using (PreferenceBatch batch = engine.Services.Preferences.BeginBatch())
         {
             batch.SetString(PreferenceKeys.freeItemDate, WriteFreeItemDate(now));
             batch.SetInt(SettingStrings.totalFreeSpins, spins);
             if (slot == 0)
             {
-                batch.SetInt(SettingStrings.coins, engine.Services.Preferences.GetInt(SettingStrings.coins) + FREE_WHEEL_COINS);
+                batch.SetInt(SettingStrings.coins, StoredNumbers.Add(engine.Services.Preferences.GetInt(SettingStrings.coins), FREE_WHEEL_COINS));
             }
             else
             {
                 string key = _freeWheelKeys[slot - 1];
-                batch.SetInt(key, engine.Services.Preferences.GetInt(key) + 1);
+                batch.SetInt(key, StoredNumbers.Add(engine.Services.Preferences.GetInt(key), 1));
             }
             if (!batch.Commit())
             {

@@ -123,7 +123,8 @@ public sealed class StoreScreen : MenuPanelScreen
         int price = Globals.CONSUMABLE_PRICES[i];
         int coins = store.GetInt(SettingStrings.coins);
         int owned = store.GetInt(_itemKeys[i]);
-        if (!Menu.IsItemUnlocked(i) || coins < price)
+        // A full stock would take the coins and keep the count where it is.
+        if (!Menu.IsItemUnlocked(i) || coins < price || owned >= StoredNumbers.MaxCount)
         {
             Menu.RefreshCoins();
             Redraw();
