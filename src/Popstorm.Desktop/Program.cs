@@ -52,7 +52,7 @@ public static class Program
             // Opening the preferences (SQLite and the checks of the file) and reading the configuration take a few
             // tens of milliseconds each before the window can open; they need nothing of each other.
             Task<SqlitePreferenceStore> opening = Task.Run(() => new SqlitePreferenceStore(dataPath, log));
-            PopstormConfig config = PopstormConfig.Load(log);
+            PopstormConfig config = SceneSettingTables.Load(log);
             SqlitePreferenceStore store;
             try
             {
@@ -76,8 +76,8 @@ public static class Program
         var engine = new GameEngine(options.Seed);
         log.Info("Seed: " + options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (give --seed to play the same again)");
         using IDisposable services = DesktopServices.Configure(engine, options, log, dataPath, store, config);
-        GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
-        MenuSettings menuSettings = MenuSettingsReader.Read(config.Scene, log);
+        GameplaySettings settings = config.Scene.Read(GameplaySettings.Table);
+        MenuSettings menuSettings = config.Scene.Read(MenuSettings.Table);
         // A run the stocks cannot pay for is refused before any window opens.
         if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
         {

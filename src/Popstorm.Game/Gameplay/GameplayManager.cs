@@ -98,7 +98,7 @@ public sealed partial class GameplayManager : Component
     public int easyEnduranceMultiplier = 2;
     public int mediumEnduranceMultiplier = 4;
     public int hardEnduranceMultiplier = 6;
-    public int consumableGenerationFrequency;
+    public int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
     public int nextEnduranceConsumable;
 
     // Scene references and assets, set by the scene builder.
@@ -108,7 +108,7 @@ public sealed partial class GameplayManager : Component
     public GameObject? bottomBoundary;
     public AudioSource? musicAudioSource;
     public AudioSource? effectsAudioSource;
-    public int numMusicTracks = 2;
+    public int numMusicTracks => Settings.numMusicTracks;
     public AudioClip? dataFlowTrack;
     public AudioClip? dancingCloudsTrack;
     public Image? RAMBar;
@@ -148,7 +148,13 @@ public sealed partial class GameplayManager : Component
     public AudioClip? countdownAudioClip;
     public AudioClip? countdownCompleteAudioClip;
     public AudioClip? buttonAudioClip;
-    public float minimumConsecutiveSpawnDistance = 2f;
+    public float minimumConsecutiveSpawnDistance => Settings.minimumConsecutiveSpawnDistance;
+
+    /// <summary>
+    /// The scene settings the run plays by, given by the scene builder (<see cref="UseSettings"/>); the
+    /// members above and in the partial files that name a setting read it from here.
+    /// </summary>
+    public GameplaySettings Settings { get; private set; } = new();
 
     // Spam and effect templates, loaded for the level.
     public Template? greenSpam;
@@ -167,6 +173,13 @@ public sealed partial class GameplayManager : Component
 
     private string lastEnduranceText = string.Empty;
     private int lastEnduranceSecond = -1;
+
+    /// <summary>Gives the run the scene settings it plays by; the scene builder calls it before the first frame.</summary>
+    public void UseSettings(GameplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
+    }
 
     protected override void Start()
     {
