@@ -129,7 +129,7 @@ public sealed class SimulationRunner
             if (item >= Consumables.slowDown && item < Consumables.consumablesCount)
             {
                 string key = SettingStrings.ConsumableKey(item);
-                store.SetInt(key, store.GetInt(key, 0) + 1);
+                store.SetInt(key, StoredNumbers.Add(store.GetInt(key, 0), 1));
             }
         }
     }
