@@ -7,6 +7,7 @@ namespace Popstorm.Desktop.Tests.Golden;
 /// the three bots and their tuning, several seeds, the endless difficulties and items in use. A change to how a
 /// run plays moves one of these files; a change meant to move none (a reshaping of the code) must leave them all.
 /// </summary>
+[Collection(nameof(GoldenCollection))]
 public sealed class SimulateGoldenTests
 {
     private static readonly string[] ItemSave =
