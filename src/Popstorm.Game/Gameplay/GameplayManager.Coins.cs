@@ -23,7 +23,7 @@ public sealed partial class GameplayManager
             SetText(progressionCoinsEarnedText, gameplaySetup.coinValue.ToString(CultureInfo.InvariantCulture));
         }
         int added = totalCoinsEarned - totalCoinsStoredToInventory;
-        Preferences.SetInt(SettingStrings.coins, Preferences.GetInt(SettingStrings.coins, 0) + added);
+        Preferences.SetInt(SettingStrings.coins, StoredNumbers.Add(Preferences.GetInt(SettingStrings.coins, 0), added));
         statLogger.coinsEarned += added;
         totalCoinsStoredToInventory = totalCoinsEarned;
     }
