@@ -132,7 +132,7 @@ public sealed class SimulationRunner
 
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
     {
-        if (manager is null || !manager.gameReadyFlag)
+        if (manager is null || !manager.HasStarted)
         {
             if (engine.Time.timeAsDouble >= START_TIMEOUT_SECONDS)
             {
@@ -140,7 +140,7 @@ public sealed class SimulationRunner
             }
             return null;
         }
-        if (manager.gameOverFlag)
+        if (manager.IsOver)
         {
             // The run's own record of what ended it: an empty meter at the end is no clear when the clock ended it.
             return manager.levelEndCause switch
@@ -157,13 +157,13 @@ public sealed class SimulationRunner
         engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
 
     private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
-        manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
+        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
 
     private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes, long setUpFrame)
     {
         GameEngine engine = runHost.Engine;
         var closed = new int[SpamClass.SPAWN_KIND_COUNT];
-        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.closedSpam);
+        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.Tallies.ClosedByKind);
         for (int colour = 0; colour < counts.Length; colour++)
         {
             if (colour != (int)SpamType.locked)
