@@ -7,7 +7,7 @@ using Popstorm.Engine.Services;
 namespace Popstorm.Desktop.Rendering;
 
 /// <summary>
-/// The pixels of large painted sprites kept on disk between runs (in the data folder's <c>cache/sprites</c>,
+/// The pixels of large painted sprites kept on disk between runs (in the cache folder's <c>sprites</c>,
 /// compressed): a full-screen backdrop takes about a tenth of a second to paint and supersample under a software
 /// renderer, and milliseconds to read back. An entry is named by a fingerprint of all the picture depends on
 /// (see <see cref="FingerprintCanvas"/> and <see cref="Open"/>), so a changed painter, font, build or graphics
@@ -50,10 +50,10 @@ internal sealed class PaintedSprites
     public ReadOnlySpan<byte> build => _build;
 
     /// <summary>
-    /// The store in <paramref name="dataFolder"/> for this run, or null when the graphics driver cannot be named
+    /// The store in <paramref name="cacheFolder"/> for this run, or null when the graphics driver cannot be named
     /// (its rasterising is part of every picture). Main thread, window open.
     /// </summary>
-    public static PaintedSprites? Open(string dataFolder, RaylibFonts fonts, ILog log)
+    public static PaintedSprites? Open(string cacheFolder, RaylibFonts fonts, ILog log)
     {
         string? renderer = GlStrings.Renderer();
         string? version = GlStrings.Version();
@@ -68,7 +68,7 @@ internal sealed class PaintedSprites
         }
         identity.AppendData(Encoding.UTF8.GetBytes(renderer + "\n" + version + "\n"));
         identity.AppendData(fonts.identity);
-        return new PaintedSprites(Path.Combine(dataFolder, "cache", "sprites"), identity.GetHashAndReset(), log);
+        return new PaintedSprites(Path.Combine(cacheFolder, "sprites"), identity.GetHashAndReset(), log);
     }
 
     /// <summary>Reads the entry <paramref name="fingerprint"/> of a <paramref name="width"/> x <paramref name="height"/> sprite (RGBA, rows top first), or null.</summary>
