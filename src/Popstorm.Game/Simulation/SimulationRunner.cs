@@ -10,8 +10,8 @@ namespace Popstorm.Game.Simulation;
 
 /// <summary>
 /// Plays one level or endurance run headless, at full speed on the fixed 1/60 s step, with the real scenes and a
-/// bot at the pointer. The run starts the way the menu starts it (level set-up, items, loading screen) and stops
-/// at the level end, or at the game-time cap.
+/// bot at the pointer. The run starts the way the menu starts it (level set-up, items from the save's stock,
+/// loading screen) and stops at the level end, or at the game-time cap.
 /// </summary>
 public sealed class SimulationRunner
 {
@@ -57,19 +57,17 @@ public sealed class SimulationRunner
         {
             seed = _options.seed,
             settings = _settings,
-            prepare = engine =>
-            {
-                _services?.Invoke(engine.Services);
-                AddItemsToStock(engine.Services.Preferences, request.items);
-            },
+            prepare = engine => _services?.Invoke(engine.Services),
         };
         HeadlessRun run = _options.viaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
         HeadlessHost runHost = run.Host;
         host = runHost;
+        // The items come out of the save's stock as the objective screen takes them; asked before the first frame,
+        // so a refused run has stored nothing.
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
         if (refusal is not null)
         {
-            throw new InvalidOperationException(refusal);
+            throw new SimulationRefusedException(refusal);
         }
 
         PlayerBot bot = CreateBot();
@@ -113,24 +111,6 @@ public sealed class SimulationRunner
         if (!runHost.RunUntil(() => runHost.Engine.SceneManager.GetActiveScene().buildIndex == (int)Catalogue.Scene.mainMenu, HeadlessRun.LOAD_TIMEOUT_SECONDS))
         {
             throw new InvalidOperationException("The run stopped at the cap did not get back to the main menu.");
-        }
-    }
-
-    /// <summary>
-    /// Adds one unit of each named item to the stock, so that a simulation can take any item into its run; the
-    /// run then takes from the stock what it uses, as a real run does.
-    /// </summary>
-    public static void AddItemsToStock(IPreferenceStore store, IReadOnlyList<Consumables> items)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(items);
-        foreach (Consumables item in items)
-        {
-            if (item >= Consumables.slowDown && item < Consumables.consumablesCount)
-            {
-                string key = SettingStrings.ConsumableKey(item);
-                store.SetInt(key, StoredNumbers.Add(store.GetInt(key, 0), 1));
-            }
         }
     }
 
