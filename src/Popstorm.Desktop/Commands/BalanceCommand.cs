@@ -5,7 +5,6 @@ using Popstorm.Desktop.Settings;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform.Configuration;
 
 namespace Popstorm.Desktop.Commands;
 
@@ -90,7 +89,7 @@ internal static class BalanceCommand
         TryReadFormat(result.GetValue(Format), out BalanceFormat format);
         string? chart = result.GetValue(Chart);
         var log = new StderrLog();
-        GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(log).Scene, log);
+        GameplaySettings settings = SceneSettingTables.Load(log).Scene.Read(GameplaySettings.Table);
         var runner = new BalanceRunner(options!, settings);
         var progress = new ProgressLine(runner.runCount);
         Stopwatch clock = Stopwatch.StartNew();

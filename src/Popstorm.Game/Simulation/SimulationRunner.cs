@@ -10,8 +10,8 @@ namespace Popstorm.Game.Simulation;
 
 /// <summary>
 /// Plays one level or endurance run headless, at full speed on the fixed 1/60 s step, with the real scenes and a
-/// bot at the pointer. The run starts the way the menu starts it (level set-up, items, loading screen) and stops
-/// at the level end, or at the game-time cap.
+/// bot at the pointer. The run starts the way the menu starts it (level set-up, items from the save's stock,
+/// loading screen) and stops at the level end, or at the game-time cap.
 /// </summary>
 public sealed class SimulationRunner
 {
@@ -57,19 +57,17 @@ public sealed class SimulationRunner
         {
             seed = _options.seed,
             settings = _settings,
-            prepare = engine =>
-            {
-                _services?.Invoke(engine.Services);
-                AddItemsToStock(engine.Services.Preferences, request.items);
-            },
+            prepare = engine => _services?.Invoke(engine.Services),
         };
         HeadlessRun run = _options.viaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
         HeadlessHost runHost = run.Host;
         host = runHost;
+        // The items come out of the save's stock as the objective screen takes them; asked before the first frame,
+        // so a refused run has stored nothing.
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
         if (refusal is not null)
         {
-            throw new InvalidOperationException(refusal);
+            throw new SimulationRefusedException(refusal);
         }
 
         PlayerBot bot = CreateBot();
@@ -116,24 +114,6 @@ public sealed class SimulationRunner
         }
     }
 
-    /// <summary>
-    /// Adds one unit of each named item to the stock, so that a simulation can take any item into its run; the
-    /// run then takes from the stock what it uses, as a real run does.
-    /// </summary>
-    public static void AddItemsToStock(IPreferenceStore store, IReadOnlyList<Consumables> items)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(items);
-        foreach (Consumables item in items)
-        {
-            if (item >= Consumables.slowDown && item < Consumables.consumablesCount)
-            {
-                string key = SettingStrings.ConsumableKey(item);
-                store.SetInt(key, store.GetInt(key, 0) + 1);
-            }
-        }
-    }
-
     private PlayerBot CreateBot() => _options.bot switch
     {
         BotKind.idle => new IdleBot(),
@@ -152,7 +132,7 @@ public sealed class SimulationRunner
 
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
     {
-        if (manager is null || !manager.gameReadyFlag)
+        if (manager is null || !manager.HasStarted)
         {
             if (engine.Time.timeAsDouble >= START_TIMEOUT_SECONDS)
             {
@@ -160,7 +140,7 @@ public sealed class SimulationRunner
             }
             return null;
         }
-        if (manager.gameOverFlag)
+        if (manager.IsOver)
         {
             // The run's own record of what ended it: an empty meter at the end is no clear when the clock ended it.
             return manager.levelEndCause switch
@@ -177,13 +157,13 @@ public sealed class SimulationRunner
         engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
 
     private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
-        manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
+        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
 
     private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes, long setUpFrame)
     {
         GameEngine engine = runHost.Engine;
         var closed = new int[SpamClass.SPAWN_KIND_COUNT];
-        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.closedSpam);
+        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.Tallies.ClosedByKind);
         for (int colour = 0; colour < counts.Length; colour++)
         {
             if (colour != (int)SpamType.locked)
