@@ -201,7 +201,7 @@ public sealed class GameEngine
         }
         Time.Advance(realDeltaSeconds);
         MainThread.RunPending(this);
-        Input.TakeSnapshot(InputSource);
+        Input.TakeSnapshot(InputSource, this);
         PointerRouter?.Route(this);
         Objects.RunPendingStarts();
         _sceneAwaitingStart = false;
