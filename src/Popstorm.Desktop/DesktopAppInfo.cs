@@ -1,7 +1,7 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
+using Popstorm.Platform.Host;
 
 namespace Popstorm.Desktop;
 
@@ -15,10 +15,7 @@ internal sealed class DesktopAppInfo : IAppInfo
         _screen = screen;
         PersistentDataPath = dataPath;
         IsDevelopmentBuild = development;
-        Assembly assembly = typeof(DesktopAppInfo).Assembly;
-        string? informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        // The build appends "+<commit>"; players see the version alone.
-        Version = informational?.Split('+')[0] ?? assembly.GetName().Version?.ToString() ?? "0.0.0";
+        Version = GameVersion.Current;
     }
 
     public string Version { get; }

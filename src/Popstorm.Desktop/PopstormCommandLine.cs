@@ -123,6 +123,7 @@ internal static class PopstormCommandLine
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create(DataDir));
         root.Subcommands.Add(FeedbackCommand.Create(DataDir));
+        root.Subcommands.Add(IconsCommand.Create());
         return root;
     }
 
@@ -139,11 +140,18 @@ internal static class PopstormCommandLine
         command.Validators.Add(CommandLineRules.Guarded(Validate));
     }
 
+    /// <summary>
+    /// How every command line is read. An argument starting with @ is taken as it stands, never as a file of
+    /// more arguments: read from /dev/zero or a FIFO it would grow without end or wait for ever, and a line of
+    /// any file it names would be echoed in the error.
+    /// </summary>
+    public static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
     /// <summary>Parses and runs; a bad command line gives one line on stderr and exit code 2.</summary>
     public static int Run(string[] args, Func<HostOptions, int> play)
     {
         RootCommand root = Create(play);
-        ParseResult result = root.Parse(args);
+        ParseResult result = root.Parse(args, Parsing);
         string? error = CommandLineRules.FindError(result);
         if (error is not null)
         {

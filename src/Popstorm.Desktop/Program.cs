@@ -26,16 +26,17 @@ public static class Program
 
     private static int Play(HostOptions options)
     {
-        string dataPath;
+        GameFolders folders;
         try
         {
-            dataPath = DataFolder.Resolve(options.DataDirectory);
+            folders = GameFolders.Resolve(options.DataDirectory);
         }
         catch (DataFolderException ex)
         {
             Console.Error.WriteLine($"popstorm: {ex.Message}");
             return 1;
         }
+        string dataPath = folders.Data;
         DataFolderLock folderLock;
         try
         {
@@ -47,12 +48,17 @@ public static class Program
             return 1;
         }
         using (folderLock)
-        using (var log = new GameLog(dataPath, console: true))
+        using (var log = new GameLog(folders.State, console: true))
         {
             // Opening the preferences (SQLite and the checks of the file) and reading the configuration take a few
             // tens of milliseconds each before the window can open; they need nothing of each other.
             Task<SqlitePreferenceStore> opening = Task.Run(() => new SqlitePreferenceStore(dataPath, log));
-            PopstormConfig config = PopstormConfig.Load(log);
+            // Held by the folder's lock, so no other game is writing an old build's cache while it goes.
+            if (folders.RemoveOldCache() is { } removed)
+            {
+                log.Info(removed);
+            }
+            PopstormConfig config = SceneSettingTables.Load(log);
             SqlitePreferenceStore store;
             try
             {
@@ -66,18 +72,18 @@ public static class Program
             }
             using (store)
             {
-                return Run(options, dataPath, log, store, config);
+                return Run(options, folders, log, store, config);
             }
         }
     }
 
-    private static int Run(HostOptions options, string dataPath, GameLog log, SqlitePreferenceStore store, PopstormConfig config)
+    private static int Run(HostOptions options, GameFolders folders, GameLog log, SqlitePreferenceStore store, PopstormConfig config)
     {
         var engine = new GameEngine(options.Seed);
         log.Info("Seed: " + options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (give --seed to play the same again)");
-        using IDisposable services = DesktopServices.Configure(engine, options, log, dataPath, store, config);
-        GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
-        MenuSettings menuSettings = MenuSettingsReader.Read(config.Scene, log);
+        using IDisposable services = DesktopServices.Configure(engine, options, log, folders.Data, store, config);
+        GameplaySettings settings = config.Scene.Read(GameplaySettings.Table);
+        MenuSettings menuSettings = config.Scene.Read(MenuSettings.Table);
         // A run the stocks cannot pay for is refused before any window opens.
         if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
         {
@@ -92,7 +98,7 @@ public static class Program
             return PopstormCommandLine.NoDisplay;
         }
         options = options with { Antialiasing = config.Antialiasing };
-        var host = new RaylibHost(engine, options, log, (e, window) => DesktopGame.Compose(e, window, options, settings, menuSettings));
+        var host = new RaylibHost(engine, options, log, folders.Cache, (e, window) => DesktopGame.Compose(e, window, options, settings, menuSettings));
         try
         {
             return host.Run();

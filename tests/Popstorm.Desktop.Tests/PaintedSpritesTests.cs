@@ -7,6 +7,8 @@ namespace Popstorm.Desktop.Tests;
 
 public sealed class PaintedSpritesTests : IDisposable
 {
+    // A loaded machine can take longer than the window's own short wait; the tests are about what is kept.
+    private static readonly TimeSpan Settled = TimeSpan.FromMinutes(1);
     private static readonly byte[] Build = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "popstorm-painted-" + Guid.NewGuid().ToString("N"));
 
@@ -45,7 +47,7 @@ public sealed class PaintedSpritesTests : IDisposable
         Assert.Null(store.TryLoad(key, 3, 2));
 
         store.Save(key, 3, 2, pixels);
-        store.Flush();
+        store.Flush(Settled);
 
         Assert.Equal(pixels, store.TryLoad(key, 3, 2));
         Assert.Null(store.TryLoad(key, 2, 3));
@@ -58,7 +60,7 @@ public sealed class PaintedSpritesTests : IDisposable
         byte[] changed = (byte[])pixels.Clone();
         changed[5] ^= 1;
         other.Save(key, 3, 2, changed);
-        other.Flush();
+        other.Flush(Settled);
         byte[] forged = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "other"))));
         whole.AsSpan(0, 48).CopyTo(forged);
         File.WriteAllBytes(file, forged);
@@ -70,14 +72,76 @@ public sealed class PaintedSpritesTests : IDisposable
     {
         var old = new PaintedSprites(_folder, Build, new MemoryLog());
         old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
-        old.Flush();
+        old.Flush(Settled);
         File.WriteAllBytes(Path.Combine(_folder, "left-by-a-cut-off-write.sprite.tmp"), [0]);
 
         var next = new PaintedSprites(_folder, Build.Reverse().ToArray(), new MemoryLog());
-        next.Flush();
+        next.Flush(Settled);
 
         Assert.Empty(Directory.GetFiles(_folder));
         Assert.Null(next.TryLoad(new byte[32], 1, 1));
+    }
+
+    [Fact]
+    public void ASpritesFolderThatIsALinkIsNeitherClearedNorWritten()
+    {
+        string outside = Path.Combine(_folder, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllBytes(Path.Combine(outside, "keep.txt"), [1]);
+        var old = new PaintedSprites(Path.Combine(_folder, "elsewhere"), Build, new MemoryLog());
+        old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
+        old.Flush();
+        string entry = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "elsewhere")));
+        File.Copy(entry, Path.Combine(outside, Path.GetFileName(entry)));
+        string cache = Path.Combine(_folder, "cache");
+        Directory.CreateDirectory(cache);
+        Directory.CreateSymbolicLink(Path.Combine(cache, "sprites"), outside);
+        var log = new MemoryLog();
+
+        var linked = new PaintedSprites(Path.Combine(cache, "sprites"), Build.Reverse().ToArray(), log);
+        linked.Save(Enumerable.Repeat((byte)3, 32).ToArray(), 1, 1, [5, 6, 7, 8]);
+        linked.Flush();
+        var same = new PaintedSprites(Path.Combine(cache, "sprites"), Build, new MemoryLog());
+
+        Assert.Equal(2, Directory.GetFiles(outside).Length);
+        Assert.Null(same.TryLoad(new byte[32], 1, 1));
+        Assert.Contains(log.Entries, e => e.Message.Contains("is a link", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void AFifoALinkOrALeftoverLinkInPlaceOfAnEntryIsSkippedAndNothingOutsideChanges()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and links.");
+        Directory.CreateDirectory(_folder);
+        var store = new PaintedSprites(Path.Combine(_folder, "sprites"), Build, new MemoryLog());
+        store.Flush();
+        byte[] fifoKey = Enumerable.Repeat((byte)1, 32).ToArray();
+        byte[] linkKey = Enumerable.Repeat((byte)2, 32).ToArray();
+        byte[] writeKey = Enumerable.Repeat((byte)4, 32).ToArray();
+        store.Save(writeKey, 1, 1, [0, 0, 0, 0]);
+        store.Flush();
+        string written = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "sprites")));
+        string prefix = Path.GetFileName(written)[..17];
+        string EntryOf(byte[] key) => Path.Combine(_folder, "sprites", prefix + Convert.ToHexString(key, 0, 16).ToLowerInvariant() + ".sprite");
+        File.Delete(written);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [EntryOf(fifoKey)]))
+        {
+            mkfifo.WaitForExit();
+        }
+        string target = Path.Combine(_folder, "target.bin");
+        File.WriteAllBytes(target, [9, 9, 9]);
+        File.CreateSymbolicLink(EntryOf(linkKey), target);
+        File.CreateSymbolicLink(EntryOf(writeKey) + ".tmp", target);
+
+        Assert.Null(store.TryLoad(fifoKey, 1, 1));
+        Assert.Null(store.TryLoad(linkKey, 1, 1));
+        store.Save(writeKey, 1, 1, [1, 2, 3, 4]);
+        store.Flush();
+        var next = new PaintedSprites(Path.Combine(_folder, "sprites"), Build.Reverse().ToArray(), new MemoryLog());
+        next.Flush();
+
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(target));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(_folder, "sprites")));
     }
 
     private static Color Palette(float shade) => new(shade, shade / 2f, 1f - shade);

@@ -74,17 +74,19 @@ internal static class PopstormProcess
         var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testOutput.Name;
         string configuration = testOutput.Parent!.Name;
-        DirectoryInfo? root = testOutput;
+        string path = Path.Combine(RepositoryRoot(), "src", "Popstorm.Desktop", "bin", configuration, framework, "popstorm.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("popstorm has not been built.", path);
+    }
+
+    /// <summary>The checkout this test build was made from (the folder holding Popstorm.sln).</summary>
+    public static string RepositoryRoot()
+    {
+        DirectoryInfo? root = new(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Popstorm.sln")))
         {
             root = root.Parent;
         }
-        if (root is null)
-        {
-            throw new InvalidOperationException("The repository root (Popstorm.sln) was not found above the test output.");
-        }
-        string path = Path.Combine(root.FullName, "src", "Popstorm.Desktop", "bin", configuration, framework, "popstorm.dll");
-        return File.Exists(path) ? path : throw new FileNotFoundException("popstorm has not been built.", path);
+        return root?.FullName ?? throw new InvalidOperationException("The repository root (Popstorm.sln) was not found above the test output.");
     }
 
     private static string DotnetHost() =>

@@ -80,18 +80,17 @@ internal static class BalanceChart
         plot.SavePng(path, 1600, 600);
     }
 
-    // The bundled Skia finds no system fonts by name; the game's own font file is handed to it instead.
+    // The chart is set in the game's own face, the file it ships, never one the system would pick.
     private static void UseDejaVu(Plot plot)
     {
-        string? regular = RaylibFonts.FindFont("DejaVu Sans");
-        if (regular is null)
+        if (!File.Exists(FontFiles.RegularPath))
         {
             return;
         }
-        Fonts.AddFontFile(FontName, regular);
-        if (RaylibFonts.FindFont("DejaVu Sans:bold") is { } bold)
+        Fonts.AddFontFile(FontName, FontFiles.RegularPath);
+        if (File.Exists(FontFiles.BoldPath))
         {
-            Fonts.AddFontFile(FontName, bold, bold: true);
+            Fonts.AddFontFile(FontName, FontFiles.BoldPath, bold: true);
         }
         plot.Font.Set(FontName);
     }

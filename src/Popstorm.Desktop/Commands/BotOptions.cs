@@ -58,8 +58,8 @@ internal sealed class BotOptions
         bot = BotKind.perfect;
         reaction = SimulationOptions.DEFAULT_REACTION_SECONDS;
         mistakes = SimulationOptions.DEFAULT_MISTAKE_PROBABILITY;
-        if (botText is not null && (!Enum.TryParse(botText.Trim(), ignoreCase: true, out bot) || !Enum.IsDefined(bot) || int.TryParse(botText, out _)
-            || Array.IndexOf(_kinds, bot) < 0))
+        // One name exactly: Enum.TryParse would also take "perfect,idle" or "1" and run a bot not asked for.
+        if (botText is not null && !TryParseKind(botText.Trim(), out bot))
         {
             return $"--bot is {_kindsText}, not '{botText}'.";
         }
@@ -69,7 +69,8 @@ internal sealed class BotOptions
         }
         if (reactionText is not null)
         {
-            if (!TryParseNumber(reactionText, out double r) || !(r > 0) || r > 60)
+            // Checked as the float the bot runs on: 1e-320 is above 0 as a double but 0 as a float.
+            if (!TryParseNumber(reactionText, out double r) || !((float)r > 0) || r > 60)
             {
                 return $"--reaction takes seconds above 0 and at most 60, not '{reactionText}'.";
             }
@@ -84,6 +85,20 @@ internal sealed class BotOptions
             mistakes = (float)m;
         }
         return null;
+    }
+
+    private bool TryParseKind(string text, out BotKind bot)
+    {
+        foreach (BotKind kind in _kinds)
+        {
+            if (string.Equals(kind.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            {
+                bot = kind;
+                return true;
+            }
+        }
+        bot = BotKind.perfect;
+        return false;
     }
 
     private static bool TryParseNumber(string text, out double value) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.CommandLine;
+using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
@@ -42,7 +43,7 @@ public static class FeedbackCommand
                 return PopstormCommandLine.UsageError;
             }
             var log = new StderrLog();
-            return Run(parseResult.GetValue(dataDirOption), Environment.GetEnvironmentVariables(), PopstormConfig.Load(log).Mail,
+            return Run(parseResult.GetValue(dataDirOption), Environment.GetEnvironmentVariables(), SceneSettingTables.Load(log).Mail,
                 parseResult.InvocationConfiguration.Output, parseResult.InvocationConfiguration.Error);
         });
         return command;
@@ -63,7 +64,17 @@ public static class FeedbackCommand
         (int unlockedLevel, float playTime) = Progress(folder);
         int highest = Math.Max(unlockedLevel - 1, 0);
         var app = new DesktopAppInfo(host.Engine.Screen, folder, development: false);
-        byte[] statistics = files.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+        byte[] statistics;
+        try
+        {
+            statistics = files.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A FIFO or a link to a device in its place is refused, not waited on or read for ever.
+            error.WriteLine($"popstorm feedback: not sent: {GameplayManager.STATS_LOG_FILE} cannot be attached: {ex.Message}");
+            return 1;
+        }
         var message = new MailMessageData(
             string.Empty,
             FeedbackSender.OneLine(FeedbackMailText.StatisticsSubject(highest, playerID)),

@@ -106,6 +106,13 @@ public static class PrefsCommand
                 error.WriteLine($"popstorm: {key} holds {(definition.type == PreferenceType.Int ? "a whole number" : "a number")}, not '{OneLine(text)}'.");
                 return PopstormCommandLine.UsageError;
             }
+            if (definition.type == PreferenceType.Int
+                && !definition.Holds(int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)))
+            {
+                // The same ranges a cloud copy is held to: a value the game never writes is never stored.
+                error.WriteLine($"popstorm: {key} holds {definition.Minimum} to {definition.Maximum}, not {OneLine(text)}.");
+                return PopstormCommandLine.UsageError;
+            }
             changes.Add((definition, text));
         }
         try
@@ -178,7 +185,7 @@ public static class PrefsCommand
             }
             entries = SqlitePreferenceStore.ReadEntries(folder);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             error.WriteLine($"popstorm: {ex.Message}");
             return 1;

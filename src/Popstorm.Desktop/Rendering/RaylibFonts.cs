@@ -1,12 +1,11 @@
-using System.Diagnostics;
 using Popstorm.Desktop.Window;
 using Popstorm.Engine.Services;
 
 namespace Popstorm.Desktop.Rendering;
 
 /// <summary>
-/// DejaVu Sans, regular and bold, at a few sizes so any size is drawn from an atlas near it; found through
-/// fontconfig, else Raylib's built-in font. Finding the faces and rasterising every size starts on worker
+/// DejaVu Sans, regular and bold, at a few sizes so any size is drawn from an atlas near it: the faces the game
+/// ships (<see cref="FontFiles"/>), else Raylib's built-in font when they are missing. Reading the faces and rasterising every size starts on worker
 /// threads as soon as the fonts are asked for, before the window opens; a size's texture is made on the main
 /// thread the first time a text needs it.
 /// </summary>
@@ -19,6 +18,7 @@ internal sealed class RaylibFonts : IDisposable
     private readonly Task<FontPixels?>?[] _regularPixels;
     private readonly Task<FontPixels?>?[] _boldPixels;
     private readonly Task<FontFiles?> _files;
+    private string? _problem;
     private readonly ILog _log;
     private FontAtlas? _builtIn;
     private bool _resolved;
@@ -26,7 +26,7 @@ internal sealed class RaylibFonts : IDisposable
     private RaylibFonts(ILog log)
     {
         _log = log;
-        _files = Task.Run(FontFiles.Find);
+        _files = Task.Run(() => FontFiles.Load(out _problem));
         int[] codePoints = CodePoints();
         _regularPixels = new Task<FontPixels?>[Sizes.Length];
         _boldPixels = new Task<FontPixels?>[Sizes.Length];
@@ -48,7 +48,7 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    /// <summary>Whether Raylib's own font stands in (no DejaVu Sans was found). Main thread, window open.</summary>
+    /// <summary>Whether Raylib's own font stands in (the shipped faces are missing). Main thread, window open.</summary>
     public bool isBuiltIn
     {
         get
@@ -82,7 +82,7 @@ internal sealed class RaylibFonts : IDisposable
         return points.ToArray();
     }
 
-    /// <summary>Starts finding the faces and rasterising every size on worker threads; needs no window yet.</summary>
+    /// <summary>Starts reading the faces and rasterising every size on worker threads; needs no window yet.</summary>
     public static RaylibFonts Start(ILog log) => new(log);
 
     /// <summary>The atlas to draw <paramref name="size"/> pixels from: the smallest that is not much smaller. Main thread, window open.</summary>
@@ -131,7 +131,7 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    /// <summary>Settles, once, whether DejaVu Sans is there: its smallest regular size must load, else the built-in font stands in.</summary>
+    /// <summary>Settles, once, whether the shipped faces are there: the smallest regular size must load, else the built-in font stands in.</summary>
     private void Resolve()
     {
         if (_resolved)
@@ -142,7 +142,7 @@ internal sealed class RaylibFonts : IDisposable
         FontFiles? files = _files.Result;
         if (files is null)
         {
-            _log.Warning("DejaVu Sans was not found through fontconfig; using Raylib's built-in font (ASCII only).");
+            _log.Warning($"The game's font {_problem}; using Raylib's built-in font (ASCII only). Reinstalling the game brings it back.");
             _builtIn = FontAtlas.BuiltIn();
             return;
         }
@@ -176,39 +176,6 @@ internal sealed class RaylibFonts : IDisposable
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // Reported as a size that could not be loaded when a text first asks for it.
-            return null;
-        }
-    }
-
-    /// <summary>The file of the font fontconfig matches to <paramref name="pattern"/>, when it is DejaVu Sans.</summary>
-    internal static string? FindFont(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using Process? process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(5000) || process.ExitCode != 0)
-            {
-                return null;
-            }
-            // fc-match always answers with something; only a DejaVu file is the font the layout was made for.
-            return File.Exists(path) && Path.GetFileName(path).StartsWith("DejaVuSans", StringComparison.Ordinal) ? path : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
             return null;
         }
     }

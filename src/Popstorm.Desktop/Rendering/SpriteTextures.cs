@@ -72,6 +72,26 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>
+    /// Paints <paramref name="sprite"/> at exactly <paramref name="width"/> x <paramref name="height"/> into a new RGBA
+    /// picture with straight alpha, for a picture that leaves the renderer (the window's icon); the caller unloads it.
+    /// </summary>
+    public Image PaintPicture(Sprite sprite, int width, int height)
+    {
+        Image picture = Paint(sprite, width, height);
+        // Painting blends premultiplied; a picture handed to the window manager or a file carries plain colours.
+        var pixels = (RColor*)picture.Data;
+        for (int i = 0; i < width * height; i++)
+        {
+            RColor p = pixels[i];
+            if (p.A is > 0 and < 255)
+            {
+                pixels[i] = new RColor((byte)Math.Min(255, p.R * 255 / p.A), (byte)Math.Min(255, p.G * 255 / p.A), (byte)Math.Min(255, p.B * 255 / p.A), p.A);
+            }
+        }
+        return picture;
+    }
+
     /// <summary>The sprite's pixels; <see cref="Prepare"/> must have run for it.</summary>
     public SpriteTexture Get(Sprite sprite) => _textures[sprite.id];
 

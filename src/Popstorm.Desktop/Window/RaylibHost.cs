@@ -26,17 +26,20 @@ internal sealed class RaylibHost
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
     private readonly ILog _log;
+    private readonly string _cacheFolder;
     private readonly Action<GameEngine, RaylibWindowServices> _compose;
     private int _lastWidth;
     private int _lastHeight;
     private volatile bool _quitSignalled;
 
+    /// <param name="cacheFolder">Where the painted sprites are kept between runs.</param>
     /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
-    public RaylibHost(GameEngine engine, HostOptions options, ILog log, Action<GameEngine, RaylibWindowServices> compose)
+    public RaylibHost(GameEngine engine, HostOptions options, ILog log, string cacheFolder, Action<GameEngine, RaylibWindowServices> compose)
     {
         _engine = engine;
         _options = options;
         _log = log;
+        _cacheFolder = cacheFolder;
         _compose = compose;
     }
 
@@ -49,7 +52,7 @@ internal sealed class RaylibHost
         RaylibFonts fonts = RaylibFonts.Start(_log);
         bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
         Raylib.SetConfigFlags(WindowFlags.For(multisample));
-        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, "Popstorm");
+        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, WindowIcon.Title);
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
@@ -64,7 +67,8 @@ internal sealed class RaylibHost
             ? FramePacer.ForDisplay(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()))
             : null;
 
-        var renderer = new RaylibRenderer(_engine, fonts, _log, PaintedSprites.Open(_engine.Services.AppInfo.PersistentDataPath, fonts, _log));
+        var renderer = new RaylibRenderer(_engine, fonts, _log, PaintedSprites.Open(_cacheFolder, fonts, _log));
+        WindowIcon.Apply(renderer.textures);
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();

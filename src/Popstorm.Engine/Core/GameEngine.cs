@@ -312,7 +312,7 @@ public sealed class GameEngine
     internal void RunGuarded(Action action, string what) => RunGuarded(action, null, what);
 
     /// <summary>Runs a script's code; its exception is logged (or, in tests, rethrown) so one script cannot stop the frame.</summary>
-    internal void RunGuarded(Action action, Component? owner, string what)
+    internal void RunGuarded(Action action, Component? owner, string? what)
     {
         if (rethrowScriptErrors)
         {
@@ -325,7 +325,7 @@ public sealed class GameEngine
         }
         catch (Exception ex)
         {
-            ReportScriptError(ex, owner, what);
+            ReportScriptError(ex, owner, what ?? action.Method.Name);
         }
     }
 

@@ -48,6 +48,15 @@ public static class PreferenceKeys
     /// </summary>
     public const int UNLOCKED_LEVEL_RAW_DEFAULT = 0;
 
+    // The keys the game writes only as 0 or 1 (declared before the lists built from it).
+    private static readonly string[] Flags =
+    [
+        SettingStrings.effectMuteStatus, SettingStrings.musicMuteStatus, SettingStrings.firstLaunchFeedbackCenter,
+        SettingStrings.firstLaunchGPGS, SettingStrings.signInStatusGPGS, SettingStrings.playedEndurance,
+        SettingStrings.freezeSpamStatus, SettingStrings.spamDestroyerStatus, SettingStrings.greenModeStatus,
+        SettingStrings.yellowWrongStatus, SettingStrings.redWrongStatus, SettingStrings.blackWrongStatus,
+    ];
+
     /// <summary>The shared keys in <see cref="SettingStrings"/> order, without the bare prefix "level".</summary>
     public static readonly ImmutableArray<PreferenceKeyDefinition> shared = BuildShared();
 
@@ -57,14 +66,27 @@ public static class PreferenceKeys
         PreferenceKeyDefinition.Text(freeItemDate, FREE_ITEM_DATE_DEFAULT),
         PreferenceKeyDefinition.Float(playTime, 0f),
         PreferenceKeyDefinition.Text(lastSubmissionDate, LAST_SUBMISSION_DATE_DEFAULT),
-        PreferenceKeyDefinition.Int(highestSubmittedLevel, 0),
-        PreferenceKeyDefinition.Int(signedUpForRaffle, 0),
-        PreferenceKeyDefinition.Int(signedUpForCredits, 0),
-        PreferenceKeyDefinition.Int(showRaffleOnLaunch, 0),
+        PreferenceKeyDefinition.Int(highestSubmittedLevel, 0, 0, Globals.NUM_LEVELS),
+        PreferenceKeyDefinition.Int(signedUpForRaffle, 0, 0, 1),
+        PreferenceKeyDefinition.Int(signedUpForCredits, 0, 0, 1),
+        PreferenceKeyDefinition.Int(showRaffleOnLaunch, 0, 0, 1),
     ];
 
     /// <summary>The per-level best-star key of level N (an integer, 0 when the level was never won).</summary>
-    public static PreferenceKeyDefinition Level(int levelNumber) => PreferenceKeyDefinition.Int(SettingStrings.LevelKey(levelNumber), 0);
+    public static PreferenceKeyDefinition Level(int levelNumber) => PreferenceKeyDefinition.Int(SettingStrings.LevelKey(levelNumber), 0, 0, MaxStars);
+
+    /// <summary>The best stars of one level.</summary>
+    public const int MaxStars = 3;
+
+
+    /// <summary>A shared key's range: the unlocked level, the stars of every level, a flag, or a count.</summary>
+    private static PreferenceKeyDefinition Shared(string key) => key switch
+    {
+        SettingStrings.unlockedLevel => PreferenceKeyDefinition.Int(key, 0, 1, Globals.NUM_LEVELS + 1),
+        SettingStrings.totalStars => PreferenceKeyDefinition.Int(key, 0, 0, MaxStars * Globals.NUM_LEVELS),
+        _ when Array.IndexOf(Flags, key) >= 0 => PreferenceKeyDefinition.Int(key, 0, 0, 1),
+        _ => PreferenceKeyDefinition.Int(key, 0, 0, StoredNumbers.MaxCount),
+    };
 
     private static ImmutableArray<PreferenceKeyDefinition> BuildShared()
     {
@@ -76,7 +98,7 @@ public static class PreferenceKeys
                 continue;
             }
             // Every shared key is an integer that reads as 0 when absent; unlockedLevel's readers pick 1 or 0.
-            keys.Add(PreferenceKeyDefinition.Int(key, 0));
+            keys.Add(Shared(key));
         }
         return keys.MoveToImmutable();
     }

@@ -97,9 +97,10 @@ public sealed partial class DeveloperOptionsController : Component
         using (PreferenceBatch batch = PreferenceStore.BeginBatch())
         {
             batch.SetInt(SettingStrings.unlockedLevel, Math.Clamp(desiredUnlockedLevel, 1, MAX_UNLOCKED_LEVEL));
-            foreach (string item in Enum.GetNames<Consumables>())
+            // The eight items only: the enumeration also names its count, the wheel's coin prize and the slot states.
+            for (int item = 0; item < (int)Consumables.consumablesCount; item++)
             {
-                batch.SetInt(item, desiredConsumableQuantity);
+                batch.SetInt(SettingStrings.ConsumableKey((Consumables)item), desiredConsumableQuantity);
             }
             batch.SetInt(SettingStrings.coins, desiredCoinQuantity);
             if (!batch.Commit())

@@ -56,7 +56,17 @@ public sealed class FeedbackSender
         _sentAttachment = [];
         if (hasAttachment && attachmentPath.Length > 0)
         {
-            _sentAttachment = _files.ReadAllBytes(attachmentPath);
+            try
+            {
+                _sentAttachment = _files.ReadAllBytes(attachmentPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // Something that is not a regular file in the log's place: the send fails and says so.
+                var refused = new MailMessageData(recipientEmail, OneLine(subjectText), bodyText, attachments);
+                resultHandler?.Invoke(refused, false, attachmentPath + " cannot be attached: " + ex.Message);
+                return;
+            }
             attachments.Add(new MailAttachment(attachmentPath, _sentAttachment, "text/plain"));
         }
         var message = new MailMessageData(recipientEmail, OneLine(subjectText), bodyText, attachments);

@@ -15,7 +15,7 @@ public sealed partial class GameplayManager
     {
         if (gameplaySetup.levelType == LevelType.Endurance)
         {
-            totalCoinsEarned = LevelEndRules.EnduranceCoins(coinsEarned, EnduranceMultiplier(), videoMultiplierWatchedFlag, videoMultiplier);
+            totalCoinsEarned = LevelEndRules.EnduranceCoins(Tallies.CoinsEarned, EnduranceMultiplier(), videoMultiplierWatchedFlag, videoMultiplier);
         }
         else
         {
@@ -23,8 +23,8 @@ public sealed partial class GameplayManager
             SetText(progressionCoinsEarnedText, gameplaySetup.coinValue.ToString(CultureInfo.InvariantCulture));
         }
         int added = totalCoinsEarned - totalCoinsStoredToInventory;
-        Preferences.SetInt(SettingStrings.coins, Preferences.GetInt(SettingStrings.coins, 0) + added);
-        statLogger.coinsEarned += added;
+        Preferences.SetInt(SettingStrings.coins, StoredNumbers.Add(Preferences.GetInt(SettingStrings.coins, 0), added));
+        Statistics.AddCoins(added);
         totalCoinsStoredToInventory = totalCoinsEarned;
     }
 

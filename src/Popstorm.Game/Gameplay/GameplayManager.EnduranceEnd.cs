@@ -21,11 +21,11 @@ public sealed partial class GameplayManager
     /// </summary>
     public void GameOverEnduranceMode()
     {
-        if (gameOverFlag)
+        if (IsOver)
         {
             return;
         }
-        gameOverFlag = true;
+        _phase.Change(ContinueUsed ? RunPhase.Ended : RunPhase.ContinueOffer);
         StoreTogether(EndEnduranceRun);
     }
 
@@ -41,10 +41,10 @@ public sealed partial class GameplayManager
         UpdateCoinsEarned();
         UpdateAchievementStatus();
 
-        PlaySoundEffect(coinsEarned <= 0 ? gameOverFailureAudioClip : gameOverSuccessAudioClip, 1f);
+        PlaySoundEffect(Tallies.CoinsEarned <= 0 ? gameOverFailureAudioClip : gameOverSuccessAudioClip, 1f);
 
         SetText(enduranceTotalTimeText, enduranceModeTimeText?.text ?? GameplayManager.FormatClock(LevelEndRules.WholeSeconds(enduranceTime)));
-        SetText(enduranceCoinsEarnedText, coinsEarned.ToString(CultureInfo.InvariantCulture));
+        SetText(enduranceCoinsEarnedText, Tallies.CoinsEarned.ToString(CultureInfo.InvariantCulture));
         SetText(enduranceTotalCoinsEarnedText, totalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
         Show(pauseButton, false);
@@ -83,10 +83,14 @@ public sealed partial class GameplayManager
                 {
                     Show(videoEndurancePopupFailed, true);
                 }
-                else if (!continueGameFlag)
+                else if (!ContinueUsed)
                 {
                     // Used up when offered: a skipped or failed continue video is not offered again.
-                    continueGameFlag = true;
+                    ContinueUsed = true;
+                    if (_phase.State == RunPhase.ContinueOffer)
+                    {
+                        _phase.Change(RunPhase.Ended);
+                    }
                     engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, HandleShowResultContinueGame);
                 }
                 break;
@@ -126,7 +130,7 @@ public sealed partial class GameplayManager
                 EnduranceMenuLayout?.Arrange();
                 break;
             case RewardedVideoResult.Finished:
-                if (!gameOverFlag)
+                if (!IsOver)
                 {
                     return;
                 }
@@ -147,10 +151,7 @@ public sealed partial class GameplayManager
                 SetSpamSound(true);
                 ResetBlackSpamTimers();
 
-                unpauseTime = Time.realtimeSinceStartupAsDouble;
-                Show(countDownCanvas, true);
-                pauseCountDownFlag = true;
-                gameOverFlag = false;
+                _phase.Change(RunPhase.Resuming);
                 levelEndCause = LevelEndCause.none;
 
                 CancelInvoke(nameof(SpawnSpam));

@@ -101,7 +101,8 @@ public partial class MainMenuController
         int price = Globals.CONSUMABLE_PRICES[i];
         int coins = PreferenceStore.GetInt(SettingStrings.coins);
         int owned = PreferenceStore.GetInt(consumablesNames[i]);
-        if (!IsItemUnlocked(i) || coins < price)
+        // A full stock would take the coins and keep the count where it is.
+        if (!IsItemUnlocked(i) || coins < price || owned >= StoredNumbers.MaxCount)
         {
             numCoins = coins;
             UpdateStoreData();

@@ -282,19 +282,19 @@ public partial class MainMenuController
     {
         int slot = DrawFreeWheelPrize();
         DateTime now = engine.Services.WallClock.Now;
-        int spins = (achievementsManager?.GetTotalFreeSpins() ?? PreferenceStore.GetInt(SettingStrings.totalFreeSpins)) + 1;
+        int spins = StoredNumbers.Add(achievementsManager?.GetTotalFreeSpins() ?? PreferenceStore.GetInt(SettingStrings.totalFreeSpins), 1);
         using (PreferenceBatch batch = PreferenceStore.BeginBatch())
         {
             batch.SetString(PreferenceKeys.freeItemDate, WriteFreeItemDate(now));
             batch.SetInt(SettingStrings.totalFreeSpins, spins);
             if (slot == 0)
             {
-                batch.SetInt(SettingStrings.coins, PreferenceStore.GetInt(SettingStrings.coins) + FREE_WHEEL_COINS);
+                batch.SetInt(SettingStrings.coins, StoredNumbers.Add(PreferenceStore.GetInt(SettingStrings.coins), FREE_WHEEL_COINS));
             }
             else
             {
                 string key = freeWheelS[slot - 1];
-                batch.SetInt(key, PreferenceStore.GetInt(key) + 1);
+                batch.SetInt(key, StoredNumbers.Add(PreferenceStore.GetInt(key), 1));
             }
             if (!batch.Commit())
             {

@@ -240,7 +240,7 @@ public sealed partial class AchievementsManager : Component
 
     private void Add(ref int counter, int number, string key)
     {
-        counter += number;
+        counter = StoredNumbers.Add(counter, number);
         PreferenceStore.SetInt(key, counter);
     }
 

@@ -122,11 +122,16 @@ public sealed class SettingsSaveManager
 
     /// <summary>
     /// Why a snapshot may not be written back, or null when it may: every shared key present as a decimal
-    /// integer, the unlocked level 1 to 101, every count at least 0, and each level entry present 0 to 3 stars.
+    /// integer within its range (the unlocked level 1 to 101, stars 0 to 3, flags 0 or 1, counts 0 to
+    /// <see cref="StoredNumbers.MaxCount"/>), each level entry 0 to 3 stars, no key the game does not write, and
+    /// nothing that contradicts the rest: a level won at or above the unlocked level, an unlocked level past
+    /// the first with no level won below it, more stars than three per won level, or more coins than were ever
+    /// earned at level ends and on the wheel.
     /// </summary>
     public static string? FindProblem(IReadOnlyDictionary<string, string> dict)
     {
         ArgumentNullException.ThrowIfNull(dict);
+        var values = new Dictionary<string, int>(NUM_ENTRIES, StringComparer.Ordinal);
         foreach (PreferenceKeyDefinition definition in PreferenceKeys.shared)
         {
             string key = definition.key;
@@ -138,18 +143,14 @@ public sealed class SettingsSaveManager
             {
                 return "\"" + key + "\" is not a whole number: \"" + Shorten(text) + "\".";
             }
-            if (key == SettingStrings.unlockedLevel)
+            if (!definition.Holds(value))
             {
-                if (value < 1 || value > Globals.NUM_LEVELS + 1)
-                {
-                    return "\"" + key + "\" must be 1 to " + Format(Globals.NUM_LEVELS + 1) + ", not " + Format(value) + ".";
-                }
+                return "\"" + key + "\" must be " + Format(definition.Minimum) + " to " + Format(definition.Maximum) + ", not " + Format(value) + ".";
             }
-            else if (value < 0)
-            {
-                return "\"" + key + "\" may not be negative: " + Format(value) + ".";
-            }
+            values[key] = value;
         }
+        int wonLevels = 0;
+        int highestWon = 0;
         for (int n = 1; n <= Globals.NUM_LEVELS; n++)
         {
             string key = SettingStrings.LevelKey(n);
@@ -157,12 +158,66 @@ public sealed class SettingsSaveManager
             {
                 continue;
             }
-            if (!TryParse(text, out int stars) || stars < 0 || stars > 3)
+            if (!TryParse(text, out int stars) || stars < 0 || stars > PreferenceKeys.MaxStars)
             {
                 return "\"" + key + "\" must be 0 to 3 stars, not \"" + Shorten(text) + "\".";
             }
+            values[key] = stars;
+            if (stars > 0)
+            {
+                wonLevels++;
+                highestWon = n;
+            }
+        }
+        if (values.Count != dict.Count)
+        {
+            foreach (string key in dict.Keys)
+            {
+                if (!values.ContainsKey(key))
+                {
+                    return "\"" + Shorten(Printable(key)) + "\" is not a key the game stores.";
+                }
+            }
+        }
+        return FindContradiction(values, wonLevels, highestWon);
+    }
+
+    // A snapshot the game wrote always names every level, so these hold for it; one that names only some
+    // levels is judged on the levels it names.
+    private static string? FindContradiction(Dictionary<string, int> values, int wonLevels, int highestWon)
+    {
+        int unlocked = values[SettingStrings.unlockedLevel];
+        // Winning the unlocked level unlocks the next; the last level has none after it.
+        if (highestWon > unlocked || (highestWon == unlocked && highestWon < Globals.NUM_LEVELS))
+        {
+            return "level " + Format(highestWon) + " is won but the unlocked level is " + Format(unlocked) + ".";
+        }
+        if (unlocked > 1 && (wonLevels == 0 || (values.Count == PreferenceKeys.shared.Length + Globals.NUM_LEVELS && highestWon + 1 < unlocked)))
+        {
+            return "the unlocked level is " + Format(unlocked) + " but the highest level won is " + Format(highestWon) + ".";
+        }
+        if (values[SettingStrings.totalStars] > PreferenceKeys.MaxStars * wonLevels && values.Count == PreferenceKeys.shared.Length + Globals.NUM_LEVELS)
+        {
+            return "\"totalStars\" is " + Format(values[SettingStrings.totalStars]) + ", more than three for each of the " + Format(wonLevels) + " levels won.";
+        }
+        // Coins come from level ends (counted in totalCoins) and from the wheel's coin prize.
+        long earned = (long)values[SettingStrings.totalCoins] + (long)values[SettingStrings.totalFreeSpins] * Menus.MainMenuController.FREE_WHEEL_COINS;
+        if (values[SettingStrings.coins] > earned)
+        {
+            return "\"coins\" is " + Format(values[SettingStrings.coins]) + ", more than the " + earned.ToString(CultureInfo.InvariantCulture) + " ever earned.";
         }
         return null;
+    }
+
+    // A key from outside may hold control characters, which would break a log line.
+    private static string Printable(string text)
+    {
+        var builder = new System.Text.StringBuilder(text.Length);
+        foreach (char c in text)
+        {
+            builder.Append(char.IsControl(c) ? '?' : c);
+        }
+        return builder.ToString();
     }
 
     private static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);

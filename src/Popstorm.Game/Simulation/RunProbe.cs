@@ -48,7 +48,7 @@ internal sealed class RunProbe
     /// <summary>What ended the run, by its own record, or null while it goes on (or has not gone live).</summary>
     public static SimulationEnd? EndOf(GameplayManager? manager)
     {
-        if (manager is null || !manager.gameReadyFlag || !manager.gameOverFlag)
+        if (manager is null || !manager.HasStarted || !manager.IsOver)
         {
             return null;
         }
@@ -63,7 +63,7 @@ internal sealed class RunProbe
 
     /// <summary>Game seconds of live play so far (0 before the run goes live).</summary>
     public static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
-        manager is null || !manager.gameReadyFlag ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
+        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
 
     /// <summary>The run's report after the frame it ended in.</summary>
     public SimulationResult Report(GameplayManager? manager, SimulationEnd end, RunIdentity run, long frames)
@@ -72,7 +72,7 @@ internal sealed class RunProbe
         // every frame (a walk over every object, about a tenth of a whole run).
         _tally.Observe(_engine);
         var closed = new int[SpamClass.SPAWN_KIND_COUNT];
-        int[] counts = _closes.ClosedByColour(Lifetime(_engine), manager?.closedSpam);
+        int[] counts = _closes.ClosedByColour(Lifetime(_engine), manager?.Tallies.ClosedByKind);
         for (int colour = 0; colour < counts.Length; colour++)
         {
             if (colour != (int)SpamType.locked)

@@ -1,7 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
-using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 
@@ -9,8 +8,8 @@ namespace Popstorm.Game.Simulation;
 
 /// <summary>
 /// Plays one level or endurance run headless, at full speed on the fixed 1/60 s step, with the real scenes and a
-/// bot at the pointer. The run starts the way the menu starts it (level set-up, items, loading screen) and stops
-/// at the level end, or at the game-time cap.
+/// bot at the pointer. The run starts the way the menu starts it (level set-up, items from the save's stock,
+/// loading screen) and stops at the level end, or at the game-time cap.
 /// </summary>
 public sealed class SimulationRunner
 {
@@ -66,7 +65,6 @@ public sealed class SimulationRunner
             prepare = engine =>
             {
                 _services?.Invoke(engine.Services);
-                AddItemsToStock(engine.Services.Preferences, request.items);
                 if (Recorded is { } recorded)
                 {
                     // Before the menu is pressed through, so a run started there is recorded from its Start too.
@@ -78,10 +76,12 @@ public sealed class SimulationRunner
         HeadlessRun run = _options.viaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
         HeadlessHost runHost = run.Host;
         host = runHost;
+        // The items come out of the save's stock as the objective screen takes them; asked before the first frame,
+        // so a refused run has stored nothing.
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
         if (refusal is not null)
         {
-            throw new InvalidOperationException(refusal);
+            throw new SimulationRefusedException(refusal);
         }
 
         PlayerBot bot = CreateBot();
@@ -125,24 +125,6 @@ public sealed class SimulationRunner
         }
     }
 
-    /// <summary>
-    /// Adds one unit of each named item to the stock, so that a simulation can take any item into its run; the
-    /// run then takes from the stock what it uses, as a real run does.
-    /// </summary>
-    public static void AddItemsToStock(IPreferenceStore store, IReadOnlyList<Consumables> items)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        ArgumentNullException.ThrowIfNull(items);
-        foreach (Consumables item in items)
-        {
-            if (item >= Consumables.slowDown && item < Consumables.consumablesCount)
-            {
-                string key = SettingStrings.ConsumableKey(item);
-                store.SetInt(key, store.GetInt(key, 0) + 1);
-            }
-        }
-    }
-
     private PlayerBot CreateBot() => _options.bot switch
     {
         BotKind.idle => new IdleBot(),
@@ -152,7 +134,7 @@ public sealed class SimulationRunner
 
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
     {
-        if (manager is null || !manager.gameReadyFlag)
+        if (manager is null || !manager.HasStarted)
         {
             if (engine.Time.timeAsDouble >= START_TIMEOUT_SECONDS)
             {

@@ -68,6 +68,12 @@ internal sealed class ConfigValues
             // The parser's own message quotes what it found, which may be a password: only say where.
             log.Error($"{path} is not valid JSON (line {ex.LineNumber + 1}, byte {ex.BytePositionInLine + 1}); the default settings are used and the file is left as it is.");
         }
+        catch (InvalidOperationException)
+        {
+            // The parser checks the text of names and strings only when they are read: bytes that are not UTF-8,
+            // or an escaped half of a surrogate pair, surface here.
+            log.Error($"{path} holds text that is not valid UTF-8 (or a lone \\u surrogate escape); the default settings are used and the file is left as it is.");
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error($"{path} cannot be read ({ex.Message}); the default settings are used.");

@@ -41,19 +41,23 @@ public static class DataFolder
         {
             return Path.GetFullPath(Path.Combine(dataHome, ApplicationFolderName));
         }
+        string home = UserHome(environment) ?? throw new DataFolderException("No data folder can be found: neither XDG_DATA_HOME nor HOME is set. Pass --data-dir.");
+        return Path.GetFullPath(Path.Combine(home, ".local", "share", ApplicationFolderName));
+    }
+
+    /// <summary>The user's home folder from HOME, else the system's record of it; null when neither names one.</summary>
+    internal static string? UserHome(IDictionary environment)
+    {
         string? home = environment["HOME"] as string;
         if (string.IsNullOrEmpty(home))
         {
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         }
-        if (string.IsNullOrEmpty(home))
-        {
-            throw new DataFolderException("No data folder can be found: neither XDG_DATA_HOME nor HOME is set. Pass --data-dir.");
-        }
-        return Path.GetFullPath(Path.Combine(home, ".local", "share", ApplicationFolderName));
+        return string.IsNullOrEmpty(home) ? null : home;
     }
 
-    private static void Prepare(string folder)
+    /// <summary>Creates <paramref name="folder"/> and proves it writable; throws <see cref="DataFolderException"/> with the reason.</summary>
+    internal static void Prepare(string folder, string role = "data folder")
     {
         try
         {
@@ -65,7 +69,7 @@ public static class DataFolder
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new DataFolderException($"The data folder {folder} cannot be written: {ex.Message}", ex);
+            throw new DataFolderException($"The {role} {folder} cannot be written: {ex.Message}", ex);
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class AppInfo : IAppInfo
         ArgumentNullException.ThrowIfNull(persistentDataPath);
         PersistentDataPath = persistentDataPath;
         IsDevelopmentBuild = isDevelopmentBuild;
-        Version = ReadVersion(versionSource ?? Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly);
+        Version = GameVersion.Of(versionSource ?? Assembly.GetEntryAssembly() ?? typeof(AppInfo).Assembly);
         string machine = Environment.MachineName;
         DeviceModel = string.IsNullOrWhiteSpace(machine) ? "Desktop" : machine;
         OperatingSystem = RuntimeInformation.OSDescription;
@@ -43,17 +43,5 @@ public sealed class AppInfo : IAppInfo
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         ScreenWidth = width;
         ScreenHeight = height;
-    }
-
-    private static string ReadVersion(Assembly assembly)
-    {
-        string? informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        if (!string.IsNullOrWhiteSpace(informational))
-        {
-            // The build appends "+<commit>"; players see the release number only.
-            int plus = informational.IndexOf('+', StringComparison.Ordinal);
-            return plus > 0 ? informational[..plus] : informational;
-        }
-        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
     }
 }

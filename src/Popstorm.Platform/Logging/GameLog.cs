@@ -58,7 +58,18 @@ public sealed class GameLog : ILog, IDisposable
 
     public void Error(string message) => Write(LogEventLevel.Error, message);
 
-    public void Dispose() => _logger.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            _logger.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A full disk refuses the last flush; the game has ended all the same, and says so in one line.
+            Console.Error.WriteLine($"popstorm: the last lines of the log {FilePath} could not be written: {ex.Message}");
+        }
+    }
 
     // The text goes in as a property, so braces in a message are never read as a template.
     private void Write(LogEventLevel level, string message) => _logger.Write(level, "{Text:l}", OneLine(message));

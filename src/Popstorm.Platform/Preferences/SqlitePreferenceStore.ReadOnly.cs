@@ -25,7 +25,16 @@ public sealed partial class SqlitePreferenceStore
                 // Opening a FIFO would wait for a writer for ever.
                 throw new PreferenceFileException($"The preferences file {path} cannot be read: it is not a regular file.");
         }
-        if (FileHeader.Read(path) is null)
+        FileHeader? header;
+        try
+        {
+            header = FileHeader.Read(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceFileException($"The preferences file {path} cannot be read: {ex.Message}", ex);
+        }
+        if (header is null)
         {
             throw new PreferenceFileException($"The preferences file {path} cannot be read: it is not an SQLite database.");
         }

@@ -34,6 +34,13 @@ public sealed class CommandLineValidationTests : IDisposable
         { "simulate --level 1 --reaction 1e9", 2, "--reaction takes seconds above 0 and at most 60" },
         { "simulate --level 1 --reaction -1", 2, "--reaction takes seconds" },
         { "simulate --level 1 --bot sloppy --mistakes 2", 2, "--mistakes takes a probability from 0 to 1" },
+        { "simulate --level 1 --reaction 1e-320", 2, "--reaction takes seconds above 0" },
+        { "simulate --level 1 --bot perfect,idle", 2, "--bot is idle, perfect or sloppy, not 'perfect,idle'" },
+        { "simulate --level 1 --bot 1", 2, "--bot is idle, perfect or sloppy, not '1'" },
+        // An argument starting with @ is not a file of more arguments: none is read, none echoed.
+        { "@/dev/zero", 2, "'@/dev/zero'" },
+        { "@/etc/passwd", 2, "'@/etc/passwd'" },
+        { $"simulate --level 1 @{File}", 2, "'@" },
         // Options that do not belong to the command.
         { "levels --screenshot x.png", 2, "'levels' takes no --screenshot" },
         { "levels --data-dir x", 2, "'levels' takes no --data-dir" },
@@ -77,6 +84,8 @@ public sealed class CommandLineValidationTests : IDisposable
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
         Assert.StartsWith("popstorm: ", line);
         Assert.Contains(says, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("root:", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("not a folder", line, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Path.Combine(_folder, "nowhere")));
     }
 

@@ -1,12 +1,11 @@
-using System.CommandLine;
 using System.Text.Json;
-using Popstorm.Desktop.Commands;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Tests.Commands;
 
+[Collection(nameof(ConsoleCollection))]
 public sealed class PrefsCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("popstorm-prefs-").FullName;
@@ -110,14 +109,27 @@ public sealed class PrefsCommandTests : IDisposable
     public void SetStoresEveryValueInItsTypeTogether()
     {
         (int exit, string output, string error) = Invoke("prefs", "--data-dir", _folder,
-            "--set", "unlockedLevel=37", "--set", "coins=-5", "playTime=12.5", "--set", "freeItemDate=1/2/2026 3:04:05 PM", "--set", "level36=3");
+            "--set", "unlockedLevel=37", "--set", "coins=75", "playTime=12.5", "--set", "freeItemDate=1/2/2026 3:04:05 PM", "--set", "level36=3");
 
         Assert.Equal(0, exit);
         Assert.Equal("", error);
         Assert.Equal($"Stored 5 values in {_folder}.", output.TrimEnd('\n'));
         using var store = new SqlitePreferenceStore(_folder, new MemoryLog());
-        Assert.Equal((37, -5, 12.5f, "1/2/2026 3:04:05 PM", 3),
+        Assert.Equal((37, 75, 12.5f, "1/2/2026 3:04:05 PM", 3),
             (store.GetInt("unlockedLevel"), store.GetInt("coins"), store.GetFloat("playTime"), store.GetString("freeItemDate"), store.GetInt("level36")));
+    }
+
+    [Fact]
+    public void SetCreatesAFolderThatDoesNotExistYet()
+    {
+        string fresh = Path.Combine(_folder, "new", "tester");
+
+        (int exit, string output, string error) = Invoke("prefs", "--set", "unlockedLevel=12", "--data-dir", fresh, "--set", "coins=300");
+
+        Assert.Equal((0, ""), (exit, error));
+        Assert.Equal($"Stored 2 values in {fresh}.", output.TrimEnd('\n'));
+        using var store = new SqlitePreferenceStore(fresh, new MemoryLog());
+        Assert.Equal((12, 300), (store.GetInt("unlockedLevel"), store.GetInt("coins")));
     }
 
     [Theory]
@@ -129,6 +141,12 @@ public sealed class PrefsCommandTests : IDisposable
     [InlineData("level07=3", "'level07' is not a preference")]
     [InlineData("=3", "--set takes KEY=VALUE")]
     [InlineData("coins", "--set takes KEY=VALUE")]
+    // The ranges a cloud copy is held to.
+    [InlineData("coins=2147483647", "coins holds 0 to 999999999, not 2147483647")]
+    [InlineData("coins=-1", "coins holds 0 to 999999999, not -1")]
+    [InlineData("unlockedLevel=0", "unlockedLevel holds 1 to 101")]
+    [InlineData("level7=4", "level7 holds 0 to 3")]
+    [InlineData("musicMuteStatus=2", "musicMuteStatus holds 0 to 1")]
     public void ABadAssignmentIsAUsageErrorAndNothingIsStored(string bad, string message)
     {
         (int exit, string output, string error) = Invoke("prefs", "--data-dir", _folder, "--set", "coins=100", "--set", bad);
@@ -155,15 +173,5 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(7, SqlitePreferenceStore.ReadEntries(_folder).Single(e => e.Key == "coins").IntValue);
     }
 
-    private static (int Exit, string Output, string Error) Invoke(params string[] args)
-    {
-        var dataDir = new Option<string?>("--data-dir") { Recursive = true };
-        var root = new RootCommand("popstorm");
-        root.Options.Add(dataDir);
-        root.Subcommands.Add(PrefsCommand.Create(dataDir));
-        using var output = new StringWriter { NewLine = "\n" };
-        using var error = new StringWriter { NewLine = "\n" };
-        int exit = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
-        return (exit, output.ToString(), error.ToString());
-    }
+    private static (int Exit, string Output, string Error) Invoke(params string[] args) => RealCommandLine.Run(args);
 }

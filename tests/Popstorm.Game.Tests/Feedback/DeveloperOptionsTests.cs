@@ -61,10 +61,11 @@ public sealed class DeveloperOptionsTests
         Assert.Equal(100, store.Int(SettingStrings.unlockedLevel));
         Assert.Equal(10000, store.Int(SettingStrings.coins));
         Assert.Equal(77, store.Int(SettingStrings.totalCoins));
-        foreach (string item in Enum.GetNames<Consumables>())
-        {
-            Assert.Equal(100, store.Int(item));
-        }
+        string[] items = ["slowDown", "extraRAM", "adBlocker", "closeSpam", "defender", "greenMode", "freeze", "spamDestroyer"];
+        Assert.All(items, item => Assert.Equal(100, store.Int(item)));
+        // The enumeration's count, its coin prize and its slot states are no items and get no stock.
+        string[] stored = host.Engine.Services.Preferences.Entries().Select(e => e.Key).ToArray();
+        Assert.Empty(stored.Intersect(["consumablesCount", "gold", "empty", "locked"]));
         MainMenuController menu = host.Menu();
         Assert.Equal(100, menu.unlockedLevel);
         Assert.Equal(10000, menu.numCoins);

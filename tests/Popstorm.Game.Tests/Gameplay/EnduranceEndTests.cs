@@ -19,7 +19,7 @@ public sealed class EnduranceEndTests
     public void TheDifficultyMultipliesTheCoinsAndTheVideoAddsTheSecondHalf(EnduranceDifficulty difficulty, int coins)
     {
         LevelEndScene scene = LevelEndScene.Endurance(difficulty);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         FillMeter(scene);
         scene.Host.RunFor(2);
         Assert.Equal(coins, scene.Preferences.GetInt(SettingStrings.coins));
@@ -81,7 +81,7 @@ public sealed class EnduranceEndTests
         GameObject bomb = scene.Engine.CreateObject("Bomb");
         bomb.tag = "Spam";
         BlackSpam black = bomb.AddComponent<BlackSpam>();
-        scene.Manager.coinsEarned = 15;
+        scene.Manager.Tallies.CoinsEarned = 15;
         FillMeter(scene);
         scene.Host.RunFor(2);
         Assert.Equal(30, scene.Achievements.totalGold);
@@ -90,8 +90,8 @@ public sealed class EnduranceEndTests
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
 
-        Assert.False(scene.Manager.gameOverFlag);
-        Assert.True(scene.Manager.pauseCountDownFlag);
+        Assert.False(scene.Manager.IsOver);
+        Assert.Equal(RunPhase.Resuming, scene.Manager.Phase);
         Assert.False(scene.Shown("Game_Over_Endurance_Menu"));
         Assert.True(scene.Manager.IsInvoking(nameof(GameplayManager.SpawnSpam)));
         Assert.True(black.spawnTime > scene.Engine.Time.time);
@@ -104,7 +104,7 @@ public sealed class EnduranceEndTests
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
         scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
         scene.Host.RunFor(5);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         scene.Manager.UpdateRAM(scene.Manager.maxRAM);
         scene.Host.RunFor(2);
         Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.coins));
@@ -112,7 +112,7 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
-        Assert.True(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.IsOver);
         Assert.Single(scene.Video.Shown);
 
         scene.Host.Click("Endurance_Video_Button");
@@ -133,9 +133,9 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
-        Assert.True(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.IsOver);
         Assert.Equal(result == RewardedVideoResult.Failed, scene.Shown("Video_Endurance_Popup_Failed"));
-        Assert.True(scene.Manager.continueGameFlag);
+        Assert.True(scene.Manager.ContinueUsed);
     }
 
     private static Button FindInactive(LevelEndScene scene, string name) =>

@@ -43,6 +43,29 @@ public sealed class LevelEndStorageTests
         Assert.True(scene.Host.Log.Contains(LogLevel.Error, "could not be stored"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(StoredNumbers.MaxCount - 1, StoredNumbers.MaxCount)]
+    public void CoinsAndCountersStopAtTheirMaximumInsteadOfWrapping(int stored, int expected)
+    {
+        LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 15, p =>
+        {
+            p.SetInt(SettingStrings.coins, stored);
+            p.SetInt(SettingStrings.totalCoins, stored);
+            p.SetInt(SettingStrings.closedSpam, stored);
+        });
+        // The lifetime counters were read when the scene loaded, before the save above.
+        scene.Achievements.ReloadCounters();
+        InMemoryPreferenceStore store = Store(scene);
+
+        scene.EndWithRAM(30f).Settle();
+
+        Assert.Equal(expected, store.GetInt(SettingStrings.coins));
+        Assert.Equal(expected, store.GetInt(SettingStrings.totalCoins));
+        Assert.True(store.GetInt(SettingStrings.closedSpam) >= stored);
+        Assert.Equal(15 + 1, store.GetInt(SettingStrings.unlockedLevel));
+    }
+
     /// <summary>A run brought to just before the end named, and the player's action that makes it happen.</summary>
     private static LevelEndScene Play(string end, out Action finish)
     {
@@ -59,7 +82,7 @@ public sealed class LevelEndStorageTests
                 break;
             case "endurance":
                 scene = LevelEndScene.Endurance(EnduranceDifficulty.Medium);
-                scene.Manager.coinsEarned = 25;
+                scene.Manager.Tallies.CoinsEarned = 25;
                 scene.Manager.enduranceTime = 42;
                 finish = () =>
                 {
@@ -77,7 +100,7 @@ public sealed class LevelEndStorageTests
                 break;
             default:
                 scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(50f).Settle();
-                scene.Manager.closedSpam[(int)SpamType.green] = 4;
+                scene.Manager.Tallies.CountCloses(SpamType.green, 4);
                 finish = () =>
                 {
                     scene.Host.Click("Game_Over_Exit_Button");

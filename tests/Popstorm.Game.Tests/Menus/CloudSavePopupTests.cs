@@ -4,6 +4,7 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Progress;
+using Popstorm.Game.Tests.Progress;
 
 namespace Popstorm.Game.Tests.Menus;
 
@@ -18,7 +19,8 @@ public sealed class CloudSavePopupTests
     {
         _ahead = MenuHosts.OpenMenu(30, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 500);
+            PlayedProgress.Unlock(h.Engine.Services.Preferences, 30);
+            PlayedProgress.SetCoins(h.Engine.Services.Preferences, 500);
             h.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 250);
             h.Engine.Services.Preferences.SetInt(SettingStrings.LevelKey(29), 3);
             h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 1800f);
@@ -27,7 +29,8 @@ public sealed class CloudSavePopupTests
         var shared = (InMemoryGameServicesClient)_ahead.Engine.Services.GameServices;
         _behind = MenuHosts.OpenMenu(4, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 20);
+            PlayedProgress.Unlock(h.Engine.Services.Preferences, 4);
+            PlayedProgress.SetCoins(h.Engine.Services.Preferences, 20);
             h.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 12);
             h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 90f);
             h.Engine.Services.GameServices = new InMemoryGameServicesClient(h.Engine.MainThread, shared);

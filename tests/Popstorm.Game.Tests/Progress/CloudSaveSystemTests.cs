@@ -34,8 +34,8 @@ public sealed class CloudSaveSystemTests
     private static Dictionary<string, string> Snapshot(int unlockedLevel, int coins = 0, Action<Dictionary<string, string>>? change = null)
     {
         var host = new HeadlessHost();
-        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
-        host.Engine.Services.Preferences.SetInt(SettingStrings.coins, coins);
+        PlayedProgress.Unlock(host.Engine.Services.Preferences, unlockedLevel);
+        PlayedProgress.SetCoins(host.Engine.Services.Preferences, coins);
         Dictionary<string, string> snapshot = new SettingsSaveManager(host.Engine.Services.Preferences, host.Log).SettingsToDict();
         change?.Invoke(snapshot);
         return snapshot;
@@ -79,8 +79,8 @@ public sealed class CloudSaveSystemTests
     public void AnUploadStoresTheSnapshotWithTheStoredPlayTime()
     {
         _client.SignInNow();
-        Store.SetInt(SettingStrings.unlockedLevel, 12);
-        Store.SetInt(SettingStrings.coins, 340);
+        PlayedProgress.Unlock(Store, 12);
+        PlayedProgress.SetCoins(Store, 340);
         Store.SetFloat(PreferenceKeys.playTime, 123.5f);
         GPG_CloudSaveSystem system = System();
 
@@ -118,7 +118,7 @@ public sealed class CloudSaveSystemTests
     {
         _client.SignInNow();
         _client.Offline = true;
-        Store.SetInt(SettingStrings.unlockedLevel, 4);
+        PlayedProgress.Unlock(Store, 4);
         string before = Dump(Store);
         GPG_CloudSaveSystem system = System();
 
@@ -170,8 +170,8 @@ public sealed class CloudSaveSystemTests
     {
         _client.SignInNow();
         PutInCloud(CorruptPayloads[corruption]());
-        Store.SetInt(SettingStrings.unlockedLevel, 5);
-        Store.SetInt(SettingStrings.coins, 77);
+        PlayedProgress.Unlock(Store, 5);
+        PlayedProgress.SetCoins(Store, 77);
         string before = Dump(Store);
         GPG_CloudSaveSystem system = System();
 
@@ -198,7 +198,7 @@ public sealed class CloudSaveSystemTests
     {
         _client.SignInNow();
         PutInCloud(Encode(Snapshot(cloudLevel, coins: 9000)));
-        Store.SetInt(SettingStrings.unlockedLevel, 20);
+        PlayedProgress.Unlock(Store, 20);
         GPG_CloudSaveSystem system = System();
 
         system.LoadFromCloud();
@@ -216,7 +216,7 @@ public sealed class CloudSaveSystemTests
         _client.SignInNow();
         byte[] ahead = Encode(Snapshot(30, coins: 500));
         PutInCloud(ahead);
-        Store.SetInt(SettingStrings.unlockedLevel, 6);
+        PlayedProgress.Unlock(Store, 6);
 
         // A fresh menu that never saw the download still reads before it writes.
         GPG_CloudSaveSystem fresh = System();
@@ -237,7 +237,7 @@ public sealed class CloudSaveSystemTests
         _client.SignInNow();
         Dictionary<string, string> cloud = Snapshot(30, coins: 500, s => s[SettingStrings.closedSpam] = "250");
         PutInCloud(Encode(cloud), playSeconds: 900);
-        Store.SetInt(SettingStrings.unlockedLevel, 6);
+        PlayedProgress.Unlock(Store, 6);
         Store.SetInt(SettingStrings.closedSpam, 12);
         Store.SetFloat(PreferenceKeys.playTime, 60f);
         AchievementsManager counters = AchievementsManager.EnsureExists(_host.Engine);
@@ -268,8 +268,8 @@ public sealed class CloudSaveSystemTests
     {
         _client.SignInNow();
         PutInCloud(Encode(Snapshot(30, coins: 500)), playSeconds: 5000);
-        Store.SetInt(SettingStrings.unlockedLevel, 6);
-        Store.SetInt(SettingStrings.coins, 12);
+        PlayedProgress.Unlock(Store, 6);
+        PlayedProgress.SetCoins(Store, 12);
         Store.SetFloat(PreferenceKeys.playTime, 80f);
         GPG_CloudSaveSystem system = System();
         system.LoadFromCloud();
@@ -290,7 +290,7 @@ public sealed class CloudSaveSystemTests
     {
         _client.SignInNow();
         PutInCloud(Encode(Snapshot(3, coins: 1)));
-        Store.SetInt(SettingStrings.unlockedLevel, 8);
+        PlayedProgress.Unlock(Store, 8);
         GPG_CloudSaveSystem system = System();
 
         system.SaveToCloud();
@@ -307,7 +307,7 @@ public sealed class CloudSaveSystemTests
     public void ACommitThatLosesToALongerPlayedVersionIsNotReportedAsWritten()
     {
         _client.SignInNow();
-        Store.SetInt(SettingStrings.unlockedLevel, 8);
+        PlayedProgress.Unlock(Store, 8);
         Store.SetFloat(PreferenceKeys.playTime, 100f);
         GPG_CloudSaveSystem system = System();
 
@@ -327,7 +327,7 @@ public sealed class CloudSaveSystemTests
     public void EverySignInDownloadsTheCloudCopyOnce()
     {
         PutInCloud(Encode(Snapshot(40)));
-        Store.SetInt(SettingStrings.unlockedLevel, 2);
+        PlayedProgress.Unlock(Store, 2);
         GPG_CloudSaveSystem system = System();
         system.ListenForSignIn();
         system.ListenForSignIn();

@@ -34,13 +34,13 @@ public sealed class SettingsSaveManagerTests
     [Fact]
     public void ASnapshotWrittenBackRestoresEveryValueAndZeroForTheAbsentKeys()
     {
-        Store.SetInt(SettingStrings.coins, -5);
-        Store.SetInt(SettingStrings.unlockedLevel, 42);
+        PlayedProgress.SetCoins(Store, -5);
+        PlayedProgress.Unlock(Store, 42);
         Store.SetInt(SettingStrings.LevelKey(41), 3);
         Store.SetInt(SettingStrings.totalCoins, 123456);
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
         Assert.Equal("-5", snapshot[SettingStrings.coins]);
-        snapshot[SettingStrings.coins] = "75";
+        PlayedProgress.SetCoins(snapshot, 75);
 
         Store.DeleteAll();
         Store.SetInt(SettingStrings.LevelKey(99), 2);
@@ -58,7 +58,7 @@ public sealed class SettingsSaveManagerTests
     [Fact]
     public void ALevelLeftOutKeepsItsStarsAndAZeroEntryClearsThem()
     {
-        Store.SetInt(SettingStrings.unlockedLevel, 60);
+        PlayedProgress.Unlock(Store, 60);
         Store.SetInt(SettingStrings.LevelKey(57), 2);
         Store.SetInt(SettingStrings.LevelKey(58), 3);
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
@@ -90,16 +90,29 @@ public sealed class SettingsSaveManagerTests
     [InlineData("level57", "4")]
     [InlineData("level57", "-1")]
     [InlineData("level100", "x")]
+    // Keys the game never writes, and values outside each key's range.
+    [InlineData("evil", "1")]
+    [InlineData("level0", "1")]
+    [InlineData("level101", "1")]
+    [InlineData("level01", "1")]
+    [InlineData("Coins", "1")]
+    [InlineData("coins", "2147483647")]
+    [InlineData("totalCoins", "1000000000")]
+    [InlineData("musicMuteStatus", "2")]
+    [InlineData("totalStars", "301")]
+    // Values that contradict the rest of the snapshot (49 levels won, 999 coins earned).
+    [InlineData("coins", "5000")]
+    [InlineData("totalStars", "148")]
     public void ABadSnapshotIsRefusedWholeAndTheStoreIsUntouched(string key, string? value)
     {
-        Store.SetInt(SettingStrings.coins, 10);
-        Store.SetInt(SettingStrings.unlockedLevel, 8);
+        PlayedProgress.SetCoins(Store, 10);
+        PlayedProgress.Unlock(Store, 8);
         Store.SetInt(SettingStrings.LevelKey(3), 1);
         Store.SetFloat(PreferenceKeys.playTime, 12.5f);
         string before = Dump(Store);
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
-        snapshot[SettingStrings.coins] = "999";
-        snapshot[SettingStrings.unlockedLevel] = "50";
+        PlayedProgress.SetCoins(snapshot, 999);
+        PlayedProgress.Unlock(snapshot, 50);
         if (value is null)
         {
             snapshot.Remove(key);
@@ -117,16 +130,61 @@ public sealed class SettingsSaveManagerTests
     }
 
     [Theory]
+    [InlineData("unlocked 101, no level won", 101, 0, 0, "highest level won is 0")]
+    [InlineData("unlocked 50, levels 1 to 9 won", 50, 1, 9, "highest level won is 9")]
+    [InlineData("a level won above the unlocked one", 5, 7, 7, "level 7 is won")]
+    [InlineData("the unlocked level itself won", 5, 1, 5, "level 5 is won")]
+    public void AnUnlockedLevelThatContradictsTheLevelsWonIsRefused(string name, int unlocked, int firstWon, int lastWon, string says)
+    {
+        Dictionary<string, string> snapshot = Manager().SettingsToDict();
+        snapshot[SettingStrings.unlockedLevel] = unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int n = firstWon; n >= 1 && n <= lastWon; n++)
+        {
+            snapshot[SettingStrings.LevelKey(n)] = "1";
+        }
+
+        Assert.False(Manager().DictToSettings(snapshot), name);
+        Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(says, StringComparison.Ordinal));
+        Assert.Equal(0, Store.GetInt(SettingStrings.unlockedLevel));
+    }
+
+    [Fact]
+    public void EveryLevelWonWithTheLastLevelUnlockedIsTaken()
+    {
+        Dictionary<string, string> snapshot = Manager().SettingsToDict();
+        PlayedProgress.Unlock(snapshot, Globals.NUM_LEVELS);
+        snapshot[SettingStrings.LevelKey(Globals.NUM_LEVELS)] = "3";
+
+        Assert.True(Manager().DictToSettings(snapshot));
+        Assert.Equal(Globals.NUM_LEVELS, Store.GetInt(SettingStrings.unlockedLevel));
+    }
+
+    [Theory]
+    [InlineData("co\u0001ins")]
+    [InlineData("\u001b[31mcoins")]
+    public void AKeyWithControlCharactersIsRefusedWithoutThemInTheLog(string key)
+    {
+        Dictionary<string, string> snapshot = Manager().SettingsToDict();
+        snapshot[key] = "1";
+        snapshot[new string('k', 5000)] = "1";
+
+        Assert.False(Manager().DictToSettings(snapshot));
+        LogEntry error = Assert.Single(_host.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.DoesNotContain(error.Message, char.IsControl);
+        Assert.True(error.Message.Length < 300);
+    }
+
+    [Theory]
     [InlineData(14, false)]
     [InlineData(15, false)]
     [InlineData(16, true)]
     public void OnlyAHigherUnlockedLevelIsFurtherAhead(int cloudLevel, bool ahead)
     {
-        Store.SetInt(SettingStrings.unlockedLevel, 15);
+        PlayedProgress.Unlock(Store, 15);
         SettingsSaveManager manager = Manager();
         Dictionary<string, string> cloud = manager.SettingsToDict();
-        cloud[SettingStrings.unlockedLevel] = cloudLevel.ToString();
-        cloud[SettingStrings.coins] = "100000";
+        PlayedProgress.Unlock(cloud, cloudLevel);
+        PlayedProgress.SetCoins(cloud, 100000);
         cloud[SettingStrings.LevelKey(1)] = "3";
 
         Assert.Equal(ahead, manager.CompareGameProgress(cloud));
@@ -135,20 +193,20 @@ public sealed class SettingsSaveManagerTests
     [Fact]
     public void TheComparisonReadsTheStoreAfreshEachTime()
     {
-        Store.SetInt(SettingStrings.unlockedLevel, 15);
+        PlayedProgress.Unlock(Store, 15);
         SettingsSaveManager manager = Manager();
         Dictionary<string, string> cloud = manager.SettingsToDict();
-        cloud[SettingStrings.unlockedLevel] = "16";
+        PlayedProgress.Unlock(cloud, 16);
         Assert.True(manager.CompareGameProgress(cloud));
 
-        Store.SetInt(SettingStrings.unlockedLevel, 16);
+        PlayedProgress.Unlock(Store, 16);
         Assert.False(manager.CompareGameProgress(cloud));
     }
 
     [Fact]
     public void TheListFormAndTheLogShowEveryEntry()
     {
-        Store.SetInt(SettingStrings.coins, 7);
+        PlayedProgress.SetCoins(Store, 7);
         Store.SetInt(SettingStrings.level, 4);
         SettingsSaveManager manager = Manager();
 

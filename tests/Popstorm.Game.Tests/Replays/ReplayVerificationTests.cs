@@ -11,7 +11,19 @@ public class ReplayVerificationTests
     internal static (string Printed, Replay Replay) Record(SimulationOptions options)
     {
         Replay? replay = null;
-        var runner = new SimulationRunner(options, new GameplaySettings()) { Recorded = r => replay = r };
+        // The items a run takes come out of the save's stock as they are used.
+        var runner = new SimulationRunner(options, new GameplaySettings(), services =>
+        {
+            if (options.items.Count > 0)
+            {
+                services.Preferences.SetInt(SettingStrings.unlockedLevel, 61);
+            }
+            foreach (Consumables item in options.items)
+            {
+                services.Preferences.SetInt(SettingStrings.ConsumableKey(item), 2);
+            }
+        })
+        { Recorded = r => replay = r };
         string printed = SimulationJson.Write(runner.Run());
         Assert.NotNull(replay);
         return (printed, replay!);

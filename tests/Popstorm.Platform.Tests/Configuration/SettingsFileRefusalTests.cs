@@ -32,6 +32,33 @@ public sealed class SettingsFileRefusalTests : IDisposable
         Assert.Equal(string.Empty, config.Mail.Host);
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x4D, 0x61, 0x69, 0x6C, 0x22, 0x3A, 0x7B, 0x22, 0x48, 0x6F, 0x73, 0x74, 0x22, 0x3A, 0x22, 0xFF, 0xFE, 0x22, 0x7D, 0x7D })]
+    [InlineData(new byte[] { 0x7B, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D })]
+    public void TextThatIsNotUtf8IsRefusedWithTheDefaults(byte[] content)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+
+        PopstormConfig config = PopstormConfig.Load(_folder.Path, new Hashtable(), _log);
+
+        string error = Assert.Single(_log.Entries, e => e.Level == LogLevel.Error).Message;
+        Assert.Contains("not valid UTF-8", error, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, config.Mail.Host);
+    }
+
+    [Theory]
+    [InlineData("{ \"Mail\": { \"Host\": \"\\ud800\" } }")]
+    [InlineData("{ \"Mail\": { \"\\udc00Host\": \"x\" } }")]
+    public void ALoneSurrogateIsRefusedWithTheDefaults(string content)
+    {
+        File.WriteAllText(SettingsPath, content);
+
+        PopstormConfig config = PopstormConfig.Load(_folder.Path, new Hashtable(), _log);
+
+        Assert.Contains("lone", Assert.Single(_log.Entries, e => e.Level == LogLevel.Error).Message, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, config.Mail.Host);
+    }
+
     [SkippableTheory]
     [InlineData("fifo")]
     [InlineData("device")]

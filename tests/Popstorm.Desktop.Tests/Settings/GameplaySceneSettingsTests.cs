@@ -1,12 +1,11 @@
-using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Platform.Configuration;
 
-namespace Popstorm.Desktop.Tests;
+namespace Popstorm.Desktop.Tests.Settings;
 
-public sealed class GameplaySettingsReaderTests
+public sealed class GameplaySceneSettingsTests
 {
     [Fact]
     public void SettingsOutOfRangeAreClampedWithAWarningAndTheRestIsKept()
@@ -19,7 +18,7 @@ public sealed class GameplaySettingsReaderTests
             ["Gameplay:freezeDuration"] = 8,
         }, log);
 
-        GameplaySettings settings = GameplaySettingsReader.Read(scene, log);
+        GameplaySettings settings = scene.Read(GameplaySettings.Table);
 
         Assert.Equal(100, settings.usesPerDefenderConsumable);
         Assert.Equal(1, settings.videoMultiplier);

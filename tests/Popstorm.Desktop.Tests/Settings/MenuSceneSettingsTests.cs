@@ -1,12 +1,11 @@
-using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Menus;
 using Popstorm.Platform.Configuration;
 
-namespace Popstorm.Desktop.Tests;
+namespace Popstorm.Desktop.Tests.Settings;
 
-public class MenuSettingsReaderTests
+public class MenuSceneSettingsTests
 {
     [Theory]
     [InlineData(12.0, 12, false)]
@@ -19,7 +18,7 @@ public class MenuSettingsReaderTests
         var log = new MemoryLog();
         var scene = new SceneSettings(new Dictionary<string, double> { ["MainMenu:freeItemCooldownTime"] = value }, log);
 
-        MenuSettings settings = MenuSettingsReader.Read(scene, log);
+        MenuSettings settings = scene.Read(MenuSettings.Table);
 
         Assert.Equal(expected, settings.freeItemCooldownTime);
         Assert.Equal(reported, log.Contains(LogLevel.Error, "freeItemCooldownTime"));
