@@ -1,5 +1,4 @@
 using System.Globalization;
-using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Progress;
@@ -7,9 +6,12 @@ using Scene = Popstorm.Game.Catalogue.Scene;
 
 namespace Popstorm.Game.Menus;
 
-// The cloud copy of the progress: the upload at every start-up, the download after a sign-in, and the pop-up
-// that lets the player choose between the local progress and a cloud copy that is further ahead.
-public partial class MainMenuController
+/// <summary>
+/// The cloud copy of the progress: the upload at every start-up, and the pop-up that lets the player choose between
+/// this device's progress and a cloud copy that is further ahead. It has no way out but the two choices, so Escape
+/// leaves it (and the screens behind it) as it is.
+/// </summary>
+public sealed class CloudSavePopup : MenuScreen
 {
     public const string CLOUD_SAVE_POPUP_NAME = "Cloud_Save_Popup";
     public const string CLOUD_PANEL_NAME = "Cloud_Panel";
@@ -26,33 +28,40 @@ public partial class MainMenuController
     private const string LOCAL_LEVEL_TEXT_PATH = CLOUD_WINDOW + LOCAL_PANEL_NAME + "/" + LOCAL_LEVEL_TEXT_NAME;
     private const string LOCAL_COINS_TEXT_PATH = CLOUD_WINDOW + LOCAL_PANEL_NAME + "/" + LOCAL_COINS_TEXT_NAME;
 
-    /// <summary>The choice between the cloud and the local progress, hidden until a cloud copy is ahead.</summary>
-    public GameObject? cloudSavePopup;
-
     /// <summary>This menu's cloud save, made at the first start-up.</summary>
-    public GPG_CloudSaveSystem? gpgCloudSaveSystem;
+    public GPG_CloudSaveSystem? CloudSave { get; private set; }
+
+    // Start-up: the first one makes the cloud save; every one listens for sign-ins and uploads the progress
+    // (only "Not authenticated!" is logged while signed out).
+    public override void OnMenuStart()
+    {
+        CloudSave ??= new GPG_CloudSaveSystem(engine);
+        CloudSave.mainMenuController = Menu;
+        CloudSave.ListenForSignIn();
+        CloudSave.SaveToCloud();
+    }
 
     /// <summary>Shows the cloud copy's and this device's level and coins and asks which to keep.</summary>
     public void DisplayCloudSavePopup()
     {
-        if (cloudSavePopup is null)
+        if (Root is null)
         {
             Log.Error("Cloud_Save_Popup not found!");
             return;
         }
-        Dictionary<string, string>? cloud = gpgCloudSaveSystem?.downloadedDictionary;
+        Dictionary<string, string>? cloud = CloudSave?.downloadedDictionary;
         SetPopupText(CLOUD_LEVEL_TEXT_PATH, cloud?[SettingStrings.unlockedLevel] ?? string.Empty);
         SetPopupText(CLOUD_COINS_TEXT_PATH, cloud?[SettingStrings.coins] ?? string.Empty);
         SetPopupText(LOCAL_LEVEL_TEXT_PATH, StoredText(SettingStrings.unlockedLevel));
         SetPopupText(LOCAL_COINS_TEXT_PATH, StoredText(SettingStrings.coins));
-        cloudSavePopup.SetActive(true);
+        Open();
     }
 
     /// <summary>The player keeps this device's progress: the cloud copy is overwritten with it.</summary>
     public void LoadLocalSaveToCloud()
     {
-        cloudSavePopup?.SetActive(false);
-        gpgCloudSaveSystem?.KeepLocalProgress();
+        Close();
+        CloudSave?.KeepLocalProgress();
     }
 
     /// <summary>
@@ -61,33 +70,28 @@ public partial class MainMenuController
     /// </summary>
     public void LoadCloudSaveToLocal()
     {
-        cloudSavePopup?.SetActive(false);
-        if (gpgCloudSaveSystem is null || !gpgCloudSaveSystem.CloudSaveToSettings())
+        Close();
+        if (CloudSave is null || !CloudSave.CloudSaveToSettings())
         {
             return;
         }
         LoadingScreenController.Open(this, Scene.mainMenu);
     }
 
-    // Start-up: the first one makes the cloud save; every one listens for sign-ins and uploads the progress
-    // (only "Not authenticated!" is logged while signed out).
-    partial void SaveProgressToCloud()
+    // Only the two choices answer it.
+    public override void Escape()
     {
-        gpgCloudSaveSystem ??= new GPG_CloudSaveSystem(engine);
-        gpgCloudSaveSystem.mainMenuController = this;
-        gpgCloudSaveSystem.ListenForSignIn();
-        gpgCloudSaveSystem.SaveToCloud();
     }
 
-    protected override void OnDestroy() => gpgCloudSaveSystem?.StopListening();
+    protected override void OnDestroy() => CloudSave?.StopListening();
 
     private void SetPopupText(string path, string value)
     {
-        if (cloudSavePopup?.Find(path)?.GetComponent<Text>() is { } text)
+        if (Root?.Find(path)?.GetComponent<Text>() is { } text)
         {
             text.text = value;
         }
     }
 
-    private string StoredText(string key) => PreferenceStore.GetInt(key).ToString(CultureInfo.InvariantCulture);
+    private string StoredText(string key) => engine.Services.Preferences.GetInt(key).ToString(CultureInfo.InvariantCulture);
 }

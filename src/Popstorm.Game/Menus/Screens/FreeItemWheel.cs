@@ -7,10 +7,12 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Menus;
 
-// The free item wheel: once its level is won, a sponsor video pays for one spin per cooldown, and the wheel
-// lands on an item or on coins. The prize is drawn and stored the moment the video finishes, so quitting
-// during the spin never loses it; the spin only reveals it.
-public partial class MainMenuController
+/// <summary>
+/// The free item wheel, its entrance and its pop-up: once its level is won, a sponsor video pays for one spin per
+/// cooldown, and the wheel lands on an item or on coins. The prize is drawn and stored the moment the video
+/// finishes, so quitting during the spin never loses it; the spin only reveals it.
+/// </summary>
+public sealed class FreeItemWheel : MenuScreen
 {
     /// <summary>Coins the coin prize pays.</summary>
     public const int FREE_WHEEL_COINS = 500;
@@ -63,67 +65,79 @@ public partial class MainMenuController
         "You won a spam destroyer!",
     ];
 
-    /// <summary>Minutes between two spins; the scene sets it from the menu settings.</summary>
-    public int freeItemCooldownTime = 30;
-
-    public Button? freeItemButton;
-    public Text? cooldownText;
+    private readonly string[] _itemKeys = Enum.GetNames<Consumables>();
 
     /// <summary>Prize slots: slot 0 the coins (<see cref="Consumables.gold"/>), slots 1 to n the unlocked items in unlock order.</summary>
-    public int[] freeWheel = new int[(int)Consumables.consumablesCount + 1];
-
-    /// <summary>n, the number of unlocked items on the wheel.</summary>
-    public int freeWheelIndex;
+    private readonly int[] _freeWheel = new int[(int)Consumables.consumablesCount + 1];
 
     /// <summary>Entry k − 1 is the preference key of slot k.</summary>
-    public string[] freeWheelS = new string[(int)Consumables.consumablesCount];
-
-    /// <summary>Delay before the next step of the spin, in seconds.</summary>
-    public float freeWheelTime = FREE_WHEEL_FIRST_DELAY;
-
-    /// <summary>The item picture the spin shows now (0 to n − 1).</summary>
-    public int freeWheelAnimationIndex;
-
-    public GameObject? freeItemPopup;
-    public GameObject? freeItemPopupFailed;
-    public Text? freeItemFailedText;
-    public Button? freeItemYesButton;
-    public Button? freeItemNoButton;
-    public Button? freeItemCloseButton;
-    public Image? freeItemAnimationImage;
-    public AudioClip? spinClip;
-    public AudioClip? itemAcquiredClip;
-
-    /// <summary>The prize slot of the spin under way, drawn and stored when its video finished; −1 when none.</summary>
-    public int freeWheelPrize = -1;
-
-    /// <summary>Timed spin steps run so far for the prize under way.</summary>
-    public int freeWheelSteps;
+    private readonly string[] _freeWheelKeys = new string[(int)Consumables.consumablesCount];
 
     private bool _awaitingFreeVideo;
     private WaitForSecondsRealtime? _freeItemRefreshWait;
 
-    partial void StartFreeItemRefresh()
+    // Set by the scene builder.
+    internal Button? FreeItemButton;
+    internal Text? CooldownText;
+    internal MenuPopup? FailedPopup;
+    internal Text? FailedText;
+    internal Button? YesButton;
+    internal Button? NoButton;
+    internal Button? CollectButton;
+    internal AudioClip? SpinClip;
+    internal AudioClip? ItemAcquiredClip;
+    internal AudioClip? PurchaseClip;
+
+    /// <summary>Minutes between two spins, from the menu settings.</summary>
+    public int FreeItemCooldownTime { get; internal set; } = 30;
+
+    /// <summary>The picture the spin shows.</summary>
+    public Image? AnimationImage { get; internal set; }
+
+    /// <summary>n, the number of unlocked items on the wheel.</summary>
+    public int ItemCount { get; private set; }
+
+    /// <summary>Delay before the next step of the spin, in seconds.</summary>
+    public float SpinDelay { get; private set; } = FREE_WHEEL_FIRST_DELAY;
+
+    /// <summary>Timed spin steps run so far for the prize under way.</summary>
+    public int SpinSteps { get; private set; }
+
+    /// <summary>The item picture the spin shows now (0 to n − 1).</summary>
+    public int AnimationIndex { get; private set; }
+
+    /// <summary>The prize slot of the spin under way, drawn and stored when its video finished; −1 when none.</summary>
+    public int Prize { get; private set; } = -1;
+
+    public override void OnMenuStart()
     {
         _freeItemRefreshWait ??= new WaitForSecondsRealtime(FREE_ITEM_REFRESH_SECONDS);
         StartCoroutine(FreeItemRefreshLoop());
     }
 
-    partial void ClearWheelItems()
+    // Waiting for the video, the pop-up waits for its result; otherwise Escape says no.
+    public override void Escape()
     {
-        freeWheelIndex = 0;
-        freeWheel[0] = (int)Consumables.gold;
+        if (!_awaitingFreeVideo)
+        {
+            FreeItemButtonHandler(0);
+        }
     }
 
-    partial void AddWheelItem(Consumables item)
+    /// <summary>The wheel's prizes again: the coins, then each unlocked item in unlock order.</summary>
+    public override void OnStockChanged()
     {
-        if (freeWheelIndex >= freeWheelS.Length)
+        ItemCount = 0;
+        _freeWheel[0] = (int)Consumables.gold;
+        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
         {
-            return;
+            if (Menu.IsItemUnlocked(i) && ItemCount < _freeWheelKeys.Length)
+            {
+                ItemCount++;
+                _freeWheel[ItemCount] = i;
+                _freeWheelKeys[ItemCount - 1] = _itemKeys[i];
+            }
         }
-        freeWheelIndex++;
-        freeWheel[freeWheelIndex] = (int)item;
-        freeWheelS[freeWheelIndex - 1] = consumablesNames[(int)item];
     }
 
     // Counts on the real clock: a paused game clock must not freeze the button.
@@ -140,22 +154,22 @@ public partial class MainMenuController
     public void UpdateFreeItemButton()
     {
         int level = Globals.CONSUMABLE_UNLOCKED_LEVELS[2];
-        int stored = PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        int stored = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
         if (level >= stored)
         {
             SetFreeItemButton(false);
-            SetText(cooldownText, "Complete level " + level.ToString(CultureInfo.InvariantCulture) + " to spin");
+            SetText(CooldownText, "Complete level " + level.ToString(CultureInfo.InvariantCulture) + " to spin");
             return;
         }
         double elapsed = CheckFreeItemCooldown();
-        if (elapsed < freeItemCooldownTime)
+        if (elapsed < FreeItemCooldownTime)
         {
             SetFreeItemButton(false);
-            ShowCooldown(freeItemCooldownTime - elapsed);
+            ShowCooldown(FreeItemCooldownTime - elapsed);
         }
         else
         {
-            cooldownText?.gameObject.SetActive(false);
+            CooldownText?.gameObject.SetActive(false);
             SetFreeItemButton(true);
         }
     }
@@ -166,7 +180,7 @@ public partial class MainMenuController
     /// </summary>
     public double CheckFreeItemCooldown()
     {
-        string text = PreferenceStore.GetString(PreferenceKeys.freeItemDate, PreferenceKeys.FREE_ITEM_DATE_DEFAULT);
+        string text = engine.Services.Preferences.GetString(PreferenceKeys.freeItemDate, PreferenceKeys.FREE_ITEM_DATE_DEFAULT);
         if (!TryReadFreeItemDate(text, out DateTime last))
         {
             Log.Warning("The date of the last free spin cannot be read; the wheel counts as ready.");
@@ -198,39 +212,39 @@ public partial class MainMenuController
     /// The wheel's buttons: 1 the free-item button (the question), 2 "Yes" (the video), 0 close and reset, 3 hide
     /// the pop-up only, 4 close the failed pop-up.
     /// </summary>
-    public void freeItemButtonHandler(int pressedButton)
+    public void FreeItemButtonHandler(int pressedButton)
     {
         switch (pressedButton)
         {
             case 0:
-                PlayMenuBackSound();
+                Menu.Sounds.Back();
                 ResetFreeVideoButton();
                 break;
             case 1:
-                PlayMenuClickSound();
+                Menu.Sounds.Click();
                 ResetFreeVideoButton();
-                freeItemPopup?.SetActive(true);
+                Root?.SetActive(true);
                 break;
             case 2:
                 RequestFreeVideo();
                 break;
             case 3:
-                freeItemPopup?.SetActive(false);
+                Root?.SetActive(false);
                 break;
             case 4:
-                PlayMenuBackSound();
-                freeItemPopupFailed?.SetActive(false);
+                Menu.Sounds.Back();
+                FailedPopup?.Close();
                 break;
         }
     }
 
     private void RequestFreeVideo()
     {
-        if (_awaitingFreeVideo || freeWheelPrize >= 0)
+        if (_awaitingFreeVideo || Prize >= 0)
         {
             return;
         }
-        PlayMenuClickSound();
+        Menu.Sounds.Click();
         // The button may still look ready for a moment after the state changed (a spin elsewhere, a lowered level).
         if (!FreeWheelReady())
         {
@@ -249,8 +263,8 @@ public partial class MainMenuController
     }
 
     private bool FreeWheelReady() =>
-        Globals.IsUnlocked(Globals.CONSUMABLE_UNLOCKED_LEVELS[2], PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT))
-        && CheckFreeItemCooldown() >= freeItemCooldownTime;
+        Globals.IsUnlocked(Globals.CONSUMABLE_UNLOCKED_LEVELS[2], engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT))
+        && CheckFreeItemCooldown() >= FreeItemCooldownTime;
 
     /// <summary>The video's result. One that arrives after the menu has gone, or that nobody asked for, is ignored.</summary>
     public void HandleFreeItemButton(RewardedVideoResult result)
@@ -282,19 +296,19 @@ public partial class MainMenuController
     {
         int slot = DrawFreeWheelPrize();
         DateTime now = engine.Services.WallClock.Now;
-        int spins = StoredNumbers.Add(achievementsManager?.GetTotalFreeSpins() ?? PreferenceStore.GetInt(SettingStrings.totalFreeSpins), 1);
-        using (PreferenceBatch batch = PreferenceStore.BeginBatch())
+        int spins = StoredNumbers.Add(Menu.Achievements?.GetTotalFreeSpins() ?? engine.Services.Preferences.GetInt(SettingStrings.totalFreeSpins), 1);
+        using (PreferenceBatch batch = engine.Services.Preferences.BeginBatch())
         {
             batch.SetString(PreferenceKeys.freeItemDate, WriteFreeItemDate(now));
             batch.SetInt(SettingStrings.totalFreeSpins, spins);
             if (slot == 0)
             {
-                batch.SetInt(SettingStrings.coins, StoredNumbers.Add(PreferenceStore.GetInt(SettingStrings.coins), FREE_WHEEL_COINS));
+                batch.SetInt(SettingStrings.coins, StoredNumbers.Add(engine.Services.Preferences.GetInt(SettingStrings.coins), FREE_WHEEL_COINS));
             }
             else
             {
-                string key = freeWheelS[slot - 1];
-                batch.SetInt(key, StoredNumbers.Add(PreferenceStore.GetInt(key), 1));
+                string key = _freeWheelKeys[slot - 1];
+                batch.SetInt(key, StoredNumbers.Add(engine.Services.Preferences.GetInt(key), 1));
             }
             if (!batch.Commit())
             {
@@ -303,25 +317,25 @@ public partial class MainMenuController
                 return;
             }
         }
-        if (achievementsManager is not null)
+        if (Menu.Achievements is not null)
         {
-            achievementsManager.totalFreeSpins = spins;
-            achievementsManager.UpdateAchievements();
+            Menu.Achievements.totalFreeSpins = spins;
+            Menu.Achievements.UpdateAchievements();
         }
 
-        freeWheelPrize = slot;
-        freeWheelSteps = 0;
-        freeWheelTime = FREE_WHEEL_FIRST_DELAY;
-        freeWheelAnimationIndex = 0;
+        Prize = slot;
+        SpinSteps = 0;
+        SpinDelay = FREE_WHEEL_FIRST_DELAY;
+        AnimationIndex = 0;
         SetFreeItemButton(false);
-        ShowCooldown(freeItemCooldownTime);
-        if (menuEffectsPlayer is not null)
+        ShowCooldown(FreeItemCooldownTime);
+        if (Menu.Sounds.Effects is { } effects)
         {
-            menuEffectsPlayer.clip = spinClip;
+            effects.clip = SpinClip;
         }
         SetFreeItemPanelChild(FREE_ITEM_CONFIRMATION_NAME, false);
-        freeItemYesButton?.gameObject.SetActive(false);
-        freeItemNoButton?.gameObject.SetActive(false);
+        YesButton?.gameObject.SetActive(false);
+        NoButton?.gameObject.SetActive(false);
         SetFreeItemPanelChild(FREE_ITEM_IMAGE_NAME, true);
         SetFreeItemPanelChild(FREE_ITEM_SPIN_TEXT_NAME, true);
         FreeVideoAnimation();
@@ -334,76 +348,75 @@ public partial class MainMenuController
     /// </summary>
     public int DrawFreeWheelPrize()
     {
-        if (freeWheelIndex <= 0 || Random.value < FREE_WHEEL_COIN_CHANCE)
+        if (ItemCount <= 0 || Random.value < FREE_WHEEL_COIN_CHANCE)
         {
             return 0;
         }
-        return Random.Range(1, freeWheelIndex + 1);
+        return Random.Range(1, ItemCount + 1);
     }
 
     /// <summary>One step of the spin: a new picture, then the next step a little later, until the prize shows.</summary>
     public void FreeVideoAnimation()
     {
-        if (freeWheelPrize < 0)
+        if (Prize < 0)
         {
             return;
         }
-        if (menuEffectsPlayer is not null && effectMuteStatus == 0)
+        if (Menu.Sounds.Effects is { } effects && !Menu.Sounds.EffectsMuted)
         {
-            menuEffectsPlayer.Play();
+            effects.Play();
         }
-        Sprite?[] items = gameplaySetup?.inventoryItemSprites ?? [];
-        if (freeItemAnimationImage is not null)
+        Sprite?[] items = Menu.Setup?.inventoryItemSprites ?? [];
+        if (AnimationImage is not null)
         {
             // Before any item is unlocked only the coins can come up, so the coins spin.
-            int picture = freeWheelIndex > 0 ? freeWheelAnimationIndex : items.Length - 1;
-            freeItemAnimationImage.sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
+            int picture = ItemCount > 0 ? AnimationIndex : items.Length - 1;
+            AnimationImage.sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
         }
-        if (freeWheelTime < FREE_WHEEL_LAST_DELAY)
+        if (SpinDelay < FREE_WHEEL_LAST_DELAY)
         {
             // One picture cannot change into another, so with fewer than two items the picture just stays.
-            if (freeWheelIndex >= 2)
+            if (ItemCount >= 2)
             {
                 int next;
                 do
                 {
-                    next = Random.Range(0, freeWheelIndex);
+                    next = Random.Range(0, ItemCount);
                 }
-                while (next == freeWheelAnimationIndex);
-                freeWheelAnimationIndex = next;
+                while (next == AnimationIndex);
+                AnimationIndex = next;
             }
-            freeWheelTime += freeWheelTime * FREE_WHEEL_SLOWDOWN;
-            freeWheelSteps++;
-            Invoke(FreeVideoAnimation, freeWheelTime);
+            SpinDelay += SpinDelay * FREE_WHEEL_SLOWDOWN;
+            SpinSteps++;
+            Invoke(FreeVideoAnimation, SpinDelay);
             return;
         }
-        ShowFreeWheelPrize(freeWheelPrize, items);
+        ShowFreeWheelPrize(Prize, items);
     }
 
     private void ShowFreeWheelPrize(int slot, Sprite?[] items)
     {
         Log.Info("Free wheel prize slot " + slot.ToString(CultureInfo.InvariantCulture));
-        freeWheelPrize = -1;
-        int picture = slot >= 1 ? freeWheel[slot] : items.Length - 1;
-        if (freeItemAnimationImage is not null)
+        Prize = -1;
+        int picture = slot >= 1 ? _freeWheel[slot] : items.Length - 1;
+        if (AnimationImage is not null)
         {
-            freeItemAnimationImage.sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
+            AnimationImage.sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
         }
-        numCoins = PreferenceStore.GetInt(SettingStrings.coins);
-        ShowCoins();
-        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        Menu.RefreshCoins();
+        Menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
         if (slot >= 1)
         {
-            PlayOnEffectsPlayer(itemAcquiredClip);
+            Menu.Sounds.Play(ItemAcquiredClip);
         }
         else
         {
-            PlayOnEffectsPlayer(purchaseClip);
+            Menu.Sounds.Play(PurchaseClip);
         }
         SetFreeItemPanelChild(FREE_ITEM_SPIN_TEXT_NAME, false);
         SetFreeItemPanelChild(FREE_ITEM_COINS_TEXT_NAME, slot == 0);
-        freeItemCloseButton?.gameObject.SetActive(true);
-        int item = slot >= 1 ? freeWheel[slot] + 1 : 0;
+        CollectButton?.gameObject.SetActive(true);
+        int item = slot >= 1 ? _freeWheel[slot] + 1 : 0;
         if (FindFreeItemPanelChild(FREE_ITEM_CONGRATS_NAME) is { } congrats)
         {
             congrats.SetActive(true);
@@ -415,22 +428,21 @@ public partial class MainMenuController
     /// <summary>Returns the pop-up to its question and hides it.</summary>
     public void ResetFreeVideoButton()
     {
-        if (freeWheelPrize >= 0)
+        if (Prize >= 0)
         {
             // The prize is already stored; closing mid-spin only skips the show.
             CancelInvoke(nameof(FreeVideoAnimation));
-            freeWheelPrize = -1;
-            numCoins = PreferenceStore.GetInt(SettingStrings.coins);
-            ShowCoins();
-            UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+            Prize = -1;
+            Menu.RefreshCoins();
+            Menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
         }
-        freeWheelTime = FREE_WHEEL_FIRST_DELAY;
-        freeWheelAnimationIndex = 0;
-        freeItemPopup?.SetActive(false);
+        SpinDelay = FREE_WHEEL_FIRST_DELAY;
+        AnimationIndex = 0;
+        Root?.SetActive(false);
         SetFreeItemPanelChild(FREE_ITEM_CONFIRMATION_NAME, true);
-        freeItemYesButton?.gameObject.SetActive(true);
-        freeItemNoButton?.gameObject.SetActive(true);
-        freeItemCloseButton?.gameObject.SetActive(false);
+        YesButton?.gameObject.SetActive(true);
+        NoButton?.gameObject.SetActive(true);
+        CollectButton?.gameObject.SetActive(false);
         SetFreeItemPanelChild(FREE_ITEM_IMAGE_NAME, false);
         SetFreeItemPanelChild(FREE_ITEM_CONGRATS_NAME, false);
         SetFreeItemPanelChild(FREE_ITEM_COINS_TEXT_NAME, false);
@@ -440,29 +452,37 @@ public partial class MainMenuController
     private void ShowFreeItemFailed(string message)
     {
         ResetFreeVideoButton();
-        SetText(freeItemFailedText, message);
-        freeItemPopupFailed?.SetActive(true);
+        SetText(FailedText, message);
+        FailedPopup?.Open();
     }
 
     private void ShowCooldown(double minutes)
     {
-        if (cooldownText is null)
+        if (CooldownText is null)
         {
             return;
         }
-        cooldownText.gameObject.SetActive(true);
-        cooldownText.text = "Spin again in " + minutes.ToString(CultureInfo.InvariantCulture) + (minutes == 1 ? " minute" : " minutes");
+        CooldownText.gameObject.SetActive(true);
+        CooldownText.text = "Spin again in " + minutes.ToString(CultureInfo.InvariantCulture) + (minutes == 1 ? " minute" : " minutes");
     }
 
     private void SetFreeItemButton(bool interactable)
     {
-        if (freeItemButton is not null)
+        if (FreeItemButton is not null)
         {
-            freeItemButton.interactable = interactable;
+            FreeItemButton.interactable = interactable;
         }
     }
 
-    private GameObject? FindFreeItemPanelChild(string childName) => freeItemPopup?.Find("Panel/" + childName);
+    private GameObject? FindFreeItemPanelChild(string childName) => Root?.Find("Panel/" + childName);
 
     private void SetFreeItemPanelChild(string childName, bool active) => FindFreeItemPanelChild(childName)?.SetActive(active);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.text = value;
+        }
+    }
 }
