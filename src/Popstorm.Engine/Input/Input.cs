@@ -52,6 +52,12 @@ public sealed class Input
     /// <summary>Whether the key went down this frame.</summary>
     public bool GetKeyDown(KeyCode key) => _frame.keysDown.Contains(key);
 
+    /// <summary>
+    /// Marks this frame's press of <paramref name="key"/> as answered: <see cref="GetKeyDown"/> is false for it
+    /// from now until the next frame, so one press is never answered twice.
+    /// </summary>
+    public void UseKeyDown(KeyCode key) => _frame.UseKeyDown(key);
+
     /// <summary>Whether the key is held this frame.</summary>
     public bool GetKey(KeyCode key) => _frame.keysHeld.Contains(key);
 

@@ -37,6 +37,8 @@ public sealed class InputFrame
         _keysHeld.Add(key);
     }
 
+    internal void UseKeyDown(KeyCode key) => _keysDown.Remove(key);
+
     /// <summary>Reports a key held this frame.</summary>
     public void HoldKey(KeyCode key) => _keysHeld.Add(key);
 

@@ -21,6 +21,12 @@ public sealed class Canvas : Component
     /// <summary>Drawing and hit-testing order; higher is on top.</summary>
     public int sortOrder { get; set; }
 
+    /// <summary>
+    /// What Escape does while this canvas is the highest shown one that answers it: true when it did something,
+    /// and then no canvas below it and no script sees that press; false lets the press go on down.
+    /// </summary>
+    public Func<bool>? EscapeHandler { get; set; }
+
     /// <summary>Window pixels per reference pixel.</summary>
     public float scaleFactor => Mapping().sx;
 

@@ -329,7 +329,7 @@ public sealed class GPG_CloudSaveSystem
         AwaitingChoice = true;
         if (mainMenuController is { } menu && menu.gameObject.IsAlive)
         {
-            menu.DisplayCloudSavePopup();
+            menu.Screen<CloudSavePopup>()?.DisplayCloudSavePopup();
         }
     }
 

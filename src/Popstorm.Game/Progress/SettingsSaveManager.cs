@@ -201,7 +201,7 @@ public sealed class SettingsSaveManager
             return "\"totalStars\" is " + Format(values[SettingStrings.totalStars]) + ", more than three for each of the " + Format(wonLevels) + " levels won.";
         }
         // Coins come from level ends (counted in totalCoins) and from the wheel's coin prize.
-        long earned = (long)values[SettingStrings.totalCoins] + (long)values[SettingStrings.totalFreeSpins] * Menus.MainMenuController.FREE_WHEEL_COINS;
+        long earned = (long)values[SettingStrings.totalCoins] + (long)values[SettingStrings.totalFreeSpins] * Menus.FreeItemWheel.FREE_WHEEL_COINS;
         if (values[SettingStrings.coins] > earned)
         {
             return "\"coins\" is " + Format(values[SettingStrings.coins]) + ", more than the " + earned.ToString(CultureInfo.InvariantCulture) + " ever earned.";
