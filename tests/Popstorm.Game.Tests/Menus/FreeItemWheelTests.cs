@@ -311,17 +311,17 @@ public class FreeItemWheelTests
     [InlineData(61, 8)]
     public void EachUnlockedItemTakesAnEvenShareOfWhatTheCoinsLeave(int unlockedLevel, int items)
     {
-        MainMenuController menu = OpenWheel(unlockedLevel).Menu();
-        Assert.Equal(items, menu.freeWheelIndex);
+        FreeItemWheel wheel = OpenWheel(unlockedLevel).Menu().Screen<FreeItemWheel>()!;
+        Assert.Equal(items, wheel.ItemCount);
         var hits = new int[items + 1];
         const int draws = 12000;
         for (int i = 0; i < draws; i++)
         {
-            hits[menu.DrawFreeWheelPrize()]++;
+            hits[wheel.DrawFreeWheelPrize()]++;
         }
 
         // About six standard deviations either side: an item drawn twice as often as the others falls outside.
-        double even = (1 - MainMenuController.FREE_WHEEL_COIN_CHANCE) / items;
+        double even = (1 - FreeItemWheel.FREE_WHEEL_COIN_CHANCE) / items;
         for (int slot = 1; slot <= items; slot++)
         {
             Assert.InRange(hits[slot] / (double)draws, even * 0.75, even * 1.25);
