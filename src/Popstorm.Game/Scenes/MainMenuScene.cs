@@ -89,7 +89,10 @@ public static partial class MainMenuScene
         player.clip = Sounds.DancingClouds;
         player.loop = true;
         player.volume = 0.6f;
+        player.Group = AudioGroup.Music;
         controller.music = player;
+        // The player's volumes, before anything of the menu is heard.
+        SoundVolumes.Load(engine);
         controller.menuEffectsPlayer = engine.CreateObject("Menu_Effects").AddComponent<AudioSource>();
         controller.clickClip = Sounds.Click;
         controller.backClip = Sounds.Back;
