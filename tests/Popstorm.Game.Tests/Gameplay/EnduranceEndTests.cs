@@ -59,6 +59,22 @@ public sealed class EnduranceEndTests
         }
     }
 
+    [Fact]
+    public void TheDifficultysCoinFactorComesFromTheSceneSettings()
+    {
+        PlayRun run = PlayRun.Start(levelType: LevelType.Endurance, configure: s => s.enduranceDifficulty = EnduranceDifficulty.Medium,
+            settings: new GameplaySettings { MediumEnduranceMultiplier = 9 });
+        int before = run.Preferences.GetInt(SettingStrings.coins);
+        run.Manager.Tallies.CoinsEarned = 5;
+
+        run.Manager.UpdateRAM(run.Manager.maxRAM);
+        Assert.True(run.Host.RunUntil(() => run.Manager.IsOver, 5), "The run never ended.");
+        run.Host.RunFor(2);
+
+        Assert.Equal(45, run.Preferences.GetInt(SettingStrings.coins) - before);
+        Assert.Equal("x9", run.Engine.Find("Endurance_Difficulty_Multiplier_Text")!.GetComponent<Text>()!.text);
+    }
+
     [Theory]
     [InlineData(95, 95.9, 95)]
     [InlineData(95, 96.2, 96)]
