@@ -7,7 +7,6 @@ using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
 
 namespace Popstorm.Desktop.Commands;
@@ -124,7 +123,7 @@ internal static class SimulateCommand
             // What the settings have to say waits until the folder has opened, so that a folder that fails is
             // the one line a failed start prints.
             var settingsLog = new MemoryLog();
-            GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(settingsLog).Scene, settingsLog);
+            GameplaySettings settings = SceneSettingTables.Load(settingsLog).Scene.Read(GameplaySettings.Table);
             var runner = new SimulationRunner(options, settings, services =>
             {
                 folder = opening?.GetAwaiter().GetResult();

@@ -195,14 +195,7 @@ internal sealed class RaylibHost
         }
         _lastWidth = width;
         _lastHeight = height;
-        _engine.Screen.width = width;
-        _engine.Screen.height = height;
-        // The camera's own ForceAspectRatio works once, at its start; a resizable window asks again.
-        Camera? camera = _engine.mainCamera;
-        if (camera is not null && camera.GetComponent<ForceAspectRatio>() is not null)
-        {
-            camera.rect = ForceAspectRatio.ViewportFor(width, height);
-        }
+        ForceAspectRatio.Resize(_engine, width, height);
     }
 
     private bool WriteScreenshot(string path)

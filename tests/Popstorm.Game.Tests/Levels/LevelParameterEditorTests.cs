@@ -103,7 +103,7 @@ public sealed class LevelParameterEditorTests
         host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
 
         Assert.False(host.IsShown(LevelParametersPanel.NAME));
-        Assert.True(host.Menu().inventoryBar!.activeSelf);
+        Assert.True(host.Menu().Screen<ObjectiveScreen>()!.InventoryBar!.Root!.activeSelf);
         host.Press(MenuButtonNames.INVENTORY_CANCEL);
         host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
         Assert.True(host.IsShown(LevelParametersPanel.NAME));

@@ -12,7 +12,7 @@ public class MenuSettingsTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(20);
         MainMenuController menu = host.Menu();
-        Assert.True(menu.music!.isPlaying);
+        Assert.True(menu.Sounds.MusicPlayer!.isPlaying);
         host.Press(MenuButtonNames.SETTINGS);
         Assert.Equal(PanelName.settingsPanel, host.Panel());
 
@@ -22,19 +22,19 @@ public class MenuSettingsTests
         var store = host.Engine.Services.Preferences;
         Assert.Equal(1, store.GetInt(SettingStrings.musicMuteStatus));
         Assert.Equal(1, store.GetInt(SettingStrings.effectMuteStatus));
-        Assert.False(menu.music.isPlaying);
-        Assert.Equal(0f, menu.menuEffectsPlayer!.volume);
-        Assert.Same(menu.musicOffImage, menu.musicButtonController!.sprite);
-        Assert.Same(menu.effectsOffImage, menu.effectsButtonController!.sprite);
+        Assert.False(menu.Sounds.MusicPlayer.isPlaying);
+        Assert.Equal(0f, menu.Sounds.Effects!.volume);
+        Assert.Same(menu.Sounds.MusicOffImage, menu.Sounds.MusicIcon!.sprite);
+        Assert.Same(menu.Sounds.EffectsOffImage, menu.Sounds.EffectsIcon!.sprite);
 
         host.LoadMenu();
         menu = host.Menu();
-        Assert.False(menu.music!.isPlaying);
-        Assert.Equal(0f, menu.menuEffectsPlayer!.volume);
+        Assert.False(menu.Sounds.MusicPlayer!.isPlaying);
+        Assert.Equal(0f, menu.Sounds.Effects!.volume);
         host.Press(MenuButtonNames.SETTINGS);
         host.Press(MenuButtonNames.MUSIC);
         Assert.Equal(0, store.GetInt(SettingStrings.musicMuteStatus));
-        Assert.True(menu.music.isPlaying);
+        Assert.True(menu.Sounds.MusicPlayer.isPlaying);
     }
 
     [Fact]
@@ -74,9 +74,9 @@ public class MenuSettingsTests
         host.Press(MenuButtonNames.ENDURANCE);
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(shown, menu.mediumModeTimeText!.text);
-        Assert.Equal("Best: 00:00:05", menu.easyModeTimeText!.text);
-        Assert.Equal("Best: 00:00:00", menu.hardModeTimeText!.text);
+        Assert.Equal(shown, menu.Screen<EnduranceScreen>()!.BestTimes[1]!.text);
+        Assert.Equal("Best: 00:00:05", menu.Screen<EnduranceScreen>()!.BestTimes[0]!.text);
+        Assert.Equal("Best: 00:00:00", menu.Screen<EnduranceScreen>()!.BestTimes[2]!.text);
     }
 
     [Fact]

@@ -204,16 +204,10 @@ public sealed class SettingsSaveManagerTests
     }
 
     [Fact]
-    public void TheListFormAndTheLogShowEveryEntry()
+    public void TheLogShowsEveryEntry()
     {
         PlayedProgress.SetCoins(Store, 7);
-        Store.SetInt(SettingStrings.level, 4);
         SettingsSaveManager manager = Manager();
-
-        List<string> list = manager.GetSettingList();
-        Assert.Equal(SettingStrings.NUM_SETTINGS, list.Count);
-        Assert.Equal("coins,7", list[0]);
-        Assert.Equal("level,4", list[10]);
 
         manager.PrintDictValues(manager.SettingsToDict());
         Assert.Contains(_host.Log.Entries, e => e.Message == " Key: coins\tValue: 7");

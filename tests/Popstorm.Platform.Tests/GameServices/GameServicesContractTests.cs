@@ -113,6 +113,24 @@ public abstract class GameServicesContractTests : IDisposable
     }
 
     [SkippableFact]
+    public void SigningOutBeforeARepeatedSignInIsAnsweredCancelsItToo()
+    {
+        GameServicesSession game = SignedIn();
+
+        SignInResult result = game.Await<SignInResult>(done =>
+        {
+            game.Client.Authenticate(done);
+            game.Client.SignOut();
+        });
+        game.Settle();
+
+        // Not "succeeded" for a player who is signed out by the time the answer comes.
+        Assert.Equal(SignInOutcome.Cancelled, result.Outcome);
+        Assert.False(game.Client.IsAuthenticated);
+        Assert.Equal([true, false], game.AuthenticationEvents);
+    }
+
+    [SkippableFact]
     public void AfterSigningOutEveryCallFailsAndTheEventSaysSo()
     {
         GameServicesSession game = SignedIn();
