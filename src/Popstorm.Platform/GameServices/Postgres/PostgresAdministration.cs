@@ -26,6 +26,12 @@ public sealed partial class PostgresAdministration : IDisposable
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
     }
 
+    /// <summary>The schema version this game brings a database to.</summary>
+    public static int LatestSchemaVersion => PostgresSchema.LatestVersion;
+
+    /// <summary>Whether <paramref name="ex"/> means the server could not be reached, rather than a refusal.</summary>
+    public static bool IsUnreachable(Exception ex) => PostgresGameServicesStore.IsUnreachable(ex);
+
     /// <summary>What a login name may be: it is also the name the leaderboards show.</summary>
     public const string NameRule = "1 to 40 lower-case letters, digits or _, starting with a letter";
 
