@@ -65,7 +65,7 @@ internal static class DesktopServices
         services.Deployment = new ConfigDeploymentSettings(config);
     }
 
-    private static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
+    internal static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
     {
         var buildIds = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (AchievementDefinition row in AchievementTable.Rows)
@@ -106,6 +106,7 @@ internal static class DesktopServices
             PlayerName = config.PlayerName,
             SignIn = config.SignIn,
             Mode = config.Mode,
+            ScoreCheck = new GameReplayScoreCheck(ids),
             Achievements = achievements,
             Leaderboards =
             [

@@ -99,7 +99,7 @@ internal static class ReplayCommand
             {
                 DataDirectory = result.GetValue(PopstormCommandLine.DataDir),
                 ScreenshotPath = result.GetValue(PopstormCommandLine.Screenshot),
-                ScreenshotFrames = result.GetValue(PopstormCommandLine.Frames) ?? 60,
+                Frames = result.GetValue(PopstormCommandLine.Frames),
                 Window = result.GetValue(PopstormCommandLine.Window) ?? WindowSize.Default,
                 Development = replay!.Start.Development,
                 Seed = replay.Start.Seed,

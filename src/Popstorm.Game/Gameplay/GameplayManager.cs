@@ -70,9 +70,9 @@ public sealed partial class GameplayManager : Component
     public int totalCoinsStoredToAchievements;
 
     // Endurance.
-    public int easyEnduranceMultiplier = 2;
-    public int mediumEnduranceMultiplier = 4;
-    public int hardEnduranceMultiplier = 6;
+    public int easyEnduranceMultiplier => Settings.EasyEnduranceMultiplier;
+    public int mediumEnduranceMultiplier => Settings.MediumEnduranceMultiplier;
+    public int hardEnduranceMultiplier => Settings.HardEnduranceMultiplier;
     public int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
     public int nextEnduranceConsumable;
 
