@@ -123,6 +123,7 @@ internal static class PopstormCommandLine
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create(DataDir));
         root.Subcommands.Add(FeedbackCommand.Create(DataDir));
+        root.Subcommands.Add(ServicesCommand.Create());
         root.Subcommands.Add(IconsCommand.Create());
         return root;
     }
