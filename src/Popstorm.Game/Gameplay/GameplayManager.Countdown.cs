@@ -36,7 +36,7 @@ public sealed partial class GameplayManager
             case LevelType.ClearScreen:
             case LevelType.ClearScreenEnhanced:
                 currentTime = gameplaySetup.levelDuration;
-                if (numStartingSpam > 0)
+                if (Spawner.NumStartingSpam > 0)
                 {
                     // The starting burst pours out during the countdown.
                     Invoke(SpawnSpam, 0f);
@@ -44,7 +44,6 @@ public sealed partial class GameplayManager
                 break;
             case LevelType.Waves:
                 currentTime = gameplaySetup.levelDuration;
-                waveStartTime = now;
                 Invoke(SpawnWave, 4f);
                 break;
             default:

@@ -35,8 +35,6 @@ public sealed partial class GameplayManager : Component
     private readonly StateMachine<RunPhase> _phase = new(RunPhase.Briefing);
 
     public bool resetButtonBehavior;
-    public bool yellowSpamFlag;
-    public bool stopSpawningFlag;
     public bool videoMultiplierWatchedFlag;
     public bool spamDestroyerDragFlag;
     public bool gameplayMusicMuteStatus;
@@ -53,7 +51,6 @@ public sealed partial class GameplayManager : Component
     public double currentTime;
     public double enduranceTime;
     public double unpauseTime;
-    public double waveStartTime;
     public double currentConsumableGenerationTime;
     public float countdownStartTime;
 
@@ -126,16 +123,6 @@ public sealed partial class GameplayManager : Component
     public float minimumConsecutiveSpawnDistance = 2f;
 
     // Spam and effect templates, loaded for the level.
-    public Template? greenSpam;
-    public Template? redSpam;
-    public Template? orangeSpam;
-    public Template? purpleSpam;
-    public Template? yellowSpam;
-    public Template? blueSpam;
-    public Template? pinkSpam;
-    public Template? tealSpam;
-    public Template? blackSpam;
-    public Template? rainbowSpam;
     public Template? slowDownEffect;
     public Template? freezeEffect;
     public Template? explosion;
@@ -147,6 +134,7 @@ public sealed partial class GameplayManager : Component
     public GameplayManager()
     {
         Effects = new TimedEffects(this);
+        Spawner = new SpamSpawner(this);
         _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
         _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
     }
@@ -179,15 +167,13 @@ public sealed partial class GameplayManager : Component
 
         _phase.Reset(RunPhase.Briefing);
         ContinueUsed = false;
-        yellowSpamFlag = false;
-        videoMultiplierWatchedFlag = spamDestroyerDragFlag = stopSpawningFlag = false;
+        videoMultiplierWatchedFlag = spamDestroyerDragFlag = false;
         Effects.Reset();
 
         spamClass = new SpamClass(gameplaySetup.rainbowRAMUsage);
 
         totalDefenderUsesRemaining = 0;
         Tallies.Reset();
-        yellowSpamSpeedDuration = gameplaySetup.yellowSpamSpeedIncreaseDuration;
         defenderUses = new int[gameplaySetup.selectedItems.Length];
 
         // The run counts on its own copy of the configuration's record, which carries the player's id.
@@ -196,42 +182,19 @@ public sealed partial class GameplayManager : Component
 
         maxRAM = gameplaySetup.maxRAM;
         currentRAM = 0;
-        startingSpawnSpeed = currentSpawnSpeed = gameplaySetup.spawnSpeed;
-        minSpawnSpeed = gameplaySetup.minSpawnSpeed;
-        spawnSpeedIncreaseTime = gameplaySetup.spawnSpeedIncreaseTime;
-        spawnSpeedIncreaseAmount = gameplaySetup.spawnSpeedIncreaseAmount;
-        waveSpawnSpeed = gameplaySetup.waveSpeed;
-        numStartingSpam = gameplaySetup.numStartingSpam;
-        waveSpawnCounter = startingSpamSpawnCounter = 0;
-        unpauseTime = waveStartTime = currentConsumableGenerationTime = 0;
+        Spawner.Begin(gameplaySetup, timeAndConsumableBar);
+        unpauseTime = currentConsumableGenerationTime = 0;
         totalCoinsStoredToInventory = totalCoinsStoredToAchievements = 0;
         starsEarned = totalCoinsEarned = 0;
         countDownCounter = 3;
 
         StartMusic();
 
-        if (gameplaySetup.rainbowSpam && rainbowSpam is not null)
-        {
-            GameObject boss = Instantiate(rainbowSpam, System.Numerics.Vector2.Zero);
-            Spam? bossSpam = boss.Find("Spam")?.GetComponent<Spam>();
-            bossSpam?.SetLayer(GetLowestAvailableLayer());
-            UpdateRAM(spamClass.rainbowSpamRAMUsage);
-            if (bossSpam?.audioSource is { } bossAudio)
-            {
-                bossAudio.volume = gameplayEffectsMuteStatus ? 0f : 1f;
-            }
-            background?.SetTrigger("Background1");
-        }
-        else
-        {
-            background?.SetTrigger("Background0");
-        }
+        background?.SetTrigger(Spawner.SpawnBoss() ? "Background1" : "Background0");
 
         SetFill(timeAndConsumableBar, 0f);
         SetFill(RAMBar, maxRAM > 0 ? currentRAM / maxRAM : 0f);
         SetFill(ExtraRAMBar, 0f);
-        timeAndConsumableBarSprite = timeAndConsumableBar?.sprite;
-        currentSpawnSpeedIncreaseTime = spawnSpeedIncreaseTime;
 
         if (unlockedLevel == 1)
         {
@@ -257,6 +220,9 @@ public sealed partial class GameplayManager : Component
             UpdateGameStatus();
         }
     }
+
+    /// <summary>The spawning: its rhythm, the templates, free places, the yellow speed-up.</summary>
+    public SpamSpawner Spawner { get; }
 
     /// <summary>The timed items that run (slow down, ad blocker, green mode, freeze) and their timers.</summary>
     public TimedEffects Effects { get; }
@@ -363,35 +329,7 @@ public sealed partial class GameplayManager : Component
     /// <summary>Loads the templates the level needs, and removes the scene objects of the other mode.</summary>
     public void InitializeResources()
     {
-        SpamClass.SpamType[] loadOrder =
-        {
-            SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Yellow, SpamClass.SpamType.Blue,
-            SpamClass.SpamType.Purple, SpamClass.SpamType.Orange, SpamClass.SpamType.Black, SpamClass.SpamType.Teal,
-            SpamClass.SpamType.Pink,
-        };
-        foreach (SpamClass.SpamType kind in loadOrder)
-        {
-            if (gameplaySetup.spamRates.GetSpamRate(kind) <= 0)
-            {
-                continue;
-            }
-            switch (kind)
-            {
-                case SpamClass.SpamType.Green: greenSpam = Resources.Load("Spam/Spam_Green"); break;
-                case SpamClass.SpamType.Red: redSpam = Resources.Load("Spam/Spam_Red"); greenSpam ??= Resources.Load("Spam/Spam_Green"); break;
-                case SpamClass.SpamType.Yellow: yellowSpam = Resources.Load("Spam/Spam_Yellow"); break;
-                case SpamClass.SpamType.Blue: blueSpam = Resources.Load("Spam/Spam_Blue"); break;
-                case SpamClass.SpamType.Purple: purpleSpam = Resources.Load("Spam/Spam_Purple"); break;
-                case SpamClass.SpamType.Orange: orangeSpam = Resources.Load("Spam/Spam_Orange"); break;
-                case SpamClass.SpamType.Black: blackSpam = Resources.Load("Spam/Spam_Black"); greenSpam ??= Resources.Load("Spam/Spam_Green"); break;
-                case SpamClass.SpamType.Teal: tealSpam = Resources.Load("Spam/Spam_Teal"); break;
-                case SpamClass.SpamType.Pink: pinkSpam = Resources.Load("Spam/Spam_Pink"); break;
-            }
-        }
-        if (gameplaySetup.rainbowSpam)
-        {
-            rainbowSpam = Resources.Load("Spam/Spam_Rainbow");
-        }
+        Spawner.LoadTemplates(gameplaySetup);
         if (gameplaySetup.levelType != LevelType.Endurance)
         {
             foreach (Consumables item in gameplaySetup.selectedItems)
@@ -399,7 +337,7 @@ public sealed partial class GameplayManager : Component
                 switch (item)
                 {
                     case Consumables.slowDown: slowDownEffect = Resources.Load("Consumables/Slow_Down_Effect"); break;
-                    case Consumables.greenMode: greenSpam ??= Resources.Load("Spam/Spam_Green"); break;
+                    case Consumables.greenMode: Spawner.LoadGreen(); break;
                     case Consumables.freeze: freezeEffect = Resources.Load("Consumables/Freeze_Effect"); break;
                     case Consumables.spamDestroyer: explosion = Resources.Load("Consumables/Explosion"); break;
                 }
@@ -409,7 +347,7 @@ public sealed partial class GameplayManager : Component
         else
         {
             slowDownEffect = Resources.Load("Consumables/Slow_Down_Effect");
-            greenSpam ??= Resources.Load("Spam/Spam_Green");
+            Spawner.LoadGreen();
             freezeEffect = Resources.Load("Consumables/Freeze_Effect");
             explosion = Resources.Load("Consumables/Explosion");
             DestroyProgressionModeObjects();
@@ -451,9 +389,9 @@ public sealed partial class GameplayManager : Component
                     GenerateConsumable();
                     DetermineNextConsumable();
                 }
-                if (!yellowSpamFlag)
+                if (!Spawner.IsYellowSpeedUp)
                 {
-                    StepEnduranceSpawnRamp(Time.deltaTime);
+                    Spawner.StepEnduranceSpawnRamp(Time.deltaTime);
                 }
                 break;
             case LevelType.ClearScreen:
@@ -468,9 +406,9 @@ public sealed partial class GameplayManager : Component
                 if (!Effects.IsFrozen)
                 {
                     currentTime = elapsed;
-                    if (!stopSpawningFlag && duration - elapsed < STOP_SPAWNING_TIME)
+                    if (duration - elapsed < STOP_SPAWNING_TIME)
                     {
-                        stopSpawningFlag = true;
+                        Spawner.StopSpawning();
                     }
                     SetFill(timeAndConsumableBar, (float)(elapsed / duration));
                 }
@@ -571,8 +509,8 @@ public sealed partial class GameplayManager : Component
             lastEnduranceText = FormatClock(seconds);
             enduranceModeTimeText.text = lastEnduranceText;
         }
-        float range = startingSpawnSpeed - minSpawnSpeed;
-        float share = range != 0f ? (currentSpawnSpeed - minSpawnSpeed) / range : 1f;
+        float range = Spawner.StartingSpawnSpeed - Spawner.MinSpawnSpeed;
+        float share = range != 0f ? (Spawner.CurrentSpawnSpeed - Spawner.MinSpawnSpeed) / range : 1f;
         Color c = enduranceModeTimeText.color;
         enduranceModeTimeText.color = new Color(c.r, share, share, 1f);
     }

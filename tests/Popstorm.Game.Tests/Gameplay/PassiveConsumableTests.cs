@@ -71,7 +71,7 @@ public sealed class PassiveConsumableTests
             run.Host.Tap(PlayRun.PointOf(yellow, "Button_Close_Yellow"));
         }
 
-        Assert.False(gm.yellowSpamFlag);
+        Assert.False(gm.Spawner.IsYellowSpeedUp);
         Assert.Equal(3, gm.totalDefenderUsesRemaining);
         Assert.Equal([0, 0, 3, 0], gm.defenderUses);
         Assert.Equal(spentSlotStays, gm.itemSlots[0]!.activeSelf);
