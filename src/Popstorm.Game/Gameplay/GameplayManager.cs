@@ -36,7 +36,6 @@ public sealed partial class GameplayManager : Component
 
     public bool resetButtonBehavior;
     public bool videoMultiplierWatchedFlag;
-    public bool spamDestroyerDragFlag;
     public bool gameplayMusicMuteStatus;
     public bool gameplayEffectsMuteStatus;
 
@@ -51,7 +50,6 @@ public sealed partial class GameplayManager : Component
     public double currentTime;
     public double enduranceTime;
     public double unpauseTime;
-    public double currentConsumableGenerationTime;
     public float countdownStartTime;
 
     public int countDownCounter;
@@ -71,7 +69,6 @@ public sealed partial class GameplayManager : Component
     public int mediumEnduranceMultiplier = 4;
     public int hardEnduranceMultiplier = 6;
     public int consumableGenerationFrequency;
-    public int nextEnduranceConsumable;
 
     // Scene references and assets, set by the scene builder.
     public GameObject? leftBoundary;
@@ -135,6 +132,7 @@ public sealed partial class GameplayManager : Component
     {
         Effects = new TimedEffects(this);
         Spawner = new SpamSpawner(this);
+        Items = new ItemSlots(this);
         _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
         _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
     }
@@ -167,14 +165,13 @@ public sealed partial class GameplayManager : Component
 
         _phase.Reset(RunPhase.Briefing);
         ContinueUsed = false;
-        videoMultiplierWatchedFlag = spamDestroyerDragFlag = false;
+        videoMultiplierWatchedFlag = false;
         Effects.Reset();
 
         spamClass = new SpamClass(gameplaySetup.rainbowRAMUsage);
 
-        totalDefenderUsesRemaining = 0;
         Tallies.Reset();
-        defenderUses = new int[gameplaySetup.selectedItems.Length];
+        Items.Reset(gameplaySetup.selectedItems.Length);
 
         // The run counts on its own copy of the configuration's record, which carries the player's id.
         Statistics.Begin(gameplaySetup.statLogger);
@@ -183,7 +180,7 @@ public sealed partial class GameplayManager : Component
         maxRAM = gameplaySetup.maxRAM;
         currentRAM = 0;
         Spawner.Begin(gameplaySetup, timeAndConsumableBar);
-        unpauseTime = currentConsumableGenerationTime = 0;
+        unpauseTime = 0;
         totalCoinsStoredToInventory = totalCoinsStoredToAchievements = 0;
         starsEarned = totalCoinsEarned = 0;
         countDownCounter = 3;
@@ -220,6 +217,9 @@ public sealed partial class GameplayManager : Component
             UpdateGameStatus();
         }
     }
+
+    /// <summary>The item slots: passive items, presses, defender uses, generated items, the spam destroyer.</summary>
+    public ItemSlots Items { get; }
 
     /// <summary>The spawning: its rhythm, the templates, free places, the yellow speed-up.</summary>
     public SpamSpawner Spawner { get; }
@@ -377,18 +377,7 @@ public sealed partial class GameplayManager : Component
                 currentTime = elapsed;
                 enduranceTime = now - absoluteSceneStartTime;
                 DrawEnduranceClock();
-                if (currentConsumableGenerationTime < consumableGenerationFrequency)
-                {
-                    SetFill(timeAndConsumableBar, (float)(currentConsumableGenerationTime / consumableGenerationFrequency));
-                    currentConsumableGenerationTime += Time.deltaTime;
-                }
-                else
-                {
-                    currentConsumableGenerationTime = 0;
-                    SetFill(timeAndConsumableBar, 0f);
-                    GenerateConsumable();
-                    DetermineNextConsumable();
-                }
+                Items.StepEnduranceGeneration(Time.deltaTime);
                 if (!Spawner.IsYellowSpeedUp)
                 {
                     Spawner.StepEnduranceSpawnRamp(Time.deltaTime);

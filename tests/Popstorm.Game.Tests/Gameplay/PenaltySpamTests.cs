@@ -33,8 +33,7 @@ public class PenaltySpamTests
         }
         else if (protection == Protection.Defender)
         {
-            f.Manager.defenderUses[0] = 2;
-            f.Manager.totalDefenderUsesRemaining = 2;
+            f.Manager.Items.GrantDefenderUses(0, 2);
         }
     }
 
@@ -56,7 +55,7 @@ public class PenaltySpamTests
         Assert.Equal(ram, f.Manager.currentRAM);
         if (protection != Protection.AdBlocker)
         {
-            Assert.Equal(defenderLeft, f.Manager.totalDefenderUsesRemaining);
+            Assert.Equal(defenderLeft, f.Manager.Items.DefenderUsesRemaining);
         }
     }
 
@@ -101,7 +100,7 @@ public class PenaltySpamTests
         Protect(f, Protection.Defender);
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, Vector2.Zero), "Button_Close_Yellow");
         Assert.False(f.Manager.Spawner.IsYellowSpeedUp);
-        Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
+        Assert.Equal(1, f.Manager.Items.DefenderUsesRemaining);
         Assert.Equal(1, f.Manager.Tallies.WrongYellowCloses);
     }
 
@@ -184,7 +183,7 @@ public class PenaltySpamTests
         f.TapPart(spam, "Button_X_Purple");
         f.TapPart(spam, purple.yesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple");
         Assert.True(spam.isDestroyed);
-        Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
+        Assert.Equal(1, f.Manager.Items.DefenderUsesRemaining);
         Assert.Equal(0, f.Manager.statLogger.spamClosedFailures);
     }
 
