@@ -1,36 +1,10 @@
-using Popstorm.Engine;
 using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
-// The item slots and the timed consumables: their scene parts and settings, and the operations, which the run's
-// item slots and timed effects carry out.
+// The operations of the item slots and the timed items, carried out by the run's item slots and timed effects.
 public sealed partial class GameplayManager
 {
-    /// <summary>Seconds between the press of a freeze and the moment the spam stop: the effect's icy blast comes first.</summary>
-    public const float FREEZE_DELAY = TimedEffects.FREEZE_DELAY;
-
-    // Scene settings (GameplaySettings).
-    public float slowDownTimeDuration = 5f;
-    public float slowDownTimePercentage = 0.5f;
-    public float adBlockerDuration = 5f;
-    public float greenModeDuration = 5f;
-    public int maxSpamTurnedGreen = 20;
-    public float freezeDuration = 5f;
-    public int usesPerDefenderConsumable = 3;
-
-    /// <summary>The item slots (shown while they hold an item); their pictures are <see cref="itemSlotImages"/>.</summary>
-    public GameObject?[] itemSlots = new GameObject?[4];
-
-    /// <summary>The slots' hit areas, which the spam destroyer's drop is tested against.</summary>
-    public GameObject?[] itemSlotColliders = new GameObject?[4];
-    public Sprite?[] defenderImages = Array.Empty<Sprite?>();
-    public AudioClip?[] defenderSoundEffects = Array.Empty<AudioClip?>();
-    public AudioClip? decreaseSpeedConsumableAudioClip;
-    public AudioClip? adBlockerConsumableAudioClip;
-    public AudioClip? greenModeConsumableAudioClip;
-    public AudioClip? freezeConsumableAudioClip;
-
     /// <summary>Shows each chosen item in its slot; empty and locked slots stay hidden.</summary>
     public void InitializeItemSlots() => Items.InitializeItemSlots();
 

@@ -7,6 +7,10 @@ namespace Popstorm.Game.Gameplay;
 // The start countdown, the tutorials' close and the resume countdown.
 public sealed partial class GameplayManager
 {
+    private int _countDownCounter;
+    private double _unpauseTime;
+    private float _countdownStartTime;
+
     /// <summary>Starts the four-second start countdown and the clocks of the level type.</summary>
     public void StartGame()
     {
@@ -15,7 +19,7 @@ public sealed partial class GameplayManager
         countDownCanvas?.SetActive(true);
         // The run pauses only once it is live; until then the pause button shows it is off.
         SetPauseButtonInteractable(false);
-        ShowCountdownSprite(countDownCounter, grow: true);
+        ShowCountdownSprite(_countDownCounter, grow: true);
         InvokeRepeating(StartGameCountDown, 1f, 1f);
         PlaySoundEffect(countdownAudioClip, 0.45f);
 
@@ -63,8 +67,8 @@ public sealed partial class GameplayManager
     /// <summary>One second of the start countdown: 3, 2, 1, the final image, then the run goes live.</summary>
     public void StartGameCountDown()
     {
-        int step = countDownCounter;
-        countDownCounter--;
+        int step = _countDownCounter;
+        _countDownCounter--;
         switch (step)
         {
             case 3:
@@ -114,13 +118,13 @@ public sealed partial class GameplayManager
         float real = Time.realtimeSinceStartup;
         if (_phase.State == RunPhase.Resuming)
         {
-            double sinceResume = real - unpauseTime;
+            double sinceResume = real - _unpauseTime;
             if (sinceResume < 1)
             {
                 if (!IsCountdownSprite(3))
                 {
                     PlaySoundEffect(countdownAudioClip, 1f);
-                    countdownStartTime = real;
+                    _countdownStartTime = real;
                     if (countdownBackground is not null)
                     {
                         countdownBackground.color = opaque;
@@ -161,7 +165,7 @@ public sealed partial class GameplayManager
         }
         if (countdownBackground is not null)
         {
-            float t = Math.Clamp((real - countdownStartTime - 2f) * 0.5f, 0f, 1f);
+            float t = Math.Clamp((real - _countdownStartTime - 2f) * 0.5f, 0f, 1f);
             countdownBackground.color = Color.Lerp(opaque, transparent, t);
         }
     }

@@ -5,9 +5,6 @@ namespace Popstorm.Game.Gameplay;
 // The bars, item slot pictures and other small helpers of the heads-up display.
 public sealed partial class GameplayManager
 {
-    /// <summary>The item slots' pictures (their fill counts a running consumable down) and their hit areas.</summary>
-    public Image?[] itemSlotImages = new Image?[4];
-
     private static void SetFill(Image? image, float amount)
     {
         if (image is not null)

@@ -6,9 +6,6 @@ namespace Popstorm.Game.Gameplay;
 // The spawning's operations, carried out by the run's spawner.
 public sealed partial class GameplayManager
 {
-    /// <summary>The time bar's colour during the yellow speed-up.</summary>
-    public static readonly Color YellowSpeedUpColor = SpamSpawner.YellowSpeedUpColor;
-
     /// <summary>Spawns one spam from the pool and schedules the next call by level type.</summary>
     public void SpawnSpam() => Spawner.SpawnSpam();
 

@@ -212,8 +212,8 @@ public sealed class SimulationRunner
             closed = closed,
             statLogger = stats,
             consumables = closes.Consumables(manager, Lifetime(engine)),
-            starsEarned = manager?.starsEarned ?? 0,
-            coinsEarned = manager?.totalCoinsEarned ?? 0,
+            starsEarned = manager?.Rewards.StarsEarned ?? 0,
+            coinsEarned = manager?.Rewards.TotalCoinsEarned ?? 0,
             unlocked = announcements.Describe(),
             // From the frame the run was set going, so a run started through the menu counts the same frames.
             frames = runHost.Frames - setUpFrame,

@@ -80,7 +80,7 @@ public class PenaltySpamTests
         f.Manager.Spawner.YellowSpamSpeedDuration = 5f;
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(-4, 0)), "Button_Close_Yellow");
         Assert.Equal(0.8f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
-        Assert.Equal(GameplayManager.YellowSpeedUpColor, f.Manager.timeAndConsumableBar!.color);
+        Assert.Equal(SpamSpawner.YellowSpeedUpColor, f.Manager.timeAndConsumableBar!.color);
         f.Host.RunFor(3);
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(4, 0)), "Button_Close_Yellow");
         Assert.Equal(0.8f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
