@@ -4,7 +4,7 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
-// The start countdown, the tutorials' close and the resume countdown.
+// The start countdown, the tutorials' close, the resume countdown and the small helpers of the heads-up display.
 public sealed partial class GameplayManager
 {
     private int _countDownCounter;
@@ -119,41 +119,22 @@ public sealed partial class GameplayManager
         if (_phase.State == RunPhase.Resuming)
         {
             double sinceResume = real - _unpauseTime;
-            if (sinceResume < 1)
+            if (sinceResume < 4)
             {
-                if (!IsCountdownSprite(3))
+                // One digit a second, 3 to 1, then the final image; each step's sound plays as its digit shows.
+                int digit = 3 - Math.Max(0, (int)sinceResume);
+                if (!IsCountdownSprite(digit))
                 {
-                    PlaySoundEffect(countdownAudioClip, 1f);
-                    _countdownStartTime = real;
-                    if (countdownBackground is not null)
+                    PlaySoundEffect(digit == 0 ? countdownCompleteAudioClip : countdownAudioClip, 1f);
+                    if (digit == 3)
                     {
-                        countdownBackground.color = opaque;
+                        _countdownStartTime = real;
+                        if (countdownBackground is not null)
+                        {
+                            countdownBackground.color = opaque;
+                        }
                     }
-                    ShowCountdownSprite(3, grow: true);
-                }
-            }
-            else if (sinceResume < 2)
-            {
-                if (!IsCountdownSprite(2))
-                {
-                    PlaySoundEffect(countdownAudioClip, 1f);
-                    ShowCountdownSprite(2, grow: true);
-                }
-            }
-            else if (sinceResume < 3)
-            {
-                if (!IsCountdownSprite(1))
-                {
-                    PlaySoundEffect(countdownAudioClip, 1f);
-                    ShowCountdownSprite(1, grow: true);
-                }
-            }
-            else if (sinceResume < 4)
-            {
-                if (!IsCountdownSprite(0))
-                {
-                    PlaySoundEffect(countdownCompleteAudioClip, 1f);
-                    ShowCountdownSprite(0, grow: false);
+                    ShowCountdownSprite(digit, grow: digit != 0);
                 }
             }
             else
@@ -188,4 +169,22 @@ public sealed partial class GameplayManager
             countDownImage.gameObject.parent?.GetComponent<Animator>()?.SetTrigger("Grow");
         }
     }
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image is not null)
+        {
+            image.fillAmount = amount;
+        }
+    }
+
+    private static void SetInteractable(Button? button, bool value)
+    {
+        if (button is not null)
+        {
+            button.interactable = value;
+        }
+    }
+
+    private Image? SlotImage(int index) => index >= 0 && index < itemSlotImages.Length ? itemSlotImages[index] : null;
 }

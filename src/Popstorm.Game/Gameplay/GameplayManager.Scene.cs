@@ -83,11 +83,6 @@ public sealed partial class GameplayManager
     internal Text? pauseAreYouSureText;
     internal Template? loadingScreen;
 
-    // Effect templates, loaded for the level's items.
-    internal Template? slowDownEffect;
-    internal Template? freezeEffect;
-    internal Template? explosion;
-
     // Settings (GameplaySettings).
     internal int numMusicTracks = 2;
     internal float minimumConsecutiveSpawnDistance = 2f;

@@ -280,27 +280,22 @@ public sealed partial class GameplayManager : Component
     public void InitializeResources()
     {
         Spawner.LoadTemplates(gameplaySetup);
-        if (gameplaySetup.levelType != LevelType.Endurance)
+        // Endurance generates any item, so it loads what each of them shows; a level only what its slots hold.
+        Consumables[] items = gameplaySetup.selectedItems;
+        bool endurance = gameplaySetup.levelType == LevelType.Endurance;
+        if (endurance || Array.IndexOf(items, Consumables.greenMode) >= 0)
         {
-            foreach (Consumables item in gameplaySetup.selectedItems)
-            {
-                switch (item)
-                {
-                    case Consumables.slowDown: slowDownEffect = Resources.Load("Consumables/Slow_Down_Effect"); break;
-                    case Consumables.greenMode: Spawner.LoadGreen(); break;
-                    case Consumables.freeze: freezeEffect = Resources.Load("Consumables/Freeze_Effect"); break;
-                    case Consumables.spamDestroyer: explosion = Resources.Load("Consumables/Explosion"); break;
-                }
-            }
-            DestroyEnduranceModeObjects();
+            Spawner.LoadGreen();
+        }
+        Effects.LoadTemplates(items, endurance);
+        Items.LoadTemplates(items, endurance);
+        if (endurance)
+        {
+            DestroyProgressionModeObjects();
         }
         else
         {
-            slowDownEffect = Resources.Load("Consumables/Slow_Down_Effect");
-            Spawner.LoadGreen();
-            freezeEffect = Resources.Load("Consumables/Freeze_Effect");
-            explosion = Resources.Load("Consumables/Explosion");
-            DestroyProgressionModeObjects();
+            DestroyEnduranceModeObjects();
         }
     }
 

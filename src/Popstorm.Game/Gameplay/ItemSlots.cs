@@ -24,6 +24,7 @@ public sealed class ItemSlots
     private readonly bool[] _generated = new bool[4];
     private GameObject? _dragPicture;
     private GameObject? _dragSlotHitArea;
+    private Template? _explosion;
 
     internal ItemSlots(GameplayManager run)
     {
@@ -58,6 +59,15 @@ public sealed class ItemSlots
         _defenderUses = new int[slotCount];
         IsDraggingSpamDestroyer = false;
         ConsumableGenerationTime = 0;
+    }
+
+    /// <summary>Loads the spam destroyer's blast, when the run can use one.</summary>
+    internal void LoadTemplates(Consumables[] items, bool endurance)
+    {
+        if (endurance || Array.IndexOf(items, Consumables.spamDestroyer) >= 0)
+        {
+            _explosion = _run.Resources.Load("Consumables/Explosion");
+        }
     }
 
     /// <summary>Gives slot <paramref name="slot"/> <paramref name="uses"/> defender uses.</summary>
@@ -416,7 +426,7 @@ public sealed class ItemSlots
         RunTallies tallies = _run.Tallies;
         SpamClass ram = _run.spamClass;
         tallies.BeginSpamDestroyer();
-        if (_run.explosion is { } explosion)
+        if (_explosion is { } explosion)
         {
             _run.Instantiate(explosion, centre);
         }
