@@ -4,8 +4,9 @@ using System.CommandLine.Parsing;
 namespace Popstorm.Desktop;
 
 /// <summary>
-/// The strict rules every command line follows beyond what the parser checks itself: each option once, and
-/// options after the command they belong to. The first broken rule or parse error is the one line reported.
+/// The strict rules every command line follows beyond what the parser checks itself: each option once (but for
+/// those that collect a value each time they are given), and options after the command they belong to. The first
+/// broken rule or parse error is the one line reported.
 /// </summary>
 internal static class CommandLineRules
 {
@@ -59,7 +60,8 @@ internal static class CommandLineRules
 
     private static OptionResult? FindRepeated(SymbolResult result)
     {
-        if (result is OptionResult { IdentifierTokenCount: > 1 } option)
+        // An option that collects several values (prefs --set) is meant to be given again for each of them.
+        if (result is OptionResult { IdentifierTokenCount: > 1 } option && option.Option.Arity.MaximumNumberOfValues <= 1)
         {
             return option;
         }

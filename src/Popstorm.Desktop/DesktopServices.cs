@@ -20,10 +20,6 @@ namespace Popstorm.Desktop;
 /// </summary>
 internal static class DesktopServices
 {
-    // Scene settings of the sponsor video: 0 a video is ready, 1 none is ("no fill"), 2 it fails when shown.
-    private const string VideoAvailabilityKey = "RewardedVideo:availability";
-    private const string VideoDurationKey = "RewardedVideo:durationSeconds";
-
     /// <summary>Gives <paramref name="engine"/> every service; the result closes those that hold files or threads.</summary>
     public static IDisposable Configure(GameEngine engine, HostOptions options, ILog log, string dataPath, IPreferenceStore store, PopstormConfig config)
     {
@@ -35,7 +31,7 @@ internal static class DesktopServices
         services.WallClock = new SystemWallClock();
         services.Links = new SystemLinkOpener(log);
         services.Deployment = new ConfigDeploymentSettings(config);
-        services.RewardedVideo = new SponsorVideoService(engine, VideoSettings(config.Scene, log));
+        services.RewardedVideo = new SponsorVideoService(engine, config.Scene.Read(SponsorVideoSettings.Table, () => new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID }));
         var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);
         services.Mail = mail;
         services.MailAddresses = new MailboxAddressCheck();
@@ -108,32 +104,6 @@ internal static class DesktopServices
             {
                 part?.Dispose();
             }
-        }
-    }
-
-    private static SponsorVideoSettings VideoSettings(SceneSettings scene, ILog log)
-    {
-        int availability = scene.GetInt(VideoAvailabilityKey, (int)SponsorVideoAvailability.Ready);
-        if (!Enum.IsDefined((SponsorVideoAvailability)availability))
-        {
-            log.Error($"{VideoAvailabilityKey} is {availability}; it must be 0 (ready), 1 (no fill) or 2 (fails). Using 0.");
-            availability = (int)SponsorVideoAvailability.Ready;
-        }
-        var settings = new SponsorVideoSettings
-        {
-            PlacementId = Globals.rewardedVideoPlacementID,
-            Availability = (SponsorVideoAvailability)availability,
-            DurationSeconds = scene.GetFloat(VideoDurationKey, 5f),
-        };
-        try
-        {
-            settings.Validate();
-            return settings;
-        }
-        catch (ArgumentException ex)
-        {
-            log.Error($"The sponsor video settings cannot be used ({ex.Message}); using the defaults.");
-            return new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID };
         }
     }
 }

@@ -58,7 +58,7 @@ public static class Program
             {
                 log.Info(removed);
             }
-            PopstormConfig config = PopstormConfig.Load(log);
+            PopstormConfig config = SceneSettingTables.Load(log);
             SqlitePreferenceStore store;
             try
             {
@@ -82,8 +82,8 @@ public static class Program
         var engine = new GameEngine(options.Seed);
         log.Info("Seed: " + options.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (give --seed to play the same again)");
         using IDisposable services = DesktopServices.Configure(engine, options, log, folders.Data, store, config);
-        GameplaySettings settings = GameplaySettingsReader.Read(config.Scene, log);
-        MenuSettings menuSettings = MenuSettingsReader.Read(config.Scene, log);
+        GameplaySettings settings = config.Scene.Read(GameplaySettings.Table);
+        MenuSettings menuSettings = config.Scene.Read(MenuSettings.Table);
         // A run the stocks cannot pay for is refused before any window opens.
         if (options.QuickPlay is { } request && QuickPlay.Check(engine.Services.Preferences, request) is { } refusal)
         {

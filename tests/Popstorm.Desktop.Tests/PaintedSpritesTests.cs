@@ -82,6 +82,68 @@ public sealed class PaintedSpritesTests : IDisposable
         Assert.Null(next.TryLoad(new byte[32], 1, 1));
     }
 
+    [Fact]
+    public void ASpritesFolderThatIsALinkIsNeitherClearedNorWritten()
+    {
+        string outside = Path.Combine(_folder, "outside");
+        Directory.CreateDirectory(outside);
+        File.WriteAllBytes(Path.Combine(outside, "keep.txt"), [1]);
+        var old = new PaintedSprites(Path.Combine(_folder, "elsewhere"), Build, new MemoryLog());
+        old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
+        old.Flush();
+        string entry = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "elsewhere")));
+        File.Copy(entry, Path.Combine(outside, Path.GetFileName(entry)));
+        string cache = Path.Combine(_folder, "cache");
+        Directory.CreateDirectory(cache);
+        Directory.CreateSymbolicLink(Path.Combine(cache, "sprites"), outside);
+        var log = new MemoryLog();
+
+        var linked = new PaintedSprites(Path.Combine(cache, "sprites"), Build.Reverse().ToArray(), log);
+        linked.Save(Enumerable.Repeat((byte)3, 32).ToArray(), 1, 1, [5, 6, 7, 8]);
+        linked.Flush();
+        var same = new PaintedSprites(Path.Combine(cache, "sprites"), Build, new MemoryLog());
+
+        Assert.Equal(2, Directory.GetFiles(outside).Length);
+        Assert.Null(same.TryLoad(new byte[32], 1, 1));
+        Assert.Contains(log.Entries, e => e.Message.Contains("is a link", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void AFifoALinkOrALeftoverLinkInPlaceOfAnEntryIsSkippedAndNothingOutsideChanges()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and links.");
+        Directory.CreateDirectory(_folder);
+        var store = new PaintedSprites(Path.Combine(_folder, "sprites"), Build, new MemoryLog());
+        store.Flush();
+        byte[] fifoKey = Enumerable.Repeat((byte)1, 32).ToArray();
+        byte[] linkKey = Enumerable.Repeat((byte)2, 32).ToArray();
+        byte[] writeKey = Enumerable.Repeat((byte)4, 32).ToArray();
+        store.Save(writeKey, 1, 1, [0, 0, 0, 0]);
+        store.Flush();
+        string written = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "sprites")));
+        string prefix = Path.GetFileName(written)[..17];
+        string EntryOf(byte[] key) => Path.Combine(_folder, "sprites", prefix + Convert.ToHexString(key, 0, 16).ToLowerInvariant() + ".sprite");
+        File.Delete(written);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [EntryOf(fifoKey)]))
+        {
+            mkfifo.WaitForExit();
+        }
+        string target = Path.Combine(_folder, "target.bin");
+        File.WriteAllBytes(target, [9, 9, 9]);
+        File.CreateSymbolicLink(EntryOf(linkKey), target);
+        File.CreateSymbolicLink(EntryOf(writeKey) + ".tmp", target);
+
+        Assert.Null(store.TryLoad(fifoKey, 1, 1));
+        Assert.Null(store.TryLoad(linkKey, 1, 1));
+        store.Save(writeKey, 1, 1, [1, 2, 3, 4]);
+        store.Flush();
+        var next = new PaintedSprites(Path.Combine(_folder, "sprites"), Build.Reverse().ToArray(), new MemoryLog());
+        next.Flush();
+
+        Assert.Equal([9, 9, 9], File.ReadAllBytes(target));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(_folder, "sprites")));
+    }
+
     private static Color Palette(float shade) => new(shade, shade / 2f, 1f - shade);
 
     private static byte[] Fingerprint(Action<ICanvas> paint, byte[]? context = null)

@@ -5,7 +5,6 @@ using Popstorm.Desktop.Settings;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform.Configuration;
 
 namespace Popstorm.Desktop.Commands;
 
@@ -73,6 +72,12 @@ internal static class BalanceCommand
             {
                 result.AddError($"--chart writes a PNG file; give a name ending in .png, not '{chart}'.");
             }
+#if PLAYER_BUILD
+            else if (result.GetValue(Chart) is not null)
+            {
+                result.AddError("--chart is a level designer's tool the player's release leaves out; run balance from a build of the repository for the chart.");
+            }
+#endif
         }));
         command.SetAction(Run);
         return command;
@@ -84,7 +89,7 @@ internal static class BalanceCommand
         TryReadFormat(result.GetValue(Format), out BalanceFormat format);
         string? chart = result.GetValue(Chart);
         var log = new StderrLog();
-        GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(log).Scene, log);
+        GameplaySettings settings = SceneSettingTables.Load(log).Scene.Read(GameplaySettings.Table);
         var runner = new BalanceRunner(options!, settings);
         var progress = new ProgressLine(runner.runCount);
         Stopwatch clock = Stopwatch.StartNew();
@@ -104,6 +109,7 @@ internal static class BalanceCommand
         Console.Out.Write(BalanceText.Write(report, options!, format));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"popstorm: {runner.runCount} runs of {report.Count} levels by the {options!.bot} bot in {clock.Elapsed.TotalSeconds:F1} s on {Environment.ProcessorCount} processors."));
+#if !PLAYER_BUILD
         if (chart is not null)
         {
             try
@@ -117,6 +123,7 @@ internal static class BalanceCommand
                 return SimulateCommand.RunFailed;
             }
         }
+#endif
         return 0;
     }
 

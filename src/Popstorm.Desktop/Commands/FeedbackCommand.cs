@@ -1,5 +1,6 @@
 using System.Collections;
 using System.CommandLine;
+using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
@@ -42,7 +43,7 @@ public static class FeedbackCommand
                 return PopstormCommandLine.UsageError;
             }
             var log = new StderrLog();
-            return Run(parseResult.GetValue(dataDirOption), Environment.GetEnvironmentVariables(), PopstormConfig.Load(log).Mail,
+            return Run(parseResult.GetValue(dataDirOption), Environment.GetEnvironmentVariables(), SceneSettingTables.Load(log).Mail,
                 parseResult.InvocationConfiguration.Output, parseResult.InvocationConfiguration.Error);
         });
         return command;

@@ -22,7 +22,7 @@ internal sealed class RunChoiceOptions
 
     public Option<string?> Items { get; } = new("--items")
     {
-        Description = "Up to four items for the item slots, by name (slowDown, extraRAM, adBlocker, closeSpam, defender, greenMode, freeze, spamDestroyer), comma-separated; each must be in stock.",
+        Description = "Up to four items for the item slots, by name (slowDown, extraRAM, adBlocker, closeSpam, defender, greenMode, freeze, spamDestroyer), comma-separated; each must be in the save's stock and unlocked.",
         HelpName = "a,b,c,d",
     };
 

@@ -7,7 +7,6 @@ using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
 
 namespace Popstorm.Desktop.Commands;
@@ -24,6 +23,8 @@ internal static class SimulateCommand
 
     /// <summary>The longest run simulate plays: a day of game time, a few minutes of the machine's.</summary>
     public const int MaxCapSeconds = 86_400;
+
+    private const string FreshSaveHint = " Without --data-dir the run plays on a fresh save; give a save that holds the items (popstorm prefs --set).";
 
     private static readonly Option<string?> Cap = new("--cap")
     {
@@ -103,20 +104,26 @@ internal static class SimulateCommand
         SimulationFolder? folder = null;
         try
         {
-            // The named items are added to the run's stock first, so only their names and slots are checked here.
-            var stockWithItems = new InMemoryPreferenceStore(log);
-            SimulationRunner.AddItemsToStock(stockWithItems, request.items);
-            if (QuickPlay.Check(stockWithItems, request) is { } refusal)
+            // The items come out of the save's stock, as the objective screen takes them, so a run that names items
+            // waits for the save to ask it; a run without items is checked at once and opens the save meanwhile.
+            // Without --data-dir the run plays on a fresh save, which holds no items.
+            IPreferenceStore save = new InMemoryPreferenceStore(log);
+            if (request.items.Count > 0 && opening is not null)
+            {
+                folder = opening.GetAwaiter().GetResult();
+                save = folder.Store;
+            }
+            if (QuickPlay.Check(save, request) is { } refusal)
             {
                 // A folder that cannot be used is the first thing to say, as it would be had it opened first.
-                folder = opening?.GetAwaiter().GetResult();
-                Console.Error.WriteLine($"popstorm: {refusal}");
+                folder ??= opening?.GetAwaiter().GetResult();
+                Console.Error.WriteLine($"popstorm: {refusal}{(request.items.Count > 0 && dataDir is null ? FreshSaveHint : "")}");
                 return PopstormCommandLine.UsageError;
             }
             // What the settings have to say waits until the folder has opened, so that a folder that fails is
             // the one line a failed start prints.
             var settingsLog = new MemoryLog();
-            GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(settingsLog).Scene, settingsLog);
+            GameplaySettings settings = SceneSettingTables.Load(settingsLog).Scene.Read(GameplaySettings.Table);
             var runner = new SimulationRunner(options, settings, services =>
             {
                 folder = opening?.GetAwaiter().GetResult();
@@ -141,6 +148,11 @@ internal static class SimulateCommand
             clock.Stop();
             Console.Out.WriteLine(SimulationJson.Write(outcome, clock.Elapsed.TotalMilliseconds));
             return 0;
+        }
+        catch (SimulationRefusedException ex)
+        {
+            Console.Error.WriteLine($"popstorm: {ex.Message}");
+            return PopstormCommandLine.UsageError;
         }
         catch (Exception ex) when (SimulationFolder.IsOpenFailure(ex) || ex is InvalidOperationException)
         {

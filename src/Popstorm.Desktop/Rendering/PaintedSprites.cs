@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Popstorm.Engine.Services;
+using Popstorm.Platform.Files;
 
 namespace Popstorm.Desktop.Rendering;
 
@@ -32,12 +33,15 @@ internal sealed class PaintedSprites
     private readonly ILog _log;
     private readonly List<Task> _writes = new();
     private readonly Task _cleared;
+    private readonly string _root;
     private int _entries;
+    private bool _refused;
 
     /// <param name="build">What every entry of this run depends on besides its own painter: builds, fonts, driver.</param>
     public PaintedSprites(string folder, ReadOnlySpan<byte> build, ILog log)
     {
         _folder = folder;
+        _root = Path.GetDirectoryName(Path.GetFullPath(folder)) ?? folder;
         _build = build.ToArray();
         _prefix = Convert.ToHexString(build[..8]).ToLowerInvariant() + "-";
         _log = log;
@@ -77,7 +81,8 @@ internal sealed class PaintedSprites
         string path = PathOf(fingerprint);
         try
         {
-            if (!File.Exists(path))
+            // A FIFO would hold the window at start, a device would never end, a link would read from elsewhere.
+            if (!File.Exists(path) || !IsOwnFolder() || !FileKind.IsPlainFile(path))
             {
                 return null;
             }
@@ -149,8 +154,14 @@ internal sealed class PaintedSprites
         string aside = path + ".tmp";
         try
         {
+            if (!IsOwnFolder())
+            {
+                return;
+            }
             Directory.CreateDirectory(_folder);
-            using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            // Made new, never opened as it stands: a link left under this name must not carry the write elsewhere.
+            TryDelete(aside);
+            using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 file.Write(header);
                 // Backdrops are mostly smooth colour: compressed they take a fraction of the disk.
@@ -171,7 +182,7 @@ internal sealed class PaintedSprites
     {
         try
         {
-            if (!Directory.Exists(_folder))
+            if (!IsOwnFolder() || !Directory.Exists(_folder))
             {
                 return;
             }
@@ -179,7 +190,9 @@ internal sealed class PaintedSprites
             foreach (string path in Directory.EnumerateFiles(_folder))
             {
                 string name = Path.GetFileName(path);
-                if (!name.StartsWith(_prefix, StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal))
+                // Deleting an entry removes that name only: a link goes, what it points to stays.
+                if (!name.StartsWith(_prefix, StringComparison.Ordinal) || !name.EndsWith(Extension, StringComparison.Ordinal)
+                    || !FileKind.IsPlainFile(path))
                 {
                     TryDelete(path);
                 }
@@ -197,6 +210,24 @@ internal sealed class PaintedSprites
         {
             _log.Info($"Old painted sprites could not be cleared from '{_folder}': {ex.Message}");
         }
+    }
+
+    /// <summary>
+    /// Whether the cache and its sprites folder are real folders (or not made yet): when either is a link, the
+    /// clean-up would delete and the writes would land in whatever folder it points to, so nothing is kept.
+    /// </summary>
+    private bool IsOwnFolder()
+    {
+        if (FileKind.IsPlainFolderOrMissing(_root) && FileKind.IsPlainFolderOrMissing(_folder))
+        {
+            return true;
+        }
+        if (!_refused)
+        {
+            _refused = true;
+            _log.Warning($"The sprite cache '{_folder}' (or the folder it is in) is a link or not a folder; no painted sprite is kept or read there.");
+        }
+        return false;
     }
 
     private static void TryDelete(string path)

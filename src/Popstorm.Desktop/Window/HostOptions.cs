@@ -19,8 +19,14 @@ internal sealed record HostOptions
     /// <summary>Where to write a screenshot, or null to play normally.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>How many frames to render before the screenshot.</summary>
-    public int ScreenshotFrames { get; init; } = 60;
+    /// <summary>Frames a screenshot run renders when neither --frames nor a script says otherwise.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>
+    /// How many frames the run renders before it ends (and writes its screenshot), from --frames; null for the
+    /// default: a script's run ends after its last step, a screenshot run after <see cref="DefaultScreenshotFrames"/>.
+    /// </summary>
+    public int? Frames { get; init; }
 
     /// <summary>The window's size at start.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;

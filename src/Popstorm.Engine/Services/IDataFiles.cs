@@ -19,6 +19,22 @@ public interface IDataFiles
     IReadOnlyList<string> ReadLines(string fileName);
 
     /// <summary>
+    /// As <see cref="ReadLines(string)"/> for a file that is never larger than <paramref name="maxBytes"/> (a
+    /// hand-edited file such as a level's parameters): a larger one throws <see cref="IOException"/> before it is
+    /// read, so a huge file or a single endless line cannot hold the game.
+    /// </summary>
+    IReadOnlyList<string> ReadLines(string fileName, long maxBytes)
+    {
+        IReadOnlyList<string> lines = ReadLines(fileName);
+        long total = 0;
+        foreach (string line in lines)
+        {
+            total += line.Length + 1;
+        }
+        return total <= maxBytes ? lines : throw new IOException($"{fileName} is larger than {maxBytes} bytes.");
+    }
+
+    /// <summary>
     /// The names of the files that match <paramref name="pattern"/> ("*.player": <c>*</c> any run of characters,
     /// <c>?</c> one), sorted by ordinal comparison so every caller sees them in the same order.
     /// </summary>

@@ -83,20 +83,32 @@ public sealed partial class GameplayManager
     internal Text? pauseAreYouSureText;
     internal Template? loadingScreen;
 
-    // Settings (GameplaySettings).
-    internal int numMusicTracks = 2;
-    internal float minimumConsecutiveSpawnDistance = 2f;
-    internal int consumableGenerationFrequency;
-    internal float slowDownTimeDuration = 5f;
-    internal float slowDownTimePercentage = 0.5f;
-    internal float adBlockerDuration = 5f;
-    internal float greenModeDuration = 5f;
-    internal int maxSpamTurnedGreen = 20;
-    internal float freezeDuration = 5f;
-    internal int usesPerDefenderConsumable = 3;
-    internal float spamDestroyerRadius = 1.5f;
-    internal int maxSpamDestroyed = 20;
+    /// <summary>
+    /// The scene settings the run plays by, given by the scene builder (<see cref="UseSettings"/>); the members
+    /// below that name a setting read it from here.
+    /// </summary>
+    public GameplaySettings Settings { get; private set; } = new();
+
+    internal int numMusicTracks => Settings.numMusicTracks;
+    internal float minimumConsecutiveSpawnDistance => Settings.minimumConsecutiveSpawnDistance;
+    internal int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
+    internal float slowDownTimeDuration => Settings.slowDownTimeDuration;
+    internal float slowDownTimePercentage => Settings.slowDownTimePercentage;
+    internal float adBlockerDuration => Settings.adBlockerDuration;
+    internal float greenModeDuration => Settings.greenModeDuration;
+    internal int maxSpamTurnedGreen => Settings.maxSpamTurnedGreen;
+    internal float freezeDuration => Settings.freezeDuration;
+    internal int usesPerDefenderConsumable => Settings.usesPerDefenderConsumable;
+    internal float spamDestroyerRadius => Settings.spamDestroyerRadius;
+    internal int maxSpamDestroyed => Settings.maxSpamDestroyed;
 
     /// <summary>Coin factor of the rewarded video.</summary>
-    internal int videoMultiplier = 2;
+    internal int videoMultiplier => Settings.videoMultiplier;
+
+    /// <summary>Gives the run the scene settings it plays by; the scene builder calls it before the first frame.</summary>
+    public void UseSettings(GameplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
+    }
 }

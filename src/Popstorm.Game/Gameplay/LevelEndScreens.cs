@@ -82,6 +82,7 @@ public sealed class LevelEndScreens
     internal Text? EnduranceCoinsEarnedText;
     internal Text? EnduranceTotalCoinsEarnedText;
     internal Button? GameOverEnduranceContinueButton;
+    internal GameObject? EnduranceVideoButton;
     internal GameObject? VideoEndurancePopupFailed;
     internal Template? UnlockPopupTemplate;
     internal Sprite? EnduranceModeUnlockSprite;
@@ -288,6 +289,8 @@ public sealed class LevelEndScreens
         SetText(EnduranceTotalCoinsEarnedText, Rewards.TotalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
         Show(_run.pauseButton, false);
+        // "Watch a video for x2 coins" after a run that earned none would promise 0 x2 = 0.
+        Show(EnduranceVideoButton, HasCoinsToDouble);
         string bestKey = BestTimeKey(difficulty);
         bool newBest = LevelEndRules.WholeSeconds(enduranceTime) > Preferences.GetInt(bestKey, 0);
         SetText(GameOverEnduranceHeadline, newBest ? LevelEndTexts.BEST_TIME_HEADLINE : LevelEndTexts.RUN_OVER_HEADLINE);
@@ -311,6 +314,8 @@ public sealed class LevelEndScreens
 
         ReportEnduranceScore(difficulty);
     }
+
+    private bool HasCoinsToDouble => Rewards.TotalCoinsEarned > 0;
 
     /// <summary>The endurance menu's buttons: 0 continue video, 1 restart, 2 menu, 3 coin video.</summary>
     public void OnGameOverEnduranceModeButtonClicked(int selectedButton)
@@ -340,7 +345,7 @@ public sealed class LevelEndScreens
                 {
                     Show(VideoEndurancePopupFailed, true);
                 }
-                else if (!Rewards.VideoMultiplierWatched)
+                else if (!Rewards.VideoMultiplierWatched && HasCoinsToDouble)
                 {
                     _run.engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
                 }

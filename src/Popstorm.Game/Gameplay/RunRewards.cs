@@ -14,15 +14,6 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class RunRewards
 {
-    /// <summary>Coin factor of an easy endurance run.</summary>
-    public const int EasyEnduranceMultiplier = 2;
-
-    /// <summary>Coin factor of a medium endurance run.</summary>
-    public const int MediumEnduranceMultiplier = 4;
-
-    /// <summary>Coin factor of a hard endurance run.</summary>
-    public const int HardEnduranceMultiplier = 6;
-
     private readonly GameplayManager _run;
     private AchievementsManager? _achievements;
     private int _coinsInPurse;
@@ -122,9 +113,9 @@ public sealed class RunRewards
     /// <summary>The coin factor of the run's endurance difficulty.</summary>
     public int EnduranceMultiplier() => _run.gameplaySetup.enduranceDifficulty switch
     {
-        EnduranceDifficulty.Medium => MediumEnduranceMultiplier,
-        EnduranceDifficulty.Hard => HardEnduranceMultiplier,
-        _ => EasyEnduranceMultiplier,
+        EnduranceDifficulty.Medium => _run.Settings.MediumEnduranceMultiplier,
+        EnduranceDifficulty.Hard => _run.Settings.HardEnduranceMultiplier,
+        _ => _run.Settings.EasyEnduranceMultiplier,
     };
 
     /// <summary>

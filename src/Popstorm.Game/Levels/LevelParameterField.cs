@@ -15,7 +15,8 @@ public sealed class LevelParameterField
 
     private readonly Func<LevelParameterValues, double> _get;
     private readonly Action<LevelParameterValues, double> _set;
-    private readonly Func<double, bool>? _isSane;
+    // The most RAM a level's meter holds: the largest level has 1,190.
+    private const int MaxRAM = 100_000;
 
     private LevelParameterField(
         string key,
@@ -23,8 +24,8 @@ public sealed class LevelParameterField
         LevelParameterFormat format,
         Func<LevelParameterValues, double> get,
         Action<LevelParameterValues, double> set,
-        Func<double, bool>? isSane = null,
-        string requirement = "",
+        double minimum,
+        double maximum,
         bool isSpawnRate = false)
     {
         Key = key;
@@ -32,15 +33,22 @@ public sealed class LevelParameterField
         Format = format;
         _get = get;
         _set = set;
-        _isSane = isSane;
-        Requirement = requirement;
+        Minimum = minimum;
+        Maximum = maximum;
+        Requirement = string.Create(CultureInfo.InvariantCulture, $"{key} must be from {minimum} to {maximum}");
         IsSpawnRate = isSpawnRate;
     }
+
+    /// <summary>The lowest value a level can be played with.</summary>
+    public double Minimum { get; }
+
+    /// <summary>The highest value a level can be played with: past it a file is a mistake, not a level.</summary>
+    public double Maximum { get; }
 
     /// <summary>Every line of a file, in the order a save writes them.</summary>
     public static IReadOnlyList<LevelParameterField> All { get; } =
     [
-        new(LevelParameters.levelTypeText, "Level_Type_Dropdown", LevelParameterFormat.LevelType, v => (int)v.levelType, (v, x) => v.levelType = (LevelType)(int)x),
+        new(LevelParameters.levelTypeText, "Level_Type_Dropdown", LevelParameterFormat.LevelType, v => (int)v.levelType, (v, x) => v.levelType = (LevelType)(int)x, 0, int.MaxValue),
         Rate(LevelParameters.percentGreenText, "Percent_Green_Slider", v => v.percentGreen, (v, x) => v.percentGreen = x),
         Rate(LevelParameters.percentRedText, "Percent_Red_Slider", v => v.percentRed, (v, x) => v.percentRed = x),
         Rate(LevelParameters.percentYellowText, "Percent_Yellow_Slider", v => v.percentYellow, (v, x) => v.percentYellow = x),
@@ -50,22 +58,22 @@ public sealed class LevelParameterField
         Rate(LevelParameters.percentBlackText, "Percent_Black_Slider", v => v.percentBlack, (v, x) => v.percentBlack = x),
         Rate(LevelParameters.percentTealText, "Percent_Teal_Slider", v => v.percentTeal, (v, x) => v.percentTeal = x),
         Rate(LevelParameters.percentPinkText, "Percent_Pink_Slider", v => v.percentPink, (v, x) => v.percentPink = x),
-        Int(LevelParameters.levelDurationText, "Level_Duration_Slider", v => v.levelDuration, (v, x) => v.levelDuration = x),
-        Int(LevelParameters.maxRAMText, "Max_RAM_Slider", v => v.maxRAM, (v, x) => v.maxRAM = x, x => x >= 1, "the RAM must be at least 1"),
-        Int(LevelParameters.oneStarRAMText, "One_Star_RAM_Slider", v => v.oneStarRAM, (v, x) => v.oneStarRAM = x),
-        Int(LevelParameters.twoStarRAMText, "Two_Star_RAM_Slider", v => v.twoStarRAM, (v, x) => v.twoStarRAM = x),
-        Int(LevelParameters.threeStarRAMText, "Three_Star_RAM_Slider", v => v.threeStarRAM, (v, x) => v.threeStarRAM = x),
-        Int(LevelParameters.numStartingSpamText, "Num_Starting_Spam_Slider", v => v.numStartingSpam, (v, x) => v.numStartingSpam = x),
-        Float(LevelParameters.spawnSpeedText, "Spawn_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.spawnSpeed, (v, x) => v.spawnSpeed = x, x => x >= 0, "the spawn delay cannot be negative"),
-        Float(LevelParameters.waveSpeedText, "Wave_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.waveSpeed, (v, x) => v.waveSpeed = x, x => x >= 0, "the wave delay cannot be negative"),
-        Int(LevelParameters.numSpamPerWaveText, "Spam_Per_Wave_Slider", v => v.numSpamPerWave, (v, x) => v.numSpamPerWave = x),
-        Int(LevelParameters.numBlackExplosionSpamText, "Black_Spam_Explosion_Slider", v => v.numBlackExplosionSpam, (v, x) => v.numBlackExplosionSpam = x),
-        Int(LevelParameters.numRedPenaltySpamText, "Red_Spam_Penalty_Slider", v => v.numRedPenaltySpam, (v, x) => v.numRedPenaltySpam = x),
-        Float(LevelParameters.tealRotationSpeedText, "Teal_Rotation_Speed_Slider", LevelParameterFormat.Shortest, v => v.tealRotationSpeed, (v, x) => v.tealRotationSpeed = x),
-        Float(LevelParameters.tealRotationIntervalText, "Teal_Rotation_Interval_Slider", LevelParameterFormat.OneDecimal, v => v.tealRotationInterval, (v, x) => v.tealRotationInterval = x),
-        new(LevelParameters.rainbowSpamText, "Rainbow_Spam_Slider", LevelParameterFormat.Flag, v => v.rainbowSpam ? 1 : 0, (v, x) => v.rainbowSpam = x != 0),
-        Float(LevelParameters.rainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", LevelParameterFormat.OneDecimal, v => v.rainbowSlideFrequency, (v, x) => v.rainbowSlideFrequency = x),
-        Int(LevelParameters.rainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", v => v.rainbowSpamMaxHealth, (v, x) => v.rainbowSpamMaxHealth = x),
+        Int(LevelParameters.levelDurationText, "Level_Duration_Slider", v => v.levelDuration, (v, x) => v.levelDuration = x, 1, 3600),
+        Int(LevelParameters.maxRAMText, "Max_RAM_Slider", v => v.maxRAM, (v, x) => v.maxRAM = x, 1, MaxRAM),
+        Int(LevelParameters.oneStarRAMText, "One_Star_RAM_Slider", v => v.oneStarRAM, (v, x) => v.oneStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.twoStarRAMText, "Two_Star_RAM_Slider", v => v.twoStarRAM, (v, x) => v.twoStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.threeStarRAMText, "Three_Star_RAM_Slider", v => v.threeStarRAM, (v, x) => v.threeStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.numStartingSpamText, "Num_Starting_Spam_Slider", v => v.numStartingSpam, (v, x) => v.numStartingSpam = x, 0, 1000),
+        Float(LevelParameters.spawnSpeedText, "Spawn_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.spawnSpeed, (v, x) => v.spawnSpeed = x, 0, 60),
+        Float(LevelParameters.waveSpeedText, "Wave_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.waveSpeed, (v, x) => v.waveSpeed = x, 0, 60),
+        Int(LevelParameters.numSpamPerWaveText, "Spam_Per_Wave_Slider", v => v.numSpamPerWave, (v, x) => v.numSpamPerWave = x, 0, 1000),
+        Int(LevelParameters.numBlackExplosionSpamText, "Black_Spam_Explosion_Slider", v => v.numBlackExplosionSpam, (v, x) => v.numBlackExplosionSpam = x, 0, 100),
+        Int(LevelParameters.numRedPenaltySpamText, "Red_Spam_Penalty_Slider", v => v.numRedPenaltySpam, (v, x) => v.numRedPenaltySpam = x, 0, 100),
+        Float(LevelParameters.tealRotationSpeedText, "Teal_Rotation_Speed_Slider", LevelParameterFormat.Shortest, v => v.tealRotationSpeed, (v, x) => v.tealRotationSpeed = x, -3600, 3600),
+        Float(LevelParameters.tealRotationIntervalText, "Teal_Rotation_Interval_Slider", LevelParameterFormat.OneDecimal, v => v.tealRotationInterval, (v, x) => v.tealRotationInterval = x, 0.1, 600),
+        new(LevelParameters.rainbowSpamText, "Rainbow_Spam_Slider", LevelParameterFormat.Flag, v => v.rainbowSpam ? 1 : 0, (v, x) => v.rainbowSpam = x != 0, 0, 1),
+        Float(LevelParameters.rainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", LevelParameterFormat.OneDecimal, v => v.rainbowSlideFrequency, (v, x) => v.rainbowSlideFrequency = x, 0.1, 600),
+        Int(LevelParameters.rainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", v => v.rainbowSpamMaxHealth, (v, x) => v.rainbowSpamMaxHealth = x, 1, 100_000),
     ];
 
     /// <summary>The key before the "=" of the line.</summary>
@@ -77,7 +85,7 @@ public sealed class LevelParameterField
     /// <summary>How the value is written.</summary>
     public LevelParameterFormat Format { get; }
 
-    /// <summary>What a sane value must be, for messages; empty when any value that parses will do.</summary>
+    /// <summary>What a sane value must be, for messages.</summary>
     public string Requirement { get; }
 
     /// <summary>Whether this is one of the spawn-rate percentages.</summary>
@@ -103,7 +111,7 @@ public sealed class LevelParameterField
     public void Set(LevelParameterValues values, double value) => _set(values, value);
 
     /// <summary>Whether the value is one a level can be played with.</summary>
-    public bool IsSane(double value) => _isSane is null || _isSane(value);
+    public bool IsSane(double value) => value >= Minimum && value <= Maximum;
 
     /// <summary>The value as the file writes it.</summary>
     public string FileText(double value) => Format switch
@@ -172,11 +180,11 @@ public sealed class LevelParameterField
     };
 
     private static LevelParameterField Rate(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set) =>
-        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), x => x >= 0, "a spawn rate cannot be negative", isSpawnRate: true);
+        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), 0, 100, isSpawnRate: true);
 
-    private static LevelParameterField Int(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set, Func<double, bool>? isSane = null, string requirement = "") =>
-        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), isSane, requirement);
+    private static LevelParameterField Int(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set, int minimum, int maximum) =>
+        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), minimum, maximum);
 
-    private static LevelParameterField Float(string key, string control, LevelParameterFormat format, Func<LevelParameterValues, float> get, Action<LevelParameterValues, float> set, Func<double, bool>? isSane = null, string requirement = "") =>
-        new(key, control, format, v => get(v), (v, x) => set(v, (float)x), isSane, requirement);
+    private static LevelParameterField Float(string key, string control, LevelParameterFormat format, Func<LevelParameterValues, float> get, Action<LevelParameterValues, float> set, double minimum, double maximum) =>
+        new(key, control, format, v => get(v), (v, x) => set(v, (float)x), minimum, maximum);
 }

@@ -12,6 +12,15 @@ public static class LevelParameterFile
     /// <summary>Most the hand-set spawn rates may add up to; green takes whatever is left.</summary>
     public const int MAX_RATE_SUM = 100;
 
+    /// <summary>The largest file read: a saved file is under a kilobyte.</summary>
+    public const long MaxFileBytes = 64 * 1024;
+
+    /// <summary>The longest line taken: the longest key with any value a level can use fits in far less.</summary>
+    public const int MaxLineLength = 256;
+
+    // How much of a refused value a message quotes.
+    private const int QuotedLength = 40;
+
     /// <summary>"12_Level_Params.ini" for level 12.</summary>
     public static string FileName(int levelNumber) =>
         levelNumber.ToString(CultureInfo.InvariantCulture) + LevelParameters.FILE_NAME_SUFFIX;
@@ -45,6 +54,10 @@ public static class LevelParameterFile
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i] ?? string.Empty;
+            if (line.Length > MaxLineLength)
+            {
+                return Refused($"Line {i + 1} is {line.Length} characters long, more than the {MaxLineLength} a parameter line may have.");
+            }
             int delimiter = line.IndexOf(LevelParameters.DELIMITER, StringComparison.Ordinal);
             if (delimiter <= 0)
             {
@@ -60,11 +73,11 @@ public static class LevelParameterFile
             int lineNumber = i + 1;
             if (!field.TryParse(text, out double value))
             {
-                return Refused($"Line {lineNumber}: {key} must be {field.Expected()}, not \"{text}\".");
+                return Refused($"Line {lineNumber}: {key} must be {field.Expected()}, not \"{Quote(text)}\".");
             }
             if (!field.IsSane(value))
             {
-                return Refused($"Line {lineNumber}: {field.Requirement} ({key}={text}).");
+                return Refused($"Line {lineNumber}: {field.Requirement} ({key}={Quote(text)}).");
             }
             field.Set(read, value);
             lineOf[key] = lineNumber;
@@ -78,6 +91,12 @@ public static class LevelParameterFile
         {
             string where = lastRateLine > 0 ? $"Line {lastRateLine}: " : string.Empty;
             return Refused($"{where}the spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.");
+        }
+        if (StarAboveMax(read) is { } star)
+        {
+            int line = lineOf.GetValueOrDefault(star.Key, lineOf.GetValueOrDefault(LevelParameters.maxRAMText));
+            string where = line > 0 ? $"Line {line}: " : string.Empty;
+            return Refused($"{where}{StarMessage(star, read)}");
         }
         if (UnusableDelay(read) is { } delay)
         {
@@ -105,8 +124,31 @@ public static class LevelParameterFile
         {
             return $"The spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.";
         }
+        if (StarAboveMax(values) is { } star)
+        {
+            return StarMessage(star, values);
+        }
         return UnusableDelay(values) is { } delay ? $"{delay.Field.Key}: {delay.Requirement}." : null;
     }
+
+    /// <summary>A star threshold above the meter's size, which no run could ever reach.</summary>
+    private static LevelParameterField? StarAboveMax(LevelParameterValues values)
+    {
+        foreach (string key in (string[])[LevelParameters.oneStarRAMText, LevelParameters.twoStarRAMText, LevelParameters.threeStarRAMText])
+        {
+            LevelParameterField field = LevelParameterField.ByKey(key)!;
+            if (field.Get(values) > values.maxRAM)
+            {
+                return field;
+            }
+        }
+        return null;
+    }
+
+    private static string StarMessage(LevelParameterField star, LevelParameterValues values) =>
+        string.Create(CultureInfo.InvariantCulture, $"{star.Key} is {star.Get(values)}, more than {LevelParameters.maxRAMText} ({values.maxRAM}).");
+
+    private static string Quote(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "…";
 
     /// <summary>
     /// The delay the level type spawns on, when it is 0: one spawn every frame. A Clear Screen level spawns only its

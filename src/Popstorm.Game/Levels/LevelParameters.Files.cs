@@ -54,7 +54,7 @@ public sealed partial class LevelParameters
                 ShowStatus("No saved parameters for level " + levelNumber + " (" + name + ").", isError: false);
                 return;
             }
-            lines = engine.Services.DataFiles.ReadLines(name);
+            lines = engine.Services.DataFiles.ReadLines(name, LevelParameterFile.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {

@@ -51,6 +51,22 @@ public sealed class DataFolderFiles : IDataFiles
         return lines;
     }
 
+    public IReadOnlyList<string> ReadLines(string fileName, long maxBytes)
+    {
+        string path = PathOf(fileName);
+        if (!File.Exists(path))
+        {
+            return Array.Empty<string>();
+        }
+        RefuseIfNotRegular(path);
+        long size = new FileInfo(path).Length;
+        if (size > maxBytes)
+        {
+            throw new IOException($"{path} is {size} bytes, larger than the {maxBytes} bytes such a file may hold.");
+        }
+        return ReadLines(fileName);
+    }
+
     public IReadOnlyList<string> List(string pattern)
     {
         DataFileNames.ValidatePattern(pattern);

@@ -44,6 +44,44 @@ public static partial class FileKind
         return (mode & TypeMask) == RegularFile;
     }
 
+    /// <summary>
+    /// True for a regular file that is not a link: the only kind of entry the game reads from or replaces in a
+    /// folder of its own, so that nothing it does there reaches a file somewhere else.
+    /// </summary>
+    public static bool IsPlainFile(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return !IsLink(path) && IsRegularFile(path) == true;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> is a real folder or nothing at all, never a link or another kind of entry:
+    /// a folder the game deletes or writes in must be its own, not one a link leads to.
+    /// </summary>
+    public static bool IsPlainFolderOrMissing(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        if (IsLink(path))
+        {
+            return false;
+        }
+        return Directory.Exists(path) || !File.Exists(path);
+    }
+
+    /// <summary>Whether the entry itself is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Cannot be asked: treated as a link, so nothing is done through it.
+            return true;
+        }
+    }
+
     private static int? ModeOffset() => RuntimeInformation.ProcessArchitecture switch
     {
         Architecture.X64 => 24,

@@ -26,7 +26,7 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
     private IGameServicesStore? _store;
     private bool _storeFailed;
     private bool _unreachable;
-    private int _signInGeneration;
+    private readonly SignInSession _signIn;
     private bool _disposed;
 
     /// <param name="engine">The engine whose main thread gets the results and whose screen shows the overlays.</param>
@@ -51,6 +51,7 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
             _achievementIds.Add(settings.Achievements[i].Id);
         }
         _worker = new ServiceWorker("Popstorm game services");
+        _signIn = new SignInSession(Post);
     }
 
     /// <summary>The settings in force.</summary>
@@ -62,33 +63,35 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
     /// <summary>What the log calls the store: a file's path, or a server, never a password.</summary>
     protected abstract string StoreName { get; }
 
-    public bool IsAuthenticated { get; private set; }
+    public bool IsAuthenticated => _signIn.IsAuthenticated;
 
     public string UserName => IsAuthenticated ? Settings.PlayerName : string.Empty;
 
-    public event Action<bool>? AuthenticationChanged;
+    public event Action<bool>? AuthenticationChanged
+    {
+        add => _signIn.AuthenticationChanged += value;
+        remove => _signIn.AuthenticationChanged -= value;
+    }
 
     private string Player => Settings.PlayerName;
 
     public void Authenticate(Action<SignInResult> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        if (IsAuthenticated)
+        if (_signIn.Begin(onResult) is not int ticket)
         {
-            Post(() => onResult(SignInResult.Succeeded));
             return;
         }
-        int generation = ++_signInGeneration;
         switch (Settings)
         {
             case { Mode: GameServicesMode.Offline }:
-                Post(() => Finish(generation, SignInResult.Failed(OfflineReason), onResult));
+                Post(() => _signIn.Complete(ticket, SignInResult.Failed(OfflineReason), onResult));
                 return;
             case { SignIn: SignInBehaviour.Fail }:
-                Post(() => Finish(generation, SignInResult.Failed("The sign-in was refused."), onResult));
+                Post(() => _signIn.Complete(ticket, SignInResult.Failed("The sign-in was refused."), onResult));
                 return;
             case { SignIn: SignInBehaviour.Cancel }:
-                Post(() => Finish(generation, SignInResult.Cancelled("The sign-in was cancelled."), onResult));
+                Post(() => _signIn.Complete(ticket, SignInResult.Cancelled("The sign-in was cancelled."), onResult));
                 return;
         }
         Run(
@@ -99,20 +102,11 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
                 return SignInResult.Succeeded;
             },
             SignInResult.Failed("The game services could not open the account."),
-            result => Finish(generation, result, onResult),
+            result => _signIn.Complete(ticket, result, onResult),
             SignInResult.Failed(OfflineReason));
     }
 
-    public void SignOut()
-    {
-        _signInGeneration++;
-        if (!IsAuthenticated)
-        {
-            return;
-        }
-        IsAuthenticated = false;
-        Post(() => AuthenticationChanged?.Invoke(false));
-    }
+    public void SignOut() => _signIn.SignOut();
 
     public void ReportProgress(string achievementId, double percent, Action<bool> onResult)
     {
@@ -265,22 +259,6 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
         _worker.Dispose();
         _store?.Dispose();
         _store = null;
-    }
-
-    private void Finish(int generation, SignInResult result, Action<SignInResult> onResult)
-    {
-        if (generation != _signInGeneration)
-        {
-            onResult(SignInResult.Cancelled("Signed out before the sign-in finished."));
-            return;
-        }
-        bool wasSignedIn = IsAuthenticated;
-        IsAuthenticated = result.Success;
-        onResult(result);
-        if (IsAuthenticated != wasSignedIn)
-        {
-            AuthenticationChanged?.Invoke(IsAuthenticated);
-        }
     }
 
     private bool CanLoad() => IsAuthenticated && Settings.Mode != GameServicesMode.Offline && !_disposed;

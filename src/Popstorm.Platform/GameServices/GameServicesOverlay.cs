@@ -122,14 +122,6 @@ public sealed class GameServicesOverlay : Component
         }
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            Close();
-        }
-    }
-
     private static GameServicesOverlay Create(GameEngine engine, string title)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -138,6 +130,12 @@ public sealed class GameServicesOverlay : Component
         GameObject root = UiBuilder.Canvas(engine, OBJECT_NAME, CANVAS_SORT_ORDER);
         engine.SceneManager.DontDestroyOnLoad(root);
         GameServicesOverlay overlay = root.AddComponent<GameServicesOverlay>();
+        // Esc closes the screen and goes no further: the menu or the pause menu beneath must not answer it too.
+        root.GetComponent<Canvas>()!.EscapeHandler = () =>
+        {
+            overlay.Close();
+            return true;
+        };
         overlay.Build(root, title);
         return overlay;
     }

@@ -37,6 +37,16 @@ public sealed class LevelParameterFileTests
     };
 
     [Fact]
+    public void AnEndlessLineIsRefusedByItsLengthWithoutQuotingIt()
+    {
+        string[] lines = ["MAX_RAM=400", "SPAWN_SPEED=" + new string('9', 20_000_000)];
+
+        LevelParameterReading reading = LevelParameterFile.Read(lines, new LevelParameterValues());
+
+        Assert.Equal("Line 2 is 20000012 characters long, more than the 256 a parameter line may have.", reading.Error);
+    }
+
+    [Fact]
     public void ASaveWritesTheTwentySixLinesInTheirOrderWithoutSpaces()
     {
         List<string> lines = LevelParameterFile.Write(Edited());
@@ -114,9 +124,18 @@ public sealed class LevelParameterFileTests
     [InlineData("LEVEL_TYPE=3", "Line 5: LEVEL_TYPE must be one of")]
     [InlineData("RAINBOW_SPAM=yes", "Line 5: RAINBOW_SPAM must be True or False")]
     [InlineData("SPAWN_SPEED=0", "Line 5: Survival levels need a spawn delay above 0 (SPAWN_SPEED=0.0).")]
-    [InlineData("WAVE_SPEED=-1.5", "Line 5: the wave delay cannot be negative (WAVE_SPEED=-1.5).")]
-    [InlineData("MAX_RAM=0", "Line 5: the RAM must be at least 1 (MAX_RAM=0).")]
-    [InlineData("PERCENT_RED_SPAM=-10", "Line 5: a spawn rate cannot be negative (PERCENT_RED_SPAM=-10).")]
+    [InlineData("WAVE_SPEED=-1.5", "Line 5: WAVE_SPEED must be from 0 to 60 (WAVE_SPEED=-1.5).")]
+    [InlineData("MAX_RAM=0", "Line 5: MAX_RAM must be from 1 to 100000 (MAX_RAM=0).")]
+    [InlineData("PERCENT_RED_SPAM=-10", "Line 5: PERCENT_RED_SPAM must be from 0 to 100 (PERCENT_RED_SPAM=-10).")]
+    // Values that load but make no level: every line has its range.
+    [InlineData("LEVEL_DURATION=0", "Line 5: LEVEL_DURATION must be from 1 to 3600 (LEVEL_DURATION=0).")]
+    [InlineData("LEVEL_DURATION=86400000", "Line 5: LEVEL_DURATION must be from 1 to 3600")]
+    [InlineData("NUM_STARTING_SPAM=1000000", "Line 5: NUM_STARTING_SPAM must be from 0 to 1000")]
+    [InlineData("NUM_STARTING_SPAM=-5", "Line 5: NUM_STARTING_SPAM must be from 0 to 1000")]
+    [InlineData("THREE_STAR_RAM=-1", "Line 5: THREE_STAR_RAM must be from 0 to 100000")]
+    [InlineData("TEAL_ROTATION_INTERVAL=0", "Line 5: TEAL_ROTATION_INTERVAL must be from 0.1 to 600")]
+    [InlineData("ONE_STAR_RAM=401", "Line 5: ONE_STAR_RAM is 401, more than MAX_RAM (400).")]
+    [InlineData("PERCENT_RED_SPAM=1x0000000000000000000000000000000000000000000000000000000000000", "Line 5: PERCENT_RED_SPAM must be a whole number, not \"1x000000000")]
     [InlineData("PERCENT_TEAL_SPAM=61", "Line 5: the spawn rates other than green add up to 101, more than 100.")]
     public void ABadFifthLineIsNamedAndNothingOfTheFileIsTaken(string fifth, string message)
     {
@@ -129,6 +148,7 @@ public sealed class LevelParameterFileTests
         Assert.False(reading.IsValid);
         Assert.Null(reading.Values);
         Assert.StartsWith(message, reading.Error);
+        Assert.True(reading.Error!.Length < 120, reading.Error);
         Assert.Equal(before, string.Join("\n", LevelParameterFile.Write(current)));
     }
 
@@ -155,7 +175,7 @@ public sealed class LevelParameterFileTests
     [InlineData(LevelType.Survival, 0f, 5f, "SPAWN_SPEED: Survival levels need a spawn delay above 0.")]
     [InlineData(LevelType.ClearScreenEnhanced, 0f, 5f, "SPAWN_SPEED: ClearScreenEnhanced levels need a spawn delay above 0.")]
     [InlineData(LevelType.Endurance, 0f, 5f, "SPAWN_SPEED: Endurance levels need a spawn delay above 0.")]
-    [InlineData(LevelType.ClearScreen, -0.5f, 0f, "SPAWN_SPEED: the spawn delay cannot be negative.")]
+    [InlineData(LevelType.ClearScreen, -0.5f, 0f, "SPAWN_SPEED: SPAWN_SPEED must be from 0 to 60.")]
     public void ADelayMustBeAboveZeroOnlyWhereTheLevelTypeSpawnsOnIt(LevelType type, float spawnDelay, float waveDelay, string? problem)
     {
         var values = new LevelParameterValues { levelType = type, spawnSpeed = spawnDelay, waveSpeed = waveDelay };
