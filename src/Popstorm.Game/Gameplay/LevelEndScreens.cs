@@ -587,8 +587,21 @@ public sealed class LevelEndScreens
             return;
         }
         int score = LevelEndRules.LeaderboardScore(_run.enduranceTime);
-        services.ReportScore(score, LeaderboardId(difficulty), success =>
-            _run.Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False")));
+        string board = LeaderboardId(difficulty);
+        Action<bool> reported = success => _run.Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False"));
+        // The score goes with its run's recording, so a shared leaderboard can play the run again before counting
+        // it; the recording is finished at the end of this step.
+        if (Replays.RunRecorder.Of(_run.engine) is { IsRecording: true } recorder)
+        {
+            void Send(Replays.Replay replay)
+            {
+                recorder.Finished -= Send;
+                services.ReportScore(score, board, recorder.LastReplay ?? [], reported);
+            }
+            recorder.Finished += Send;
+            return;
+        }
+        services.ReportScore(score, board, reported);
     }
 
     private static string LeaderboardId(EnduranceDifficulty difficulty) => difficulty switch

@@ -70,6 +70,25 @@ public sealed class LevelParameterEditorTests
         Assert.Contains("MAX_RAM=" + setup.maxRAM, lines);
     }
 
+    // The panel is built from the field table; a slider whose end lies outside what a file may hold would let a
+    // designer make a level that Save refuses.
+    [Fact]
+    public void EverySliderIsLabelledAndRangedByItsFieldInsideWhatAFileMayHold()
+    {
+        HeadlessHost host = OpenEditorOnLevel12();
+        foreach (LevelParameterField field in LevelParameterField.All)
+        {
+            Assert.Equal(field.Label, host.TextOf(field.ControlName + "_Label"));
+            if (field.Format == LevelParameterFormat.LevelType)
+            {
+                continue;
+            }
+            Slider slider = host.Engine.Find(field.ControlName)!.GetComponent<Slider>()!;
+            Assert.Equal((field.SliderMin, field.SliderMax, field.SliderWholeNumbers), (slider.minValue, slider.maxValue, slider.wholeNumbers));
+            Assert.True(field.IsSane(field.SliderMin) && field.IsSane(field.SliderMax), $"{field.Key}: the slider reaches past {field.Requirement}.");
+        }
+    }
+
     [Fact]
     public void ABadLineIsNamedOnThePanelAndNothingOfTheFileIsTaken()
     {
