@@ -593,10 +593,10 @@ public sealed class LevelEndScreens
         // it; the recording is finished at the end of this step.
         if (Replays.RunRecorder.Of(_run.engine) is { IsRecording: true } recorder)
         {
-            void Send(Replays.Replay replay)
+            void Send(Replays.Replay replay, byte[] bytes)
             {
                 recorder.Finished -= Send;
-                services.ReportScore(score, board, recorder.LastReplay ?? [], reported);
+                services.ReportScore(score, board, bytes, reported);
             }
             recorder.Finished += Send;
             return;
