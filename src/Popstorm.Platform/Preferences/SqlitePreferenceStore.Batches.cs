@@ -55,7 +55,8 @@ public sealed partial class SqlitePreferenceStore
             }
             catch (SqliteException ex)
             {
-                _log.Error($"A batch of {changes.Count} preference changes could not be stored, so none was: {ex.Message}");
+                LastWriteFailure = $"A batch of {changes.Count} preference changes could not be stored, so none was: {ex.Message}";
+                _log.Error(LastWriteFailure);
                 return false;
             }
             finally

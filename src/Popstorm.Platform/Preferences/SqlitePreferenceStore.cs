@@ -44,6 +44,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     /// <summary>The full path of <c>prefs.db</c>.</summary>
     public string DatabasePath { get; }
 
+    /// <summary>
+    /// Why the last write the disk refused was refused (a full disk, an I/O error), or null while every write has
+    /// been stored: a command that played a run reports a failed save as a failed run, not as success.
+    /// </summary>
+    public string? LastWriteFailure { get; private set; }
+
     /// <summary>Where a damaged file found at start was moved to, or null when the file was sound.</summary>
     public string? SetAsidePath { get; private set; }
 
@@ -200,7 +206,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
         catch (SqliteException ex)
         {
-            _log.Error($"{failure}: {ex.Message}");
+            LastWriteFailure = $"{failure}: {ex.Message}";
+            _log.Error(LastWriteFailure);
         }
         finally
         {
