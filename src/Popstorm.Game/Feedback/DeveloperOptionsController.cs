@@ -192,14 +192,14 @@ public sealed partial class DeveloperOptionsController : Component
     private void ReloadMenu()
     {
         mainMenuController?.ReloadStoredProgress();
-        if (mainMenuController?.achievementsManager is null)
+        if (mainMenuController?.Achievements is null)
         {
             Find(Progress.AchievementsManager.OBJECT_NAME)?.GetComponent<Progress.AchievementsManager>()?.ReloadCounters();
         }
     }
 
     private bool ObjectiveScreenShowing() =>
-        mainMenuController?.panelsArray[(int)MainMenuController.PanelName.gameObjectivePanel] is { activeSelf: true };
+        mainMenuController?.ActivePanel() == MainMenuController.PanelName.gameObjectivePanel;
 
     private void SetCaption(string caption)
     {

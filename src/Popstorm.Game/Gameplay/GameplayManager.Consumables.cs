@@ -13,14 +13,14 @@ public sealed partial class GameplayManager
     public int[] defenderUses = new int[4];
     public bool[] generatedConsumableFlags = new bool[4];
 
-    // Scene settings (GameplaySettings).
-    public float slowDownTimeDuration = 5f;
-    public float slowDownTimePercentage = 0.5f;
-    public float adBlockerDuration = 5f;
-    public float greenModeDuration = 5f;
-    public int maxSpamTurnedGreen = 20;
-    public float freezeDuration = 5f;
-    public int usesPerDefenderConsumable = 3;
+    // Scene settings, read from Settings.
+    public float slowDownTimeDuration => Settings.slowDownTimeDuration;
+    public float slowDownTimePercentage => Settings.slowDownTimePercentage;
+    public float adBlockerDuration => Settings.adBlockerDuration;
+    public float greenModeDuration => Settings.greenModeDuration;
+    public int maxSpamTurnedGreen => Settings.maxSpamTurnedGreen;
+    public float freezeDuration => Settings.freezeDuration;
+    public int usesPerDefenderConsumable => Settings.usesPerDefenderConsumable;
 
     /// <summary>The item slots (shown while they hold an item); their pictures are <see cref="itemSlotImages"/>.</summary>
     public GameObject?[] itemSlots = new GameObject?[4];

@@ -15,9 +15,9 @@ public sealed partial class GameplayManager
     public GameObject? spamDestroyerItemSlot;
     public bool deploySpamDestroyer;
 
-    // Scene settings (GameplaySettings).
-    public float spamDestroyerRadius = 1.5f;
-    public int maxSpamDestroyed = 20;
+    // Scene settings, read from Settings.
+    public float spamDestroyerRadius => Settings.spamDestroyerRadius;
+    public int maxSpamDestroyed => Settings.maxSpamDestroyed;
 
     /// <summary>The picture that follows the finger during a drag.</summary>
     public Template? spamDestroyer;

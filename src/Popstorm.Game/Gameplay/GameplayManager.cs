@@ -70,10 +70,10 @@ public sealed partial class GameplayManager : Component
     public int totalCoinsStoredToAchievements;
 
     // Endurance.
-    public int easyEnduranceMultiplier = 2;
-    public int mediumEnduranceMultiplier = 4;
-    public int hardEnduranceMultiplier = 6;
-    public int consumableGenerationFrequency;
+    public int easyEnduranceMultiplier => Settings.EasyEnduranceMultiplier;
+    public int mediumEnduranceMultiplier => Settings.MediumEnduranceMultiplier;
+    public int hardEnduranceMultiplier => Settings.HardEnduranceMultiplier;
+    public int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
     public int nextEnduranceConsumable;
 
     // Scene references and assets, set by the scene builder.
@@ -83,7 +83,7 @@ public sealed partial class GameplayManager : Component
     public GameObject? bottomBoundary;
     public AudioSource? musicAudioSource;
     public AudioSource? effectsAudioSource;
-    public int numMusicTracks = 2;
+    public int numMusicTracks => Settings.numMusicTracks;
     public AudioClip? dataFlowTrack;
     public AudioClip? dancingCloudsTrack;
     public Image? RAMBar;
@@ -123,7 +123,13 @@ public sealed partial class GameplayManager : Component
     public AudioClip? countdownAudioClip;
     public AudioClip? countdownCompleteAudioClip;
     public AudioClip? buttonAudioClip;
-    public float minimumConsecutiveSpawnDistance = 2f;
+    public float minimumConsecutiveSpawnDistance => Settings.minimumConsecutiveSpawnDistance;
+
+    /// <summary>
+    /// The scene settings the run plays by, given by the scene builder (<see cref="UseSettings"/>); the
+    /// members above and in the partial files that name a setting read it from here.
+    /// </summary>
+    public GameplaySettings Settings { get; private set; } = new();
 
     // Spam and effect templates, loaded for the level.
     public Template? greenSpam;
@@ -149,6 +155,13 @@ public sealed partial class GameplayManager : Component
         Effects = new TimedEffects(this);
         _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
         _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
+    }
+
+    /// <summary>Gives the run the scene settings it plays by; the scene builder calls it before the first frame.</summary>
+    public void UseSettings(GameplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
     }
 
     protected override void Start()

@@ -59,7 +59,7 @@ public sealed partial class HeadlessRun
             throw new InvalidOperationException("The main menu did not open.");
         }
         MainMenuController menu = Menu()!;
-        int unlockedLevel = menu.unlockedLevel;
+        int unlockedLevel = menu.UnlockedLevel;
         if (NotOffered(unlockedLevel, Request) is { } missing)
         {
             throw new InvalidOperationException(missing);
@@ -91,11 +91,11 @@ public sealed partial class HeadlessRun
         {
             Press(MenuButtonNames.LEVELS);
             int page = MainMenuController.PageOf(level);
-            while (menu.currentLevelSelectScreen > page)
+            while (menu.Screen<LevelSelectScreen>()!.Page > page)
             {
                 Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
             }
-            while (menu.currentLevelSelectScreen < page)
+            while (menu.Screen<LevelSelectScreen>()!.Page < page)
             {
                 Press(MenuButtonNames.LEVEL_SELECT_NEXT);
             }

@@ -113,6 +113,24 @@ public abstract class GameServicesContractTests : IDisposable
     }
 
     [SkippableFact]
+    public void SigningOutBeforeARepeatedSignInIsAnsweredCancelsItToo()
+    {
+        GameServicesSession game = SignedIn();
+
+        SignInResult result = game.Await<SignInResult>(done =>
+        {
+            game.Client.Authenticate(done);
+            game.Client.SignOut();
+        });
+        game.Settle();
+
+        // Not "succeeded" for a player who is signed out by the time the answer comes.
+        Assert.Equal(SignInOutcome.Cancelled, result.Outcome);
+        Assert.False(game.Client.IsAuthenticated);
+        Assert.Equal([true, false], game.AuthenticationEvents);
+    }
+
+    [SkippableFact]
     public void AfterSigningOutEveryCallFailsAndTheEventSaysSo()
     {
         GameServicesSession game = SignedIn();
@@ -222,6 +240,26 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.True(bestOk);
         Assert.Equal((2, "Ada", 61_000L), (best!.Rank, best.PlayerName, best.Score));
         Assert.Equal([(1, "Cy", 1_000L)], bob.Top(Hard).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
+    }
+
+    [SkippableFact]
+    public void AnEqualScoreKeepsItsDateAndItsPlaceAmongTies()
+    {
+        GameServicesSession ada = SignedIn("Ada");
+        GameServicesSession bob = SignedIn("Bob");
+        Assert.True(bob.Score(Easy, 50_000));
+        // Apart in time, so a score stamped again would read as later than Ada's and sort after it.
+        Thread.Sleep(20);
+        Assert.True(ada.Score(Easy, 50_000));
+        DateTime bobsDate = bob.Best(Easy).Best!.ReportedAt;
+        Thread.Sleep(20);
+
+        Assert.True(bob.Score(Easy, 50_000));
+        Assert.True(bob.Score(Easy, 49_000));
+
+        Assert.Equal(bobsDate, bob.Best(Easy).Best!.ReportedAt);
+        Assert.Equal([(1, "Bob", 50_000L), (1, "Ada", 50_000L)], ada.Top(Easy).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
+        Assert.Equal(bobsDate, ada.Top(Easy).Rows[0].ReportedAt);
     }
 
     [SkippableTheory]
