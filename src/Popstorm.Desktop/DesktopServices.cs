@@ -1,6 +1,7 @@
 using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Progress;
 using Popstorm.Platform.Configuration;
@@ -20,10 +21,6 @@ namespace Popstorm.Desktop;
 /// </summary>
 internal static class DesktopServices
 {
-    // Scene settings of the sponsor video: 0 a video is ready, 1 none is ("no fill"), 2 it fails when shown.
-    private const string VideoAvailabilityKey = "RewardedVideo:availability";
-    private const string VideoDurationKey = "RewardedVideo:durationSeconds";
-
     /// <summary>Gives <paramref name="engine"/> every service; the result closes those that hold files or threads.</summary>
     public static IDisposable Configure(GameEngine engine, HostOptions options, ILog log, string dataPath, IPreferenceStore store, PopstormConfig config)
     {
@@ -35,7 +32,7 @@ internal static class DesktopServices
         services.WallClock = new SystemWallClock();
         services.Links = new SystemLinkOpener(log);
         services.Deployment = new ConfigDeploymentSettings(config);
-        services.RewardedVideo = new SponsorVideoService(engine, VideoSettings(config.Scene, log));
+        services.RewardedVideo = new SponsorVideoService(engine, config.Scene.Read(SponsorVideoSettings.Table, () => new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID }));
         var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);
         services.Mail = mail;
         services.MailAddresses = new MailboxAddressCheck();
@@ -49,7 +46,26 @@ internal static class DesktopServices
     }
 
     /// <summary>The deployment's achievement and leaderboard ids over the build's, by the constants' names.</summary>
-    private static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
+    /// <summary>
+    /// The services a watched replay runs on: those of a headless re-run (an in-memory save, files, game services and
+    /// mail, so watching changes nothing stored and reaches nobody), with the window's own log, facts and settings.
+    /// </summary>
+    public static void ConfigureForReplay(GameEngine engine, HostOptions options, ILog log, string dataPath, PopstormConfig config)
+    {
+        TestServices.Install(engine);
+        EngineServices services = engine.Services;
+        services.Log = log;
+        services.Preferences = new InMemoryPreferenceStore(log);
+        services.AppInfo = new FixedAppInfo
+        {
+            Version = GameVersion.Current,
+            IsDevelopmentBuild = options.Development,
+            PersistentDataPath = dataPath,
+        };
+        services.Deployment = new ConfigDeploymentSettings(config);
+    }
+
+    internal static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
     {
         var buildIds = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (AchievementDefinition row in AchievementTable.Rows)
@@ -90,6 +106,7 @@ internal static class DesktopServices
             PlayerName = config.PlayerName,
             SignIn = config.SignIn,
             Mode = config.Mode,
+            ScoreCheck = new GameReplayScoreCheck(ids),
             Achievements = achievements,
             Leaderboards =
             [
@@ -108,32 +125,6 @@ internal static class DesktopServices
             {
                 part?.Dispose();
             }
-        }
-    }
-
-    private static SponsorVideoSettings VideoSettings(SceneSettings scene, ILog log)
-    {
-        int availability = scene.GetInt(VideoAvailabilityKey, (int)SponsorVideoAvailability.Ready);
-        if (!Enum.IsDefined((SponsorVideoAvailability)availability))
-        {
-            log.Error($"{VideoAvailabilityKey} is {availability}; it must be 0 (ready), 1 (no fill) or 2 (fails). Using 0.");
-            availability = (int)SponsorVideoAvailability.Ready;
-        }
-        var settings = new SponsorVideoSettings
-        {
-            PlacementId = Globals.rewardedVideoPlacementID,
-            Availability = (SponsorVideoAvailability)availability,
-            DurationSeconds = scene.GetFloat(VideoDurationKey, 5f),
-        };
-        try
-        {
-            settings.Validate();
-            return settings;
-        }
-        catch (ArgumentException ex)
-        {
-            log.Error($"The sponsor video settings cannot be used ({ex.Message}); using the defaults.");
-            return new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID };
         }
     }
 }

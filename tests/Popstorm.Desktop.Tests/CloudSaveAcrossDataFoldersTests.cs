@@ -55,9 +55,9 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
         b.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
         Pump(b, () => b.Log.Contains(LogLevel.Info, "Not authenticated!"));
         SignIn(b);
-        Pump(b, () => b.Engine.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME) is { activeInHierarchy: true });
-        Assert.Equal("3", TextIn(b, MainMenuController.CLOUD_PANEL_NAME + "/" + MainMenuController.CLOUD_LEVEL_TEXT_NAME));
-        Assert.Equal("2", TextIn(b, MainMenuController.LOCAL_PANEL_NAME + "/" + MainMenuController.LOCAL_LEVEL_TEXT_NAME));
+        Pump(b, () => b.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME) is { activeInHierarchy: true });
+        Assert.Equal("3", TextIn(b, CloudSavePopup.CLOUD_PANEL_NAME + "/" + CloudSavePopup.CLOUD_LEVEL_TEXT_NAME));
+        Assert.Equal("2", TextIn(b, CloudSavePopup.LOCAL_PANEL_NAME + "/" + CloudSavePopup.LOCAL_LEVEL_TEXT_NAME));
 
         b.Click(MenuButtonNames.TAKE_CLOUD);
         Pump(b, () => b.Log.Contains(LogLevel.Info, "Game Level 3, "));
@@ -99,7 +99,7 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
         b.RunFor(0.5);
 
         Assert.NotNull(b.Engine.Find("MainMenuController"));
-        Assert.Null(b.Engine.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME));
+        Assert.Null(b.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME));
         Assert.Equal(before, string.Join("\n", storeB.Entries()));
 
         // The next start-up reads the unreadable copy and replaces it with B's progress.
@@ -168,5 +168,5 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
         new SettingsSaveManager(host.Engine.Services.Preferences, host.Log).SettingsToDict();
 
     private static string TextIn(HeadlessHost host, string path) =>
-        host.Engine.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + path)!.GetComponent<Text>()!.text;
+        host.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + path)!.GetComponent<Text>()!.text;
 }

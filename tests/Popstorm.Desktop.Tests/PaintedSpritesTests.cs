@@ -7,6 +7,8 @@ namespace Popstorm.Desktop.Tests;
 
 public sealed class PaintedSpritesTests : IDisposable
 {
+    // A loaded machine can take longer than the window's own short wait; the tests are about what is kept.
+    private static readonly TimeSpan Settled = TimeSpan.FromMinutes(1);
     private static readonly byte[] Build = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "popstorm-painted-" + Guid.NewGuid().ToString("N"));
 
@@ -45,7 +47,7 @@ public sealed class PaintedSpritesTests : IDisposable
         Assert.Null(store.TryLoad(key, 3, 2));
 
         store.Save(key, 3, 2, pixels);
-        store.Flush();
+        store.Flush(Settled);
 
         Assert.Equal(pixels, store.TryLoad(key, 3, 2));
         Assert.Null(store.TryLoad(key, 2, 3));
@@ -58,7 +60,7 @@ public sealed class PaintedSpritesTests : IDisposable
         byte[] changed = (byte[])pixels.Clone();
         changed[5] ^= 1;
         other.Save(key, 3, 2, changed);
-        other.Flush();
+        other.Flush(Settled);
         byte[] forged = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "other"))));
         whole.AsSpan(0, 48).CopyTo(forged);
         File.WriteAllBytes(file, forged);
@@ -70,11 +72,11 @@ public sealed class PaintedSpritesTests : IDisposable
     {
         var old = new PaintedSprites(_folder, Build, new MemoryLog());
         old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
-        old.Flush();
+        old.Flush(Settled);
         File.WriteAllBytes(Path.Combine(_folder, "left-by-a-cut-off-write.sprite.tmp"), [0]);
 
         var next = new PaintedSprites(_folder, Build.Reverse().ToArray(), new MemoryLog());
-        next.Flush();
+        next.Flush(Settled);
 
         Assert.Empty(Directory.GetFiles(_folder));
         Assert.Null(next.TryLoad(new byte[32], 1, 1));

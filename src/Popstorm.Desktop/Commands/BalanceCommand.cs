@@ -5,7 +5,6 @@ using Popstorm.Desktop.Settings;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform.Configuration;
 
 namespace Popstorm.Desktop.Commands;
 
@@ -19,7 +18,7 @@ internal static class BalanceCommand
 {
     private static readonly Option<string?> Levels = new("--levels")
     {
-        Description = $"The levels to play: one level (12) or a range (1-{Globals.NUM_LEVELS}).",
+        Description = $"The levels to play: one level (12) or a range (1-{Globals.NUM_LEVELS}) (this or --endurance is required).",
         HelpName = "A-B",
     };
 
@@ -32,6 +31,7 @@ internal static class BalanceCommand
     {
         Description = "Runs of each level, each with its own seed (1 to 10000).",
         HelpName = "N",
+        Required = true,
     };
 
     private static readonly BotOptions Bots = new("Who plays: perfect or sloppy.", BotKind.perfect, BotKind.sloppy);
@@ -51,6 +51,7 @@ internal static class BalanceCommand
     /// <summary>The command.</summary>
     public static Command Create()
     {
+        Bots.Bot.Required = true;
         var command = new Command("balance", "Play every level many times with a bot and report stars, RAM left, time and spawns per level.");
         command.Options.Add(PopstormCommandLine.Seed);
         command.Options.Add(Levels);
@@ -73,6 +74,12 @@ internal static class BalanceCommand
             {
                 result.AddError($"--chart writes a PNG file; give a name ending in .png, not '{chart}'.");
             }
+#if PLAYER_BUILD
+            else if (result.GetValue(Chart) is not null)
+            {
+                result.AddError("--chart is a level designer's tool the player's release leaves out; run balance from a build of the repository for the chart.");
+            }
+#endif
         }));
         command.SetAction(Run);
         return command;
@@ -84,7 +91,7 @@ internal static class BalanceCommand
         TryReadFormat(result.GetValue(Format), out BalanceFormat format);
         string? chart = result.GetValue(Chart);
         var log = new StderrLog();
-        GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(log).Scene, log);
+        GameplaySettings settings = SceneSettingTables.Load(log).Scene.Read(GameplaySettings.Table);
         var runner = new BalanceRunner(options!, settings);
         var progress = new ProgressLine(runner.runCount);
         Stopwatch clock = Stopwatch.StartNew();
@@ -104,6 +111,7 @@ internal static class BalanceCommand
         Console.Out.Write(BalanceText.Write(report, options!, format));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"popstorm: {runner.runCount} runs of {report.Count} levels by the {options!.bot} bot in {clock.Elapsed.TotalSeconds:F1} s on {Environment.ProcessorCount} processors."));
+#if !PLAYER_BUILD
         if (chart is not null)
         {
             try
@@ -117,6 +125,7 @@ internal static class BalanceCommand
                 return SimulateCommand.RunFailed;
             }
         }
+#endif
         return 0;
     }
 

@@ -56,7 +56,7 @@ internal static class BalanceText
     private static string Ends(LevelBalance level)
     {
         var parts = new List<string>();
-        foreach (SimulationEnd end in Enum.GetValues<SimulationEnd>())
+        foreach (SimulationEnd end in LevelBalance.Ends)
         {
             double share = level.endShares[(int)end];
             if (share > 0)
@@ -84,7 +84,7 @@ internal static class BalanceText
     {
         var text = new StringBuilder();
         text.Append("level,endurance,levelType,runs,firstSeed,stars0,stars1,stars2,stars3,meanStars,ramLeftMean,ramLeftDeviation,secondsMean,secondsDeviation");
-        foreach (SimulationEnd end in Enum.GetValues<SimulationEnd>())
+        foreach (SimulationEnd end in LevelBalance.Ends)
         {
             text.Append(",ended_").Append(end);
         }
@@ -164,7 +164,7 @@ internal static class BalanceText
                 WriteSpread(json, "ramLeft", level.ramLeft);
                 WriteSpread(json, level.subject.endurance is null ? "seconds" : "survivalSeconds", level.seconds);
                 json.WriteStartObject("ends");
-                foreach (SimulationEnd end in Enum.GetValues<SimulationEnd>())
+                foreach (SimulationEnd end in LevelBalance.Ends)
                 {
                     json.WriteNumber(end.ToString(), Math.Round(level.endShares[(int)end], 4));
                 }

@@ -10,19 +10,19 @@ internal sealed class RunChoiceOptions
 {
     public Option<string?> Level { get; } = new("--level")
     {
-        Description = $"The level to play, 1 to {Globals.NUM_LEVELS}.",
+        Description = $"The level to play, 1 to {Globals.NUM_LEVELS} (this or --endurance is required).",
         HelpName = "N",
     };
 
     public Option<string?> Endurance { get; } = new("--endurance")
     {
-        Description = "An endless run: easy, medium or hard.",
+        Description = "An endless run: easy, medium or hard (this or --level is required).",
         HelpName = "easy|medium|hard",
     };
 
     public Option<string?> Items { get; } = new("--items")
     {
-        Description = "Up to four items for the item slots, by name (slowDown, extraRAM, adBlocker, closeSpam, defender, greenMode, freeze, spamDestroyer), comma-separated; each must be in stock.",
+        Description = "Up to four items for the item slots, by name (slowDown, extraRAM, adBlocker, closeSpam, defender, greenMode, freeze, spamDestroyer), comma-separated; each must be in the save's stock and unlocked.",
         HelpName = "a,b,c,d",
     };
 

@@ -1,14 +1,16 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Popstorm.Desktop.Replays;
 using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Replays;
 using Popstorm.Game.Simulation;
-using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
+using Popstorm.Platform.Host;
 
 namespace Popstorm.Desktop.Commands;
 
@@ -25,6 +27,8 @@ internal static class SimulateCommand
     /// <summary>The longest run simulate plays: a day of game time, a few minutes of the machine's.</summary>
     public const int MaxCapSeconds = 86_400;
 
+    private const string FreshSaveHint = " Without --data-dir the run plays on a fresh save; give a save that holds the items (popstorm prefs --set).";
+
     private static readonly Option<string?> Cap = new("--cap")
     {
         Description = $"Game seconds of play after which a run nobody lost stops (default {SimulationOptions.DEFAULT_CAP_SECONDS.ToString(CultureInfo.InvariantCulture)}).",
@@ -35,6 +39,22 @@ internal static class SimulateCommand
     {
         Description = "Whether the bot uses its items: off (default) or auto (timed items and close spam above 60 % RAM, the spam destroyer onto the densest cluster).",
         HelpName = "off|auto",
+    };
+
+    private static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Also write the run's replay to this file, to watch it (popstorm replay FILE) or check it (popstorm replay --verify FILE).",
+        HelpName = "FILE",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--record needs the file to write the replay to, not an empty name.");
+                return null;
+            }
+            return text;
+        },
     };
 
     private static readonly Option<bool> ViaMenu = new("--via-menu")
@@ -48,7 +68,6 @@ internal static class SimulateCommand
         var command = new Command("simulate", "Play one level or endless run headless with a bot and print the outcome as JSON.");
         command.Options.Add(PopstormCommandLine.DataDir);
         command.Options.Add(PopstormCommandLine.Seed);
-        command.Options.Add(PopstormCommandLine.Dev);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
         var bots = new BotOptions("Who plays: idle (never presses), perfect or sloppy (default perfect).", BotKind.idle, BotKind.perfect, BotKind.sloppy);
@@ -56,6 +75,7 @@ internal static class SimulateCommand
         command.Options.Add(Cap);
         command.Options.Add(UseItems);
         command.Options.Add(ViaMenu);
+        command.Options.Add(Record);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
@@ -94,7 +114,6 @@ internal static class SimulateCommand
             viaMenu = result.GetValue(ViaMenu),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
-        bool development = result.GetValue(PopstormCommandLine.Dev);
         var log = new StderrLog();
         // Opening the store starts SQLite, tens of milliseconds of a run that lasts a few hundred: it opens on a
         // worker while this thread reads the settings and builds the game, and the run waits for it just before
@@ -103,20 +122,26 @@ internal static class SimulateCommand
         SimulationFolder? folder = null;
         try
         {
-            // The named items are added to the run's stock first, so only their names and slots are checked here.
-            var stockWithItems = new InMemoryPreferenceStore(log);
-            SimulationRunner.AddItemsToStock(stockWithItems, request.items);
-            if (QuickPlay.Check(stockWithItems, request) is { } refusal)
+            // The items come out of the save's stock, as the objective screen takes them, so a run that names items
+            // waits for the save to ask it; a run without items is checked at once and opens the save meanwhile.
+            // Without --data-dir the run plays on a fresh save, which holds no items.
+            IPreferenceStore save = new InMemoryPreferenceStore(log);
+            if (request.items.Count > 0 && opening is not null)
+            {
+                folder = opening.GetAwaiter().GetResult();
+                save = folder.Store;
+            }
+            if (QuickPlay.Check(save, request) is { } refusal)
             {
                 // A folder that cannot be used is the first thing to say, as it would be had it opened first.
-                folder = opening?.GetAwaiter().GetResult();
-                Console.Error.WriteLine($"popstorm: {refusal}");
+                folder ??= opening?.GetAwaiter().GetResult();
+                Console.Error.WriteLine($"popstorm: {refusal}{(request.items.Count > 0 && dataDir is null ? FreshSaveHint : "")}");
                 return PopstormCommandLine.UsageError;
             }
             // What the settings have to say waits until the folder has opened, so that a folder that fails is
             // the one line a failed start prints.
             var settingsLog = new MemoryLog();
-            GameplaySettings settings = GameplaySettingsReader.Read(PopstormConfig.Load(settingsLog).Scene, settingsLog);
+            GameplaySettings settings = SceneSettingTables.Load(settingsLog).Scene.Read(GameplaySettings.Table);
             var runner = new SimulationRunner(options, settings, services =>
             {
                 folder = opening?.GetAwaiter().GetResult();
@@ -127,15 +152,25 @@ internal static class SimulateCommand
                     services.Preferences = folder.Store;
                     services.DataFiles = new DataFolderFiles(folder.FullPath);
                 }
-                if (services.AppInfo is FixedAppInfo info)
+                if (services.AppInfo is FixedAppInfo info && folder is not null)
                 {
-                    info.IsDevelopmentBuild = development;
-                    if (folder is not null)
-                    {
-                        info.PersistentDataPath = folder.FullPath;
-                    }
+                    info.PersistentDataPath = folder.FullPath;
                 }
             });
+            string? record = result.GetValue(Record);
+            byte[]? replay = null;
+            if (record is not null || dataDir is not null)
+            {
+                runner.Recording = new RunRecorderOptions { Build = GameVersion.Current, Now = () => DateTime.Now };
+                runner.Recorded = (run, bytes) =>
+                {
+                    replay = bytes;
+                    if (folder is not null)
+                    {
+                        DesktopReplays.Keep(DesktopReplays.Library(folder.FullPath, log), run, bytes);
+                    }
+                };
+            }
             Stopwatch clock = Stopwatch.StartNew();
             SimulationResult outcome = runner.Run();
             clock.Stop();
@@ -146,7 +181,12 @@ internal static class SimulateCommand
                 Console.Error.WriteLine($"popstorm: the run's progress was not saved in {folder.FullPath}: {failure}");
                 return RunFailed;
             }
-            return 0;
+            return record is not null && replay is not null ? WriteReplay(record, replay) : 0;
+        }
+        catch (SimulationRefusedException ex)
+        {
+            Console.Error.WriteLine($"popstorm: {ex.Message}");
+            return PopstormCommandLine.UsageError;
         }
         catch (Exception ex) when (SimulationFolder.IsOpenFailure(ex) || ex is InvalidOperationException)
         {
@@ -187,6 +227,36 @@ internal static class SimulateCommand
                     log.Info(entry.Message);
                     break;
             }
+        }
+    }
+
+    // Written beside the target and renamed over it, so an interrupted write never leaves half a replay.
+    private static int WriteReplay(string path, byte[] replay)
+    {
+        string full = Path.GetFullPath(path);
+        string temporary = full + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(replay);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do; the message below says what failed.
+            }
+            Console.Error.WriteLine($"popstorm: the replay could not be written to {path}: {ex.Message}");
+            return RunFailed;
         }
     }
 

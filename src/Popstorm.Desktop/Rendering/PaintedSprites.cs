@@ -133,7 +133,10 @@ internal sealed class PaintedSprites
     }
 
     /// <summary>Waits a little for writes still going, so that a short run leaves its entries behind.</summary>
-    public void Flush()
+    public void Flush() => Flush(TimeSpan.FromSeconds(2));
+
+    /// <summary>Waits up to <paramref name="wait"/> for the writes still going.</summary>
+    public void Flush(TimeSpan wait)
     {
         Task[] pending;
         lock (_writes)
@@ -141,7 +144,7 @@ internal sealed class PaintedSprites
             pending = _writes.ToArray();
             _writes.Clear();
         }
-        Task.WaitAll(pending, TimeSpan.FromSeconds(2));
+        Task.WaitAll(pending, wait);
     }
 
     private string PathOf(byte[] fingerprint) => Path.Combine(_folder, _prefix + Convert.ToHexString(fingerprint, 0, 16).ToLowerInvariant() + Extension);

@@ -192,6 +192,9 @@ public sealed class GameEngine
         Scheduler.AddDestroy(target, delay);
     }
 
+    /// <summary>Raised at the very end of every frame, once everything of it has run.</summary>
+    public event Action? Stepped;
+
     /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(double realDeltaSeconds)
     {
@@ -201,7 +204,7 @@ public sealed class GameEngine
         }
         Time.Advance(realDeltaSeconds);
         MainThread.RunPending(this);
-        Input.TakeSnapshot(InputSource);
+        Input.TakeSnapshot(InputSource, this);
         PointerRouter?.Route(this);
         Objects.RunPendingStarts();
         _sceneAwaitingStart = false;
@@ -212,6 +215,7 @@ public sealed class GameEngine
         Physics2D.StepBodies(Time.deltaTime);
         Objects.FlushDestroyed();
         SceneManager.AdvanceLoads();
+        Stepped?.Invoke();
     }
 
     /// <summary>
@@ -308,7 +312,7 @@ public sealed class GameEngine
     internal void RunGuarded(Action action, string what) => RunGuarded(action, null, what);
 
     /// <summary>Runs a script's code; its exception is logged (or, in tests, rethrown) so one script cannot stop the frame.</summary>
-    internal void RunGuarded(Action action, Component? owner, string what)
+    internal void RunGuarded(Action action, Component? owner, string? what)
     {
         if (rethrowScriptErrors)
         {
@@ -321,7 +325,7 @@ public sealed class GameEngine
         }
         catch (Exception ex)
         {
-            ReportScriptError(ex, owner, what);
+            ReportScriptError(ex, owner, what ?? action.Method.Name);
         }
     }
 

@@ -37,11 +37,29 @@ public sealed class InputFrame
         _keysHeld.Add(key);
     }
 
+    internal void UseKeyDown(KeyCode key) => _keysDown.Remove(key);
+
     /// <summary>Reports a key held this frame.</summary>
     public void HoldKey(KeyCode key) => _keysHeld.Add(key);
 
     /// <summary>Reports a typed character.</summary>
     public void Type(char c) => _typed.Add(c);
+
+    /// <summary>The keys that went down, one bit per key (see <see cref="InputStep.Bit"/>).</summary>
+    internal ushort KeysDownMask() => Mask(_keysDown);
+
+    /// <summary>The keys held, one bit per key.</summary>
+    internal ushort KeysHeldMask() => Mask(_keysHeld);
+
+    private static ushort Mask(HashSet<KeyCode> keys)
+    {
+        ushort mask = 0;
+        foreach (KeyCode key in keys)
+        {
+            mask |= InputStep.Bit(key);
+        }
+        return mask;
+    }
 
     /// <summary>Forgets the per-frame events (keys, characters, wheel), keeping pointer and button.</summary>
     public void ClearEvents()

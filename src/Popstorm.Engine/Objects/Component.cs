@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
@@ -12,7 +13,8 @@ namespace Popstorm.Engine;
 /// </summary>
 public abstract class Component
 {
-    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+    // Read by every engine of a balance run at once: a lock here held every thread at each new component.
+    private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
     private GameObject? _gameObject;
     private bool _enabled = true;
 
@@ -189,17 +191,9 @@ public abstract class Component
         hasUpdate = OverridesUpdate(GetType());
     }
 
-    private static bool OverridesUpdate(Type type)
+    private static bool OverridesUpdate(Type type) => UpdateOverrides.GetOrAdd(type, static t =>
     {
-        lock (UpdateOverrides)
-        {
-            if (!UpdateOverrides.TryGetValue(type, out bool overrides))
-            {
-                MethodInfo? method = type.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-                overrides = method is not null && method.DeclaringType != typeof(Component);
-                UpdateOverrides[type] = overrides;
-            }
-            return overrides;
-        }
-    }
+        MethodInfo? method = t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return method is not null && method.DeclaringType != typeof(Component);
+    });
 }

@@ -45,7 +45,9 @@ internal sealed class Scheduler
         Entry entry = Rent();
         entry.owner = owner;
         entry.method = method;
-        entry.methodName = method.Method.Name;
+        // The name is read only when a call is cancelled or fails: reading it here cost a reflection call per
+        // delayed call, a tenth of a crowded balance run.
+        entry.methodName = null;
         entry.due = ScheduleBase() + Math.Max(0f, delay);
         entry.interval = interval;
         entry.order = _nextOrder++;
@@ -67,7 +69,7 @@ internal sealed class Scheduler
     {
         foreach (Entry e in _entries)
         {
-            if (e.owner == owner && (methodName is null || string.Equals(e.methodName, methodName, StringComparison.Ordinal)))
+            if (e.owner == owner && (methodName is null || string.Equals(e.MethodName, methodName, StringComparison.Ordinal)))
             {
                 e.cancelled = true;
             }
@@ -78,7 +80,7 @@ internal sealed class Scheduler
     {
         foreach (Entry e in _entries)
         {
-            if (!e.cancelled && e.owner == owner && (methodName is null || string.Equals(e.methodName, methodName, StringComparison.Ordinal)))
+            if (!e.cancelled && e.owner == owner && (methodName is null || string.Equals(e.MethodName, methodName, StringComparison.Ordinal)))
             {
                 return true;
             }
@@ -140,7 +142,7 @@ internal sealed class Scheduler
                     Component? owner = next.owner;
                     GameObject? target = next.target;
                     Action? method = next.method;
-                    string methodName = next.methodName;
+                    string? methodName = next.methodName;
                     Release(nextIndex);
                     Run(owner, target, method, methodName, null);
                 }
@@ -158,7 +160,7 @@ internal sealed class Scheduler
     // call out of this frame, so a zero delay cannot hold the frame forever.
     private double ScheduleBase() => double.IsNaN(_runningDue) ? _engine.Time.timeAsDouble : _runningDue;
 
-    private void Run(Component? owner, GameObject? target, Action? method, string methodName, Entry? repeating)
+    private void Run(Component? owner, GameObject? target, Action? method, string? methodName, Entry? repeating)
     {
         if (target is not null)
         {
@@ -208,18 +210,20 @@ internal sealed class Scheduler
         public Component? owner;
         public GameObject? target;
         public Action? method;
-        public string methodName = string.Empty;
+        public string? methodName;
         public double due;
         public float interval;
         public long order;
         public bool cancelled;
+
+        public string MethodName => methodName ??= method?.Method.Name ?? string.Empty;
 
         public void Reset()
         {
             owner = null;
             target = null;
             method = null;
-            methodName = string.Empty;
+            methodName = null;
             cancelled = false;
         }
     }

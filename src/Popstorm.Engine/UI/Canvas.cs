@@ -21,6 +21,12 @@ public sealed class Canvas : Component
     /// <summary>Drawing and hit-testing order; higher is on top.</summary>
     public int sortOrder { get; set; }
 
+    /// <summary>
+    /// What Escape does while this canvas is the highest shown one that answers it: true when it did something,
+    /// and then no canvas below it and no script sees that press; false lets the press go on down.
+    /// </summary>
+    public Func<bool>? EscapeHandler { get; set; }
+
     /// <summary>Window pixels per reference pixel.</summary>
     public float scaleFactor => Mapping().sx;
 
@@ -38,12 +44,8 @@ public sealed class Canvas : Component
 
     internal UiMapping Mapping()
     {
-        GameEngine e = engine;
-        Camera? camera = e.mainCamera;
-        Rect viewport = camera is not null ? camera.pixelRect : new Rect(0f, 0f, e.Screen.width, e.Screen.height);
-        float scale = Math.Max(0f, Math.Min(viewport.width / ReferenceWidth, viewport.height / ReferenceHeight));
-        float x = viewport.x + (viewport.width - ReferenceWidth * scale) / 2f;
-        float y = viewport.y + (viewport.height - ReferenceHeight * scale) / 2f;
+        // The same surface a recorded pointer is kept in, so a press lands on the same element in every window.
+        (float x, float y, float scale) = ReferenceSpace.Mapping(engine);
         return new UiMapping(x, y, scale, scale);
     }
 }

@@ -61,6 +61,26 @@ public sealed partial class UiSystem
         {
             _selected.OnKeyboard(input);
         }
+        RouteEscape(input);
+    }
+
+    // Escape goes to the highest shown canvas that answers it, before any script runs: a screen drawn over
+    // another takes the press, and the one below never sees it.
+    private void RouteEscape(Input input)
+    {
+        if (!input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+        for (int c = _canvases.Count - 1; c >= 0; c--)
+        {
+            Canvas canvas = _canvases[c];
+            if (canvas.EscapeHandler is { } answer && canvas.isActiveAndEnabled && !canvas.isDestroyed && answer())
+            {
+                input.UseKeyDown(KeyCode.Escape);
+                return;
+            }
+        }
     }
 
     private void DropGoneReferences()

@@ -97,9 +97,10 @@ public sealed partial class DeveloperOptionsController : Component
         using (PreferenceBatch batch = PreferenceStore.BeginBatch())
         {
             batch.SetInt(SettingStrings.unlockedLevel, Math.Clamp(desiredUnlockedLevel, 1, MAX_UNLOCKED_LEVEL));
-            foreach (string item in Enum.GetNames<Consumables>())
+            // The eight items only: the enumeration also names its count, the wheel's coin prize and the slot states.
+            for (int item = 0; item < (int)Consumables.consumablesCount; item++)
             {
-                batch.SetInt(item, desiredConsumableQuantity);
+                batch.SetInt(SettingStrings.ConsumableKey((Consumables)item), desiredConsumableQuantity);
             }
             batch.SetInt(SettingStrings.coins, desiredCoinQuantity);
             if (!batch.Commit())
@@ -191,14 +192,14 @@ public sealed partial class DeveloperOptionsController : Component
     private void ReloadMenu()
     {
         mainMenuController?.ReloadStoredProgress();
-        if (mainMenuController?.achievementsManager is null)
+        if (mainMenuController?.Achievements is null)
         {
             Find(Progress.AchievementsManager.OBJECT_NAME)?.GetComponent<Progress.AchievementsManager>()?.ReloadCounters();
         }
     }
 
     private bool ObjectiveScreenShowing() =>
-        mainMenuController?.panelsArray[(int)MainMenuController.PanelName.gameObjectivePanel] is { activeSelf: true };
+        mainMenuController?.ActivePanel() == MainMenuController.PanelName.gameObjectivePanel;
 
     private void SetCaption(string caption)
     {

@@ -198,6 +198,19 @@ public sealed partial class FeedbackCenterController : Component
         return false;
     }
 
+    /// <summary>Whether any panel of the feedback center shows.</summary>
+    public bool IsShowingAny()
+    {
+        foreach (GameObject? panel in panelsArray)
+        {
+            if (panel is { activeInHierarchy: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Shows <paramref name="panel"/> and hides every other panel of the feedback center.</summary>
     public void OpenPanel(GameObject? panel)
     {

@@ -58,7 +58,7 @@ public sealed class BossMarker : Component
         {
             return;
         }
-        bool alive = _boss is not null && !_boss.gameObject.isDestroyed && _bossSpam is not { isDestroyed: true } && manager is not { gameOverFlag: true };
+        bool alive = _boss is not null && !_boss.gameObject.isDestroyed && _bossSpam is not { isDestroyed: true } && manager is not { IsOver: true };
         if (marker.gameObject.activeSelf != alive)
         {
             marker.gameObject.SetActive(alive);

@@ -61,7 +61,7 @@ public sealed class GameOverMenuLayout : Component
                 videoButtonLabel.color = usedLabelColour;
             }
         }
-        if (manager is { continueGameFlag: true })
+        if (manager is { ContinueUsed: true })
         {
             if (continueButtonPlate is not null && usedVideoSprite is not null)
             {

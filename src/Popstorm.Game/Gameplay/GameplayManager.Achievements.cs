@@ -21,15 +21,14 @@ public sealed partial class GameplayManager
         }
 
         int sum = 0;
-        for (int kind = (int)SpamType.green; kind <= (int)SpamType.black && kind < closedSpam.Length; kind++)
+        for (int kind = (int)SpamType.green; kind <= (int)SpamType.black && kind < Tallies.ClosedByKind.Count; kind++)
         {
-            int closed = closedSpam[kind];
+            int closed = Tallies.TakeClosed((SpamType)kind);
             if (closed > 0)
             {
                 manager.IncreaseClosedColorSpam((SpamType)kind, closed);
                 sum += closed;
             }
-            closedSpam[kind] = 0;
         }
         if (sum > 0)
         {
@@ -45,46 +44,46 @@ public sealed partial class GameplayManager
         {
             if (!manager.redWrongStatus)
             {
-                manager.SetRedWrongStatus(numWrongRedSpamCloses);
+                manager.SetRedWrongStatus(Tallies.WrongRedCloses);
             }
             if (!manager.yellowWrongStatus)
             {
-                manager.SetYellowWrongStatus(numWrongYellowSpamCloses);
+                manager.SetYellowWrongStatus(Tallies.WrongYellowCloses);
             }
             if (!manager.blackWrongStatus)
             {
-                manager.SetBlackWrongStatus(numWrongBlackSpamCloses);
+                manager.SetBlackWrongStatus(Tallies.Explosions);
             }
         }
 
-        if (numUsedConsumables > 0)
+        int used = Tallies.TakeUsedConsumables();
+        if (used > 0)
         {
-            manager.IncreaseTotalUsedConsumables(numUsedConsumables);
-            numUsedConsumables = 0;
+            manager.IncreaseTotalUsedConsumables(used);
         }
-        if (manager.consumableEndurance < numConsumablesUsedInEndurance)
+        if (manager.consumableEndurance < Tallies.ConsumablesUsedInEndurance)
         {
-            manager.SetConsumableEndurance(numConsumablesUsedInEndurance);
+            manager.SetConsumableEndurance(Tallies.ConsumablesUsedInEndurance);
         }
-        if (numSpamClosedByCloseSpam > 0)
+        int closedByCloseSpam = Tallies.TakeClosedByCloseSpam();
+        if (closedByCloseSpam > 0)
         {
-            manager.IncreaseClosedSpamConsumableStatus(numSpamClosedByCloseSpam);
-            numSpamClosedByCloseSpam = 0;
+            manager.IncreaseClosedSpamConsumableStatus(closedByCloseSpam);
         }
 
         if (!manager.freezeSpamStatus)
         {
-            numHighestSpamClosedDuringFreeze = Math.Max(numHighestSpamClosedDuringFreeze, numSpamClosedDuringCurrentFreeze);
-            manager.SetFreezeSpamStatus(numHighestSpamClosedDuringFreeze);
+            Effects.KeepBestFreeze();
+            manager.SetFreezeSpamStatus(Effects.MostClosedDuringFreeze);
         }
         if (!manager.greenModeStatus)
         {
-            numHighestSpamClosedDuringGreenMode = Math.Max(numHighestSpamClosedDuringGreenMode, numSpamClosedDuringCurrentGreenMode);
-            manager.SetGreenModeStatus(numHighestSpamClosedDuringGreenMode);
+            Effects.KeepBestGreenMode();
+            manager.SetGreenModeStatus(Effects.MostClosedDuringGreenMode);
         }
         if (!manager.spamDestroyerStatus)
         {
-            manager.SetSpamDestroyerStatus(numHighestSpamClosedWithSpamDestroyer);
+            manager.SetSpamDestroyerStatus(Tallies.MostClosedWithSpamDestroyer);
         }
 
         int newGold = totalCoinsEarned - totalCoinsStoredToAchievements;

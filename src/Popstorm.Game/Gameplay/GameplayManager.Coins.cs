@@ -15,7 +15,7 @@ public sealed partial class GameplayManager
     {
         if (gameplaySetup.levelType == LevelType.Endurance)
         {
-            totalCoinsEarned = LevelEndRules.EnduranceCoins(coinsEarned, EnduranceMultiplier(), videoMultiplierWatchedFlag, videoMultiplier);
+            totalCoinsEarned = LevelEndRules.EnduranceCoins(Tallies.CoinsEarned, EnduranceMultiplier(), videoMultiplierWatchedFlag, videoMultiplier);
         }
         else
         {
@@ -24,7 +24,7 @@ public sealed partial class GameplayManager
         }
         int added = totalCoinsEarned - totalCoinsStoredToInventory;
         Preferences.SetInt(SettingStrings.coins, StoredNumbers.Add(Preferences.GetInt(SettingStrings.coins, 0), added));
-        statLogger.coinsEarned += added;
+        Statistics.AddCoins(added);
         totalCoinsStoredToInventory = totalCoinsEarned;
     }
 

@@ -7,23 +7,20 @@ namespace Popstorm.Game.Gameplay;
 public sealed partial class GameplayManager
 {
     /// <summary>Seconds between the press of a freeze and the moment the spam stop: the effect's icy blast comes first.</summary>
-    public const float FREEZE_DELAY = 0.5f;
+    public const float FREEZE_DELAY = TimedEffects.FREEZE_DELAY;
 
     public int totalDefenderUsesRemaining;
     public int[] defenderUses = new int[4];
-    public int activeConsumableIndex;
-    public float consumableDuration;
-    public float consumableStartTime;
     public bool[] generatedConsumableFlags = new bool[4];
 
-    // Scene settings (GameplaySettings).
-    public float slowDownTimeDuration = 5f;
-    public float slowDownTimePercentage = 0.5f;
-    public float adBlockerDuration = 5f;
-    public float greenModeDuration = 5f;
-    public int maxSpamTurnedGreen = 20;
-    public float freezeDuration = 5f;
-    public int usesPerDefenderConsumable = 3;
+    // Scene settings, read from Settings.
+    public float slowDownTimeDuration => Settings.slowDownTimeDuration;
+    public float slowDownTimePercentage => Settings.slowDownTimePercentage;
+    public float adBlockerDuration => Settings.adBlockerDuration;
+    public float greenModeDuration => Settings.greenModeDuration;
+    public int maxSpamTurnedGreen => Settings.maxSpamTurnedGreen;
+    public float freezeDuration => Settings.freezeDuration;
+    public int usesPerDefenderConsumable => Settings.usesPerDefenderConsumable;
 
     /// <summary>The item slots (shown while they hold an item); their pictures are <see cref="itemSlotImages"/>.</summary>
     public GameObject?[] itemSlots = new GameObject?[4];
@@ -39,7 +36,6 @@ public sealed partial class GameplayManager
 
     private readonly List<GameObject> consumableScratch = new();
     private readonly List<Spam> consumableSpam = new();
-    private GameObject? freezeEffectInstance;
 
     /// <summary>Shows each chosen item in its slot; empty and locked slots stay hidden.</summary>
     public void InitializeItemSlots()
@@ -63,15 +59,13 @@ public sealed partial class GameplayManager
     {
         Consumables[] items = gameplaySetup.selectedItems;
         int extraRAMCount = 0;
-        // This runs before the run takes over the configuration's statistics record, so the passive items are
-        // counted there; counted on the run's own record they would be overwritten.
         for (int slot = 0; slot < items.Length; slot++)
         {
             if (items[slot] == Consumables.extraRAM)
             {
                 TakeFromStock(Consumables.extraRAM);
                 CountUsedConsumable();
-                gameplaySetup.statLogger.extraRAMUsed++;
+                Statistics.CountUsed(Consumables.extraRAM);
                 extraRAMCount++;
             }
             else if (items[slot] == Consumables.defender)
@@ -83,7 +77,7 @@ public sealed partial class GameplayManager
                 totalDefenderUsesRemaining += usesPerDefenderConsumable;
                 TakeFromStock(Consumables.defender);
                 CountUsedConsumable();
-                gameplaySetup.statLogger.defenderUsed++;
+                Statistics.CountUsed(Consumables.defender);
             }
         }
         if (extraRAMCount == 0)
@@ -109,11 +103,11 @@ public sealed partial class GameplayManager
     /// <summary>The slot's button: uses a timed consumable or close spam. Passive items and the spam destroyer ignore presses.</summary>
     public void OnItemButtonPressed(int itemSlot)
     {
-        if (activeConsumableFlag || spamDestroyerDragFlag || itemSlot < 0 || itemSlot >= gameplaySetup.selectedItems.Length)
+        if (Effects.IsActive || spamDestroyerDragFlag || itemSlot < 0 || itemSlot >= gameplaySetup.selectedItems.Length)
         {
             return;
         }
-        if (!gameReadyFlag || gameOverFlag || GetPauseStatus())
+        if (!IsLive)
         {
             // An item pressed during a countdown, a pause or after the end would be spent on nothing.
             return;
@@ -123,7 +117,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        activeConsumableIndex = itemSlot;
+        Effects.Select(itemSlot);
         HandleConsumableFunctionality(item, itemSlot);
         CountUsedConsumable();
     }
@@ -131,7 +125,7 @@ public sealed partial class GameplayManager
     /// <summary>Starts the consumable of a pressed slot and takes it from the stock unless the run generated it.</summary>
     public void HandleConsumableFunctionality(Consumables consumableType, int itemSlotIndex)
     {
-        if (activeConsumableFlag)
+        if (Effects.IsActive)
         {
             return;
         }
@@ -139,30 +133,23 @@ public sealed partial class GameplayManager
         {
             case Consumables.slowDown:
                 UseSlowDownConsumable();
-                statLogger.slowDownUsed++;
+                Statistics.CountUsed(consumableType);
                 break;
             case Consumables.adBlocker:
                 UseAdBlockerConsumable();
-                statLogger.adBlockerUsed++;
+                Statistics.CountUsed(consumableType);
                 break;
             case Consumables.closeSpam:
                 UseCloseSpamConsumable();
-                statLogger.closeSpamUsed++;
+                Statistics.CountUsed(consumableType);
                 break;
             case Consumables.greenMode:
                 UseGreenModeConsumable();
-                statLogger.greenModeUsed++;
+                Statistics.CountUsed(consumableType);
                 break;
             case Consumables.freeze:
-                activeConsumableFlag = true;
-                consumableDuration = freezeDuration + FREEZE_DELAY;
-                consumableStartTime = Time.time;
-                if (freezeEffect is not null)
-                {
-                    freezeEffectInstance = Instantiate(freezeEffect, System.Numerics.Vector2.Zero);
-                }
-                Invoke(UseFreezeConsumable, FREEZE_DELAY);
-                statLogger.freezeUsed++;
+                Effects.PressFreeze();
+                Statistics.CountUsed(consumableType);
                 break;
         }
         bool generated = itemSlotIndex >= 0 && itemSlotIndex < generatedConsumableFlags.Length && generatedConsumableFlags[itemSlotIndex];
@@ -173,175 +160,31 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Slows the game clock for <see cref="slowDownTimeDuration"/> real seconds.</summary>
-    public void UseSlowDownConsumable()
-    {
-        activeConsumableFlag = true;
-        slowDownTimeFlag = true;
-        // The game clock runs slower meanwhile, so this many game seconds last the full real duration.
-        consumableDuration = slowDownTimeDuration * slowDownTimePercentage;
-        consumableStartTime = Time.time;
-        Invoke(ClearSlowDown, consumableDuration);
-        if (slowDownEffect is not null)
-        {
-            Destroy(Instantiate(slowDownEffect, System.Numerics.Vector2.Zero), consumableDuration);
-        }
-        PlaySoundEffect(decreaseSpeedConsumableAudioClip, 1f);
-        Time.timeScale = slowDownTimePercentage;
-    }
+    public void UseSlowDownConsumable() => Effects.UseSlowDown();
 
     /// <summary>Ends the slow down.</summary>
-    public void ClearSlowDown()
-    {
-        ClearItemSlot(activeConsumableIndex);
-        activeConsumableFlag = false;
-        slowDownTimeFlag = false;
-        Time.timeScale = 1f;
-    }
+    public void ClearSlowDown() => Effects.ClearSlowDown();
 
     /// <summary>Blocks incoming spam (and the red and black penalties) for <see cref="adBlockerDuration"/> seconds.</summary>
-    public void UseAdBlockerConsumable()
-    {
-        activeConsumableFlag = true;
-        adBlockerFlag = true;
-        consumableDuration = adBlockerDuration;
-        consumableStartTime = Time.time;
-        Invoke(ClearAdBlocker, adBlockerDuration);
-        PlaySoundEffect(adBlockerConsumableAudioClip, 1f);
-    }
+    public void UseAdBlockerConsumable() => Effects.UseAdBlocker();
 
     /// <summary>Ends the ad blocker.</summary>
-    public void ClearAdBlocker()
-    {
-        ClearItemSlot(activeConsumableIndex);
-        activeConsumableFlag = false;
-        adBlockerFlag = false;
-    }
+    public void ClearAdBlocker() => Effects.ClearAdBlocker();
 
-    /// <summary>
-    /// Replaces the top-most spam with green ones in place, each keeping the RAM of the one it replaces, and
-    /// makes every spawn green for <see cref="greenModeDuration"/> seconds.
-    /// </summary>
-    public void UseGreenModeConsumable()
-    {
-        activeConsumableFlag = true;
-        greenModeFlag = true;
-        numSpamClosedDuringCurrentGreenMode = 0;
-        consumableDuration = greenModeDuration;
-        consumableStartTime = Time.time;
-        Invoke(ClearGreenMode, greenModeDuration);
-        PlaySoundEffect(greenModeConsumableAudioClip, 1f);
-
-        DrawOrder.CollectSorted(engine, consumableScratch, consumableSpam);
-        greenModeRAMFlag = true;
-        int lowest = Math.Max(0, consumableSpam.Count - maxSpamTurnedGreen);
-        for (int i = consumableSpam.Count - 1; i >= lowest; i--)
-        {
-            Spam replaced = consumableSpam[i];
-            if (replaced.isDestroyed || replaced.spamType == SpamType.rainbow || replaced.spamType == SpamType.green)
-            {
-                continue;
-            }
-            FireTrigger(replaced, replaced.GetComponent<PinkSpam>() is not null ? "Green_Mode_Close" : "Close");
-            // It leaves without a close of its own: its RAM now belongs to its green successor, so it must not
-            // be pressed or counted again while its animation plays, nor jump out of that animation.
-            replaced.EndMovement();
-            replaced.isDestroyed = true;
-
-            if (SpawnSpecificSpam(SpamClass.SpamType.Green, 1)?.Find("Spam") is { } successor)
-            {
-                successor.transform.position = replaced.transform.position;
-                successor.GetComponent<Animator>()?.SetTrigger("GreenMode");
-            }
-        }
-        greenModeRAMFlag = false;
-    }
+    /// <summary>Turns the top-most spam green in place and makes every spawn green for <see cref="greenModeDuration"/> seconds.</summary>
+    public void UseGreenModeConsumable() => Effects.UseGreenMode();
 
     /// <summary>Ends green mode.</summary>
-    public void ClearGreenMode()
-    {
-        ClearItemSlot(activeConsumableIndex);
-        activeConsumableFlag = false;
-        greenModeFlag = false;
-        numHighestSpamClosedDuringGreenMode = Math.Max(numHighestSpamClosedDuringGreenMode, numSpamClosedDuringCurrentGreenMode);
-    }
+    public void ClearGreenMode() => Effects.ClearGreenMode();
 
     /// <summary>Freezes every spam, spawning and the level clock for <see cref="freezeDuration"/> seconds.</summary>
-    public void UseFreezeConsumable()
-    {
-        numSpamClosedDuringCurrentFreeze = 0;
-        freezeFlag = true;
-        Invoke(ClearFreeze, freezeDuration);
-        PlaySoundEffect(freezeConsumableAudioClip, 1f);
-
-        engine.FindGameObjectsWithTag("Spam", consumableScratch);
-        for (int i = 0; i < consumableScratch.Count; i++)
-        {
-            GameObject spamObject = consumableScratch[i];
-            if (spamObject.GetComponent<Spam>() is not { isDestroyed: false })
-            {
-                // A closing spam plays its close to the end; holding its jump or slide would start that movement again.
-                continue;
-            }
-            SetAnimatorEnabled(spamObject, false);
-            if (spamObject.GetComponent<BlueSpam>() is { } blue)
-            {
-                blue.PauseTeleport(freezeDuration);
-                SetAnimatorEnabled(spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), false);
-            }
-            else if (spamObject.GetComponent<OrangeSpam>() is { } orange)
-            {
-                orange.PauseSlide(freezeDuration);
-            }
-            else if (spamObject.GetComponent<BlackSpam>() is { } black)
-            {
-                black.IncreaseExplosionTime(freezeDuration);
-            }
-            else if (spamObject.GetComponent<RainbowSpam>() is { } rainbow)
-            {
-                rainbow.PauseSlide(freezeDuration);
-                SetAnimatorEnabled(spamObject.Find("Ring"), false);
-                SetAnimatorEnabled(spamObject.Find(RainbowSpam.X_BUTTON_NAME), false);
-            }
-        }
-        // The level clock measured from the start loses the frozen seconds.
-        sceneStartTime += freezeDuration;
-    }
+    public void UseFreezeConsumable() => Effects.UseFreeze();
 
     /// <summary>Ends the freeze: every spam moves and animates again.</summary>
-    public void ClearFreeze()
-    {
-        ClearItemSlot(activeConsumableIndex);
-        activeConsumableFlag = false;
-        freezeFlag = false;
+    public void ClearFreeze() => Effects.ClearFreeze();
 
-        engine.FindGameObjectsWithTag("Spam", consumableScratch);
-        for (int i = 0; i < consumableScratch.Count; i++)
-        {
-            GameObject spamObject = consumableScratch[i];
-            SetAnimatorEnabled(spamObject, true);
-            if (spamObject.GetComponent<BlueSpam>() is not null)
-            {
-                SetAnimatorEnabled(spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), true);
-            }
-            else if (spamObject.GetComponent<RainbowSpam>() is not null)
-            {
-                SetAnimatorEnabled(spamObject.Find("Ring"), true);
-                SetAnimatorEnabled(spamObject.Find(RainbowSpam.X_BUTTON_NAME), true);
-            }
-        }
-
-        if (Find("Freeze_Effect") is { } named)
-        {
-            Destroy(named);
-        }
-        // The effect made by this freeze carries its template's name with "(Clone)", so it is removed by reference.
-        if (freezeEffectInstance is { isDestroyed: false } effect)
-        {
-            Destroy(effect);
-        }
-        freezeEffectInstance = null;
-        numHighestSpamClosedDuringFreeze = Math.Max(numHighestSpamClosedDuringFreeze, numSpamClosedDuringCurrentFreeze);
-    }
+    /// <summary>Holds the level clock, measured from the start, for <paramref name="seconds"/> (a freeze).</summary>
+    internal void HoldLevelClock(double seconds) => sceneStartTime += seconds;
 
     /// <summary>Spends one defender use in place of a penalty: the first slot with uses left pays.</summary>
     public void UseDefenderConsumable()
@@ -444,14 +287,7 @@ public sealed partial class GameplayManager
         engine.Services.Preferences.SetInt(key, Math.Max(0, owned - 1));
     }
 
-    private void CountUsedConsumable()
-    {
-        numUsedConsumables++;
-        if (gameplaySetup.levelType == LevelType.Endurance)
-        {
-            numConsumablesUsedInEndurance++;
-        }
-    }
+    private void CountUsedConsumable() => Tallies.CountUsedConsumable(gameplaySetup.levelType == LevelType.Endurance);
 
     private Sprite? InventorySprite(int item)
     {
@@ -461,21 +297,6 @@ public sealed partial class GameplayManager
 
     private static bool IsRealItem(Consumables item) => item >= Consumables.slowDown && item < Consumables.consumablesCount;
 
-    private static void SetAnimatorEnabled(GameObject? target, bool value)
-    {
-        if (target?.GetComponent<Animator>() is { } animator)
-        {
-            animator.enabled = value;
-        }
-    }
-
     /// <summary>Fires a close trigger on a spam, switching its animation on first (a freeze may have stopped it).</summary>
-    private static void FireTrigger(Spam spam, string trigger)
-    {
-        if (spam.GetComponent<Animator>() is { } animator)
-        {
-            animator.enabled = true;
-            animator.SetTrigger(trigger);
-        }
-    }
+    private static void FireTrigger(Spam spam, string trigger) => TimedEffects.FireTrigger(spam, trigger);
 }

@@ -10,6 +10,7 @@ public sealed partial class GameplayManager
     /// <summary>Starts the four-second start countdown and the clocks of the level type.</summary>
     public void StartGame()
     {
+        _phase.Change(RunPhase.Countdown);
         countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
         countDownCanvas?.SetActive(true);
         // The run pauses only once it is live; until then the pause button shows it is off.
@@ -77,7 +78,10 @@ public sealed partial class GameplayManager
                 ShowCountdownSprite(0, grow: false);
                 break;
             case 0:
-                gameReadyFlag = true;
+                if (_phase.State == RunPhase.Countdown)
+                {
+                    _phase.Change(RunPhase.Live);
+                }
                 countDownCanvas?.SetActive(false);
                 SetPauseButtonInteractable(true);
                 sceneStartTime = absoluteSceneStartTime = Time.timeAsDouble;
@@ -109,7 +113,7 @@ public sealed partial class GameplayManager
         Color opaque = current.WithAlpha(1f);
         Color transparent = current.WithAlpha(0f);
         float real = Time.realtimeSinceStartup;
-        if (pauseCountDownFlag)
+        if (_phase.State == RunPhase.Resuming)
         {
             double sinceResume = real - unpauseTime;
             if (sinceResume < 1)
@@ -151,10 +155,9 @@ public sealed partial class GameplayManager
             }
             else
             {
-                Time.timeScale = slowDownTimeFlag ? slowDownTimePercentage : 1f;
-                countDownCanvas?.SetActive(false);
+                Time.timeScale = Effects.IsSlowedDown ? slowDownTimePercentage : 1f;
                 pauseButton?.SetActive(true);
-                pauseCountDownFlag = false;
+                _phase.Change(RunPhase.Live);
             }
         }
         if (countdownBackground is not null)

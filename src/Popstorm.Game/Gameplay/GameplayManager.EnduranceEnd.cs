@@ -21,11 +21,11 @@ public sealed partial class GameplayManager
     /// </summary>
     public void GameOverEnduranceMode()
     {
-        if (gameOverFlag)
+        if (IsOver)
         {
             return;
         }
-        gameOverFlag = true;
+        _phase.Change(ContinueUsed ? RunPhase.Ended : RunPhase.ContinueOffer);
         StoreTogether(EndEnduranceRun);
     }
 
@@ -41,13 +41,15 @@ public sealed partial class GameplayManager
         UpdateCoinsEarned();
         UpdateAchievementStatus();
 
-        PlaySoundEffect(coinsEarned <= 0 ? gameOverFailureAudioClip : gameOverSuccessAudioClip, 1f);
+        PlaySoundEffect(Tallies.CoinsEarned <= 0 ? gameOverFailureAudioClip : gameOverSuccessAudioClip, 1f);
 
         SetText(enduranceTotalTimeText, enduranceModeTimeText?.text ?? GameplayManager.FormatClock(LevelEndRules.WholeSeconds(enduranceTime)));
-        SetText(enduranceCoinsEarnedText, coinsEarned.ToString(CultureInfo.InvariantCulture));
+        SetText(enduranceCoinsEarnedText, Tallies.CoinsEarned.ToString(CultureInfo.InvariantCulture));
         SetText(enduranceTotalCoinsEarnedText, totalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
         Show(pauseButton, false);
+        // "Watch a video for x2 coins" after a run that earned none would promise 0 x2 = 0.
+        Show(enduranceVideoButton, HasCoinsToDouble);
         string bestKey = BestTimeKey(difficulty);
         bool newBest = LevelEndRules.WholeSeconds(enduranceTime) > Preferences.GetInt(bestKey, 0);
         SetText(gameOverEnduranceHeadline, newBest ? LevelEndTexts.BEST_TIME_HEADLINE : LevelEndTexts.RUN_OVER_HEADLINE);
@@ -72,6 +74,8 @@ public sealed partial class GameplayManager
         ReportEnduranceScore(difficulty);
     }
 
+    private bool HasCoinsToDouble => totalCoinsEarned > 0;
+
     /// <summary>The endurance menu's buttons: 0 continue video, 1 restart, 2 menu, 3 coin video.</summary>
     public void OnGameOverEnduranceModeButtonClicked(int selectedButton)
     {
@@ -83,10 +87,14 @@ public sealed partial class GameplayManager
                 {
                     Show(videoEndurancePopupFailed, true);
                 }
-                else if (!continueGameFlag)
+                else if (!ContinueUsed)
                 {
                     // Used up when offered: a skipped or failed continue video is not offered again.
-                    continueGameFlag = true;
+                    ContinueUsed = true;
+                    if (_phase.State == RunPhase.ContinueOffer)
+                    {
+                        _phase.Change(RunPhase.Ended);
+                    }
                     engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, HandleShowResultContinueGame);
                 }
                 break;
@@ -101,7 +109,7 @@ public sealed partial class GameplayManager
                 {
                     Show(videoEndurancePopupFailed, true);
                 }
-                else if (!videoMultiplierWatchedFlag)
+                else if (!videoMultiplierWatchedFlag && HasCoinsToDouble)
                 {
                     engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, HandleShowResultDoubleCoins);
                 }
@@ -126,7 +134,7 @@ public sealed partial class GameplayManager
                 EnduranceMenuLayout?.Arrange();
                 break;
             case RewardedVideoResult.Finished:
-                if (!gameOverFlag)
+                if (!IsOver)
                 {
                     return;
                 }
@@ -147,10 +155,7 @@ public sealed partial class GameplayManager
                 SetSpamSound(true);
                 ResetBlackSpamTimers();
 
-                unpauseTime = Time.realtimeSinceStartupAsDouble;
-                Show(countDownCanvas, true);
-                pauseCountDownFlag = true;
-                gameOverFlag = false;
+                _phase.Change(RunPhase.Resuming);
                 levelEndCause = LevelEndCause.none;
 
                 CancelInvoke(nameof(SpawnSpam));
@@ -168,8 +173,21 @@ public sealed partial class GameplayManager
             return;
         }
         int score = LevelEndRules.LeaderboardScore(enduranceTime);
-        services.ReportScore(score, LeaderboardId(difficulty), success =>
-            Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False")));
+        string board = LeaderboardId(difficulty);
+        Action<bool> reported = success => Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False"));
+        // The score goes with its run's recording, so a shared leaderboard can play the run again before counting
+        // it; the recording is finished at the end of this step.
+        if (Replays.RunRecorder.Of(engine) is { IsRecording: true } recorder)
+        {
+            void Send(Replays.Replay replay, byte[] bytes)
+            {
+                recorder.Finished -= Send;
+                services.ReportScore(score, board, bytes, reported);
+            }
+            recorder.Finished += Send;
+            return;
+        }
+        services.ReportScore(score, board, reported);
     }
 
     private static string LeaderboardId(EnduranceDifficulty difficulty) => difficulty switch

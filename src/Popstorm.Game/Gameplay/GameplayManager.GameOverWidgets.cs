@@ -10,7 +10,7 @@ public sealed partial class GameplayManager
     // scene builder. Each may be missing in a stripped-down scene; the level end then skips it.
 
     /// <summary>Coin factor of the rewarded video.</summary>
-    public int videoMultiplier = 2;
+    public int videoMultiplier => Settings.videoMultiplier;
 
     public Text? gameOverLevelText;
 
@@ -40,6 +40,7 @@ public sealed partial class GameplayManager
     public Text? enduranceCoinsEarnedText;
     public Text? enduranceTotalCoinsEarnedText;
     public Button? gameOverEnduranceContinueButton;
+    public GameObject? enduranceVideoButton;
     public GameObject? videoEndurancePopupFailed;
 
     public Template? unlockPopup;

@@ -29,12 +29,12 @@ public sealed partial class GameplayManager
     /// </summary>
     public void GameOverProgressionMode()
     {
-        if (gameOverFlag)
+        if (IsOver)
         {
             // A penalty or the clock landing after the end must not pay out a second time.
             return;
         }
-        gameOverFlag = true;
+        _phase.Change(RunPhase.Ended);
         StoreTogether(EndProgressionLevel);
     }
 
@@ -99,12 +99,9 @@ public sealed partial class GameplayManager
         SetButtonInteractable(gameOverNextButton, levelNumber < unlockedLevel);
         ArrangeProgressionMenu();
 
-        statLogger.level = levelNumber;
-        statLogger.remainingRAM = gameplaySetup.maxRAM - currentRAM;
         double remaining = gameplaySetup.levelDuration - (Time.timeAsDouble - sceneStartTime);
-        statLogger.remainingTime = remaining > 0 ? remaining : 0;
         engine.FindGameObjectsWithTag(SpamTag, liveSpam);
-        statLogger.remainingSpam = liveSpam.Count;
+        Statistics.RecordEnd(levelNumber, gameplaySetup.maxRAM - currentRAM, remaining > 0 ? remaining : 0, liveSpam.Count);
 
         WriteStatsLog();
 
@@ -132,7 +129,7 @@ public sealed partial class GameplayManager
     public void SaveNumberStarsEarned()
     {
         starsEarned = LevelEndRules.StarsForRAM(currentRAM, gameplaySetup.starsRAMValues);
-        statLogger.starsEarned = starsEarned;
+        Statistics.RecordStars(starsEarned);
 
         string key = SettingStrings.LevelKey(gameplaySetup.levelNumber);
         int best = Preferences.GetInt(key, 0);

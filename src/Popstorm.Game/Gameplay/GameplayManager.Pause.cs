@@ -16,31 +16,47 @@ public sealed partial class GameplayManager
     /// </summary>
     public void OnPauseButtonClick()
     {
-        if (!gamePausedFlag && !gameReadyFlag)
+        RunPhase next = _phase.State switch
+        {
+            RunPhase.Live => RunPhase.Paused,
+            RunPhase.Paused => RunPhase.Resuming,
+            // Before the start, during a resume countdown and after the end there is nothing to pause.
+            _ => _phase.State,
+        };
+        if (next == _phase.State)
         {
             return;
         }
-        gamePausedFlag = !gamePausedFlag;
         PlaySoundEffect(buttonAudioClip, 1f);
-        if (gamePausedFlag)
+        _phase.Change(next);
+    }
+
+    private void EnterPaused()
+    {
+        Time.timeScale = 0f;
+        pauseButton?.SetActive(false);
+        pauseCanvas?.SetActive(true);
+    }
+
+    private void ExitPaused() => pauseCanvas?.SetActive(false);
+
+    // The resume countdown of a pause and of a continue: four seconds on the real clock, drawn by UpdateCountDownTimer.
+    private void EnterResuming()
+    {
+        unpauseTime = Time.realtimeSinceStartupAsDouble;
+        countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
+        if (countdownBackground is not null)
         {
-            Time.timeScale = 0f;
-            pauseButton?.SetActive(false);
-            pauseCanvas?.SetActive(true);
+            countdownBackground.color = countdownBackground.color.WithAlpha(1f);
         }
-        else
+        if (countDownCanvas is { isDestroyed: false } canvas)
         {
-            pauseCanvas?.SetActive(false);
-            unpauseTime = Time.realtimeSinceStartupAsDouble;
-            countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
-            if (countdownBackground is not null)
-            {
-                countdownBackground.color = countdownBackground.color.WithAlpha(1f);
-            }
-            countDownCanvas?.SetActive(true);
-            pauseCountDownFlag = true;
+            canvas.SetActive(true);
         }
     }
+
+    // Whether it ran out or the run ended under it (a continued endurance run can fill up again), the countdown goes.
+    private void ExitResuming() => countDownCanvas?.SetActive(false);
 
     /// <summary>The pause menu's buttons: 1 resume, 2 ask to restart, 3 ask to quit, 4 confirm, 5 cancel.</summary>
     public void OnPauseMenuButtonPress(int button)
@@ -79,13 +95,13 @@ public sealed partial class GameplayManager
     }
 
     /// <summary>Whether taps must be ignored: paused, or the resume countdown is running.</summary>
-    public bool GetPauseStatus() => gamePausedFlag || pauseCountDownFlag;
+    public bool GetPauseStatus() => _phase.State is RunPhase.Paused or RunPhase.Resuming;
 
     // Esc does what the pause button does; inside the confirmation box it backs out to the menu's buttons. A
     // tutorial page covers the pause button, so there Esc is the page's "Got it!", as on the menu's copy of it.
     private void HandlePauseKey()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || gameOverFlag || pauseCountDownFlag)
+        if (!Input.GetKeyDown(KeyCode.Escape) || IsOver || _phase.State == RunPhase.Resuming)
         {
             return;
         }
@@ -93,7 +109,7 @@ public sealed partial class GameplayManager
         {
             CloseTutorial();
         }
-        else if (!gamePausedFlag)
+        else if (_phase.State != RunPhase.Paused)
         {
             if (pauseButton is null || pauseButton.activeInHierarchy)
             {

@@ -15,9 +15,9 @@ public sealed partial class GameplayManager
     public GameObject? spamDestroyerItemSlot;
     public bool deploySpamDestroyer;
 
-    // Scene settings (GameplaySettings).
-    public float spamDestroyerRadius = 1.5f;
-    public int maxSpamDestroyed = 20;
+    // Scene settings, read from Settings.
+    public float spamDestroyerRadius => Settings.spamDestroyerRadius;
+    public int maxSpamDestroyed => Settings.maxSpamDestroyed;
 
     /// <summary>The picture that follows the finger during a drag.</summary>
     public Template? spamDestroyer;
@@ -31,7 +31,7 @@ public sealed partial class GameplayManager
     /// <summary>Closes the top-most spam at once: ten of them, or a tenth of the screen when that is more.</summary>
     public void UseCloseSpamConsumable()
     {
-        ClearItemSlot(activeConsumableIndex);
+        ClearItemSlot(Effects.ActiveSlot);
         DrawOrder.CollectSorted(engine, consumableScratch, consumableSpam);
         for (int i = consumableSpam.Count - 1; i >= 0; i--)
         {
@@ -61,8 +61,8 @@ public sealed partial class GameplayManager
                 }
             }
             // A rainbow boss stays open but still takes up its place among the top-most.
-            numSpamClosedByCloseSpam++;
-            statLogger.spamClosedWithConsumable++;
+            Tallies.CountClosedByCloseSpam();
+            Statistics.CountClosedWithConsumable();
         }
     }
 
@@ -73,7 +73,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (!gameReadyFlag || gameOverFlag || activeConsumableFlag || spamDestroyerDragFlag || GetPauseStatus())
+        if (!IsLive || Effects.IsActive || spamDestroyerDragFlag)
         {
             return;
         }
@@ -98,7 +98,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (!gameReadyFlag || gameOverFlag || GetPauseStatus())
+        if (!IsLive)
         {
             // The run stopped under the drag: the item goes back to its slot, unspent.
             EndSpamDestroyerDrag();
@@ -137,7 +137,7 @@ public sealed partial class GameplayManager
         Physics2D.OverlapCircleAll(centre, spamDestroyerRadius, destroyerHits);
         DrawOrder.SortByParentLayer(destroyerHits);
 
-        numSpamClosedWithCurrentSpamDestroyer = 0;
+        Tallies.BeginSpamDestroyer();
         if (explosion is not null)
         {
             Instantiate(explosion, centre);
@@ -145,7 +145,7 @@ public sealed partial class GameplayManager
         PlaySoundEffect(spamDestroyerAudioClip, 1f);
 
         bool rainbowHit = false;
-        for (int i = destroyerHits.Count - 1; i >= 0 && numSpamClosedWithCurrentSpamDestroyer < maxSpamDestroyed; i--)
+        for (int i = destroyerHits.Count - 1; i >= 0 && Tallies.ClosedWithCurrentSpamDestroyer < maxSpamDestroyed; i--)
         {
             Collider2D hit = destroyerHits[i];
             if (hit.gameObject.parent is not { } parent || parent.tag != "Spam" || parent.GetComponent<Spam>() is not { isDestroyed: false } target)
@@ -187,18 +187,18 @@ public sealed partial class GameplayManager
                 FireTrigger(target, "Close");
                 target.CloseSpam();
             }
-            numSpamClosedWithCurrentSpamDestroyer++;
-            statLogger.spamClosedWithConsumable++;
+            Tallies.CountClosedBySpamDestroyer();
+            Statistics.CountClosedWithConsumable();
         }
 
-        numHighestSpamClosedWithSpamDestroyer = Math.Max(numHighestSpamClosedWithSpamDestroyer, numSpamClosedWithCurrentSpamDestroyer);
+        Tallies.EndSpamDestroyer();
         bool generated = spamDestroyerItemSlotIndex >= 0 && spamDestroyerItemSlotIndex < generatedConsumableFlags.Length
             && generatedConsumableFlags[spamDestroyerItemSlotIndex];
         if (!generated)
         {
             TakeFromStock(Consumables.spamDestroyer);
         }
-        statLogger.spamDestroyerUsed++;
+        Statistics.CountUsed(Consumables.spamDestroyer);
         CountUsedConsumable();
     }
 

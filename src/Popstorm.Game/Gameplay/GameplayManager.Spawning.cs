@@ -29,16 +29,16 @@ public sealed partial class GameplayManager
     /// <summary>Spawns one spam from the pool and schedules the next call by level type.</summary>
     public void SpawnSpam()
     {
-        if (stopSpawningFlag || gameOverFlag)
+        if (stopSpawningFlag || IsOver)
         {
             return;
         }
         List<SpamClass.SpamType>? pool = gameplaySetup.spamPool;
         int poolSize = pool?.Count ?? 0;
         int entry = Random.Range(0, poolSize);
-        if (!freezeFlag && !adBlockerFlag && poolSize > 0)
+        if (!Effects.IsFrozen && !Effects.IsAdBlocking && poolSize > 0)
         {
-            SpawnSpecificSpam(greenModeFlag ? SpamClass.SpamType.Green : pool![entry], 1);
+            SpawnSpecificSpam(Effects.IsGreenMode ? SpamClass.SpamType.Green : pool![entry], 1);
         }
         switch (gameplaySetup.levelType)
         {
@@ -250,7 +250,7 @@ public sealed partial class GameplayManager
     /// <summary>The RAM a spam of this spawn kind charges when it is created.</summary>
     public float RAMUsageOf(SpamClass.SpamType spamType) => spamType switch
     {
-        SpamClass.SpamType.Green => greenModeRAMFlag ? 0 : spamClass.greenSpamRAMUsage,
+        SpamClass.SpamType.Green => Effects.GreenSuccessorsFree ? 0 : spamClass.greenSpamRAMUsage,
         SpamClass.SpamType.Red => spamClass.redSpamRAMUsage,
         SpamClass.SpamType.Orange => spamClass.orangeSpamRAMUsage,
         SpamClass.SpamType.Purple => spamClass.purpleSpamRAMUsage,

@@ -40,6 +40,7 @@ public sealed partial class GameplayManager
     public string FormatStatistics(double elapsedSinceStart)
     {
         double average = gameplaySetup.levelNumber == SINGLE_RAINBOW_TEST_LEVEL ? elapsedSinceStart : elapsedSinceStart / TEST_LEVEL_STARTING_SPAM;
+        StatLogger statLogger = Statistics.Record;
         var text = new StringBuilder();
         Line(text, "AVERAGE SPAM CLOSE TIME: ", average.ToString(CultureInfo.InvariantCulture));
         Line(text, "Level: ", statLogger.level);

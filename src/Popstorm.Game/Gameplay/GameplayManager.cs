@@ -32,21 +32,11 @@ public sealed partial class GameplayManager : Component
     public MainMenuSetup mainMenuSetup = null!;
     public SpamClass spamClass = new(100);
 
-    // Flags.
-    public bool gameReadyFlag;
-    public bool gameOverFlag;
-    public bool gamePausedFlag;
-    public bool pauseCountDownFlag;
-    public bool continueGameFlag;
+    private readonly StateMachine<RunPhase> _phase = new(RunPhase.Briefing);
+
     public bool resetButtonBehavior;
     public bool yellowSpamFlag;
     public bool stopSpawningFlag;
-    public bool freezeFlag;
-    public bool adBlockerFlag;
-    public bool greenModeFlag;
-    public bool slowDownTimeFlag;
-    public bool greenModeRAMFlag;
-    public bool activeConsumableFlag;
     public bool videoMultiplierWatchedFlag;
     public bool spamDestroyerDragFlag;
     public bool gameplayMusicMuteStatus;
@@ -74,31 +64,16 @@ public sealed partial class GameplayManager : Component
     public int initialUnlockedLevel;
 
     // Counters.
-    public int[] closedSpam = new int[Enum.GetValues<SpamType>().Length];
-    public int numWrongRedSpamCloses;
-    public int numWrongYellowSpamCloses;
-    public int numWrongBlackSpamCloses;
-    public int numSpamClosedDuringCurrentFreeze;
-    public int numSpamClosedDuringCurrentGreenMode;
-    public int numUsedConsumables;
-    public int numSpamClosedByCloseSpam;
-    public int numHighestSpamClosedDuringFreeze;
-    public int numHighestSpamClosedDuringGreenMode;
-    public int numSpamClosedWithCurrentSpamDestroyer;
-    public int numHighestSpamClosedWithSpamDestroyer;
-    public int numConsumablesUsedInEndurance;
-    public int coinsEarned;
     public int totalCoinsEarned;
     public int starsEarned;
     public int totalCoinsStoredToInventory;
     public int totalCoinsStoredToAchievements;
-    public StatLogger statLogger = new(0);
 
     // Endurance.
-    public int easyEnduranceMultiplier = 2;
-    public int mediumEnduranceMultiplier = 4;
-    public int hardEnduranceMultiplier = 6;
-    public int consumableGenerationFrequency;
+    public int easyEnduranceMultiplier => Settings.EasyEnduranceMultiplier;
+    public int mediumEnduranceMultiplier => Settings.MediumEnduranceMultiplier;
+    public int hardEnduranceMultiplier => Settings.HardEnduranceMultiplier;
+    public int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
     public int nextEnduranceConsumable;
 
     // Scene references and assets, set by the scene builder.
@@ -108,7 +83,7 @@ public sealed partial class GameplayManager : Component
     public GameObject? bottomBoundary;
     public AudioSource? musicAudioSource;
     public AudioSource? effectsAudioSource;
-    public int numMusicTracks = 2;
+    public int numMusicTracks => Settings.numMusicTracks;
     public AudioClip? dataFlowTrack;
     public AudioClip? dancingCloudsTrack;
     public Image? RAMBar;
@@ -148,7 +123,13 @@ public sealed partial class GameplayManager : Component
     public AudioClip? countdownAudioClip;
     public AudioClip? countdownCompleteAudioClip;
     public AudioClip? buttonAudioClip;
-    public float minimumConsecutiveSpawnDistance = 2f;
+    public float minimumConsecutiveSpawnDistance => Settings.minimumConsecutiveSpawnDistance;
+
+    /// <summary>
+    /// The scene settings the run plays by, given by the scene builder (<see cref="UseSettings"/>); the
+    /// members above and in the partial files that name a setting read it from here.
+    /// </summary>
+    public GameplaySettings Settings { get; private set; } = new();
 
     // Spam and effect templates, loaded for the level.
     public Template? greenSpam;
@@ -167,6 +148,21 @@ public sealed partial class GameplayManager : Component
 
     private string lastEnduranceText = string.Empty;
     private int lastEnduranceSecond = -1;
+
+    /// <summary>A run controller waiting in its briefing; <see cref="Start"/> sets the run up.</summary>
+    public GameplayManager()
+    {
+        Effects = new TimedEffects(this);
+        _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
+        _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
+    }
+
+    /// <summary>Gives the run the scene settings it plays by; the scene builder calls it before the first frame.</summary>
+    public void UseSettings(GameplaySettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        Settings = settings;
+    }
 
     protected override void Start()
     {
@@ -194,23 +190,21 @@ public sealed partial class GameplayManager : Component
 
         InitializeResources();
 
-        gameReadyFlag = gameOverFlag = pauseCountDownFlag = continueGameFlag = gamePausedFlag = false;
-        yellowSpamFlag = slowDownTimeFlag = greenModeRAMFlag = activeConsumableFlag = false;
+        _phase.Reset(RunPhase.Briefing);
+        ContinueUsed = false;
+        yellowSpamFlag = false;
         videoMultiplierWatchedFlag = spamDestroyerDragFlag = stopSpawningFlag = false;
-        adBlockerFlag = greenModeFlag = freezeFlag = false;
+        Effects.Reset();
 
         spamClass = new SpamClass(gameplaySetup.rainbowRAMUsage);
 
         totalDefenderUsesRemaining = 0;
-        numWrongRedSpamCloses = numWrongYellowSpamCloses = numWrongBlackSpamCloses = 0;
-        numSpamClosedDuringCurrentFreeze = numSpamClosedDuringCurrentGreenMode = 0;
-        numUsedConsumables = numSpamClosedByCloseSpam = 0;
-        numHighestSpamClosedDuringFreeze = numHighestSpamClosedDuringGreenMode = 0;
-        numSpamClosedWithCurrentSpamDestroyer = numHighestSpamClosedWithSpamDestroyer = 0;
-        numConsumablesUsedInEndurance = 0;
+        Tallies.Reset();
         yellowSpamSpeedDuration = gameplaySetup.yellowSpamSpeedIncreaseDuration;
         defenderUses = new int[gameplaySetup.selectedItems.Length];
 
+        // The run counts on its own copy of the configuration's record, which carries the player's id.
+        Statistics.Begin(gameplaySetup.statLogger);
         StartPassiveConsumables();
 
         maxRAM = gameplaySetup.maxRAM;
@@ -223,9 +217,8 @@ public sealed partial class GameplayManager : Component
         numStartingSpam = gameplaySetup.numStartingSpam;
         waveSpawnCounter = startingSpamSpawnCounter = 0;
         unpauseTime = waveStartTime = currentConsumableGenerationTime = 0;
-        activeConsumableIndex = 0;
         totalCoinsStoredToInventory = totalCoinsStoredToAchievements = 0;
-        starsEarned = coinsEarned = totalCoinsEarned = 0;
+        starsEarned = totalCoinsEarned = 0;
         countDownCounter = 3;
 
         StartMusic();
@@ -265,8 +258,6 @@ public sealed partial class GameplayManager : Component
         gameOverProgressionVideoButton?.SetActive(true);
 
         ShowTutorialsOrStart();
-
-        statLogger = gameplaySetup.statLogger;
     }
 
     protected override void Update()
@@ -274,14 +265,51 @@ public sealed partial class GameplayManager : Component
         HandlePauseKey();
         UpdateSpamDestroyer();
         UpdateCountDownTimer();
-        if (gameReadyFlag && !gameOverFlag)
+        if (HasStarted && !IsOver)
         {
             UpdateGameStatus();
         }
     }
 
+    /// <summary>The timed items that run (slow down, ad blocker, green mode, freeze) and their timers.</summary>
+    public TimedEffects Effects { get; }
+
+    /// <summary>What the run counts for the lifetime counters: closes by kind, wrong closes, items, coins.</summary>
+    public RunTallies Tallies { get; } = new();
+
+    /// <summary>The run's play-test record and its counting.</summary>
+    public RunStatistics Statistics { get; } = new();
+
+    /// <summary>The run's play-test record so far (a copy).</summary>
+    public StatLogger statLogger => Statistics.Record;
+
+    /// <summary>
+    /// Counts a spam of <paramref name="kind"/> closed by the player: for the lifetime counters and for the freeze
+    /// or green mode that runs.
+    /// </summary>
+    public void CountClose(SpamType kind)
+    {
+        Tallies.CountClose(kind);
+        Effects.CountClose();
+    }
+
+    /// <summary>Where the run is: briefing, countdown, live, paused, resuming, continue offer or ended.</summary>
+    public RunPhase Phase => _phase.State;
+
+    /// <summary>Whether the start countdown is over (the run may since have been paused or have ended).</summary>
+    public bool HasStarted => _phase.State >= RunPhase.Live;
+
+    /// <summary>Whether the run is being played: taps, items and the spawning count only now.</summary>
+    public bool IsLive => _phase.State == RunPhase.Live;
+
+    /// <summary>Whether the run has ended (an endurance run may still be continued).</summary>
+    public bool IsOver => _phase.State is RunPhase.ContinueOffer or RunPhase.Ended;
+
+    /// <summary>Whether this endurance run's one continue has been asked for.</summary>
+    public bool ContinueUsed { get; private set; }
+
     /// <summary>Whether the countdown is over and the run is live.</summary>
-    public bool GetGameReadyStatus() => gameReadyFlag;
+    public bool GetGameReadyStatus() => HasStarted;
 
     /// <summary>
     /// Adds <paramref name="RAMValue"/> to the meter (negative to release), redraws it and ends the level when
@@ -297,7 +325,7 @@ public sealed partial class GameplayManager : Component
         DrawRAMMeter();
 
         // A level ends once: a penalty landing after the end must not end it a second time.
-        if (gameOverFlag)
+        if (IsOver)
         {
             return;
         }
@@ -323,7 +351,7 @@ public sealed partial class GameplayManager : Component
     // The end by the clock: a level ends once, so a later cause never overwrites the first.
     private void EndByTime()
     {
-        if (!gameOverFlag)
+        if (!IsOver)
         {
             levelEndCause = LevelEndCause.time;
         }
@@ -450,7 +478,7 @@ public sealed partial class GameplayManager : Component
                 }
                 break;
             default:
-                if (!freezeFlag)
+                if (!Effects.IsFrozen)
                 {
                     currentTime = elapsed;
                     if (!stopSpawningFlag && duration - elapsed < STOP_SPAWNING_TIME)
@@ -465,9 +493,9 @@ public sealed partial class GameplayManager : Component
                 }
                 break;
         }
-        if (activeConsumableFlag && consumableDuration > 0f)
+        if (Effects.IsActive && Effects.Duration > 0f)
         {
-            SetFill(SlotImage(activeConsumableIndex), (consumableDuration - (float)(now - consumableStartTime)) / consumableDuration);
+            SetFill(SlotImage(Effects.ActiveSlot), Effects.RemainingShare(now));
         }
     }
 

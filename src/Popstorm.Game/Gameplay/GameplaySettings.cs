@@ -1,121 +1,123 @@
-using System.Globalization;
+using Popstorm.Engine.Settings;
 
 namespace Popstorm.Game.Gameplay;
 
 /// <summary>
 /// The values a level designer tunes on the gameplay scene rather than per level: the play area, spawn
-/// spacing, music choice and the consumables' timings. The defaults play well in a 16:9 window; the desktop
-/// composition may fill them from its configuration before the scene is built.
+/// spacing, music choice and the consumables' timings. Each is declared once, in <see cref="Table"/> (its key
+/// in the "Gameplay" section of the scene settings, default, range and meaning); the defaults play well in a
+/// 16:9 window, and the desktop composition fills the values from its configuration before the scene is built.
 /// </summary>
 public sealed class GameplaySettings
 {
-    /// <summary>World x of the left edge of the area spam centres are placed in, -8 to -1 (the view ends near -8.9).</summary>
-    public float leftBoundaryX { get; set; } = -7.0f;
+    /// <summary>Every gameplay setting: the reader, the range checks, the shipped file and the docs follow it.</summary>
+    public static SettingTable<GameplaySettings> Table { get; } = new(
+        "Gameplay",
+        "gameplay",
+        [
+            SettingKey<GameplaySettings>.Number("leftBoundaryX", -7.0f, -8f, -1f, s => s.leftBoundaryX, (s, v) => s.leftBoundaryX = v,
+                "World x of the left edge of the area spam centres are placed in (the view ends near -8.9)."),
+            SettingKey<GameplaySettings>.Number("rightBoundaryX", 7.0f, 1f, 8f, s => s.rightBoundaryX, (s, v) => s.rightBoundaryX = v,
+                "World x of the right edge of that area."),
+            SettingKey<GameplaySettings>.Number("topBoundaryY", 2.75f, 0.5f, 4f, s => s.topBoundaryY, (s, v) => s.topBoundaryY = v,
+                "World y of its top edge, below the meters (the view ends at 5)."),
+            SettingKey<GameplaySettings>.Number("bottomBoundaryY", -2.95f, -4f, -0.5f, s => s.bottomBoundaryY, (s, v) => s.bottomBoundaryY = v,
+                "World y of its bottom edge, above the item tray."),
+            SettingKey<GameplaySettings>.Number("minimumConsecutiveSpawnDistance", 2.0f, 0f, 4f, s => s.minimumConsecutiveSpawnDistance, (s, v) => s.minimumConsecutiveSpawnDistance = v,
+                "Smallest distance between two spam created one after the other, in world units.",
+                upperLimit: s => 0.5f * MathF.Min(s.rightBoundaryX - s.leftBoundaryX, s.topBoundaryY - s.bottomBoundaryY),
+                limit: "at most half the play area's shorter side"),
+            SettingKey<GameplaySettings>.WholeNumber("numMusicTracks", 2, 1, 2, s => s.numMusicTracks, (s, v) => s.numMusicTracks = v,
+                "How many music tracks the run draws from."),
+            SettingKey<GameplaySettings>.WholeNumber("consumableGenerationFrequency", 20, 1, 600, s => s.consumableGenerationFrequency, (s, v) => s.consumableGenerationFrequency = v,
+                "Seconds between two generated consumables in endurance."),
+            SettingKey<GameplaySettings>.WholeNumber("videoMultiplier", 2, 1, 10, s => s.videoMultiplier, (s, v) => s.videoMultiplier = v,
+                "Coin factor of the rewarded video at a level end."),
+            SettingKey<GameplaySettings>.WholeNumber("easyEnduranceMultiplier", 2, 1, 50, s => s.EasyEnduranceMultiplier, (s, v) => s.EasyEnduranceMultiplier = v,
+                "Coin factor of an endurance run on easy."),
+            SettingKey<GameplaySettings>.WholeNumber("mediumEnduranceMultiplier", 4, 1, 50, s => s.MediumEnduranceMultiplier, (s, v) => s.MediumEnduranceMultiplier = v,
+                "Coin factor of an endurance run on medium."),
+            SettingKey<GameplaySettings>.WholeNumber("hardEnduranceMultiplier", 6, 1, 50, s => s.HardEnduranceMultiplier, (s, v) => s.HardEnduranceMultiplier = v,
+                "Coin factor of an endurance run on hard."),
+            SettingKey<GameplaySettings>.Number("slowDownTimeDuration", 5f, 0.5f, 60f, s => s.slowDownTimeDuration, (s, v) => s.slowDownTimeDuration = v,
+                "Real seconds a slow down lasts."),
+            SettingKey<GameplaySettings>.Number("slowDownTimePercentage", 0.5f, 0.1f, 1f, s => s.slowDownTimePercentage, (s, v) => s.slowDownTimePercentage = v,
+                "The time scale while slowed down."),
+            SettingKey<GameplaySettings>.Number("adBlockerDuration", 5f, 0.5f, 60f, s => s.adBlockerDuration, (s, v) => s.adBlockerDuration = v,
+                "Seconds the ad blocker lasts."),
+            SettingKey<GameplaySettings>.Number("greenModeDuration", 5f, 0.5f, 60f, s => s.greenModeDuration, (s, v) => s.greenModeDuration = v,
+                "Seconds green mode lasts."),
+            SettingKey<GameplaySettings>.WholeNumber("maxSpamTurnedGreen", 20, 0, 200, s => s.maxSpamTurnedGreen, (s, v) => s.maxSpamTurnedGreen = v,
+                "How many of the top-most spam green mode turns green."),
+            SettingKey<GameplaySettings>.Number("freezeDuration", 5f, 0.5f, 60f, s => s.freezeDuration, (s, v) => s.freezeDuration = v,
+                "Seconds a freeze lasts."),
+            SettingKey<GameplaySettings>.WholeNumber("usesPerDefenderConsumable", 3, 1, 100, s => s.usesPerDefenderConsumable, (s, v) => s.usesPerDefenderConsumable = v,
+                "Penalties one defender absorbs."),
+            SettingKey<GameplaySettings>.Number("spamDestroyerRadius", 1.6f, 0.1f, 10f, s => s.spamDestroyerRadius, (s, v) => s.spamDestroyerRadius = v,
+                "Radius of the spam destroyer's blast, in world units (a cluster of four or five windows)."),
+            SettingKey<GameplaySettings>.WholeNumber("maxSpamDestroyed", 20, 1, 200, s => s.maxSpamDestroyed, (s, v) => s.maxSpamDestroyed = v,
+                "Most spam one spam destroyer closes."),
+        ],
+        s => s.Validate());
 
-    /// <summary>World x of the right edge of that area, 1 to 8.</summary>
-    public float rightBoundaryX { get; set; } = 7.0f;
+    /// <summary>Settings at their defaults.</summary>
+    public GameplaySettings() => Table.ApplyDefaults(this);
 
-    /// <summary>World y of its top edge (below the meters), 0.5 to 4 (the view ends at 5).</summary>
-    public float topBoundaryY { get; set; } = 2.75f;
+    // Each value's range and meaning are in Table; a value out of range would break a run (a defender with
+    // 2147483647 uses overflows, a billion takes gigabytes to set up), pay the player negative coins, or place
+    // every spam out of view.
+    public float leftBoundaryX { get; set; }
 
-    /// <summary>World y of its bottom edge (above the item tray), -4 to -0.5.</summary>
-    public float bottomBoundaryY { get; set; } = -2.95f;
+    public float rightBoundaryX { get; set; }
 
-    /// <summary>Smallest distance between two spam created one after the other, in world units: 0 to half the play area's shorter side.</summary>
-    public float minimumConsecutiveSpawnDistance { get; set; } = 2.0f;
+    public float topBoundaryY { get; set; }
 
-    /// <summary>How many music tracks the run draws from, 1 or 2.</summary>
-    public int numMusicTracks { get; set; } = 2;
+    public float bottomBoundaryY { get; set; }
 
-    /// <summary>Seconds between two generated consumables in endurance, 1 to 600.</summary>
-    public int consumableGenerationFrequency { get; set; } = 20;
+    public float minimumConsecutiveSpawnDistance { get; set; }
 
-    /// <summary>Coin factor of the rewarded video at a level end, 1 to 10.</summary>
-    public int videoMultiplier { get; set; } = 2;
+    public int numMusicTracks { get; set; }
 
-    /// <summary>Real seconds a slow down lasts, 0.5 to 60.</summary>
-    public float slowDownTimeDuration { get; set; } = 5f;
+    public int consumableGenerationFrequency { get; set; }
 
-    /// <summary>The time scale while slowed down, 0.1 to 1.</summary>
-    public float slowDownTimePercentage { get; set; } = 0.5f;
+    public int videoMultiplier { get; set; }
 
-    /// <summary>Seconds the ad blocker lasts, 0.5 to 60.</summary>
-    public float adBlockerDuration { get; set; } = 5f;
+    public int EasyEnduranceMultiplier { get; set; }
 
-    /// <summary>Seconds green mode lasts, 0.5 to 60.</summary>
-    public float greenModeDuration { get; set; } = 5f;
+    public int MediumEnduranceMultiplier { get; set; }
 
-    /// <summary>How many of the top-most spam green mode turns green, 0 to 200.</summary>
-    public int maxSpamTurnedGreen { get; set; } = 20;
+    public int HardEnduranceMultiplier { get; set; }
 
-    /// <summary>Seconds a freeze lasts, 0.5 to 60.</summary>
-    public float freezeDuration { get; set; } = 5f;
+    public float slowDownTimeDuration { get; set; }
 
-    /// <summary>Penalties one defender absorbs, 1 to 100.</summary>
-    public int usesPerDefenderConsumable { get; set; } = 3;
+    public float slowDownTimePercentage { get; set; }
 
-    /// <summary>Radius of the spam destroyer's blast, in world units (a cluster of four or five windows), 0.1 to 10.</summary>
-    public float spamDestroyerRadius { get; set; } = 1.6f;
+    public float adBlockerDuration { get; set; }
 
-    /// <summary>Most spam one spam destroyer closes, 1 to 200.</summary>
-    public int maxSpamDestroyed { get; set; } = 20;
+    public float greenModeDuration { get; set; }
+
+    public int maxSpamTurnedGreen { get; set; }
+
+    public float freezeDuration { get; set; }
+
+    public int usesPerDefenderConsumable { get; set; }
+
+    public float spamDestroyerRadius { get; set; }
+
+    public int maxSpamDestroyed { get; set; }
 
     /// <summary>
-    /// Brings every value into its range (see each property) and returns one warning per value changed: a value
-    /// out of range would break a run (a defender with 2147483647 uses overflows, a billion takes gigabytes to
-    /// set up), pay the player negative coins, or place every spam out of view. A value that is not a number
-    /// takes its default.
+    /// Brings every value into its range (see <see cref="Table"/>) and returns one warning per value changed. A
+    /// value that is not a number takes its default.
     /// </summary>
     public List<string> ClampToRanges()
     {
-        var defaults = new GameplaySettings();
         var warnings = new List<string>();
-        leftBoundaryX = Clamp(nameof(leftBoundaryX), leftBoundaryX, -8f, -1f, defaults.leftBoundaryX, warnings);
-        rightBoundaryX = Clamp(nameof(rightBoundaryX), rightBoundaryX, 1f, 8f, defaults.rightBoundaryX, warnings);
-        topBoundaryY = Clamp(nameof(topBoundaryY), topBoundaryY, 0.5f, 4f, defaults.topBoundaryY, warnings);
-        bottomBoundaryY = Clamp(nameof(bottomBoundaryY), bottomBoundaryY, -4f, -0.5f, defaults.bottomBoundaryY, warnings);
-        float halfShorter = 0.5f * MathF.Min(rightBoundaryX - leftBoundaryX, topBoundaryY - bottomBoundaryY);
-        minimumConsecutiveSpawnDistance = Clamp(nameof(minimumConsecutiveSpawnDistance), minimumConsecutiveSpawnDistance, 0f, halfShorter, MathF.Min(defaults.minimumConsecutiveSpawnDistance, halfShorter), warnings);
-        numMusicTracks = Clamp(nameof(numMusicTracks), numMusicTracks, 1, 2, warnings);
-        consumableGenerationFrequency = Clamp(nameof(consumableGenerationFrequency), consumableGenerationFrequency, 1, 600, warnings);
-        videoMultiplier = Clamp(nameof(videoMultiplier), videoMultiplier, 1, 10, warnings);
-        slowDownTimeDuration = Clamp(nameof(slowDownTimeDuration), slowDownTimeDuration, 0.5f, 60f, defaults.slowDownTimeDuration, warnings);
-        slowDownTimePercentage = Clamp(nameof(slowDownTimePercentage), slowDownTimePercentage, 0.1f, 1f, defaults.slowDownTimePercentage, warnings);
-        adBlockerDuration = Clamp(nameof(adBlockerDuration), adBlockerDuration, 0.5f, 60f, defaults.adBlockerDuration, warnings);
-        greenModeDuration = Clamp(nameof(greenModeDuration), greenModeDuration, 0.5f, 60f, defaults.greenModeDuration, warnings);
-        maxSpamTurnedGreen = Clamp(nameof(maxSpamTurnedGreen), maxSpamTurnedGreen, 0, 200, warnings);
-        freezeDuration = Clamp(nameof(freezeDuration), freezeDuration, 0.5f, 60f, defaults.freezeDuration, warnings);
-        usesPerDefenderConsumable = Clamp(nameof(usesPerDefenderConsumable), usesPerDefenderConsumable, 1, 100, warnings);
-        spamDestroyerRadius = Clamp(nameof(spamDestroyerRadius), spamDestroyerRadius, 0.1f, 10f, defaults.spamDestroyerRadius, warnings);
-        maxSpamDestroyed = Clamp(nameof(maxSpamDestroyed), maxSpamDestroyed, 1, 200, warnings);
+        foreach (SettingNote note in Table.BringIntoRange(this))
+        {
+            warnings.Add(note.Text);
+        }
         return warnings;
-    }
-
-    private static float Clamp(string name, float value, float min, float max, float fallback, List<string> warnings)
-    {
-        if (float.IsNaN(value))
-        {
-            warnings.Add($"{name} is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
-            return fallback;
-        }
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-        float clamped = Math.Clamp(value, min, max);
-        warnings.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; {clamped.ToString(CultureInfo.InvariantCulture)} is used.");
-        return clamped;
-    }
-
-    private static int Clamp(string name, int value, int min, int max, List<string> warnings)
-    {
-        if (value >= min && value <= max)
-        {
-            return value;
-        }
-        int clamped = Math.Clamp(value, min, max);
-        warnings.Add($"{name} {value.ToString(CultureInfo.InvariantCulture)} is outside {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}; {clamped.ToString(CultureInfo.InvariantCulture)} is used.");
-        return clamped;
     }
 
     /// <summary>Throws with a clear message when a value would break the run (the placement loop could not end).</summary>

@@ -65,7 +65,7 @@ public sealed class LevelBriefingDisplay : Component
         {
             return;
         }
-        bool show = !manager.gameReadyFlag && !manager.gameOverFlag;
+        bool show = manager.Phase is RunPhase.Briefing or RunPhase.Countdown;
         if (banner.activeSelf != show)
         {
             banner.SetActive(show);

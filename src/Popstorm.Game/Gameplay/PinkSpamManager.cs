@@ -35,7 +35,7 @@ public sealed class PinkSpamManager : Component
         {
             return;
         }
-        if (pink.isDestroyed || pink.GetComponent<Spam>() is not { isDestroyed: false } || gameplayManager is { gameOverFlag: true })
+        if (pink.isDestroyed || pink.GetComponent<Spam>() is not { isDestroyed: false } || gameplayManager is { IsOver: true })
         {
             // The spam or the run ended while it was held: nothing is left to judge.
             EndDrag();
@@ -78,14 +78,14 @@ public sealed class PinkSpamManager : Component
         PinkSpam.SwipeDirection direction = SwipeOf(v);
         if (direction == PinkSpam.SwipeDirection.None)
         {
-            run.statLogger.misclicks++;
+            run.Statistics.CountMisclick();
         }
 
         if (direction == pink.swipeDirection)
         {
             run.UpdateRAM(-run.spamClass.pinkSpamRAMUsage);
             pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);
-            run.statLogger.spamClosedCorrectly++;
+            run.Statistics.CountCorrectClose();
             return;
         }
 
@@ -103,7 +103,7 @@ public sealed class PinkSpamManager : Component
             pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);
             run.UseDefenderConsumable();
         }
-        run.statLogger.spamClosedFailures++;
+        run.Statistics.CountFailure();
     }
 
     /// <summary>

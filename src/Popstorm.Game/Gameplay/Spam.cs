@@ -102,18 +102,10 @@ public sealed partial class Spam : Component
         if (GetComponent<BlackSpam>() is { exploded: true })
         {
             // An exploded bomb was not closed by the player.
-            gameplayManager.numWrongBlackSpamCloses++;
+            gameplayManager.Tallies.CountExplosion();
             return;
         }
-        gameplayManager.closedSpam[(int)spamType]++;
-        if (gameplayManager.freezeFlag)
-        {
-            gameplayManager.numSpamClosedDuringCurrentFreeze++;
-        }
-        if (gameplayManager.greenModeFlag)
-        {
-            gameplayManager.numSpamClosedDuringCurrentGreenMode++;
-        }
+        gameplayManager.CountClose(spamType);
     }
 
     /// <summary>Called by the close animations at their end: counts a coin and removes the whole spam.</summary>
@@ -121,7 +113,7 @@ public sealed partial class Spam : Component
     {
         if (gameplayManager is not null)
         {
-            gameplayManager.coinsEarned++;
+            gameplayManager.Tallies.CountCoin();
         }
         GameObject root = gameObject;
         while (root.parent is not null)

@@ -14,7 +14,7 @@ public sealed partial class SpamCloser
         {
             case "Button_X_Blue":
                 handled = true;
-                if (p.GetComponent<BlueSpam>() is not { } blue || (blue.teleportingFlag && !gm.freezeFlag))
+                if (p.GetComponent<BlueSpam>() is not { } blue || (blue.teleportingFlag && !gm.Effects.IsFrozen))
                 {
                     // Mid-jump the X is out of reach, unless a freeze holds the spam.
                     return;
@@ -23,7 +23,7 @@ public sealed partial class SpamCloser
                 blue.StopTeleportation();
                 Trigger(s, "Close");
                 s.CloseSpam();
-                gm.statLogger.spamClosedCorrectly++;
+                gm.Statistics.CountCorrectClose();
                 break;
             case RainbowSpam.X_BUTTON_NAME:
                 handled = true;

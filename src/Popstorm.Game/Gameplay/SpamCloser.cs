@@ -32,7 +32,7 @@ public sealed partial class SpamCloser : Component
     {
         GameplayManager? gm = gameplayManager;
         // A finished run ignores taps until the result screens take over.
-        if (gm is null || gm.GetPauseStatus() || !gm.gameReadyFlag || gm.gameOverFlag || !Input.GetMouseButtonDown(0))
+        if (gm is null || !gm.IsLive || !Input.GetMouseButtonDown(0))
         {
             return;
         }
@@ -42,7 +42,7 @@ public sealed partial class SpamCloser : Component
         {
             return;
         }
-        gm.statLogger.totalClicks++;
+        gm.Statistics.CountClick();
         if (engine.mainCamera is not { } camera)
         {
             return;
@@ -50,7 +50,7 @@ public sealed partial class SpamCloser : Component
         Vector2 world = camera.ScreenToWorldPoint(Input.mousePosition);
         if (Physics2D.OverlapPointAll(world, hits) == 0)
         {
-            gm.statLogger.misclicks++;
+            gm.Statistics.CountMisclick();
             return;
         }
         Collider2D? choice = ChooseHit();
@@ -77,7 +77,7 @@ public sealed partial class SpamCloser : Component
                 }
                 return;
             }
-            gm.statLogger.misclicks++;
+            gm.Statistics.CountMisclick();
             return;
         }
         ActOnHit(gm, hitName, choice.gameObject, p, s);
@@ -136,11 +136,11 @@ public sealed partial class SpamCloser : Component
                 break;
             case "Button_X_Red":
                 gm.UpdateRAM(-ram.red);
-                gm.numWrongRedSpamCloses++;
+                gm.Tallies.CountWrongRedClose();
                 s.spamCloseClip = p.GetComponent<RedSpam>()?.wrongCloseAudioClip;
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
-                gm.statLogger.spamClosedIncorrectly++;
+                gm.Statistics.CountIncorrectClose();
                 break;
             case "Button_X_Yellow":
                 CorrectClose(gm, s, ram.yellow);
@@ -155,11 +155,11 @@ public sealed partial class SpamCloser : Component
                 {
                     gm.UseDefenderConsumable();
                 }
-                gm.numWrongYellowSpamCloses++;
+                gm.Tallies.CountWrongYellowClose();
                 s.spamCloseClip = p.GetComponent<YellowSpam>()?.wakeAudioClip;
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
-                gm.statLogger.spamClosedIncorrectly++;
+                gm.Statistics.CountIncorrectClose();
                 break;
             case "Button_X_Purple":
                 if (p.GetComponent<PurpleSpam>() is { shakingHead: false } question)
@@ -211,7 +211,7 @@ public sealed partial class SpamCloser : Component
             question.onOffStatus = false;
             s.PlaySpamSound(question.purpleNoAudioClip, 1f);
             Trigger(s, "Wrong_Close");
-            gm.statLogger.spamClosedFailures++;
+            gm.Statistics.CountFailure();
         }
     }
 
@@ -221,7 +221,7 @@ public sealed partial class SpamCloser : Component
         gm.UpdateRAM(-ram);
         Trigger(s, "Close");
         s.CloseSpam();
-        gm.statLogger.spamClosedCorrectly++;
+        gm.Statistics.CountCorrectClose();
     }
 
     /// <summary>Fires a trigger on a spam's animation, switching it on first (a freeze may have stopped it).</summary>

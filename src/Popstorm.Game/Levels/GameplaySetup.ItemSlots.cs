@@ -1,6 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Menus;
 
 namespace Popstorm.Game.Levels;
 
@@ -15,7 +16,7 @@ public sealed partial class GameplaySetup
     {
         if (mainMenuController is not null)
         {
-            return mainMenuController.ownedItems;
+            return mainMenuController.OwnedItems;
         }
         return _ownedWithoutMenu;
     }
@@ -50,7 +51,7 @@ public sealed partial class GameplaySetup
         Consumables held = selectedItems[buttonPressed];
         if (held == Consumables.empty)
         {
-            mainMenuController?.inventoryBar?.SetActive(true);
+            mainMenuController?.Screen<ObjectiveScreen>()?.ShowInventoryBar(true);
             inventoryButtonPressed = buttonPressed;
             return;
         }
@@ -77,7 +78,7 @@ public sealed partial class GameplaySetup
     /// </summary>
     public bool InventoryButtonPress(int buttonPressed)
     {
-        mainMenuController?.inventoryBar?.SetActive(false);
+        mainMenuController?.Screen<ObjectiveScreen>()?.ShowInventoryBar(false);
         if (buttonPressed == -1)
         {
             return false;
@@ -151,13 +152,14 @@ public sealed partial class GameplaySetup
 
     private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
 
-    private Sprite? LockedSlotPicture() =>
-        mainMenuController?.selectedItemSprites.Length > 0 ? mainMenuController.selectedItemSprites[0] : null;
+    private Sprite? LockedSlotPicture() => SlotPicture(0);
 
-    private Sprite? EmptySlotPicture() =>
-        mainMenuController?.selectedItemSprites.Length > 1 ? mainMenuController.selectedItemSprites[1] : null;
+    private Sprite? EmptySlotPicture() => SlotPicture(1);
 
-    private Sprite? FilledSlotPicture() => mainMenuController?.filledItemSlotSprite;
+    private Sprite? FilledSlotPicture() => mainMenuController?.Screen<ObjectiveScreen>()?.FilledItemSlotSprite;
+
+    private Sprite? SlotPicture(int index) =>
+        mainMenuController?.Screen<ObjectiveScreen>()?.SelectedItemSprites is { } pictures && index < pictures.Length ? pictures[index] : null;
 
     // The slot's button shows the frame (locked, empty or filled); its child "Icon" shows the item it holds.
     private void SetSlotPicture(int slot, Sprite? frame, Sprite? item)

@@ -103,5 +103,5 @@ public sealed partial class GameplaySetup
     // The menu's copy of the stored value decides (the developer options may have changed it); without a menu
     // the store itself does.
     private int UnlockedLevel() =>
-        mainMenuController?.unlockedLevel ?? PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        mainMenuController?.UnlockedLevel ?? PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
 }

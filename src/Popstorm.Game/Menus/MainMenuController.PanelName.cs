@@ -1,9 +1,9 @@
 namespace Popstorm.Game.Menus;
 
 // The names of the menu's panels.
-public partial class MainMenuController
+public sealed partial class MainMenuController
 {
-    /// <summary>The menu's panels, in the order of <see cref="panelsArray"/>.</summary>
+    /// <summary>The menu's panels, by the order of their objects.</summary>
     public enum PanelName
     {
         /// <summary>The main panel, the menu's first screen.</summary>

@@ -1,20 +1,28 @@
+using System.Globalization;
+using System.Numerics;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Progress;
+using Scene = Popstorm.Game.Catalogue.Scene;
 
 namespace Popstorm.Game.Menus;
 
 /// <summary>
-/// The one controller of the main-menu scene ("MainMenuController"): its panels, the scene flow on arrival, the
-/// level select, the endurance panel, the objective screen's buttons, the store and inventory, and the settings.
-/// Each concern lives in its own partial file; the screens other parts of the game add (wheel, how to play,
-/// online services, cloud save, feedback, developer options) join through the hooks of
-/// MainMenuController.Hooks.cs. The scene sets every reference below; none is created by code.
+/// The shell of the main-menu scene ("MainMenuController"): the player's state the screens share (unlocked
+/// level, coins, the working copy of the stock), the registered screens and their stack, the ten panels, the
+/// scene flow on arrival and the hand-over to gameplay. Everything a screen shows and does is the screen's own
+/// (<see cref="MenuScreen"/>, in Menus/Screens/); the scene builder makes the screens and registers them.
 /// </summary>
-public partial class MainMenuController : Component
+/// <remarks>
+/// The stack is not kept beside the objects: it is read from them, the open screens in the order they are drawn,
+/// so a screen can never be shown without being on it. Escape reaches the menu through its canvas
+/// (<see cref="Canvas.EscapeHandler"/>), after any screen drawn over the menu has had it, and goes to the top
+/// screen only.
+/// </remarks>
+public sealed partial class MainMenuController : Component
 {
     /// <summary>Number of level buttons on a level-select page.</summary>
     public const int LEVELS_PER_PAGE = MenuButtonNames.LEVELS_PER_PAGE;
@@ -22,98 +30,407 @@ public partial class MainMenuController : Component
     /// <summary>Number of level-select pages.</summary>
     public const int NUM_LEVEL_SELECT_SCREENS = Globals.NUM_LEVELS / LEVELS_PER_PAGE;
 
-    /// <summary>Coin balance as last read from the store.</summary>
-    public int numCoins;
+    /// <summary>Trigger of the main panel's entrance when the menu scene starts.</summary>
+    public const string SCENE_START_TRIGGER = "SceneStart";
 
-    /// <summary>Copy of the stored unlockedLevel, read at start-up (the developer options may overwrite it).</summary>
-    public int unlockedLevel = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
+    /// <summary>Trigger of the main panel's entrance when the player comes back to it.</summary>
+    public const string RETURN_TO_MAIN_MENU_TRIGGER = "ReturnToMainMenu";
 
-    /// <summary>Level-select page shown, 1 to 10; page p holds levels 10p − 9 to 10p.</summary>
-    public int currentLevelSelectScreen = 1;
+    /// <summary>The state every other panel's animator plays when the panel opens.</summary>
+    public const string PANEL_OPEN_STATE = "Open";
 
-    /// <summary>The page that holds <see cref="unlockedLevel"/>.</summary>
-    public int maxUnlockedLevelSelectScreen = 1;
+    private readonly List<MenuScreen> _screens = [];
+    private readonly MenuPanelScreen?[] _panelScreens = new MenuPanelScreen?[Enum.GetValues<PanelName>().Length];
+    private readonly GameObject?[] _panels = new GameObject?[Enum.GetValues<PanelName>().Length];
+    private bool _leaving;
 
-    /// <summary>Stars of the level being drawn (scratch value of the level-select refresh).</summary>
-    public int userLevelData;
+    /// <summary>The stored unlockedLevel as read at start-up (the developer options may rewrite it: <see cref="ReloadStoredProgress"/>).</summary>
+    public int UnlockedLevel { get; internal set; } = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
 
-    /// <summary>1 when the music is muted.</summary>
-    public int musicMuteStatus;
+    /// <summary>The coin balance as last read from the store.</summary>
+    public int NumCoins { get; private set; }
 
-    /// <summary>1 when the menu's sound effects are muted.</summary>
-    public int effectMuteStatus;
+    /// <summary>Working copy of the owned count of each item, by <see cref="Consumables"/> value; the item slots take from it.</summary>
+    public int[] OwnedItems { get; } = new int[(int)Consumables.consumablesCount];
 
-    /// <summary>Working copy of the owned count of each item, indexed by <see cref="Consumables"/> value.</summary>
-    public int[] ownedItems = new int[(int)Consumables.consumablesCount];
+    /// <summary>Whether the menu is on its way into gameplay: it answers nothing more.</summary>
+    public bool IsLeaving => _leaving;
 
-    /// <summary>The names of all <see cref="Consumables"/> values in value order; entries 0 to 7 are the items' preference keys.</summary>
-    public readonly string[] consumablesNames = Enum.GetNames<Consumables>();
+    /// <summary>The level configuration the objective screen and the level buttons set up.</summary>
+    public GameplaySetup? Setup { get; private set; }
 
-    public GameplaySetup? gameplaySetup;
-    public MainMenuSetup? mainMenuSetup;
-    public AchievementsManager? achievementsManager;
+    /// <summary>The scene-change carrier that says what to reopen after a run.</summary>
+    public MainMenuSetup? Carrier { get; private set; }
 
-    /// <summary>The menu's panels, indexed by <see cref="PanelName"/>.</summary>
-    public GameObject?[] panelsArray = new GameObject?[Enum.GetValues<PanelName>().Length];
+    /// <summary>The lifetime counters.</summary>
+    public AchievementsManager? Achievements { get; private set; }
 
-    /// <summary>The main panel's animator ("SceneStart", "ReturnToMainMenu").</summary>
-    public Animator? appPanelAnimator;
+    /// <summary>The menu's music, click and back sounds.</summary>
+    public MenuSounds Sounds => GetComponent<MenuSounds>() ?? gameObject.AddComponent<MenuSounds>();
 
-    // Sound.
-    public AudioSource? music;
-    public AudioSource? menuEffectsPlayer;
-    public AudioClip? clickClip;
-    public AudioClip? backClip;
-    public AudioClip? purchaseClip;
-    public AudioClip? consumableEquippedClip;
-    public AudioClip? consumableRemovedClip;
-    public Image? musicButtonController;
-    public Image? effectsButtonController;
-    public Sprite? musicOnImage;
-    public Sprite? musicOffImage;
-    public Sprite? effectsOnImage;
-    public Sprite? effectsOffImage;
+    /// <summary>The intro film (first launch, or replayed from the settings).</summary>
+    public MenuIntro Intro => GetComponent<MenuIntro>() ?? gameObject.AddComponent<MenuIntro>();
 
-    // Scene flow and the intro.
-    public Template? loadingScreen;
-    public GameObject? mainMenuCanvas;
-    public VideoPlayer? videoPlayer;
-    public GameObject? videoCamera;
-    public Text? appVersionText;
+    // Set by the scene builder.
+    internal Template? LoadingScreen;
+    internal GameObject? MenuCanvas;
+    internal Animator? AppPanelAnimator;
+    internal Text? CoinsText;
 
-    /// <summary>The coin balance on the main panel.</summary>
-    public Text? coinsText;
+    private IPreferenceStore Preferences => engine.Services.Preferences;
 
-    // Level select.
-    public Button?[] levelSelectButtons = new Button?[LEVELS_PER_PAGE];
-    public Text?[] levelSelectionText = new Text?[LEVELS_PER_PAGE];
-    public GameObject?[] levelSelectNavButtons = new GameObject?[2];
+    /// <summary>
+    /// Adds <paramref name="screen"/> to the menu, showing <paramref name="root"/> while open; a panel's screen is
+    /// also the one <see cref="OpenPanel"/> tells when its panel opens. Screens start up in the order they register.
+    /// </summary>
+    public void Register(MenuScreen screen, GameObject? root)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        screen.Join(this, root);
+        _screens.Add(screen);
+        if (screen is MenuPanelScreen panel)
+        {
+            _panelScreens[(int)panel.Panel] = panel;
+            _panels[(int)panel.Panel] = root;
+        }
+    }
 
-    /// <summary>[0] current level, [1] to [3] one to three stars, [4] locked.</summary>
-    public Sprite?[] levelSelectSprites = new Sprite?[5];
+    /// <summary>The registered screen of type <typeparamref name="T"/>, or null.</summary>
+    public T? Screen<T>() where T : MenuScreen => GetComponent<T>();
 
-    /// <summary>The picture every level button starts from on each refresh: a won level with no stars.</summary>
-    public Sprite? levelSelectResetSprite;
+    /// <summary>Every registered screen, in registration order.</summary>
+    public IReadOnlyList<MenuScreen> Screens => _screens;
 
-    /// <summary>The page number under the level buttons ("Page 4 / 10").</summary>
-    public Text? levelSelectPageText;
+    /// <summary>The open screens, bottom first, in the order they are drawn: the menu's stack.</summary>
+    public IReadOnlyList<MenuScreen> OpenScreens()
+    {
+        var open = new List<MenuScreen>();
+        foreach (MenuScreen screen in _screens)
+        {
+            if (screen.IsOpen)
+            {
+                open.Add(screen);
+            }
+        }
+        open.Sort(static (a, b) => DrawOrder.Compare(a.Root, b.Root));
+        return open;
+    }
 
-    // Endurance.
-    public Text? easyModeTimeText;
-    public Text? mediumModeTimeText;
-    public Text? hardModeTimeText;
-    public GameObject? endurancePopUp;
+    /// <summary>The screen on top of the stack, or null when none shows.</summary>
+    public MenuScreen? Top()
+    {
+        IReadOnlyList<MenuScreen> open = OpenScreens();
+        return open.Count > 0 ? open[^1] : null;
+    }
 
-    // Settings.
-    public GameObject? settingsCreditsPanel;
-    public GameObject? settingsAboutPanel;
+    /// <summary>Escape, as the menu's canvas hands it on: the top screen answers, once; false when no screen shows.</summary>
+    public bool AnswerEscape()
+    {
+        if (_leaving || Intro.IsPlaying || Top() is not { } top)
+        {
+            return false;
+        }
+        top.Escape();
+        return true;
+    }
 
-    private IPreferenceStore PreferenceStore => engine.Services.Preferences;
+    /// <summary>Shows <paramref name="panel"/> and hides every other panel; the main panel animates in.</summary>
+    public void OpenPanel(PanelName panel)
+    {
+        for (int i = 0; i < _panels.Length; i++)
+        {
+            if (_panels[i] is { } candidate && i != (int)panel && candidate.activeSelf)
+            {
+                candidate.SetActive(false);
+            }
+        }
+        if (Panel(panel) is not { } shown)
+        {
+            Log.Warning($"The main menu has no {panel}.");
+            return;
+        }
+        shown.SetActive(true);
+        if (panel == PanelName.appPanel)
+        {
+            AppPanelAnimator?.SetTrigger(RETURN_TO_MAIN_MENU_TRIGGER);
+        }
+        else
+        {
+            // Every other panel pops in the same short way, so a change of screen always reads as one.
+            shown.GetComponent<Animator>()?.Play(PANEL_OPEN_STATE);
+        }
+        _panelScreens[(int)panel]?.Opened();
+    }
 
-    /// <summary>The panel of <paramref name="panel"/>, or null when the scene has none.</summary>
+    /// <summary>The panel shown now (the first active one), or null when none is.</summary>
+    public PanelName? ActivePanel()
+    {
+        for (int i = 0; i < _panels.Length; i++)
+        {
+            if (_panels[i] is { activeSelf: true })
+            {
+                return (PanelName)i;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The object of <paramref name="panel"/>, or null when the scene has none.</summary>
     public GameObject? Panel(PanelName panel)
     {
         int index = (int)panel;
-        return index >= 0 && index < panelsArray.Length ? panelsArray[index] : null;
+        return index >= 0 && index < _panels.Length ? _panels[index] : null;
+    }
+
+    /// <summary>The level-select page that holds <paramref name="level"/>, 1 to 10.</summary>
+    public static int PageOf(int level) => Math.Clamp(((level - 1) / LEVELS_PER_PAGE) + 1, 1, NUM_LEVEL_SELECT_SCREENS);
+
+    /// <summary>The 0-based level-select page shown.</summary>
+    public int GetCurrentLevelSelectScreen() => (Screen<LevelSelectScreen>()?.Page ?? 1) - 1;
+
+    protected override void Awake()
+    {
+        Carrier = MenuObjects.FindOrCreateMainMenuSetup(engine);
+        Achievements = AchievementsManager.EnsureExists(engine);
+    }
+
+    protected override void Start() => StartUp();
+
+    /// <summary>
+    /// What the menu does on arrival: read the player's state, let every screen set itself up, and either go on
+    /// into level 1 (a player who has not won it never sees the menu), play the intro first, or reopen the screen
+    /// the player asked for on leaving a run.
+    /// </summary>
+    public void StartUp()
+    {
+        Time.timeScale = 1f;
+        Setup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        if (Setup is null)
+        {
+            Log.Error("Gameplay_Setup not found!");
+        }
+        NumCoins = Preferences.GetInt(SettingStrings.coins);
+        UnlockedLevel = Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        Sounds.Initialize(UnlockedLevel);
+        ShowCoins();
+        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        foreach (MenuScreen screen in _screens)
+        {
+            screen.OnMenuStart();
+        }
+
+        if (UnlockedLevel == 1)
+        {
+            SetUpLevel(1);
+            if (Carrier is { returnFromGameplay: true })
+            {
+                LoadGameplay();
+            }
+            else
+            {
+                Intro.Play(firstLaunch: true);
+            }
+        }
+        ReopenRequestedScreen();
+        AppPanelAnimator?.SetTrigger(SCENE_START_TRIGGER);
+    }
+
+    // After a run the carrier asks for the objective screen of the next level or of the endurance difficulty.
+    private void ReopenRequestedScreen()
+    {
+        if (_leaving && Carrier is { } leavingCarrier)
+        {
+            // Level 1 is already set up and loading; a reopen wish has nothing left to show.
+            leavingCarrier.resetFromProgression = false;
+            leavingCarrier.resetFromEndurance = false;
+            leavingCarrier.nextLevel = 0;
+        }
+        else if (Carrier is { resetFromProgression: true } carrier)
+        {
+            int level = Math.Clamp(carrier.nextLevel, 1, Globals.NUM_LEVELS);
+            SetUpLevel(level);
+            OpenPanel(PanelName.gameObjectivePanel);
+            Screen<LevelSelectScreen>()?.ShowPageOf(level);
+            Setup?.UpdateGameObjectiveScreen();
+            carrier.nextLevel = 0;
+            carrier.resetFromProgression = false;
+        }
+        else if (Carrier is { resetFromEndurance: true } endurance)
+        {
+            Screen<EnduranceScreen>()?.ShowLocksAndTimes();
+            OpenPanel(PanelName.gameObjectivePanel);
+            Setup?.OnEnduranceModeButtonPress(endurance.nextEnduranceDifficulty);
+            endurance.resetFromEndurance = false;
+        }
+        else if (ActivePanel() is null)
+        {
+            OpenPanel(PanelName.appPanel);
+        }
+    }
+
+    // The level set-up reads the number as absolute only while the carrier asks to reopen a level.
+    private void SetUpLevel(int level)
+    {
+        if (Setup is null)
+        {
+            return;
+        }
+        MainMenuSetup? carrier = Carrier;
+        bool reopen = carrier?.resetFromProgression ?? false;
+        if (carrier is not null)
+        {
+            carrier.resetFromProgression = true;
+        }
+        Setup.OnLevelButtonPress(level);
+        if (carrier is not null)
+        {
+            carrier.resetFromProgression = reopen;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_leaving && !Intro.IsPlaying && !Input.GetKeyDown(KeyCode.Escape))
+        {
+            Top()?.OnKeys(Input);
+        }
+    }
+
+    /// <summary>Leaves for the gameplay scene through a loading screen; a second request while leaving is ignored.</summary>
+    public void LoadGameplay()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+        _leaving = true;
+        if (LoadingScreen is not null)
+        {
+            Instantiate(LoadingScreen, Vector2.Zero).GetComponent<LoadingScreenController>()?.LoadScene(Scene.gameplay);
+        }
+        else
+        {
+            LoadingScreenController.Open(this, Scene.gameplay);
+        }
+    }
+
+    /// <summary>Leaves for the gameplay scene with the level configuration as it is now (the developer options' test levels).</summary>
+    public void StartConfiguredLevel() => LoadGameplay();
+
+    /// <summary>Re-reads the coin balance and shows it on the main panel.</summary>
+    public void RefreshCoins()
+    {
+        NumCoins = Preferences.GetInt(SettingStrings.coins);
+        ShowCoins();
+    }
+
+    /// <summary>
+    /// Redraws every screen that shows the stock (store counts, the inventory bar, the free wheel's prizes); with
+    /// <see cref="UpdateInventoryMode.settingValues"/> the counts are reloaded from the store first.
+    /// </summary>
+    public void UpdateInventoryButtons(UpdateInventoryMode mode)
+    {
+        if (mode == UpdateInventoryMode.settingValues)
+        {
+            string[] keys = Enum.GetNames<Consumables>();
+            for (int i = 0; i < OwnedItems.Length; i++)
+            {
+                OwnedItems[i] = Preferences.GetInt(keys[i]);
+            }
+        }
+        foreach (MenuScreen screen in _screens)
+        {
+            screen.OnStockChanged();
+        }
+    }
+
+    /// <summary>Whether item <paramref name="index"/> can be bought and used: its level has been won.</summary>
+    public bool IsItemUnlocked(int index) => Globals.IsUnlocked(Globals.CONSUMABLE_UNLOCKED_LEVELS[index], UnlockedLevel);
+
+    /// <summary>Empties every item slot that is not locked and reloads the owned counts from the store.</summary>
+    public void ResetSelectedItems()
+    {
+        Setup ??= Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        if (Setup is null)
+        {
+            Log.Error("Gameplay_Setup not found!");
+        }
+        else
+        {
+            Setup.EmptySelectedItems();
+        }
+        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        Setup?.DrawItemSlots();
+    }
+
+    /// <summary>Shows which inventory items can be picked now, as the level set-up worked it out.</summary>
+    public void ShowPickableItems() => Screen<ObjectiveScreen>()?.ShowPickableItems();
+
+    /// <summary>
+    /// Reads the progress, coins and stock from the store again and redraws what shows them, after something
+    /// rewrote them behind the menu (the developer options), so no stale copy is shown or written back.
+    /// </summary>
+    public void ReloadStoredProgress()
+    {
+        UnlockedLevel = Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        RefreshCoins();
+        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        Screen<StoreScreen>()?.Redraw();
+        Screen<LevelSelectScreen>()?.OnProgressReloaded();
+        Achievements?.ReloadCounters();
+    }
+
+    private void ShowCoins()
+    {
+        if (CoinsText is not null)
+        {
+            CoinsText.text = NumCoins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    // Where an object is drawn among the menu's: tree order, the last drawn on top.
+    private static class DrawOrder
+    {
+        public static int Compare(GameObject? a, GameObject? b)
+        {
+            if (a is null || b is null)
+            {
+                return (a is null ? 0 : 1) - (b is null ? 0 : 1);
+            }
+            List<int> pathA = PathOf(a);
+            List<int> pathB = PathOf(b);
+            for (int i = 0; i < pathA.Count && i < pathB.Count; i++)
+            {
+                if (pathA[i] != pathB[i])
+                {
+                    return pathA[i].CompareTo(pathB[i]);
+                }
+            }
+            // An object is drawn before its children.
+            return pathA.Count.CompareTo(pathB.Count);
+        }
+
+        private static List<int> PathOf(GameObject obj)
+        {
+            var path = new List<int>();
+            for (GameObject? o = obj; o?.parent is { } parent; o = parent)
+            {
+                path.Add(IndexIn(parent.children, o));
+            }
+            path.Reverse();
+            return path;
+        }
+
+        private static int IndexIn(IReadOnlyList<GameObject> children, GameObject child)
+        {
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (ReferenceEquals(children[i], child))
+                {
+                    return i;
+                }
+            }
+            return -1;
+        }
     }
 }

@@ -138,7 +138,7 @@ public static class MenuButtonNames
     public static string Purchase(int index) => "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Purchase_Button";
 
     /// <summary>The spam button of how-to-play screen <paramref name="screen"/> (1 to 10), such as "How_To_Play_Green_Button".</summary>
-    public static string HowToPlaySpam(int screen) => "How_To_Play_" + MainMenuController.SpamScreens[screen - 1].kind + "_Button";
+    public static string HowToPlaySpam(int screen) => "How_To_Play_" + MeetTheSpamScreen.SpamScreens[screen - 1].kind + "_Button";
 
     /// <summary>The game-mode tutorial button <paramref name="mode"/> (0 survival, 1 clear screen, 2 waves, 3 mixed).</summary>
     public static string HowToPlayMode(int mode) => "How_To_Play_" + HowToPlayModeNames[mode] + "_Button";
@@ -187,11 +187,11 @@ public static class MenuButtonNames
         {
             names.Add(DeveloperOptionsPanel.TestLevelButton(level));
         }
-        for (int s = 1; s <= MainMenuController.NUM_SPAM_SCREENS; s++)
+        for (int s = 1; s <= MeetTheSpamScreen.NUM_SPAM_SCREENS; s++)
         {
             names.Add(HowToPlaySpam(s));
         }
-        for (int m = 0; m < MainMenuController.NUM_GAME_MODE_TUTORIALS; m++)
+        for (int m = 0; m < GameModesScreen.NUM_GAME_MODE_TUTORIALS; m++)
         {
             names.Add(HowToPlayMode(m));
         }

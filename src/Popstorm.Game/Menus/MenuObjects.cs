@@ -9,6 +9,9 @@ namespace Popstorm.Game.Menus;
 public static class MenuObjects
 {
     public const string MAIN_MENU_SETUP_NAME = "Main_Menu_Setup";
+
+    /// <summary>The main menu's shell, which the other parts of the menu scene find by name.</summary>
+    public const string MAIN_MENU_CONTROLLER_NAME = "MainMenuController";
     public const string GAMEPLAY_SETUP_NAME = "Gameplay_Setup";
 
     /// <summary>The carrier's template path.</summary>

@@ -1,24 +1,33 @@
+using Popstorm.Engine.Settings;
+
 namespace Popstorm.Game.Menus;
 
 /// <summary>
 /// The values a level designer tunes on the main-menu scene rather than in code: for now the free item wheel's
-/// cooldown. The defaults suit a release; the desktop composition may fill them from its configuration before
-/// the scene is built.
+/// cooldown. Each is declared once, in <see cref="Table"/> (the "MainMenu" section of the scene settings); the
+/// defaults suit a release, and the desktop composition fills them from its configuration before the scene is built.
 /// </summary>
 public sealed class MenuSettings
 {
     /// <summary>The longest cooldown accepted: a week, in minutes.</summary>
     public const int MAX_FREE_ITEM_COOLDOWN = 7 * 24 * 60;
 
-    /// <summary>Minutes between two free spins, counted from the end of the video that paid for the last one.</summary>
-    public int freeItemCooldownTime { get; set; } = 30;
+    /// <summary>Every main-menu setting. A value out of range is refused for the default: a wrong cooldown is no nearer to the right one.</summary>
+    public static SettingTable<MenuSettings> Table { get; } = new(
+        "MainMenu",
+        "main menu",
+        [
+            SettingKey<MenuSettings>.WholeNumber("freeItemCooldownTime", 30, 0, MAX_FREE_ITEM_COOLDOWN, s => s.freeItemCooldownTime, (s, v) => s.freeItemCooldownTime = v,
+                "Minutes between two free spins of the item wheel, counted from the end of the video that paid for the last one.",
+                OutOfRangeRule.UseDefault),
+        ]);
+
+    /// <summary>Settings at their defaults.</summary>
+    public MenuSettings() => Table.ApplyDefaults(this);
+
+    /// <summary>Minutes between two free spins (see <see cref="Table"/>).</summary>
+    public int freeItemCooldownTime { get; set; }
 
     /// <summary>Throws with a clear message when a value cannot be used.</summary>
-    public void Validate()
-    {
-        if (freeItemCooldownTime < 0 || freeItemCooldownTime > MAX_FREE_ITEM_COOLDOWN)
-        {
-            throw new ArgumentException($"freeItemCooldownTime must lie between 0 and {MAX_FREE_ITEM_COOLDOWN} minutes, not {freeItemCooldownTime}.");
-        }
-    }
+    public void Validate() => Table.Validate(this);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
@@ -44,8 +45,8 @@ public static class QuickPlay
     }
 
     /// <summary>
-    /// Whether the request can be played with the stocks in <paramref name="store"/>: null when it can, else a
-    /// one-line reason. Nothing is written.
+    /// Whether the request can be played with the save in <paramref name="store"/> as the objective screen would
+    /// let it: each item in stock and unlocked. Null when it can, else a one-line reason. Nothing is written.
     /// </summary>
     public static string? Check(IPreferenceStore store, QuickPlayRequest request)
     {
@@ -103,6 +104,17 @@ public static class QuickPlay
                 return stock <= 0
                     ? $"You have no {(Consumables)i} in stock."
                     : $"You asked for {wanted[i]} {(Consumables)i} but have only {stock} in stock.";
+            }
+        }
+        // The objective screen offers only the items whose level has been won, whatever the stock says (a stock
+        // can come from the free wheel or a cloud copy before the item's level is reached).
+        int unlockedLevel = store.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        foreach (Consumables item in request.items)
+        {
+            int opensAt = Globals.CONSUMABLE_UNLOCKED_LEVELS[(int)item];
+            if (!Globals.IsUnlocked(opensAt, unlockedLevel))
+            {
+                return $"The {item} item is not unlocked in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
             }
         }
         return null;

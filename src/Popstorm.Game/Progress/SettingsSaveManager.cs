@@ -11,9 +11,6 @@ namespace Popstorm.Game.Progress;
 /// </summary>
 public sealed class SettingsSaveManager
 {
-    /// <summary>The separator of the list form.</summary>
-    public const char DELIMITER = ',';
-
     /// <summary>Entries of a snapshot: the shared keys and one per level.</summary>
     public const int NUM_ENTRIES = 144;
 
@@ -109,17 +106,6 @@ public sealed class SettingsSaveManager
         }
     }
 
-    /// <summary>The list form: every field of <see cref="SettingStrings"/> in order, the bare prefix included, as "key,value".</summary>
-    public List<string> GetSettingList()
-    {
-        var list = new List<string>(SettingStrings.NUM_SETTINGS);
-        foreach (string key in SettingStrings.ordered)
-        {
-            list.Add(key + DELIMITER + Format(_store.GetInt(key)));
-        }
-        return list;
-    }
-
     /// <summary>
     /// Why a snapshot may not be written back, or null when it may: every shared key present as a decimal
     /// integer within its range (the unlocked level 1 to 101, stars 0 to 3, flags 0 or 1, counts 0 to
@@ -201,7 +187,7 @@ public sealed class SettingsSaveManager
             return "\"totalStars\" is " + Format(values[SettingStrings.totalStars]) + ", more than three for each of the " + Format(wonLevels) + " levels won.";
         }
         // Coins come from level ends (counted in totalCoins) and from the wheel's coin prize.
-        long earned = (long)values[SettingStrings.totalCoins] + (long)values[SettingStrings.totalFreeSpins] * Menus.MainMenuController.FREE_WHEEL_COINS;
+        long earned = (long)values[SettingStrings.totalCoins] + (long)values[SettingStrings.totalFreeSpins] * Menus.FreeItemWheel.FREE_WHEEL_COINS;
         if (values[SettingStrings.coins] > earned)
         {
             return "\"coins\" is " + Format(values[SettingStrings.coins]) + ", more than the " + earned.ToString(CultureInfo.InvariantCulture) + " ever earned.";

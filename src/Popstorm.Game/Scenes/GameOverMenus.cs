@@ -22,12 +22,10 @@ public static partial class GameOverMenus
     private static readonly Color TextColor = Color.white;
 
     /// <summary>Builds every level-end screen of the scene and wires it into <paramref name="manager"/>.</summary>
-    public static void Build(GameEngine engine, GameplayManager manager, GameplaySettings settings)
+    public static void Build(GameEngine engine, GameplayManager manager)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(manager);
-        ArgumentNullException.ThrowIfNull(settings);
-        manager.videoMultiplier = settings.videoMultiplier;
         manager.gameOverSuccessAudioClip = Sounds.Success;
         manager.gameOverFailureAudioClip = Sounds.Failure;
         manager.enduranceModeUnlockSprite = LevelEndArt.Stopwatch;

@@ -14,19 +14,9 @@ public static partial class GameplayScene
     /// <summary>Draw order of the dragged bomb: above every spam and effect.</summary>
     public const int SpamDestroyerDragOrder = 30010;
 
-    // The consumables' settings and assets, the swipe handler and the slots' drags.
+    // The consumables' assets, the swipe handler and the slots' drags.
     private static void BuildConsumables(GameEngine engine, GameplayManager gm, GameplaySettings settings)
     {
-        gm.slowDownTimeDuration = settings.slowDownTimeDuration;
-        gm.slowDownTimePercentage = settings.slowDownTimePercentage;
-        gm.adBlockerDuration = settings.adBlockerDuration;
-        gm.greenModeDuration = settings.greenModeDuration;
-        gm.maxSpamTurnedGreen = settings.maxSpamTurnedGreen;
-        gm.freezeDuration = settings.freezeDuration;
-        gm.usesPerDefenderConsumable = settings.usesPerDefenderConsumable;
-        gm.spamDestroyerRadius = settings.spamDestroyerRadius;
-        gm.maxSpamDestroyed = settings.maxSpamDestroyed;
-
         gm.decreaseSpeedConsumableAudioClip = Sounds.SlowDown;
         gm.adBlockerConsumableAudioClip = Sounds.AdBlocker;
         gm.greenModeConsumableAudioClip = Sounds.GreenMode;

@@ -26,16 +26,15 @@ public static partial class GameplayScene
 
         GameObject managerObject = engine.CreateObject(GameplayManager.OBJECT_NAME);
         GameplayManager gm = managerObject.AddComponent<GameplayManager>();
+        gm.UseSettings(settings);
         gm.background = backdrop;
         gm.leftBoundary = Boundary(engine, PlayArea.LEFT_BOUNDARY_NAME, new Vector2(settings.leftBoundaryX, 0f));
         gm.rightBoundary = Boundary(engine, PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(settings.rightBoundaryX, 0f));
         gm.topBoundary = Boundary(engine, PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, settings.topBoundaryY));
         gm.bottomBoundary = Boundary(engine, PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, settings.bottomBoundaryY));
-        gm.minimumConsecutiveSpawnDistance = settings.minimumConsecutiveSpawnDistance;
-        gm.numMusicTracks = settings.numMusicTracks;
-        gm.consumableGenerationFrequency = settings.consumableGenerationFrequency;
-        gm.slowDownTimePercentage = settings.slowDownTimePercentage;
         gm.musicAudioSource = managerObject.CreateChild("Music_Audio_Source").AddComponent<AudioSource>();
+        gm.musicAudioSource.Group = AudioGroup.Music;
+        SoundVolumes.Load(engine);
         gm.effectsAudioSource = managerObject.CreateChild("Effects_Audio_Source").AddComponent<AudioSource>();
         gm.dataFlowTrack = Sounds.DataFlow;
         gm.dancingCloudsTrack = Sounds.DancingClouds;
@@ -54,7 +53,7 @@ public static partial class GameplayScene
         BuildCountdown(engine, gm, briefing);
         BuildTutorials(engine, gm);
         BuildPauseMenu(engine, gm);
-        GameOverMenus.Build(engine, gm, settings);
+        GameOverMenus.Build(engine, gm);
         return gm;
     }
 

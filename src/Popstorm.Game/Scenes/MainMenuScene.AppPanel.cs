@@ -14,8 +14,8 @@ public static partial class MainMenuScene
     // settings under it. The two side columns and the top-left corner stay free for other screens' entrances.
     private static void BuildAppPanel(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameObject panel = parts.Panel(PanelName.appPanel);
+        MainPanelScreen screen = AddScreen<MainPanelScreen>(parts, panel);
 
         panel.AddText("Logo_Shadow", UiRect.At(0f, 158f, 1920f, 190f), "POPSTORM", 168f, Palette.AccentDark, bold: true).raycastTarget = false;
         panel.AddText("Logo", UiRect.At(0f, 146f, 1920f, 190f), "POPSTORM", 168f, Palette.TextLight, bold: true).raycastTarget = false;
@@ -23,20 +23,20 @@ public static partial class MainMenuScene
         panel.AddText("Tagline_Shadow", UiRect.At(3f, 329f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.DeskDeep).raycastTarget = false;
         panel.AddText("Tagline", UiRect.At(0f, 326f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.TextLight).raycastTarget = false;
 
-        controller.coinsText = CoinCounter(panel, "Coins_Counter", 1550f, 40f);
+        parts.Controller.CoinsText = CoinCounter(panel, "Coins_Counter", 1550f, 40f);
 
-        UiFactory.StyledButton(panel, MenuButtonNames.PLAY, new Rect(660f, 430f, 600f, 170f), "Play", () => controller.ButtonPress(1), ButtonStyle.Primary, 84f);
+        UiFactory.StyledButton(panel, MenuButtonNames.PLAY, new Rect(660f, 430f, 600f, 170f), "Play", () => screen.ButtonPress(1), ButtonStyle.Primary, 84f);
 
         const float rowTop = 650f;
         // Narrow enough that the row clears the free-item entrance's caption in the left dock.
         const float width = 380f;
         const float gap = 20f;
         float left = (1920f - (3f * width) - (2f * gap)) / 2f;
-        IconButton(panel, MenuButtonNames.STORE, new Rect(left, rowTop, width, 130f), "Store", IconArt.Coin, () => controller.ButtonPress(2), ButtonStyle.Gold);
-        IconButton(panel, MenuButtonNames.ACHIEVEMENTS, new Rect(left + width + gap, rowTop, width, 130f), "Trophies", IconArt.Trophy, () => controller.ButtonPress(3), ButtonStyle.Positive);
-        IconButton(panel, MenuButtonNames.HOW_TO_PLAY, new Rect(left + (2f * (width + gap)), rowTop, width, 130f), "How to Play", IconArt.Help, () => controller.ButtonPress(5), ButtonStyle.Primary);
+        IconButton(panel, MenuButtonNames.STORE, new Rect(left, rowTop, width, 130f), "Store", IconArt.Coin, () => screen.ButtonPress(2), ButtonStyle.Gold);
+        IconButton(panel, MenuButtonNames.ACHIEVEMENTS, new Rect(left + width + gap, rowTop, width, 130f), "Trophies", IconArt.Trophy, () => screen.ButtonPress(3), ButtonStyle.Positive);
+        IconButton(panel, MenuButtonNames.HOW_TO_PLAY, new Rect(left + (2f * (width + gap)), rowTop, width, 130f), "How to Play", IconArt.Help, () => screen.ButtonPress(5), ButtonStyle.Primary);
 
-        Button settings = panel.AddButton(MenuButtonNames.SETTINGS, UiRect.At(1430f, 40f, 100f, 100f), null, () => controller.ButtonPress(4), UiArt.RoundButton(ButtonStyle.Neutral, 100), Color.white);
+        Button settings = panel.AddButton(MenuButtonNames.SETTINGS, UiRect.At(1430f, 40f, 100f, 100f), null, () => screen.ButtonPress(4), UiArt.RoundButton(ButtonStyle.Neutral, 100), Color.white);
         settings.gameObject.AddImage("Icon", UiRect.Inset(14f, 12f, 14f, 16f), IconArt.Settings, Palette.WindowBorder).raycastTarget = false;
 
         parts.AppPanelTopLeft = panel.AddElement("Top_Left_Dock", UiRect.At(40f, 30f, 660f, 100f));

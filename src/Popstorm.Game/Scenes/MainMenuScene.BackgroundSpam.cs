@@ -29,7 +29,7 @@ public static partial class MainMenuScene
         SpamClass.SpamType.Teal, SpamClass.SpamType.Black,
     ];
 
-    static partial void BuildBackgroundSpam(MenuSceneParts parts)
+    private static void BuildBackgroundSpam(MenuSceneParts parts)
     {
         GameEngine engine = parts.Engine;
         GameObject desk = engine.CreateObject("Menu_Desk");

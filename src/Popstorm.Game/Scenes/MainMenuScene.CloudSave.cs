@@ -15,12 +15,10 @@ public static partial class MainMenuScene
     private const float CLOUD_CARD_WIDTH = 540f;
     private const float CLOUD_CARD_HEIGHT = 300f;
 
-    static partial void BuildCloudSavePopup(MenuSceneParts parts)
+    private static void BuildCloudSavePopup(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
-        GameObject popup = UiFactory.FullScreen(parts.Canvas, MainMenuController.CLOUD_SAVE_POPUP_NAME);
-        // Escape has no way out of it either: it only keeps the screens behind from moving.
-        controller.AddEscapeHandler(() => popup.activeSelf);
+        GameObject popup = UiFactory.FullScreen(parts.Canvas, CloudSavePopup.CLOUD_SAVE_POPUP_NAME);
+        CloudSavePopup screen = AddScreen<CloudSavePopup>(parts, popup);
         UiFactory.Image(popup, UiArt.Veil, Color.white);
         GameObject window = popup.AddElement("PopUpInternal", UiRect.Centered(CLOUD_WINDOW_WIDTH, CLOUD_WINDOW_HEIGHT));
         UiFactory.Image(window, UiArt.DialogWindow((int)CLOUD_WINDOW_WIDTH, (int)CLOUD_WINDOW_HEIGHT), Color.white);
@@ -32,18 +30,17 @@ public static partial class MainMenuScene
         float gap = CLOUD_WINDOW_WIDTH - (2f * CLOUD_CARD_WIDTH);
         float left = gap / 3f;
         float top = bar + 160f;
-        ProgressCard(window, MainMenuController.CLOUD_PANEL_NAME, "In the cloud", left, top, MainMenuController.CLOUD_LEVEL_TEXT_NAME, MainMenuController.CLOUD_COINS_TEXT_NAME);
-        ProgressCard(window, MainMenuController.LOCAL_PANEL_NAME, "On this device", CLOUD_WINDOW_WIDTH - left - CLOUD_CARD_WIDTH, top,
-            MainMenuController.LOCAL_LEVEL_TEXT_NAME, MainMenuController.LOCAL_COINS_TEXT_NAME);
+        ProgressCard(window, CloudSavePopup.CLOUD_PANEL_NAME, "In the cloud", left, top, CloudSavePopup.CLOUD_LEVEL_TEXT_NAME, CloudSavePopup.CLOUD_COINS_TEXT_NAME);
+        ProgressCard(window, CloudSavePopup.LOCAL_PANEL_NAME, "On this device", CLOUD_WINDOW_WIDTH - left - CLOUD_CARD_WIDTH, top,
+            CloudSavePopup.LOCAL_LEVEL_TEXT_NAME, CloudSavePopup.LOCAL_COINS_TEXT_NAME);
 
         float buttonTop = top + CLOUD_CARD_HEIGHT + 36f;
         UiFactory.StyledButton(window, MenuButtonNames.TAKE_CLOUD, new Rect(left + 50f, buttonTop, CLOUD_CARD_WIDTH - 100f, 104f),
-            "Use cloud", controller.LoadCloudSaveToLocal, ButtonStyle.Positive, 44f);
+            "Use cloud", screen.LoadCloudSaveToLocal, ButtonStyle.Positive, 44f);
         UiFactory.StyledButton(window, MenuButtonNames.KEEP_LOCAL, new Rect(CLOUD_WINDOW_WIDTH - left - CLOUD_CARD_WIDTH + 50f, buttonTop, CLOUD_CARD_WIDTH - 100f, 104f),
-            "Keep this device", controller.LoadLocalSaveToCloud, ButtonStyle.Neutral, 44f);
+            "Keep this device", screen.LoadLocalSaveToCloud, ButtonStyle.Neutral, 44f);
 
         popup.SetActive(false);
-        controller.cloudSavePopup = popup;
     }
 
     private static void ProgressCard(GameObject window, string name, string title, float x, float y, string levelName, string coinsName)

@@ -1,6 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Game.Art;
 using Popstorm.Game.Feedback;
+using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
@@ -17,26 +18,17 @@ public static partial class MainMenuScene
     // item picker's veil like the rest of the screen, so nothing but the picker can be pressed while it is open.
     private static readonly Rect LevelParametersEntrance = new(1220f, 652f, 360f, 64f);
 
-    static partial void BuildDeveloperOptions(MenuSceneParts parts)
+    private static void BuildDeveloperOptions(MenuSceneParts parts)
     {
         DeveloperOptionsController developer = DeveloperOptionsPanel.Build(parts.Canvas, parts.Panel(PanelName.appPanel), DeveloperEntrance);
         GameObject editor = LevelParametersPanel.Build(parts.Canvas, parts.Setup).gameObject;
-        // Escape closes the editor or the developer options, whichever shows, as their Close buttons do; left to the
-        // objective screen, it would go back to the level select with the editor still open over it.
-        parts.Controller.AddEscapeHandler(() =>
+        // Escape closes the editor or the developer options, whichever is on top, as their Close buttons do; left to
+        // the objective screen, it would go back to the level select with the editor still open over it.
+        if (developer.developerOptionsPanel is { } options)
         {
-            if (editor.activeSelf)
-            {
-                editor.SetActive(false);
-                return true;
-            }
-            if (developer.developerOptionsPanel is { activeSelf: true })
-            {
-                developer.CloseDeveloperOptionsPanel();
-                return true;
-            }
-            return false;
-        });
+            MenuPopup.Add(parts.Controller, options, developer.CloseDeveloperOptionsPanel);
+        }
+        MenuPopup.Add(parts.Controller, editor, () => editor.SetActive(false));
         GameObject objective = parts.Panel(PanelName.gameObjectivePanel);
         GameObject editorEntrance = ToolWidgets.Button(objective.Find(OBJECTIVE_WINDOW) ?? objective, LEVEL_PARAMETERS_BUTTON, LevelParametersEntrance,
             "Edit Parameters", parts.Setup.StartParamEditor, ButtonStyle.Neutral, 30f).gameObject;

@@ -20,10 +20,10 @@ public static partial class MainMenuScene
     // Three difficulty cards, each with its best time, and the pop-up that says which level opens a locked one.
     private static void BuildEndurance(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameObject panel = parts.Panel(PanelName.endurancePanel);
+        EnduranceScreen screen = AddScreen<EnduranceScreen>(parts, panel);
         Heading(panel, "Endurance");
-        BackButton(panel, MenuButtonNames.ENDURANCE_BACK, () => controller.EnduranceModeButtonPress(0));
+        BackButton(panel, MenuButtonNames.ENDURANCE_BACK, () => screen.EnduranceModeButtonPress(0));
         panel.AddText("Hint_Text", UiRect.At(0f, 170f, 1920f, 60f), "Spam keeps coming faster. Survive as long as you can.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
 
         const float width = 500f;
@@ -35,13 +35,13 @@ public static partial class MainMenuScene
         {
             int button = d + 1;
             ButtonStyle style = EnduranceStyles[d];
-            Button card = panel.AddButton(EnduranceButtonNames[d], UiRect.At(left + (d * (width + gap)), 290f, width, height), null, () => controller.EnduranceModeButtonPress(button), UiArt.Button(style, (int)width, (int)height), Color.white);
+            Button card = panel.AddButton(EnduranceButtonNames[d], UiRect.At(left + (d * (width + gap)), 290f, width, height), null, () => screen.EnduranceModeButtonPress(button), UiArt.Button(style, (int)width, (int)height), Color.white);
             Color ink = UiArt.TextColourOn(style);
             card.gameObject.AddImage("Icon", UiRect.At((width - 200f) / 2f, 50f, 200f, 200f), IconArt.Endurance, Color.white).raycastTarget = false;
             card.gameObject.AddText("Text", UiRect.At(20f, 270f, width - 40f, 100f), EnduranceTitles[d], 72f, ink, bold: true).raycastTarget = false;
             GameObject timeBox = card.gameObject.AddPanel("Best_Time_Box", UiRect.At(40f, 390f, width - 80f, 90f), UiArt.RoundedRect((int)width - 80, 90, 34, Palette.PanelInset), Color.white);
             timeBox.GetComponent<Image>()!.raycastTarget = false;
-            times[d] = timeBox.AddText("Best_Time_Text", UiRect.Fill, MainMenuController.BestTimeText(0), 44f, Palette.TextLight, bold: true);
+            times[d] = timeBox.AddText("Best_Time_Text", UiRect.Fill, EnduranceScreen.BestTimeText(0), 44f, Palette.TextLight, bold: true);
             times[d].raycastTarget = false;
             times[d].wrap = false;
 
@@ -56,15 +56,18 @@ public static partial class MainMenuScene
             opens.raycastTarget = false;
             opens.wrap = false;
             veil.SetActive(false);
-            controller.enduranceLocks[d] = veil;
+            screen.Locks[d] = veil;
         }
-        controller.easyModeTimeText = times[0];
-        controller.mediumModeTimeText = times[1];
-        controller.hardModeTimeText = times[2];
+        for (int d = 0; d < times.Length; d++)
+        {
+            screen.BestTimes[d] = times[d];
+        }
 
-        GameObject popup = Dialog(panel, "Endurance_Pop_Up", "Locked", 1000f, 480f, MenuButtonNames.ENDURANCE_POPUP_CLOSE, () => controller.EnduranceModeButtonPress(4), out GameObject window);
+        GameObject popup = Dialog(panel, "Endurance_Pop_Up", "Locked", 1000f, 480f, MenuButtonNames.ENDURANCE_POPUP_CLOSE, () => screen.EnduranceModeButtonPress(4), out GameObject window);
         window.AddImage("Lock_Icon", UiRect.At(80f, 140f, 150f, 150f), IconArt.Lock, Color.white).raycastTarget = false;
-        window.AddText("Text", UiRect.At(260f, 120f, 680f, 200f), "Complete level " + Globals.ENDURANCE_UNLOCKED_LEVELS[0] + " to unlock.", 48f, Palette.TextDark).raycastTarget = false;
-        controller.endurancePopUp = popup;
+        Text text = window.AddText("Text", UiRect.At(260f, 120f, 680f, 200f), "Complete level " + Globals.ENDURANCE_UNLOCKED_LEVELS[0] + " to unlock.", 48f, Palette.TextDark);
+        text.raycastTarget = false;
+        screen.LockedText = text;
+        screen.LockedPopup = MenuPopup.Add(parts.Controller, popup, () => screen.EnduranceModeButtonPress(4));
     }
 }

@@ -11,12 +11,12 @@ public static partial class MainMenuScene
     /// <summary>Where the feedback center's entrance sits in the right column.</summary>
     private static readonly Rect FeedbackEntrance = new(40f, 480f, 360f, 110f);
 
-    static partial void BuildFeedbackCenter(MenuSceneParts parts)
+    private static void BuildFeedbackCenter(MenuSceneParts parts)
     {
         FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
-        parts.Controller.AddEscapeHandler(feedback.CloseOnEscape);
+        MenuPopup.AddExternal(parts.Controller, feedback.gameObject, feedback.IsShowingAny, () => feedback.CloseOnEscape());
         // The first visit may also ask the player to sign in, and then which progress to keep: those come first.
-        GameObject?[] questions = [parts.Controller.GPGSLoginPopup, parts.Controller.GPGSLoginFailurePopup, parts.Canvas.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME)];
+        GameObject?[] questions = [parts.Canvas.Find(SIGN_IN_PROMPT_NAME), parts.Canvas.Find(SIGN_IN_FAILURE_NAME), parts.Canvas.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME)];
         foreach (GameObject? question in questions)
         {
             if (question is not null)

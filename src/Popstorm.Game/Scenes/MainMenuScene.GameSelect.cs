@@ -14,13 +14,13 @@ public static partial class MainMenuScene
     // Two big cards: the hundred levels, and the endless runs.
     private static void BuildGameSelect(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameObject panel = parts.Panel(PanelName.gameSelectPanel);
+        GameSelectScreen screen = AddScreen<GameSelectScreen>(parts, panel);
         Heading(panel, "Choose a Mode");
-        BackButton(panel, MenuButtonNames.GAME_SELECT_BACK, () => controller.GameSelectButtonPress(0));
+        BackButton(panel, MenuButtonNames.GAME_SELECT_BACK, () => screen.GameSelectButtonPress(0));
 
-        ModeCard(panel, MenuButtonNames.LEVELS, 260f, "Levels", $"{Globals.NUM_LEVELS} levels, up to three stars each.", IconArt.StarFilled, ButtonStyle.Primary, () => controller.GameSelectButtonPress(1));
-        ModeCard(panel, MenuButtonNames.ENDURANCE, 1010f, "Endurance", "How long can you last?", IconArt.Endurance, ButtonStyle.Positive, () => controller.GameSelectButtonPress(2));
+        ModeCard(panel, MenuButtonNames.LEVELS, 260f, "Levels", $"{Globals.NUM_LEVELS} levels, up to three stars each.", IconArt.StarFilled, ButtonStyle.Primary, () => screen.GameSelectButtonPress(1));
+        ModeCard(panel, MenuButtonNames.ENDURANCE, 1010f, "Endurance", "How long can you last?", IconArt.Endurance, ButtonStyle.Positive, () => screen.GameSelectButtonPress(2));
     }
 
     private static void ModeCard(GameObject panel, string name, float x, string title, string line, Sprite icon, ButtonStyle style, Action onClick)

@@ -26,27 +26,27 @@ public static partial class MainMenuScene
 
     private static readonly string[] ModeCardLabels = ["Survival", "Clear Screen", "Waves", "Mixed"];
 
-    static partial void BuildHowToPlay(MenuSceneParts parts)
+    private static void BuildHowToPlay(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
-        BuildHowToPlaySelection(parts.Panel(PanelName.howToPlaySelectionPanel), controller);
-        BuildHowToPlaySpam(parts.Panel(PanelName.howToPlaySpamPanel), controller);
-        BuildHowToPlayModes(parts.Panel(PanelName.howToPlayGameModePanel), controller);
-        BuildHowToPlayTutorials(parts.Canvas, controller);
+        MainMenuController menu = parts.Controller;
+        BuildHowToPlaySelection(parts.Panel(PanelName.howToPlaySelectionPanel), menu.Screen<HowToPlayScreen>()!);
+        BuildHowToPlaySpam(parts.Panel(PanelName.howToPlaySpamPanel), menu.Screen<MeetTheSpamScreen>()!);
+        BuildHowToPlayModes(parts.Panel(PanelName.howToPlayGameModePanel), menu.Screen<GameModesScreen>()!);
+        BuildHowToPlayTutorials(parts);
     }
 
-    private static void BuildHowToPlaySelection(GameObject panel, MainMenuController controller)
+    private static void BuildHowToPlaySelection(GameObject panel, HowToPlayScreen screen)
     {
         const float width = 620f;
         const float height = 560f;
         const float gap = 80f;
         float left = (1920f - (2f * width) - gap) / 2f;
-        Button spam = panel.AddButton(MenuButtonNames.HOW_TO_PLAY_SPAM, UiRect.At(left, 260f, width, height), null, () => controller.HowToPlaySelectionButtonHandler(1),
+        Button spam = panel.AddButton(MenuButtonNames.HOW_TO_PLAY_SPAM, UiRect.At(left, 260f, width, height), null, () => screen.HowToPlaySelectionButtonHandler(1),
             UiArt.Button(ButtonStyle.Positive, (int)width, (int)height), Color.white);
         spam.gameObject.AddImage("Icon", UiRect.At((width - 300f) / 2f, 50f, 300f, 300f), SpamArt.Face(SpamClass.SpamType.Green), Color.white).raycastTarget = false;
         SelectionLabel(spam.gameObject, "Meet the Spam", "Who they are and how to close them", ButtonStyle.Positive, width);
 
-        Button modes = panel.AddButton(MenuButtonNames.HOW_TO_PLAY_GAME_MODES, UiRect.At(left + width + gap, 260f, width, height), null, () => controller.HowToPlaySelectionButtonHandler(2),
+        Button modes = panel.AddButton(MenuButtonNames.HOW_TO_PLAY_GAME_MODES, UiRect.At(left + width + gap, 260f, width, height), null, () => screen.HowToPlaySelectionButtonHandler(2),
             UiArt.Button(ButtonStyle.Primary, (int)width, (int)height), Color.white);
         modes.gameObject.AddImage("Icon", UiRect.At((width - 480f) / 2f, 80f, 480f, 257f), ModeArt.Waves, Color.white).raycastTarget = false;
         SelectionLabel(modes.gameObject, "Game Modes", "The kinds of level you will play", ButtonStyle.Primary, width);
@@ -62,31 +62,31 @@ public static partial class MainMenuScene
         card.AddText("Line", UiRect.At(20f, 432f, width - 40f, 50f), line, SMALL_TEXT, ink).raycastTarget = false;
     }
 
-    private static void BuildHowToPlaySpam(GameObject panel, MainMenuController controller)
+    private static void BuildHowToPlaySpam(GameObject panel, MeetTheSpamScreen spamScreen)
     {
         // The buttons, five to a row, in the order the kinds are met.
         const float gap = 16f;
         float wellWidth = (5f * SPAM_BUTTON_SIZE) + (4f * gap) + 80f;
         float wellHeight = (2f * SPAM_BUTTON_SIZE) + gap + 80f;
         GameObject well = Well(panel, "Spam_Buttons_Well", 70f, 260f, wellWidth, wellHeight);
-        controller.buttonSprite[0] = SpamArt.UnknownCircle;
-        for (int i = 0; i < MainMenuController.NUM_SPAM_SCREENS; i++)
+        spamScreen.ButtonSprites[0] = SpamArt.UnknownCircle;
+        for (int i = 0; i < MeetTheSpamScreen.NUM_SPAM_SCREENS; i++)
         {
             SpamClass.SpamType kind = KindOfUnlockIndex(i);
             int screen = ScreenOf(kind);
-            controller.buttonSprite[i + 1] = SpamArt.Circle(kind);
+            spamScreen.ButtonSprites[i + 1] = SpamArt.Circle(kind);
             float x = 40f + ((i % 5) * (SPAM_BUTTON_SIZE + gap));
             float y = 40f + ((i / 5) * (SPAM_BUTTON_SIZE + gap));
             Button button = well.AddButton(MenuButtonNames.HowToPlaySpam(screen), UiRect.At(x, y, SPAM_BUTTON_SIZE, SPAM_BUTTON_SIZE), null, () =>
             {
-                controller.HowToPlaySpamButtonHandler(screen);
-                controller.UpdateSpamTutorialIndex(screen - 1);
+                spamScreen.HowToPlaySpamButtonHandler(screen);
+                spamScreen.UpdateSpamTutorialIndex(screen - 1);
             }, SpamArt.UnknownCircle, Color.white);
-            GameObject ring = button.gameObject.AddImage(MainMenuController.HOW_TO_PLAY_HIGHLIGHT_NAME, UiRect.Inset(-10f, -10f, -10f, -10f),
+            GameObject ring = button.gameObject.AddImage(MeetTheSpamScreen.HOW_TO_PLAY_HIGHLIGHT_NAME, UiRect.Inset(-10f, -10f, -10f, -10f),
                 UiArt.RoundedRect((int)SPAM_BUTTON_SIZE + 20, (int)SPAM_BUTTON_SIZE + 20, 85, Palette.Highlight), Color.white).gameObject;
             ring.GetComponent<Image>()!.raycastTarget = false;
             ring.SetActive(false);
-            controller.howToPlayButtons[i] = button;
+            spamScreen.SpamButtons[i] = button;
         }
         panel.AddText("Spam_Hint", UiRect.At(70f, 260f + wellHeight + 30f, wellWidth, 120f),
             "Click a spam to meet it. A spam you have not beaten yet stays locked until you win the level that brings it.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
@@ -96,34 +96,34 @@ public static partial class MainMenuScene
             UiArt.RoundedRect((int)SPAM_CARD_WIDTH, (int)SPAM_CARD_HEIGHT, 36, Palette.WindowFace), Color.white);
         card.GetComponent<Image>()!.raycastTarget = false;
         GameObject pictures = card.AddElement("Spam_Pictures", UiRect.At((SPAM_CARD_WIDTH - SPAM_PICTURE_WIDTH) / 2f, 36f, SPAM_PICTURE_WIDTH, SPAM_PICTURE_HEIGHT));
-        for (int s = 1; s <= MainMenuController.NUM_SPAM_SCREENS; s++)
+        for (int s = 1; s <= MeetTheSpamScreen.NUM_SPAM_SCREENS; s++)
         {
-            SpamClass.SpamType kind = MainMenuController.SpamScreens[s - 1].kind;
-            controller.howToPlaySpamImages[s - 1] = LockedSpamPicture(pictures, s);
-            controller.howToPlaySpamImages[s + 9] = SpamWindowPicture(pictures, "Spam_Picture_" + s, kind, SPAM_PICTURE_WIDTH, SPAM_PICTURE_HEIGHT, 0f);
+            SpamClass.SpamType kind = MeetTheSpamScreen.SpamScreens[s - 1].kind;
+            spamScreen.SpamImages[s - 1] = LockedSpamPicture(pictures, s);
+            spamScreen.SpamImages[s + 9] = SpamWindowPicture(pictures, "Spam_Picture_" + s, kind, SPAM_PICTURE_WIDTH, SPAM_PICTURE_HEIGHT, 0f);
         }
         // The rainbow brings her minions: one of them sits at her side.
-        controller.howToPlaySpamImages[20] = SpamWindowPicture(pictures, "Spam_Picture_Minion", SpamClass.SpamType.Green, 230f, 170f, SPAM_PICTURE_WIDTH - 230f);
-        foreach (GameObject? picture in controller.howToPlaySpamImages)
+        spamScreen.SpamImages[20] = SpamWindowPicture(pictures, "Spam_Picture_Minion", SpamClass.SpamType.Green, 230f, 170f, SPAM_PICTURE_WIDTH - 230f);
+        foreach (GameObject? picture in spamScreen.SpamImages)
         {
             picture?.SetActive(false);
         }
 
-        Text name = card.AddText(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT, UiRect.At(30f, 396f, SPAM_CARD_WIDTH - 60f, 90f), MainMenuController.LOCKED_SPAM_NAME, 66f,
-            MainMenuController.LockedNameColour, bold: true);
+        Text name = card.AddText(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT, UiRect.At(30f, 396f, SPAM_CARD_WIDTH - 60f, 90f), MeetTheSpamScreen.LOCKED_SPAM_NAME, 66f,
+            MeetTheSpamScreen.LockedNameColour, bold: true);
         name.wrap = false;
         name.raycastTarget = false;
-        Text story = card.AddText(MainMenuController.HOW_TO_PLAY_SPAM_STORY_TEXT, UiRect.At(50f, 490f, SPAM_CARD_WIDTH - 100f, 170f), "", BODY_TEXT, Palette.TextDark, TextAnchor.UpperCenter);
+        Text story = card.AddText(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_STORY_TEXT, UiRect.At(50f, 490f, SPAM_CARD_WIDTH - 100f, 170f), "", BODY_TEXT, Palette.TextDark, TextAnchor.UpperCenter);
         story.raycastTarget = false;
-        controller.howToPlaySpamName = name;
-        controller.howToPlaySpamStory = story;
-        controller.viewTutorialButton = UiFactory.StyledButton(card, MenuButtonNames.VIEW_TUTORIAL, new Rect((SPAM_CARD_WIDTH - 420f) / 2f, SPAM_CARD_HEIGHT - 120f, 420f, 96f),
-            "How to close", controller.ViewSpamTutorial, ButtonStyle.Primary, 44f).gameObject;
-        controller.viewTutorialButton.SetActive(false);
+        spamScreen.SpamName = name;
+        spamScreen.SpamStory = story;
+        spamScreen.ViewTutorialButton = UiFactory.StyledButton(card, MenuButtonNames.VIEW_TUTORIAL, new Rect((SPAM_CARD_WIDTH - 420f) / 2f, SPAM_CARD_HEIGHT - 120f, 420f, 96f),
+            "How to close", spamScreen.ViewSpamTutorial, ButtonStyle.Primary, 44f).gameObject;
+        spamScreen.ViewTutorialButton.SetActive(false);
 
-        for (int s = 0; s < MainMenuController.NUM_SPAM_SCREENS; s++)
+        for (int s = 0; s < MeetTheSpamScreen.NUM_SPAM_SCREENS; s++)
         {
-            controller.howToPlaySpamSounds[s] = Sounds.SpamPopup(MainMenuController.SpamScreens[s].kind);
+            spamScreen.SpamSounds[s] = Sounds.SpamPopup(MeetTheSpamScreen.SpamScreens[s].kind);
         }
     }
 
@@ -149,7 +149,7 @@ public static partial class MainMenuScene
         return image.gameObject;
     }
 
-    private static void BuildHowToPlayModes(GameObject panel, MainMenuController controller)
+    private static void BuildHowToPlayModes(GameObject panel, GameModesScreen screen)
     {
         panel.AddText("Mode_Hint", UiRect.At(0f, 170f, 1920f, 60f), "Each mode opens with its first level. Click one to see how it plays.", BODY_TEXT, Palette.TextMuted).raycastTarget = false;
         const float gap = 40f;
@@ -161,7 +161,7 @@ public static partial class MainMenuScene
             int index = m + 1;
             ButtonStyle style = styles[m];
             Button card = panel.AddButton(MenuButtonNames.HowToPlayMode(m), UiRect.At(left + (m * (MODE_CARD_WIDTH + gap)), 290f, MODE_CARD_WIDTH, MODE_CARD_HEIGHT), null,
-                () => controller.HowToPlayGameModesButtonHandler(index), UiArt.Button(style, (int)MODE_CARD_WIDTH, (int)MODE_CARD_HEIGHT), Color.white);
+                () => screen.HowToPlayGameModesButtonHandler(index), UiArt.Button(style, (int)MODE_CARD_WIDTH, (int)MODE_CARD_HEIGHT), Color.white);
             GameObject picture = card.gameObject.AddElement("Mode_Picture", UiRect.At(20f, 40f, MODE_CARD_WIDTH - 40f, 193f));
             if (m == 0)
             {
@@ -175,9 +175,9 @@ public static partial class MainMenuScene
             label.raycastTarget = false;
             buttons[m] = card;
         }
-        controller.clearScreenTutorialButton = buttons[1];
-        controller.wavesTutorialButton = buttons[2];
-        controller.mixedTutorialButton = buttons[3];
+        screen.ModeButtons[0] = buttons[1];
+        screen.ModeButtons[1] = buttons[2];
+        screen.ModeButtons[2] = buttons[3];
     }
 
     // Survival has no picture of its own: a few of the real windows, arriving one after another.
@@ -197,36 +197,36 @@ public static partial class MainMenuScene
         }
     }
 
-    private static void BuildHowToPlayTutorials(GameObject canvas, MainMenuController controller)
+    private static void BuildHowToPlayTutorials(MenuSceneParts parts)
     {
-        GameObject panel = canvas.AddPanel(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME, UiRect.Fill, UiArt.Veil, Color.white);
+        GameObject panel = parts.Canvas.AddPanel(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME, UiRect.Fill, UiArt.Veil, Color.white);
+        TutorialPopup tutorial = AddScreen<TutorialPopup>(parts, panel);
         GameObject frame = GameplayScene.TutorialFrame(panel);
-        for (int s = 0; s < MainMenuController.NUM_SPAM_SCREENS; s++)
+        for (int s = 0; s < MeetTheSpamScreen.NUM_SPAM_SCREENS; s++)
         {
-            SpamClass.SpamType kind = MainMenuController.SpamScreens[s].kind;
+            SpamClass.SpamType kind = MeetTheSpamScreen.SpamScreens[s].kind;
             (SpamClass.SpamType _, string title, string text) = Array.Find(GameplayScene.SpamTutorials, t => t.kind == kind);
-            controller.tutorialSpamPanels[s] = GameplayScene.SpamTutorialPage(frame, kind, title, text);
+            tutorial.SpamPages[s] = GameplayScene.SpamTutorialPage(frame, kind, title, text);
         }
         GameObject survival = GameplayScene.ModeTutorialPage(frame, "Survival", "Survival", SURVIVAL_TUTORIAL_TEXT, ModeArt.ClearScreen);
         GameObject survivalPicture = survival.Find("Tutorial_Picture")!;
         survivalPicture.GetComponent<Image>()!.enabled = false;
         SurvivalPicture(survivalPicture, ModeArt.Width, ModeArt.Height);
-        controller.tutorialGameModePanels[0] = survival;
+        tutorial.ModePages[0] = survival;
         Sprite[] modePictures = ModeArt.All();
         for (int m = 0; m < GameplayScene.ModeTutorials.Length; m++)
         {
             (string name, string title, string text) = GameplayScene.ModeTutorials[m];
-            controller.tutorialGameModePanels[m + 1] = GameplayScene.ModeTutorialPage(frame, name, title, text, modePictures[m]);
+            tutorial.ModePages[m + 1] = GameplayScene.ModeTutorialPage(frame, name, title, text, modePictures[m]);
         }
-        UiFactory.StyledButton(frame, MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE, GameplayScene.TutorialCloseRect, "Got it!", controller.CloseTutorial, ButtonStyle.Positive, 50f);
-        controller.tutorialPanel = panel;
+        UiFactory.StyledButton(frame, MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE, GameplayScene.TutorialCloseRect, "Got it!", tutorial.CloseTutorial, ButtonStyle.Positive, 50f);
         panel.SetActive(false);
     }
 
     // The kind at position i of the unlock order (green, red, rainbow, orange ...).
     private static SpamClass.SpamType KindOfUnlockIndex(int unlockIndex)
     {
-        foreach (HowToPlaySpamScreen screen in MainMenuController.SpamScreens)
+        foreach (HowToPlaySpamScreen screen in MeetTheSpamScreen.SpamScreens)
         {
             if (screen.unlockIndex == unlockIndex)
             {
@@ -238,9 +238,9 @@ public static partial class MainMenuScene
 
     private static int ScreenOf(SpamClass.SpamType kind)
     {
-        for (int s = 0; s < MainMenuController.SpamScreens.Count; s++)
+        for (int s = 0; s < MeetTheSpamScreen.SpamScreens.Count; s++)
         {
-            if (MainMenuController.SpamScreens[s].kind == kind)
+            if (MeetTheSpamScreen.SpamScreens[s].kind == kind)
             {
                 return s + 1;
             }

@@ -15,10 +15,10 @@ public static partial class MainMenuScene
     // A page of ten level buttons in two rows of five on a well, with the page arrows at its sides.
     private static void BuildLevelSelect(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameObject panel = parts.Panel(PanelName.levelSelectionPanel);
+        LevelSelectScreen screen = AddScreen<LevelSelectScreen>(parts, panel);
         Heading(panel, "Levels");
-        BackButton(panel, MenuButtonNames.LEVEL_SELECT_BACK, controller.OnLevelSelectReturnButtonPress);
+        BackButton(panel, MenuButtonNames.LEVEL_SELECT_BACK, screen.OnLevelSelectReturnButtonPress);
 
         const float gapX = 70f;
         const float gapY = 80f;
@@ -29,27 +29,27 @@ public static partial class MainMenuScene
         const float wellTop = 250f;
         GameObject well = Well(panel, "Level_Well", wellLeft, wellTop, wellWidth, wellHeight);
 
-        controller.levelSelectSprites = UiArt.LevelButtons();
-        controller.levelSelectResetSprite = UiArt.LevelButtonWon;
+        screen.LevelSprites = UiArt.LevelButtons();
+        screen.ResetSprite = UiArt.LevelButtonWon;
         for (int i = 0; i < MainMenuController.LEVELS_PER_PAGE; i++)
         {
             int position = i + 1;
             float x = padding + ((i % 5) * (LEVEL_BUTTON_SIZE + gapX));
             float y = padding + ((i / 5) * (LEVEL_BUTTON_SIZE + gapY));
-            Button button = well.AddButton(MenuButtonNames.LevelSelect(position), UiRect.At(x, y, LEVEL_BUTTON_SIZE, LEVEL_BUTTON_SIZE), null, () => controller.LevelSelectButtonPress(position), controller.levelSelectSprites[0], Color.white);
+            Button button = well.AddButton(MenuButtonNames.LevelSelect(position), UiRect.At(x, y, LEVEL_BUTTON_SIZE, LEVEL_BUTTON_SIZE), null, () => screen.LevelSelectButtonPress(position), screen.LevelSprites[0], Color.white);
             // Locked buttons keep their own grey picture; the tint only darkens what is not ready to press.
             button.colors = button.colors with { disabledColor = Color.white };
             Text number = button.gameObject.AddText("Level_Number", UiRect.Centered(LEVEL_BUTTON_SIZE, LEVEL_BUTTON_SIZE - 16f), position.ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, Palette.TextOnAccent, bold: true);
             number.raycastTarget = false;
             number.wrap = false;
-            controller.levelSelectButtons[i] = button;
-            controller.levelSelectionText[i] = number;
+            screen.LevelButtons[i] = button;
+            screen.LevelNumbers[i] = number;
         }
 
         float arrowTop = wellTop + (wellHeight / 2f) - 70f;
-        controller.levelSelectNavButtons[0] = ArrowButton(panel, MenuButtonNames.LEVEL_SELECT_PREVIOUS, wellLeft - 190f, arrowTop, 2, () => controller.OnLevelSelectNavigateButtonPress(0));
-        controller.levelSelectNavButtons[1] = ArrowButton(panel, MenuButtonNames.LEVEL_SELECT_NEXT, wellLeft + wellWidth + 50f, arrowTop, 3, () => controller.OnLevelSelectNavigateButtonPress(1));
-        controller.levelSelectPageText = panel.AddText("Page_Text", UiRect.At(0f, wellTop + wellHeight + 30f, 1920f, 70f), "Page 1 / 10", 44f, Palette.TextLight, bold: true);
+        screen.NavButtons[0] = ArrowButton(panel, MenuButtonNames.LEVEL_SELECT_PREVIOUS, wellLeft - 190f, arrowTop, 2, () => screen.OnLevelSelectNavigateButtonPress(0));
+        screen.NavButtons[1] = ArrowButton(panel, MenuButtonNames.LEVEL_SELECT_NEXT, wellLeft + wellWidth + 50f, arrowTop, 3, () => screen.OnLevelSelectNavigateButtonPress(1));
+        screen.PageText = panel.AddText("Page_Text", UiRect.At(0f, wellTop + wellHeight + 30f, 1920f, 70f), "Page 1 / 10", 44f, Palette.TextLight, bold: true);
         panel.AddText("Hint_Text", UiRect.At(0f, wellTop + wellHeight + 110f, 1920f, 60f), "Win a level to open the next one. Every tenth level is a boss.", SMALL_TEXT + 4f, Palette.TextMuted);
     }
 

@@ -24,9 +24,11 @@ public static partial class MainMenuScene
     // will spawn, the four item slots, Start and Back; and the inventory bar that opens over it for a slot.
     private static void BuildObjectiveScreen(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameplaySetup setup = parts.Setup;
         GameObject panel = parts.Panel(PanelName.gameObjectivePanel);
+        ObjectiveScreen screen = AddScreen<ObjectiveScreen>(parts, panel);
+        screen.EquippedClip = Sounds.Equip;
+        screen.RemovedClip = Sounds.Back;
         ObjectiveScreenView view = panel.AddComponent<ObjectiveScreenView>();
 
         GameObject window = panel.AddElement(OBJECTIVE_WINDOW, UiRect.At((1920f - WINDOW_WIDTH) / 2f, 40f, WINDOW_WIDTH, WINDOW_HEIGHT));
@@ -57,13 +59,13 @@ public static partial class MainMenuScene
         setup.spamImages = holders;
 
         window.AddText("Items_Heading", UiRect.At(60f, 660f, 760f, 50f), "Items for this run (click a slot)", BODY_TEXT, Palette.AccentDark, TextAnchor.MiddleLeft, bold: true);
-        controller.selectedItemSprites = [UiArt.ItemSlotLocked, UiArt.ItemSlotEmpty];
-        controller.filledItemSlotSprite = UiArt.ItemSlot;
+        screen.SelectedItemSprites = [UiArt.ItemSlotLocked, UiArt.ItemSlotEmpty];
+        screen.FilledItemSlotSprite = UiArt.ItemSlot;
         var slots = new GameObject?[GameplaySetup.NUM_ITEM_SLOTS];
         for (int s = 0; s < slots.Length; s++)
         {
             int slot = s;
-            Button button = window.AddButton(MenuButtonNames.ItemSlot(s), UiRect.At(60f + (s * (SLOT_SIZE + 36f)), 730f, SLOT_SIZE, SLOT_SIZE), null, () => controller.SelectedConsumableButtonPress(slot), UiArt.ItemSlotEmpty, Color.white);
+            Button button = window.AddButton(MenuButtonNames.ItemSlot(s), UiRect.At(60f + (s * (SLOT_SIZE + 36f)), 730f, SLOT_SIZE, SLOT_SIZE), null, () => screen.SelectedConsumableButtonPress(slot), UiArt.ItemSlotEmpty, Color.white);
             Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(22f, 20f, 22f, 24f), null, Color.white);
             icon.raycastTarget = false;
             icon.enabled = false;
@@ -71,10 +73,10 @@ public static partial class MainMenuScene
         }
         setup.selectedItemsButtons = slots;
 
-        UiFactory.StyledButton(window, MenuButtonNames.OBJECTIVE_BACK, new Rect(860f, 760f, 300f, 120f), "Back", () => controller.StartLevelButtonPress(1), ButtonStyle.Neutral, 48f);
-        UiFactory.StyledButton(window, MenuButtonNames.START_LEVEL, new Rect(1190f, 740f, 390f, 150f), "Start", () => controller.StartLevelButtonPress(0), ButtonStyle.Positive, 68f);
+        UiFactory.StyledButton(window, MenuButtonNames.OBJECTIVE_BACK, new Rect(860f, 760f, 300f, 120f), "Back", () => screen.StartLevelButtonPress(1), ButtonStyle.Neutral, 48f);
+        UiFactory.StyledButton(window, MenuButtonNames.START_LEVEL, new Rect(1190f, 740f, 390f, 150f), "Start", () => screen.StartLevelButtonPress(0), ButtonStyle.Positive, 68f);
 
-        BuildInventoryBar(panel, controller);
+        BuildInventoryBar(parts, panel, screen);
     }
 
     // One value of the system report: "X_Image" (the row) holds "X_Label", which holds the value "X_Text".
@@ -91,7 +93,7 @@ public static partial class MainMenuScene
         return value;
     }
 
-    private static void BuildInventoryBar(GameObject panel, MainMenuController controller)
+    private static void BuildInventoryBar(MenuSceneParts parts, GameObject panel, ObjectiveScreen screen)
     {
         GameObject barObject = UiFactory.FullScreen(panel, "Inventory_Bar");
         UiFactory.Image(barObject, UiArt.Veil, Color.white);
@@ -101,7 +103,7 @@ public static partial class MainMenuScene
         GameObject dock = barObject.AddPanel("Inventory_Dock", UiRect.At((1920f - dockWidth) / 2f, DOCK_TOP, dockWidth, dockHeight), UiArt.RoundedRect((int)dockWidth, (int)dockHeight, 36, Palette.DeskDeep), Color.white);
         dock.AddImage("Rim", UiRect.Fill, UiArt.Panel((int)dockWidth, (int)dockHeight), Color.white).raycastTarget = false;
         dock.AddText("Heading", UiRect.At(60f, 20f, 1000f, 70f), "Choose an item for the slot", 48f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
-        UiFactory.StyledButton(dock, MenuButtonNames.INVENTORY_CANCEL, new Rect(dockWidth - 330f, 20f, 270f, 90f), "Cancel", () => controller.InventoryButtonPress(-1), ButtonStyle.Neutral, 40f);
+        UiFactory.StyledButton(dock, MenuButtonNames.INVENTORY_CANCEL, new Rect(dockWidth - 330f, 20f, 270f, 90f), "Cancel", () => screen.InventoryButtonPress(-1), ButtonStyle.Neutral, 40f);
         Sprite?[] pictures = IconArt.InventoryItemSprites();
         for (int i = 0; i < (int)Consumables.consumablesCount; i++)
         {
@@ -111,7 +113,7 @@ public static partial class MainMenuScene
             frame.GetComponent<Image>()!.raycastTarget = false;
             // The padlock shows through where a locked item's button is hidden; an unlocked item's picture covers it.
             frame.AddImage("Lock", UiRect.At(50f, 46f, 70f, 70f), IconArt.Lock, Color.white).raycastTarget = false;
-            Button button = dock.AddButton(MenuButtonNames.Inventory((Consumables)i), UiRect.At(x + 20f, 160f, 130f, 130f), null, () => controller.InventoryButtonPress(item), pictures[i], Color.white);
+            Button button = dock.AddButton(MenuButtonNames.Inventory((Consumables)i), UiRect.At(x + 20f, 160f, 130f, 130f), null, () => screen.InventoryButtonPress(item), pictures[i], Color.white);
             // An item that cannot be picked darkens but stays opaque, so the padlock under it never shows through.
             button.colors = button.colors with { disabledColor = new Color(0.4f, 0.4f, 0.48f, 1f) };
             GameObject badge = button.gameObject.AddPanel("Image", UiRect.At(84f, 84f, 62f, 62f), UiArt.RoundedRect(62, 62, 31, Palette.AccentDark), Color.white);
@@ -120,9 +122,9 @@ public static partial class MainMenuScene
             count.wrap = false;
             count.raycastTarget = false;
             dock.AddText("Name_" + (i + 1), UiRect.At(x - 10f, 316f, 190f, 80f), StoreArt.ItemNames[i], SMALL_TEXT, Palette.TextLight, bold: true).raycastTarget = false;
-            controller.inventoryItemsButtons[i] = button;
+            screen.InventoryItemButtons[i] = button;
         }
         barObject.SetActive(false);
-        controller.inventoryBar = barObject;
+        screen.InventoryBar = MenuPopup.Add(parts.Controller, barObject, () => screen.InventoryButtonPress(-1));
     }
 }

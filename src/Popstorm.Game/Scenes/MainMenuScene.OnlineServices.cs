@@ -11,56 +11,62 @@ namespace Popstorm.Game.Scenes;
 // failure, a leaderboard button under each endurance card, and the studio's links in the settings.
 public static partial class MainMenuScene
 {
+    /// <summary>The sign-in prompt's object.</summary>
+    public const string SIGN_IN_PROMPT_NAME = "GPGS_Login_Popup";
+
+    /// <summary>The sign-in failure's object.</summary>
+    public const string SIGN_IN_FAILURE_NAME = "GPGS_Login_Failure_Popup";
+
     private static readonly string[] LeaderboardButtonNames = [MenuButtonNames.LEADERBOARD_EASY, MenuButtonNames.LEADERBOARD_MEDIUM, MenuButtonNames.LEADERBOARD_HARD];
 
-    static partial void BuildOnlineServices(MenuSceneParts parts)
+    private static void BuildOnlineServices(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
-        BuildAccountLine(parts.AppPanelTopLeft, controller);
-        BuildSignInPopups(parts.Canvas, controller);
-        controller.AddEscapeHandler(controller.CloseSignInOnEscape);
-        BuildLeaderboardButtons(parts.Panel(PanelName.endurancePanel), controller);
-        BuildLinks(parts.Panel(PanelName.settingsPanel), controller);
+        SignInPopup signIn = parts.Controller.gameObject.AddComponent<SignInPopup>();
+        BuildAccountLine(parts.AppPanelTopLeft, signIn);
+        BuildSignInPopups(parts, signIn);
+        BuildLeaderboardButtons(parts.Panel(PanelName.endurancePanel), parts.Controller.Screen<EnduranceScreen>()!);
+        SettingsScreen settings = parts.Controller.Screen<SettingsScreen>()!;
+        BuildLinks(parts.Panel(PanelName.settingsPanel), settings);
         if (parts.Panel(PanelName.settingsPanel).Find(MenuButtonNames.SIGN_IN + "/Text")?.GetComponent<Text>() is { } label)
         {
-            controller.signInButtonText = label;
+            signIn.SettingsButtonLabel = label;
         }
     }
 
     // Hidden until the start-up of a player past level 1 initialises sign-in.
-    private static void BuildAccountLine(GameObject dock, MainMenuController controller)
+    private static void BuildAccountLine(GameObject dock, SignInPopup signIn)
     {
         // The line first, so "Signed in: ..." keeps the corner once the button has gone.
-        Text line = dock.AddText("Game_Login_User_Text", UiRect.At(10f, 0f, 380f, 100f), MainMenuController.NOT_SIGNED_IN_TEXT, SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
+        Text line = dock.AddText("Game_Login_User_Text", UiRect.At(10f, 0f, 380f, 100f), SignInPopup.NOT_SIGNED_IN_TEXT, SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
         line.raycastTarget = false;
         line.gameObject.SetActive(false);
-        controller.GameLoginUserText = line;
-        Button signIn = IconButton(dock, MenuButtonNames.ACCOUNT_SIGN_IN, new Rect(400f, 4f, 250f, 92f), "Sign In", IconArt.Trophy, controller.GameLogin, ButtonStyle.Positive);
-        signIn.gameObject.SetActive(false);
-        controller.GPGSLoginButton = signIn.gameObject;
+        signIn.AccountText = line;
+        Button button = IconButton(dock, MenuButtonNames.ACCOUNT_SIGN_IN, new Rect(400f, 4f, 250f, 92f), "Sign In", IconArt.Trophy, signIn.GameLogin, ButtonStyle.Positive);
+        button.gameObject.SetActive(false);
+        signIn.AccountButton = button.gameObject;
     }
 
-    private static void BuildSignInPopups(GameObject canvas, MainMenuController controller)
+    private static void BuildSignInPopups(MenuSceneParts parts, SignInPopup signIn)
     {
-        GameObject prompt = Dialog(canvas, "GPGS_Login_Popup", "Sign In", 1100f, 600f, MenuButtonNames.SIGN_IN_PROMPT_CLOSE, controller.CloseGPGSSignInPopup, out GameObject promptWindow);
+        GameObject prompt = Dialog(parts.Canvas, SIGN_IN_PROMPT_NAME, "Sign In", 1100f, 600f, MenuButtonNames.SIGN_IN_PROMPT_CLOSE, signIn.Dismiss, out GameObject promptWindow);
         promptWindow.AddImage("Icon", UiRect.At(70f, 150f, 180f, 180f), IconArt.Trophy, Color.white).raycastTarget = false;
         promptWindow.AddText("Text", UiRect.At(290f, 130f, 740f, 260f),
             "Sign in to earn achievements, race other players on the endurance leaderboards and keep a copy of your progress in the cloud.",
             BODY_TEXT + 4f, Palette.TextDark, TextAnchor.MiddleLeft).raycastTarget = false;
         UiFactory.StyledButton(promptWindow, MenuButtonNames.SIGN_IN_PROMPT_ACCEPT, new Rect(1100f - 620f, 600f - 130f, 300f, 96f), "Sign In",
-            controller.AcceptGPGSSignInPopup, ButtonStyle.Positive, 42f);
-        controller.GPGSLoginPopup = prompt;
+            signIn.Accept, ButtonStyle.Positive, 42f);
+        parts.Controller.Register(signIn, prompt);
 
-        GameObject failure = Dialog(canvas, "GPGS_Login_Failure_Popup", "Sign-in Failed", 1000f, 500f, MenuButtonNames.SIGN_IN_FAILURE_CLOSE, controller.CloseGPGSLoginFailurePopup, out GameObject failureWindow);
+        GameObject failure = Dialog(parts.Canvas, SIGN_IN_FAILURE_NAME, "Sign-in Failed", 1000f, 500f, MenuButtonNames.SIGN_IN_FAILURE_CLOSE, () => signIn.FailurePopup?.Close(), out GameObject failureWindow);
         failureWindow.AddImage("Icon", UiRect.At(70f, 130f, 160f, 160f), IconArt.Cross, Color.white).raycastTarget = false;
         failureWindow.AddText("Text", UiRect.At(260f, 110f, 680f, 230f),
             "The game services could not sign you in. You can try again from the settings at any time.",
             BODY_TEXT + 4f, Palette.TextDark, TextAnchor.MiddleLeft).raycastTarget = false;
-        controller.GPGSLoginFailurePopup = failure;
+        signIn.FailurePopup = MenuPopup.Add(parts.Controller, failure, () => signIn.FailurePopup?.Close());
     }
 
     // Under each difficulty card (cards span x 210..1710, y 290..850), the same width.
-    private static void BuildLeaderboardButtons(GameObject panel, MainMenuController controller)
+    private static void BuildLeaderboardButtons(GameObject panel, EnduranceScreen endurance)
     {
         const float width = 500f;
         const float gap = 60f;
@@ -69,20 +75,20 @@ public static partial class MainMenuScene
         {
             int board = d;
             IconButton(panel, LeaderboardButtonNames[d], new Rect(left + (d * (width + gap)) + 40f, 880f, width - 80f, 110f), "Leaderboard",
-                IconArt.Leaderboard, () => controller.ViewLeaderboard(board), ButtonStyle.Neutral);
+                IconArt.Leaderboard, () => endurance.ViewLeaderboard(board), ButtonStyle.Neutral);
         }
         // The locked pop-up was built with the panel; the buttons come later and would draw over it.
         panel.Find("Endurance_Pop_Up")?.SetAsLastSibling();
     }
 
-    private static void BuildLinks(GameObject panel, MainMenuController controller)
+    private static void BuildLinks(GameObject panel, SettingsScreen settings)
     {
         (string name, string label, Action open)[] links =
         [
-            (MenuButtonNames.LINK_WEBSITE, "Website", controller.OpenBrambleURL),
-            (MenuButtonNames.LINK_FACEBOOK, "Facebook", controller.OpenFacebookURL),
-            (MenuButtonNames.LINK_INSTAGRAM, "Instagram", controller.OpenInstagramURL),
-            (MenuButtonNames.LINK_CONTACT, "Contact Us", controller.OpenContactEmailURL),
+            (MenuButtonNames.LINK_WEBSITE, "Website", settings.OpenBrambleURL),
+            (MenuButtonNames.LINK_FACEBOOK, "Facebook", settings.OpenFacebookURL),
+            (MenuButtonNames.LINK_INSTAGRAM, "Instagram", settings.OpenInstagramURL),
+            (MenuButtonNames.LINK_CONTACT, "Contact Us", settings.OpenContactEmailURL),
         ];
         const float width = 400f;
         const float gap = 30f;
@@ -94,7 +100,7 @@ public static partial class MainMenuScene
         }
         // The links join the settings after its credits and about dialogs: those go back on top, so their veil
         // covers the links as it covers the rest of the screen.
-        controller.settingsCreditsPanel?.SetAsLastSibling();
-        controller.settingsAboutPanel?.SetAsLastSibling();
+        settings.CreditsPopup?.Root?.SetAsLastSibling();
+        settings.AboutPopup?.Root?.SetAsLastSibling();
     }
 }

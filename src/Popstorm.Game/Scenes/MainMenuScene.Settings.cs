@@ -7,66 +7,77 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
-// The settings panel with its sound toggles, and the how-to-play frames.
+// The settings panel with its sound toggles and volume sliders, and the how-to-play frames.
 public static partial class MainMenuScene
 {
-    // The music and effects toggles as two big round buttons, a row of wide buttons (sign in, credits, about,
+    // The music and effects rows (a round on/off button, the name, the volume slider), a row of wide buttons (sign in, credits, about,
     // replay the intro), and the credits and about boxes.
     private static void BuildSettings(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameObject panel = parts.Panel(PanelName.settingsPanel);
+        SettingsScreen screen = AddScreen<SettingsScreen>(parts, panel);
+        MenuSounds sounds = parts.Controller.Sounds;
         Heading(panel, "Settings");
-        BackButton(panel, MenuButtonNames.SETTINGS_BACK, () => controller.SettingsButtonHandler(0));
+        BackButton(panel, MenuButtonNames.SETTINGS_BACK, () => screen.SettingsButtonHandler(0));
 
-        GameObject well = Well(panel, "Sound_Well", 460f, 200f, 1000f, 400f);
-        controller.musicOnImage = IconArt.Music(true);
-        controller.musicOffImage = IconArt.Music(false);
-        controller.effectsOnImage = IconArt.Effects(true);
-        controller.effectsOffImage = IconArt.Effects(false);
-        controller.musicButtonController = SoundToggle(well, MenuButtonNames.MUSIC, 170f, "Music", controller.musicOnImage, () => controller.SettingsButtonHandler(1));
-        controller.effectsButtonController = SoundToggle(well, MenuButtonNames.EFFECTS, 590f, "Effects", controller.effectsOnImage, () => controller.SettingsButtonHandler(2));
+        GameObject well = Well(panel, "Sound_Well", 360f, 190f, 1200f, 420f);
+        sounds.MusicOnImage = IconArt.Music(true);
+        sounds.MusicOffImage = IconArt.Music(false);
+        sounds.EffectsOnImage = IconArt.Effects(true);
+        sounds.EffectsOffImage = IconArt.Effects(false);
+        sounds.MusicIcon = SoundRow(well, MenuButtonNames.MUSIC, SoundVolumes.MusicSliderName, AudioGroup.Music, 25f, "Music", sounds.MusicOnImage, () => screen.SettingsButtonHandler(1));
+        sounds.EffectsIcon = SoundRow(well, MenuButtonNames.EFFECTS, SoundVolumes.EffectsSliderName, AudioGroup.Effects, 215f, "Effects", sounds.EffectsOnImage, () => screen.SettingsButtonHandler(2));
 
         const float width = 400f;
         const float gap = 30f;
         float left = (1920f - (4f * width) - (3f * gap)) / 2f;
-        UiFactory.StyledButton(panel, MenuButtonNames.SIGN_IN, new Rect(left, 660f, width, 120f), "Sign In", () => controller.SettingsButtonHandler(4), ButtonStyle.Positive, 48f);
-        UiFactory.StyledButton(panel, MenuButtonNames.CREDITS, new Rect(left + width + gap, 660f, width, 120f), "Credits", () => controller.SettingsButtonHandler(5), ButtonStyle.Primary, 48f);
-        UiFactory.StyledButton(panel, MenuButtonNames.ABOUT, new Rect(left + (2f * (width + gap)), 660f, width, 120f), "About", () => controller.SettingsButtonHandler(6), ButtonStyle.Primary, 48f);
-        IconButton(panel, MenuButtonNames.INTRO_REPLAY, new Rect(left + (3f * (width + gap)), 660f, width, 120f), "Watch Intro", IconArt.Play, () => controller.SettingsButtonHandler(9), ButtonStyle.Primary);
+        UiFactory.StyledButton(panel, MenuButtonNames.SIGN_IN, new Rect(left, 660f, width, 120f), "Sign In", () => screen.SettingsButtonHandler(4), ButtonStyle.Positive, 48f);
+        UiFactory.StyledButton(panel, MenuButtonNames.CREDITS, new Rect(left + width + gap, 660f, width, 120f), "Credits", () => screen.SettingsButtonHandler(5), ButtonStyle.Primary, 48f);
+        UiFactory.StyledButton(panel, MenuButtonNames.ABOUT, new Rect(left + (2f * (width + gap)), 660f, width, 120f), "About", () => screen.SettingsButtonHandler(6), ButtonStyle.Primary, 48f);
+        IconButton(panel, MenuButtonNames.INTRO_REPLAY, new Rect(left + (3f * (width + gap)), 660f, width, 120f), "Watch Intro", IconArt.Play, () => screen.SettingsButtonHandler(9), ButtonStyle.Primary);
 
-        GameObject credits = Dialog(panel, "Settings_Credits_Panel", "Credits", 1200f, 700f, MenuButtonNames.CREDITS_CLOSE, () => controller.SettingsButtonHandler(7), out GameObject creditsWindow);
+        GameObject credits = Dialog(panel, "Settings_Credits_Panel", "Credits", 1200f, 700f, MenuButtonNames.CREDITS_CLOSE, () => screen.SettingsButtonHandler(7), out GameObject creditsWindow);
         creditsWindow.AddText("Text", UiRect.At(80f, 120f, 1040f, 430f),
             "<b>Popstorm</b>\n\nGame design, code, art and sound by the Popstorm team.\n"
             + "Music and sound effects are synthesized by the game itself.\n\nThanks to every play-tester who closed a pop-up.",
             40f, Palette.TextDark).raycastTarget = false;
-        controller.settingsCreditsPanel = credits;
+        screen.CreditsPopup = MenuPopup.Add(parts.Controller, credits, () => screen.SettingsButtonHandler(7));
 
-        GameObject about = Dialog(panel, "Settings_About_Panel", "About", 1000f, 560f, MenuButtonNames.ABOUT_CLOSE, () => controller.SettingsButtonHandler(8), out GameObject aboutWindow);
+        GameObject about = Dialog(panel, "Settings_About_Panel", "About", 1000f, 560f, MenuButtonNames.ABOUT_CLOSE, () => screen.SettingsButtonHandler(8), out GameObject aboutWindow);
         aboutWindow.AddText("Text", UiRect.At(80f, 120f, 840f, 180f),
             "Close the pop-ups before your RAM fills up.\nA game of quick fingers and sharp eyes.", 40f, Palette.TextDark).raycastTarget = false;
-        controller.appVersionText = aboutWindow.AddText("Version_Text", UiRect.At(80f, 310f, 840f, 60f), "Version: ", 40f, Palette.AccentDark, bold: true);
-        controller.settingsAboutPanel = about;
+        screen.VersionText = aboutWindow.AddText("Version_Text", UiRect.At(80f, 310f, 840f, 60f), "Version: ", 40f, Palette.AccentDark, bold: true);
+        screen.AboutPopup = MenuPopup.Add(parts.Controller, about, () => screen.SettingsButtonHandler(8));
     }
 
-    private static Image SoundToggle(GameObject well, string name, float x, string label, Sprite picture, Action onClick)
+    // One kind of sound: its on/off toggle as a round button, its name, and its volume slider with the percentage.
+    private static Image SoundRow(GameObject well, string toggleName, string sliderName, AudioGroup group, float y, string label, Sprite picture, Action onClick)
     {
-        Button button = well.AddButton(name, UiRect.At(x, 50f, 240f, 240f), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, 240), Color.white);
-        Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(40f, 36f, 40f, 44f), picture, Color.white);
+        const float side = 170f;
+        Button button = well.AddButton(toggleName, UiRect.At(50f, y + 5f, side, side), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, (int)side), Color.white);
+        Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(28f, 25f, 28f, 31f), picture, Color.white);
         icon.raycastTarget = false;
-        well.AddText(name + "_Label", UiRect.At(x - 40f, 300f, 320f, 70f), label, 48f, Palette.TextLight, bold: true).raycastTarget = false;
+        well.AddText(toggleName + "_Label", UiRect.At(270f, y + 5f, 500f, 70f), label, 52f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true).raycastTarget = false;
+        Slider slider = ToolWidgets.Slider(well, sliderName, new Rect(270f, y + 95f, 880f, 70f), 0f, 100f, 100f, wholeNumbers: true, amountWidth: 150f);
+        Text amount = slider.gameObject.Find(Levels.LevelParameters.AMOUNT_TEXT)!.GetComponent<Text>()!;
+        amount.color = Palette.TextLight;
+        amount.fontSize = 48f;
+        slider.gameObject.AddComponent<VolumeSlider>().Bind(slider, amount, group);
         return icon;
     }
 
-    // The three how-to-play panels' frames: the title and the way back. Their content is the how-to-play screen's.
+    // The three how-to-play panels' screens and frames: the title and the way back. Their content is built later,
+    // over the free item wheel, by BuildHowToPlay.
     private static void BuildHowToPlayFrames(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
+        HowToPlayScreen selection = AddScreen<HowToPlayScreen>(parts, parts.Panel(PanelName.howToPlaySelectionPanel));
+        MeetTheSpamScreen spam = AddScreen<MeetTheSpamScreen>(parts, parts.Panel(PanelName.howToPlaySpamPanel));
+        GameModesScreen modes = AddScreen<GameModesScreen>(parts, parts.Panel(PanelName.howToPlayGameModePanel));
         Heading(parts.Panel(PanelName.howToPlaySelectionPanel), "How to Play");
-        BackButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK, () => controller.HowToPlaySelectionButtonHandler(0));
+        BackButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK, () => selection.HowToPlaySelectionButtonHandler(0));
         Heading(parts.Panel(PanelName.howToPlaySpamPanel), "Meet the Spam");
-        BackButton(parts.Panel(PanelName.howToPlaySpamPanel), MenuButtonNames.HOW_TO_PLAY_SPAM_BACK, () => controller.HowToPlaySpamButtonHandler(0));
+        BackButton(parts.Panel(PanelName.howToPlaySpamPanel), MenuButtonNames.HOW_TO_PLAY_SPAM_BACK, () => spam.HowToPlaySpamButtonHandler(0));
         Heading(parts.Panel(PanelName.howToPlayGameModePanel), "Game Modes");
-        BackButton(parts.Panel(PanelName.howToPlayGameModePanel), MenuButtonNames.HOW_TO_PLAY_GAME_MODE_BACK, () => controller.HowToPlayGameModesButtonHandler(0));
+        BackButton(parts.Panel(PanelName.howToPlayGameModePanel), MenuButtonNames.HOW_TO_PLAY_GAME_MODE_BACK, () => modes.HowToPlayGameModesButtonHandler(0));
     }
 }

@@ -18,29 +18,30 @@ public static partial class MainMenuScene
     // does, and its purchase button.
     private static void BuildStore(MenuSceneParts parts)
     {
-        MainMenuController controller = parts.Controller;
         GameObject panel = parts.Panel(PanelName.storePanel);
+        StoreScreen screen = AddScreen<StoreScreen>(parts, panel);
+        screen.PurchaseClip = Sounds.Purchase;
         Heading(panel, "Store");
-        BackButton(panel, MenuButtonNames.STORE_BACK, () => controller.StoreButtonHandler(0));
-        controller.storeGoldText = CoinCounter(panel, "Store_Coins", 1550f, 40f);
+        BackButton(panel, MenuButtonNames.STORE_BACK, () => screen.StoreButtonHandler(0));
+        screen.GoldText = CoinCounter(panel, "Store_Coins", 1550f, 40f);
 
         GameObject screens = panel.AddElement("Store_Screens", UiRect.Fill);
-        controller.storeScreens = screens;
-        controller.storeButtonSprites = [UiArt.StoreButton(0), UiArt.StoreButton(1), UiArt.StoreButton(2)];
-        controller.storeConsumableNames = StoreArt.NamePlates();
+        screen.StoreScreens = screens;
+        screen.ButtonSprites = [UiArt.StoreButton(0), UiArt.StoreButton(1), UiArt.StoreButton(2)];
+        screen.NameSprites = StoreArt.NamePlates();
 
         const float gapX = 24f;
         const float gapY = 24f;
         float left = (1920f - (4f * ITEM_PANEL_WIDTH) - (3f * gapX)) / 2f;
-        for (int i = 0; i < MainMenuController.NUM_STORE_ITEMS; i++)
+        for (int i = 0; i < StoreScreen.NUM_STORE_ITEMS; i++)
         {
             float x = left + ((i % 4) * (ITEM_PANEL_WIDTH + gapX));
             float y = 180f + ((i / 4) * (ITEM_PANEL_HEIGHT + gapY));
-            controller.insideStoreItemPanels[i] = ItemPanel(screens, controller, i, x, y);
+            screen.ItemPanels[i] = ItemPanel(screens, screen, i, x, y);
         }
     }
 
-    private static GameObject ItemPanel(GameObject parent, MainMenuController controller, int index, float x, float y)
+    private static GameObject ItemPanel(GameObject parent, StoreScreen screen, int index, float x, float y)
     {
         string n = "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         const float w = ITEM_PANEL_WIDTH;
@@ -57,14 +58,14 @@ public static partial class MainMenuScene
         item.AddText("Owned_Label", UiRect.At(140f, 130f, 120f, 46f), "Owned", SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft).raycastTarget = false;
         Text owned = item.AddText(n + "_Quantity", UiRect.At(262f, 130f, 156f, 46f), "0", 38f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
         owned.raycastTarget = false;
-        controller.storeQuantityItems[index] = owned;
+        screen.QuantityTexts[index] = owned;
 
         // Five lines of the longest description fit between the picture and the button, still legible in a small window.
         Text description = item.AddText(n + "_Description", UiRect.At(18f, 182f, w - 36f, 168f), Globals.STORE_CONSUMABLE_DESCRIPTIONS[index], 28f, Palette.TextLight, TextAnchor.UpperLeft);
         description.raycastTarget = false;
 
         int button = index + 1;
-        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((w - 220f) / 2f, 350f, 220f, 62f), null, () => controller.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.white);
+        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((w - 220f) / 2f, 350f, 220f, 62f), null, () => screen.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.white);
         // The three purchase pictures already say affordable, too expensive or locked; no extra grey on top.
         purchase.colors = purchase.colors with { disabledColor = Color.white };
         Text label = purchase.gameObject.AddText("Text", UiRect.At(40f, 0f, 160f, 58f), "Buy", 36f, Palette.TextDark, bold: true);

@@ -8,10 +8,9 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 namespace Popstorm.Game.Scenes;
 
 /// <summary>
-/// The main menu: the level configuration, the menu's controller, its canvas with the ten panels in the order
-/// of <see cref="PanelName"/>, the pop-ups over them, the music and the intro. One partial file builds each
-/// panel; the screens other parts of the game add join through the hooks at the end of
-/// <see cref="Build"/> (see MainMenuScene.Hooks.cs).
+/// The main menu: the level configuration, the menu's shell, its canvas with the ten panels in the order of
+/// <see cref="PanelName"/>, the screens and pop-ups over them, the music and the intro. One partial file builds
+/// each screen; <see cref="ScreenBuilders"/> lists them.
 /// </summary>
 public static partial class MainMenuScene
 {
@@ -29,6 +28,31 @@ public static partial class MainMenuScene
         "Endurance_Panel",
     ];
 
+    /// <summary>
+    /// The menu's screens in the order they are built: each builds its objects into the canvas and registers its
+    /// <see cref="MenuScreen"/> with the shell. The ten panels come first, in <see cref="PanelName"/> order (their
+    /// objects exist already), then the pop-ups and the other screens, each drawn over those before it.
+    /// A new screen is one more entry here.
+    /// </summary>
+    private static readonly Action<MenuSceneParts>[] ScreenBuilders =
+    [
+        BuildAppPanel,
+        BuildLevelSelect,
+        BuildGameSelect,
+        BuildObjectiveScreen,
+        BuildStore,
+        BuildSettings,
+        BuildHowToPlayFrames,
+        BuildEndurance,
+        BuildWheel,
+        BuildHowToPlay,
+        BuildOnlineServices,
+        BuildCloudSavePopup,
+        BuildFeedbackCenter,
+        BuildDeveloperOptions,
+        BuildBackgroundSpam,
+    ];
+
     /// <summary>Builds the scene's objects; the level configuration first, so it has started when the menu starts.</summary>
     public static void Build(GameEngine engine, MenuSettings? settings = null)
     {
@@ -36,50 +60,48 @@ public static partial class MainMenuScene
         SceneCamera.Create(engine);
         GameplaySetup setup = MenuObjects.CreateGameplaySetup(engine);
         setup.spamCircles = SpamArt.Circles();
-        MainMenuController controller = engine.CreateObject("MainMenuController").AddComponent<MainMenuController>();
-        controller.loadingScreen = engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH);
+        MainMenuController controller = engine.CreateObject(MenuObjects.MAIN_MENU_CONTROLLER_NAME).AddComponent<MainMenuController>();
+        controller.LoadingScreen = engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH);
 
         GameObject canvas = engine.CreateObject(CANVAS_NAME);
         canvas.tag = "UI";
         UiFactory.Canvas(canvas, 0);
         UiFactory.Image(UiFactory.FullScreen(canvas, "Backdrop"), ScreenArt.MenuBackdrop, Color.white);
-        controller.mainMenuCanvas = canvas;
+        controller.MenuCanvas = canvas;
+        // Escape reaches the menu only when no screen drawn over it (the game services' screens) took it first.
+        canvas.GetComponent<Popstorm.Engine.UI.Canvas>()!.EscapeHandler = controller.AnswerEscape;
 
         var parts = new MenuSceneParts(engine, canvas, controller, setup) { Settings = settings ?? new MenuSettings() };
         for (int i = 0; i < PanelObjectNames.Count; i++)
         {
             GameObject panel = UiFactory.FullScreen(canvas, PanelObjectNames[i]);
             MenuPanelAnimations.Attach(panel, (PanelName)i == PanelName.appPanel);
-            controller.panelsArray[i] = panel;
+            parts.Panels[i] = panel;
         }
         setup.gameObjectivePanel = parts.Panel(PanelName.gameObjectivePanel);
         setup.levelSelectionPanel = parts.Panel(PanelName.levelSelectionPanel);
-        controller.appPanelAnimator = parts.Panel(PanelName.appPanel).GetComponent<Animator>();
+        controller.AppPanelAnimator = parts.Panel(PanelName.appPanel).GetComponent<Animator>();
 
         BuildSound(engine, controller);
-        BuildAppPanel(parts);
-        BuildLevelSelect(parts);
-        BuildGameSelect(parts);
-        BuildObjectiveScreen(parts);
-        BuildStore(parts);
-        BuildSettings(parts);
-        BuildHowToPlayFrames(parts);
-        BuildEndurance(parts);
         BuildIntro(engine, controller);
-
-        BuildWheel(parts);
-        BuildHowToPlay(parts);
-        BuildOnlineServices(parts);
-        BuildCloudSavePopup(parts);
-        BuildFeedbackCenter(parts);
-        BuildDeveloperOptions(parts);
-        BuildBackgroundSpam(parts);
+        foreach (Action<MenuSceneParts> build in ScreenBuilders)
+        {
+            build(parts);
+        }
 
         // Only the main panel shows on arrival; the start-up opens another when the player comes back from a run.
-        for (int i = 0; i < controller.panelsArray.Length; i++)
+        for (int i = 0; i < parts.Panels.Length; i++)
         {
-            controller.panelsArray[i]!.SetActive((PanelName)i == PanelName.appPanel);
+            parts.Panels[i].SetActive((PanelName)i == PanelName.appPanel);
         }
+    }
+
+    /// <summary>Makes screen <typeparamref name="T"/> on the menu's object and registers it, shown as <paramref name="root"/>.</summary>
+    internal static T AddScreen<T>(MenuSceneParts parts, GameObject root) where T : MenuScreen, new()
+    {
+        T screen = parts.Controller.gameObject.AddComponent<T>();
+        parts.Controller.Register(screen, root);
+        return screen;
     }
 
     private static void BuildSound(GameEngine engine, MainMenuController controller)
@@ -89,13 +111,14 @@ public static partial class MainMenuScene
         player.clip = Sounds.DancingClouds;
         player.loop = true;
         player.volume = 0.6f;
-        controller.music = player;
-        controller.menuEffectsPlayer = engine.CreateObject("Menu_Effects").AddComponent<AudioSource>();
-        controller.clickClip = Sounds.Click;
-        controller.backClip = Sounds.Back;
-        controller.purchaseClip = Sounds.Purchase;
-        controller.consumableEquippedClip = Sounds.Equip;
-        controller.consumableRemovedClip = Sounds.Back;
+        player.Group = AudioGroup.Music;
+        MenuSounds sounds = controller.Sounds;
+        sounds.Music = player;
+        // The player's volumes, before anything of the menu is heard.
+        SoundVolumes.Load(engine);
+        sounds.EffectsPlayer = engine.CreateObject("Menu_Effects").AddComponent<AudioSource>();
+        sounds.ClickClip = Sounds.Click;
+        sounds.BackClip = Sounds.Back;
     }
 
     private static void BuildIntro(GameEngine engine, MainMenuController controller)
@@ -103,8 +126,8 @@ public static partial class MainMenuScene
         GameObject intro = engine.CreateObject("Intro_Video");
         VideoPlayer player = intro.AddComponent<VideoPlayer>();
         player.clip = new IntroVideo().clip;
-        controller.videoPlayer = player;
-        controller.videoCamera = intro;
+        controller.Intro.Player = player;
+        controller.Intro.VideoCamera = intro;
         intro.SetActive(false);
     }
 }

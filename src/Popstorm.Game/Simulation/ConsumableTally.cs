@@ -32,13 +32,13 @@ public sealed record ConsumableTally
     /// <summary>The tally of a run controller, or zeros without one.</summary>
     public static ConsumableTally Of(GameplayManager? manager) => manager is null ? new ConsumableTally() : new ConsumableTally
     {
-        usedConsumables = manager.numUsedConsumables,
-        consumablesUsedInEndurance = manager.numConsumablesUsedInEndurance,
-        spamClosedByCloseSpam = manager.numSpamClosedByCloseSpam,
+        usedConsumables = manager.Tallies.UsedConsumables,
+        consumablesUsedInEndurance = manager.Tallies.ConsumablesUsedInEndurance,
+        spamClosedByCloseSpam = manager.Tallies.ClosedByCloseSpam,
         // A freeze or green mode still running at the end has not folded its count into the best yet.
-        highestSpamClosedDuringFreeze = Math.Max(manager.numHighestSpamClosedDuringFreeze, manager.freezeFlag ? manager.numSpamClosedDuringCurrentFreeze : 0),
-        highestSpamClosedDuringGreenMode = Math.Max(manager.numHighestSpamClosedDuringGreenMode, manager.greenModeFlag ? manager.numSpamClosedDuringCurrentGreenMode : 0),
-        highestSpamClosedWithSpamDestroyer = manager.numHighestSpamClosedWithSpamDestroyer,
+        highestSpamClosedDuringFreeze = manager.Effects.IsFrozen ? manager.Effects.MostClosedDuringAnyFreeze : manager.Effects.MostClosedDuringFreeze,
+        highestSpamClosedDuringGreenMode = manager.Effects.IsGreenMode ? manager.Effects.MostClosedDuringAnyGreenMode : manager.Effects.MostClosedDuringGreenMode,
+        highestSpamClosedWithSpamDestroyer = manager.Tallies.MostClosedWithSpamDestroyer,
         defenderUsesRemaining = Math.Max(0, manager.totalDefenderUsesRemaining),
         extraRAM = manager.extraRAM,
     };

@@ -36,9 +36,15 @@ public sealed partial class HeadlessRun
         var host = new HeadlessHost(options.seed, options.rethrowScriptErrors);
         GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
         options.prepare?.Invoke(host.Engine);
+        // Asked of the save before the game opens, so a refused run leaves it as it was: the menu's first
+        // visit would already store things of its own.
         if (QuickPlay.Check(host.Engine.Services.Preferences, request) is { } refusal)
         {
-            throw new InvalidOperationException(refusal);
+            throw new SimulationRefusedException(refusal);
+        }
+        if (NotOffered(host.Engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT), request) is { } missing)
+        {
+            throw new InvalidOperationException(missing);
         }
         var run = new HeadlessRun(host, request);
         run.PressThroughMenu(options);
@@ -53,14 +59,14 @@ public sealed partial class HeadlessRun
             throw new InvalidOperationException("The main menu did not open.");
         }
         MainMenuController menu = Menu()!;
-        int unlockedLevel = menu.unlockedLevel;
+        int unlockedLevel = menu.UnlockedLevel;
+        if (NotOffered(unlockedLevel, Request) is { } missing)
+        {
+            throw new InvalidOperationException(missing);
+        }
         if (unlockedLevel == 1)
         {
             // A new player never sees the menu: the intro plays and level 1 starts by itself.
-            if (Request.level != 1 || Request.items.Count > 0)
-            {
-                throw new InvalidOperationException("This save has not won level 1 yet; the menu starts level 1 by itself, with no items.");
-            }
             Reseed(options);
             return;
         }
@@ -83,17 +89,13 @@ public sealed partial class HeadlessRun
         Press(MenuButtonNames.PLAY);
         if (Request.level is int level)
         {
-            if (level > unlockedLevel)
-            {
-                throw new InvalidOperationException($"Level {level.ToString(CultureInfo.InvariantCulture)} is not open in this save (the next level to win is {unlockedLevel.ToString(CultureInfo.InvariantCulture)}).");
-            }
             Press(MenuButtonNames.LEVELS);
             int page = MainMenuController.PageOf(level);
-            while (menu.currentLevelSelectScreen > page)
+            while (menu.Screen<LevelSelectScreen>()!.Page > page)
             {
                 Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
             }
-            while (menu.currentLevelSelectScreen < page)
+            while (menu.Screen<LevelSelectScreen>()!.Page < page)
             {
                 Press(MenuButtonNames.LEVEL_SELECT_NEXT);
             }
@@ -102,11 +104,6 @@ public sealed partial class HeadlessRun
         else
         {
             EnduranceDifficulty difficulty = Request.endurance!.Value;
-            int opensAt = Globals.ENDURANCE_UNLOCKED_LEVELS[(int)difficulty];
-            if (!Globals.IsUnlocked(opensAt, unlockedLevel))
-            {
-                throw new InvalidOperationException($"{difficulty} endurance is not open in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).");
-            }
             Press(MenuButtonNames.ENDURANCE);
             Press(difficulty switch
             {
@@ -149,6 +146,28 @@ public sealed partial class HeadlessRun
     {
         Engine.Random.InitState(options.seed);
         SetUpFrame = Host.Frames + (Menu()?.ActivePanel() == PanelName.gameObjectivePanel ? 1 : 0);
+    }
+
+    // What the menu of a save at unlockedLevel does not offer of the request, or null.
+    private static string? NotOffered(int unlockedLevel, QuickPlayRequest request)
+    {
+        if (unlockedLevel <= 1)
+        {
+            return request.level != 1 || request.items.Count > 0
+                ? "This save has not won level 1 yet; the menu starts level 1 by itself, with no items."
+                : null;
+        }
+        if (request.level is int level)
+        {
+            return level > unlockedLevel
+                ? $"Level {level.ToString(CultureInfo.InvariantCulture)} is not open in this save (the next level to win is {unlockedLevel.ToString(CultureInfo.InvariantCulture)})."
+                : null;
+        }
+        EnduranceDifficulty difficulty = request.endurance!.Value;
+        int opensAt = Globals.ENDURANCE_UNLOCKED_LEVELS[(int)difficulty];
+        return Globals.IsUnlocked(opensAt, unlockedLevel)
+            ? null
+            : $"{difficulty} endurance is not open in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
     }
 
     private MainMenuController? Menu() => Engine.Find("MainMenuController")?.GetComponent<MainMenuController>();

@@ -79,5 +79,5 @@ public sealed partial class HeadlessRun
 
     /// <summary>Steps until the countdown is over and presses count; returns whether that happened in time.</summary>
     public bool RunUntilLive(double timeoutSeconds = LOAD_TIMEOUT_SECONDS) =>
-        Host.RunUntil(() => Manager is { gameReadyFlag: true }, timeoutSeconds);
+        Host.RunUntil(() => Manager is { HasStarted: true }, timeoutSeconds);
 }

@@ -49,7 +49,7 @@ internal sealed class LifetimeShare
     }
 
     /// <summary>The run's closes per colour (indexed by <see cref="SpamType"/> value).</summary>
-    public int[] ClosedByColour(AchievementsManager? lifetime, int[]? remaining)
+    public int[] ClosedByColour(AchievementsManager? lifetime, IReadOnlyList<int>? remaining)
     {
         var closed = new int[_before.Length];
         if (lifetime is not null)
@@ -65,7 +65,7 @@ internal sealed class LifetimeShare
         }
         if (remaining is not null)
         {
-            for (int colour = 0; colour < closed.Length && colour < remaining.Length; colour++)
+            for (int colour = 0; colour < closed.Length && colour < remaining.Count; colour++)
             {
                 closed[colour] += remaining[colour];
             }

@@ -31,7 +31,7 @@ public sealed partial class SpamBot
     private bool PressBlue(HeadlessHost host, GameplayManager? manager, Spam spam)
     {
         BlueSpam? blue = spam.GetComponent<BlueSpam>();
-        if (blue is not null && blue.teleportingFlag && manager is not { freezeFlag: true })
+        if (blue is not null && blue.teleportingFlag && manager is not { Effects.IsFrozen: true })
         {
             return false;
         }

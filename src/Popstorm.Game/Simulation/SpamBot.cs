@@ -47,7 +47,7 @@ public sealed partial class SpamBot : PlayerBot
         {
             return;
         }
-        if (!manager.gameReadyFlag || manager.gameOverFlag || manager.GetPauseStatus())
+        if (!manager.IsLive)
         {
             return;
         }

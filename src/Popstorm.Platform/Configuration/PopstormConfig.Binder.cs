@@ -1,5 +1,6 @@
 using System.Globalization;
 using Popstorm.Engine.Services;
+using Popstorm.Engine.Settings;
 using Popstorm.Platform.GameServices;
 
 namespace Popstorm.Platform.Configuration;
@@ -13,21 +14,15 @@ public sealed partial class PopstormConfig
     private const string GameServicesPrefix = "GameServices:";
     private const int SecretCodeLength = 5;
 
-    private static readonly string[] KnownKeys =
-    [
-        "Links:BrambleUrl", "Links:FacebookUrl", "Links:InstagramUrl", "Links:SurveyUrl", "Links:ContactEmailUrl",
-        "Ids:GameId",
-        "Mail:Host", "Mail:Port", "Mail:Security", "Mail:UserName", "Mail:SenderEmail", MailPasswordKey, "Mail:RecipientEmail",
-        "Mail:TimeoutSeconds", "Mail:CertificateFingerprint",
-        "GameServices:Provider", "GameServices:PlayerName", "GameServices:SignIn", "GameServices:Mode", "GameServices:DatabasePath",
-        "SecretCode",
-        "Display:Antialiasing",
-    ];
-
-    private sealed class Binder(ConfigValues values, ILog log)
+    // Every key the file may hold is one that Bind reads: a key that nothing reads, a typing error or a setting
+    // whose reading was lost, is reported by name instead of being ignored without a word.
+    private sealed class Binder(ConfigValues values, ILog log, IReadOnlyList<SettingTable>? sceneTables)
     {
+        private readonly HashSet<string> _read = new(StringComparer.OrdinalIgnoreCase);
+
         public PopstormConfig Bind()
         {
+            HashSet<string>? sceneKeys = SceneKeys();
             var scene = new Dictionary<string, double>(StringComparer.OrdinalIgnoreCase);
             var achievements = new Dictionary<string, string>(StringComparer.Ordinal);
             var leaderboards = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -38,30 +33,27 @@ public sealed partial class PopstormConfig
             {
                 if (key.StartsWith(ScenePrefix, StringComparison.OrdinalIgnoreCase))
                 {
-                    AddSceneSetting(key, scene);
+                    AddSceneSetting(key, scene, sceneKeys);
                 }
                 else if (key.StartsWith(AchievementPrefix, StringComparison.OrdinalIgnoreCase))
                 {
-                    values.TryGet(key, out string id);
+                    TryRead(key, out string id);
                     achievements[key[AchievementPrefix.Length..]] = id.Trim();
                 }
                 else if (key.StartsWith(LeaderboardPrefix, StringComparison.OrdinalIgnoreCase))
                 {
-                    values.TryGet(key, out string id);
+                    TryRead(key, out string id);
                     leaderboards[key[LeaderboardPrefix.Length..]] = id.Trim();
                 }
                 else if (key.StartsWith(providerPrefix, StringComparison.OrdinalIgnoreCase))
                 {
-                    values.TryGet(key, out string value);
+                    TryRead(key, out string value);
                     providerValues[key[providerPrefix.Length..]] = value;
                 }
                 else if (IsOtherProviderKey(key))
                 {
                     // Settings of a provider not in use are kept in the file for when it is chosen.
-                }
-                else if (Array.FindIndex(KnownKeys, k => string.Equals(k, key, StringComparison.OrdinalIgnoreCase)) < 0)
-                {
-                    log.Warning($"Unknown setting {values.Origin(key)} is ignored.");
+                    _read.Add(key);
                 }
             }
 
@@ -95,13 +87,44 @@ public sealed partial class PopstormConfig
                 DatabasePath = DatabasePath("GameServices:DatabasePath"),
                 ProviderValues = providerValues,
             };
-            return new PopstormConfig(links, ids, mail, Code("SecretCode"), gameServices, new SceneSettings(scene, log), Smoothing("Display:Antialiasing"));
+            var config = new PopstormConfig(links, ids, mail, Code("SecretCode"), gameServices, new SceneSettings(scene, log), Smoothing("Display:Antialiasing"));
+            foreach (string key in values.Keys)
+            {
+                if (!_read.Contains(key))
+                {
+                    log.Warning($"Unknown setting {values.Origin(key)} is ignored.");
+                }
+            }
+            return config;
         }
 
-        private string Text(string key) => values.TryGet(key, out string value) ? value.Trim() : string.Empty;
+        private bool TryRead(string key, out string value)
+        {
+            _read.Add(key);
+            return values.TryGet(key, out value);
+        }
+
+        private HashSet<string>? SceneKeys()
+        {
+            if (sceneTables is null)
+            {
+                return null;
+            }
+            var keys = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+            foreach (SettingTable table in sceneTables)
+            {
+                foreach (SettingKey key in table.Keys)
+                {
+                    keys.Add(table.PathOf(key));
+                }
+            }
+            return keys;
+        }
+
+        private string Text(string key) => TryRead(key, out string value) ? value.Trim() : string.Empty;
 
         // Spaces can belong to a password.
-        private string Secret(string key) => values.TryGet(key, out string value) ? value : string.Empty;
+        private string Secret(string key) => TryRead(key, out string value) ? value : string.Empty;
 
         private bool IsOtherProviderKey(string key)
         {
@@ -163,7 +186,7 @@ public sealed partial class PopstormConfig
 
         private int Number(string key, int defaultValue, int min, int max, string what)
         {
-            if (!values.TryGet(key, out string text))
+            if (!TryRead(key, out string text))
             {
                 return defaultValue;
             }
@@ -177,7 +200,7 @@ public sealed partial class PopstormConfig
 
         private T Choice<T>(string key, T defaultValue) where T : struct, Enum
         {
-            if (!values.TryGet(key, out string text))
+            if (!TryRead(key, out string text))
             {
                 return defaultValue;
             }
@@ -237,7 +260,7 @@ public sealed partial class PopstormConfig
 
         private Antialiasing Smoothing(string key)
         {
-            if (!values.TryGet(key, out string text))
+            if (!TryRead(key, out string text))
             {
                 return Antialiasing.Auto;
             }
@@ -251,7 +274,7 @@ public sealed partial class PopstormConfig
 
         private IReadOnlyList<int> Code(string key)
         {
-            if (!values.TryGet(key, out string text) || text.Trim().Length == 0)
+            if (!TryRead(key, out string text) || text.Trim().Length == 0)
             {
                 return [];
             }
@@ -264,10 +287,15 @@ public sealed partial class PopstormConfig
             return text.Select(c => c - '0').ToArray();
         }
 
-        private void AddSceneSetting(string key, Dictionary<string, double> scene)
+        private void AddSceneSetting(string key, Dictionary<string, double> scene, HashSet<string>? sceneKeys)
         {
-            values.TryGet(key, out string text);
             string name = key[ScenePrefix.Length..];
+            if (sceneKeys is not null && !sceneKeys.Contains(name))
+            {
+                // Left unread: reported as unknown with the other keys nothing reads.
+                return;
+            }
+            TryRead(key, out string text);
             if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number) && double.IsFinite(number))
             {
                 scene[name] = number;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Popstorm.Engine.Services;
+using Popstorm.Engine.Settings;
 
 namespace Popstorm.Platform.Configuration;
 
@@ -81,15 +82,20 @@ public sealed partial class PopstormConfig
         return Path.Combine(root, "popstorm");
     }
 
-    /// <summary>Loads the file beside the executable, the user's file and the process environment.</summary>
-    public static PopstormConfig Load(ILog log) =>
-        Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), log, UserConfigDirectory());
+    /// <summary>
+    /// Loads the file beside the executable, the user's file and the process environment. With
+    /// <paramref name="sceneTables"/>, a scene setting none of them declares is reported as unknown.
+    /// </summary>
+    public static PopstormConfig Load(ILog log, IReadOnlyList<SettingTable>? sceneTables = null) =>
+        Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), log, UserConfigDirectory(), sceneTables);
 
     /// <summary>
     /// Loads <c>popstorm.json</c> from <paramref name="directory"/>, then from <paramref name="userDirectory"/> when
-    /// given, then <paramref name="environment"/> on top.
+    /// given, then <paramref name="environment"/> on top. Every key that nothing reads is reported once, naming
+    /// the key and the file or variable it came from; the scene settings are checked against
+    /// <paramref name="sceneTables"/> when given (the tables live with the game, which this project does not know).
     /// </summary>
-    public static PopstormConfig Load(string directory, IDictionary environment, ILog log, string? userDirectory = null)
+    public static PopstormConfig Load(string directory, IDictionary environment, ILog log, string? userDirectory = null, IReadOnlyList<SettingTable>? sceneTables = null)
     {
         ArgumentNullException.ThrowIfNull(directory);
         ArgumentNullException.ThrowIfNull(environment);
@@ -106,6 +112,6 @@ public sealed partial class PopstormConfig
             values.AddFile(Path.Combine(userDirectory, FileName), log);
         }
         values.AddEnvironment(environment);
-        return new Binder(values, log).Bind();
+        return new Binder(values, log, sceneTables).Bind();
     }
 }

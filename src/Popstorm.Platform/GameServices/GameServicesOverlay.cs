@@ -86,7 +86,9 @@ public sealed class GameServicesOverlay : Component
             {
                 overlay.SetSummary(best is null
                     ? me + " · no time yet: survive an endurance run to enter."
-                    : me + " · your best: #" + best.Rank.ToString(CultureInfo.InvariantCulture) + " · " + FormatTime(best.Score));
+                    : best.IsPending
+                        ? me + " · your best: " + FormatTime(best.Score) + " · being checked, then #" + best.Rank.ToString(CultureInfo.InvariantCulture)
+                        : me + " · your best: #" + best.Rank.ToString(CultureInfo.InvariantCulture) + " · " + FormatTime(best.Score));
             }
         });
         client.LoadTopScores(leaderboard.Id, TopCount, (ok, rows) =>
@@ -122,14 +124,6 @@ public sealed class GameServicesOverlay : Component
         }
     }
 
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            Close();
-        }
-    }
-
     private static GameServicesOverlay Create(GameEngine engine, string title)
     {
         ArgumentNullException.ThrowIfNull(engine);
@@ -138,6 +132,12 @@ public sealed class GameServicesOverlay : Component
         GameObject root = UiBuilder.Canvas(engine, OBJECT_NAME, CANVAS_SORT_ORDER);
         engine.SceneManager.DontDestroyOnLoad(root);
         GameServicesOverlay overlay = root.AddComponent<GameServicesOverlay>();
+        // Esc closes the screen and goes no further: the menu or the pause menu beneath must not answer it too.
+        root.GetComponent<Canvas>()!.EscapeHandler = () =>
+        {
+            overlay.Close();
+            return true;
+        };
         overlay.Build(root, title);
         return overlay;
     }

@@ -1,16 +1,39 @@
+using Popstorm.Engine.Settings;
+
 namespace Popstorm.Platform.Video;
 
-/// <summary>Settings of the local sponsor overlay.</summary>
+/// <summary>
+/// Settings of the local sponsor overlay. The two a level designer tunes are declared in <see cref="Table"/>
+/// (the "RewardedVideo" section of the scene settings).
+/// </summary>
 public sealed class SponsorVideoSettings
 {
+    /// <summary>The longest video accepted, in seconds.</summary>
+    public const float MaxDurationSeconds = 120f;
+
+    /// <summary>The scene settings of the overlay; a value out of range is refused for the default.</summary>
+    public static SettingTable<SponsorVideoSettings> Table { get; } = new(
+        "RewardedVideo",
+        "sponsor video",
+        [
+            SettingKey<SponsorVideoSettings>.WholeNumber("availability", (int)SponsorVideoAvailability.Ready, 0, 2, s => (int)s.Availability, (s, v) => s.Availability = (SponsorVideoAvailability)v,
+                "0: a video is ready and plays; 1: none is ready (no fill); 2: it fails when shown.", OutOfRangeRule.UseDefault),
+            SettingKey<SponsorVideoSettings>.Number("durationSeconds", 5f, 0f, MaxDurationSeconds, s => s.DurationSeconds, (s, v) => s.DurationSeconds = v,
+                "Real seconds a video plays (above 0).", OutOfRangeRule.UseDefault),
+        ],
+        s => s.Validate());
+
+    /// <summary>Settings at their defaults.</summary>
+    public SponsorVideoSettings() => Table.ApplyDefaults(this);
+
     /// <summary>The one placement the service serves; others are never ready.</summary>
     public string PlacementId { get; init; } = "rewardedVideo";
 
     /// <summary>Whether videos are ready, missing or failing.</summary>
-    public SponsorVideoAvailability Availability { get; set; } = SponsorVideoAvailability.Ready;
+    public SponsorVideoAvailability Availability { get; set; }
 
     /// <summary>How long a video plays, in real seconds.</summary>
-    public float DurationSeconds { get; init; } = 5f;
+    public float DurationSeconds { get; set; }
 
     /// <summary>Draw order of the overlay's canvas: above every canvas of the game.</summary>
     public int CanvasSortOrder { get; init; } = 30000;
@@ -22,9 +45,9 @@ public sealed class SponsorVideoSettings
         {
             throw new ArgumentException("The sponsor video needs a placement id.");
         }
-        if (!float.IsFinite(DurationSeconds) || DurationSeconds <= 0f || DurationSeconds > 120f)
+        if (!float.IsFinite(DurationSeconds) || DurationSeconds <= 0f || DurationSeconds > MaxDurationSeconds)
         {
-            throw new ArgumentException($"The sponsor video must last between 0 and 120 seconds, not {DurationSeconds}.");
+            throw new ArgumentException($"The sponsor video must last between 0 and {MaxDurationSeconds} seconds, not {DurationSeconds}.");
         }
     }
 }

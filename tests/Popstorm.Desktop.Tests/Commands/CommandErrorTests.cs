@@ -1,3 +1,5 @@
+using Popstorm.Platform.Preferences;
+
 namespace Popstorm.Desktop.Tests.Commands;
 
 /// <summary>The console is process-wide, so these run one after another.</summary>
@@ -73,14 +75,44 @@ public class CommandErrorTests
         }
     }
 
-    [Fact]
-    public void SimulateAddsTheNamedItemsToItsStockInsteadOfRefusingThem()
+    [Theory]
+    [InlineData("freeze=0", "freeze", "You have no freeze in stock.")]
+    [InlineData("freeze=1", "freeze,freeze", "You asked for 2 freeze but have only 1 in stock.")]
+    [InlineData("freeze=3", "slowDown,freeze", "The freeze item is not unlocked in this save (win level 40 first).")]
+    public void SimulateRefusesItemsTheSaveDoesNotOfferAndChangesNothing(string stock, string items, string reason)
     {
-        (int code, string stdout, _) = ConsoleCapture.Run(() => Program.Main(["simulate", "--level", "5", "--items", "freeze", "--bot", "idle", "--cap", "2"]));
+        string folder = Directory.CreateTempSubdirectory("popstorm-items-").FullName;
+        try
+        {
+            Assert.Equal(0, RealCommandLine.Run("prefs", "--data-dir", folder, "--set", "unlockedLevel=30", "--set", "slowDown=1", "--set", stock).Exit);
+            string before = Stored(folder);
+            foreach (string[] extra in new[] { Array.Empty<string>(), ["--via-menu"] })
+            {
+                (int code, string stdout, string stderr) = RealCommandLine.Run(["simulate", "--level", "12", "--items", items, "--data-dir", folder, .. extra]);
 
-        Assert.Equal(0, code);
-        Assert.Contains("\"usedItems\":{", stdout, StringComparison.Ordinal);
-        Assert.Contains("\"consumables\":{", stdout, StringComparison.Ordinal);
+                Assert.Equal((2, ""), (code, stdout));
+                Assert.Equal($"popstorm: {reason}", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+                Assert.Equal(before, Stored(folder));
+                Assert.False(File.Exists(Path.Combine(folder, "stats.log")));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Stored(string folder) =>
+        string.Join(";", SqlitePreferenceStore.ReadEntries(folder).Select(e => $"{e.Key}={e.ValueText}"));
+
+    [Fact]
+    public void SimulateWithoutADataFolderPlaysAFreshSaveThatHoldsNoItems()
+    {
+        (int code, string stdout, string stderr) = RealCommandLine.Run("simulate", "--level", "5", "--items", "freeze", "--bot", "idle", "--cap", "2");
+
+        Assert.Equal((2, ""), (code, stdout));
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("popstorm: You have no freeze in stock. Without --data-dir the run plays on a fresh save", line, StringComparison.Ordinal);
     }
 
     [Fact]

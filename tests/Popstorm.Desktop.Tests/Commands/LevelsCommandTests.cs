@@ -1,19 +1,9 @@
-using System.CommandLine;
-using Popstorm.Desktop.Commands;
-
 namespace Popstorm.Desktop.Tests.Commands;
 
+[Collection(nameof(ConsoleCollection))]
 public sealed class LevelsCommandTests
 {
-    private static (int exitCode, string output, string error) Run(params string[] args)
-    {
-        var root = new RootCommand("popstorm");
-        root.Subcommands.Add(LevelsCommand.Create());
-        using var output = new StringWriter();
-        using var error = new StringWriter();
-        int exitCode = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
-        return (exitCode, output.ToString(), error.ToString());
-    }
+    private static (int exitCode, string output, string error) Run(params string[] args) => RealCommandLine.Run(args);
 
     [Theory]
     [InlineData("table", "levelNumber  ")]

@@ -1,12 +1,11 @@
-using System.CommandLine;
 using System.Text.Json;
-using Popstorm.Desktop.Commands;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.Files;
 using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Desktop.Tests.Commands;
 
+[Collection(nameof(ConsoleCollection))]
 public sealed class PrefsCommandTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("popstorm-prefs-").FullName;
@@ -120,6 +119,19 @@ public sealed class PrefsCommandTests : IDisposable
             (store.GetInt("unlockedLevel"), store.GetInt("coins"), store.GetFloat("playTime"), store.GetString("freeItemDate"), store.GetInt("level36")));
     }
 
+    [Fact]
+    public void SetCreatesAFolderThatDoesNotExistYet()
+    {
+        string fresh = Path.Combine(_folder, "new", "tester");
+
+        (int exit, string output, string error) = Invoke("prefs", "--set", "unlockedLevel=12", "--data-dir", fresh, "--set", "coins=300");
+
+        Assert.Equal((0, ""), (exit, error));
+        Assert.Equal($"Stored 2 values in {fresh}.", output.TrimEnd('\n'));
+        using var store = new SqlitePreferenceStore(fresh, new MemoryLog());
+        Assert.Equal((12, 300), (store.GetInt("unlockedLevel"), store.GetInt("coins")));
+    }
+
     [Theory]
     [InlineData("unlockedLevel=37.5", "unlockedLevel holds a whole number")]
     [InlineData("coins=lots", "coins holds a whole number")]
@@ -161,15 +173,5 @@ public sealed class PrefsCommandTests : IDisposable
         Assert.Equal(7, SqlitePreferenceStore.ReadEntries(_folder).Single(e => e.Key == "coins").IntValue);
     }
 
-    private static (int Exit, string Output, string Error) Invoke(params string[] args)
-    {
-        var dataDir = new Option<string?>("--data-dir") { Recursive = true };
-        var root = new RootCommand("popstorm");
-        root.Options.Add(dataDir);
-        root.Subcommands.Add(PrefsCommand.Create(dataDir));
-        using var output = new StringWriter { NewLine = "\n" };
-        using var error = new StringWriter { NewLine = "\n" };
-        int exit = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
-        return (exit, output.ToString(), error.ToString());
-    }
+    private static (int Exit, string Output, string Error) Invoke(params string[] args) => RealCommandLine.Run(args);
 }

@@ -32,6 +32,11 @@ public sealed class SimulateCommandTests : IDisposable
     [Fact]
     public void ARunStoppedByTheCapHandsItsTalliesToTheLifetimeCountersAsAQuitDoes()
     {
+        using (var save = new SqlitePreferenceStore(_folder, new MemoryLog()))
+        {
+            save.SetInt(SettingStrings.unlockedLevel, 30);
+            save.SetInt(SettingStrings.ConsumableKey(Consumables.closeSpam), 2);
+        }
         PopstormProcess.Result result = PopstormProcess.Run(
             ["simulate", "--endurance", "easy", "--bot", "perfect", "--reaction", "2", "--cap", "30", "--items", "closeSpam", "--use-items", "auto", "--data-dir", _folder]);
         Assert.True(result.ExitCode == 0, result.StandardError);
@@ -49,7 +54,8 @@ public sealed class SimulateCommandTests : IDisposable
         using var store = new SqlitePreferenceStore(_folder, new MemoryLog());
         Assert.Equal(closed, store.GetInt(SettingStrings.closedSpam));
         Assert.Equal(1, store.GetInt(SettingStrings.totalUsedConsumables));
-        Assert.Equal(0, store.GetInt(SettingStrings.ConsumableKey(Consumables.closeSpam)));
+        // The one used came out of the stock; the other stays.
+        Assert.Equal(1, store.GetInt(SettingStrings.ConsumableKey(Consumables.closeSpam)));
         // An endurance run writes no stats.log line, in play or here.
         Assert.False(File.Exists(Path.Combine(_folder, "stats.log")));
     }

@@ -6,6 +6,7 @@ namespace Popstorm.Desktop.Tests.Golden;
 /// What `popstorm balance` prints stays what was recorded, in each of its formats: early levels, a stretch
 /// around a boss, the last levels and the endless difficulties, by both bots.
 /// </summary>
+[Collection(nameof(GoldenCollection))]
 public sealed class BalanceGoldenTests
 {
     private static readonly Case[] Cases =

@@ -18,7 +18,14 @@ internal static partial class GoldenFiles
     private const string Masked = "\"wallMilliseconds\":0";
 
     /// <summary>One recorded command line: the file its output is kept in and the arguments.</summary>
-    public sealed record Case(string File, params string[] Args);
+    public sealed record Case(string File, params string[] Args)
+    {
+        /// <summary>
+        /// KEY=VALUE lines stored with `prefs --set` in a fresh data folder that the command then plays on
+        /// (`--data-dir`); none, and the command runs on no folder at all.
+        /// </summary>
+        public IReadOnlyList<string> Save { get; init; } = [];
+    }
 
     private static bool Recording => Environment.GetEnvironmentVariable(RecordVariable) == "1";
 
@@ -36,7 +43,7 @@ internal static partial class GoldenFiles
         {
             Parallel.ForEach(cases, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, c =>
             {
-                PopstormProcess.Result result = PopstormProcess.Run(c.Args, environment);
+                PopstormProcess.Result result = Run(c, environment);
                 string? failure = result.ExitCode != 0
                     ? $"{c.File}: popstorm {string.Join(' ', c.Args)} exited {result.ExitCode}: {result.StandardError.Trim()}"
                     : Compare(Path.Combine(folder, c.File), Mask(result.StandardOutput), c.Args);
@@ -71,6 +78,24 @@ internal static partial class GoldenFiles
         }
         failures.Sort(StringComparer.Ordinal);
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    private static PopstormProcess.Result Run(Case c, Dictionary<string, string?> environment)
+    {
+        if (c.Save.Count == 0)
+        {
+            return PopstormProcess.Run(c.Args, environment);
+        }
+        string folder = Directory.CreateTempSubdirectory("popstorm-golden-save-").FullName;
+        try
+        {
+            PopstormProcess.Result stored = PopstormProcess.Run(["prefs", "--data-dir", folder, .. c.Save.SelectMany(line => new[] { "--set", line })], environment);
+            return stored.ExitCode != 0 ? stored : PopstormProcess.Run([.. c.Args, "--data-dir", folder], environment);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>The output with the wall-clock time replaced by a fixed value.</summary>

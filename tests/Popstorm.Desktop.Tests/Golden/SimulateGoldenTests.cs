@@ -7,8 +7,14 @@ namespace Popstorm.Desktop.Tests.Golden;
 /// the three bots and their tuning, several seeds, the endless difficulties and items in use. A change to how a
 /// run plays moves one of these files; a change meant to move none (a reshaping of the code) must leave them all.
 /// </summary>
+[Collection(nameof(GoldenCollection))]
 public sealed class SimulateGoldenTests
 {
+    private static readonly string[] ItemSave =
+    [
+        "unlockedLevel=51", "slowDown=1", "extraRAM=1", "adBlocker=1", "closeSpam=1", "defender=1", "greenMode=1", "freeze=1", "spamDestroyer=1",
+    ];
+
     private static readonly Case[] Cases =
     [
         // Idle: the spawning and the RAM alone, one run of each level type, a boss and an endless run.
@@ -49,13 +55,14 @@ public sealed class SimulateGoldenTests
         new("simulate-sloppy-endurance-easy.json", "simulate", "--endurance", "easy", "--bot", "sloppy", "--mistakes", "0.25", "--seed", "6"),
         new("simulate-sloppy-endurance-hard.json", "simulate", "--endurance", "hard", "--bot", "sloppy", "--reaction", "0.5"),
 
-        // Items: every kind used by the bot, and items held but never pressed.
-        new("simulate-items-level-050-timed.json", "simulate", "--level", "50", "--items", "slowDown,freeze,greenMode,adBlocker", "--use-items", "auto", "--seed", "2"),
-        new("simulate-items-level-077-clearing.json", "simulate", "--level", "77", "--bot", "sloppy", "--mistakes", "0.3", "--items", "closeSpam,extraRAM,defender,spamDestroyer", "--use-items", "auto", "--seed", "4"),
-        new("simulate-items-level-091.json", "simulate", "--level", "91", "--reaction", "0.7", "--items", "adBlocker,greenMode,closeSpam,freeze", "--use-items", "auto", "--seed", "8"),
-        new("simulate-items-level-030-held.json", "simulate", "--level", "30", "--items", "freeze,defender", "--seed", "1"),
-        new("simulate-items-endurance-medium.json", "simulate", "--endurance", "medium", "--items", "freeze,closeSpam,spamDestroyer,slowDown", "--use-items", "auto", "--cap", "200", "--reaction", "0.6"),
-        new("simulate-items-endurance-hard.json", "simulate", "--endurance", "hard", "--bot", "sloppy", "--items", "greenMode,adBlocker,freeze", "--use-items", "auto", "--seed", "5"),
+        // Items, taken from a save that holds one of each and has them unlocked: every kind used by the bot, and
+        // items held but never pressed.
+        new("simulate-items-level-050-timed.json", "simulate", "--level", "50", "--items", "slowDown,freeze,greenMode,adBlocker", "--use-items", "auto", "--seed", "2") { Save = ItemSave },
+        new("simulate-items-level-077-clearing.json", "simulate", "--level", "77", "--bot", "sloppy", "--mistakes", "0.3", "--items", "closeSpam,extraRAM,defender,spamDestroyer", "--use-items", "auto", "--seed", "4") { Save = ItemSave },
+        new("simulate-items-level-091.json", "simulate", "--level", "91", "--reaction", "0.7", "--items", "adBlocker,greenMode,closeSpam,freeze", "--use-items", "auto", "--seed", "8") { Save = ItemSave },
+        new("simulate-items-level-030-held.json", "simulate", "--level", "30", "--items", "freeze,defender", "--seed", "1") { Save = ItemSave },
+        new("simulate-items-endurance-medium.json", "simulate", "--endurance", "medium", "--items", "freeze,closeSpam,spamDestroyer,slowDown", "--use-items", "auto", "--cap", "200", "--reaction", "0.6") { Save = ItemSave },
+        new("simulate-items-endurance-hard.json", "simulate", "--endurance", "hard", "--bot", "sloppy", "--items", "greenMode,adBlocker,freeze", "--use-items", "auto", "--seed", "5") { Save = ItemSave },
     ];
 
     [Fact]

@@ -1,9 +1,12 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Testing;
+using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
+using Popstorm.Game.Menus;
 using Popstorm.Game.Progress;
 using Popstorm.Game.Scenes;
 using Popstorm.Platform.GameServices;
+using Scene = Popstorm.Game.Catalogue.Scene;
 
 namespace Popstorm.Desktop.Tests.Services;
 
@@ -41,6 +44,47 @@ public sealed class GameServicesScreensInPlayTests : IDisposable
         host.Click(GameServicesOverlay.CLOSE_BUTTON_NAME);
         host.Step(2);
         Assert.Null(engine.Find(GameServicesOverlay.OBJECT_NAME));
+    }
+
+    // The screen takes the press that closes it: the endurance panel behind it must not go back as well.
+    [Fact]
+    public void OneEscapeOnAnEnduranceLeaderboardClosesItAndLeavesTheEndurancePanel()
+    {
+        var host = new HeadlessHost(seed: 3);
+        GameEngine engine = host.Engine;
+        var settings = new GameServicesSettings
+        {
+            PlayerName = "Ada",
+            Leaderboards = [new(GPGSIds.leaderboard_endurance__easy_difficulty, "Endurance: Easy")],
+        };
+        using var client = new LocalGameServicesClient(engine, Path.Combine(_folder, "services.db"), settings, host.Log);
+        engine.Services.GameServices = client;
+        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 20);
+        engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+        engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
+        GameComposition.Register(engine, new GameplaySettings());
+        bool signedIn = false;
+        client.Authenticate(r => signedIn = r.Success);
+        Assert.True(RunUntil(host, () => signedIn));
+        engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Step(30);
+        foreach (string button in new[] { MenuButtonNames.PLAY, MenuButtonNames.ENDURANCE, MenuButtonNames.LEADERBOARD_EASY })
+        {
+            host.Click(button);
+            host.Step(2);
+        }
+        Assert.True(RunUntil(host, () => engine.Find(GameServicesOverlay.OBJECT_NAME) is not null));
+        MainMenuController menu = engine.Find(MenuObjects.MAIN_MENU_CONTROLLER_NAME)!.GetComponent<MainMenuController>()!;
+
+        host.PressKey(KeyCode.Escape);
+        host.Step(2);
+
+        Assert.Null(engine.Find(GameServicesOverlay.OBJECT_NAME));
+        Assert.Equal(MainMenuController.PanelName.endurancePanel, menu.ActivePanel());
+
+        host.PressKey(KeyCode.Escape);
+        host.Step(2);
+        Assert.Equal(MainMenuController.PanelName.gameSelectPanel, menu.ActivePanel());
     }
 
     private static bool RunUntil(HeadlessHost host, Func<bool> condition)

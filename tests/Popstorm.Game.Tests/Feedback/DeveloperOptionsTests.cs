@@ -61,14 +61,15 @@ public sealed class DeveloperOptionsTests
         Assert.Equal(100, store.Int(SettingStrings.unlockedLevel));
         Assert.Equal(10000, store.Int(SettingStrings.coins));
         Assert.Equal(77, store.Int(SettingStrings.totalCoins));
-        foreach (string item in Enum.GetNames<Consumables>())
-        {
-            Assert.Equal(100, store.Int(item));
-        }
+        string[] items = ["slowDown", "extraRAM", "adBlocker", "closeSpam", "defender", "greenMode", "freeze", "spamDestroyer"];
+        Assert.All(items, item => Assert.Equal(100, store.Int(item)));
+        // The enumeration's count, its coin prize and its slot states are no items and get no stock.
+        string[] stored = host.Engine.Services.Preferences.Entries().Select(e => e.Key).ToArray();
+        Assert.Empty(stored.Intersect(["consumablesCount", "gold", "empty", "locked"]));
         MainMenuController menu = host.Menu();
-        Assert.Equal(100, menu.unlockedLevel);
-        Assert.Equal(10000, menu.numCoins);
-        Assert.All(menu.ownedItems, n => Assert.Equal(100, n));
+        Assert.Equal(100, menu.UnlockedLevel);
+        Assert.Equal(10000, menu.NumCoins);
+        Assert.All(menu.OwnedItems, n => Assert.Equal(100, n));
 
         host.Press(DeveloperOptionsPanel.CLOSE_BUTTON);
         host.Press(MenuButtonNames.STORE);
@@ -95,8 +96,8 @@ public sealed class DeveloperOptionsTests
         Assert.Empty(host.Engine.Services.Preferences.Entries());
         Assert.Equal(DeveloperOptionsController.CLEAR_SETTINGS_CAPTION, caption.text);
         // The menu reads the empty store back, so its old copies are not written over it.
-        Assert.Equal(0, host.Menu().numCoins);
-        Assert.Equal(1, host.Menu().unlockedLevel);
+        Assert.Equal(0, host.Menu().NumCoins);
+        Assert.Equal(1, host.Menu().UnlockedLevel);
     }
 
     [Fact]

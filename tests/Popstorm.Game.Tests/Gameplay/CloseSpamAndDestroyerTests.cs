@@ -28,9 +28,9 @@ public sealed class CloseSpamAndDestroyerTests
             Assert.Equal(i >= onScreen - closed, spam[i].GetComponent<Spam>()!.isDestroyed);
         }
         Assert.Equal(5f * (onScreen - closed), run.Manager.currentRAM);
-        Assert.Equal(closed, run.Manager.numSpamClosedByCloseSpam);
+        Assert.Equal(closed, run.Manager.Tallies.ClosedByCloseSpam);
         Assert.Equal(Consumables.empty, run.Setup.selectedItems[0]);
-        Assert.False(run.Manager.activeConsumableFlag);
+        Assert.False(run.Manager.Effects.IsActive);
         Assert.Equal(4, run.Stock(Consumables.closeSpam));
         Assert.Equal(1, run.Manager.statLogger.closeSpamUsed);
     }
@@ -51,7 +51,7 @@ public sealed class CloseSpamAndDestroyerTests
 
         Assert.False(boss.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(9, spam.FindAll(s => s.GetComponent<Spam>()!.isDestroyed).Count);
-        Assert.Equal(10, run.Manager.numSpamClosedByCloseSpam);
+        Assert.Equal(10, run.Manager.Tallies.ClosedByCloseSpam);
         Assert.Equal(100f + 3 * 5f, run.Manager.currentRAM);
     }
 
@@ -95,7 +95,7 @@ public sealed class CloseSpamAndDestroyerTests
         Assert.Equal(4, run.Stock(Consumables.spamDestroyer));
         Assert.Equal(Consumables.empty, run.Setup.selectedItems[0]);
         Assert.Equal(1, run.Manager.statLogger.spamDestroyerUsed);
-        Assert.Equal(0, run.Manager.numSpamClosedWithCurrentSpamDestroyer);
+        Assert.Equal(0, run.Manager.Tallies.ClosedWithCurrentSpamDestroyer);
         Assert.Equal(0, run.Manager.statLogger.misclicks);
     }
 
@@ -116,7 +116,7 @@ public sealed class CloseSpamAndDestroyerTests
         {
             Assert.Equal(i >= 3, crowd[i].GetComponent<Spam>()!.isDestroyed);
         }
-        Assert.Equal(3, run.Manager.numHighestSpamClosedWithSpamDestroyer);
+        Assert.Equal(3, run.Manager.Tallies.MostClosedWithSpamDestroyer);
         Assert.Equal(15f, run.Manager.currentRAM);
         Assert.Equal(3, run.Manager.statLogger.spamClosedWithConsumable);
     }
@@ -140,11 +140,11 @@ public sealed class CloseSpamAndDestroyerTests
 
         Assert.Equal(75f, rainbow.currentHealth);
         Assert.True(green.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(1, run.Manager.numSpamClosedWithCurrentSpamDestroyer);
+        Assert.Equal(1, run.Manager.Tallies.ClosedWithCurrentSpamDestroyer);
 
         run.Host.DragScreen(run.SlotScreenPoint(1), run.Host.WorldToScreen(boss.transform.position), 12);
         Assert.Equal(50f, rainbow.currentHealth);
-        Assert.Equal(0, run.Manager.numSpamClosedWithCurrentSpamDestroyer);
+        Assert.Equal(0, run.Manager.Tallies.ClosedWithCurrentSpamDestroyer);
     }
 
     [Fact]

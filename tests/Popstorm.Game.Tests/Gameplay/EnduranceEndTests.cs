@@ -19,7 +19,7 @@ public sealed class EnduranceEndTests
     public void TheDifficultyMultipliesTheCoinsAndTheVideoAddsTheSecondHalf(EnduranceDifficulty difficulty, int coins)
     {
         LevelEndScene scene = LevelEndScene.Endurance(difficulty);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         FillMeter(scene);
         scene.Host.RunFor(2);
         Assert.Equal(coins, scene.Preferences.GetInt(SettingStrings.coins));
@@ -32,6 +32,47 @@ public sealed class EnduranceEndTests
         Assert.Equal(2 * coins, scene.Preferences.GetInt(SettingStrings.coins));
         Assert.Equal((2 * coins).ToString(), scene.TextOf("Endurance_Total_Coins_Earned_Text"));
         Assert.True(scene.Achievements.playedEndurance);
+    }
+
+    [Fact]
+    public void TheCoinVideoIsOfferedOnlyWhenTheRunEarnedCoinsToDouble()
+    {
+        (LevelEndScene broke, float brokeHeight) = EndWith(0);
+        (LevelEndScene paid, float paidHeight) = EndWith(1);
+
+        Assert.False(broke.Shown("Endurance_Video_Button"));
+        Assert.True(paid.Shown("Endurance_Video_Button"));
+        // The missing offer's row closes up rather than leaving a gap in the panel.
+        Assert.True(brokeHeight < paidHeight - 100f, $"{brokeHeight} against {paidHeight}");
+        broke.Manager.OnGameOverEnduranceModeButtonClicked(3);
+        broke.Host.RunFor(1);
+        Assert.Empty(broke.Video.Shown);
+        Assert.Equal(0, broke.Preferences.GetInt(SettingStrings.coins));
+
+        static (LevelEndScene Scene, float Height) EndWith(int coins)
+        {
+            LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+            scene.Manager.Tallies.CoinsEarned = coins;
+            FillMeter(scene);
+            scene.Host.RunFor(2);
+            return (scene, scene.Engine.Find("Game_Over_Endurance_Menu")!.GetComponent<GameOverMenuLayout>()!.arrangedHeight);
+        }
+    }
+
+    [Fact]
+    public void TheDifficultysCoinFactorComesFromTheSceneSettings()
+    {
+        PlayRun run = PlayRun.Start(levelType: LevelType.Endurance, configure: s => s.enduranceDifficulty = EnduranceDifficulty.Medium,
+            settings: new GameplaySettings { MediumEnduranceMultiplier = 9 });
+        int before = run.Preferences.GetInt(SettingStrings.coins);
+        run.Manager.Tallies.CoinsEarned = 5;
+
+        run.Manager.UpdateRAM(run.Manager.maxRAM);
+        Assert.True(run.Host.RunUntil(() => run.Manager.IsOver, 5), "The run never ended.");
+        run.Host.RunFor(2);
+
+        Assert.Equal(45, run.Preferences.GetInt(SettingStrings.coins) - before);
+        Assert.Equal("x9", run.Engine.Find("Endurance_Difficulty_Multiplier_Text")!.GetComponent<Text>()!.text);
     }
 
     [Theory]
@@ -81,7 +122,7 @@ public sealed class EnduranceEndTests
         GameObject bomb = scene.Engine.CreateObject("Bomb");
         bomb.tag = "Spam";
         BlackSpam black = bomb.AddComponent<BlackSpam>();
-        scene.Manager.coinsEarned = 15;
+        scene.Manager.Tallies.CoinsEarned = 15;
         FillMeter(scene);
         scene.Host.RunFor(2);
         Assert.Equal(30, scene.Achievements.totalGold);
@@ -90,8 +131,8 @@ public sealed class EnduranceEndTests
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
 
-        Assert.False(scene.Manager.gameOverFlag);
-        Assert.True(scene.Manager.pauseCountDownFlag);
+        Assert.False(scene.Manager.IsOver);
+        Assert.Equal(RunPhase.Resuming, scene.Manager.Phase);
         Assert.False(scene.Shown("Game_Over_Endurance_Menu"));
         Assert.True(scene.Manager.IsInvoking(nameof(GameplayManager.SpawnSpam)));
         Assert.True(black.spawnTime > scene.Engine.Time.time);
@@ -104,7 +145,7 @@ public sealed class EnduranceEndTests
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
         scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
         scene.Host.RunFor(5);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         scene.Manager.UpdateRAM(scene.Manager.maxRAM);
         scene.Host.RunFor(2);
         Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.coins));
@@ -112,7 +153,7 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
-        Assert.True(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.IsOver);
         Assert.Single(scene.Video.Shown);
 
         scene.Host.Click("Endurance_Video_Button");
@@ -133,9 +174,9 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
-        Assert.True(scene.Manager.gameOverFlag);
+        Assert.True(scene.Manager.IsOver);
         Assert.Equal(result == RewardedVideoResult.Failed, scene.Shown("Video_Endurance_Popup_Failed"));
-        Assert.True(scene.Manager.continueGameFlag);
+        Assert.True(scene.Manager.ContinueUsed);
     }
 
     private static Button FindInactive(LevelEndScene scene, string name) =>

@@ -75,7 +75,7 @@ internal sealed class GameplayFixture
     /// <summary>Runs until the start countdown is over.</summary>
     public GameplayFixture Live()
     {
-        Assert.True(Host.RunUntil(() => Manager.gameReadyFlag, 6), "The run never went live.");
+        Assert.True(Host.RunUntil(() => Manager.HasStarted, 6), "The run never went live.");
         // The first spawn of a live run comes in the frame after.
         Host.Step();
         return this;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Popstorm.Engine.Settings;
 using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Tests.Gameplay;
@@ -26,6 +27,8 @@ public sealed class GameplaySettingsRangeTests
         { nameof(GameplaySettings.spamDestroyerRadius), 1e6, 10 },
         { nameof(GameplaySettings.maxSpamDestroyed), 100000, 200 },
         { nameof(GameplaySettings.greenModeDuration), double.NaN, 5 },
+        { nameof(GameplaySettings.adBlockerDuration), 0.1, 0.5 },
+        { nameof(GameplaySettings.adBlockerDuration), 600, 60 },
     };
 
     [Theory]
@@ -46,4 +49,30 @@ public sealed class GameplaySettingsRangeTests
 
     [Fact]
     public void TheDefaultsAreInsideEveryRange() => Assert.Empty(new GameplaySettings().ClampToRanges());
+
+    // Every declared key, from either side: a key added to the table is checked without a row of its own.
+    [Fact]
+    public void EveryKeyBringsAValueFromEitherSideToTheNearestEndOfItsRangeAndTheSetStillPlays()
+    {
+        foreach (SettingKey<GameplaySettings> key in GameplaySettings.Table.TypedKeys)
+        {
+            foreach (double value in new[] { key.Min - 1000, key.Max + 1000 })
+            {
+                var settings = new GameplaySettings();
+                key.Set(settings, value);
+
+                List<string> warnings = settings.ClampToRanges();
+
+                // A smaller play area may also shorten the spawn distance, which depends on it.
+                Assert.StartsWith(key.Name + " ", warnings[0], StringComparison.Ordinal);
+                Assert.All(warnings.Skip(1), w => Assert.StartsWith("minimumConsecutiveSpawnDistance ", w, StringComparison.Ordinal));
+                // The spawn distance's top is half the play area's shorter side, below its declared 4.
+                double top = key.Limit.Length > 0 ? Math.Min(key.Max, HalfShorterSide(settings)) : key.Max;
+                Assert.Equal(value > key.Max ? top : key.Min, key.Get(settings), 3);
+                settings.Validate();
+            }
+        }
+    }
+
+    private static double HalfShorterSide(GameplaySettings s) => 0.5 * Math.Min(s.rightBoundaryX - s.leftBoundaryX, s.topBoundaryY - s.bottomBoundaryY);
 }

@@ -104,7 +104,7 @@ public sealed class LevelEndReadingTests
         LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Hard);
         scene.Preferences.SetInt(SettingStrings.enduranceHardTime, storedBest);
         scene.Host.RunFor(2);
-        scene.Manager.coinsEarned = 25;
+        scene.Manager.Tallies.CoinsEarned = 25;
         scene.Manager.UpdateRAM(scene.Manager.maxRAM);
         scene.Host.RunFor(2);
         Assert.Equal(headline, scene.TextOf("Game_Over_Endurance_Headline"));

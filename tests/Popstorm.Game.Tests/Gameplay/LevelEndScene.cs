@@ -66,7 +66,7 @@ internal sealed class LevelEndScene
     public LevelEndScene EndWithRAM(float ram)
     {
         Manager.UpdateRAM(ram - Manager.currentRAM);
-        Assert.True(Host.RunUntil(() => Manager.gameOverFlag, 5), "The level never ended.");
+        Assert.True(Host.RunUntil(() => Manager.IsOver, 5), "The level never ended.");
         return this;
     }
 

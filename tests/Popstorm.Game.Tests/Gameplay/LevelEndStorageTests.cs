@@ -82,7 +82,7 @@ public sealed class LevelEndStorageTests
                 break;
             case "endurance":
                 scene = LevelEndScene.Endurance(EnduranceDifficulty.Medium);
-                scene.Manager.coinsEarned = 25;
+                scene.Manager.Tallies.CoinsEarned = 25;
                 scene.Manager.enduranceTime = 42;
                 finish = () =>
                 {
@@ -100,7 +100,7 @@ public sealed class LevelEndStorageTests
                 break;
             default:
                 scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(50f).Settle();
-                scene.Manager.closedSpam[(int)SpamType.green] = 4;
+                scene.Manager.Tallies.CountCloses(SpamType.green, 4);
                 finish = () =>
                 {
                     scene.Host.Click("Game_Over_Exit_Button");

@@ -43,7 +43,7 @@ public sealed class MovingSpamTests
         Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpedAt + 0.5f, 1));
 
         run.PressSlot(0);
-        Assert.True(run.Host.RunUntil(() => run.Manager.freezeFlag, 1));
+        Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 1));
         Vector2 frozenAt = spamObject.transform.position;
 
         Assert.True(run.Host.RunUntil(() => blue.teleportingFlag, 12));
@@ -80,7 +80,7 @@ public sealed class MovingSpamTests
         // The freeze bites half a second after the press, just after the jump has begun.
         Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpDue - 0.42f, 4));
         run.PressSlot(0);
-        Assert.True(run.Host.RunUntil(() => run.Manager.freezeFlag, 1));
+        Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 1));
         Assert.True(blue.teleportingFlag);
 
         run.Host.Tap(PlayRun.PointOf(spamObject, "Button_X_Blue"));
@@ -88,7 +88,7 @@ public sealed class MovingSpamTests
         Assert.True(spamObject.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(0f, run.Manager.currentRAM);
         Assert.Equal(1, run.Manager.statLogger.spamClosedCorrectly);
-        Assert.Equal(1, run.Manager.numSpamClosedDuringCurrentFreeze);
+        Assert.Equal(1, run.Manager.Effects.ClosedDuringFreeze);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public sealed class MovingSpamTests
         // The drag of the spam destroyer takes a fifth of a second before it lands on the spam.
         float lead = item == Consumables.spamDestroyer ? 0.05f + 12 / 60f : 0.05f;
         Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpDue - lead, 4));
-        int coins = run.Manager.coinsEarned;
+        int coins = run.Manager.Tallies.CoinsEarned;
 
         if (item == Consumables.spamDestroyer)
         {
@@ -119,7 +119,7 @@ public sealed class MovingSpamTests
         Assert.True(run.Engine.Time.time < jumpDue, "The item must close the spam before its jump is due.");
         Assert.True(run.Host.RunUntil(() => spamObject.isDestroyed, 1), "The closed blue spam stayed on screen.");
         Assert.False(blue.teleportingFlag);
-        Assert.Equal(coins + 1, run.Manager.coinsEarned);
+        Assert.Equal(coins + 1, run.Manager.Tallies.CoinsEarned);
     }
 
     [Fact]
@@ -137,12 +137,12 @@ public sealed class MovingSpamTests
         Assert.Equal(expected.Y, spamObject.transform.position.Y, 0.001f);
 
         run.PressSlot(0);
-        Assert.True(run.Host.RunUntil(() => run.Manager.freezeFlag, 1));
+        Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 1));
         Vector2 held = spamObject.transform.position;
         run.Host.RunFor(4.5);
         Assert.Equal(held, spamObject.transform.position);
 
-        Assert.True(run.Host.RunUntil(() => !run.Manager.freezeFlag, 1));
+        Assert.True(run.Host.RunUntil(() => !run.Manager.Effects.IsFrozen, 1));
         run.Host.Step(2);
         Assert.Equal(held, orange.startSlideLocation);
         Assert.True(orange.slidingActive);

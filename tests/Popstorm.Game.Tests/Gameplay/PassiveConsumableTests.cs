@@ -24,7 +24,7 @@ public sealed class PassiveConsumableTests
         Assert.Equal([100, 60, 20], run.Setup.starsRAMValues);
         Assert.Equal(3, run.Stock(Consumables.extraRAM));
         Assert.Equal(2, gm.statLogger.extraRAMUsed);
-        Assert.Equal(2, gm.numUsedConsumables);
+        Assert.Equal(2, gm.Tallies.UsedConsumables);
         Assert.True(gm.itemSlots[0]!.activeSelf && gm.itemSlots[2]!.activeSelf);
         Assert.True(gm.extraRAMBarContainer!.activeSelf);
 

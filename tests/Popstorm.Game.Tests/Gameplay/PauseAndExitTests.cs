@@ -13,7 +13,7 @@ public class PauseAndExitTests
         GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
         Spam spam = f.SpamOnScreen()[0];
         f.Host.PressKey(KeyCode.Escape);
-        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(RunPhase.Paused, f.Manager.Phase);
         Assert.Equal(0f, f.Engine.Time.timeScale);
         Assert.True(f.Manager.pauseCanvas!.activeSelf);
         Assert.False(f.Manager.pauseButton!.activeSelf);
@@ -22,8 +22,8 @@ public class PauseAndExitTests
         Assert.Equal(clock, f.Engine.Time.timeAsDouble);
 
         f.Host.Click("Pause_Resume_Button");
-        Assert.False(f.Manager.gamePausedFlag);
-        Assert.True(f.Manager.pauseCountDownFlag);
+        Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
+        Assert.Equal(RunPhase.Resuming, f.Manager.Phase);
         Assert.True(f.Manager.GetPauseStatus());
         Sprite?[] digits = GameplaySprites.Countdown;
         Assert.Same(digits[3], f.Manager.countDownImage!.sprite);
@@ -37,7 +37,7 @@ public class PauseAndExitTests
         Assert.Same(digits[0], f.Manager.countDownImage.sprite);
         Assert.Equal(clock, f.Engine.Time.timeAsDouble);
         f.Host.RunFor(1.0);
-        Assert.False(f.Manager.pauseCountDownFlag);
+        Assert.Equal(RunPhase.Live, f.Manager.Phase);
         Assert.Equal(1f, f.Engine.Time.timeScale);
         Assert.True(f.Manager.pauseButton.activeSelf);
         Assert.False(f.Manager.countDownCanvas!.activeSelf);
@@ -49,7 +49,7 @@ public class PauseAndExitTests
     public void ResumingDuringASlowDownKeepsTheSlowedRate()
     {
         GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
-        f.Manager.slowDownTimeFlag = true;
+        f.Manager.Effects.IsSlowedDown = true;
         f.Manager.OnPauseButtonClick();
         f.Manager.OnPauseButtonClick();
         f.Host.RunFor(4.1);
@@ -70,7 +70,7 @@ public class PauseAndExitTests
         f.Host.PressKey(KeyCode.Escape);
         Assert.False(f.Manager.PauseInternalMenu.activeSelf);
         Assert.True(f.Manager.PauseButtonContainer.activeSelf);
-        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(RunPhase.Paused, f.Manager.Phase);
     }
 
     [Theory]
@@ -119,12 +119,12 @@ public class PauseAndExitTests
         Assert.False(f.Manager.pauseMenuRestartButton!.interactable);
         Assert.False(f.Manager.pauseMenuExitButton!.interactable);
         f.Host.RunFor(5);
-        Assert.False(f.Manager.gameReadyFlag);
+        Assert.False(f.Manager.HasStarted);
 
         f.Host.Click("Tutorial_Close_Button");
         Assert.False(f.Manager.tutorialPanel.activeSelf);
         Assert.True(f.Manager.countDownCanvas!.activeSelf);
-        Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+        Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
     }
 
     [Fact]
@@ -137,13 +137,13 @@ public class PauseAndExitTests
         f.Host.Click("Pause_Button");
         f.Host.PressKey(KeyCode.Escape);
 
-        Assert.False(f.Manager.gamePausedFlag);
+        Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
         Assert.False(f.Manager.pauseCanvas!.activeSelf);
         Assert.Equal(1f, f.Engine.Time.timeScale);
-        Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+        Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
         Assert.True(f.Manager.pauseButton.GetComponent<Engine.UI.Button>()!.interactable);
         f.Host.Click("Pause_Button");
-        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(RunPhase.Paused, f.Manager.Phase);
     }
 
     // The tutorial covers the pause button, so Escape answers the tutorial as it does on the same pages in the
@@ -157,13 +157,13 @@ public class PauseAndExitTests
         f.Host.PressKey(KeyCode.Escape);
 
         Assert.False(f.Manager.tutorialPanel!.activeSelf);
-        Assert.False(f.Manager.gamePausedFlag);
+        Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
         Assert.False(f.Manager.pauseCanvas!.activeSelf);
         Assert.Equal(1f, f.Engine.Time.timeScale);
         Assert.True(f.Manager.countDownCanvas!.activeSelf);
-        Assert.True(f.Host.RunUntil(() => f.Manager.gameReadyFlag, 4.1));
+        Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
         f.Host.PressKey(KeyCode.Escape);
-        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(RunPhase.Paused, f.Manager.Phase);
     }
 
     [Theory]

@@ -29,7 +29,7 @@ public class PenaltySpamTests
     {
         if (protection == Protection.AdBlocker)
         {
-            f.Manager.adBlockerFlag = true;
+            f.Manager.Effects.IsAdBlocking = true;
         }
         else if (protection == Protection.Defender)
         {
@@ -49,7 +49,7 @@ public class PenaltySpamTests
         Protect(f, protection);
         Spam red = f.Spawn(SpamClass.SpamType.Red, Vector2.Zero);
         f.TapPart(red, "Button_X_Red");
-        Assert.Equal(1, f.Manager.numWrongRedSpamCloses);
+        Assert.Equal(1, f.Manager.Tallies.WrongRedCloses);
         Assert.Equal(1, f.Manager.statLogger.spamClosedIncorrectly);
         Assert.True(f.RunUntilGone(red));
         Assert.Equal(greens, f.SpamOnScreen().Count(s => s.spamType == SpamType.green));
@@ -69,7 +69,7 @@ public class PenaltySpamTests
         Assert.True(f.RunUntilGone(red));
         Assert.Empty(f.SpamOnScreen());
         Assert.Equal(1, f.Manager.statLogger.spamClosedCorrectly);
-        Assert.Equal(1, f.Manager.coinsEarned);
+        Assert.Equal(1, f.Manager.Tallies.CoinsEarned);
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public class PenaltySpamTests
         Assert.False(f.Manager.yellowSpamFlag);
         Assert.Equal(1.2f, f.Manager.currentSpawnSpeed, 4);
         Assert.Equal(Engine.Color.white, f.Manager.timeAndConsumableBar.color);
-        Assert.Equal(2, f.Manager.numWrongYellowSpamCloses);
+        Assert.Equal(2, f.Manager.Tallies.WrongYellowCloses);
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class PenaltySpamTests
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, Vector2.Zero), "Button_Close_Yellow");
         Assert.False(f.Manager.yellowSpamFlag);
         Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
-        Assert.Equal(1, f.Manager.numWrongYellowSpamCloses);
+        Assert.Equal(1, f.Manager.Tallies.WrongYellowCloses);
     }
 
     [Theory]
@@ -123,8 +123,8 @@ public class PenaltySpamTests
         Assert.True(f.RunUntilGone(black));
         Assert.Equal(greens, f.SpamOnScreen().Count);
         Assert.Equal(ram, f.Manager.currentRAM);
-        Assert.Equal(1, f.Manager.numWrongBlackSpamCloses);
-        Assert.Equal(0, f.Manager.closedSpam[(int)SpamType.black]);
+        Assert.Equal(1, f.Manager.Tallies.Explosions);
+        Assert.Equal(0, f.Manager.Tallies.ClosedByKind[(int)SpamType.black]);
         Assert.Equal(1, f.Manager.statLogger.spamClosedIncorrectly);
     }
 
@@ -143,7 +143,7 @@ public class PenaltySpamTests
         f.TapPart(black, "Button_X_Black");
         Assert.True(f.RunUntilGone(black));
         Assert.False(bomb.exploded);
-        Assert.Equal(1, f.Manager.closedSpam[(int)SpamType.black]);
+        Assert.Equal(1, f.Manager.Tallies.ClosedByKind[(int)SpamType.black]);
         Assert.Empty(f.SpamOnScreen());
     }
 
@@ -196,11 +196,11 @@ public class PenaltySpamTests
         float start = teal.transform.localRotation;
         f.Host.RunFor(1);
         Assert.Equal(start - 90f, teal.transform.localRotation, 0);
-        f.Manager.freezeFlag = true;
+        f.Manager.Effects.IsFrozen = true;
         float frozen = teal.transform.localRotation;
         f.Host.RunFor(1);
         Assert.Equal(frozen, teal.transform.localRotation);
-        f.Manager.freezeFlag = false;
+        f.Manager.Effects.IsFrozen = false;
         f.TapPart(teal, "Button_X_Teal");
         float closing = teal.transform.localRotation;
         f.Host.Step();

@@ -35,14 +35,15 @@ internal sealed class PlayRun
 
     public Engine.Services.IPreferenceStore Preferences => Host.Engine.Services.Preferences;
 
-    /// <summary>Starts a run and steps it until the countdown is over.</summary>
+    /// <summary>Starts a run and steps it until the countdown is over (<paramref name="live"/>) or has begun.</summary>
     public static PlayRun Start(
         Consumables[]? items = null,
         LevelType levelType = LevelType.Survival,
         Action<GameplaySetup>? configure = null,
         GameplaySettings? settings = null,
         int seed = 7,
-        int stock = 5)
+        int stock = 5,
+        bool live = true)
     {
         Consumables[] chosen = items ?? [Consumables.empty, Consumables.empty, Consumables.empty, Consumables.empty];
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(50, null, []), new HeadlessRunOptions
@@ -82,7 +83,7 @@ internal sealed class PlayRun
                 configure?.Invoke(setup);
             },
         });
-        if (!run.RunUntilLive(10))
+        if (!(live ? run.RunUntilLive(10) : run.RunUntilLoaded(10)))
         {
             throw new InvalidOperationException("The run did not go live.");
         }

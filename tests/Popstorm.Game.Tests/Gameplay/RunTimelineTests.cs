@@ -14,7 +14,7 @@ public class RunTimelineTests
         var shown = new List<(double at, Engine.Sprite? sprite)>();
         double start = f.Engine.Time.timeAsDouble;
         Engine.Sprite? last = null;
-        while (!f.Manager.gameReadyFlag && f.Engine.Time.timeAsDouble - start < 5)
+        while (!f.Manager.HasStarted && f.Engine.Time.timeAsDouble - start < 5)
         {
             Engine.Sprite? now = f.Manager.countDownImage!.sprite;
             if (!ReferenceEquals(now, last))
@@ -95,9 +95,9 @@ public class RunTimelineTests
         {
             Assert.Equal(before, f.SpamOnScreen().Count);
         }
-        Assert.False(f.Manager.gameOverFlag);
+        Assert.False(f.Manager.IsOver);
         f.Host.RunFor(0.2);
-        Assert.True(f.Manager.gameOverFlag);
+        Assert.True(f.Manager.IsOver);
     }
 
     [Fact]
@@ -136,9 +136,9 @@ public class RunTimelineTests
         List<Popstorm.Game.Gameplay.Spam> spam = f.SpamOnScreen();
         Assert.Equal(2, spam.Count);
         f.TapPart(spam[0], "Button_X_Green");
-        Assert.False(f.Manager.gameOverFlag);
+        Assert.False(f.Manager.IsOver);
         f.TapPart(spam[1], "Button_X_Green");
-        Assert.True(f.Manager.gameOverFlag);
+        Assert.True(f.Manager.IsOver);
         Assert.Equal(LevelEndCause.cleared, f.Manager.levelEndCause);
         Assert.Equal(0f, f.Manager.currentRAM);
         Assert.True(f.Manager.currentTime < 10);
@@ -154,7 +154,7 @@ public class RunTimelineTests
             s.levelDuration = 3f;
         }).Live();
 
-        Assert.True(f.Host.RunUntil(() => f.Manager.gameOverFlag, 4));
+        Assert.True(f.Host.RunUntil(() => f.Manager.IsOver, 4));
 
         Assert.Equal(0f, f.Manager.currentRAM);
         Assert.Equal(LevelEndCause.time, f.Manager.levelEndCause);
@@ -170,7 +170,7 @@ public class RunTimelineTests
             s.maxRAM = 25;
             s.levelDuration = 60f;
         }).Live();
-        Assert.True(f.Host.RunUntil(() => f.Manager.gameOverFlag, 3));
+        Assert.True(f.Host.RunUntil(() => f.Manager.IsOver, 3));
         // The level end counts the 5 spam on screen and then clears them away.
         Assert.Equal(5, f.Manager.statLogger.remainingSpam);
         f.Host.Step();

@@ -47,7 +47,7 @@ public class SpawnTimingTests
     {
         // Level 19: 30 s at a 0.5 s delay; spam 0 to 57 come at 0 to 28.5 s, the cut is at 28.5 s.
         GameplayFixture f = GameplayFixture.ForLevel(19, s => s.maxRAM = 100_000).Live();
-        Assert.True(f.Host.RunUntil(() => f.Manager.gameOverFlag, 31));
+        Assert.True(f.Host.RunUntil(() => f.Manager.IsOver, 31));
         Assert.Equal(58, f.Manager.statLogger.remainingSpam);
     }
 }

@@ -49,7 +49,7 @@ public class TapResolutionTests
         f.TapPart(lower, "Button_X_Green");
         Assert.True(lower.isDestroyed);
         Assert.Equal(2, f.Manager.statLogger.spamClosedCorrectly);
-        Assert.Equal(2, f.Manager.closedSpam[(int)SpamType.green]);
+        Assert.Equal(2, f.Manager.Tallies.ClosedByKind[(int)SpamType.green]);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class TapResolutionTests
 
         f.Host.Click("Pause_Button");
 
-        Assert.True(f.Manager.gamePausedFlag);
+        Assert.Equal(RunPhase.Paused, f.Manager.Phase);
         Assert.Equal(before.totalClicks, f.Manager.statLogger.totalClicks);
         Assert.Equal(before.misclicks, f.Manager.statLogger.misclicks);
     }

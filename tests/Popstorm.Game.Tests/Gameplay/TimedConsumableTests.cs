@@ -19,20 +19,20 @@ public sealed class TimedConsumableTests
         GameplayManager gm = run.Manager;
 
         run.PressSlot(0);
-        Assert.True(gm.activeConsumableFlag);
+        Assert.True(gm.Effects.IsActive);
         Assert.Equal(4, run.Stock(item));
-        Assert.Equal(1, gm.numUsedConsumables);
+        Assert.Equal(1, gm.Tallies.UsedConsumables);
 
         run.PressSlot(1);
         Assert.Equal(Consumables.closeSpam, run.Setup.selectedItems[1]);
         Assert.Equal(5, run.Stock(Consumables.closeSpam));
 
         run.Host.RunFor(realSeconds - 0.2);
-        Assert.True(gm.activeConsumableFlag);
+        Assert.True(gm.Effects.IsActive);
         Assert.Equal(item, run.Setup.selectedItems[0]);
         run.Host.RunFor(0.3);
 
-        Assert.False(gm.activeConsumableFlag || gm.slowDownTimeFlag || gm.adBlockerFlag || gm.greenModeFlag || gm.freezeFlag);
+        Assert.False(gm.Effects.IsActive || gm.Effects.IsSlowedDown || gm.Effects.IsAdBlocking || gm.Effects.IsGreenMode || gm.Effects.IsFrozen);
         Assert.Equal(Consumables.empty, run.Setup.selectedItems[0]);
         Assert.False(gm.itemSlots[0]!.activeSelf);
         Assert.Equal(1f, gm.itemSlotImages[0]!.fillAmount);
@@ -104,7 +104,7 @@ public sealed class TimedConsumableTests
         Assert.False(green.GetComponent<Spam>()!.isDestroyed);
         Assert.False(red.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(ram, run.Manager.currentRAM);
-        Assert.Equal(0, run.Manager.closedSpam[(int)SpamType.orange]);
+        Assert.Equal(0, run.Manager.Tallies.ClosedByKind[(int)SpamType.orange]);
 
         var successors = new List<Vector2>();
         foreach (GameObject o in run.Engine.FindGameObjectsWithTag("Spam"))
@@ -131,19 +131,19 @@ public sealed class TimedConsumableTests
 
         run.PressSlot(0);
         Assert.True(red.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(0, run.Manager.numSpamClosedDuringCurrentGreenMode);
+        Assert.Equal(0, run.Manager.Effects.ClosedDuringGreenMode);
         run.Host.Tap(PlayRun.PointOf(first, "Button_X_Green"));
         run.Host.Tap(PlayRun.PointOf(second, "Button_X_Green"));
-        Assert.Equal(2, run.Manager.numSpamClosedDuringCurrentGreenMode);
+        Assert.Equal(2, run.Manager.Effects.ClosedDuringGreenMode);
 
-        Assert.True(run.Host.RunUntil(() => !run.Manager.greenModeFlag, 6));
-        Assert.Equal(2, run.Manager.numHighestSpamClosedDuringGreenMode);
+        Assert.True(run.Host.RunUntil(() => !run.Manager.Effects.IsGreenMode, 6));
+        Assert.Equal(2, run.Manager.Effects.MostClosedDuringGreenMode);
         // The red one's green successor, closed after the mode: a plain close.
         GameObject successor = run.Engine.FindGameObjectsWithTag("Spam").Single(o => o.GetComponent<Spam>() is { isDestroyed: false });
         run.Host.Tap(PlayRun.PointOf(successor, "Button_X_Green"));
         Assert.True(successor.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(2, run.Manager.numSpamClosedDuringCurrentGreenMode);
-        Assert.Equal(2, run.Manager.numHighestSpamClosedDuringGreenMode);
+        Assert.Equal(2, run.Manager.Effects.ClosedDuringGreenMode);
+        Assert.Equal(2, run.Manager.Effects.MostClosedDuringGreenMode);
     }
 
     [Fact]
@@ -156,8 +156,8 @@ public sealed class TimedConsumableTests
 
         run.PressSlot(0);
         Assert.NotNull(run.Engine.Find("Freeze_Effect"));
-        Assert.False(run.Manager.freezeFlag);
-        Assert.True(run.Host.RunUntil(() => run.Manager.freezeFlag, 0.6));
+        Assert.False(run.Manager.Effects.IsFrozen);
+        Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 0.6));
 
         Assert.Equal(start + 5.0, run.Manager.sceneStartTime, 3);
         Assert.Equal(fuse + 5f, black.GetComponent<BlackSpam>()!.spawnTime, 3);
@@ -170,10 +170,10 @@ public sealed class TimedConsumableTests
     [Fact]
     public void ItemsPressedBeforeTheCountdownEndsAreKept()
     {
-        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
-        run.Manager.gameReadyFlag = false;
+        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty], live: false);
+        Assert.Equal(RunPhase.Countdown, run.Manager.Phase);
         run.PressSlot(0);
-        Assert.False(run.Manager.activeConsumableFlag);
+        Assert.False(run.Manager.Effects.IsActive);
         Assert.Equal(5, run.Stock(Consumables.slowDown));
     }
 
@@ -206,7 +206,7 @@ public sealed class TimedConsumableTests
         {
             run.PressSlot(1);
         }
-        Assert.Equal(1, gm.numConsumablesUsedInEndurance);
+        Assert.Equal(1, gm.Tallies.ConsumablesUsedInEndurance);
         for (int i = 0; i < 8; i++)
         {
             Assert.Equal(stock[i], run.Stock((Consumables)i));

@@ -1,6 +1,7 @@
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Levels;
+using Popstorm.Game.Menus;
 using Kind = Popstorm.Game.Catalogue.SpamClass.SpamType;
 
 namespace Popstorm.Game.Tests.Levels;
@@ -151,7 +152,7 @@ public sealed class LevelCatalogueTests
     public void AButtonNumberIsRelativeToThePageUnlessTheMenuReopensALevel(bool resetFromProgression, int expected)
     {
         var scene = new MenuScene();
-        scene.Controller!.currentLevelSelectScreen = 2;
+        scene.Controller!.Screen<LevelSelectScreen>()!.Page = 2;
         scene.MenuSetup.resetFromProgression = resetFromProgression;
 
         scene.Setup.OnLevelButtonPress(3);

@@ -20,6 +20,7 @@ internal sealed class MenuScene
         if (withController)
         {
             Controller = Host.Engine.CreateObject("MainMenuController").AddComponent<MainMenuController>();
+            Controller.Register(Controller.gameObject.AddComponent<LevelSelectScreen>(), null);
         }
         if (withPanels)
         {
@@ -58,7 +59,7 @@ internal sealed class MenuScene
         MenuSetup.resetFromProgression = true;
         if (Controller is not null)
         {
-            Controller.unlockedLevel = unlockedLevel;
+            Controller.UnlockedLevel = unlockedLevel;
         }
         Setup.OnLevelButtonPress(levelNumber);
         return Setup;

@@ -92,13 +92,13 @@ public sealed class ObjectiveScreenTests
     {
         var scene = new MenuScene();
         scene.Setup.selectedItems = [Consumables.freeze, Consumables.locked, Consumables.extraRAM, Consumables.empty];
-        scene.Controller!.ownedItems[(int)Consumables.freeze] = 0;
+        scene.Controller!.OwnedItems[(int)Consumables.freeze] = 0;
         scene.Preferences.SetInt(SettingStrings.freeze, 3);
 
         scene.Level(5);
 
         Assert.Equal([Consumables.empty, Consumables.locked, Consumables.empty, Consumables.empty], scene.Setup.selectedItems);
-        Assert.Equal(3, scene.Controller.ownedItems[(int)Consumables.freeze]);
+        Assert.Equal(3, scene.Controller!.OwnedItems[(int)Consumables.freeze]);
         Assert.True(scene.Setup.objectiveScreen.itemInteractable[(int)Consumables.freeze]);
     }
 }

@@ -41,9 +41,9 @@ public sealed class CloudSavePopupTests
     private IPreferenceStore Store => _behind.Engine.Services.Preferences;
 
     private string PopupText(string panel, string name) =>
-        _behind.Engine.Find(MainMenuController.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + panel + "/" + name)!.GetComponent<Text>()!.text;
+        _behind.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + panel + "/" + name)!.GetComponent<Text>()!.text;
 
-    private bool PopupShown => _behind.IsShown(MainMenuController.CLOUD_SAVE_POPUP_NAME);
+    private bool PopupShown => _behind.IsShown(CloudSavePopup.CLOUD_SAVE_POPUP_NAME);
 
     private Dictionary<string, string> Snapshot(HeadlessHost host) =>
         new SettingsSaveManager(host.Engine.Services.Preferences, host.Log).SettingsToDict();
@@ -71,10 +71,10 @@ public sealed class CloudSavePopupTests
         SignInBehind();
 
         Assert.True(PopupShown);
-        Assert.Equal("30", PopupText(MainMenuController.CLOUD_PANEL_NAME, MainMenuController.CLOUD_LEVEL_TEXT_NAME));
-        Assert.Equal("500", PopupText(MainMenuController.CLOUD_PANEL_NAME, MainMenuController.CLOUD_COINS_TEXT_NAME));
-        Assert.Equal("4", PopupText(MainMenuController.LOCAL_PANEL_NAME, MainMenuController.LOCAL_LEVEL_TEXT_NAME));
-        Assert.Equal("20", PopupText(MainMenuController.LOCAL_PANEL_NAME, MainMenuController.LOCAL_COINS_TEXT_NAME));
+        Assert.Equal("30", PopupText(CloudSavePopup.CLOUD_PANEL_NAME, CloudSavePopup.CLOUD_LEVEL_TEXT_NAME));
+        Assert.Equal("500", PopupText(CloudSavePopup.CLOUD_PANEL_NAME, CloudSavePopup.CLOUD_COINS_TEXT_NAME));
+        Assert.Equal("4", PopupText(CloudSavePopup.LOCAL_PANEL_NAME, CloudSavePopup.LOCAL_LEVEL_TEXT_NAME));
+        Assert.Equal("20", PopupText(CloudSavePopup.LOCAL_PANEL_NAME, CloudSavePopup.LOCAL_COINS_TEXT_NAME));
         Assert.Equal(Snapshot(_ahead), CloudSnapshot());
     }
 
@@ -91,9 +91,9 @@ public sealed class CloudSavePopupTests
         Assert.Equal(Snapshot(_ahead), Snapshot(_behind));
         Assert.Equal(90f, Store.GetFloat(PreferenceKeys.playTime));
         MainMenuController menu = _behind.Menu();
-        Assert.Equal(30, menu.unlockedLevel);
-        Assert.Equal(3, menu.currentLevelSelectScreen);
-        Assert.Equal("500", menu.coinsText!.text);
+        Assert.Equal(30, menu.UnlockedLevel);
+        Assert.Equal(3, menu.Screen<LevelSelectScreen>()!.Page);
+        Assert.Equal("500", menu.CoinsText!.text);
         Assert.Equal(250, AchievementsManager.EnsureExists(_behind.Engine).closedSpam);
         Assert.False(PopupShown);
         Assert.Equal(1, _behind.Log.Entries.Count(e => e.Message == "Game Level 30, 500 coins written"));
@@ -115,7 +115,7 @@ public sealed class CloudSavePopupTests
 
         // The machine that was ahead now finds a cloud copy behind it: nothing to offer.
         _ahead.LoadMenu();
-        Assert.False(_ahead.IsShown(MainMenuController.CLOUD_SAVE_POPUP_NAME));
+        Assert.False(_ahead.IsShown(CloudSavePopup.CLOUD_SAVE_POPUP_NAME));
     }
 
     [Fact]

@@ -26,11 +26,11 @@ public class FreeItemWheelTests
         Assert.Equal(expected is null, FreeItemButton(host).interactable);
         if (expected is null)
         {
-            Assert.False(host.IsShown(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+            Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
         }
         else
         {
-            Assert.Equal(expected, host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+            Assert.Equal(expected, host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
         }
     }
 
@@ -44,7 +44,7 @@ public class FreeItemWheelTests
         Assert.Equal(ready, FreeItemButton(host).interactable);
         if (!ready)
         {
-            Assert.Equal("Complete level 20 to spin", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+            Assert.Equal("Complete level 20 to spin", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
         }
     }
 
@@ -63,16 +63,16 @@ public class FreeItemWheelTests
         // The loop still runs: a date written now shows as a wait at the next refresh.
         StoreSpinDate(host, TimeSpan.Zero);
         host.RunFor(60);
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
     }
 
     [Fact]
     public void TheDateReadsBackExactlyAndTheDefaultTextIsChristmas2000()
     {
         var when = new DateTime(2026, 7, 4, 23, 59, 58, 123, DateTimeKind.Local).AddTicks(4567);
-        Assert.True(MainMenuController.TryReadFreeItemDate(MainMenuController.WriteFreeItemDate(when), out DateTime back));
+        Assert.True(FreeItemWheel.TryReadFreeItemDate(FreeItemWheel.WriteFreeItemDate(when), out DateTime back));
         Assert.Equal(when.Ticks, back.Ticks);
-        Assert.True(MainMenuController.TryReadFreeItemDate(PreferenceKeys.FREE_ITEM_DATE_DEFAULT, out DateTime christmas));
+        Assert.True(FreeItemWheel.TryReadFreeItemDate(PreferenceKeys.FREE_ITEM_DATE_DEFAULT, out DateTime christmas));
         Assert.Equal(new DateTime(2000, 12, 25), christmas.Date);
     }
 
@@ -81,19 +81,19 @@ public class FreeItemWheelTests
     {
         HeadlessHost host = OpenWheel(61);
         SpinAndCollect(host);
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
 
         host.Engine.Time.timeScale = 0f;
         Clock(host).Advance(TimeSpan.FromSeconds(30));
         host.RunFor(30);
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
         host.RunFor(31);
-        Assert.Equal("Spin again in 4 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 4 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
 
         Clock(host).Advance(TimeSpan.FromMinutes(4));
         host.RunFor(60);
         Assert.True(FreeItemButton(host).interactable);
-        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
     }
 
     [Fact]
@@ -109,35 +109,35 @@ public class FreeItemWheelTests
 
         // Stored at once, in one transaction, while the wheel still spins.
         Assert.Equal(commits + 1, ((InMemoryPreferenceStore)store).CommitCount);
-        Assert.Equal(MainMenuController.WriteFreeItemDate(Clock(host).Now), store.GetString(PreferenceKeys.freeItemDate));
+        Assert.Equal(FreeItemWheel.WriteFreeItemDate(Clock(host).Now), store.GetString(PreferenceKeys.freeItemDate));
         Assert.Equal(1, store.GetInt(SettingStrings.totalFreeSpins));
-        Assert.Equal(1, host.Menu().achievementsManager!.totalFreeSpins);
+        Assert.Equal(1, host.Menu().Achievements!.totalFreeSpins);
         int slot = PrizeSlot(before, Counts(store));
-        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_IMAGE_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_IMAGE_NAME));
         Assert.False(host.IsShown(MenuButtonNames.FREE_ITEM_YES));
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(MainMenuController.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
 
         host.RunFor(5.0);
         Assert.False(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
         host.RunFor(1.0);
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(35, menu.freeWheelSteps);
-        Assert.InRange(menu.freeWheelTime, 0.6f, 0.62f);
+        Assert.Equal(35, menu.Screen<FreeItemWheel>()!.SpinSteps);
+        Assert.InRange(menu.Screen<FreeItemWheel>()!.SpinDelay, 0.6f, 0.62f);
         Assert.True(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
-        Assert.Equal(MainMenuController.FreeWheelMessages[slot], host.TextOf(MainMenuController.FREE_ITEM_CONGRATS_NAME));
+        Assert.Equal(FreeItemWheel.FreeWheelMessages[slot], host.TextOf(FreeItemWheel.FREE_ITEM_CONGRATS_NAME));
         Sprite?[] pictures = host.Setup().inventoryItemSprites;
-        Assert.Same(slot == 0 ? pictures[^1] : pictures[slot - 1], menu.freeItemAnimationImage!.sprite);
-        Assert.Equal(slot == 0, host.IsShown(MainMenuController.FREE_ITEM_COINS_TEXT_NAME));
+        Assert.Same(slot == 0 ? pictures[^1] : pictures[slot - 1], menu.Screen<FreeItemWheel>()!.AnimationImage!.sprite);
+        Assert.Equal(slot == 0, host.IsShown(FreeItemWheel.FREE_ITEM_COINS_TEXT_NAME));
         Assert.Equal(store.GetInt(SettingStrings.coins).ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("Coins_Text"));
         if (slot > 0)
         {
-            Assert.Equal(before[slot] + 1, menu.ownedItems[slot - 1]);
+            Assert.Equal(before[slot] + 1, menu.OwnedItems[slot - 1]);
         }
         Assert.False(FreeItemButton(host).interactable);
 
         host.Press(MenuButtonNames.FREE_ITEM_CLOSE);
-        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
     }
 
     [Fact]
@@ -172,8 +172,8 @@ public class FreeItemWheelTests
         {
             host.Press(MenuButtonNames.FREE_ITEM);
             host.Press(MenuButtonNames.FREE_ITEM_YES);
-            Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
-            Assert.Equal(failedPopUp, host.IsShown(MainMenuController.FREE_ITEM_FAILED_POPUP_NAME));
+            Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
+            Assert.Equal(failedPopUp, host.IsShown(FreeItemWheel.FREE_ITEM_FAILED_POPUP_NAME));
             if (failedPopUp)
             {
                 host.Press(MenuButtonNames.FREE_ITEM_FAILED_CLOSE);
@@ -198,16 +198,16 @@ public class FreeItemWheelTests
         host.Press(MenuButtonNames.FREE_ITEM);
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
 
         host.Press(MenuButtonNames.FREE_ITEM);
         host.Press(MenuButtonNames.FREE_ITEM_YES);
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
         held.Pending!(RewardedVideoResult.Finished);
         host.Step();
-        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_IMAGE_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_IMAGE_NAME));
     }
 
     [Fact]
@@ -220,9 +220,9 @@ public class FreeItemWheelTests
         host.Press(MenuButtonNames.FREE_ITEM_YES);
 
         Assert.Empty(Video(host).Shown);
-        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_FAILED_POPUP_NAME));
-        Assert.Equal(MainMenuController.FREE_ITEM_NO_VIDEO_TEXT, host.TextOf(MainMenuController.FREE_ITEM_FAILED_TEXT_NAME));
-        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_FAILED_POPUP_NAME));
+        Assert.Equal(FreeItemWheel.FREE_ITEM_NO_VIDEO_TEXT, host.TextOf(FreeItemWheel.FREE_ITEM_FAILED_TEXT_NAME));
+        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
         Assert.False(host.Engine.Services.Preferences.HasKey(PreferenceKeys.freeItemDate));
     }
 
@@ -237,8 +237,8 @@ public class FreeItemWheelTests
         host.Press(MenuButtonNames.FREE_ITEM);
         host.Press(MenuButtonNames.FREE_ITEM_YES);
 
-        Assert.True(host.IsShown(MainMenuController.FREE_ITEM_FAILED_POPUP_NAME));
-        Assert.Equal(MainMenuController.FREE_ITEM_NOT_STORED_TEXT, host.TextOf(MainMenuController.FREE_ITEM_FAILED_TEXT_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_FAILED_POPUP_NAME));
+        Assert.Equal(FreeItemWheel.FREE_ITEM_NOT_STORED_TEXT, host.TextOf(FreeItemWheel.FREE_ITEM_FAILED_TEXT_NAME));
         Assert.Equal(before, Counts(store));
         Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
         Assert.True(FreeItemButton(host).interactable);
@@ -262,7 +262,7 @@ public class FreeItemWheelTests
         Assert.Equal(before, Counts(store));
         Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
         Assert.True(FreeItemButton(host).interactable);
-        Assert.False(host.IsShown(MainMenuController.FREE_ITEM_POPUP_NAME));
+        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
     }
 
     [Theory]
@@ -273,9 +273,9 @@ public class FreeItemWheelTests
         HeadlessHost host = OpenWheel(61);
         MainMenuController menu = host.Menu();
         // The menu's own copy of the level lags behind the store after the developer options lower it.
-        menu.unlockedLevel = menuLevel;
+        menu.UnlockedLevel = menuLevel;
         menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
-        Assert.True(menu.freeWheelIndex < 2);
+        Assert.True(menu.Screen<FreeItemWheel>()!.ItemCount < 2);
         int[] before = Counts(host.Engine.Services.Preferences);
 
         host.Press(MenuButtonNames.FREE_ITEM);
@@ -284,7 +284,7 @@ public class FreeItemWheelTests
 
         Assert.True(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
         int slot = PrizeSlot(before, Counts(host.Engine.Services.Preferences));
-        Assert.InRange(slot, 0, menu.freeWheelIndex);
+        Assert.InRange(slot, 0, menu.Screen<FreeItemWheel>()!.ItemCount);
     }
 
     [Fact]
@@ -292,17 +292,40 @@ public class FreeItemWheelTests
     {
         HeadlessHost host = OpenWheel(61);
         MainMenuController menu = host.Menu();
-        Assert.Equal(8, menu.freeWheelIndex);
+        Assert.Equal(8, menu.Screen<FreeItemWheel>()!.ItemCount);
         var hits = new int[9];
         const int draws = 4000;
         for (int i = 0; i < draws; i++)
         {
-            hits[menu.DrawFreeWheelPrize()]++;
+            hits[menu.Screen<FreeItemWheel>()!.DrawFreeWheelPrize()]++;
         }
 
         Assert.All(hits, h => Assert.True(h > 0));
         Assert.InRange(hits[0] / (double)draws, 0.26, 0.34);
         Assert.True(hits[0] > hits.Skip(1).Max());
+    }
+
+    [Theory]
+    [InlineData(21, 3)]
+    [InlineData(36, 6)]
+    [InlineData(61, 8)]
+    public void EachUnlockedItemTakesAnEvenShareOfWhatTheCoinsLeave(int unlockedLevel, int items)
+    {
+        FreeItemWheel wheel = OpenWheel(unlockedLevel).Menu().Screen<FreeItemWheel>()!;
+        Assert.Equal(items, wheel.ItemCount);
+        var hits = new int[items + 1];
+        const int draws = 12000;
+        for (int i = 0; i < draws; i++)
+        {
+            hits[wheel.DrawFreeWheelPrize()]++;
+        }
+
+        // About six standard deviations either side: an item drawn twice as often as the others falls outside.
+        double even = (1 - FreeItemWheel.FREE_WHEEL_COIN_CHANCE) / items;
+        for (int slot = 1; slot <= items; slot++)
+        {
+            Assert.InRange(hits[slot] / (double)draws, even * 0.75, even * 1.25);
+        }
     }
 
     private static HeadlessHost OpenWheel(int unlockedLevel, Action<HeadlessHost>? before = null) =>
@@ -317,7 +340,7 @@ public class FreeItemWheelTests
     }
 
     private static void StoreSpinDate(HeadlessHost host, TimeSpan ago) =>
-        host.Engine.Services.Preferences.SetString(PreferenceKeys.freeItemDate, MainMenuController.WriteFreeItemDate(Clock(host).Now - ago));
+        host.Engine.Services.Preferences.SetString(PreferenceKeys.freeItemDate, FreeItemWheel.WriteFreeItemDate(Clock(host).Now - ago));
 
     private static ManualWallClock Clock(HeadlessHost host) => (ManualWallClock)host.Engine.Services.WallClock;
 
@@ -348,7 +371,7 @@ public class FreeItemWheelTests
                 continue;
             }
             Assert.Equal(-1, slot);
-            Assert.Equal(before[k] + (k == 0 ? MainMenuController.FREE_WHEEL_COINS : 1), after[k]);
+            Assert.Equal(before[k] + (k == 0 ? FreeItemWheel.FREE_WHEEL_COINS : 1), after[k]);
             slot = k;
         }
         Assert.NotEqual(-1, slot);

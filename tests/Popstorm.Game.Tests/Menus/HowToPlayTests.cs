@@ -19,15 +19,15 @@ public class HowToPlayTests
         host.Press(MenuButtonNames.HowToPlaySpam(10));
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(described ? "Evil Rainbow" : "Locked", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), menu.howToPlaySpamName!.color);
-        Assert.Equal(described ? "Known as the Mother of all Spam, she is set on plaguing your system with her minions." : "", menu.howToPlaySpamStory!.text);
+        Assert.Equal(described ? "Evil Rainbow" : "Locked", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), menu.Screen<MeetTheSpamScreen>()!.SpamName!.color);
+        Assert.Equal(described ? "Known as the Mother of all Spam, she is set on plaguing your system with her minions." : "", menu.Screen<MeetTheSpamScreen>()!.SpamStory!.text);
         Assert.Equal(described, host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
-        Assert.Equal(!described, menu.howToPlaySpamImages[9]!.activeSelf);
-        Assert.Equal(described, menu.howToPlaySpamImages[19]!.activeSelf);
-        Assert.Equal(described, menu.howToPlaySpamImages[20]!.activeSelf);
-        Assert.Equal(1, menu.howToPlaySpamImages.Count(p => p!.activeSelf) - (described ? 1 : 0));
-        Assert.Equal(MenuButtonNames.HowToPlaySpam(10), menu.selectedHowToPlayButton!.name);
+        Assert.Equal(!described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[9]!.activeSelf);
+        Assert.Equal(described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[19]!.activeSelf);
+        Assert.Equal(described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[20]!.activeSelf);
+        Assert.Equal(1, menu.Screen<MeetTheSpamScreen>()!.SpamImages.Count(p => p!.activeSelf) - (described ? 1 : 0));
+        Assert.Equal(MenuButtonNames.HowToPlaySpam(10), menu.Screen<MeetTheSpamScreen>()!.SelectedButton!.name);
     }
 
     [Theory]
@@ -41,12 +41,12 @@ public class HowToPlayTests
         host.Press(MenuButtonNames.HowToPlaySpam(screen));
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(name, host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), menu.howToPlaySpamName!.color);
-        Assert.Equal(story, menu.howToPlaySpamStory!.text);
-        Assert.True(menu.howToPlaySpamImages[screen + 9]!.activeSelf);
+        Assert.Equal(name, host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), menu.Screen<MeetTheSpamScreen>()!.SpamName!.color);
+        Assert.Equal(story, menu.Screen<MeetTheSpamScreen>()!.SpamStory!.text);
+        Assert.True(menu.Screen<MeetTheSpamScreen>()!.SpamImages[screen + 9]!.activeSelf);
         Assert.True(host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
-        Assert.Equal(screen - 1, menu.spamTutorialIndex);
+        Assert.Equal(screen - 1, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
     }
 
     [Fact]
@@ -56,14 +56,14 @@ public class HowToPlayTests
 
         MainMenuController menu = host.Menu();
         Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
-        Assert.Equal("Happy Green", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.Equal(0, menu.spamTutorialIndex);
+        Assert.Equal("Happy Green", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(0, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
         Assert.True(Highlighted(host, 1));
         // Met at level 3: green and red; the rainbow (level 10) and the rest are still locked.
-        for (int i = 0; i < MainMenuController.NUM_SPAM_SCREENS; i++)
+        for (int i = 0; i < MeetTheSpamScreen.NUM_SPAM_SCREENS; i++)
         {
-            Sprite? expected = i < 2 ? menu.buttonSprite[i + 1] : menu.buttonSprite[0];
-            Assert.Same(expected, ((Image)menu.howToPlayButtons[i]!.targetGraphic!).sprite);
+            Sprite? expected = i < 2 ? menu.Screen<MeetTheSpamScreen>()!.ButtonSprites[i + 1] : menu.Screen<MeetTheSpamScreen>()!.ButtonSprites[0];
+            Assert.Same(expected, ((Image)menu.Screen<MeetTheSpamScreen>()!.SpamButtons[i]!.targetGraphic!).sprite);
         }
     }
 
@@ -74,16 +74,16 @@ public class HowToPlayTests
         host.Press(MenuButtonNames.HowToPlaySpam(2));
         host.RunFor(1);
         MainMenuController menu = host.Menu();
-        menu.menuEffectsPlayer!.Stop();
+        menu.Sounds.Effects!.Stop();
 
         host.Press(MenuButtonNames.HowToPlaySpam(2));
-        Assert.Same(menu.clickClip, menu.menuEffectsPlayer.clip);
+        Assert.Same(menu.Sounds.ClickClip, menu.Sounds.Effects.clip);
         host.RunFor(0.5);
 
         // The press put the click on the player; the spam's own sound followed it.
-        Assert.Same(menu.howToPlaySpamSounds[1], menu.menuEffectsPlayer.clip);
-        Assert.Equal("Angry Red", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.Equal(1, menu.spamTutorialIndex);
+        Assert.Same(menu.Screen<MeetTheSpamScreen>()!.SpamSounds[1], menu.Sounds.Effects.clip);
+        Assert.Equal("Angry Red", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(1, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
         Assert.True(Highlighted(host, 2));
         Assert.False(Highlighted(host, 1));
     }
@@ -94,18 +94,18 @@ public class HowToPlayTests
         HeadlessHost host = OpenSpamPanel(30);
 
         host.Press(MenuButtonNames.HowToPlaySpam(6));
-        Assert.Equal("Locked", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal("Locked", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
         Assert.False(host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
 
         host.Press(MenuButtonNames.HowToPlaySpam(3));
         host.Press(MenuButtonNames.VIEW_TUTORIAL);
-        Assert.True(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.True(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
         Assert.True(host.IsShown("Tutorial_Spam_Orange"));
         Assert.Equal("Cool Orange", host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Title")!.GetComponent<Text>()!.text);
         Assert.NotNull(host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Picture"));
 
         host.Press(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE);
-        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
         Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
     }
 
@@ -155,20 +155,20 @@ public class HowToPlayTests
         host.Press(MenuButtonNames.HowToPlaySpam(4));
         MainMenuController menu = host.Menu();
 
-        menu.ShowSelectedSpamWindowInfo(0);
-        menu.ShowSelectedSpamWindowInfo(11);
-        menu.HowToPlaySpamButtonHandler(11);
-        menu.HowToPlayGameModesButtonHandler(5);
-        menu.HowToPlayGameModesButtonHandler(-1);
+        menu.Screen<MeetTheSpamScreen>()!.ShowSelectedSpamWindowInfo(0);
+        menu.Screen<MeetTheSpamScreen>()!.ShowSelectedSpamWindowInfo(11);
+        menu.Screen<MeetTheSpamScreen>()!.HowToPlaySpamButtonHandler(11);
+        menu.Screen<GameModesScreen>()!.HowToPlayGameModesButtonHandler(5);
+        menu.Screen<GameModesScreen>()!.HowToPlayGameModesButtonHandler(-1);
         host.Step(2);
-        Assert.Equal("Nerdy Purple", host.TextOf(MainMenuController.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.Equal("Nerdy Purple", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
 
-        menu.spamTutorialIndex = 10;
-        menu.ViewSpamTutorial();
-        menu.spamTutorialIndex = -1;
-        menu.ViewSpamTutorial();
-        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex = 10;
+        menu.Screen<MeetTheSpamScreen>()!.ViewSpamTutorial();
+        menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex = -1;
+        menu.Screen<MeetTheSpamScreen>()!.ViewSpamTutorial();
+        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
     }
 
     [Fact]
@@ -181,8 +181,8 @@ public class HowToPlayTests
 
         MainMenuController menu = host.Menu();
         Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
-        Assert.Equal(-1, menu.spamTutorialIndex);
-        Assert.Empty(menu.secretCodeEntry);
+        Assert.Equal(-1, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
+        Assert.Empty(menu.Screen<MeetTheSpamScreen>()!.SecretCodeEntry);
         host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
         Assert.Equal(PanelName.appPanel, host.Panel());
     }
@@ -196,14 +196,14 @@ public class HowToPlayTests
 
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.False(host.IsShown(MainMenuController.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
         Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
 
         host.PressKey(KeyCode.Escape);
         host.Step();
         Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
-        Assert.Equal(-1, host.Menu().spamTutorialIndex);
-        Assert.Empty(host.Menu().secretCodeEntry);
+        Assert.Equal(-1, host.Menu().Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
+        Assert.Empty(host.Menu().Screen<MeetTheSpamScreen>()!.SecretCodeEntry);
     }
 
     [Fact]
@@ -217,7 +217,7 @@ public class HowToPlayTests
         {
             host.Press(MenuButtonNames.HowToPlaySpam(screen));
         }
-        Assert.False(menu.developerOptionsRevealed);
+        Assert.False(menu.Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
         Assert.False(host.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
 
         host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
@@ -226,7 +226,7 @@ public class HowToPlayTests
         {
             host.Press(MenuButtonNames.HowToPlaySpam(screen));
         }
-        Assert.True(menu.developerOptionsRevealed);
+        Assert.True(menu.Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
         Assert.True(((MemoryLog)host.Engine.Services.Log).Contains(Engine.Services.LogLevel.Info, "secret code"));
 
         host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
@@ -246,8 +246,8 @@ public class HowToPlayTests
         {
             host.Press(MenuButtonNames.HowToPlaySpam(screen));
         }
-        Assert.False(host.Menu().developerOptionsRevealed);
-        Assert.Empty(host.Menu().secretCodeEntry);
+        Assert.False(host.Menu().Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
+        Assert.Empty(host.Menu().Screen<MeetTheSpamScreen>()!.SecretCodeEntry);
         host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
         host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
         Assert.False(host.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
@@ -261,7 +261,7 @@ public class HowToPlayTests
         {
             host.Press(MenuButtonNames.HowToPlaySpam(10));
         }
-        Assert.True(host.Menu().developerOptionsRevealed);
+        Assert.True(host.Menu().Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
     }
 
     private static HeadlessHost OpenSpamPanel(int unlockedLevel, string? code = null)
@@ -273,5 +273,5 @@ public class HowToPlayTests
     }
 
     private static bool Highlighted(HeadlessHost host, int screen) =>
-        host.Engine.Find(MenuButtonNames.HowToPlaySpam(screen))!.Find(MainMenuController.HOW_TO_PLAY_HIGHLIGHT_NAME)!.activeSelf;
+        host.Engine.Find(MenuButtonNames.HowToPlaySpam(screen))!.Find(MeetTheSpamScreen.HOW_TO_PLAY_HIGHLIGHT_NAME)!.activeSelf;
 }

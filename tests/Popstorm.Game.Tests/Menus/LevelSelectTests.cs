@@ -21,7 +21,7 @@ public class LevelSelectTests
     {
         HeadlessHost host = OpenLevelSelect(unlockedLevel);
 
-        Assert.Equal(page, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(page, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal(buttons, Describe(host));
         Assert.Equal(previous, host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS));
         Assert.Equal(next, host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
@@ -34,13 +34,13 @@ public class LevelSelectTests
         HeadlessHost host = OpenLevelSelect(37);
 
         host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
-        Assert.Equal(5, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(5, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal("lock lock lock lock lock lock lock lock lock lock", Describe(host));
         Assert.Equal("", Number(host, 0));
 
         host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
         host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
-        Assert.Equal(3, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(3, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal("*3+ *1+ *2+ *3+ *1+ *2+ *3+ *1+ *2+ *3+", Describe(host));
         Assert.Equal("21", Number(host, 0));
     }
@@ -63,18 +63,18 @@ public class LevelSelectTests
     {
         HeadlessHost host = OpenLevelSelect(15);
         host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
-        Assert.Equal(1, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(1, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.False(host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS));
 
         for (int i = 0; i < 9; i++)
         {
             host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
         }
-        Assert.Equal(10, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(10, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.False(host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
         Assert.Equal("Page 10 / 10", host.TextOf("Page_Text"));
         host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
-        Assert.Equal(9, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(9, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.True(host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
     }
 
@@ -83,8 +83,8 @@ public class LevelSelectTests
     {
         // Only the developer options show the menu to a player at level 1; the first button must still open it.
         HeadlessHost host = OpenLevelSelect(2);
-        host.Menu().unlockedLevel = 1;
-        host.Menu().UpdateLevelSelectScreen();
+        host.Menu().UnlockedLevel = 1;
+        host.Menu().Screen<LevelSelectScreen>()!.UpdateLevelSelectScreen();
 
         Assert.Equal("now+ lock lock lock lock lock lock lock lock lock", Describe(host));
         host.Press(MenuButtonNames.LevelSelect(1));
@@ -99,7 +99,7 @@ public class LevelSelectTests
     public void ALevelButtonOpensTheLevelOfItsPage(int unlockedLevel, int page, int position, int level)
     {
         HeadlessHost host = OpenLevelSelect(unlockedLevel);
-        while (host.Menu().currentLevelSelectScreen > page)
+        while (host.Menu().Screen<LevelSelectScreen>()!.Page > page)
         {
             host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
         }
@@ -128,7 +128,7 @@ public class LevelSelectTests
         return host;
     }
 
-    private static string Number(HeadlessHost host, int position) => host.Menu().levelSelectionText[position]!.text;
+    private static string Number(HeadlessHost host, int position) => host.Menu().Screen<LevelSelectScreen>()!.LevelNumbers[position]!.text;
 
     private static string Describe(HeadlessHost host)
     {
@@ -136,14 +136,14 @@ public class LevelSelectTests
         var parts = new string[MainMenuController.LEVELS_PER_PAGE];
         for (int i = 0; i < parts.Length; i++)
         {
-            Button button = menu.levelSelectButtons[i]!;
+            Button button = menu.Screen<LevelSelectScreen>()!.LevelButtons[i]!;
             Sprite? picture = ((Image)button.targetGraphic!).sprite;
-            string name = ReferenceEquals(picture, menu.levelSelectSprites[0]) ? "now"
-                : ReferenceEquals(picture, menu.levelSelectSprites[1]) ? "*1"
-                : ReferenceEquals(picture, menu.levelSelectSprites[2]) ? "*2"
-                : ReferenceEquals(picture, menu.levelSelectSprites[3]) ? "*3"
-                : ReferenceEquals(picture, menu.levelSelectSprites[4]) ? "lock"
-                : ReferenceEquals(picture, menu.levelSelectResetSprite) ? "won" : "?";
+            string name = ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[0]) ? "now"
+                : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[1]) ? "*1"
+                : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[2]) ? "*2"
+                : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[3]) ? "*3"
+                : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[4]) ? "lock"
+                : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.ResetSprite) ? "won" : "?";
             parts[i] = name + (button.interactable ? "+" : string.Empty);
         }
         return string.Join(' ', parts);

@@ -26,7 +26,7 @@ public class MainMenuFlowTests
 
         Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
         Assert.Equal(nextLevel, host.Setup().levelNumber);
-        Assert.Equal(page, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(page, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal("Level " + nextLevel, host.TextOf("Level_Text"));
         MainMenuSetup after = MenuObjects.FindOrCreateMainMenuSetup(host.Engine);
         Assert.False(after.resetFromProgression);
@@ -88,8 +88,8 @@ public class MainMenuFlowTests
         HeadlessHost host = MenuHosts.OpenMenu(1);
 
         MainMenuController menu = host.Menu();
-        Assert.True(menu.introPlaying);
-        Assert.False(menu.mainMenuCanvas!.activeSelf);
+        Assert.True(menu.Intro.IsPlaying);
+        Assert.False(menu.MenuCanvas!.activeSelf);
         Assert.False(host.InStandInGameplay());
 
         Assert.True(host.RunUntil(host.InStandInGameplay, 120));
@@ -103,11 +103,11 @@ public class MainMenuFlowTests
         host.Press(MenuButtonNames.SETTINGS);
         host.Press(MenuButtonNames.INTRO_REPLAY);
         MainMenuController menu = host.Menu();
-        Assert.True(menu.introPlaying);
-        Assert.False(menu.mainMenuCanvas!.activeSelf);
+        Assert.True(menu.Intro.IsPlaying);
+        Assert.False(menu.MenuCanvas!.activeSelf);
 
-        Assert.True(host.RunUntil(() => !menu.introPlaying, 120));
-        Assert.True(menu.mainMenuCanvas.activeSelf);
+        Assert.True(host.RunUntil(() => !menu.Intro.IsPlaying, 120));
+        Assert.True(menu.MenuCanvas.activeSelf);
         Assert.Equal(PanelName.settingsPanel, host.Panel());
         Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
     }
@@ -149,7 +149,7 @@ public class MainMenuFlowTests
         {
             Assert.Equal("Complete level 12 to unlock.", host.PopUpText());
             // Easy is refused like the other two while endurance is locked, even if a press gets past the pop-up.
-            host.Menu().EnduranceModeButtonPress(1);
+            host.Menu().Screen<EnduranceScreen>()!.EnduranceModeButtonPress(1);
             Assert.Equal(PanelName.endurancePanel, host.Panel());
             host.Press(MenuButtonNames.ENDURANCE_POPUP_CLOSE);
             Assert.Equal(PanelName.gameSelectPanel, host.Panel());

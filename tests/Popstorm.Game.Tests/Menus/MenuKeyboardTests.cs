@@ -66,9 +66,9 @@ public class MenuKeyboardTests
 
         host.PressKey(KeyCode.LeftArrow);
         host.PressKey(KeyCode.LeftArrow);
-        Assert.Equal(2, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(2, host.Menu().Screen<LevelSelectScreen>()!.Page);
         host.PressKey(KeyCode.RightArrow);
-        Assert.Equal(3, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(3, host.Menu().Screen<LevelSelectScreen>()!.Page);
 
         host.Press(MenuButtonNames.LevelSelect(5));
         host.PressKey(KeyCode.Return);

@@ -84,7 +84,7 @@ public class ObjectiveMenuTests
         host.Press(MenuButtonNames.OBJECTIVE_BACK);
         Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
         Assert.All(setup.selectedItems, item => Assert.Equal(Consumables.empty, item));
-        Assert.Equal(3, host.Menu().ownedItems[(int)Consumables.slowDown]);
+        Assert.Equal(3, host.Menu().OwnedItems[(int)Consumables.slowDown]);
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class ObjectiveMenuTests
 
         Assert.False(host.IsShown("Inventory_Bar"));
         Assert.Equal(Consumables.locked, setup.selectedItems[3]);
-        Assert.Equal(1, host.Menu().ownedItems[(int)Consumables.freeze]);
+        Assert.Equal(1, host.Menu().OwnedItems[(int)Consumables.freeze]);
     }
 
     [Fact]
@@ -142,11 +142,11 @@ public class ObjectiveMenuTests
         host.Press(MenuButtonNames.PLAY);
         host.Press(MenuButtonNames.LEVELS);
         int page = MainMenuController.PageOf(level);
-        while (host.Menu().currentLevelSelectScreen > page)
+        while (host.Menu().Screen<LevelSelectScreen>()!.Page > page)
         {
             host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
         }
-        while (host.Menu().currentLevelSelectScreen < page)
+        while (host.Menu().Screen<LevelSelectScreen>()!.Page < page)
         {
             host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
         }
@@ -179,7 +179,7 @@ public class ObjectiveMenuTests
         }
     }
 
-    private static Button InventoryButton(HeadlessHost host, Consumables item) => host.Menu().inventoryItemsButtons[(int)item]!;
+    private static Button InventoryButton(HeadlessHost host, Consumables item) => host.Menu().Screen<ObjectiveScreen>()!.InventoryItemButtons[(int)item]!;
 
     private static string Count(HeadlessHost host, Consumables item) =>
         InventoryButton(host, item).gameObject.Find("Image/Text")!.GetComponent<Text>()!.text;

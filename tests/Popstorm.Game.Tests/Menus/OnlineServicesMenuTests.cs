@@ -16,7 +16,7 @@ public sealed class OnlineServicesMenuTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(2, FirstLaunch);
         Assert.True(host.IsShown(Prompt));
-        Assert.Equal(MainMenuController.NOT_SIGNED_IN_TEXT, host.Menu().GameLoginUserText!.text);
+        Assert.Equal(SignInPopup.NOT_SIGNED_IN_TEXT, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
 
         host.LoadMenu();
         Assert.True(host.IsShown(Prompt));
@@ -40,17 +40,17 @@ public sealed class OnlineServicesMenuTests
         host.Step(5);
         Assert.Equal((1, 1), Flags(host));
         Assert.True(services.IsAuthenticated);
-        Assert.Equal(MainMenuController.SIGNED_IN_PREFIX + services.PlayerName, host.Menu().GameLoginUserText!.text);
-        Assert.False(host.Menu().GPGSLoginButton!.activeSelf);
-        Assert.Equal(MainMenuController.SIGN_OUT_LABEL, host.Menu().signInButtonText!.text);
+        Assert.Equal(SignInPopup.SIGNED_IN_PREFIX + services.PlayerName, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
+        Assert.False(host.Menu().Screen<SignInPopup>()!.AccountButton!.activeSelf);
+        Assert.Equal(SignInPopup.SIGN_OUT_LABEL, host.Menu().Screen<SignInPopup>()!.SettingsButtonLabel!.text);
 
         // Signed out from the settings.
         host.Press(MenuButtonNames.SETTINGS);
         host.Press(MenuButtonNames.SIGN_IN);
         Assert.False(services.IsAuthenticated);
         Assert.Equal((1, 0), Flags(host));
-        Assert.Equal(MainMenuController.SIGNED_OUT_TEXT, host.Menu().GameLoginUserText!.text);
-        Assert.Equal(MainMenuController.SIGN_IN_LABEL, host.Menu().signInButtonText!.text);
+        Assert.Equal(SignInPopup.SIGNED_OUT_TEXT, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
+        Assert.Equal(SignInPopup.SIGN_IN_LABEL, host.Menu().Screen<SignInPopup>()!.SettingsButtonLabel!.text);
 
         // A sign-in that fails shows why, stores the wish to stay out, and the next start-up does not retry.
         services.NextSignIn = SignInOutcome.Failed;
@@ -58,7 +58,7 @@ public sealed class OnlineServicesMenuTests
         host.Step(5);
         Assert.True(host.IsShown(Failure));
         Assert.Equal((1, 0), Flags(host));
-        Assert.Equal(MainMenuController.NOT_SIGNED_IN_TEXT, host.Menu().GameLoginUserText!.text);
+        Assert.Equal(SignInPopup.NOT_SIGNED_IN_TEXT, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
         host.Press(MenuButtonNames.SIGN_IN_FAILURE_CLOSE);
         Assert.False(host.IsShown(Failure));
 
@@ -79,7 +79,7 @@ public sealed class OnlineServicesMenuTests
 
         Assert.True(Services(host).IsAuthenticated);
         Assert.False(host.IsShown(Prompt));
-        Assert.StartsWith(MainMenuController.SIGNED_IN_PREFIX, host.Menu().GameLoginUserText!.text, StringComparison.Ordinal);
+        Assert.StartsWith(SignInPopup.SIGNED_IN_PREFIX, host.Menu().Screen<SignInPopup>()!.AccountText!.text, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -103,9 +103,9 @@ public sealed class OnlineServicesMenuTests
 
         Assert.Equal(expected == "locked" ? "Complete level 42 to unlock." : null, host.PopUpText());
         Assert.Equal(expected == "prompt", host.IsShown(Prompt));
-        Assert.Equal(expected == "board" ? [MainMenuController.LeaderboardId(1)] : [], Services(host).ScreensShown);
-        host.Menu().ViewLeaderboard(3);
-        host.Menu().ViewLeaderboard(-1);
+        Assert.Equal(expected == "board" ? [EnduranceScreen.LeaderboardId(1)] : [], Services(host).ScreensShown);
+        host.Menu().Screen<EnduranceScreen>()!.ViewLeaderboard(3);
+        host.Menu().Screen<EnduranceScreen>()!.ViewLeaderboard(-1);
         Assert.Equal(expected == "board" ? 1 : 0, Services(host).ScreensShown.Count);
     }
 

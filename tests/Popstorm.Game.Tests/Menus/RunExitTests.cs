@@ -76,7 +76,7 @@ public class RunExitTests
 
         host.RunFor(0.5);
         Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(4, host.Menu().currentLevelSelectScreen);
+        Assert.Equal(4, host.Menu().Screen<LevelSelectScreen>()!.Page);
         StartFromObjectiveScreen(host);
         Assert.Equal(38, Setup(host).levelNumber);
     }

@@ -26,10 +26,10 @@ public class StoreTests
         Assert.Equal("1", host.TextOf("Item_1_Quantity"));
         Assert.Equal("0", host.TextOf("Coins_Text"));
         MainMenuController menu = host.Menu();
-        for (int i = 0; i < MainMenuController.NUM_STORE_ITEMS; i++)
+        for (int i = 0; i < StoreScreen.NUM_STORE_ITEMS; i++)
         {
             Assert.False(PurchaseButton(host, i).interactable);
-            Assert.Same(menu.storeButtonSprites[1], Picture(PurchaseButton(host, i)));
+            Assert.Same(menu.Screen<StoreScreen>()!.ButtonSprites[1], Picture(PurchaseButton(host, i)));
         }
         Assert.Equal(1, store.GetInt(SettingStrings.totalPurchasedConsumables));
     }
@@ -63,16 +63,16 @@ public class StoreTests
         if (unlocked)
         {
             Assert.Equal(Globals.STORE_CONSUMABLE_DESCRIPTIONS[0], host.TextOf("Item_1_Description"));
-            Assert.Same(menu.storeButtonSprites[0], Picture(buy));
-            Assert.Same(menu.storeConsumableNames[0], host.Engine.Find("Item_1_Logo")!.GetComponent<Image>()!.sprite);
+            Assert.Same(menu.Screen<StoreScreen>()!.ButtonSprites[0], Picture(buy));
+            Assert.Same(menu.Screen<StoreScreen>()!.NameSprites[0], host.Engine.Find("Item_1_Logo")!.GetComponent<Image>()!.sprite);
             host.Press(MenuButtonNames.Purchase(0));
             Assert.Equal(5000 - 200, host.Engine.Services.Preferences.GetInt(SettingStrings.coins));
         }
         else
         {
             Assert.Equal("Complete Level 6 to unlock this item", host.TextOf("Item_1_Description"));
-            Assert.Same(menu.storeButtonSprites[2], Picture(buy));
-            Assert.Same(menu.storeConsumableNames[8], host.Engine.Find("Item_1_Logo")!.GetComponent<Image>()!.sprite);
+            Assert.Same(menu.Screen<StoreScreen>()!.ButtonSprites[2], Picture(buy));
+            Assert.Same(menu.Screen<StoreScreen>()!.NameSprites[8], host.Engine.Find("Item_1_Logo")!.GetComponent<Image>()!.sprite);
         }
     }
 
@@ -82,8 +82,8 @@ public class StoreTests
         HeadlessHost host = OpenStore(unlockedLevel: 6, coins: 100);
         MainMenuController menu = host.Menu();
 
-        menu.PurchaseItemsHandler(1);
-        menu.PurchaseItemsHandler((int)Consumables.freeze + 1);
+        menu.Screen<StoreScreen>()!.PurchaseItemsHandler(1);
+        menu.Screen<StoreScreen>()!.PurchaseItemsHandler((int)Consumables.freeze + 1);
 
         IPreferenceStore store = host.Engine.Services.Preferences;
         Assert.Equal(100, store.GetInt(SettingStrings.coins));
@@ -126,7 +126,7 @@ public class StoreTests
         host.Press(MenuButtonNames.LEVELS);
         host.Press(MenuButtonNames.LevelSelect(1));
         host.Press(MenuButtonNames.ItemSlot(0));
-        Button adBlocker = host.Menu().inventoryItemsButtons[(int)Consumables.adBlocker]!;
+        Button adBlocker = host.Menu().Screen<ObjectiveScreen>()!.InventoryItemButtons[(int)Consumables.adBlocker]!;
         Assert.Equal("0", adBlocker.gameObject.Find("Image/Text")!.GetComponent<Text>()!.text);
         Assert.False(adBlocker.interactable);
     }

@@ -155,7 +155,7 @@ public sealed class AchievementReconciliationTests
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20, p => p.SetInt(SettingStrings.signInStatusGPGS, 1));
         var services = (InMemoryGameServicesClient)scene.Engine.Services.GameServices;
         services.SignInNow();
-        scene.Manager.closedSpam[(int)SpamType.green] += 6;
+        scene.Manager.Tallies.CountCloses(SpamType.green, 6);
         scene.EndWithRAM(30);
         scene.Host.Step(2);
 

@@ -42,8 +42,8 @@ public sealed class AchievementsManagerTests
     public void WrongCloseFlagsAreSetOnlyByAWonLevelAtTheirThresholds(float ram, int wrongRed, int explosions, bool red, bool black)
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20);
-        scene.Manager.numWrongRedSpamCloses = wrongRed;
-        scene.Manager.numWrongBlackSpamCloses = explosions;
+        scene.Manager.Tallies.WrongRedCloses = wrongRed;
+        scene.Manager.Tallies.Explosions = explosions;
         scene.EndWithRAM(ram);
 
         Assert.Equal(red, scene.Achievements.redWrongStatus);
@@ -56,11 +56,11 @@ public sealed class AchievementsManagerTests
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20);
         GameplayManager gm = scene.Manager;
-        gm.closedSpam[(int)SpamType.green] += 6;
-        gm.closedSpam[(int)SpamType.rainbow] += 1;
-        gm.numUsedConsumables = 2;
-        gm.numSpamClosedByCloseSpam = 10;
-        gm.numSpamClosedDuringCurrentFreeze = 9;
+        gm.Tallies.CountCloses(SpamType.green, 6);
+        gm.Tallies.CountCloses(SpamType.rainbow, 1);
+        gm.Tallies.UsedConsumables = 2;
+        gm.Tallies.ClosedByCloseSpam = 10;
+        gm.Effects.ClosedDuringFreeze = 9;
         int closedBefore = scene.Achievements.closedSpam;
         int greenBefore = scene.Achievements.closedGreenSpam;
         scene.EndWithRAM(50f);
@@ -76,7 +76,7 @@ public sealed class AchievementsManagerTests
         Assert.Equal(60, a.totalGold);
         Assert.False(a.freezeSpamStatus);
 
-        gm.numSpamClosedDuringCurrentFreeze = 11;
+        gm.Effects.ClosedDuringFreeze = 11;
         gm.UpdateAchievementStatus();
         Assert.True(a.freezeSpamStatus);
     }

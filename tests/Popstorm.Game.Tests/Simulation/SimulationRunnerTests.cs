@@ -1,3 +1,4 @@
+using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
@@ -112,19 +113,22 @@ public class SimulationRunnerTests
     }
 
     [Fact]
-    public void NamedItemsAreAddedToTheStockAndAnAutoBotUsesThemThroughThePointer()
+    public void TheItemsComeOutOfTheStockAndOnlyThoseUsedAreTaken()
     {
         Consumables[] items = [Consumables.freeze, Consumables.closeSpam, Consumables.spamDestroyer, Consumables.slowDown];
         var runner = new SimulationRunner(
             new SimulationOptions { level = 60, items = items, bot = BotKind.sloppy, seed = 3, useItems = ItemUse.auto },
-            new GameplaySettings());
+            new GameplaySettings(),
+            services => Stock(services, unlockedLevel: 61, perItem: 2));
 
         SimulationResult result = runner.Run();
 
         foreach (Consumables item in items)
         {
-            Assert.Equal(0, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(item)));
+            Assert.Equal(1, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(item)));
         }
+        // The items left at home are no gift either.
+        Assert.Equal(2, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.defender)));
         Assert.Equal(1, result.statLogger.freezeUsed);
         Assert.Equal(1, result.statLogger.closeSpamUsed);
         Assert.Equal(1, result.statLogger.spamDestroyerUsed);
@@ -135,11 +139,12 @@ public class SimulationRunnerTests
     }
 
     [Fact]
-    public void AnIdleBotLeavesTheAddedItemsInStock()
+    public void AnIdleBotLeavesItsItemsInStock()
     {
         var runner = new SimulationRunner(
             new SimulationOptions { level = 60, items = [Consumables.freeze], bot = BotKind.idle, capSeconds = 5, useItems = ItemUse.auto },
-            new GameplaySettings());
+            new GameplaySettings(),
+            services => Stock(services, unlockedLevel: 61, perItem: 1));
 
         SimulationResult result = runner.Run();
 
@@ -147,6 +152,33 @@ public class SimulationRunnerTests
         Assert.Equal(0, result.statLogger.freezeUsed);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ItemsTheSaveDoesNotOfferAreRefusedBeforeAnythingIsStored(bool viaMenu)
+    {
+        (int unlockedLevel, int perItem, Consumables[] items, string reason)[] cases =
+        [
+            (61, 0, [Consumables.freeze], "You have no freeze in stock."),
+            (61, 1, [Consumables.freeze, Consumables.freeze], "You asked for 2 freeze but have only 1 in stock."),
+            (30, 3, [Consumables.slowDown, Consumables.freeze], "The freeze item is not unlocked in this save (win level 40 first)."),
+        ];
+        foreach ((int unlockedLevel, int perItem, Consumables[] items, string reason) in cases)
+        {
+            var store = new InMemoryPreferenceStore(new MemoryLog());
+            Stock(store, unlockedLevel, perItem);
+            var runner = new SimulationRunner(
+                new SimulationOptions { level = 12, items = items, viaMenu = viaMenu },
+                new GameplaySettings(),
+                services => services.Preferences = store);
+            string before = Describe(store);
+
+            var refusal = Assert.Throws<SimulationRefusedException>(runner.Run);
+
+            Assert.Equal(reason, refusal.Message);
+            Assert.Equal(before, Describe(store));
+        }
+    }
     [Fact]
     public void OwnedItemsGoIntoTheSlots()
     {
@@ -155,6 +187,7 @@ public class SimulationRunnerTests
             new GameplaySettings(),
             services =>
             {
+                services.Preferences.SetInt(SettingStrings.unlockedLevel, 41);
                 services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.freeze), 1);
                 services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.extraRAM), 2);
             });
@@ -166,6 +199,20 @@ public class SimulationRunnerTests
     }
 
     private static SimulationResult Run(SimulationOptions options) => new SimulationRunner(options, new GameplaySettings()).Run();
+
+    private static void Stock(EngineServices services, int unlockedLevel, int perItem) => Stock(services.Preferences, unlockedLevel, perItem);
+
+    private static void Stock(IPreferenceStore store, int unlockedLevel, int perItem)
+    {
+        store.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+        for (int item = 0; item < (int)Consumables.consumablesCount; item++)
+        {
+            store.SetInt(SettingStrings.ConsumableKey((Consumables)item), perItem);
+        }
+    }
+
+    private static string Describe(IPreferenceStore store) =>
+        string.Join(";", store.Entries().Select(e => e.Key + "=" + e.ValueText).Order(StringComparer.Ordinal));
 
     private static string Describe(SimulationResult r) =>
         string.Join(

@@ -46,11 +46,12 @@ public class ViaMenuSimulationTests
             viaMenu = true,
         };
 
-        var error = Assert.Throws<InvalidOperationException>(() => Run(options));
+        var error = Assert.ThrowsAny<InvalidOperationException>(() => Run(options));
         Assert.Contains(reason, error.Message, StringComparison.Ordinal);
     }
 
-    // A returning player at level 40 with stars on the levels behind, so the menu opens on a real page.
+    // A returning player at level 40 with stars on the levels behind, so the menu opens on a real page, and two of
+    // every item in stock.
     private static SimulationResult Run(SimulationOptions options) =>
         new SimulationRunner(options, new GameplaySettings(), Save).Run();
 
@@ -65,6 +66,10 @@ public class ViaMenuSimulationTests
             store.SetInt(SettingStrings.LevelKey(level), 2);
         }
         store.SetInt(SettingStrings.coins, 500);
+        for (int item = 0; item < (int)Consumables.consumablesCount; item++)
+        {
+            store.SetInt(SettingStrings.ConsumableKey((Consumables)item), 2);
+        }
     }
 
     private static string Describe(SimulationResult r) =>

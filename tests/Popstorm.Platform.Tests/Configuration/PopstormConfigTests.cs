@@ -1,5 +1,6 @@
 using System.Collections;
 using Popstorm.Engine.Services;
+using Popstorm.Engine.Settings;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.GameServices;
@@ -197,6 +198,33 @@ public sealed class PopstormConfigTests : IDisposable
         Assert.Equal(4, config.Scene.GetInt("Store:slots", 4));
         Assert.Equal(3.5f, config.Scene.GetFloat("Store:slots", 4f));
         Assert.True(_log.Contains(LogLevel.Warning, "Scene setting Store:slots must be a whole number"));
+    }
+
+    [Fact]
+    public void AKeyNothingReadsIsReportedOnceNamingTheKeyAndTheFileAndTheRestIsStillRead()
+    {
+        var table = new SettingTable<Pace>("Pace", "pace", [SettingKey<Pace>.Number("speed", 1f, 0f, 10f, p => p.Speed, (p, v) => p.Speed = v, "Speed.")]);
+        File.WriteAllText(_folder.File("popstorm.json"), """
+            { "Mail": { "Hots": "typo.example", "Port": 2525 }, "SceneSettings": { "Pace": { "speed": 3, "sped": 4 }, "Other": { "x": 1 } } }
+            """);
+
+        PopstormConfig config = PopstormConfig.Load(_folder.Path, new Hashtable { ["POPSTORM_SCENESETTINGS__PACE__SPEDD"] = "5" }, _log, null, [table]);
+
+        string file = _folder.File("popstorm.json");
+        Assert.Equal(
+            ((string[])[$"Unknown setting {file} (Mail:Hots) is ignored.", $"Unknown setting {file} (SceneSettings:Pace:sped) is ignored.",
+             $"Unknown setting {file} (SceneSettings:Other:x) is ignored.", "Unknown setting POPSTORM_SCENESETTINGS__PACE__SPEDD is ignored."
+            ]).Order(StringComparer.Ordinal),
+            _log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).Order(StringComparer.Ordinal));
+        Assert.Equal(2525, config.Mail.Port);
+        Assert.Equal(3f, config.Scene.Read(table).Speed);
+        Assert.Equal(["Pace:speed"], config.Scene.Values.Keys);
+        Assert.False(_log.Contains(LogLevel.Error, ""));
+    }
+
+    public sealed class Pace
+    {
+        public float Speed { get; set; } = 1f;
     }
 
     private PopstormConfig Load(string json, IDictionary? environment = null)

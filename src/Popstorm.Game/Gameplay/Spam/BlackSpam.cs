@@ -35,7 +35,7 @@ public sealed class BlackSpam : Component
 
     protected override void Update()
     {
-        if (Time.time - spawnTime >= explosionTime && spam is { isDestroyed: false } && !(gameplayManager?.gameOverFlag ?? false))
+        if (Time.time - spawnTime >= explosionTime && spam is { isDestroyed: false } && !(gameplayManager?.IsOver ?? false))
         {
             TriggerExplosion();
         }
@@ -58,14 +58,14 @@ public sealed class BlackSpam : Component
         spam.CloseSpam();
         if (gameplayManager is not null)
         {
-            gameplayManager.statLogger.spamClosedIncorrectly++;
+            gameplayManager.Statistics.CountIncorrectClose();
         }
     }
 
     /// <summary>The black penalty, run once by the blast animation.</summary>
     public void Explode()
     {
-        if (gameplayManager is null || gameplayManager.adBlockerFlag)
+        if (gameplayManager is null || gameplayManager.Effects.IsAdBlocking)
         {
             return;
         }

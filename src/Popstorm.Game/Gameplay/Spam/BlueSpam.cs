@@ -69,7 +69,7 @@ public sealed class BlueSpam : Component
     public void MoveToLocation()
     {
         var place = area.RandomPlace(Random, transform.position);
-        if (gameplayManager is { } run && (run.freezeFlag || run.greenModeFlag))
+        if (gameplayManager is { } run && (run.Effects.IsFrozen || run.Effects.IsGreenMode))
         {
             teleportingFlag = false;
             return;

@@ -50,7 +50,7 @@ public sealed class OrangeSpam : Component
     {
         if (gameplayManager is not null)
         {
-            freezeFlag = gameplayManager.freezeFlag;
+            freezeFlag = gameplayManager.Effects.IsFrozen;
         }
         if (!slidingActive || freezeFlag)
         {

@@ -70,7 +70,7 @@ public sealed class RainbowSpam : Component
 
     protected override void Update()
     {
-        if (gameplayManager is { freezeFlag: true })
+        if (gameplayManager is { Effects.IsFrozen: true })
         {
             return;
         }

@@ -16,7 +16,7 @@ public sealed class RedSpam : Component
     /// <summary>The red penalty, run once by the wrong-close animation.</summary>
     public void AngryExplode()
     {
-        if (gameplayManager is null || gameplaySetup is null || gameplayManager.adBlockerFlag)
+        if (gameplayManager is null || gameplaySetup is null || gameplayManager.Effects.IsAdBlocking)
         {
             return;
         }

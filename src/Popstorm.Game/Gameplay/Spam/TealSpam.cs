@@ -28,7 +28,7 @@ public sealed class TealSpam : Component
     {
         if (gameplayManager is not null)
         {
-            freezeFlag = gameplayManager.freezeFlag;
+            freezeFlag = gameplayManager.Effects.IsFrozen;
         }
         if ((spam?.isDestroyed ?? false) || freezeFlag)
         {

@@ -32,9 +32,11 @@ internal sealed class MenuSceneParts
     /// <summary>The menu's tuning values (the free item wheel's cooldown).</summary>
     public MenuSettings Settings { get; init; } = new();
 
-    /// <summary>The panel of <paramref name="panel"/> (full screen, under <see cref="Canvas"/>).</summary>
-    public GameObject Panel(PanelName panel) =>
-        Controller.panelsArray[(int)panel] ?? throw new InvalidOperationException($"The menu's {panel} is not built yet.");
+    /// <summary>The ten panels' objects, by <see cref="PanelName"/> value (full screen, under <see cref="Canvas"/>).</summary>
+    public GameObject[] Panels { get; } = new GameObject[Enum.GetValues<PanelName>().Length];
+
+    /// <summary>The panel of <paramref name="panel"/>.</summary>
+    public GameObject Panel(PanelName panel) => Panels[(int)panel];
 
     /// <summary>
     /// The main panel's left column (x 60..500, y 330..930), free for an entrance such as the free item wheel; the

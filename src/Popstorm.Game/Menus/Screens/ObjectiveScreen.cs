@@ -1,0 +1,179 @@
+using Popstorm.Engine;
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+using Popstorm.Game.Levels;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// The objective screen's buttons: Start (also Return), Back, the four item slots and the inventory bar that
+/// opens over the screen for a slot. What the screen says is the level set-up's (<see cref="GameplaySetup"/>).
+/// </summary>
+public sealed class ObjectiveScreen : MenuPanelScreen
+{
+    /// <summary>One button per item, by <see cref="Consumables"/> value; each holds "Image" with a count text "Text".</summary>
+    internal readonly Button?[] InventoryItemButtons = new Button?[(int)Consumables.consumablesCount];
+
+    /// <summary>The inventory bar, shown while the player picks an item for a slot.</summary>
+    internal MenuPopup? InventoryBar;
+
+    internal AudioClip? EquippedClip;
+    internal AudioClip? RemovedClip;
+
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.gameObjectivePanel;
+
+    /// <summary>[0] the picture of a locked slot, [1] of an empty slot.</summary>
+    public Sprite?[] SelectedItemSprites { get; internal set; } = new Sprite?[2];
+
+    /// <summary>The frame of a slot that holds an item (the item's picture lies on it).</summary>
+    public Sprite? FilledItemSlotSprite { get; internal set; }
+
+    /// <summary>Whether the inventory bar shows.</summary>
+    public bool IsInventoryBarOpen => InventoryBar is { IsOpen: true };
+
+    public override void OnMenuStart() => DisableInventory();
+
+    public override void OnStockChanged()
+    {
+        Sprite?[] items = Menu.Setup?.inventoryItemSprites ?? [];
+        for (int i = 0; i < InventoryItemButtons.Length; i++)
+        {
+            if (InventoryItemButtons[i] is not { } button)
+            {
+                continue;
+            }
+            if (button.targetGraphic is Image image && i < items.Length)
+            {
+                image.sprite = items[i];
+            }
+            if (button.gameObject.Find("Image/Text")?.GetComponent<Text>() is { } count)
+            {
+                count.text = Menu.OwnedItems[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            button.gameObject.SetActive(Menu.IsItemUnlocked(i));
+        }
+        ShowPickableItems();
+    }
+
+    /// <summary>Shows or hides the inventory bar (the level set-up opens it for a slot and closes it once an item is taken).</summary>
+    public void ShowInventoryBar(bool shown)
+    {
+        if (shown)
+        {
+            InventoryBar?.Open();
+        }
+        else
+        {
+            InventoryBar?.Close();
+        }
+    }
+
+    /// <summary>The objective screen's two buttons: 0 Start (into gameplay), 1 Back (to the level select or the endurance panel).</summary>
+    public void StartLevelButtonPress(int pressedButton)
+    {
+        if (pressedButton == 0)
+        {
+            if (Menu.IsLeaving)
+            {
+                return;
+            }
+            Menu.Sounds.Click();
+            Menu.Setup?.gameObjectivePanel?.SetActive(false);
+            Menu.LoadGameplay();
+        }
+        else if (pressedButton == 1)
+        {
+            Menu.Sounds.Back();
+            bool endurance = Menu.Setup is { levelType: LevelType.Endurance };
+            Menu.OpenPanel(endurance ? MainMenuController.PanelName.endurancePanel : MainMenuController.PanelName.levelSelectionPanel);
+            Menu.ResetSelectedItems();
+            DisableInventory();
+            if (Menu.Setup is { } setup)
+            {
+                setup.rainbowSpam = false;
+            }
+            InventoryBar?.Close();
+        }
+    }
+
+    public override void Escape() => StartLevelButtonPress(1);
+
+    public override void OnKeys(Input input)
+    {
+        if (input.GetKeyDown(KeyCode.Return))
+        {
+            StartLevelButtonPress(0);
+        }
+    }
+
+    /// <summary>A tap on item slot <paramref name="pressedButton"/> (0 to 3) of the objective screen.</summary>
+    public void SelectedConsumableButtonPress(int pressedButton)
+    {
+        if (Menu.Setup is not { } setup)
+        {
+            return;
+        }
+        Consumables before = pressedButton >= 0 && pressedButton < setup.selectedItems.Length ? setup.selectedItems[pressedButton] : Consumables.locked;
+        setup.OnPressSelectedConsumable(pressedButton);
+        // Opening the bar for an empty slot is a plain click; the removal sound is for an item coming back.
+        if (before == Consumables.empty)
+        {
+            Menu.Sounds.Click();
+        }
+        else if (before != Consumables.locked)
+        {
+            Menu.Sounds.Play(RemovedClip);
+        }
+    }
+
+    /// <summary>A tap on the inventory bar: an item's <see cref="Consumables"/> value, or −1 for its cancel button.</summary>
+    public void InventoryButtonPress(int pressedButton)
+    {
+        if (Menu.Setup is not { } setup)
+        {
+            return;
+        }
+        if (setup.InventoryButtonPress(pressedButton))
+        {
+            Menu.Sounds.Play(EquippedClip);
+        }
+        else if (pressedButton == -1)
+        {
+            Menu.Sounds.Back();
+        }
+    }
+
+    /// <summary>Makes every item button of the inventory bar non-interactive; the objective screen enables the owned ones.</summary>
+    public void DisableInventory()
+    {
+        bool[]? pickable = Menu.Setup?.objectiveScreen.itemInteractable;
+        for (int i = 0; i < InventoryItemButtons.Length; i++)
+        {
+            if (pickable is not null && i < pickable.Length)
+            {
+                pickable[i] = false;
+            }
+            if (InventoryItemButtons[i] is { } button)
+            {
+                button.interactable = false;
+            }
+        }
+    }
+
+    /// <summary>Shows which inventory items can be picked now, as the level set-up worked it out.</summary>
+    public void ShowPickableItems()
+    {
+        bool[]? pickable = Menu.Setup?.objectiveScreen.itemInteractable;
+        if (pickable is null)
+        {
+            return;
+        }
+        for (int i = 0; i < InventoryItemButtons.Length && i < pickable.Length; i++)
+        {
+            if (InventoryItemButtons[i] is { } button)
+            {
+                button.interactable = pickable[i];
+            }
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Popstorm.Engine.UI;
+using Popstorm.Game.Catalogue;
+
+namespace Popstorm.Game.Menus;
+
+/// <summary>
+/// The settings: music and effects, sign in or out, the credits and the about box, the intro replayed, and the
+/// studio's four links.
+/// </summary>
+public sealed class SettingsScreen : MenuPanelScreen
+{
+    internal MenuPopup? CreditsPopup;
+    internal MenuPopup? AboutPopup;
+    internal Text? VersionText;
+
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.settingsPanel;
+
+    public override void OnMenuStart()
+    {
+        if (VersionText is not null)
+        {
+            VersionText.text = "Version: " + engine.Services.AppInfo.Version;
+        }
+    }
+
+    /// <summary>
+    /// The settings panel's buttons: 0 back, 1 music, 2 sound effects, 4 sign in or out, 5 and 6 open the credits
+    /// and the about box, 7 and 8 close them, 9 replays the intro. Other values do nothing.
+    /// </summary>
+    public void SettingsButtonHandler(int pressedButton)
+    {
+        MenuSounds sounds = Menu.Sounds;
+        switch (pressedButton)
+        {
+            case 0:
+                sounds.Back();
+                Menu.OpenPanel(MainMenuController.PanelName.appPanel);
+                break;
+            case 1:
+                sounds.Click();
+                sounds.ToggleMusic();
+                break;
+            case 2:
+                sounds.Click();
+                sounds.ToggleEffects();
+                break;
+            case 4:
+                sounds.Click();
+                Menu.Screen<SignInPopup>()?.ToggleSignIn();
+                break;
+            case 5:
+                sounds.Click();
+                CreditsPopup?.Open();
+                break;
+            case 6:
+                sounds.Click();
+                AboutPopup?.Open();
+                break;
+            case 7:
+                sounds.Back();
+                CreditsPopup?.Close();
+                break;
+            case 8:
+                sounds.Back();
+                AboutPopup?.Close();
+                break;
+            case 9:
+                sounds.Click();
+                Menu.Intro.Play(firstLaunch: false);
+                break;
+        }
+    }
+
+    public override void Escape() => SettingsButtonHandler(0);
+
+    public void OpenBrambleURL() => OpenLink(DeploymentSettings.Of(engine).BRAMBLE_URL);
+
+    public void OpenFacebookURL() => OpenLink(DeploymentSettings.Of(engine).FACEBOOK_URL);
+
+    public void OpenInstagramURL() => OpenLink(DeploymentSettings.Of(engine).INSTAGRAM_URL);
+
+    public void OpenContactEmailURL() => OpenLink(DeploymentSettings.Of(engine).CONTACT_EMAIL_URL);
+
+    private void OpenLink(string url)
+    {
+        Menu.Sounds.Click();
+        if (url.Length == 0)
+        {
+            Log.Warning("This link is not set in the game's settings.");
+            return;
+        }
+        engine.Services.Links.OpenUrl(url);
+    }
+}
