@@ -43,7 +43,7 @@ internal static class PopstormCommandLine
     /// <summary>Seed of the game's random numbers.</summary>
     public static readonly Option<int> Seed = new("--seed")
     {
-        Description = "Seed of the game's random numbers.",
+        Description = "Seed of the game's random numbers (default: 0 for simulate and balance; the window draws a new one each launch and writes it to popstorm.log).",
         HelpName = "N",
         CustomParser = result => ParseWhole(result, "--seed", int.MinValue, int.MaxValue) ?? 0,
     };
@@ -64,7 +64,7 @@ internal static class PopstormCommandLine
     /// <summary>Frames before the screenshot.</summary>
     public static readonly Option<int?> Frames = new("--frames")
     {
-        Description = $"Frames to render before the screenshot, 1 to {MaxFrames} (default 60).",
+        Description = $"Frames to render before the screenshot or the end of a script's run, 1 to {MaxFrames} (default: 60 for a screenshot, a script's run ends after its last step).",
         HelpName = "N",
         CustomParser = result => ParseWhole(result, "--frames", 1, MaxFrames),
     };
@@ -72,7 +72,7 @@ internal static class PopstormCommandLine
     /// <summary>The window's size at start.</summary>
     public static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size at start, such as 1280x720.",
+        Description = "Window size at start, such as 1600x900 (default 1280x720).",
         HelpName = "WxH",
         CustomParser = result =>
         {
@@ -118,11 +118,13 @@ internal static class PopstormCommandLine
         root.SetAction(result => play(Read(result)));
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create(play));
         root.Subcommands.Add(BalanceCommand.Create());
         // The headless review commands never open a window.
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create(DataDir));
         root.Subcommands.Add(FeedbackCommand.Create(DataDir));
+        root.Subcommands.Add(ServicesCommand.Create());
         root.Subcommands.Add(IconsCommand.Create());
         return root;
     }
@@ -183,11 +185,11 @@ internal static class PopstormCommandLine
     {
         string? screenshot = result.GetValue(Screenshot);
         int? frames = result.GetValue(Frames);
-        if (frames is not null && screenshot is null)
-        {
-            result.AddError("--frames needs --screenshot FILE.");
-        }
         // Asked by presence: reading a script that failed to parse would throw instead of reporting it.
+        if (frames is not null && screenshot is null && result.GetResult(Script) is null)
+        {
+            result.AddError("--frames needs --screenshot FILE or --dev --script.");
+        }
         if (result.GetResult(Script) is not null && !result.GetValue(Dev))
         {
             result.AddError("--script is a development option; give --dev with it.");
@@ -208,7 +210,7 @@ internal static class PopstormCommandLine
         Seed = result.GetResult(Seed) is null ? System.Random.Shared.Next() : result.GetValue(Seed),
         Development = result.GetValue(Dev),
         ScreenshotPath = result.GetValue(Screenshot),
-        ScreenshotFrames = result.GetValue(Frames) ?? 60,
+        Frames = result.GetValue(Frames),
         Window = result.GetValue(Window) ?? WindowSize.Default,
         Script = result.GetValue(Script),
         Gallery = result.GetValue(Gallery),

@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibAudio : IDisposable
     private readonly List<AudioVoice> _looping = new();
     private readonly ILog _log;
     private bool _ready;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public RaylibAudio(ILog log)
     {
@@ -48,6 +50,16 @@ internal sealed unsafe class RaylibAudio : IDisposable
     {
         if (_ready)
         {
+            // A moved volume control reaches what already plays (the music above all) at once.
+            if (queue.MusicVolume != _musicVolume || queue.EffectsVolume != _effectsVolume)
+            {
+                _musicVolume = queue.MusicVolume;
+                _effectsVolume = queue.EffectsVolume;
+                foreach ((AudioSource source, AudioVoice playing) in _voices)
+                {
+                    playing.SetVolume(source.effectiveVolume * GainOf(source));
+                }
+            }
             IReadOnlyList<AudioCommand> pending = queue.pending;
             for (int i = 0; i < pending.Count; i++)
             {
@@ -98,7 +110,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 {
                     _looping.Add(voice);
                 }
-                voice.Play(command.volume);
+                voice.Play(command.volume * GainOf(command.source));
                 break;
             case AudioCommandKind.PlayOneShot when command.clip is not null:
                 if (!_oneShots.TryGetValue(command.clip.id, out OneShotVoices? shots))
@@ -106,7 +118,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
                     shots = new OneShotVoices(SoundOf(command.clip), OneShotVoicesPerClip);
                     _oneShots[command.clip.id] = shots;
                 }
-                shots.Play(command.volume);
+                shots.Play(command.volume * GainOf(command.source));
                 break;
             case AudioCommandKind.Pause:
                 if (_voices.TryGetValue(command.source, out AudioVoice? paused))
@@ -126,11 +138,13 @@ internal sealed unsafe class RaylibAudio : IDisposable
             case AudioCommandKind.Volume:
                 if (_voices.TryGetValue(command.source, out AudioVoice? louder))
                 {
-                    louder.SetVolume(command.volume);
+                    louder.SetVolume(command.volume * GainOf(command.source));
                 }
                 break;
         }
     }
+
+    private float GainOf(AudioSource source) => source.Group == AudioGroup.Music ? _musicVolume : _effectsVolume;
 
     private void Release(AudioSource source)
     {

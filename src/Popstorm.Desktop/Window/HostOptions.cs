@@ -19,8 +19,14 @@ internal sealed record HostOptions
     /// <summary>Where to write a screenshot, or null to play normally.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>How many frames to render before the screenshot.</summary>
-    public int ScreenshotFrames { get; init; } = 60;
+    /// <summary>Frames a screenshot run renders when neither --frames nor a script says otherwise.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>
+    /// How many frames the run renders before it ends (and writes its screenshot), from --frames; null for the
+    /// default: a script's run ends after its last step, a screenshot run after <see cref="DefaultScreenshotFrames"/>.
+    /// </summary>
+    public int? Frames { get; init; }
 
     /// <summary>The window's size at start.</summary>
     public WindowSize Window { get; init; } = WindowSize.Default;
@@ -33,6 +39,9 @@ internal sealed record HostOptions
 
     /// <summary>Whether the window multisamples, from the deployment's settings.</summary>
     public Antialiasing Antialiasing { get; init; }
+
+    /// <summary>A recorded run to watch instead of playing (the replay command), or null.</summary>
+    public Popstorm.Game.Replays.Replay? Replay { get; init; }
 
     /// <summary>Whether to show the art and widget gallery instead of the game.</summary>
     public bool Gallery { get; init; }

@@ -2,10 +2,12 @@ using System.Runtime.InteropServices;
 using Popstorm.Desktop.Audio;
 using Popstorm.Desktop.Input;
 using Popstorm.Desktop.Rendering;
+using Popstorm.Desktop.Replays;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Replays;
 using Raylib_cs;
 
 namespace Popstorm.Desktop.Window;
@@ -92,6 +94,8 @@ internal sealed class RaylibHost
         }
         finally
         {
+            // A run still going as the window closes is kept as far as it was played.
+            RunRecorder.Of(_engine)?.Stop(ReplayStop.Closed);
             _engine.Shutdown();
             audio.Drain(_engine.Audio);
             audio.Dispose();
@@ -103,14 +107,17 @@ internal sealed class RaylibHost
 
     private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, FramePacer? pacer)
     {
-        var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
+        // A watched replay is paced by its own clock: its speed, its pause and its single steps.
+        ReplayControls? replay = _options.Replay is not null ? new ReplayControls(_engine) : null;
+        var steps = new FixedStepLoop(replay is null ? Raylib.GetTime : () => replay.Clock(Raylib.GetTime()), () => _engine.StepToDrawable(FixedStep));
         steps.Advance();
         int frames = 0;
         double lastDrawn = double.NegativeInfinity;
         // Ten seconds of frames at 60 Hz: enough to judge a full screen at the end of a level.
         FrameTimes? frameTimes = _options.ScreenshotPath is not null ? new FrameTimes(600) : null;
-        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled && replay?.LeaveRequested != true)
         {
+            replay?.ReadKeys();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -130,7 +137,7 @@ internal sealed class RaylibHost
 
             // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
             // now and then in case the desktop lost it.
-            bool changed = renderer.CollectFrame();
+            bool changed = renderer.CollectFrame() | (replay?.TakeChanged() ?? false);
             double drawnAgo = Raylib.GetTime() - lastDrawn;
             if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
             {
@@ -146,19 +153,19 @@ internal sealed class RaylibHost
             lastDrawn = now;
             Raylib.BeginDrawing();
             renderer.Draw();
+            replay?.Draw();
             frames++;
             while (_engine.InputSource is ScriptedInput script && script.TakeShot() is { } shot)
             {
                 WriteScreenshot(shot);
             }
-            bool lastFrame = _options.ScreenshotPath is not null && frames >= _options.ScreenshotFrames;
-            if (lastFrame)
+            if (IsLastFrame(frames))
             {
                 if (frameTimes is { Count: > 0 })
                 {
                     _log.Info($"Drew {frames} frames as fast as the machine could; {frameTimes.Describe()}.");
                 }
-                bool written = WriteScreenshot(_options.ScreenshotPath!);
+                bool written = _options.ScreenshotPath is null || WriteScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
                 return written ? 0 : 1;
             }
@@ -166,6 +173,21 @@ internal sealed class RaylibHost
             pacer?.WaitForNextFrame();
         }
         return 0;
+    }
+
+    // --frames ends the run where it says; without it a script's run ends once its last step has played, and a
+    // plain screenshot run after a second of frames. A window with neither plays until it is closed.
+    private bool IsLastFrame(int frames)
+    {
+        if (_options.Frames is int limit)
+        {
+            return frames >= limit;
+        }
+        if (_engine.InputSource is ScriptedInput script)
+        {
+            return script.Finished;
+        }
+        return _options.ScreenshotPath is not null && frames >= HostOptions.DefaultScreenshotFrames;
     }
 
     private void OnQuitSignal(PosixSignalContext context)
@@ -195,14 +217,7 @@ internal sealed class RaylibHost
         }
         _lastWidth = width;
         _lastHeight = height;
-        _engine.Screen.width = width;
-        _engine.Screen.height = height;
-        // The camera's own ForceAspectRatio works once, at its start; a resizable window asks again.
-        Camera? camera = _engine.mainCamera;
-        if (camera is not null && camera.GetComponent<ForceAspectRatio>() is not null)
-        {
-            camera.rect = ForceAspectRatio.ViewportFor(width, height);
-        }
+        ForceAspectRatio.Resize(_engine, width, height);
     }
 
     private bool WriteScreenshot(string path)

@@ -38,6 +38,9 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>The volume control this source follows besides its own volume (<see cref="AudioQueue.VolumeOf"/>).</summary>
+    public AudioGroup Group { get; set; }
+
     /// <summary>Whether <see cref="Play"/> starts the clip over at its end.</summary>
     public bool loop { get; set; }
 

@@ -35,6 +35,19 @@ public sealed class EngineRandom
         }
     }
 
+    /// <summary>The generator's whole state, so a run can carry on from exactly where a recorded one stood.</summary>
+    public RandomState State => new(_s0, _s1, _s2, _s3);
+
+    /// <summary>Puts the generator back into a state read from <see cref="State"/>; the all-zero state, which never recurs, is refused.</summary>
+    public void Restore(RandomState state)
+    {
+        if ((state.S0 | state.S1 | state.S2 | state.S3) == 0)
+        {
+            throw new ArgumentException("The all-zero state is not one this generator can be in.", nameof(state));
+        }
+        (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
+    }
+
     /// <summary>A value from 0 to 1, both included.</summary>
     public float value => ValueFromBits(NextUInt());
 

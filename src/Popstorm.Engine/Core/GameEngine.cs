@@ -192,6 +192,9 @@ public sealed class GameEngine
         Scheduler.AddDestroy(target, delay);
     }
 
+    /// <summary>Raised at the very end of every frame, once everything of it has run.</summary>
+    public event Action? Stepped;
+
     /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(double realDeltaSeconds)
     {
@@ -201,7 +204,7 @@ public sealed class GameEngine
         }
         Time.Advance(realDeltaSeconds);
         MainThread.RunPending(this);
-        Input.TakeSnapshot(InputSource);
+        Input.TakeSnapshot(InputSource, this);
         PointerRouter?.Route(this);
         Objects.RunPendingStarts();
         _sceneAwaitingStart = false;
@@ -212,6 +215,7 @@ public sealed class GameEngine
         Physics2D.StepBodies(Time.deltaTime);
         Objects.FlushDestroyed();
         SceneManager.AdvanceLoads();
+        Stepped?.Invoke();
     }
 
     /// <summary>

@@ -14,6 +14,7 @@ public sealed class Input
     private Vector2 _lastPosition;
     private Touch _touch;
     private bool _hasTouch;
+    private InputRecording? _recording;
 
     /// <summary>The pointer position in screen pixels.</summary>
     public Vector2 mousePosition { get; private set; }
@@ -61,16 +62,42 @@ public sealed class Input
     /// <summary>Whether the key is held this frame.</summary>
     public bool GetKey(KeyCode key) => _frame.keysHeld.Contains(key);
 
+    /// <summary>Whether each step's input is being kept (see <see cref="StartRecording"/>).</summary>
+    public bool IsRecording => _recording is not null;
+
+    /// <summary>
+    /// Keeps the input of every following step in <paramref name="recording"/>, with the pointer in reference
+    /// coordinates. While recording the game sees the pointer as it is replayed from there (the window pixel of its
+    /// reference point), so a replay in another window of the same size gives the game the very same numbers.
+    /// </summary>
+    public void StartRecording(InputRecording recording)
+    {
+        ArgumentNullException.ThrowIfNull(recording);
+        _recording = recording;
+    }
+
+    /// <summary>Stops keeping the input and returns what was kept, or null when nothing was being recorded.</summary>
+    public InputRecording? StopRecording()
+    {
+        InputRecording? recording = _recording;
+        _recording = null;
+        return recording;
+    }
+
     internal bool primaryDown { get; private set; }
 
     internal bool primaryHeld { get; private set; }
 
     internal bool primaryUp { get; private set; }
 
-    internal void TakeSnapshot(IInputSource? source)
+    internal void TakeSnapshot(IInputSource? source, GameEngine engine)
     {
         _frame.ClearEvents();
         source?.Poll(_frame);
+        if (_recording is not null && _recording.Count < InputRecording.MaxSteps)
+        {
+            Record(engine, _recording);
+        }
         bool held = _frame.primaryHeld;
         Vector2 position = _frame.pointerPosition;
         primaryDown = held && !_wasHeld;
@@ -103,5 +130,13 @@ public sealed class Input
         }
         _wasHeld = held;
         _lastPosition = position;
+    }
+
+    private void Record(GameEngine engine, InputRecording recording)
+    {
+        Vector2 reference = ReferenceSpace.ToReference(engine, _frame.pointerPosition);
+        _frame.pointerPosition = ReferenceSpace.FromReference(engine, reference);
+        string? typed = _frame.typed.Count > 0 ? string.Concat(_frame.typed) : null;
+        recording.Add(new InputStep(reference, _frame.primaryHeld, _frame.wheelDelta, _frame.KeysDownMask(), _frame.KeysHeldMask(), typed, engine.Screen.width, engine.Screen.height));
     }
 }

@@ -45,6 +45,22 @@ public sealed class InputFrame
     /// <summary>Reports a typed character.</summary>
     public void Type(char c) => _typed.Add(c);
 
+    /// <summary>The keys that went down, one bit per key (see <see cref="InputStep.Bit"/>).</summary>
+    internal ushort KeysDownMask() => Mask(_keysDown);
+
+    /// <summary>The keys held, one bit per key.</summary>
+    internal ushort KeysHeldMask() => Mask(_keysHeld);
+
+    private static ushort Mask(HashSet<KeyCode> keys)
+    {
+        ushort mask = 0;
+        foreach (KeyCode key in keys)
+        {
+            mask |= InputStep.Bit(key);
+        }
+        return mask;
+    }
+
     /// <summary>Forgets the per-frame events (keys, characters, wheel), keeping pointer and button.</summary>
     public void ClearEvents()
     {

@@ -18,6 +18,15 @@ public sealed class SceneManager
         keptScene = new Scene("DontDestroyOnLoad", string.Empty, -1);
     }
 
+    /// <summary>Raised with the build position whenever a load is asked for, before the load begins.</summary>
+    public event Action<int>? LoadRequested;
+
+    /// <summary>
+    /// Raised with the build position when a scene is about to be built: the old scene is gone and nothing of
+    /// the new one exists yet.
+    /// </summary>
+    public event Action<int>? Activating;
+
     /// <summary>How many frames a load takes before it reaches 0.9 (the platform's loading time, stood in for).</summary>
     public int loadFrames { get; set; } = 3;
 
@@ -70,6 +79,7 @@ public sealed class SceneManager
             _engine.Services.Log.Error($"Scene with build index {buildIndex} is not in the build.");
             return null;
         }
+        LoadRequested?.Invoke(buildIndex);
         var operation = new AsyncOperation(buildIndex);
         _loads.Enqueue(operation);
         return operation;
@@ -138,6 +148,7 @@ public sealed class SceneManager
         _engine.Objects.FlushDestroyed();
         old.isLoaded = false;
 
+        Activating?.Invoke(buildIndex);
         SceneDefinition definition = _build[buildIndex];
         _active = new Scene(definition.Name, definition.Path, buildIndex);
         _engine.Objects.BeginAwakeDeferral();

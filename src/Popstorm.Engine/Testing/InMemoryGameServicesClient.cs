@@ -13,13 +13,14 @@ public sealed class InMemoryGameServicesClient : IGameServicesClient
 {
     private readonly MainThread _mainThread;
     private readonly Store _store;
-    private int _signInGeneration;
+    private readonly SignInSession _signIn;
 
     public InMemoryGameServicesClient(MainThread mainThread)
     {
         ArgumentNullException.ThrowIfNull(mainThread);
         _mainThread = mainThread;
         _store = new Store();
+        _signIn = new SignInSession(mainThread.Post);
     }
 
     /// <summary>A client on the same store as <paramref name="sharedWith"/> (another machine, same service).</summary>
@@ -29,6 +30,7 @@ public sealed class InMemoryGameServicesClient : IGameServicesClient
         ArgumentNullException.ThrowIfNull(sharedWith);
         _mainThread = mainThread;
         _store = sharedWith._store;
+        _signIn = new SignInSession(mainThread.Post);
     }
 
     /// <summary>How the next sign-in ends.</summary>
@@ -59,14 +61,18 @@ public sealed class InMemoryGameServicesClient : IGameServicesClient
     /// <summary>The screens asked for, in order ("achievements" or a leaderboard id).</summary>
     public List<string> ScreensShown { get; } = new();
 
-    public bool IsAuthenticated { get; private set; }
+    public bool IsAuthenticated => _signIn.IsAuthenticated;
 
     public string UserName => IsAuthenticated ? PlayerName : string.Empty;
 
-    public event Action<bool>? AuthenticationChanged;
+    public event Action<bool>? AuthenticationChanged
+    {
+        add => _signIn.AuthenticationChanged += value;
+        remove => _signIn.AuthenticationChanged -= value;
+    }
 
     /// <summary>Makes the client signed in at once, without a callback.</summary>
-    public void SignInNow() => IsAuthenticated = true;
+    public void SignInNow() => _signIn.SignInNow();
 
     /// <summary>The progress recorded for an achievement of the signed-in player (or of <see cref="PlayerName"/>), or 0.</summary>
     public double ProgressOf(string achievementId) =>
@@ -79,43 +85,21 @@ public sealed class InMemoryGameServicesClient : IGameServicesClient
     public void Authenticate(Action<SignInResult> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        int generation = ++_signInGeneration;
-        // Asking again while signed in succeeds at once, as a real account does.
-        SignInResult result = IsAuthenticated ? SignInResult.Succeeded
-            : Offline ? SignInResult.Failed("The game services cannot be reached.")
+        if (_signIn.Begin(onResult) is not int ticket)
+        {
+            return;
+        }
+        SignInResult result = Offline ? SignInResult.Failed("The game services cannot be reached.")
             : NextSignIn switch
             {
                 SignInOutcome.Succeeded => SignInResult.Succeeded,
                 SignInOutcome.Cancelled => SignInResult.Cancelled("The sign-in was cancelled."),
                 _ => SignInResult.Failed("The sign-in was refused."),
             };
-        _mainThread.Post(() =>
-        {
-            if (generation != _signInGeneration)
-            {
-                onResult(SignInResult.Cancelled("Signed out before the sign-in finished."));
-                return;
-            }
-            bool wasSignedIn = IsAuthenticated;
-            IsAuthenticated = result.Success;
-            onResult(result);
-            if (IsAuthenticated != wasSignedIn)
-            {
-                AuthenticationChanged?.Invoke(IsAuthenticated);
-            }
-        });
+        _mainThread.Post(() => _signIn.Complete(ticket, result, onResult));
     }
 
-    public void SignOut()
-    {
-        _signInGeneration++;
-        if (!IsAuthenticated)
-        {
-            return;
-        }
-        IsAuthenticated = false;
-        _mainThread.Post(() => AuthenticationChanged?.Invoke(false));
-    }
+    public void SignOut() => _signIn.SignOut();
 
     public void ReportProgress(string achievementId, double percent, Action<bool> onResult)
     {

@@ -57,6 +57,29 @@ public sealed class Time
         }
     }
 
+    /// <summary>Every clock as it stands now, for a run that must carry on from this very moment elsewhere.</summary>
+    public ClockState State => new(_time, _unscaledTime, _realtime, deltaTime, unscaledDeltaTime, frameCount, _timeScale, maximumDeltaTime);
+
+    /// <summary>
+    /// Sets every clock to a state read from <see cref="State"/>. Delayed calls already waiting keep their due
+    /// times, so a host restores the clocks before it schedules anything that must line up with them.
+    /// </summary>
+    public void Restore(ClockState state)
+    {
+        if (!double.IsFinite(state.Time) || !double.IsFinite(state.UnscaledTime) || !double.IsFinite(state.Realtime) || state.FrameCount < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(state), state, "Clocks are finite and count no negative frames.");
+        }
+        timeScale = state.TimeScale;
+        maximumDeltaTime = state.MaximumDeltaTime;
+        _time = state.Time;
+        _unscaledTime = state.UnscaledTime;
+        _realtime = state.Realtime;
+        deltaTime = state.DeltaTime;
+        unscaledDeltaTime = state.UnscaledDeltaTime;
+        frameCount = state.FrameCount;
+    }
+
     internal void Advance(double realDelta)
     {
         if (!(realDelta >= 0) || double.IsInfinity(realDelta))

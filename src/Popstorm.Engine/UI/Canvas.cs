@@ -44,12 +44,8 @@ public sealed class Canvas : Component
 
     internal UiMapping Mapping()
     {
-        GameEngine e = engine;
-        Camera? camera = e.mainCamera;
-        Rect viewport = camera is not null ? camera.pixelRect : new Rect(0f, 0f, e.Screen.width, e.Screen.height);
-        float scale = Math.Max(0f, Math.Min(viewport.width / ReferenceWidth, viewport.height / ReferenceHeight));
-        float x = viewport.x + (viewport.width - ReferenceWidth * scale) / 2f;
-        float y = viewport.y + (viewport.height - ReferenceHeight * scale) / 2f;
+        // The same surface a recorded pointer is kept in, so a press lands on the same element in every window.
+        (float x, float y, float scale) = ReferenceSpace.Mapping(engine);
         return new UiMapping(x, y, scale, scale);
     }
 }

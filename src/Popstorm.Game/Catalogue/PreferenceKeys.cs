@@ -30,6 +30,33 @@ public static class PreferenceKeys
     /// <summary>Flag: state of the feedback center's show-on-launch toggle; nothing reads it.</summary>
     public const string showRaffleOnLaunch = nameof(showRaffleOnLaunch);
 
+    /// <summary>The music's volume in percent, 0 to 100 (the mute toggle "musicMuteStatus" silences it whatever it is).</summary>
+    public const string MusicVolume = "musicVolume";
+
+    /// <summary>The sound effects' volume in percent, 0 to 100 (beside the mute toggle "effectMuteStatus").</summary>
+    public const string EffectVolume = "effectVolume";
+
+    /// <summary>The window's width in pixels when the game last closed; 0 before the first close.</summary>
+    public const string WindowWidth = "windowWidth";
+
+    /// <summary>The window's height in pixels when the game last closed; 0 before the first close.</summary>
+    public const string WindowHeight = "windowHeight";
+
+    /// <summary>The window's left edge on the desktop when the game last closed.</summary>
+    public const string WindowX = "windowX";
+
+    /// <summary>The window's top edge on the desktop when the game last closed.</summary>
+    public const string WindowY = "windowY";
+
+    /// <summary>Flag: the game last closed in full screen.</summary>
+    public const string WindowFullScreen = "windowFullScreen";
+
+    /// <summary>A volume the player has never moved: full.</summary>
+    public const int FullVolume = 100;
+
+    /// <summary>The largest window side or desktop position stored.</summary>
+    public const int LargestWindowCoordinate = 16384;
+
     /// <summary>What a read of "freeItemDate" yields on a store that never had a spin.</summary>
     public const string FREE_ITEM_DATE_DEFAULT = "12/25/2000 00:00:00 PM";
 
@@ -70,6 +97,13 @@ public static class PreferenceKeys
         PreferenceKeyDefinition.Int(signedUpForRaffle, 0, 0, 1),
         PreferenceKeyDefinition.Int(signedUpForCredits, 0, 0, 1),
         PreferenceKeyDefinition.Int(showRaffleOnLaunch, 0, 0, 1),
+        PreferenceKeyDefinition.Int(MusicVolume, FullVolume, 0, FullVolume),
+        PreferenceKeyDefinition.Int(EffectVolume, FullVolume, 0, FullVolume),
+        PreferenceKeyDefinition.Int(WindowWidth, 0, 0, LargestWindowCoordinate),
+        PreferenceKeyDefinition.Int(WindowHeight, 0, 0, LargestWindowCoordinate),
+        PreferenceKeyDefinition.Int(WindowX, 0, -LargestWindowCoordinate, LargestWindowCoordinate),
+        PreferenceKeyDefinition.Int(WindowY, 0, -LargestWindowCoordinate, LargestWindowCoordinate),
+        PreferenceKeyDefinition.Int(WindowFullScreen, 0, 0, 1),
     ];
 
     /// <summary>The per-level best-star key of level N (an integer, 0 when the level was never won).</summary>

@@ -33,6 +33,12 @@ public sealed class GameplaySettings
                 "Seconds between two generated consumables in endurance."),
             SettingKey<GameplaySettings>.WholeNumber("videoMultiplier", 2, 1, 10, s => s.videoMultiplier, (s, v) => s.videoMultiplier = v,
                 "Coin factor of the rewarded video at a level end."),
+            SettingKey<GameplaySettings>.WholeNumber("easyEnduranceMultiplier", 2, 1, 50, s => s.EasyEnduranceMultiplier, (s, v) => s.EasyEnduranceMultiplier = v,
+                "Coin factor of an endurance run on easy."),
+            SettingKey<GameplaySettings>.WholeNumber("mediumEnduranceMultiplier", 4, 1, 50, s => s.MediumEnduranceMultiplier, (s, v) => s.MediumEnduranceMultiplier = v,
+                "Coin factor of an endurance run on medium."),
+            SettingKey<GameplaySettings>.WholeNumber("hardEnduranceMultiplier", 6, 1, 50, s => s.HardEnduranceMultiplier, (s, v) => s.HardEnduranceMultiplier = v,
+                "Coin factor of an endurance run on hard."),
             SettingKey<GameplaySettings>.Number("slowDownTimeDuration", 5f, 0.5f, 60f, s => s.slowDownTimeDuration, (s, v) => s.slowDownTimeDuration = v,
                 "Real seconds a slow down lasts."),
             SettingKey<GameplaySettings>.Number("slowDownTimePercentage", 0.5f, 0.1f, 1f, s => s.slowDownTimePercentage, (s, v) => s.slowDownTimePercentage = v,
@@ -75,6 +81,12 @@ public sealed class GameplaySettings
     public int consumableGenerationFrequency { get; set; }
 
     public int videoMultiplier { get; set; }
+
+    public int EasyEnduranceMultiplier { get; set; }
+
+    public int MediumEnduranceMultiplier { get; set; }
+
+    public int HardEnduranceMultiplier { get; set; }
 
     public float slowDownTimeDuration { get; set; }
 

@@ -27,6 +27,23 @@ public sealed class ForceAspectRatio : Component
         return new Rect((1f - 1f / scale) / 2f, 0f, 1f / scale, 1f);
     }
 
+    /// <summary>
+    /// Gives the engine a window of a new size and keeps the main camera's view 16:9 in it (the camera's own start
+    /// fixes it only once). The window calls it when it is resized; a replay checked headless calls it with the
+    /// sizes the recorded window had.
+    /// </summary>
+    public static void Resize(GameEngine engine, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.Screen.width = width;
+        engine.Screen.height = height;
+        Camera? camera = engine.mainCamera;
+        if (camera is not null && camera.GetComponent<ForceAspectRatio>() is not null)
+        {
+            camera.rect = ViewportFor(width, height);
+        }
+    }
+
     protected override void Start()
     {
         Camera? camera = GetComponent<Camera>();

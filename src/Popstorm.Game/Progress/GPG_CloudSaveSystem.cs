@@ -1,4 +1,3 @@
-using System.Text;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Catalogue;
@@ -27,9 +26,6 @@ public sealed class GPG_CloudSaveSystem
 
     /// <summary>The menu to ask for the cloud-save pop-up; set by the menu at start-up.</summary>
     public MainMenuController? mainMenuController;
-
-    /// <summary>Text payload of the text operations; no flow uses them.</summary>
-    public string saveString = string.Empty;
 
     private readonly GameEngine _engine;
     private bool _downloading;
@@ -170,23 +166,6 @@ public sealed class GPG_CloudSaveSystem
             OfferCloudCopy();
         }
     }
-
-    /// <summary>Text operations: keeps a non-empty text.</summary>
-    public void MergeWith(string other)
-    {
-        if (string.IsNullOrEmpty(other))
-        {
-            Log.Info("Loaded save string doesn't have any content");
-            return;
-        }
-        saveString = other;
-    }
-
-    /// <summary>Text operations: the kept text as UTF-8.</summary>
-    public byte[] ToBytes() => Encoding.UTF8.GetBytes(saveString);
-
-    /// <summary>Text operations: UTF-8 bytes as text.</summary>
-    public static string FromBytes(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 
     /// <summary>A payload's snapshot when it is exactly a whole, valid one; otherwise null and why.</summary>
     public static Dictionary<string, string>? Decode(ReadOnlySpan<byte> bytes, out string problem)

@@ -11,9 +11,6 @@ namespace Popstorm.Game.Progress;
 /// </summary>
 public sealed class SettingsSaveManager
 {
-    /// <summary>The separator of the list form.</summary>
-    public const char DELIMITER = ',';
-
     /// <summary>Entries of a snapshot: the shared keys and one per level.</summary>
     public const int NUM_ENTRIES = 144;
 
@@ -107,17 +104,6 @@ public sealed class SettingsSaveManager
         {
             _log.Info(" Key: " + entry.Key + "\tValue: " + entry.Value);
         }
-    }
-
-    /// <summary>The list form: every field of <see cref="SettingStrings"/> in order, the bare prefix included, as "key,value".</summary>
-    public List<string> GetSettingList()
-    {
-        var list = new List<string>(SettingStrings.NUM_SETTINGS);
-        foreach (string key in SettingStrings.ordered)
-        {
-            list.Add(key + DELIMITER + Format(_store.GetInt(key)));
-        }
-        return list;
     }
 
     /// <summary>

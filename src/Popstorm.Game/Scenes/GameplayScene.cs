@@ -33,6 +33,8 @@ public static partial class GameplayScene
         gm.topBoundary = Boundary(engine, PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, settings.topBoundaryY));
         gm.bottomBoundary = Boundary(engine, PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, settings.bottomBoundaryY));
         gm.musicAudioSource = managerObject.CreateChild("Music_Audio_Source").AddComponent<AudioSource>();
+        gm.musicAudioSource.Group = AudioGroup.Music;
+        SoundVolumes.Load(engine);
         gm.effectsAudioSource = managerObject.CreateChild("Effects_Audio_Source").AddComponent<AudioSource>();
         gm.dataFlowTrack = Sounds.DataFlow;
         gm.dancingCloudsTrack = Sounds.DancingClouds;

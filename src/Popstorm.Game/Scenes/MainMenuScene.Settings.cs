@@ -7,10 +7,10 @@ using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 
 namespace Popstorm.Game.Scenes;
 
-// The settings panel with its sound toggles, and the how-to-play frames.
+// The settings panel with its sound toggles and volume sliders, and the how-to-play frames.
 public static partial class MainMenuScene
 {
-    // The music and effects toggles as two big round buttons, a row of wide buttons (sign in, credits, about,
+    // The music and effects rows (a round on/off button, the name, the volume slider), a row of wide buttons (sign in, credits, about,
     // replay the intro), and the credits and about boxes.
     private static void BuildSettings(MenuSceneParts parts)
     {
@@ -20,13 +20,13 @@ public static partial class MainMenuScene
         Heading(panel, "Settings");
         BackButton(panel, MenuButtonNames.SETTINGS_BACK, () => screen.SettingsButtonHandler(0));
 
-        GameObject well = Well(panel, "Sound_Well", 460f, 200f, 1000f, 400f);
+        GameObject well = Well(panel, "Sound_Well", 360f, 190f, 1200f, 420f);
         sounds.MusicOnImage = IconArt.Music(true);
         sounds.MusicOffImage = IconArt.Music(false);
         sounds.EffectsOnImage = IconArt.Effects(true);
         sounds.EffectsOffImage = IconArt.Effects(false);
-        sounds.MusicIcon = SoundToggle(well, MenuButtonNames.MUSIC, 170f, "Music", sounds.MusicOnImage, () => screen.SettingsButtonHandler(1));
-        sounds.EffectsIcon = SoundToggle(well, MenuButtonNames.EFFECTS, 590f, "Effects", sounds.EffectsOnImage, () => screen.SettingsButtonHandler(2));
+        sounds.MusicIcon = SoundRow(well, MenuButtonNames.MUSIC, SoundVolumes.MusicSliderName, AudioGroup.Music, 25f, "Music", sounds.MusicOnImage, () => screen.SettingsButtonHandler(1));
+        sounds.EffectsIcon = SoundRow(well, MenuButtonNames.EFFECTS, SoundVolumes.EffectsSliderName, AudioGroup.Effects, 215f, "Effects", sounds.EffectsOnImage, () => screen.SettingsButtonHandler(2));
 
         const float width = 400f;
         const float gap = 30f;
@@ -50,12 +50,19 @@ public static partial class MainMenuScene
         screen.AboutPopup = MenuPopup.Add(parts.Controller, about, () => screen.SettingsButtonHandler(8));
     }
 
-    private static Image SoundToggle(GameObject well, string name, float x, string label, Sprite picture, Action onClick)
+    // One kind of sound: its on/off toggle as a round button, its name, and its volume slider with the percentage.
+    private static Image SoundRow(GameObject well, string toggleName, string sliderName, AudioGroup group, float y, string label, Sprite picture, Action onClick)
     {
-        Button button = well.AddButton(name, UiRect.At(x, 50f, 240f, 240f), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, 240), Color.white);
-        Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(40f, 36f, 40f, 44f), picture, Color.white);
+        const float side = 170f;
+        Button button = well.AddButton(toggleName, UiRect.At(50f, y + 5f, side, side), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, (int)side), Color.white);
+        Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(28f, 25f, 28f, 31f), picture, Color.white);
         icon.raycastTarget = false;
-        well.AddText(name + "_Label", UiRect.At(x - 40f, 300f, 320f, 70f), label, 48f, Palette.TextLight, bold: true).raycastTarget = false;
+        well.AddText(toggleName + "_Label", UiRect.At(270f, y + 5f, 500f, 70f), label, 52f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true).raycastTarget = false;
+        Slider slider = ToolWidgets.Slider(well, sliderName, new Rect(270f, y + 95f, 880f, 70f), 0f, 100f, 100f, wholeNumbers: true, amountWidth: 150f);
+        Text amount = slider.gameObject.Find(Levels.LevelParameters.AMOUNT_TEXT)!.GetComponent<Text>()!;
+        amount.color = Palette.TextLight;
+        amount.fontSize = 48f;
+        slider.gameObject.AddComponent<VolumeSlider>().Bind(slider, amount, group);
         return icon;
     }
 

@@ -111,8 +111,11 @@ public static partial class MainMenuScene
         player.clip = Sounds.DancingClouds;
         player.loop = true;
         player.volume = 0.6f;
+        player.Group = AudioGroup.Music;
         MenuSounds sounds = controller.Sounds;
         sounds.Music = player;
+        // The player's volumes, before anything of the menu is heard.
+        SoundVolumes.Load(engine);
         sounds.EffectsPlayer = engine.CreateObject("Menu_Effects").AddComponent<AudioSource>();
         sounds.ClickClip = Sounds.Click;
         sounds.BackClip = Sounds.Back;

@@ -11,4 +11,7 @@ public enum BotKind
 
     /// <summary>Plays like <see cref="perfect"/> but sometimes presses a wrong target.</summary>
     sloppy,
+
+    /// <summary>A person at the mouse: a run recorded in the window.</summary>
+    human,
 }

@@ -9,6 +9,9 @@ namespace Popstorm.Game.Simulation;
 /// </summary>
 public sealed record LevelBalance
 {
+    /// <summary>The ends a balance run can have, in the order the reports list them (a bot never quits).</summary>
+    public static readonly IReadOnlyList<SimulationEnd> Ends = [SimulationEnd.time, SimulationEnd.ramFull, SimulationEnd.cleared, SimulationEnd.cap];
+
     public required BalanceSubject subject { get; init; }
 
     public required LevelType levelType { get; init; }
@@ -49,7 +52,7 @@ public sealed record LevelBalance
         }
         int kinds = SpamClass.SPAWN_KIND_COUNT;
         var stars = new double[4];
-        var ends = new double[Enum.GetValues<SimulationEnd>().Length];
+        var ends = new double[Ends.Count];
         var spawned = new double[kinds];
         var closed = new double[kinds];
         var ram = new double[results.Count];

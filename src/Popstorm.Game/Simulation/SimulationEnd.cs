@@ -14,4 +14,7 @@ public enum SimulationEnd
 
     /// <summary>The run reached the game-time cap before anything else ended it.</summary>
     cap,
+
+    /// <summary>The player left the run before it ended (the pause menu's quit or restart, or the window closed).</summary>
+    quit,
 }

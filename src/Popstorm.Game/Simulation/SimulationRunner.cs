@@ -1,10 +1,8 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
-using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Progress;
 
 namespace Popstorm.Game.Simulation;
 
@@ -46,6 +44,12 @@ public sealed class SimulationRunner
         _services = services;
     }
 
+    /// <summary>When set, the run is recorded and its replay (and the replay file's bytes) handed here as the recording stops.</summary>
+    public Action<Replays.Replay, byte[]>? Recorded { get; set; }
+
+    /// <summary>What the recording names beside the run (the build, the date); the player, seed and settings are the run's own.</summary>
+    public Replays.RunRecorderOptions Recording { get; set; } = new();
+
     /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
     public HeadlessHost? host { get; private set; }
 
@@ -53,11 +57,21 @@ public sealed class SimulationRunner
     public SimulationResult Run()
     {
         QuickPlayRequest request = _options.ToRequest();
+        Replays.RunRecorder? recorder = null;
         var runOptions = new HeadlessRunOptions
         {
             seed = _options.seed,
             settings = _settings,
-            prepare = engine => _services?.Invoke(engine.Services),
+            prepare = engine =>
+            {
+                _services?.Invoke(engine.Services);
+                if (Recorded is { } recorded)
+                {
+                    // Before the menu is pressed through, so a run started there is recorded from its Start too.
+                    recorder = Replays.RunRecorder.Attach(engine, Recording with { Player = _options.bot, Seed = _options.seed, Settings = _settings });
+                    recorder.Finished += recorded;
+                }
+            },
         };
         HeadlessRun run = _options.viaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
         HeadlessHost runHost = run.Host;
@@ -71,27 +85,24 @@ public sealed class SimulationRunner
         }
 
         PlayerBot bot = CreateBot();
-        var tally = new SpawnTally();
-        tally.Attach(runHost.Engine);
-        var announcements = new UnlockAnnouncements();
-        announcements.Attach(runHost.Engine);
-        var closes = new LifetimeShare();
-        closes.Capture(Lifetime(runHost.Engine));
+        var probe = new RunProbe(runHost.Engine);
+        probe.CaptureLifetime();
         GameplayManager? manager = null;
         SimulationEnd? end = null;
         while (end is null)
         {
             bot.BeforeFrame(runHost);
             runHost.Step();
-            manager = LiveManager(runHost.Engine, manager);
+            manager = RunProbe.LiveManager(runHost.Engine, manager);
             end = EndOf(runHost.Engine, manager);
         }
-        // Only the count after the last frame is reported, so the screen is looked at once rather than after
-        // every frame (a walk over every object, about a tenth of a whole run).
-        tally.Observe(runHost.Engine);
-        SimulationResult result = Report(runHost, manager, end.Value, tally, announcements, closes, run.SetUpFrame);
+        // From the frame the run was set going, so a run started through the menu counts the same frames.
+        var identity = new RunIdentity(_options.level, _options.endurance, _options.seed, _options.bot);
+        SimulationResult result = probe.Report(manager, end.Value, identity, runHost.Frames - run.SetUpFrame);
+        probe.Detach();
         if (end == SimulationEnd.cap)
         {
+            recorder?.Stop(Replays.ReplayStop.Cap);
             QuitAtTheCap(runHost, manager);
         }
         return result;
@@ -121,15 +132,6 @@ public sealed class SimulationRunner
         _ => new SpamBot(_options.reactionSeconds, _options.mistakeProbability, _options.seed ^ BOT_SEED_SALT, _options.useItems),
     };
 
-    private static GameplayManager? LiveManager(GameEngine engine, GameplayManager? known)
-    {
-        if (known is not null && !known.gameObject.isDestroyed)
-        {
-            return known;
-        }
-        return engine.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-    }
-
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
     {
         if (manager is null || !manager.HasStarted)
@@ -140,63 +142,6 @@ public sealed class SimulationRunner
             }
             return null;
         }
-        if (manager.IsOver)
-        {
-            // The run's own record of what ended it: an empty meter at the end is no clear when the clock ended it.
-            return manager.levelEndCause switch
-            {
-                LevelEndCause.ramFull => SimulationEnd.ramFull,
-                LevelEndCause.cleared => SimulationEnd.cleared,
-                _ => SimulationEnd.time,
-            };
-        }
-        return GameSeconds(engine, manager) >= _options.capSeconds ? SimulationEnd.cap : null;
-    }
-
-    private static AchievementsManager? Lifetime(GameEngine engine) =>
-        engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
-
-    private static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
-        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
-
-    private SimulationResult Report(HeadlessHost runHost, GameplayManager? manager, SimulationEnd end, SpawnTally tally, UnlockAnnouncements announcements, LifetimeShare closes, long setUpFrame)
-    {
-        GameEngine engine = runHost.Engine;
-        var closed = new int[SpamClass.SPAWN_KIND_COUNT];
-        int[] counts = closes.ClosedByColour(Lifetime(engine), manager?.Tallies.ClosedByKind);
-        for (int colour = 0; colour < counts.Length; colour++)
-        {
-            if (colour != (int)SpamType.locked)
-            {
-                closed[(int)tally.KindOf((SpamType)colour)] += counts[colour];
-            }
-        }
-        LevelType levelType = manager?.gameplaySetup?.levelType ?? LevelType.Survival;
-        StatLogger stats = manager?.statLogger ?? new StatLogger(0);
-        // A progression level end records how many spam were open and then removes them all at once; once it
-        // has written its record (the level number), that count is the one the player saw at the end.
-        bool recordedEnd = levelType != LevelType.Endurance && end != SimulationEnd.cap && stats.level != 0;
-        return new SimulationResult
-        {
-            level = _options.level ?? 0,
-            levelType = levelType,
-            enduranceDifficulty = _options.endurance,
-            seed = _options.seed,
-            bot = _options.bot,
-            endedBy = end,
-            gameSeconds = GameSeconds(engine, manager),
-            currentRAM = manager?.currentRAM ?? 0f,
-            maxRAM = manager?.maxRAM ?? 0f,
-            liveSpam = recordedEnd ? stats.remainingSpam : tally.live,
-            spawned = tally.spawned,
-            closed = closed,
-            statLogger = stats,
-            consumables = closes.Consumables(manager, Lifetime(engine)),
-            starsEarned = manager?.starsEarned ?? 0,
-            coinsEarned = manager?.totalCoinsEarned ?? 0,
-            unlocked = announcements.Describe(),
-            // From the frame the run was set going, so a run started through the menu counts the same frames.
-            frames = runHost.Frames - setUpFrame,
-        };
+        return RunProbe.EndOf(manager) ?? (RunProbe.GameSeconds(engine, manager) >= _options.capSeconds ? SimulationEnd.cap : null);
     }
 }

@@ -34,6 +34,9 @@ internal sealed class SpawnTally
     /// <summary>Starts counting the copies the engine makes.</summary>
     public void Attach(GameEngine engine) => engine.Resources.instantiated += OnInstantiated;
 
+    /// <summary>Stops counting.</summary>
+    public void Detach(GameEngine engine) => engine.Resources.instantiated -= OnInstantiated;
+
     /// <summary>Counts the spam open now; call after the frame whose count is wanted.</summary>
     public void Observe(GameEngine engine)
     {

@@ -11,6 +11,9 @@ internal sealed class UnlockAnnouncements
     /// <summary>Starts watching the copies the engine makes.</summary>
     public void Attach(GameEngine engine) => engine.Resources.instantiated += OnInstantiated;
 
+    /// <summary>Stops watching.</summary>
+    public void Detach(GameEngine engine) => engine.Resources.instantiated -= OnInstantiated;
+
     /// <summary>
     /// The pop-ups' own words, "upper: lower" each, joined with " | " in the order they appeared; null when
     /// nothing was announced.

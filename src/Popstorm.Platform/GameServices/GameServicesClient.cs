@@ -26,8 +26,11 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
     private IGameServicesStore? _store;
     private bool _storeFailed;
     private bool _unreachable;
-    private int _signInGeneration;
+    private readonly SignInSession _signIn;
     private bool _disposed;
+
+    // The account the store answered for at sign-in; a shared database names it from the connection's role.
+    private volatile string? _player;
 
     /// <param name="engine">The engine whose main thread gets the results and whose screen shows the overlays.</param>
     /// <param name="settings">The player, sign-in behaviour, mode and the game's achievements and leaderboards.</param>
@@ -51,6 +54,7 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
             _achievementIds.Add(settings.Achievements[i].Id);
         }
         _worker = new ServiceWorker("Popstorm game services");
+        _signIn = new SignInSession(Post);
     }
 
     /// <summary>The settings in force.</summary>
@@ -62,57 +66,56 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
     /// <summary>What the log calls the store: a file's path, or a server, never a password.</summary>
     protected abstract string StoreName { get; }
 
-    public bool IsAuthenticated { get; private set; }
+    public bool IsAuthenticated => _signIn.IsAuthenticated;
 
-    public string UserName => IsAuthenticated ? Settings.PlayerName : string.Empty;
+    public string UserName => IsAuthenticated ? Player : string.Empty;
 
-    public event Action<bool>? AuthenticationChanged;
+    public event Action<bool>? AuthenticationChanged
+    {
+        add => _signIn.AuthenticationChanged += value;
+        remove => _signIn.AuthenticationChanged -= value;
+    }
 
-    private string Player => Settings.PlayerName;
+    private string Player => _player ?? Settings.PlayerName;
+
+    /// <summary>
+    /// Whether a score submitted with its run's recording is checked here, before it is stored; a provider
+    /// whose store keeps scores pending for a checker of its own says no.
+    /// </summary>
+    private protected virtual bool ChecksScoresOnSubmit => true;
 
     public void Authenticate(Action<SignInResult> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        if (IsAuthenticated)
+        if (_signIn.Begin(onResult) is not int ticket)
         {
-            Post(() => onResult(SignInResult.Succeeded));
             return;
         }
-        int generation = ++_signInGeneration;
         switch (Settings)
         {
             case { Mode: GameServicesMode.Offline }:
-                Post(() => Finish(generation, SignInResult.Failed(OfflineReason), onResult));
+                Post(() => _signIn.Complete(ticket, SignInResult.Failed(OfflineReason), onResult));
                 return;
             case { SignIn: SignInBehaviour.Fail }:
-                Post(() => Finish(generation, SignInResult.Failed("The sign-in was refused."), onResult));
+                Post(() => _signIn.Complete(ticket, SignInResult.Failed("The sign-in was refused."), onResult));
                 return;
             case { SignIn: SignInBehaviour.Cancel }:
-                Post(() => Finish(generation, SignInResult.Cancelled("The sign-in was cancelled."), onResult));
+                Post(() => _signIn.Complete(ticket, SignInResult.Cancelled("The sign-in was cancelled."), onResult));
                 return;
         }
         Run(
             "sign-in",
             db =>
             {
-                db.EnsurePlayer(Player);
+                _player = db.ResolvePlayer(Settings.PlayerName, warning => Post(() => _log.Warning(warning)));
                 return SignInResult.Succeeded;
             },
             SignInResult.Failed("The game services could not open the account."),
-            result => Finish(generation, result, onResult),
+            result => _signIn.Complete(ticket, result, onResult),
             SignInResult.Failed(OfflineReason));
     }
 
-    public void SignOut()
-    {
-        _signInGeneration++;
-        if (!IsAuthenticated)
-        {
-            return;
-        }
-        IsAuthenticated = false;
-        Post(() => AuthenticationChanged?.Invoke(false));
-    }
+    public void SignOut() => _signIn.SignOut();
 
     public void ReportProgress(string achievementId, double percent, Action<bool> onResult)
     {
@@ -160,7 +163,49 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
         string player = Player;
         Run("a score", db =>
         {
-            db.SubmitScore(leaderboardId, player, score);
+            db.SubmitScore(leaderboardId, player, score, null);
+            return true;
+        }, false, onResult);
+    }
+
+    public void ReportScore(long score, string leaderboardId, ReadOnlyMemory<byte> replay, Action<bool> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        if (replay.IsEmpty)
+        {
+            ReportScore(score, leaderboardId, onResult);
+            return;
+        }
+        if (!CanReport("a score") || !IsLeaderboardId(leaderboardId))
+        {
+            Post(() => onResult(false));
+            return;
+        }
+        if (replay.Length > GameServicesSettings.MaxReplayBytes)
+        {
+            _log.Warning($"Game services: the score {score} was not sent: its run's recording is {replay.Length} bytes, more than {GameServicesSettings.MaxReplayBytes}.");
+            Post(() => onResult(false));
+            return;
+        }
+        string player = Player;
+        // Copied now: the caller may reuse its buffer before the worker gets to it.
+        byte[] copy = replay.ToArray();
+        IScoreCheck? check = ChecksScoresOnSubmit ? Settings.ScoreCheck : null;
+        Run("a score", db =>
+        {
+            if (check is null)
+            {
+                db.SubmitScore(leaderboardId, player, score, ChecksScoresOnSubmit ? null : copy);
+                return true;
+            }
+            ScoreVerdict verdict = check.Check(leaderboardId, score, copy);
+            if (!verdict.Accepted)
+            {
+                string message = $"Game services: the score {score} on '{leaderboardId}' was not counted: {verdict.Reason}";
+                Post(() => _log.Warning(message));
+                return false;
+            }
+            db.SubmitScore(leaderboardId, player, score, null);
             return true;
         }, false, onResult);
     }
@@ -265,22 +310,6 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
         _worker.Dispose();
         _store?.Dispose();
         _store = null;
-    }
-
-    private void Finish(int generation, SignInResult result, Action<SignInResult> onResult)
-    {
-        if (generation != _signInGeneration)
-        {
-            onResult(SignInResult.Cancelled("Signed out before the sign-in finished."));
-            return;
-        }
-        bool wasSignedIn = IsAuthenticated;
-        IsAuthenticated = result.Success;
-        onResult(result);
-        if (IsAuthenticated != wasSignedIn)
-        {
-            AuthenticationChanged?.Invoke(IsAuthenticated);
-        }
     }
 
     private bool CanLoad() => IsAuthenticated && Settings.Mode != GameServicesMode.Offline && !_disposed;

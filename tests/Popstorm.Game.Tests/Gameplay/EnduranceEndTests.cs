@@ -34,6 +34,47 @@ public sealed class EnduranceEndTests
         Assert.True(scene.Achievements.playedEndurance);
     }
 
+    [Fact]
+    public void TheCoinVideoIsOfferedOnlyWhenTheRunEarnedCoinsToDouble()
+    {
+        (LevelEndScene broke, float brokeHeight) = EndWith(0);
+        (LevelEndScene paid, float paidHeight) = EndWith(1);
+
+        Assert.False(broke.Shown("Endurance_Video_Button"));
+        Assert.True(paid.Shown("Endurance_Video_Button"));
+        // The missing offer's row closes up rather than leaving a gap in the panel.
+        Assert.True(brokeHeight < paidHeight - 100f, $"{brokeHeight} against {paidHeight}");
+        broke.Manager.OnGameOverEnduranceModeButtonClicked(3);
+        broke.Host.RunFor(1);
+        Assert.Empty(broke.Video.Shown);
+        Assert.Equal(0, broke.Preferences.GetInt(SettingStrings.coins));
+
+        static (LevelEndScene Scene, float Height) EndWith(int coins)
+        {
+            LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+            scene.Manager.Tallies.CoinsEarned = coins;
+            FillMeter(scene);
+            scene.Host.RunFor(2);
+            return (scene, scene.Engine.Find("Game_Over_Endurance_Menu")!.GetComponent<GameOverMenuLayout>()!.arrangedHeight);
+        }
+    }
+
+    [Fact]
+    public void TheDifficultysCoinFactorComesFromTheSceneSettings()
+    {
+        PlayRun run = PlayRun.Start(levelType: LevelType.Endurance, configure: s => s.enduranceDifficulty = EnduranceDifficulty.Medium,
+            settings: new GameplaySettings { MediumEnduranceMultiplier = 9 });
+        int before = run.Preferences.GetInt(SettingStrings.coins);
+        run.Manager.Tallies.CoinsEarned = 5;
+
+        run.Manager.UpdateRAM(run.Manager.maxRAM);
+        Assert.True(run.Host.RunUntil(() => run.Manager.IsOver, 5), "The run never ended.");
+        run.Host.RunFor(2);
+
+        Assert.Equal(45, run.Preferences.GetInt(SettingStrings.coins) - before);
+        Assert.Equal("x9", run.Engine.Find("Endurance_Difficulty_Multiplier_Text")!.GetComponent<Text>()!.text);
+    }
+
     [Theory]
     [InlineData(95, 95.9, 95)]
     [InlineData(95, 96.2, 96)]
@@ -99,7 +140,7 @@ public sealed class EnduranceEndTests
             ? FindInactive(scene, "Game_Over_Endurance_Continue_Button")
             : scene.ButtonNamed("Game_Over_Endurance_Continue_Button");
         Assert.False(resume.interactable);
-        Assert.Equal(GameplayManager.UsedContinueColor, resume.targetGraphic!.color);
+        Assert.Equal(LevelEndScreens.UsedContinueColor, resume.targetGraphic!.color);
 
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
         scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
@@ -139,5 +180,5 @@ public sealed class EnduranceEndTests
     }
 
     private static Button FindInactive(LevelEndScene scene, string name) =>
-        scene.Manager.gameOverEnduranceContinueButton ?? throw new InvalidOperationException(name);
+        scene.Manager.EndScreens.GameOverEnduranceContinueButton ?? throw new InvalidOperationException(name);
 }

@@ -95,10 +95,14 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Empty(game.AuthenticationEvents);
     }
 
-    [SkippableFact]
-    public void SigningOutDuringASignInCancelsIt()
+    // Signed in already, the sign-in is answered in a later frame too: a player signed out by then is not
+    // told "succeeded".
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SigningOutDuringASignInCancelsIt(bool signedInBefore)
     {
-        GameServicesSession game = Connect();
+        GameServicesSession game = signedInBefore ? SignedIn() : Connect();
 
         SignInResult result = game.Await<SignInResult>(done =>
         {
@@ -109,7 +113,7 @@ public abstract class GameServicesContractTests : IDisposable
 
         Assert.Equal(SignInOutcome.Cancelled, result.Outcome);
         Assert.False(game.Client.IsAuthenticated);
-        Assert.Empty(game.AuthenticationEvents);
+        Assert.Equal(signedInBefore ? [true, false] : [], game.AuthenticationEvents);
     }
 
     [SkippableFact]
@@ -222,6 +226,26 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.True(bestOk);
         Assert.Equal((2, "Ada", 61_000L), (best!.Rank, best.PlayerName, best.Score));
         Assert.Equal([(1, "Cy", 1_000L)], bob.Top(Hard).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
+    }
+
+    [SkippableFact]
+    public void AnEqualScoreKeepsItsDateAndItsPlaceAmongTies()
+    {
+        GameServicesSession ada = SignedIn("Ada");
+        GameServicesSession bob = SignedIn("Bob");
+        Assert.True(bob.Score(Easy, 50_000));
+        // Apart in time, so a score stamped again would read as later than Ada's and sort after it.
+        Thread.Sleep(20);
+        Assert.True(ada.Score(Easy, 50_000));
+        DateTime bobsDate = bob.Best(Easy).Best!.ReportedAt;
+        Thread.Sleep(20);
+
+        Assert.True(bob.Score(Easy, 50_000));
+        Assert.True(bob.Score(Easy, 49_000));
+
+        Assert.Equal(bobsDate, bob.Best(Easy).Best!.ReportedAt);
+        Assert.Equal([(1, "Bob", 50_000L), (1, "Ada", 50_000L)], ada.Top(Easy).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
+        Assert.Equal(bobsDate, ada.Top(Easy).Rows[0].ReportedAt);
     }
 
     [SkippableTheory]

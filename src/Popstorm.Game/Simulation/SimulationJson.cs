@@ -2,15 +2,17 @@ using System.Text;
 using System.Text.Json;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
-using Popstorm.Game.Simulation;
 
-namespace Popstorm.Desktop.Commands;
+namespace Popstorm.Game.Simulation;
 
-/// <summary>The simulate command's output: one JSON object, keys in a fixed order, so runs compare line by line.</summary>
-internal static class SimulationJson
+/// <summary>
+/// The simulate command's output and a replay's outcome: one JSON object, keys in a fixed order, so runs compare
+/// line by line. Only the wall time differs between two plays of one run, and an outcome leaves it out.
+/// </summary>
+public static class SimulationJson
 {
-    /// <summary>The result and the wall time it took, as one line of JSON.</summary>
-    public static string Write(SimulationResult result, double wallMilliseconds)
+    /// <summary>The result and, when given, the wall time it took, as one line of JSON.</summary>
+    public static string Write(SimulationResult result, double? wallMilliseconds = null)
     {
         ArgumentNullException.ThrowIfNull(result);
         using var buffer = new MemoryStream();
@@ -50,7 +52,10 @@ internal static class SimulationJson
                 json.WriteNull("unlocked");
             }
             json.WriteNumber("frames", result.frames);
-            json.WriteNumber("wallMilliseconds", Math.Round(wallMilliseconds, 1));
+            if (wallMilliseconds is { } wall)
+            {
+                json.WriteNumber("wallMilliseconds", Math.Round(wall, 1));
+            }
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
