@@ -22,8 +22,14 @@ internal sealed record HostOptions
     /// <summary>How many frames to render before the screenshot.</summary>
     public int ScreenshotFrames { get; init; } = 60;
 
-    /// <summary>The window's size at start.</summary>
-    public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The window's size at start given with --window, or null for the one the game last closed with.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>
+    /// Whether the window is the player's own: opened where it last closed and remembered when it closes. A run
+    /// for a screenshot or a script is not, so that a review or a test never moves the player's window.
+    /// </summary>
+    public bool RemembersWindow => ScreenshotPath is null && Script is null;
 
     /// <summary>Clicks played over the window's input (development only), or null.</summary>
     public InputScript? Script { get; init; }
