@@ -64,7 +64,7 @@ internal static class PopstormCommandLine
     /// <summary>Frames before the screenshot.</summary>
     public static readonly Option<int?> Frames = new("--frames")
     {
-        Description = $"Frames to render before the screenshot, 1 to {MaxFrames} (default 60).",
+        Description = $"Frames to render before the screenshot or the end of a script's run, 1 to {MaxFrames} (default: 60 for a screenshot, a script's run ends after its last step).",
         HelpName = "N",
         CustomParser = result => ParseWhole(result, "--frames", 1, MaxFrames),
     };
@@ -183,11 +183,11 @@ internal static class PopstormCommandLine
     {
         string? screenshot = result.GetValue(Screenshot);
         int? frames = result.GetValue(Frames);
-        if (frames is not null && screenshot is null)
-        {
-            result.AddError("--frames needs --screenshot FILE.");
-        }
         // Asked by presence: reading a script that failed to parse would throw instead of reporting it.
+        if (frames is not null && screenshot is null && result.GetResult(Script) is null)
+        {
+            result.AddError("--frames needs --screenshot FILE or --dev --script.");
+        }
         if (result.GetResult(Script) is not null && !result.GetValue(Dev))
         {
             result.AddError("--script is a development option; give --dev with it.");
@@ -208,7 +208,7 @@ internal static class PopstormCommandLine
         Seed = result.GetResult(Seed) is null ? System.Random.Shared.Next() : result.GetValue(Seed),
         Development = result.GetValue(Dev),
         ScreenshotPath = result.GetValue(Screenshot),
-        ScreenshotFrames = result.GetValue(Frames) ?? 60,
+        Frames = result.GetValue(Frames),
         Window = result.GetValue(Window),
         Script = result.GetValue(Script),
         Gallery = result.GetValue(Gallery),

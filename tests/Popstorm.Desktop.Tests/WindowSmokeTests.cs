@@ -41,6 +41,26 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [SkippableFact]
+    public void AScriptsRunEndsAfterItsLastStepUnlessFramesSaysOtherwise()
+    {
+        Skip.IfNot(PopstormProcess.HasDisplay, "No X display is reachable.");
+        string data = Path.Combine(_folder, "data");
+        string middle = Path.Combine(_folder, "middle.png");
+        string end = Path.Combine(_folder, "end.png");
+
+        // Without --frames the run stops once the last step has played; a window left open would time out.
+        PopstormProcess.Result scripted = PopstormProcess.Run(
+            ["--dev", "--data-dir", data, "--screenshot", end, "--script", "wait 1; shot " + middle + "; wait 0.5; click-at 640 360"], timeoutSeconds: 60);
+        Assert.True(scripted.ExitCode == 0, $"exit {scripted.ExitCode}: {scripted.StandardError}");
+        Assert.True(File.Exists(middle));
+        Assert.True(File.Exists(end));
+
+        // With --frames the run lasts that long even when the script ends sooner, and needs no screenshot.
+        PopstormProcess.Result counted = PopstormProcess.Run(["--dev", "--data-dir", data, "--frames", "20", "--script", "wait 0.1"], timeoutSeconds: 60);
+        Assert.True(counted.ExitCode == 0, $"exit {counted.ExitCode}: {counted.StandardError}");
+    }
+
+    [SkippableFact]
     public void WindowThatIsNotSixteenByNineShowsBlackBars()
     {
         Skip.IfNot(PopstormProcess.HasDisplay, "No X display is reachable.");

@@ -6,10 +6,13 @@ namespace Popstorm.Desktop.Input;
 
 /// <summary>
 /// A development script, written `wait 3; click Pause_Button; type Ada; key Enter; shot out/paused.png`: waits
-/// are in seconds of game steps, clicks name a UI object, `type` types its text, `key` presses one key (Esc,
-/// Enter, Backspace, Tab, Space, Left, Right, Up, Down, Home, End, Delete), `shot` writes a screenshot in the
-/// middle of the run, and `services` opens a game-services screen or signs in or out (achievements,
-/// leaderboard easy|medium|hard, signin, signout). It lets a screenshot reach screens that only input opens.
+/// are in seconds of game steps; `click` presses the named object where a player would (a UI element, or a hit
+/// area in play such as a spam's Button_X_Green or an item slot's Item_Slot_1); `click-at X Y` presses a point
+/// of the game's picture counted in a 1280x720 window from its top left, wherever the window's real size puts
+/// it; `type` types its text, `key` presses one key (Esc, Enter, Backspace, Tab, Space, Left, Right, Up, Down,
+/// Home, End, Delete), `shot` writes a screenshot in the middle of the run, and `services` opens a
+/// game-services screen or signs in or out (achievements, leaderboard easy|medium|hard, signin, signout). It
+/// lets a screenshot reach screens that only input opens.
 /// </summary>
 internal sealed class InputScript
 {
@@ -33,6 +36,12 @@ internal sealed class InputScript
         ["Home"] = KeyCode.Home,
         ["End"] = KeyCode.End,
     };
+
+    /// <summary>The width of the picture `click-at` counts in.</summary>
+    public const int ReferenceWidth = 1280;
+
+    /// <summary>The height of the picture `click-at` counts in.</summary>
+    public const int ReferenceHeight = 720;
 
     private InputScript(IReadOnlyList<InputScriptStep> steps)
     {
@@ -63,6 +72,9 @@ internal sealed class InputScript
                 case "wait" when double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0 && seconds < 3600:
                     steps.Add(InputScriptStep.Wait((int)Math.Round(seconds / RaylibHost.FixedStep)));
                     break;
+                case "click-at" when TryReadPoint(argument, out float x, out float y):
+                    steps.Add(InputScriptStep.ClickAt(x, y));
+                    break;
                 case "click" when argument.Length > 0:
                     steps.Add(InputScriptStep.Click(argument));
                     break;
@@ -80,12 +92,29 @@ internal sealed class InputScript
                     steps.Add(InputScriptStep.Services(NormalizeSpaces(argument).ToLowerInvariant()));
                     break;
                 default:
-                    error = $"--script cannot read '{command}': use 'wait SECONDS', 'click OBJECT_NAME', 'type TEXT', 'key NAME' ({string.Join(", ", KeyNames())}), "
+                    error = $"--script cannot read '{command}': use 'wait SECONDS', 'click OBJECT_NAME', 'click-at X Y' (0-{ReferenceWidth} and 0-{ReferenceHeight}), 'type TEXT', 'key NAME' ({string.Join(", ", KeyNames())}), "
                         + $"'shot FILE.png' or 'services ACTION' ({string.Join(", ", ServiceActions)}), separated by ';'.";
                     return false;
             }
         }
         script = new InputScript(steps);
+        return true;
+    }
+
+    // Two numbers inside the 1280x720 picture, as "640 360".
+    private static bool TryReadPoint(string argument, out float x, out float y)
+    {
+        x = y = 0f;
+        string[] parts = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2
+            || !double.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double px)
+            || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double py)
+            || !(px >= 0 && px <= ReferenceWidth) || !(py >= 0 && py <= ReferenceHeight))
+        {
+            return false;
+        }
+        x = (float)px;
+        y = (float)py;
         return true;
     }
 

@@ -1,16 +1,19 @@
+using System.Numerics;
 using Popstorm.Engine;
 
 namespace Popstorm.Desktop.Input;
 
 /// <summary>
-/// One step of an <see cref="InputScript"/>: a wait of some game steps, a click on a named UI object, typed
-/// text, one key, a screenshot, or a game-services screen or sign-in.
+/// One step of an <see cref="InputScript"/>: a wait of some game steps, a click on a named object or at a point
+/// of the game's 1280x720 picture, typed text, one key, a screenshot, or a game-services screen or sign-in.
 /// </summary>
-internal readonly record struct InputScriptStep(InputScriptStepKind Kind, int Frames = 0, string Argument = "", KeyCode Key = KeyCode.None)
+internal readonly record struct InputScriptStep(InputScriptStepKind Kind, int Frames = 0, string Argument = "", KeyCode Key = KeyCode.None, Vector2 At = default)
 {
     public static InputScriptStep Wait(int frames) => new(InputScriptStepKind.Wait, Frames: frames);
 
     public static InputScriptStep Click(string target) => new(InputScriptStepKind.Click, Argument: target);
+
+    public static InputScriptStep ClickAt(float x, float y) => new(InputScriptStepKind.ClickAt, At: new Vector2(x, y));
 
     public static InputScriptStep Type(string text) => new(InputScriptStepKind.Type, Argument: text);
 

@@ -5,6 +5,7 @@ internal enum InputScriptStepKind
 {
     Wait,
     Click,
+    ClickAt,
     Type,
     Key,
     Shot,

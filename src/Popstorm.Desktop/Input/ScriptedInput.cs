@@ -7,9 +7,11 @@ namespace Popstorm.Desktop.Input;
 
 /// <summary>
 /// The window's own input with an <see cref="InputScript"/> played over it: a click presses at the centre of
-/// the named object for one step and lets go in the next; typed text and keys arrive in one step; a shot is
-/// left for the host to write after that frame is drawn. A name not on screen is logged and skipped, so a
-/// script that misses still ends in its screenshot.
+/// the named object for one step and lets go in the next (a UI element where it is drawn, a hit area of play,
+/// such as a spam's close button, at its centre in the window; of several spam with that part, the one drawn
+/// on top); `click-at` presses a point of the game's 1280x720 picture, scaled into the letterboxed view; typed
+/// text and keys arrive in one step; a shot is left for the host to write after that frame is drawn. A name not
+/// on screen is logged and skipped, so a script that misses still ends in its screenshot.
 /// </summary>
 internal sealed class ScriptedInput : IInputSource
 {
@@ -30,6 +32,14 @@ internal sealed class ScriptedInput : IInputSource
         _steps = script.Steps;
         _log = log;
     }
+
+    // Spam carry this tag; their parts share names, so a click picks the spam on top.
+    private const string SpamTag = "Spam";
+
+    private readonly List<GameObject> _spam = new();
+
+    /// <summary>Whether every step has been played out, the last click's release included.</summary>
+    public bool Finished => _next >= _steps.Count && _waiting == 0 && !_releasing;
 
     /// <summary>The next screenshot the script asks for once the current frame is drawn, or null.</summary>
     public string? TakeShot() => _shots.Count > 0 ? _shots.Dequeue() : null;
@@ -67,8 +77,14 @@ internal sealed class ScriptedInput : IInputSource
                         _releasing = true;
                         return;
                     }
-                    _log.Warning($"--script: '{step.Argument}' is not a UI object on screen; its click is skipped.");
+                    _log.Warning($"--script: '{step.Argument}' is not on screen; its click is skipped.");
                     continue;
+                case InputScriptStepKind.ClickAt:
+                    _at = FromReference(step.At);
+                    frame.pointerPosition = _at;
+                    frame.primaryHeld = true;
+                    _releasing = true;
+                    return;
                 case InputScriptStepKind.Type:
                     foreach (char c in step.Argument)
                     {
@@ -118,6 +134,47 @@ internal sealed class ScriptedInput : IInputSource
     {
         centre = default;
         GameObject? target = _engine.Find(name);
-        return target is not null && _engine.PointerRouter is { } router && router.TryGetScreenCenter(target, out centre);
+        if (target is not null && _engine.PointerRouter is { } router && router.TryGetScreenCenter(target, out centre))
+        {
+            return true;
+        }
+        Collider2D? area = TopmostHitArea(name, target);
+        if (area is null || _engine.mainCamera is not { } camera)
+        {
+            return false;
+        }
+        centre = camera.WorldToScreenPoint(area.worldCenter);
+        return true;
+    }
+
+    // The hit area of that name a press would reach first: of the spam that have such a part, the one drawn on top.
+    private Collider2D? TopmostHitArea(string name, GameObject? first)
+    {
+        Collider2D? best = first?.GetComponent<Collider2D>();
+        int bestOrder = best is null ? int.MinValue : DrawOrder(best.gameObject);
+        _spam.Clear();
+        _engine.FindGameObjectsWithTag(SpamTag, _spam);
+        foreach (GameObject spam in _spam)
+        {
+            if (spam.Find(name)?.GetComponent<Collider2D>() is { enabled: true } area && DrawOrder(spam) >= bestOrder)
+            {
+                best = area;
+                bestOrder = DrawOrder(spam);
+            }
+        }
+        return best;
+    }
+
+    private static int DrawOrder(GameObject part) => part.GetComponentInParent<SpriteRenderer>()?.sortingOrder ?? int.MinValue;
+
+    /// <summary>The window pixel of a point of the 1280x720 picture: the game's view keeps 16:9 inside the window.</summary>
+    public Vector2 FromReference(Vector2 point)
+    {
+        Rect view = _engine.mainCamera is { } camera
+            ? camera.pixelRect
+            : new Rect(0f, 0f, _engine.Screen.width, _engine.Screen.height);
+        return new Vector2(
+            view.x + point.X / InputScript.ReferenceWidth * view.width,
+            view.y + point.Y / InputScript.ReferenceHeight * view.height);
     }
 }

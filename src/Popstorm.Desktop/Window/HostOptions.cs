@@ -19,17 +19,24 @@ internal sealed record HostOptions
     /// <summary>Where to write a screenshot, or null to play normally.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>How many frames to render before the screenshot.</summary>
-    public int ScreenshotFrames { get; init; } = 60;
+    /// <summary>Frames a screenshot run renders when neither --frames nor a script says otherwise.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    /// <summary>
+    /// How many frames the run renders before it ends (and writes its screenshot), from --frames; null for the
+    /// default: a script's run ends after its last step, a screenshot run after <see cref="DefaultScreenshotFrames"/>.
+    /// </summary>
+    public int? Frames { get; init; }
 
     /// <summary>The window's size at start given with --window, or null for the one the game last closed with.</summary>
     public WindowSize? Window { get; init; }
 
     /// <summary>
     /// Whether the window is the player's own: opened where it last closed and remembered when it closes. A run
-    /// for a screenshot or a script is not, so that a review or a test never moves the player's window.
+    /// for a screenshot, a script or a set number of frames is not, so that a review or a test never moves the
+    /// player's window.
     /// </summary>
-    public bool RemembersWindow => ScreenshotPath is null && Script is null;
+    public bool RemembersWindow => ScreenshotPath is null && Script is null && Frames is null;
 
     /// <summary>Clicks played over the window's input (development only), or null.</summary>
     public InputScript? Script { get; init; }

@@ -165,14 +165,13 @@ internal sealed class RaylibHost
             {
                 WriteScreenshot(shot);
             }
-            bool lastFrame = _options.ScreenshotPath is not null && frames >= _options.ScreenshotFrames;
-            if (lastFrame)
+            if (IsLastFrame(frames))
             {
                 if (frameTimes is { Count: > 0 })
                 {
                     _log.Info($"Drew {frames} frames as fast as the machine could; {frameTimes.Describe()}.");
                 }
-                bool written = WriteScreenshot(_options.ScreenshotPath!);
+                bool written = _options.ScreenshotPath is null || WriteScreenshot(_options.ScreenshotPath);
                 Raylib.EndDrawing();
                 return written ? 0 : 1;
             }
@@ -234,6 +233,21 @@ internal sealed class RaylibHost
         {
             _log.Warning("The window's size and place could not be kept for the next start.");
         }
+    }
+
+    // --frames ends the run where it says; without it a script's run ends once its last step has played, and a
+    // plain screenshot run after a second of frames. A window with neither plays until it is closed.
+    private bool IsLastFrame(int frames)
+    {
+        if (_options.Frames is int limit)
+        {
+            return frames >= limit;
+        }
+        if (_engine.InputSource is ScriptedInput script)
+        {
+            return script.Finished;
+        }
+        return _options.ScreenshotPath is not null && frames >= HostOptions.DefaultScreenshotFrames;
     }
 
     private void OnQuitSignal(PosixSignalContext context)

@@ -48,6 +48,8 @@ public sealed partial class GameplayManager
         SetText(enduranceTotalCoinsEarnedText, totalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
         Show(pauseButton, false);
+        // "Watch a video for x2 coins" after a run that earned none would promise 0 x2 = 0.
+        Show(enduranceVideoButton, HasCoinsToDouble);
         string bestKey = BestTimeKey(difficulty);
         bool newBest = LevelEndRules.WholeSeconds(enduranceTime) > Preferences.GetInt(bestKey, 0);
         SetText(gameOverEnduranceHeadline, newBest ? LevelEndTexts.BEST_TIME_HEADLINE : LevelEndTexts.RUN_OVER_HEADLINE);
@@ -71,6 +73,8 @@ public sealed partial class GameplayManager
 
         ReportEnduranceScore(difficulty);
     }
+
+    private bool HasCoinsToDouble => totalCoinsEarned > 0;
 
     /// <summary>The endurance menu's buttons: 0 continue video, 1 restart, 2 menu, 3 coin video.</summary>
     public void OnGameOverEnduranceModeButtonClicked(int selectedButton)
@@ -105,7 +109,7 @@ public sealed partial class GameplayManager
                 {
                     Show(videoEndurancePopupFailed, true);
                 }
-                else if (!videoMultiplierWatchedFlag)
+                else if (!videoMultiplierWatchedFlag && HasCoinsToDouble)
                 {
                     engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, HandleShowResultDoubleCoins);
                 }

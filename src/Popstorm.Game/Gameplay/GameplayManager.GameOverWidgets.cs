@@ -40,6 +40,7 @@ public sealed partial class GameplayManager
     public Text? enduranceCoinsEarnedText;
     public Text? enduranceTotalCoinsEarnedText;
     public Button? gameOverEnduranceContinueButton;
+    public GameObject? enduranceVideoButton;
     public GameObject? videoEndurancePopupFailed;
 
     public Template? unlockPopup;

@@ -4,8 +4,9 @@ using Popstorm.Engine.UI;
 namespace Popstorm.Game.Gameplay;
 
 /// <summary>
-/// The pop-up that announces an unlock after the first win of a level. Closing it plays its closing
-/// animation, whose end removes it and opens the game-over menu with the dark opening.
+/// The pop-up that announces an unlock after the first win of a level. A press on its card, Enter or Esc closes
+/// it: the closing animation plays, and its end removes the pop-up and opens the game-over menu with the dark
+/// opening.
 /// </summary>
 public sealed class UnlockPopup : Component
 {
@@ -19,6 +20,8 @@ public sealed class UnlockPopup : Component
     public AudioSource? audioSource;
     public GameplayManager? gameplayManager;
 
+    private static readonly KeyCode[] AnswerKeys = [KeyCode.Return, KeyCode.Escape];
+
     private bool closing;
 
     protected override void Start()
@@ -27,6 +30,20 @@ public sealed class UnlockPopup : Component
         if (gameplayManager is null)
         {
             Log.Error("Gameplay_Manager not found!");
+        }
+    }
+
+    // A player at the keyboard answers the pop-up as its button does: Enter to go on, Esc to put it away.
+    protected override void Update()
+    {
+        foreach (KeyCode key in AnswerKeys)
+        {
+            if (Input.GetKeyDown(key))
+            {
+                Input.UseKeyDown(key);
+                CloseUnlockPopup();
+                return;
+            }
         }
     }
 

@@ -4,8 +4,9 @@ using Popstorm.Game.Catalogue;
 namespace Popstorm.Game.Levels;
 
 /// <summary>
-/// One line of a level parameter file and the editor control behind it: its key, the control's name, how the
-/// value is written, and where it lives in <see cref="LevelParameterValues"/>. <see cref="All"/> lists the 26
+/// One line of a level parameter file and the editor control behind it: its key, the control's name and label,
+/// the slider's range, how the value is written, the range a file may hold, and where it lives in
+/// <see cref="LevelParameterValues"/>. <see cref="All"/> lists the 26
 /// lines in the order a file is written. Numbers are always written and read in the invariant format, so a
 /// file saved on one machine loads the same on any other, whatever its number settings.
 /// </summary>
@@ -21,6 +22,8 @@ public sealed class LevelParameterField
     private LevelParameterField(
         string key,
         string controlName,
+        string label,
+        (float Min, float Max) slider,
         LevelParameterFormat format,
         Func<LevelParameterValues, double> get,
         Action<LevelParameterValues, double> set,
@@ -30,6 +33,9 @@ public sealed class LevelParameterField
     {
         Key = key;
         ControlName = controlName;
+        Label = label;
+        SliderMin = slider.Min;
+        SliderMax = slider.Max;
         Format = format;
         _get = get;
         _set = set;
@@ -48,32 +54,32 @@ public sealed class LevelParameterField
     /// <summary>Every line of a file, in the order a save writes them.</summary>
     public static IReadOnlyList<LevelParameterField> All { get; } =
     [
-        new(LevelParameters.levelTypeText, "Level_Type_Dropdown", LevelParameterFormat.LevelType, v => (int)v.levelType, (v, x) => v.levelType = (LevelType)(int)x, 0, int.MaxValue),
-        Rate(LevelParameters.percentGreenText, "Percent_Green_Slider", v => v.percentGreen, (v, x) => v.percentGreen = x),
-        Rate(LevelParameters.percentRedText, "Percent_Red_Slider", v => v.percentRed, (v, x) => v.percentRed = x),
-        Rate(LevelParameters.percentYellowText, "Percent_Yellow_Slider", v => v.percentYellow, (v, x) => v.percentYellow = x),
-        Rate(LevelParameters.percentBlueText, "Percent_Blue_Slider", v => v.percentBlue, (v, x) => v.percentBlue = x),
-        Rate(LevelParameters.percentOrangeText, "Percent_Orange_Slider", v => v.percentOrange, (v, x) => v.percentOrange = x),
-        Rate(LevelParameters.percentPurpleText, "Percent_Purple_Slider", v => v.percentPurple, (v, x) => v.percentPurple = x),
-        Rate(LevelParameters.percentBlackText, "Percent_Black_Slider", v => v.percentBlack, (v, x) => v.percentBlack = x),
-        Rate(LevelParameters.percentTealText, "Percent_Teal_Slider", v => v.percentTeal, (v, x) => v.percentTeal = x),
-        Rate(LevelParameters.percentPinkText, "Percent_Pink_Slider", v => v.percentPink, (v, x) => v.percentPink = x),
-        Int(LevelParameters.levelDurationText, "Level_Duration_Slider", v => v.levelDuration, (v, x) => v.levelDuration = x, 1, 3600),
-        Int(LevelParameters.maxRAMText, "Max_RAM_Slider", v => v.maxRAM, (v, x) => v.maxRAM = x, 1, MaxRAM),
-        Int(LevelParameters.oneStarRAMText, "One_Star_RAM_Slider", v => v.oneStarRAM, (v, x) => v.oneStarRAM = x, 0, MaxRAM),
-        Int(LevelParameters.twoStarRAMText, "Two_Star_RAM_Slider", v => v.twoStarRAM, (v, x) => v.twoStarRAM = x, 0, MaxRAM),
-        Int(LevelParameters.threeStarRAMText, "Three_Star_RAM_Slider", v => v.threeStarRAM, (v, x) => v.threeStarRAM = x, 0, MaxRAM),
-        Int(LevelParameters.numStartingSpamText, "Num_Starting_Spam_Slider", v => v.numStartingSpam, (v, x) => v.numStartingSpam = x, 0, 1000),
-        Float(LevelParameters.spawnSpeedText, "Spawn_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.spawnSpeed, (v, x) => v.spawnSpeed = x, 0, 60),
-        Float(LevelParameters.waveSpeedText, "Wave_Speed_Slider", LevelParameterFormat.OneDecimal, v => v.waveSpeed, (v, x) => v.waveSpeed = x, 0, 60),
-        Int(LevelParameters.numSpamPerWaveText, "Spam_Per_Wave_Slider", v => v.numSpamPerWave, (v, x) => v.numSpamPerWave = x, 0, 1000),
-        Int(LevelParameters.numBlackExplosionSpamText, "Black_Spam_Explosion_Slider", v => v.numBlackExplosionSpam, (v, x) => v.numBlackExplosionSpam = x, 0, 100),
-        Int(LevelParameters.numRedPenaltySpamText, "Red_Spam_Penalty_Slider", v => v.numRedPenaltySpam, (v, x) => v.numRedPenaltySpam = x, 0, 100),
-        Float(LevelParameters.tealRotationSpeedText, "Teal_Rotation_Speed_Slider", LevelParameterFormat.Shortest, v => v.tealRotationSpeed, (v, x) => v.tealRotationSpeed = x, -3600, 3600),
-        Float(LevelParameters.tealRotationIntervalText, "Teal_Rotation_Interval_Slider", LevelParameterFormat.OneDecimal, v => v.tealRotationInterval, (v, x) => v.tealRotationInterval = x, 0.1, 600),
-        new(LevelParameters.rainbowSpamText, "Rainbow_Spam_Slider", LevelParameterFormat.Flag, v => v.rainbowSpam ? 1 : 0, (v, x) => v.rainbowSpam = x != 0, 0, 1),
-        Float(LevelParameters.rainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", LevelParameterFormat.OneDecimal, v => v.rainbowSlideFrequency, (v, x) => v.rainbowSlideFrequency = x, 0.1, 600),
-        Int(LevelParameters.rainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", v => v.rainbowSpamMaxHealth, (v, x) => v.rainbowSpamMaxHealth = x, 1, 100_000),
+        new(LevelParameters.levelTypeText, "Level_Type_Dropdown", "Level type", (0, 0), LevelParameterFormat.LevelType, v => (int)v.levelType, (v, x) => v.levelType = (LevelType)(int)x, 0, int.MaxValue),
+        Rate(LevelParameters.percentGreenText, "Percent_Green_Slider", "Green %", v => v.percentGreen, (v, x) => v.percentGreen = x),
+        Rate(LevelParameters.percentRedText, "Percent_Red_Slider", "Red %", v => v.percentRed, (v, x) => v.percentRed = x),
+        Rate(LevelParameters.percentYellowText, "Percent_Yellow_Slider", "Yellow %", v => v.percentYellow, (v, x) => v.percentYellow = x),
+        Rate(LevelParameters.percentBlueText, "Percent_Blue_Slider", "Blue %", v => v.percentBlue, (v, x) => v.percentBlue = x),
+        Rate(LevelParameters.percentOrangeText, "Percent_Orange_Slider", "Orange %", v => v.percentOrange, (v, x) => v.percentOrange = x),
+        Rate(LevelParameters.percentPurpleText, "Percent_Purple_Slider", "Purple %", v => v.percentPurple, (v, x) => v.percentPurple = x),
+        Rate(LevelParameters.percentBlackText, "Percent_Black_Slider", "Black %", v => v.percentBlack, (v, x) => v.percentBlack = x),
+        Rate(LevelParameters.percentTealText, "Percent_Teal_Slider", "Teal %", v => v.percentTeal, (v, x) => v.percentTeal = x),
+        Rate(LevelParameters.percentPinkText, "Percent_Pink_Slider", "Pink %", v => v.percentPink, (v, x) => v.percentPink = x),
+        Int(LevelParameters.levelDurationText, "Level_Duration_Slider", "Duration (s)", (5, 300), v => v.levelDuration, (v, x) => v.levelDuration = x, 1, 3600),
+        Int(LevelParameters.maxRAMText, "Max_RAM_Slider", "Max RAM", (1, 1500), v => v.maxRAM, (v, x) => v.maxRAM = x, 1, MaxRAM),
+        Int(LevelParameters.oneStarRAMText, "One_Star_RAM_Slider", "1-star RAM", (0, 1500), v => v.oneStarRAM, (v, x) => v.oneStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.twoStarRAMText, "Two_Star_RAM_Slider", "2-star RAM", (0, 1500), v => v.twoStarRAM, (v, x) => v.twoStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.threeStarRAMText, "Three_Star_RAM_Slider", "3-star RAM", (0, 1500), v => v.threeStarRAM, (v, x) => v.threeStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.numStartingSpamText, "Num_Starting_Spam_Slider", "Starting spam", (0, 200), v => v.numStartingSpam, (v, x) => v.numStartingSpam = x, 0, 1000),
+        Float(LevelParameters.spawnSpeedText, "Spawn_Speed_Slider", "Spawn delay (s)", (0.1f, 5), LevelParameterFormat.OneDecimal, v => v.spawnSpeed, (v, x) => v.spawnSpeed = x, 0, 60),
+        Float(LevelParameters.waveSpeedText, "Wave_Speed_Slider", "Wave delay (s)", (0.5f, 15), LevelParameterFormat.OneDecimal, v => v.waveSpeed, (v, x) => v.waveSpeed = x, 0, 60),
+        Int(LevelParameters.numSpamPerWaveText, "Spam_Per_Wave_Slider", "Spam per wave", (1, 50), v => v.numSpamPerWave, (v, x) => v.numSpamPerWave = x, 0, 1000),
+        Int(LevelParameters.numBlackExplosionSpamText, "Black_Spam_Explosion_Slider", "Black explosion spam", (0, 20), v => v.numBlackExplosionSpam, (v, x) => v.numBlackExplosionSpam = x, 0, 100),
+        Int(LevelParameters.numRedPenaltySpamText, "Red_Spam_Penalty_Slider", "Red penalty spam", (0, 20), v => v.numRedPenaltySpam, (v, x) => v.numRedPenaltySpam = x, 0, 100),
+        Float(LevelParameters.tealRotationSpeedText, "Teal_Rotation_Speed_Slider", "Teal turn (°/s)", (0, 360), LevelParameterFormat.Shortest, v => v.tealRotationSpeed, (v, x) => v.tealRotationSpeed = x, -3600, 3600),
+        Float(LevelParameters.tealRotationIntervalText, "Teal_Rotation_Interval_Slider", "Teal interval (s)", (0.1f, 10), LevelParameterFormat.OneDecimal, v => v.tealRotationInterval, (v, x) => v.tealRotationInterval = x, 0.1, 600),
+        new(LevelParameters.rainbowSpamText, "Rainbow_Spam_Slider", "Rainbow boss (0/1)", (0, 1), LevelParameterFormat.Flag, v => v.rainbowSpam ? 1 : 0, (v, x) => v.rainbowSpam = x != 0, 0, 1),
+        Float(LevelParameters.rainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", "Rainbow slide (s)", (0.5f, 15), LevelParameterFormat.OneDecimal, v => v.rainbowSlideFrequency, (v, x) => v.rainbowSlideFrequency = x, 0.1, 600),
+        Int(LevelParameters.rainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", "Rainbow health", (1, 1500), v => v.rainbowSpamMaxHealth, (v, x) => v.rainbowSpamMaxHealth = x, 1, 100_000),
     ];
 
     /// <summary>The key before the "=" of the line.</summary>
@@ -81,6 +87,18 @@ public sealed class LevelParameterField
 
     /// <summary>The name of the editor control under "Content".</summary>
     public string ControlName { get; }
+
+    /// <summary>What the editor panel calls the control.</summary>
+    public string Label { get; }
+
+    /// <summary>The left end of the editor's slider; above 0 for the delays, so a slider never makes a level that spawns without pause.</summary>
+    public float SliderMin { get; }
+
+    /// <summary>The right end of the editor's slider: the values a designer usually wants, inside the file's range.</summary>
+    public float SliderMax { get; }
+
+    /// <summary>Whether the editor's slider moves in whole steps.</summary>
+    public bool SliderWholeNumbers => Format is LevelParameterFormat.Integer or LevelParameterFormat.Flag;
 
     /// <summary>How the value is written.</summary>
     public LevelParameterFormat Format { get; }
@@ -179,12 +197,12 @@ public sealed class LevelParameterField
         _ => "one of " + string.Join(", ", LevelTypeNames),
     };
 
-    private static LevelParameterField Rate(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set) =>
-        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), 0, 100, isSpawnRate: true);
+    private static LevelParameterField Rate(string key, string control, string label, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set) =>
+        new(key, control, label, (0f, 100f), LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), 0, 100, isSpawnRate: true);
 
-    private static LevelParameterField Int(string key, string control, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set, int minimum, int maximum) =>
-        new(key, control, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), minimum, maximum);
+    private static LevelParameterField Int(string key, string control, string label, (float, float) slider, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set, int minimum, int maximum) =>
+        new(key, control, label, slider, LevelParameterFormat.Integer, v => get(v), (v, x) => set(v, (int)x), minimum, maximum);
 
-    private static LevelParameterField Float(string key, string control, LevelParameterFormat format, Func<LevelParameterValues, float> get, Action<LevelParameterValues, float> set, double minimum, double maximum) =>
-        new(key, control, format, v => get(v), (v, x) => set(v, (float)x), minimum, maximum);
+    private static LevelParameterField Float(string key, string control, string label, (float, float) slider, LevelParameterFormat format, Func<LevelParameterValues, float> get, Action<LevelParameterValues, float> set, double minimum, double maximum) =>
+        new(key, control, label, slider, format, v => get(v), (v, x) => set(v, (float)x), minimum, maximum);
 }

@@ -42,6 +42,8 @@ public static partial class GameOverMenus
         manager.enduranceTotalCoinsEarnedText = total;
 
         Button video = VideoButton(panel, "Endurance_Video_Button", new Rect(rowLeft, 0f, EnduranceRowWidth, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(3), VideoOffer(manager));
+        // Hidden after a run that earned nothing: there is nothing to double. Its row then takes no space.
+        manager.enduranceVideoButton = video.gameObject;
         AddRow(layout, video.gameObject, 100f);
         layout.videoButtonPlate = video.GetComponent<Image>();
         layout.videoButtonLabel = video.gameObject.Find("Text")?.GetComponent<Text>();

@@ -36,7 +36,7 @@ public static partial class GameOverMenus
             Text lower = cardObject.AddText("Unlock_Text_Lower", UiRect.At(100f, 430f, 1000f, 180f), string.Empty, 42f, TextColor);
             lower.richText = true;
             popup.unlockTextLower = lower;
-            cardObject.AddText("Unlock_Hint", UiRect.At(0f, 630f, 1200f, 56f), "Click to continue", 32f, Palette.TextMuted);
+            cardObject.AddText("Unlock_Hint", UiRect.At(0f, 630f, 1200f, 56f), "Click or press Enter to continue", 32f, Palette.TextMuted);
             popup.clickClip = Sounds.Click;
             popup.audioSource = root.AddComponent<AudioSource>();
 

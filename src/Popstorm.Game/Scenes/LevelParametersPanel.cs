@@ -27,26 +27,6 @@ public static class LevelParametersPanel
     private const float LABEL_WIDTH = 300f;
     private const int ROWS_PER_COLUMN = 13;
 
-    // What each control is called on the panel, in the order of the file's lines.
-    private static readonly string[] Labels =
-    [
-        "Level type", "Green %", "Red %", "Yellow %", "Blue %", "Orange %", "Purple %", "Black %", "Teal %", "Pink %",
-        "Duration (s)", "Max RAM", "1-star RAM", "2-star RAM", "3-star RAM", "Starting spam", "Spawn delay (s)",
-        "Wave delay (s)", "Spam per wave", "Black explosion spam", "Red penalty spam", "Teal turn (°/s)",
-        "Teal interval (s)", "Rainbow boss (0/1)", "Rainbow slide (s)", "Rainbow health",
-    ];
-
-    // Slider ranges by control: minimum, maximum, whole numbers. The delays start above 0 so a slider can never
-    // make a level that spawns without pause.
-    private static readonly (float min, float max, bool whole)[] Ranges =
-    [
-        (0f, 0f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true),
-        (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (0f, 100f, true), (5f, 300f, true), (1f, 1500f, true),
-        (0f, 1500f, true), (0f, 1500f, true), (0f, 1500f, true), (0f, 200f, true), (0.1f, 5f, false), (0.5f, 15f, false),
-        (1f, 50f, true), (0f, 20f, true), (0f, 20f, true), (0f, 360f, false), (0.1f, 10f, false), (0f, 1f, true),
-        (0.5f, 15f, false), (1f, 1500f, true),
-    ];
-
     /// <summary>Builds the hidden editor panel under <paramref name="canvas"/> and hands it to <paramref name="setup"/>.</summary>
     public static LevelParameters Build(GameObject canvas, GameplaySetup setup)
     {
@@ -63,18 +43,18 @@ public static class LevelParametersPanel
         IReadOnlyList<LevelParameterField> fields = LevelParameterField.All;
         for (int i = 0; i < fields.Count; i++)
         {
+            LevelParameterField field = fields[i];
             float x = (i / ROWS_PER_COLUMN) * (COLUMN_WIDTH + COLUMN_GAP);
             float y = (i % ROWS_PER_COLUMN) * ROW_HEIGHT;
-            ToolWidgets.Label(content, fields[i].ControlName + "_Label", new Rect(x, y, LABEL_WIDTH, ROW_HEIGHT - 6f), Labels[i], ToolWidgets.LABEL_SIZE);
+            ToolWidgets.Label(content, field.ControlName + "_Label", new Rect(x, y, LABEL_WIDTH, ROW_HEIGHT - 6f), field.Label, ToolWidgets.LABEL_SIZE);
             var control = new Rect(x + LABEL_WIDTH + 10f, y + 4f, COLUMN_WIDTH - LABEL_WIDTH - 10f, ROW_HEIGHT - 10f);
-            if (fields[i].Format == LevelParameterFormat.LevelType)
+            if (field.Format == LevelParameterFormat.LevelType)
             {
-                editor.levelTypeDropdown = ToolWidgets.Dropdown(content, fields[i].ControlName, control, Enum.GetNames<LevelType>());
+                editor.levelTypeDropdown = ToolWidgets.Dropdown(content, field.ControlName, control, Enum.GetNames<LevelType>());
                 continue;
             }
-            (float min, float max, bool whole) = Ranges[i];
-            Slider slider = ToolWidgets.Slider(content, fields[i].ControlName, control, min, max, min, whole);
-            string name = fields[i].ControlName;
+            Slider slider = ToolWidgets.Slider(content, field.ControlName, control, field.SliderMin, field.SliderMax, field.SliderMin, field.SliderWholeNumbers);
+            string name = field.ControlName;
             slider.onValueChanged.AddListener(_ =>
             {
                 editor.SetCurrentEventControl(name);

@@ -35,6 +35,31 @@ public sealed class EnduranceEndTests
     }
 
     [Fact]
+    public void TheCoinVideoIsOfferedOnlyWhenTheRunEarnedCoinsToDouble()
+    {
+        (LevelEndScene broke, float brokeHeight) = EndWith(0);
+        (LevelEndScene paid, float paidHeight) = EndWith(1);
+
+        Assert.False(broke.Shown("Endurance_Video_Button"));
+        Assert.True(paid.Shown("Endurance_Video_Button"));
+        // The missing offer's row closes up rather than leaving a gap in the panel.
+        Assert.True(brokeHeight < paidHeight - 100f, $"{brokeHeight} against {paidHeight}");
+        broke.Manager.OnGameOverEnduranceModeButtonClicked(3);
+        broke.Host.RunFor(1);
+        Assert.Empty(broke.Video.Shown);
+        Assert.Equal(0, broke.Preferences.GetInt(SettingStrings.coins));
+
+        static (LevelEndScene Scene, float Height) EndWith(int coins)
+        {
+            LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+            scene.Manager.Tallies.CoinsEarned = coins;
+            FillMeter(scene);
+            scene.Host.RunFor(2);
+            return (scene, scene.Engine.Find("Game_Over_Endurance_Menu")!.GetComponent<GameOverMenuLayout>()!.arrangedHeight);
+        }
+    }
+
+    [Fact]
     public void TheDifficultysCoinFactorComesFromTheSceneSettings()
     {
         PlayRun run = PlayRun.Start(levelType: LevelType.Endurance, configure: s => s.enduranceDifficulty = EnduranceDifficulty.Medium,

@@ -29,6 +29,23 @@ public sealed class UnlockTests
     }
 
     [Theory]
+    [InlineData(KeyCode.Return)]
+    [InlineData(KeyCode.Escape)]
+    public void EnterAndEscAnswerThePopUpAsItsButtonDoes(KeyCode key)
+    {
+        LevelEndScene scene = LevelEndScene.Level(6, unlockedLevel: 6).EndWithRAM(30f).Settle();
+        Assert.NotNull(scene.Engine.Find("Unlock_Popup(Clone)"));
+
+        scene.Host.PressKey(key);
+        scene.Host.RunFor(1);
+
+        Assert.Null(scene.Engine.Find("Unlock_Popup(Clone)"));
+        Assert.True(scene.Shown("Game_Over_Progression_Menu"));
+        // The key is the pop-up's alone: the finished level does not also take it as a pause or anything else.
+        Assert.True(scene.Manager.IsOver);
+    }
+
+    [Theory]
     [InlineData(6, 10, 30f)]
     [InlineData(6, 6, 95f)]
     [InlineData(7, 7, 30f)]

@@ -70,6 +70,25 @@ public sealed class LevelParameterEditorTests
         Assert.Contains("MAX_RAM=" + setup.maxRAM, lines);
     }
 
+    // The panel is built from the field table; a slider whose end lies outside what a file may hold would let a
+    // designer make a level that Save refuses.
+    [Fact]
+    public void EverySliderIsLabelledAndRangedByItsFieldInsideWhatAFileMayHold()
+    {
+        HeadlessHost host = OpenEditorOnLevel12();
+        foreach (LevelParameterField field in LevelParameterField.All)
+        {
+            Assert.Equal(field.Label, host.TextOf(field.ControlName + "_Label"));
+            if (field.Format == LevelParameterFormat.LevelType)
+            {
+                continue;
+            }
+            Slider slider = host.Engine.Find(field.ControlName)!.GetComponent<Slider>()!;
+            Assert.Equal((field.SliderMin, field.SliderMax, field.SliderWholeNumbers), (slider.minValue, slider.maxValue, slider.wholeNumbers));
+            Assert.True(field.IsSane(field.SliderMin) && field.IsSane(field.SliderMax), $"{field.Key}: the slider reaches past {field.Requirement}.");
+        }
+    }
+
     [Fact]
     public void ABadLineIsNamedOnThePanelAndNothingOfTheFileIsTaken()
     {
@@ -81,6 +100,33 @@ public sealed class LevelParameterEditorTests
 
         Assert.Equal(before, Amount(host, "Max_RAM_Slider"));
         Assert.Contains("Line 5", host.Setup().levelParameters!.statusText!.text);
+    }
+
+    [Fact]
+    public void SaveRefusesSpawnRatesOverAHundredInSumAndWritesNothing()
+    {
+        HeadlessHost host = OpenEditorOnLevel12();
+        GameplaySetup setup = host.Setup();
+        int catalogueRed = setup.spamRates.GetSpamRate(SpamClass.SpamType.Red);
+        host.Press(LevelParametersPanel.FROM_LEVEL_BUTTON);
+        Slide(host, "Percent_Red_Slider", 60);
+        Slide(host, "Percent_Teal_Slider", 45);
+        Assert.Equal("60", Amount(host, "Percent_Red_Slider"));
+
+        host.Press(LevelParametersPanel.SAVE_BUTTON);
+
+        Assert.False(host.Engine.Services.DataFiles.Exists(File));
+        Assert.StartsWith("Not saved: ", setup.levelParameters!.statusText!.text, StringComparison.Ordinal);
+        Assert.Contains("more than 100", setup.levelParameters.statusText.text, StringComparison.Ordinal);
+        Assert.False(setup.levelParameters.updatedParameters);
+        host.Press(LevelParametersPanel.APPLY_BUTTON);
+        Assert.Equal(catalogueRed, setup.spamRates.GetSpamRate(SpamClass.SpamType.Red));
+
+        // Brought back within 100 in all, they save.
+        Slide(host, "Percent_Red_Slider", 0);
+        Slide(host, "Percent_Teal_Slider", 0);
+        host.Press(LevelParametersPanel.SAVE_BUTTON);
+        Assert.True(host.Engine.Services.DataFiles.Exists(File), setup.levelParameters.statusText.text);
     }
 
     [Fact]
@@ -108,6 +154,10 @@ public sealed class LevelParameterEditorTests
         host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
         Assert.True(host.IsShown(LevelParametersPanel.NAME));
     }
+
+    // As a designer's drag leaves it: the slider's value moves and its value text follows.
+    private static void Slide(HeadlessHost host, string control, float value) =>
+        host.Engine.Find(control)!.GetComponent<Slider>()!.value = value;
 
     private static HeadlessHost OpenEditorOnLevel12() => OpenEditorOn(12);
 

@@ -305,6 +305,29 @@ public class FreeItemWheelTests
         Assert.True(hits[0] > hits.Skip(1).Max());
     }
 
+    [Theory]
+    [InlineData(21, 3)]
+    [InlineData(36, 6)]
+    [InlineData(61, 8)]
+    public void EachUnlockedItemTakesAnEvenShareOfWhatTheCoinsLeave(int unlockedLevel, int items)
+    {
+        FreeItemWheel wheel = OpenWheel(unlockedLevel).Menu().Screen<FreeItemWheel>()!;
+        Assert.Equal(items, wheel.ItemCount);
+        var hits = new int[items + 1];
+        const int draws = 12000;
+        for (int i = 0; i < draws; i++)
+        {
+            hits[wheel.DrawFreeWheelPrize()]++;
+        }
+
+        // About six standard deviations either side: an item drawn twice as often as the others falls outside.
+        double even = (1 - FreeItemWheel.FREE_WHEEL_COIN_CHANCE) / items;
+        for (int slot = 1; slot <= items; slot++)
+        {
+            Assert.InRange(hits[slot] / (double)draws, even * 0.75, even * 1.25);
+        }
+    }
+
     private static HeadlessHost OpenWheel(int unlockedLevel, Action<HeadlessHost>? before = null) =>
         MenuHosts.OpenMenu(unlockedLevel, before, new MenuSettings { freeItemCooldownTime = Cooldown });
 

@@ -56,6 +56,23 @@ public sealed class SettingsSaveManagerTests
     }
 
     [Fact]
+    public void ASnapshotTheStoreCannotTakeInOneTransactionLeavesItAsItWas()
+    {
+        PlayedProgress.Unlock(Store, 42);
+        Dictionary<string, string> snapshot = Manager().SettingsToDict();
+        PlayedProgress.SetCoins(snapshot, 900);
+        var inner = new InMemoryPreferenceStore(_host.Log);
+        inner.SetInt(SettingStrings.coins, 12);
+        var refusing = new BatchRefusingStore(inner);
+        string before = Dump(refusing);
+
+        Assert.False(new SettingsSaveManager(refusing, _host.Log).DictToSettings(snapshot));
+
+        Assert.Equal(before, Dump(refusing));
+        Assert.Contains(_host.Log.Entries, e => e.Message == "Progress snapshot could not be stored; the store is as it was.");
+    }
+
+    [Fact]
     public void ALevelLeftOutKeepsItsStarsAndAZeroEntryClearsThem()
     {
         PlayedProgress.Unlock(Store, 60);

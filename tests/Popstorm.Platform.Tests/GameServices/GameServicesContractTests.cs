@@ -242,6 +242,26 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Equal([(1, "Cy", 1_000L)], bob.Top(Hard).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
     }
 
+    [SkippableFact]
+    public void AnEqualScoreKeepsItsDateAndItsPlaceAmongTies()
+    {
+        GameServicesSession ada = SignedIn("Ada");
+        GameServicesSession bob = SignedIn("Bob");
+        Assert.True(bob.Score(Easy, 50_000));
+        // Apart in time, so a score stamped again would read as later than Ada's and sort after it.
+        Thread.Sleep(20);
+        Assert.True(ada.Score(Easy, 50_000));
+        DateTime bobsDate = bob.Best(Easy).Best!.ReportedAt;
+        Thread.Sleep(20);
+
+        Assert.True(bob.Score(Easy, 50_000));
+        Assert.True(bob.Score(Easy, 49_000));
+
+        Assert.Equal(bobsDate, bob.Best(Easy).Best!.ReportedAt);
+        Assert.Equal([(1, "Bob", 50_000L), (1, "Ada", 50_000L)], ada.Top(Easy).Rows.Select(r => (r.Rank, r.PlayerName, r.Score)));
+        Assert.Equal(bobsDate, ada.Top(Easy).Rows[0].ReportedAt);
+    }
+
     [SkippableTheory]
     [InlineData("board_unknown", 10)]
     [InlineData(Easy, 0)]
