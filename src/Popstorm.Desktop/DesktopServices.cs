@@ -45,7 +45,7 @@ internal static class DesktopServices
     }
 
     /// <summary>The deployment's achievement and leaderboard ids over the build's, by the constants' names.</summary>
-    private static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
+    internal static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
     {
         var buildIds = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (AchievementDefinition row in AchievementTable.Rows)
@@ -86,6 +86,7 @@ internal static class DesktopServices
             PlayerName = config.PlayerName,
             SignIn = config.SignIn,
             Mode = config.Mode,
+            ScoreCheck = new GameReplayScoreCheck(ids),
             Achievements = achievements,
             Leaderboards =
             [

@@ -43,7 +43,7 @@ internal static class PopstormCommandLine
     /// <summary>Seed of the game's random numbers.</summary>
     public static readonly Option<int> Seed = new("--seed")
     {
-        Description = "Seed of the game's random numbers.",
+        Description = "Seed of the game's random numbers (default: 0 for simulate and balance; the window draws a new one each launch and writes it to popstorm.log).",
         HelpName = "N",
         CustomParser = result => ParseWhole(result, "--seed", int.MinValue, int.MaxValue) ?? 0,
     };
@@ -72,7 +72,7 @@ internal static class PopstormCommandLine
     /// <summary>The window's size at start.</summary>
     public static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size at start, such as 1280x720 (default: as the game last closed, else 1280x720).",
+        Description = "Window size at start, such as 1600x900 (default: as the game last closed, else 1280x720).",
         HelpName = "WxH",
         CustomParser = result =>
         {
@@ -123,6 +123,7 @@ internal static class PopstormCommandLine
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(PrefsCommand.Create(DataDir));
         root.Subcommands.Add(FeedbackCommand.Create(DataDir));
+        root.Subcommands.Add(ServicesCommand.Create());
         root.Subcommands.Add(IconsCommand.Create());
         return root;
     }

@@ -49,7 +49,6 @@ internal static class SimulateCommand
         var command = new Command("simulate", "Play one level or endless run headless with a bot and print the outcome as JSON.");
         command.Options.Add(PopstormCommandLine.DataDir);
         command.Options.Add(PopstormCommandLine.Seed);
-        command.Options.Add(PopstormCommandLine.Dev);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
         var bots = new BotOptions("Who plays: idle (never presses), perfect or sloppy (default perfect).", BotKind.idle, BotKind.perfect, BotKind.sloppy);
@@ -95,7 +94,6 @@ internal static class SimulateCommand
             viaMenu = result.GetValue(ViaMenu),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
-        bool development = result.GetValue(PopstormCommandLine.Dev);
         var log = new StderrLog();
         // Opening the store starts SQLite, tens of milliseconds of a run that lasts a few hundred: it opens on a
         // worker while this thread reads the settings and builds the game, and the run waits for it just before
@@ -134,13 +132,9 @@ internal static class SimulateCommand
                     services.Preferences = folder.Store;
                     services.DataFiles = new DataFolderFiles(folder.FullPath);
                 }
-                if (services.AppInfo is FixedAppInfo info)
+                if (services.AppInfo is FixedAppInfo info && folder is not null)
                 {
-                    info.IsDevelopmentBuild = development;
-                    if (folder is not null)
-                    {
-                        info.PersistentDataPath = folder.FullPath;
-                    }
+                    info.PersistentDataPath = folder.FullPath;
                 }
             });
             Stopwatch clock = Stopwatch.StartNew();

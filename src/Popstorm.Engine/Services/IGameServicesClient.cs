@@ -48,6 +48,13 @@ public interface IGameServicesClient
     void ReportScore(long score, string leaderboardId, Action<bool> onResult);
 
     /// <summary>
+    /// Submits a score with the recording of the run that earned it, so the service can play the run again and
+    /// count the score only when it comes out the same. A service that checks nothing counts it as it is.
+    /// </summary>
+    void ReportScore(long score, string leaderboardId, ReadOnlyMemory<byte> replay, Action<bool> onResult) =>
+        ReportScore(score, leaderboardId, onResult);
+
+    /// <summary>
     /// The signed-in player's best score with its rank, or null when the player has none yet; the flag is
     /// false when the service could not answer.
     /// </summary>

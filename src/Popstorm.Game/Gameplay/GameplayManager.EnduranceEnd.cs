@@ -173,8 +173,21 @@ public sealed partial class GameplayManager
             return;
         }
         int score = LevelEndRules.LeaderboardScore(enduranceTime);
-        services.ReportScore(score, LeaderboardId(difficulty), success =>
-            Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False")));
+        string board = LeaderboardId(difficulty);
+        Action<bool> reported = success => Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False"));
+        // The score goes with its run's recording, so a shared leaderboard can play the run again before counting
+        // it; the recording is finished at the end of this step.
+        if (Replays.RunRecorder.Of(engine) is { IsRecording: true } recorder)
+        {
+            void Send(Replays.Replay replay)
+            {
+                recorder.Finished -= Send;
+                services.ReportScore(score, board, recorder.LastReplay ?? [], reported);
+            }
+            recorder.Finished += Send;
+            return;
+        }
+        services.ReportScore(score, board, reported);
     }
 
     private static string LeaderboardId(EnduranceDifficulty difficulty) => difficulty switch

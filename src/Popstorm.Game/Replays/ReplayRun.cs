@@ -89,7 +89,16 @@ public sealed class ReplayRun
     /// Re-simulates <paramref name="replay"/> headless, in the recorded window's sizes, and returns the report; throws
     /// a <see cref="ReplayFileException"/> when the recorded start does not start a run in this build.
     /// </summary>
-    public static SimulationResult Resimulate(Replay replay)
+    public static SimulationResult Resimulate(Replay replay) => Rerun(replay).Result!;
+
+    /// <summary>The game seconds an endurance run survived, as its end screen and leaderboard score count them.</summary>
+    public double EnduranceSeconds { get; private set; }
+
+    /// <summary>
+    /// Re-simulates <paramref name="replay"/> headless like <see cref="Resimulate"/> and returns the finished run, which
+    /// also tells what the run's end screen counted (<see cref="EnduranceSeconds"/>).
+    /// </summary>
+    public static ReplayRun Rerun(Replay replay)
     {
         ArgumentNullException.ThrowIfNull(replay);
         // Errors in game code are logged and the run goes on, as they are in the window the run was played in.
@@ -105,7 +114,7 @@ public sealed class ReplayRun
         {
             host.Step();
         }
-        return run.Result!;
+        return run;
     }
 
     private void OnLoadRequested(int buildIndex)
@@ -142,6 +151,7 @@ public sealed class ReplayRun
         _manager = RunProbe.LiveManager(_engine, _manager);
         if (_playback.IsFinished)
         {
+            EnduranceSeconds = _manager?.enduranceTime ?? 0;
             Result = _probe!.Report(_manager, RunRecorder.EndOf(_manager, _replay.Stop), RunRecorder.Identity(_replay.Start), _playback.Count + 1);
             _probe.Detach();
             _engine.SceneManager.LoadRequested -= OnLoadRequested;

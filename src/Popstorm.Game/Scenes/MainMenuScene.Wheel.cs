@@ -22,7 +22,7 @@ public static partial class MainMenuScene
         // The pop-up is built after the entrance, over everything before it; the wheel's screen is made first so the
         // entrance can call it.
         FreeItemWheel wheel = parts.Controller.gameObject.AddComponent<FreeItemWheel>();
-        wheel.FreeItemCooldownTime = parts.Settings.freeItemCooldownTime;
+        wheel.Settings = parts.Settings;
         wheel.SpinClip = Sounds.Spin;
         wheel.ItemAcquiredClip = Sounds.Unlock;
         wheel.PurchaseClip = Sounds.Purchase;

@@ -29,6 +29,9 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
     private readonly SignInSession _signIn;
     private bool _disposed;
 
+    // The account the store answered for at sign-in; a shared database names it from the connection's role.
+    private volatile string? _player;
+
     /// <param name="engine">The engine whose main thread gets the results and whose screen shows the overlays.</param>
     /// <param name="settings">The player, sign-in behaviour, mode and the game's achievements and leaderboards.</param>
     /// <param name="log">Where failures of the store are reported.</param>
@@ -65,7 +68,7 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
 
     public bool IsAuthenticated => _signIn.IsAuthenticated;
 
-    public string UserName => IsAuthenticated ? Settings.PlayerName : string.Empty;
+    public string UserName => IsAuthenticated ? Player : string.Empty;
 
     public event Action<bool>? AuthenticationChanged
     {
@@ -73,7 +76,13 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
         remove => _signIn.AuthenticationChanged -= value;
     }
 
-    private string Player => Settings.PlayerName;
+    private string Player => _player ?? Settings.PlayerName;
+
+    /// <summary>
+    /// Whether a score submitted with its run's recording is checked here, before it is stored; a provider
+    /// whose store keeps scores pending for a checker of its own says no.
+    /// </summary>
+    private protected virtual bool ChecksScoresOnSubmit => true;
 
     public void Authenticate(Action<SignInResult> onResult)
     {
@@ -98,7 +107,7 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
             "sign-in",
             db =>
             {
-                db.EnsurePlayer(Player);
+                _player = db.ResolvePlayer(Settings.PlayerName, warning => Post(() => _log.Warning(warning)));
                 return SignInResult.Succeeded;
             },
             SignInResult.Failed("The game services could not open the account."),
@@ -154,7 +163,49 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
         string player = Player;
         Run("a score", db =>
         {
-            db.SubmitScore(leaderboardId, player, score);
+            db.SubmitScore(leaderboardId, player, score, null);
+            return true;
+        }, false, onResult);
+    }
+
+    public void ReportScore(long score, string leaderboardId, ReadOnlyMemory<byte> replay, Action<bool> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        if (replay.IsEmpty)
+        {
+            ReportScore(score, leaderboardId, onResult);
+            return;
+        }
+        if (!CanReport("a score") || !IsLeaderboardId(leaderboardId))
+        {
+            Post(() => onResult(false));
+            return;
+        }
+        if (replay.Length > GameServicesSettings.MaxReplayBytes)
+        {
+            _log.Warning($"Game services: the score {score} was not sent: its run's recording is {replay.Length} bytes, more than {GameServicesSettings.MaxReplayBytes}.");
+            Post(() => onResult(false));
+            return;
+        }
+        string player = Player;
+        // Copied now: the caller may reuse its buffer before the worker gets to it.
+        byte[] copy = replay.ToArray();
+        IScoreCheck? check = ChecksScoresOnSubmit ? Settings.ScoreCheck : null;
+        Run("a score", db =>
+        {
+            if (check is null)
+            {
+                db.SubmitScore(leaderboardId, player, score, ChecksScoresOnSubmit ? null : copy);
+                return true;
+            }
+            ScoreVerdict verdict = check.Check(leaderboardId, score, copy);
+            if (!verdict.Accepted)
+            {
+                string message = $"Game services: the score {score} on '{leaderboardId}' was not counted: {verdict.Reason}";
+                Post(() => _log.Warning(message));
+                return false;
+            }
+            db.SubmitScore(leaderboardId, player, score, null);
             return true;
         }, false, onResult);
     }

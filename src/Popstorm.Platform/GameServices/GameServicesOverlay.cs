@@ -86,7 +86,9 @@ public sealed class GameServicesOverlay : Component
             {
                 overlay.SetSummary(best is null
                     ? me + " · no time yet: survive an endurance run to enter."
-                    : me + " · your best: #" + best.Rank.ToString(CultureInfo.InvariantCulture) + " · " + FormatTime(best.Score));
+                    : best.IsPending
+                        ? me + " · your best: " + FormatTime(best.Score) + " · being checked, then #" + best.Rank.ToString(CultureInfo.InvariantCulture)
+                        : me + " · your best: #" + best.Rank.ToString(CultureInfo.InvariantCulture) + " · " + FormatTime(best.Score));
             }
         });
         client.LoadTopScores(leaderboard.Id, TopCount, (ok, rows) =>

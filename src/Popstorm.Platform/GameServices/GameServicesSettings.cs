@@ -25,6 +25,15 @@ public sealed record GameServicesSettings
     /// <summary>The leaderboards.</summary>
     public IReadOnlyList<GameServicesItem> Leaderboards { get; init; } = [];
 
+    /// <summary>
+    /// What plays a submitted run again to check its score; null counts scores as they are submitted (the tests
+    /// of the services themselves, which have no game to play).
+    /// </summary>
+    public IScoreCheck? ScoreCheck { get; init; }
+
+    /// <summary>The largest run recording a score may come with.</summary>
+    public const int MaxReplayBytes = 1 << 20;
+
     /// <summary>Whether <paramref name="name"/> can be an account name: 1 to 40 characters, no control characters, not blank.</summary>
     public static bool IsValidPlayerName(string? name)
     {

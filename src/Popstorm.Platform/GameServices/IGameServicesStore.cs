@@ -10,8 +10,12 @@ namespace Popstorm.Platform.GameServices;
 /// </summary>
 internal interface IGameServicesStore : IDisposable
 {
-    /// <summary>Makes sure the account exists.</summary>
-    void EnsurePlayer(string player);
+    /// <summary>
+    /// The account this connection plays as, made sure to exist: <paramref name="configured"/> where the store
+    /// has no accounts of its own (a local file), else the account of the signed-in role. <paramref name="warn"/>
+    /// hears what the player's administrator should know (a shared login that any player could misuse).
+    /// </summary>
+    string ResolvePlayer(string configured, Action<string> warn);
 
     /// <summary>Keeps the highest progress, capped at 100; the unlock time is set the first time it reaches 100.</summary>
     void ReportProgress(string player, string id, double percent);
@@ -19,8 +23,11 @@ internal interface IGameServicesStore : IDisposable
     /// <summary>Every achievement of <paramref name="ids"/>, in that order, with the player's progress (0 where none was reported).</summary>
     IReadOnlyList<AchievementProgress> LoadAchievements(string player, IReadOnlyList<string> ids);
 
-    /// <summary>Keeps the player's best; a lower or equal score changes nothing.</summary>
-    void SubmitScore(string leaderboard, string player, long score);
+    /// <summary>
+    /// Keeps the player's best; a lower or equal score changes nothing. With <paramref name="replay"/> the score
+    /// waits, pending, for a checker to play the run again before it counts.
+    /// </summary>
+    void SubmitScore(string leaderboard, string player, long score, byte[]? replay);
 
     /// <summary>The player's best with its rank (1 + the players with a higher score), or null.</summary>
     LeaderboardEntry? PlayerBest(string leaderboard, string player);

@@ -59,6 +59,9 @@ public sealed class MappedGameServicesClient : IGameServicesClient, IDisposable
 
     public void ReportScore(long score, string leaderboardId, Action<bool> onResult) => _inner.ReportScore(score, _map.ToService(leaderboardId), onResult);
 
+    public void ReportScore(long score, string leaderboardId, ReadOnlyMemory<byte> replay, Action<bool> onResult) =>
+        _inner.ReportScore(score, _map.ToService(leaderboardId), replay, onResult);
+
     public void LoadPlayerBest(string leaderboardId, Action<bool, LeaderboardEntry?> onResult) => _inner.LoadPlayerBest(_map.ToService(leaderboardId), onResult);
 
     public void LoadTopScores(string leaderboardId, int count, Action<bool, IReadOnlyList<LeaderboardEntry>> onResult) =>

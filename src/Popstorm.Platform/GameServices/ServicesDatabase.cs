@@ -166,6 +166,17 @@ internal sealed class ServicesDatabase : IGameServicesStore
         return list;
     }
 
+    /// <summary>A local file has one machine's accounts, named by the settings.</summary>
+    public string ResolvePlayer(string configured, Action<string> warn)
+    {
+        EnsurePlayer(configured);
+        return configured;
+    }
+
+    /// <summary>Keeps the player's best; a lower or equal score changes nothing. The file is the player's own, so
+    /// a run's recording, checked before it gets here, is not kept.</summary>
+    public void SubmitScore(string leaderboard, string player, long score, byte[]? replay) => SubmitScore(leaderboard, player, score);
+
     /// <summary>Keeps the player's best; a lower or equal score changes nothing.</summary>
     public void SubmitScore(string leaderboard, string player, long score)
     {

@@ -36,6 +36,25 @@ public sealed class LocalGameServicesClientTests : IDisposable
     }
 
     [Fact]
+    public void AScoreWithItsRunIsCountedOnlyWhenTheRunPlayedAgainEarnsIt()
+    {
+        var log = new MemoryLog();
+        var host = new HeadlessHost();
+        // Stands for the game playing the run again: the recording's one byte is what the run earns, in thousands.
+        IScoreCheck check = new ByteScoreCheck();
+        var session = new GameServicesSession(host,
+            new LocalGameServicesClient(host.Engine, _folder.File("services.db"), Catalogue with { ScoreCheck = check }, log));
+        _sessions.Add(session);
+        Assert.True(session.SignIn().Success);
+
+        Assert.True(session.Await<bool>(done => session.Client.ReportScore(7_000, "board", new byte[] { 7 }, done)));
+        Assert.False(session.Await<bool>(done => session.Client.ReportScore(90_000, "board", new byte[] { 9 }, done)));
+
+        Assert.Equal(7_000, session.Best("board").Best!.Score);
+        Assert.True(log.Contains(LogLevel.Warning, "the score 90000 on 'board' was not counted: the run earns 9000"));
+    }
+
+    [Fact]
     public void ADamagedFileIsKeptAsideReportedAndANewOneStarted()
     {
         string path = _folder.File("services.db");
@@ -101,6 +120,12 @@ public sealed class LocalGameServicesClientTests : IDisposable
         var session = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, path, Catalogue, log ?? new MemoryLog()));
         _sessions.Add(session);
         return session;
+    }
+
+    private sealed class ByteScoreCheck : IScoreCheck
+    {
+        public ScoreVerdict Check(string leaderboardId, long score, ReadOnlyMemory<byte> replay) =>
+            replay.Span[0] * 1000L == score ? ScoreVerdict.Accept() : ScoreVerdict.Refuse($"the run earns {replay.Span[0] * 1000}");
     }
 
     private sealed class SteppingClock(DateTimeOffset now) : TimeProvider

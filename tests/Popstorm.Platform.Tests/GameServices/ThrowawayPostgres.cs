@@ -192,6 +192,10 @@ public sealed class ThrowawayPostgres : IDisposable
             Run("/bin/chown", _runAs, _folder);
         }
         Run("initdb", "-D", DataDirectory, "-U", Superuser, "--auth=trust", "-E", "UTF8", "--locale=C.UTF-8", "--no-sync");
+        // The superuser the tests administer with needs no password; every other login (a player's own) signs in
+        // with its password, as on a real server.
+        File.WriteAllText(Path.Combine(DataDirectory, "pg_hba.conf"),
+            $"local all all trust\nhost all {Superuser} 127.0.0.1/32 trust\nhost all all 127.0.0.1/32 scram-sha-256\n");
     }
 
     private void Run(string tool, params string[] arguments)

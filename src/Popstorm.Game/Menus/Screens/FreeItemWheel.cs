@@ -88,8 +88,11 @@ public sealed class FreeItemWheel : MenuScreen
     internal AudioClip? ItemAcquiredClip;
     internal AudioClip? PurchaseClip;
 
+    /// <summary>The menu settings the wheel runs by, given by the scene builder.</summary>
+    public MenuSettings Settings { get; internal set; } = new();
+
     /// <summary>Minutes between two spins, from the menu settings.</summary>
-    public int FreeItemCooldownTime { get; internal set; } = 30;
+    public int FreeItemCooldownTime => Settings.freeItemCooldownTime;
 
     /// <summary>The picture the spin shows.</summary>
     public Image? AnimationImage { get; internal set; }

@@ -70,6 +70,9 @@ public sealed class PostgresGameServicesClient : GameServicesClient
         }
     }
 
+    // Scores wait in the database for a checker ('popstorm services check'), which any number of machines may run.
+    private protected override bool ChecksScoresOnSubmit => false;
+
     private protected override bool IsUnreachable(Exception ex) => PostgresGameServicesStore.IsUnreachable(ex);
 
     private protected override void OnUnreachable(IGameServicesStore? store) => (store as PostgresGameServicesStore)?.ResetConnections();

@@ -59,7 +59,51 @@ internal sealed class PostgresGameServicesStore : IGameServicesStore
         return PostgresSchema.Migrate(connection, _commandTimeout);
     }
 
-    public void EnsurePlayer(string player) => PlayerId(player);
+    /// <summary>The group role every player's login belongs to.</summary>
+    public const string PlayersRole = "popstorm_players";
+
+    /// <summary>The group role of the logins that may mark a score checked.</summary>
+    public const string CheckersRole = "popstorm_checkers";
+
+    /// <summary>How many scores one row of the range counts covers, as a shift: 65,536.</summary>
+    public const int RangeShift = 16;
+
+    public string ResolvePlayer(string configured, Action<string> warn)
+    {
+        string role;
+        string? own;
+        bool isPlayer;
+        using (NpgsqlConnection connection = _dataSource.OpenConnection())
+        using (NpgsqlCommand command = Command(connection,
+            """
+            SELECT current_user::text,
+                   (SELECT p.name FROM popstorm_player p WHERE p.role_name = current_user),
+                   EXISTS (SELECT 1 FROM pg_catalog.pg_roles r WHERE r.rolname = $1 AND pg_catalog.pg_has_role(current_user, r.oid, 'MEMBER'))
+            """))
+        {
+            command.Parameters.AddWithValue(PlayersRole);
+            using NpgsqlDataReader reader = command.ExecuteReader();
+            reader.Read();
+            role = reader.GetString(0);
+            own = reader.IsDBNull(1) ? null : reader.GetString(1);
+            isPlayer = reader.GetBoolean(2);
+        }
+        if (own is not null)
+        {
+            PlayerId(own);
+            return own;
+        }
+        if (isPlayer)
+        {
+            throw new InvalidOperationException(
+                $"the login '{role}' has no player in the shared database; its administrator adds one with 'popstorm services add-player {role}'");
+        }
+        // The tables' owner (or the one login a group used to share) can act for anyone: it is the administrator's.
+        warn($"Game services: signed in to the shared database as '{role}', which is not a player's own login: the player is named by GameServices:PlayerName "
+            + "and this login can change every player's data. Give each player a login of their own with 'popstorm services add-player NAME'.");
+        PlayerId(configured);
+        return configured;
+    }
 
     public void ReportProgress(string player, string id, double percent)
     {
@@ -111,11 +155,27 @@ internal sealed class PostgresGameServicesStore : IGameServicesStore
         return list;
     }
 
-    public void SubmitScore(string leaderboard, string player, long score)
+    /// <summary>Counts a score at once: only the administrator's login or a checker's may.</summary>
+    public void SubmitScore(string leaderboard, string player, long score) => SubmitScore(leaderboard, player, score, null);
+
+    public void SubmitScore(string leaderboard, string player, long score, byte[]? replay)
     {
         long playerId = PlayerId(player);
         DateTime now = Now();
         using NpgsqlConnection connection = _dataSource.OpenConnection();
+        if (replay is not null)
+        {
+            // Waits for a checker; row-level security lets a player's login file it only as its own and pending.
+            using NpgsqlCommand pending = Command(connection,
+                "INSERT INTO popstorm_score_submission (leaderboard_id, player_id, score, submitted_at, replay) VALUES ($1, $2, $3, $4, $5)");
+            pending.Parameters.AddWithValue(leaderboard);
+            pending.Parameters.AddWithValue(playerId);
+            pending.Parameters.AddWithValue(score);
+            pending.Parameters.AddWithValue(NpgsqlDbType.TimestampTz, now);
+            pending.Parameters.AddWithValue(replay);
+            pending.ExecuteNonQuery();
+            return;
+        }
         // One statement: of two machines submitting at once, the higher score stays, whatever the order.
         using NpgsqlCommand command = Command(connection,
             """
@@ -136,20 +196,55 @@ internal sealed class PostgresGameServicesStore : IGameServicesStore
     {
         long playerId = PlayerId(player);
         using NpgsqlConnection connection = _dataSource.OpenConnection();
+        // The counted best, and the player's own best still waiting for a checker where it is higher: a player sees
+        // their new score at once, marked pending, with the rank it will take.
         using NpgsqlCommand command = Command(connection,
             """
-            SELECT s.score, s.submitted_at,
-                   (SELECT count(*) FROM popstorm_score o WHERE o.leaderboard_id = s.leaderboard_id AND o.score > s.score) + 1
-            FROM popstorm_score s WHERE s.leaderboard_id = $1 AND s.player_id = $2
+            SELECT score, submitted_at, false FROM popstorm_score WHERE leaderboard_id = $1 AND player_id = $2
+            UNION ALL
+            (SELECT score, submitted_at, true FROM popstorm_score_submission
+             WHERE leaderboard_id = $1 AND player_id = $2 AND status = 'pending' ORDER BY score DESC, id LIMIT 1)
             """);
         command.Parameters.AddWithValue(leaderboard);
         command.Parameters.AddWithValue(playerId);
-        using NpgsqlDataReader reader = command.ExecuteReader();
-        if (!reader.Read())
+        long? best = null;
+        DateTime at = default;
+        bool pending = false;
+        using (NpgsqlDataReader reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                long score = reader.GetInt64(0);
+                if (best is null || score > best)
+                {
+                    best = score;
+                    at = Utc(reader.GetDateTime(1));
+                    pending = reader.GetBoolean(2);
+                }
+            }
+        }
+        if (best is not { } shown)
         {
             return null;
         }
-        return new LeaderboardEntry(checked((int)reader.GetInt64(2)), player, reader.GetInt64(0), Utc(reader.GetDateTime(1)));
+        return new LeaderboardEntry(Rank(connection, leaderboard, shown), player, shown, at) { IsPending = pending };
+    }
+
+    /// <summary>1 + the counted players with a higher score, from the range counts: a few hundred rows at any size.</summary>
+    private int Rank(NpgsqlConnection connection, string leaderboard, long score)
+    {
+        long range = score >> RangeShift;
+        using NpgsqlCommand command = Command(connection,
+            """
+            SELECT 1 + COALESCE((SELECT sum(players) FROM popstorm_score_range WHERE leaderboard_id = $1 AND range_number > $2), 0)
+                     + COALESCE((SELECT sum(players) FROM popstorm_score_count WHERE leaderboard_id = $1 AND score > $3 AND score <= $4), 0)
+            """);
+        command.Parameters.AddWithValue(leaderboard);
+        command.Parameters.AddWithValue(range);
+        command.Parameters.AddWithValue(score);
+        command.Parameters.AddWithValue((range << RangeShift) | ((1L << RangeShift) - 1));
+        long rank = Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+        return rank > int.MaxValue ? int.MaxValue : (int)rank;
     }
 
     public IReadOnlyList<LeaderboardEntry> TopScores(string leaderboard, int count)
@@ -257,7 +352,10 @@ internal sealed class PostgresGameServicesStore : IGameServicesStore
 
     public void Dispose() => _dataSource.Dispose();
 
-    /// <summary>The account's id, creating the account the first time a name is seen; ids never change, so they are kept.</summary>
+    /// <summary>
+    /// The account's id; the administrator's login creates the account the first time a name is seen (a player's
+    /// own login has its account made with it). Ids never change, so they are kept.
+    /// </summary>
     private long PlayerId(string player)
     {
         if (_playerIds.TryGetValue(player, out long id))
@@ -265,6 +363,15 @@ internal sealed class PostgresGameServicesStore : IGameServicesStore
             return id;
         }
         using NpgsqlConnection connection = _dataSource.OpenConnection();
+        using (NpgsqlCommand find = Command(connection, "SELECT id FROM popstorm_player WHERE name = $1"))
+        {
+            find.Parameters.AddWithValue(player);
+            if (find.ExecuteScalar() is long found)
+            {
+                _playerIds[player] = found;
+                return found;
+            }
+        }
         // The no-op update makes RETURNING answer for an existing row too, in one statement and without a race.
         using NpgsqlCommand command = Command(connection,
             "INSERT INTO popstorm_player (name) VALUES ($1) ON CONFLICT (name) DO UPDATE SET name = EXCLUDED.name RETURNING id");
