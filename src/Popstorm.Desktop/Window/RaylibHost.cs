@@ -78,7 +78,6 @@ internal sealed class RaylibHost
             : null;
 
         var renderer = new RaylibRenderer(_engine, fonts, _log, PaintedSprites.Open(_cacheFolder, fonts, _log));
-        WindowIcon.Apply(renderer.textures);
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();
@@ -176,6 +175,12 @@ internal sealed class RaylibHost
                 return written ? 0 : 1;
             }
             Raylib.EndDrawing();
+            if (frames == 1 && _options.ScreenshotPath is null)
+            {
+                // Painting the icon's sizes takes some 30 ms under a software renderer: after the first picture is
+                // up, not before it. A screenshot run has no one to see it.
+                WindowIcon.Apply(renderer.textures);
+            }
             pacer?.WaitForNextFrame();
         }
         return 0;
