@@ -118,6 +118,7 @@ internal static class PopstormCommandLine
         root.SetAction(result => play(Read(result)));
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create(play));
         root.Subcommands.Add(BalanceCommand.Create());
         // The headless review commands never open a window.
         root.Subcommands.Add(LevelsCommand.Create());

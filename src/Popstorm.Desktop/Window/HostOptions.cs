@@ -47,6 +47,9 @@ internal sealed record HostOptions
     /// <summary>Whether the window multisamples, from the deployment's settings.</summary>
     public Antialiasing Antialiasing { get; init; }
 
+    /// <summary>A recorded run to watch instead of playing (the replay command), or null.</summary>
+    public Popstorm.Game.Replays.Replay? Replay { get; init; }
+
     /// <summary>Whether to show the art and widget gallery instead of the game.</summary>
     public bool Gallery { get; init; }
 }

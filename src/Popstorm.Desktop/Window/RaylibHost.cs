@@ -3,10 +3,12 @@ using System.Runtime.InteropServices;
 using Popstorm.Desktop.Audio;
 using Popstorm.Desktop.Input;
 using Popstorm.Desktop.Rendering;
+using Popstorm.Desktop.Replays;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Replays;
 using Raylib_cs;
 
 namespace Popstorm.Desktop.Window;
@@ -101,6 +103,8 @@ internal sealed class RaylibHost
         }
         finally
         {
+            // A run still going as the window closes is kept as far as it was played.
+            RunRecorder.Of(_engine)?.Stop(ReplayStop.Closed);
             if (_options.RemembersWindow)
             {
                 RememberWindow();
@@ -116,14 +120,17 @@ internal sealed class RaylibHost
 
     private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, FramePacer? pacer)
     {
-        var steps = new FixedStepLoop(Raylib.GetTime, () => _engine.StepToDrawable(FixedStep));
+        // A watched replay is paced by its own clock: its speed, its pause and its single steps.
+        ReplayControls? replay = _options.Replay is not null ? new ReplayControls(_engine) : null;
+        var steps = new FixedStepLoop(replay is null ? Raylib.GetTime : () => replay.Clock(Raylib.GetTime()), () => _engine.StepToDrawable(FixedStep));
         steps.Advance();
         int frames = 0;
         double lastDrawn = double.NegativeInfinity;
         // Ten seconds of frames at 60 Hz: enough to judge a full screen at the end of a level.
         FrameTimes? frameTimes = _options.ScreenshotPath is not null ? new FrameTimes(600) : null;
-        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled)
+        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled && replay?.LeaveRequested != true)
         {
+            replay?.ReadKeys();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
                 ToggleFullScreen();
@@ -143,7 +150,7 @@ internal sealed class RaylibHost
 
             // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
             // now and then in case the desktop lost it.
-            bool changed = renderer.CollectFrame();
+            bool changed = renderer.CollectFrame() | (replay?.TakeChanged() ?? false);
             double drawnAgo = Raylib.GetTime() - lastDrawn;
             if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
             {
@@ -159,6 +166,7 @@ internal sealed class RaylibHost
             lastDrawn = now;
             Raylib.BeginDrawing();
             renderer.Draw();
+            replay?.Draw();
             frames++;
             while (_engine.InputSource is ScriptedInput script && script.TakeShot() is { } shot)
             {

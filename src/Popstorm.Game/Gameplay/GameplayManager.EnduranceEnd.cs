@@ -179,10 +179,10 @@ public sealed partial class GameplayManager
         // it; the recording is finished at the end of this step.
         if (Replays.RunRecorder.Of(engine) is { IsRecording: true } recorder)
         {
-            void Send(Replays.Replay replay)
+            void Send(Replays.Replay replay, byte[] bytes)
             {
                 recorder.Finished -= Send;
-                services.ReportScore(score, board, recorder.LastReplay ?? [], reported);
+                services.ReportScore(score, board, bytes, reported);
             }
             recorder.Finished += Send;
             return;
