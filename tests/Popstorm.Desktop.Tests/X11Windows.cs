@@ -17,19 +17,25 @@ internal static partial class X11Windows
     public static (string Properties, string Geometry)? WaitFor(Process game, TimeSpan limit)
     {
         var clock = Stopwatch.StartNew();
+        string pid = "_NET_WM_PID(CARDINAL) = " + game.Id.ToString(CultureInfo.InvariantCulture);
         while (clock.Elapsed < limit && !game.HasExited)
         {
             foreach (Match window in WindowId().Matches(Output("xwininfo", "-root", "-children")))
             {
+                // Other tests' games share the display (and, one after another, the same window ids): the owner is
+                // asked first, and only the game's own window for the rest.
                 string id = window.Groups[1].Value;
+                if (!Output("xprop", "-id", id, "_NET_WM_PID").Contains(pid + "\n", StringComparison.Ordinal))
+                {
+                    continue;
+                }
                 string properties = Output("xprop", "-id", id, "_NET_WM_PID", "WM_CLASS", "_NET_WM_ICON");
-                if (properties.Contains("_NET_WM_PID(CARDINAL) = " + game.Id.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-                    && properties.Contains("Icon (", StringComparison.Ordinal))
+                if (properties.Contains("Icon (", StringComparison.Ordinal))
                 {
                     return (properties, Output("xwininfo", "-id", id));
                 }
             }
-            Thread.Sleep(100);
+            Thread.Sleep(250);
         }
         return null;
     }
