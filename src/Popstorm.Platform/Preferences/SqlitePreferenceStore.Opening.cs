@@ -61,7 +61,7 @@ public sealed partial class SqlitePreferenceStore
         }
         try
         {
-            OpenChecked(check.Damage is null ? check.Header : null);
+            OpenChecked(check.Damage is null ? check.Header ?? ReadHeaderThroughSqlite() : null);
         }
         catch (Exception ex) when (DescribeDamage(ex) is string late)
         {
@@ -71,6 +71,22 @@ public sealed partial class SqlitePreferenceStore
             OpenChecked(null);
         }
         _log.Info($"Preferences loaded from {DatabasePath}: {_values.Count} entries.");
+    }
+
+    // The identity a second store in this process sees: the file's header, as SQLite reads it.
+    private FileHeader? ReadHeaderThroughSqlite()
+    {
+        if (!File.Exists(DatabasePath) || new FileInfo(DatabasePath).Length == 0)
+        {
+            return null;
+        }
+        using var connection = new SqliteConnection(ConnectionString(DatabasePath, SqliteOpenMode.ReadOnly));
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT (SELECT application_id FROM pragma_application_id()), (SELECT user_version FROM pragma_user_version()), (SELECT page_size FROM pragma_page_size())";
+        using SqliteDataReader reader = command.ExecuteReader();
+        reader.Read();
+        return new FileHeader(reader.GetInt64(0), reader.GetInt64(1), (int)reader.GetInt64(2), WriteAhead: true);
     }
 
     /// <summary>What the check of an existing file found: the damage, or a journal that is not the file's own.</summary>
@@ -97,6 +113,11 @@ public sealed partial class SqlitePreferenceStore
         if (FileKind.IsRegularFile(journalPath) == false)
         {
             return new FileCheck("its journal is not a regular file", null);
+        }
+        if (OpenInThisProcess.Contains(path))
+        {
+            // Open here already (a second store on one folder, as tests make): read through SQLite only.
+            return default;
         }
         FileHeader? header;
         WriteAheadLog? journal;

@@ -39,6 +39,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         _log = log;
         DatabasePath = Path.Combine(dataFolder, PreferenceSchema.FileName);
         Open();
+        OpenInThisProcess.Enter(DatabasePath);
     }
 
     /// <summary>The full path of <c>prefs.db</c>.</summary>
@@ -169,6 +170,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             _disposed = true;
             CloseCleanly();
             CloseConnection();
+            OpenInThisProcess.Exit(DatabasePath);
         }
     }
 
