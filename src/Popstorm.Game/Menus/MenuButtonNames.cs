@@ -66,6 +66,10 @@ public static class MenuButtonNames
     public const string VIEW_TUTORIAL = "View_Tutorial_Button";
     public const string HOW_TO_PLAY_TUTORIAL_CLOSE = "How_To_Play_Tutorial_Close_Button";
 
+    // How to play: the keyboard card and its close.
+    public const string KeyboardHelp = "Keyboard_Help_Button";
+    public const string KeyboardHelpClose = "Keyboard_Help_Close_Button";
+
     // Cloud save: the two choices of the pop-up.
     public const string TAKE_CLOUD = "Take_Cloud_Button";
     public const string KEEP_LOCAL = "Keep_Local_Button";
@@ -164,7 +168,7 @@ public static class MenuButtonNames
             LEADERBOARD_EASY, LEADERBOARD_MEDIUM, LEADERBOARD_HARD,
             LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT,
         };
-        names.AddRange([HOW_TO_PLAY_SPAM, HOW_TO_PLAY_GAME_MODES, VIEW_TUTORIAL, HOW_TO_PLAY_TUTORIAL_CLOSE]);
+        names.AddRange([HOW_TO_PLAY_SPAM, HOW_TO_PLAY_GAME_MODES, VIEW_TUTORIAL, HOW_TO_PLAY_TUTORIAL_CLOSE, KeyboardHelp, KeyboardHelpClose]);
         names.AddRange([
             FEEDBACK_CENTER, WELCOME_LATER, WELCOME_OPEN, FEEDBACK_CLOSE,
             OPEN_FEEDBACK_INFO, OPEN_RAFFLE_INFO, OPEN_CREDITS_SIGNUP, OPEN_BUG_REPORT, OPEN_SURVEY,

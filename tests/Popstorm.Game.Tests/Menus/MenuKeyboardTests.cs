@@ -40,6 +40,9 @@ public class MenuKeyboardTests
     [InlineData(new[] { DeveloperOptionsPanel.ENTRANCE_BUTTON }, DeveloperOptionsPanel.PANEL_NAME, DeveloperOptionsPanel.ENTRANCE_BUTTON, PanelName.appPanel)]
     [InlineData(new[] { MenuButtonNames.PLAY, MenuButtonNames.LEVELS, "Level_Select_2_Button", MainMenuScene.LEVEL_PARAMETERS_BUTTON }, LevelParametersPanel.NAME, MenuButtonNames.START_LEVEL, PanelName.gameObjectivePanel)]
     [InlineData(new[] { MenuButtonNames.ACHIEVEMENTS }, "GPGS_Login_Popup", MenuButtonNames.PLAY, PanelName.appPanel)]
+    [InlineData(new[] { MenuButtonNames.HOW_TO_PLAY, MenuButtonNames.KeyboardHelp }, MainMenuScene.KeyboardHelpPopupName, MenuButtonNames.KeyboardHelp, PanelName.howToPlaySelectionPanel)]
+    [InlineData(new[] { MenuButtonNames.SETTINGS, MenuButtonNames.CREDITS }, "Settings_Credits_Panel", MenuButtonNames.SETTINGS_BACK, PanelName.settingsPanel)]
+    [InlineData(new[] { MenuButtonNames.PLAY, MenuButtonNames.ENDURANCE, MenuButtonNames.ENDURANCE_HARD }, "Endurance_Pop_Up", MenuButtonNames.ENDURANCE_BACK, PanelName.endurancePanel)]
     public void EscapeClosesAnotherScreensPopUpAndLeavesThePanelBehind(string[] presses, string popup, string shownAfter, PanelName panelAfter)
     {
         HeadlessHost host = MenuHosts.OpenMenu(37, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
