@@ -30,25 +30,25 @@ public sealed class LoadingScreenController : Component
     private const float LOAD_PROGRESS_SPAN = 0.9f;
 
     /// <summary>Full-screen picture behind the bar.</summary>
-    public Image? loadingImage;
+    internal Image? LoadingImage;
 
     /// <summary>The caption.</summary>
-    public Text? loadingText;
+    internal Text? LoadingText;
 
     /// <summary>The progress bar, filled 0..1.</summary>
-    public Image? loadingBar;
+    internal Image? LoadingBar;
 
     /// <summary>Pictures for returning players; progress widens the choice from the first to the first three.</summary>
-    public Sprite[] loadingScreenImages = [];
+    internal Sprite[] LoadingScreenImages = [];
 
     /// <summary>Picture for a player still on level 1.</summary>
-    public Sprite? standardBackgroundSprite;
+    internal Sprite? StandardBackgroundSprite;
 
     /// <summary>Shown when a scene is missing from the build.</summary>
-    public GameObject? corruptionErrorPopup;
+    internal GameObject? CorruptionErrorPopup;
 
     /// <summary>A load has been started; further requests are ignored.</summary>
-    public bool loadingScene;
+    public bool LoadingScene { get; private set; }
 
     private readonly List<GameObject> _ui = new();
 
@@ -87,20 +87,20 @@ public sealed class LoadingScreenController : Component
         int unlockedLevel = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
         if (unlockedLevel == 1)
         {
-            if (loadingImage is not null)
+            if (LoadingImage is not null)
             {
                 if (SceneManager.GetActiveScene().buildIndex == (int)Scene.splashScreen)
                 {
-                    loadingImage.color = Color.black;
+                    LoadingImage.color = Color.black;
                 }
-                loadingImage.sprite = standardBackgroundSprite;
+                LoadingImage.sprite = StandardBackgroundSprite;
             }
-            if (loadingBar is not null)
+            if (LoadingBar is not null)
             {
-                loadingBar.color = loadingBar.color.WithAlpha(0f);
+                LoadingBar.color = LoadingBar.color.WithAlpha(0f);
             }
         }
-        else if (loadingImage is not null && loadingScreenImages.Length > 0)
+        else if (LoadingImage is not null && LoadingScreenImages.Length > 0)
         {
             int choices = 1;
             if (unlockedLevel > Globals.SPAM_UNLOCKED_LEVELS[4])
@@ -112,23 +112,23 @@ public sealed class LoadingScreenController : Component
                 choices++;
             }
             // The scene is expected to hold three pictures; a shorter list only narrows the choice.
-            choices = Math.Min(choices, loadingScreenImages.Length);
-            loadingImage.sprite = loadingScreenImages[Random.Range(0, choices)];
+            choices = Math.Min(choices, LoadingScreenImages.Length);
+            LoadingImage.sprite = LoadingScreenImages[Random.Range(0, choices)];
         }
-        if (loadingText is not null)
+        if (LoadingText is not null)
         {
-            loadingText.text = LOADING_TEXT;
+            LoadingText.text = LOADING_TEXT;
         }
     }
 
     /// <summary>Starts loading <paramref name="scene"/>, replacing the current one; the bar follows the load frame by frame.</summary>
     public void LoadScene(Scene scene)
     {
-        if (loadingScene)
+        if (LoadingScene)
         {
             return;
         }
-        loadingScene = true;
+        LoadingScene = true;
         HideSceneUi();
         AsyncOperation? operation = SceneManager.LoadSceneAsync((int)scene);
         if (operation is null)
@@ -143,9 +143,9 @@ public sealed class LoadingScreenController : Component
     {
         while (!operation.isDone)
         {
-            if (loadingBar is not null)
+            if (LoadingBar is not null)
             {
-                loadingBar.fillAmount = operation.progress / LOAD_PROGRESS_SPAN;
+                LoadingBar.fillAmount = operation.progress / LOAD_PROGRESS_SPAN;
             }
             yield return null;
         }
@@ -167,11 +167,11 @@ public sealed class LoadingScreenController : Component
 
     private void ShowCorruptionError()
     {
-        if (corruptionErrorPopup is null)
+        if (CorruptionErrorPopup is null)
         {
             Log.Error("The loading screen has no error pop-up to show.");
             return;
         }
-        corruptionErrorPopup.SetActive(true);
+        CorruptionErrorPopup.SetActive(true);
     }
 }

@@ -15,41 +15,41 @@ public sealed class MenuVeil : Component
     public const float FADE_SECONDS = 0.25f;
 
     /// <summary>The menu whose open panel decides the depth.</summary>
-    public MainMenuController? controller;
+    internal MainMenuController? Controller;
 
     /// <summary>The veil's image; its colour's alpha is what changes.</summary>
-    public Image? veil;
+    internal Image? Veil;
 
     /// <summary>The veil's alpha over the main panel.</summary>
-    public float mainPanelAlpha = 0.6f;
+    internal float MainPanelAlpha = 0.6f;
 
     /// <summary>The veil's alpha over every other screen.</summary>
-    public float screenAlpha = 0.94f;
+    internal float ScreenAlpha = 0.94f;
 
     protected override void Start()
     {
-        if (veil is not null)
+        if (Veil is not null)
         {
-            veil.color = veil.color.WithAlpha(TargetAlpha());
+            Veil.color = Veil.color.WithAlpha(TargetAlpha());
         }
     }
 
     protected override void Update()
     {
-        if (veil is null)
+        if (Veil is null)
         {
             return;
         }
-        float alpha = veil.color.a;
+        float alpha = Veil.color.a;
         float target = TargetAlpha();
         if (alpha == target)
         {
             return;
         }
-        float step = MathF.Abs(screenAlpha - mainPanelAlpha) * Time.unscaledDeltaTime / FADE_SECONDS;
-        veil.color = veil.color.WithAlpha(alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step));
+        float step = MathF.Abs(ScreenAlpha - MainPanelAlpha) * Time.unscaledDeltaTime / FADE_SECONDS;
+        Veil.color = Veil.color.WithAlpha(alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step));
     }
 
     private float TargetAlpha() =>
-        controller?.ActivePanel() is null or MainMenuController.PanelName.appPanel ? mainPanelAlpha : screenAlpha;
+        Controller?.ActivePanel() is null or MainMenuController.PanelName.appPanel ? MainPanelAlpha : ScreenAlpha;
 }

@@ -12,11 +12,11 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class ObjectiveScreenView : Component
 {
-    public Text? levelText;
-    public Text? objectiveText;
-    public Text? durationText;
-    public Text? spawnRateText;
-    public Text? initialSpamText;
+    internal Text? LevelText;
+    internal Text? ObjectiveText;
+    internal Text? DurationText;
+    internal Text? SpawnRateText;
+    internal Text? InitialSpamText;
 
     private GameplaySetup? _setup;
 
@@ -38,11 +38,11 @@ public sealed class ObjectiveScreenView : Component
     {
         ArgumentNullException.ThrowIfNull(setup);
         ObjectiveScreenContent content = setup.objectiveScreen;
-        Set(levelText, content.levelText);
-        Set(objectiveText, content.objectiveText);
-        Set(durationText, content.durationText);
-        Set(spawnRateText, content.spawnRateText);
-        Set(initialSpamText, content.initialSpamText);
+        Set(LevelText, content.levelText);
+        Set(ObjectiveText, content.objectiveText);
+        Set(DurationText, content.durationText);
+        Set(SpawnRateText, content.spawnRateText);
+        Set(InitialSpamText, content.initialSpamText);
         int circles = setup.spamCircles.Length;
         for (int n = 0; n < content.spamCircles.Count && n < setup.spamImages.Length; n++)
         {

@@ -136,7 +136,7 @@ public static class QuickPlay
         MenuObjects.CreateGameplaySetup(engine).withoutMenu = true;
         // Created after the configuration, so its start runs after the configuration's own.
         GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
-        launcher.AddComponent(new QuickPlayLauncher { request = request, adjust = adjust });
+        launcher.AddComponent(new QuickPlayLauncher { Request = request, Adjust = adjust });
     }
 
     private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;

@@ -13,21 +13,21 @@ namespace Popstorm.Game.Menus;
 public sealed class QuickPlayLauncher : Component
 {
     /// <summary>What to play; checked beforehand with <see cref="QuickPlay.Check"/>.</summary>
-    public QuickPlayRequest? request;
+    internal QuickPlayRequest? Request;
 
     /// <summary>A last change to the configuration after the level set-up and the items, or null.</summary>
-    public Action<GameplaySetup>? adjust;
+    internal Action<GameplaySetup>? Adjust;
 
     protected override void Start()
     {
         MainMenuSetup? carrier = Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
         GameplaySetup? setup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
-        if (request is null || carrier is null || setup is null)
+        if (Request is null || carrier is null || setup is null)
         {
-            Log.Error("Quick play has no request, Main_Menu_Setup or Gameplay_Setup; nothing is started.");
+            Log.Error("Quick play has no Request, Main_Menu_Setup or Gameplay_Setup; nothing is started.");
             return;
         }
-        if (request.level is int level)
+        if (Request.level is int level)
         {
             // The level set-up reads the number as absolute only while the carrier asks to reopen a level.
             bool reopen = carrier.resetFromProgression;
@@ -35,13 +35,13 @@ public sealed class QuickPlayLauncher : Component
             setup.OnLevelButtonPress(level);
             carrier.resetFromProgression = reopen;
         }
-        else if (request.endurance is EnduranceDifficulty difficulty)
+        else if (Request.endurance is EnduranceDifficulty difficulty)
         {
             setup.OnEnduranceModeButtonPress(difficulty);
         }
-        FillItemSlots(setup, request.items);
+        FillItemSlots(setup, Request.items);
         TagWithPlayerID(setup);
-        adjust?.Invoke(setup);
+        Adjust?.Invoke(setup);
         LoadingScreenController.Open(this, Scene.gameplay);
     }
 

@@ -50,8 +50,8 @@ public static class LoadingScreenTemplate
         loadingBar.fillMethod = FillMethod.Horizontal;
         loadingBar.fillAmount = 0f;
         LoadingBarTrack follower = root.AddComponent<LoadingBarTrack>();
-        follower.bar = loadingBar;
-        follower.track = trackImage;
+        follower.Bar = loadingBar;
+        follower.Track = trackImage;
 
         GameObject caption = UiFactory.Element(root, "Loading_Text", 460f, 950f, 1000f, 70f);
         Text loadingText = UiFactory.Text(caption, LoadingScreenController.LOADING_TEXT, 44f, Palette.TextLight, TextAnchor.MiddleCenter, bold: true);
@@ -60,11 +60,11 @@ public static class LoadingScreenTemplate
         error.SetActive(false);
 
         LoadingScreenController controller = root.AddComponent<LoadingScreenController>();
-        controller.loadingImage = loadingImage;
-        controller.loadingBar = loadingBar;
-        controller.loadingText = loadingText;
-        controller.standardBackgroundSprite = ScreenArt.StandardBackground;
-        controller.loadingScreenImages = [.. ScreenArt.LoadingPictures];
-        controller.corruptionErrorPopup = error;
+        controller.LoadingImage = loadingImage;
+        controller.LoadingBar = loadingBar;
+        controller.LoadingText = loadingText;
+        controller.StandardBackgroundSprite = ScreenArt.StandardBackground;
+        controller.LoadingScreenImages = [.. ScreenArt.LoadingPictures];
+        controller.CorruptionErrorPopup = error;
     }
 }

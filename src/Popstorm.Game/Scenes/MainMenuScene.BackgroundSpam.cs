@@ -43,9 +43,9 @@ public static partial class MainMenuScene
             backdrop.sprite = null;
             backdrop.color = Palette.Dim;
             MenuVeil depth = backdrop.gameObject.AddComponent<MenuVeil>();
-            depth.controller = parts.Controller;
-            depth.veil = backdrop;
-            depth.mainPanelAlpha = Palette.Dim.a;
+            depth.Controller = parts.Controller;
+            depth.Veil = backdrop;
+            depth.MainPanelAlpha = Palette.Dim.a;
         }
 
         // A build without the gameplay scene has no spam templates, and so no spam to show behind its menu.

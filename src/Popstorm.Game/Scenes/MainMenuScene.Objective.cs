@@ -35,14 +35,14 @@ public static partial class MainMenuScene
         UiFactory.Image(window, UiArt.DialogWindow((int)WINDOW_WIDTH, (int)WINDOW_HEIGHT), Color.white);
         float bar = UiArt.DialogTitleHeight((int)WINDOW_HEIGHT);
         // The title and objective sit directly under the panel, where the level set-up finds them by name.
-        view.levelText = panel.AddText("Level_Text", UiRect.At((1920f - WINDOW_WIDTH) / 2f + 60f, 40f, WINDOW_WIDTH - 120f, bar), "Level 1", 54f, Palette.TitleText, bold: true);
-        view.objectiveText = panel.AddText("Objective_Text", UiRect.At((1920f - WINDOW_WIDTH) / 2f + 70f, 40f + bar + 20f, WINDOW_WIDTH - 140f, 130f), string.Empty, 40f, Palette.TextDark);
+        view.LevelText = panel.AddText("Level_Text", UiRect.At((1920f - WINDOW_WIDTH) / 2f + 60f, 40f, WINDOW_WIDTH - 120f, bar), "Level 1", 54f, Palette.TitleText, bold: true);
+        view.ObjectiveText = panel.AddText("Objective_Text", UiRect.At((1920f - WINDOW_WIDTH) / 2f + 70f, 40f + bar + 20f, WINDOW_WIDTH - 140f, 130f), string.Empty, 40f, Palette.TextDark);
 
         GameObject system = window.AddElement("System_Panel", UiRect.At(60f, 250f, 760f, 390f));
         system.AddText("Heading", UiRect.At(0f, 0f, 760f, 50f), "System report", BODY_TEXT, Palette.AccentDark, TextAnchor.MiddleLeft, bold: true);
-        view.durationText = ValueRow(system, "Duration", 60f, "Duration", IconArt.Settings);
-        view.spawnRateText = ValueRow(system, "Spawn_Rate", 170f, "Spawn rate", IconArt.Video);
-        view.initialSpamText = ValueRow(system, "Initial_Spam", 280f, "Initial spam", IconArt.Mail);
+        view.DurationText = ValueRow(system, "Duration", 60f, "Duration", IconArt.Settings);
+        view.SpawnRateText = ValueRow(system, "Spawn_Rate", 170f, "Spawn rate", IconArt.Video);
+        view.InitialSpamText = ValueRow(system, "Initial_Spam", 280f, "Initial spam", IconArt.Mail);
 
         GameObject spam = window.AddElement("Spam_Panel", UiRect.At(860f, 250f, 720f, 390f));
         spam.AddText("Heading", UiRect.At(0f, 0f, 720f, 50f), "Spam in this level", BODY_TEXT, Palette.AccentDark, TextAnchor.MiddleLeft, bold: true);

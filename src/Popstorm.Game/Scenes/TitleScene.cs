@@ -27,8 +27,8 @@ public static class TitleScene
             renderer.sprite = SpamArt.For(kinds[i]).body;
             renderer.sortingOrder = 1 + i;
             DriftingWindow drift = window.AddComponent<DriftingWindow>();
-            drift.phase = i * 1.7f;
-            drift.tilt = (i % 2 == 0 ? -1f : 1f) * (3f + i);
+            drift.Phase = i * 1.7f;
+            drift.Tilt = (i % 2 == 0 ? -1f : 1f) * (3f + i);
         }
 
         GameObject logo = engine.CreateObject("Logo");

@@ -24,8 +24,8 @@ public class LoadingScreenTests
             LoadingScreenController? screen = host.LoadingScreen();
             if (screen is not null && host.ActiveScene() == SplashScene.NAME)
             {
-                fills.Add(screen.loadingBar!.fillAmount);
-                caption = screen.loadingText!.text;
+                fills.Add(screen.LoadingBar!.fillAmount);
+                caption = screen.LoadingText!.text;
             }
         }
 
@@ -45,8 +45,8 @@ public class LoadingScreenTests
         Assert.Equal(SplashScene.NAME, host.ActiveScene());
         Assert.False(host.Engine.SceneManager.isLoading);
         LoadingScreenController screen = host.LoadingScreen()!;
-        Assert.True(screen.corruptionErrorPopup!.activeSelf);
-        Assert.False(screen.loadingScene);
+        Assert.True(screen.CorruptionErrorPopup!.activeSelf);
+        Assert.False(screen.LoadingScene);
     }
 
     [Fact]
@@ -92,9 +92,9 @@ public class LoadingScreenTests
         host.Step();
 
         LoadingScreenController screen = host.LoadingScreen()!;
-        Assert.Same(ScreenArt.StandardBackground, screen.loadingImage!.sprite);
-        Assert.Equal(Color.black, screen.loadingImage.color);
-        Assert.Equal(0f, screen.loadingBar!.color.a);
+        Assert.Same(ScreenArt.StandardBackground, screen.LoadingImage!.sprite);
+        Assert.Equal(Color.black, screen.LoadingImage.color);
+        Assert.Equal(0f, screen.LoadingBar!.color.a);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class LoadingScreenTests
             HeadlessHost host = FlowHosts.Create(unlockedLevel, seed);
             GameComposition.Start(host.Engine);
             host.Step();
-            seen.Add(host.LoadingScreen()!.loadingImage!.sprite!);
+            seen.Add(host.LoadingScreen()!.LoadingImage!.sprite!);
         }
 
         var expected = new HashSet<Sprite>();
