@@ -17,12 +17,12 @@ public sealed class DriftingWindow : Component
     /// <summary>Its resting tilt in degrees.</summary>
     public float Tilt { get; internal set; }
 
-    protected override void Start() => _home = transform.localPosition;
+    protected override void Start() => _home = Transform.LocalPosition;
 
     protected override void Update()
     {
-        float t = Time.unscaledTime + Phase;
-        transform.localPosition = _home + new Vector2(MathF.Sin(t * 0.7f) * Amplitude, MathF.Sin(t * 1.1f) * Amplitude * 0.6f);
-        transform.localRotation = Tilt + MathF.Sin(t * 0.9f) * 2f;
+        float t = Time.UnscaledTime + Phase;
+        Transform.LocalPosition = _home + new Vector2(MathF.Sin(t * 0.7f) * Amplitude, MathF.Sin(t * 1.1f) * Amplitude * 0.6f);
+        Transform.LocalRotation = Tilt + MathF.Sin(t * 0.9f) * 2f;
     }
 }

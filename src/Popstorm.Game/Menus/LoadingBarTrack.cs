@@ -18,10 +18,10 @@ public sealed class LoadingBarTrack : Component
         {
             return;
         }
-        float alpha = Bar.color.a;
-        if (Track.color.a != alpha)
+        float alpha = Bar.Color.A;
+        if (Track.Color.A != alpha)
         {
-            Track.color = Track.color.WithAlpha(alpha);
+            Track.Color = Track.Color.WithAlpha(alpha);
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Popstorm.Game.Menus;
 public sealed class MenuVeil : Component
 {
     /// <summary>How long a change of depth takes, in seconds.</summary>
-    public const float FADE_SECONDS = 0.25f;
+    public const float FadeSeconds = 0.25f;
 
     /// <summary>The menu whose open panel decides the depth.</summary>
     internal MainMenuController? Controller;
@@ -30,7 +30,7 @@ public sealed class MenuVeil : Component
     {
         if (Veil is not null)
         {
-            Veil.color = Veil.color.WithAlpha(TargetAlpha());
+            Veil.Color = Veil.Color.WithAlpha(TargetAlpha());
         }
     }
 
@@ -40,16 +40,16 @@ public sealed class MenuVeil : Component
         {
             return;
         }
-        float alpha = Veil.color.a;
+        float alpha = Veil.Color.A;
         float target = TargetAlpha();
         if (alpha == target)
         {
             return;
         }
-        float step = MathF.Abs(ScreenAlpha - MainPanelAlpha) * Time.unscaledDeltaTime / FADE_SECONDS;
-        Veil.color = Veil.color.WithAlpha(alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step));
+        float step = MathF.Abs(ScreenAlpha - MainPanelAlpha) * Time.UnscaledDeltaTime / FadeSeconds;
+        Veil.Color = Veil.Color.WithAlpha(alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step));
     }
 
     private float TargetAlpha() =>
-        Controller?.ActivePanel() is null or MainMenuController.PanelName.appPanel ? MainPanelAlpha : ScreenAlpha;
+        Controller?.ActivePanel() is null or MainMenuController.PanelName.AppPanel ? MainPanelAlpha : ScreenAlpha;
 }

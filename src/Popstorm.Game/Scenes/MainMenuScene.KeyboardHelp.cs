@@ -29,17 +29,17 @@ public static partial class MainMenuScene
             (string keys, string does) = KeyboardHelpPopup.Rows[i];
             float y = top + (i * KeyboardRowHeight);
             GameObject cap = window.AddPanel("Key_" + (i + 1), UiRect.At(60f, y, KeyCapWidth, KeyboardRowHeight - 18f),
-                UiArt.RoundedRect((int)KeyCapWidth, (int)KeyboardRowHeight - 18, 22, Palette.WindowPanel), Color.white);
-            cap.GetComponent<Image>()!.raycastTarget = false;
-            Text capText = cap.AddText("Text", UiRect.Fill, keys, BODY_TEXT, Palette.AccentDark, bold: true);
-            capText.raycastTarget = false;
-            capText.wrap = false;
+                UiArt.RoundedRect((int)KeyCapWidth, (int)KeyboardRowHeight - 18, 22, Palette.WindowPanel), Color.White);
+            cap.GetComponent<Image>()!.RaycastTarget = false;
+            Text capText = cap.AddText("Text", UiRect.Fill, keys, BodyText, Palette.AccentDark, bold: true);
+            capText.RaycastTarget = false;
+            capText.Wrap = false;
             window.AddText("Does_" + (i + 1), UiRect.At(60f + KeyCapWidth + 40f, y, KeyboardWindowWidth - KeyCapWidth - 160f, KeyboardRowHeight - 18f),
-                does, BODY_TEXT, Palette.TextDark, TextAnchor.MiddleLeft).raycastTarget = false;
+                does, BodyText, Palette.TextDark, TextAnchor.MiddleLeft).RaycastTarget = false;
         }
 
         // Under the two choices of the how-to-play panel (they end at y 820).
-        IconButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.KeyboardHelp, new Rect((1920f - 440f) / 2f, 870f, 440f, 110f), "Keyboard",
+        IconButton(parts.Panel(PanelName.HowToPlaySelectionPanel), MenuButtonNames.KeyboardHelp, new Rect((1920f - 440f) / 2f, 870f, 440f, 110f), "Keyboard",
             IconArt.Help, screen.Show, ButtonStyle.Neutral);
     }
 }
