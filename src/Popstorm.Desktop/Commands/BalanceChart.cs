@@ -282,7 +282,7 @@ internal static class BalanceChart
             ? string.Create(CultureInfo.InvariantCulture, $"seed {options.FirstSeed}")
             : string.Create(CultureInfo.InvariantCulture, $"seeds {options.FirstSeed} to {lastSeed}");
         return string.Create(CultureInfo.InvariantCulture,
-            $"{options.Runs} run{(options.Runs == 1 ? "" : "s")} each by the {options.Bot} bot (reaction {options.ReactionSeconds:0.###} s{mistakes}), {seeds}");
+            $"{options.Runs} run{(options.Runs == 1 ? "" : "s")} each by the {SimulationNames.Of(options.Bot)} bot (reaction {options.ReactionSeconds:0.###} s{mistakes}), {seeds}");
     }
 
     private static string TypeName(LevelType type) => type switch

@@ -110,7 +110,7 @@ internal static class BalanceCommand
         progress.Clear();
         Console.Out.Write(BalanceText.Write(report, options!, format));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"popstorm: {runner.RunCount} runs of {report.Count} levels by the {options!.Bot} bot in {clock.Elapsed.TotalSeconds:F1} s on {Environment.ProcessorCount} processors."));
+            $"popstorm: {runner.RunCount} runs of {report.Count} levels by the {SimulationNames.Of(options!.Bot)} bot in {clock.Elapsed.TotalSeconds:F1} s on {Environment.ProcessorCount} processors."));
 #if !PLAYER_BUILD
         if (chart is not null)
         {

@@ -22,7 +22,7 @@ internal static class BalanceText
     private static string Table(IReadOnlyList<LevelBalance> report, BalanceOptions options)
     {
         var text = new StringBuilder();
-        text.Append(_invariant, $"{options.Runs} runs of each level by the {options.Bot} bot (reaction {options.ReactionSeconds:0.###} s");
+        text.Append(_invariant, $"{options.Runs} runs of each level by the {SimulationNames.Of(options.Bot)} bot (reaction {options.ReactionSeconds:0.###} s");
         if (options.Bot == BotKind.Sloppy)
         {
             text.Append(_invariant, $", {options.MistakeProbability:P0} mistakes");
@@ -61,7 +61,7 @@ internal static class BalanceText
             double share = level.EndShares[(int)end];
             if (share > 0)
             {
-                parts.Add(string.Create(_invariant, $"{end} {share * 100:0}%"));
+                parts.Add(string.Create(_invariant, $"{SimulationNames.Of(end)} {share * 100:0}%"));
             }
         }
         return string.Join(' ', parts);
@@ -85,11 +85,11 @@ internal static class BalanceText
     {
         var text = new StringBuilder();
         double mistakes = options.Bot == BotKind.Sloppy ? options.MistakeProbability : 0;
-        string bot = string.Create(_invariant, $"{options.Bot},{Number(options.ReactionSeconds)},{Number(mistakes)}");
+        string bot = string.Create(_invariant, $"{SimulationNames.Of(options.Bot)},{Number(options.ReactionSeconds)},{Number(mistakes)}");
         text.Append("level,endurance,levelType,runs,firstSeed,lastSeed,bot,reactionSeconds,mistakeProbability,stars0,stars1,stars2,stars3,meanStars,ramLeftMean,ramLeftDeviation,secondsMean,secondsDeviation");
         foreach (SimulationEnd end in LevelBalance.Ends)
         {
-            text.Append(",ended_").Append(end);
+            text.Append(",ended_").Append(SimulationNames.Of(end));
         }
         for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
@@ -136,7 +136,7 @@ internal static class BalanceText
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            json.WriteString("bot", options.Bot.ToString());
+            json.WriteString("bot", SimulationNames.Of(options.Bot));
             json.WriteNumber("reactionSeconds", Math.Round(options.ReactionSeconds, 4));
             json.WriteNumber("mistakeProbability", Math.Round(options.MistakeProbability, 4));
             json.WriteNumber("runs", options.Runs);
@@ -169,7 +169,7 @@ internal static class BalanceText
                 json.WriteStartObject("ends");
                 foreach (SimulationEnd end in LevelBalance.Ends)
                 {
-                    json.WriteNumber(end.ToString(), Math.Round(level.EndShares[(int)end], 4));
+                    json.WriteNumber(SimulationNames.Of(end), Math.Round(level.EndShares[(int)end], 4));
                 }
                 json.WriteEndObject();
                 WriteKinds(json, "spawnedPerRun", level.Spawned);

@@ -17,7 +17,7 @@ internal sealed class BotOptions
     public BotOptions(string description, params BotKind[] kinds)
     {
         _kinds = kinds;
-        string[] names = Array.ConvertAll(kinds, k => k.ToString());
+        string[] names = Array.ConvertAll(kinds, SimulationNames.Of);
         _kindsText = names.Length == 1 ? names[0] : string.Join(", ", names[..^1]) + " or " + names[^1];
         Bot = new Option<string?>("--bot")
         {
@@ -91,7 +91,7 @@ internal sealed class BotOptions
     {
         foreach (BotKind kind in _kinds)
         {
-            if (string.Equals(kind.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(SimulationNames.Of(kind), text, StringComparison.OrdinalIgnoreCase))
             {
                 bot = kind;
                 return true;

@@ -273,7 +273,7 @@ public sealed class GameEngine
 
     internal long NextSequence() => ++_sequence;
 
-    // Counts every switch of an object on or off and every change of parent: an object's activeInHierarchy
+    // Counts every switch of an object on or off and every change of parent: an object's ActiveInHierarchy
     // worked out at the current count is still true.
     internal long HierarchyVersion = 1;
 

@@ -1,8 +1,8 @@
 namespace Popstorm.Game.Catalogue;
 
 /// <summary>
-/// The power-up items and three special values. The member names of the eight items are also the preference
-/// keys of their stocks, so they must never be renamed.
+/// The power-up items and three special values. Their text names (the items' stock keys, the inventory buttons'
+/// object names) are in <see cref="ConsumableNames"/>, not taken from the member names.
 /// </summary>
 public enum Consumables
 {

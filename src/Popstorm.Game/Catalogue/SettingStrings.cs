@@ -4,8 +4,8 @@ using System.Globalization;
 namespace Popstorm.Game.Catalogue;
 
 /// <summary>
-/// The names of the shared preference keys. Each value is the field's own name; the consumable keys are the
-/// names of the <see cref="Consumables"/> items, so a stock key can be formed from an item. Code names a shared
+/// The names of the shared preference keys. Each value is the field's own name with a lower-case first letter;
+/// the consumable keys are the <see cref="ConsumableNames"/> of the items, so a stock key can be formed from an item. Code names a shared
 /// key through these fields, never by retyping the text. <see cref="Level"/> is no key of its own but the
 /// prefix of the per-level best-star keys (<see cref="LevelKey"/>).
 /// </summary>

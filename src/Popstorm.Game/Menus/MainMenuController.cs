@@ -345,7 +345,7 @@ public sealed partial class MainMenuController : Component
     {
         if (mode == UpdateInventoryMode.SettingValues)
         {
-            string[] keys = Enum.GetNames<Consumables>();
+            string[] keys = [.. ConsumableNames.All];
             for (int i = 0; i < OwnedItems.Length; i++)
             {
                 OwnedItems[i] = Preferences.GetInt(keys[i]);

@@ -132,7 +132,7 @@ public static class MenuButtonNames
     public static string ItemSlot(int slot) => "Item_Slot_" + (slot + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Button";
 
     /// <summary>The inventory bar's button of an item, such as "Inventory_freeze_Button".</summary>
-    public static string Inventory(Consumables item) => "Inventory_" + item + "_Button";
+    public static string Inventory(Consumables item) => "Inventory_" + ConsumableNames.Of(item) + "_Button";
 
     /// <summary>The store's purchase button of item <paramref name="index"/> (0 to 7): "Item_1_Purchase_Button" for the first.</summary>
     public static string Purchase(int index) => "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Purchase_Button";

@@ -82,13 +82,13 @@ public static class QuickPlay
         {
             if (!IsItem(item))
             {
-                return $"'{item}' is not an item; the items are {ItemNames()}.";
+                return $"'{ConsumableNames.Of(item)}' is not an item; the items are {ItemNames()}.";
             }
             if (!GameplaySetup.AllowedIn(item, type))
             {
                 return type == LevelType.Endurance
-                    ? $"The {item} item cannot be taken into an endurance run."
-                    : $"The {item} item cannot be taken into a {type} level.";
+                    ? $"The {ConsumableNames.Of(item)} item cannot be taken into an endurance run."
+                    : $"The {ConsumableNames.Of(item)} item cannot be taken into a {type} level.";
             }
             wanted[(int)item]++;
         }
@@ -102,8 +102,8 @@ public static class QuickPlay
             if (stock < wanted[i])
             {
                 return stock <= 0
-                    ? $"You have no {(Consumables)i} in stock."
-                    : $"You asked for {wanted[i]} {(Consumables)i} but have only {stock} in stock.";
+                    ? $"You have no {ConsumableNames.Of((Consumables)i)} in stock."
+                    : $"You asked for {wanted[i]} {ConsumableNames.Of((Consumables)i)} but have only {stock} in stock.";
             }
         }
         // The objective screen offers only the items whose level has been won, whatever the stock says (a stock
@@ -114,7 +114,7 @@ public static class QuickPlay
             int opensAt = Globals.ConsumableUnlockedLevels[(int)item];
             if (!Globals.IsUnlocked(opensAt, unlockedLevel))
             {
-                return $"The {item} item is not unlocked in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
+                return $"The {ConsumableNames.Of(item)} item is not unlocked in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
             }
         }
         return null;
@@ -146,7 +146,7 @@ public static class QuickPlay
         for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
             var candidate = (Consumables)i;
-            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(ConsumableNames.Of(candidate), name, StringComparison.OrdinalIgnoreCase))
             {
                 item = candidate;
                 return true;
@@ -161,7 +161,7 @@ public static class QuickPlay
         var names = new string[(int)Consumables.ConsumablesCount];
         for (int i = 0; i < names.Length; i++)
         {
-            names[i] = ((Consumables)i).ToString();
+            names[i] = ConsumableNames.Of((Consumables)i);
         }
         return string.Join(", ", names);
     }

@@ -127,13 +127,13 @@ public sealed partial class HeadlessRun
             }
             if (!menu.IsItemUnlocked((int)item))
             {
-                throw new InvalidOperationException($"The {item} item is not unlocked in this save.");
+                throw new InvalidOperationException($"The {ConsumableNames.Of(item)} item is not unlocked in this save.");
             }
             Press(MenuButtonNames.ItemSlot(slot));
             Press(MenuButtonNames.Inventory(item));
             if (setup.SelectedItems[slot] != item)
             {
-                throw new InvalidOperationException($"The objective screen did not take the {item} item.");
+                throw new InvalidOperationException($"The objective screen did not take the {ConsumableNames.Of(item)} item.");
             }
         }
         options.Adjust?.Invoke(setup);

@@ -30,8 +30,8 @@ public static class SimulationJson
                 json.WriteNull("enduranceDifficulty");
             }
             json.WriteNumber("seed", result.Seed);
-            json.WriteString("bot", result.Bot.ToString());
-            json.WriteString("endedBy", result.EndedBy.ToString());
+            json.WriteString("bot", SimulationNames.Of(result.Bot));
+            json.WriteString("endedBy", SimulationNames.Of(result.EndedBy));
             json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 4));
             json.WriteNumber("currentRAM", result.CurrentRAM);
             json.WriteNumber("maxRAM", result.MaxRAM);

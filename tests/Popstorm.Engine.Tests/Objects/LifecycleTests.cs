@@ -123,7 +123,7 @@ public class LifecycleTests
             journal);
     }
 
-    // activeInHierarchy is kept between switches; every switch or move above an object must reach what reads it.
+    // ActiveInHierarchy is kept between switches; every switch or move above an object must reach what reads it.
     [Theory]
     [InlineData("parent switched off", false)]
     [InlineData("parent switched off and on again", true)]

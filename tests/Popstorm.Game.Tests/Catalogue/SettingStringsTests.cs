@@ -12,6 +12,9 @@ public sealed class SettingStringsTests
             .OrderBy(f => f.MetadataToken)
             .ToArray();
 
+    // A key is its field's name with a lower-case first letter (UnlockedLevel holds "unlockedLevel").
+    private static string KeyOf(string fieldName) => char.ToLowerInvariant(fieldName[0]) + fieldName[1..];
+
     [Fact]
     public void EveryKeyIsItsOwnFieldNameInDeclaredOrder()
     {
@@ -19,9 +22,9 @@ public sealed class SettingStringsTests
         Assert.Equal(SettingStrings.NumSettings, fields.Length);
         foreach (FieldInfo field in fields)
         {
-            Assert.Equal(field.Name, (string)field.GetValue(null)!);
+            Assert.Equal(KeyOf(field.Name), (string)field.GetValue(null)!);
         }
-        Assert.Equal(fields.Select(f => f.Name), SettingStrings.Ordered);
+        Assert.Equal(fields.Select(f => KeyOf(f.Name)), SettingStrings.Ordered);
         Assert.Equal("coins", SettingStrings.Ordered[0]);
         Assert.Equal("blackWrongStatus", SettingStrings.Ordered[^1]);
     }
@@ -32,8 +35,9 @@ public sealed class SettingStringsTests
         for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
             var item = (Consumables)i;
-            Assert.Equal(item.ToString(), SettingStrings.ConsumableKey(item));
-            Assert.Contains(item.ToString(), SettingStrings.Ordered);
+            Assert.Equal(ConsumableNames.Of(item), SettingStrings.ConsumableKey(item));
+            Assert.Equal(KeyOf(item.ToString()), SettingStrings.ConsumableKey(item));
+            Assert.Contains(ConsumableNames.Of(item), SettingStrings.Ordered);
         }
         Assert.Throws<ArgumentOutOfRangeException>(() => SettingStrings.ConsumableKey(Consumables.Gold));
     }

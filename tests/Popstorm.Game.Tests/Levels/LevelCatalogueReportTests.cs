@@ -24,7 +24,9 @@ public sealed class LevelCatalogueReportTests
     [Fact]
     public void JsonKeysAreTheFieldNamesOfTheLevelConfiguration()
     {
-        HashSet<string> fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet();
+        // A key is its field's name with a lower-case first letter.
+        HashSet<string> fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(f => char.ToLowerInvariant(f.Name[0]) + f.Name[1..]).ToHashSet();
         using JsonDocument json = JsonDocument.Parse(_report.ToJson());
 
         JsonElement levels = json.RootElement.GetProperty("levels");
@@ -53,6 +55,6 @@ public sealed class LevelCatalogueReportTests
         Assert.StartsWith("1,Easy,Survival,20,1.25,", csv[1], StringComparison.Ordinal);
         Assert.EndsWith(",\"The spam are launching an endless assault that increases in speed as time goes on!  The more spam you close, the more coins you earn.\"", csv[^1], StringComparison.Ordinal);
         Assert.All(LevelCatalogueReport.Headers().Where(h => !h.EndsWith("SpamRate", StringComparison.Ordinal)),
-            h => Assert.NotNull(typeof(GameplaySetup).GetField(h)));
+            h => Assert.NotNull(typeof(GameplaySetup).GetField(char.ToUpperInvariant(h[0]) + h[1..])));
     }
 }

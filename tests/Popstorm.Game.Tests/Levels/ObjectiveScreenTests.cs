@@ -66,7 +66,7 @@ public sealed class ObjectiveScreenTests
         for (int i = 0; i < interactable.Length; i++)
         {
             var item = (Consumables)i;
-            Assert.Equal(item != Consumables.Freeze && item.ToString() != excluded, interactable[i]);
+            Assert.Equal(item != Consumables.Freeze && ConsumableNames.Of(item) != excluded, interactable[i]);
         }
     }
 

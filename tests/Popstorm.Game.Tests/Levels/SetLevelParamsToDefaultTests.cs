@@ -10,12 +10,12 @@ public sealed class SetLevelParamsToDefaultTests
 {
     private static readonly string[] _resetFields =
     [
-        "levelType", "coinValue", "enduranceDifficulty", "levelDuration", "spawnSpeed", "minSpawnSpeed",
-        "spawnSpeedIncreaseTime", "spawnSpeedIncreaseAmount", "waveSpeed", "numStartingSpam", "numSpamPerWave",
-        "maxRAM", "objectiveMessage", "selectedItemSprites", "starsRAMValues", "blueJumpFrequency",
-        "orangeSlideFrequency", "rainbowSpam", "blackExplosionTime", "numBlackExplosionSpam", "rainbowMaxHealth",
-        "rainbowRAMUsage", "rainbowSlideFrequency", "numRedPenaltySpam", "yellowSpamSpeedIncreaseDuration",
-        "tealRotationInterval", "tealRotationSpeed",
+        "LevelType", "CoinValue", "EnduranceDifficulty", "LevelDuration", "SpawnSpeed", "MinSpawnSpeed",
+        "SpawnSpeedIncreaseTime", "SpawnSpeedIncreaseAmount", "WaveSpeed", "NumStartingSpam", "NumSpamPerWave",
+        "MaxRAM", "ObjectiveMessage", "SelectedItemSprites", "StarsRAMValues", "BlueJumpFrequency",
+        "OrangeSlideFrequency", "RainbowSpam", "BlackExplosionTime", "NumBlackExplosionSpam", "RainbowMaxHealth",
+        "RainbowRAMUsage", "RainbowSlideFrequency", "NumRedPenaltySpam", "YellowSpamSpeedIncreaseDuration",
+        "TealRotationInterval", "TealRotationSpeed",
     ];
 
     [Fact]
@@ -41,7 +41,7 @@ public sealed class SetLevelParamsToDefaultTests
             {
                 AssertSame(field.GetValue(fresh), now, field.Name);
             }
-            else if (field.Name != "spamRates")
+            else if (field.Name != "SpamRates")
             {
                 AssertSame(before[field.Name], Copy(now), field.Name);
             }

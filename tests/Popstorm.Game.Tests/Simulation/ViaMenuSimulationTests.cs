@@ -21,7 +21,7 @@ public class ViaMenuSimulationTests
             Bot = bot,
             Seed = 11,
             CapSeconds = 30,
-            Items = items.Length == 0 ? [] : [.. items.Split(',').Select(Enum.Parse<Consumables>)],
+            Items = items.Length == 0 ? [] : [.. items.Split(',').Select(i => Enum.Parse<Consumables>(i, ignoreCase: true))],
             UseItems = ItemUse.Auto,
         };
 
@@ -42,7 +42,7 @@ public class ViaMenuSimulationTests
         {
             Level = level,
             Endurance = endurance,
-            Items = item.Length == 0 ? [] : [Enum.Parse<Consumables>(item)],
+            Items = item.Length == 0 ? [] : [Enum.Parse<Consumables>(item, ignoreCase: true)],
             ViaMenu = true,
         };
 

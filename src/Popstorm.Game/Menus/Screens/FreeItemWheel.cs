@@ -69,7 +69,7 @@ public sealed class FreeItemWheel : MenuScreen
         "You won a spam destroyer!",
     ];
 
-    private readonly string[] _itemKeys = Enum.GetNames<Consumables>();
+    private readonly string[] _itemKeys = [.. ConsumableNames.All];
 
     /// <summary>Prize slots: slot 0 the coins (<see cref="Consumables.Gold"/>), slots 1 to n the unlocked items in unlock order.</summary>
     private readonly int[] _freeWheel = new int[(int)Consumables.ConsumablesCount + 1];

@@ -26,7 +26,7 @@ public sealed class StoreScreen : MenuPanelScreen
 
     internal AudioClip? PurchaseClip;
 
-    private readonly string[] _itemKeys = Enum.GetNames<Consumables>();
+    private readonly string[] _itemKeys = [.. ConsumableNames.All];
 
     public override MainMenuController.PanelName Panel => MainMenuController.PanelName.StorePanel;
 
