@@ -11,22 +11,22 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class BossMarker : Component
 {
-    public GameplayManager? manager;
-    public RectTransform? marker;
-    public Image? healthFill;
+    public GameplayManager? manager { get; internal set; }
+    public RectTransform? marker { get; internal set; }
+    public Image? healthFill { get; internal set; }
 
     /// <summary>A frame round the boss's window, drawn over whatever covers it, breathing so it reads as a marker.</summary>
-    public Image? outline;
+    public Image? outline { get; internal set; }
 
     /// <summary>World units per canvas pixel of the play camera, and the canvas's size.</summary>
-    public float unitsPerPixel = 1f;
-    public Vector2 canvasSize = new(1920f, 1080f);
+    public float unitsPerPixel { get; internal set; } = 1f;
+    public Vector2 canvasSize { get; private set; } = new(1920f, 1080f);
 
     /// <summary>The highest canvas y the tag may take: below it sit the meters.</summary>
-    public float topLimit;
+    public float topLimit { get; internal set; }
 
     /// <summary>Canvas pixels between the tag and the boss's window.</summary>
-    public float spacing = 6f;
+    public float spacing { get; private set; } = 6f;
 
     private RainbowSpam? _boss;
     private Spam? _bossSpam;

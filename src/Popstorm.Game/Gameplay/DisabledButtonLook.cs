@@ -9,13 +9,13 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class DisabledButtonLook : Component
 {
-    public Button? button;
-    public Image? plate;
-    public Text? label;
-    public Sprite? normalSprite;
-    public Sprite? disabledSprite;
-    public Color normalTextColour = Color.white;
-    public Color disabledTextColour = Color.gray;
+    public Button? button { get; internal set; }
+    public Image? plate { get; internal set; }
+    public Text? label { get; internal set; }
+    public Sprite? normalSprite { get; internal set; }
+    public Sprite? disabledSprite { get; internal set; }
+    public Color normalTextColour { get; internal set; } = Color.white;
+    public Color disabledTextColour { get; internal set; } = Color.gray;
 
     private int _shown = -1;
 

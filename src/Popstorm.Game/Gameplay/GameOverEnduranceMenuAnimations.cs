@@ -11,12 +11,12 @@ public sealed class GameOverEnduranceMenuAnimations : Component
 {
     public const string VIDEO_WATCHED_TRIGGER = "Video_Watched";
 
-    public Text? totalCoinsEarnedText;
-    public AudioClip? videoWatchedSoundEffect;
-    public AudioSource? audioSource;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public bool gameplayEffectsMuteStatus;
+    public Text? totalCoinsEarnedText { get; internal set; }
+    public AudioClip? videoWatchedSoundEffect { get; internal set; }
+    public AudioSource? audioSource { get; internal set; }
+    public GameplayManager? gameplayManager { get; private set; }
+    public GameplaySetup? gameplaySetup { get; private set; }
+    public bool gameplayEffectsMuteStatus { get; private set; }
 
     protected override void Awake()
     {

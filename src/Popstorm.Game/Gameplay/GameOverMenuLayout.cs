@@ -20,27 +20,27 @@ public sealed class GameOverMenuLayout : Component
     /// <summary>One part of the coin line and the width it takes when shown.</summary>
     public sealed record LinePart(RectTransform rect, float width);
 
-    public RectTransform? panel;
-    public Image? panelImage;
-    public Func<int, int, Sprite>? panelSprite;
-    public float panelWidth;
-    public float firstRowTop;
-    public float rowGap;
-    public float bottomMargin;
-    public List<Row> rows = new();
+    public RectTransform? panel { get; internal set; }
+    public Image? panelImage { get; internal set; }
+    public Func<int, int, Sprite>? panelSprite { get; internal set; }
+    public float panelWidth { get; internal set; }
+    public float firstRowTop { get; internal set; }
+    public float rowGap { get; internal set; }
+    public float bottomMargin { get; internal set; }
+    public List<Row> rows { get; private set; } = new();
 
-    public RectTransform? coinLine;
-    public List<LinePart> coinParts = new();
-    public GameObject? videoFactor;
+    public RectTransform? coinLine { get; internal set; }
+    public List<LinePart> coinParts { get; private set; } = new();
+    public GameObject? videoFactor { get; internal set; }
 
-    public GameplayManager? manager;
-    public Image? videoButtonPlate;
-    public Text? videoButtonLabel;
-    public Sprite? usedVideoSprite;
-    public Color usedLabelColour = Color.white;
-    public Image? continueButtonPlate;
-    public Text? continueButtonLabel;
-    public List<DisabledButtonLook> buttonLooks = new();
+    public GameplayManager? manager { get; internal set; }
+    public Image? videoButtonPlate { get; internal set; }
+    public Text? videoButtonLabel { get; internal set; }
+    public Sprite? usedVideoSprite { get; internal set; }
+    public Color usedLabelColour { get; internal set; } = Color.white;
+    public Image? continueButtonPlate { get; internal set; }
+    public Text? continueButtonLabel { get; internal set; }
+    public List<DisabledButtonLook> buttonLooks { get; private set; } = new();
 
     /// <summary>The height the panel was given by the last arrangement.</summary>
     public float arrangedHeight { get; private set; }

@@ -19,17 +19,17 @@ public sealed class GameOverProgressionMenuAnimations : Component
     /// <summary>Real seconds the total takes to count up to a new value.</summary>
     public const float COUNT_UP_SECONDS = 0.35f;
 
-    public Text? starMultiplierText;
-    public Text? totalCoinsEarnedText;
-    public int starMultiplier;
-    public AudioClip? star1SoundEffect;
-    public AudioClip? star2SoundEffect;
-    public AudioClip? star3SoundEffect;
-    public AudioClip? videoWatchedSoundEffect;
-    public AudioSource? audioSource;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public bool gameplayEffectsMuteStatus;
+    public Text? starMultiplierText { get; internal set; }
+    public Text? totalCoinsEarnedText { get; internal set; }
+    public int starMultiplier { get; private set; }
+    public AudioClip? star1SoundEffect { get; internal set; }
+    public AudioClip? star2SoundEffect { get; internal set; }
+    public AudioClip? star3SoundEffect { get; internal set; }
+    public AudioClip? videoWatchedSoundEffect { get; internal set; }
+    public AudioSource? audioSource { get; internal set; }
+    public GameplayManager? gameplayManager { get; private set; }
+    public GameplaySetup? gameplaySetup { get; private set; }
+    public bool gameplayEffectsMuteStatus { get; private set; }
 
     private int shownTotal;
     private int targetTotal;

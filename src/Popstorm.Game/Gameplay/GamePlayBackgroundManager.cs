@@ -5,7 +5,7 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>The animated backdrop behind the play area.</summary>
 public sealed class GamePlayBackgroundManager : Component
 {
-    public Sprite?[] backgrounds = Array.Empty<Sprite?>();
+    public Sprite?[] backgrounds { get; internal set; } = Array.Empty<Sprite?>();
 
     protected override void Awake()
     {

@@ -7,9 +7,9 @@ public sealed class GameTimer : Component
 {
     public const string PlayTimeKey = "playTime";
 
-    public bool timerActive;
-    public float startTime;
-    public float playTime;
+    public bool timerActive { get; private set; }
+    public float startTime { get; private set; }
+    public float playTime { get; private set; }
 
     protected override void Awake()
     {

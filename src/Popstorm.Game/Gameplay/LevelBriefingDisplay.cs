@@ -11,20 +11,20 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class LevelBriefingDisplay : Component
 {
-    public GameplayManager? manager;
-    public Text? titleText;
-    public Text? goalText;
-    public Text? timeBarLabel;
-    public GameObject? banner;
-    public Text? bannerTitle;
-    public Text? bannerObjective;
-    public Text? bannerBurst;
+    public GameplayManager? manager { get; internal set; }
+    public Text? titleText { get; internal set; }
+    public Text? goalText { get; internal set; }
+    public Text? timeBarLabel { get; internal set; }
+    public GameObject? banner { get; internal set; }
+    public Text? bannerTitle { get; internal set; }
+    public Text? bannerObjective { get; internal set; }
+    public Text? bannerBurst { get; internal set; }
 
     /// <summary>The banner's picture and height without and with the burst line.</summary>
-    public Sprite? shortBannerSprite;
-    public Sprite? tallBannerSprite;
-    public float shortBannerHeight;
-    public float tallBannerHeight;
+    public Sprite? shortBannerSprite { get; internal set; }
+    public Sprite? tallBannerSprite { get; internal set; }
+    public float shortBannerHeight { get; internal set; }
+    public float tallBannerHeight { get; internal set; }
 
     protected override void Start()
     {

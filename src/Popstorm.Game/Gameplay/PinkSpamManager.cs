@@ -14,14 +14,14 @@ public sealed class PinkSpamManager : Component
     /// <summary>World units per frame a swipe's dominant component must exceed.</summary>
     public const float SWIPE_THRESHOLD = 0.04f;
 
-    public SpamCloser? spamCloser;
-    public GameplayManager? gameplayManager;
-    public Touch touch;
-    public Vector2 touchStartPosition;
-    public Vector2 spamStartPosition;
-    public Vector2 currentTouchPosition;
-    public Vector2 touchPositionOnSpam;
-    public bool pinkTouchBegan;
+    public SpamCloser? spamCloser { get; private set; }
+    public GameplayManager? gameplayManager { get; private set; }
+    public Touch touch { get; private set; }
+    public Vector2 touchStartPosition { get; private set; }
+    public Vector2 spamStartPosition { get; private set; }
+    public Vector2 currentTouchPosition { get; private set; }
+    public Vector2 touchPositionOnSpam { get; private set; }
+    public bool pinkTouchBegan { get; private set; }
 
     protected override void Start()
     {
@@ -55,7 +55,7 @@ public sealed class PinkSpamManager : Component
             case TouchPhase.Moved:
                 if (pink.GetComponent<PinkSpam>() is { } dragged)
                 {
-                    dragged.swipeVector = world - currentTouchPosition;
+                    dragged.Drag(world - currentTouchPosition);
                 }
                 currentTouchPosition = world;
                 pink.transform.position = currentTouchPosition - touchPositionOnSpam;
@@ -128,7 +128,7 @@ public sealed class PinkSpamManager : Component
         pinkTouchBegan = false;
         if (spamCloser is not null)
         {
-            spamCloser.touchedPinkSpam = null;
+            spamCloser.ReleasePinkSpam();
         }
     }
 }

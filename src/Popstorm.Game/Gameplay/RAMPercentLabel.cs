@@ -11,9 +11,9 @@ public sealed class RAMPercentLabel : Component
 {
     private static readonly string[] Percentages = MakePercentages();
 
-    public GameplayManager? manager;
-    public Text? label;
-    public Text? shadow;
+    public GameplayManager? manager { get; internal set; }
+    public Text? label { get; internal set; }
+    public Text? shadow { get; internal set; }
     private int _shown = -1;
 
     protected override void Update()

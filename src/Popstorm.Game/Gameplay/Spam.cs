@@ -10,20 +10,20 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class Spam : Component
 {
-    public SpamType spamType;
-    public int numLayers = 1;
-    public GameObject? xButton;
-    public GameObject? closeButton;
-    public float xButtonHeight;
-    public float xButtonWidth;
-    public float closeButtonHeight;
-    public float closeButtonWidth;
-    public bool isDestroyed;
-    public GameplayManager? gameplayManager;
-    public bool isMainMenu;
-    public AudioSource? audioSource;
-    public AudioClip? spamPopupClip;
-    public AudioClip? spamCloseClip;
+    public SpamType spamType { get; internal set; }
+    public int numLayers { get; internal set; } = 1;
+    public GameObject? xButton { get; internal set; }
+    public GameObject? closeButton { get; internal set; }
+    public float xButtonHeight { get; internal set; }
+    public float xButtonWidth { get; internal set; }
+    public float closeButtonHeight { get; internal set; }
+    public float closeButtonWidth { get; internal set; }
+    public bool isDestroyed { get; internal set; }
+    public GameplayManager? gameplayManager { get; private set; }
+    public bool isMainMenu { get; private set; }
+    public AudioSource? audioSource { get; internal set; }
+    public AudioClip? spamPopupClip { get; internal set; }
+    public AudioClip? spamCloseClip { get; internal set; }
 
     private SpriteRenderer? spriteRendererCache;
     private Animator? animatorCache;
@@ -87,6 +87,19 @@ public sealed partial class Spam : Component
             SetOrder(purple.purpleRightButton, layer + 1);
         }
         SetMovingSpamOverlayLayers(layer);
+    }
+
+    /// <summary>The sound this spam's next close plays (a wrong close and an explosion sound otherwise).</summary>
+    public void SetCloseSound(AudioClip? clip) => spamCloseClip = clip;
+
+    /// <summary>
+    /// Green mode takes the spam's place: it leaves without a close of its own, not to be pressed or counted again
+    /// while its animation plays, nor to jump out of that animation.
+    /// </summary>
+    public void LeaveForGreenMode()
+    {
+        EndMovement();
+        isDestroyed = true;
     }
 
     /// <summary>Marks the spam closed, plays its close sound and counts the close.</summary>

@@ -14,10 +14,10 @@ public sealed partial class SpamCloser : Component
     /// <summary>Name of the scene object that carries the tap resolver.</summary>
     public const string OBJECT_NAME = "Spam_Closer";
 
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public bool pinkSpamTouched;
-    public GameObject? touchedPinkSpam;
+    public GameplayManager? gameplayManager { get; private set; }
+    public GameplaySetup? gameplaySetup { get; private set; }
+    public bool pinkSpamTouched { get; private set; }
+    public GameObject? touchedPinkSpam { get; private set; }
 
     private readonly List<Collider2D> hits = new();
     private readonly List<GameObject> taggedSpam = new();
@@ -83,6 +83,9 @@ public sealed partial class SpamCloser : Component
         ActOnHit(gm, hitName, choice.gameObject, p, s);
     }
 
+    /// <summary>The drag of the touched pink spam has ended.</summary>
+    public void ReleasePinkSpam() => touchedPinkSpam = null;
+
     private static bool IsOnPauseButton(GameObject? element, GameObject? pauseButton)
     {
         for (GameObject? o = element; o is not null && pauseButton is not null; o = o.parent)
@@ -137,7 +140,7 @@ public sealed partial class SpamCloser : Component
             case "Button_X_Red":
                 gm.UpdateRAM(-ram.red);
                 gm.Tallies.CountWrongRedClose();
-                s.spamCloseClip = p.GetComponent<RedSpam>()?.wrongCloseAudioClip;
+                s.SetCloseSound(p.GetComponent<RedSpam>()?.wrongCloseAudioClip);
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
                 gm.Statistics.CountIncorrectClose();
@@ -156,7 +159,7 @@ public sealed partial class SpamCloser : Component
                     gm.UseDefenderConsumable();
                 }
                 gm.Tallies.CountWrongYellowClose();
-                s.spamCloseClip = p.GetComponent<YellowSpam>()?.wakeAudioClip;
+                s.SetCloseSound(p.GetComponent<YellowSpam>()?.wakeAudioClip);
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
                 gm.Statistics.CountIncorrectClose();
@@ -164,8 +167,7 @@ public sealed partial class SpamCloser : Component
             case "Button_X_Purple":
                 if (p.GetComponent<PurpleSpam>() is { shakingHead: false } question)
                 {
-                    question.onOffStatus = true;
-                    question.SetAnswersVisible(true);
+                    question.AskQuestion();
                 }
                 break;
             case PurpleSpam.LEFT_BUTTON_NAME:
@@ -207,8 +209,7 @@ public sealed partial class SpamCloser : Component
         }
         else
         {
-            question.shakingHead = true;
-            question.onOffStatus = false;
+            question.Refuse();
             s.PlaySpamSound(question.purpleNoAudioClip, 1f);
             Trigger(s, "Wrong_Close");
             gm.Statistics.CountFailure();

@@ -11,17 +11,17 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class StarThresholdMarks : Component
 {
-    public GameplayManager? manager;
+    public GameplayManager? manager { get; internal set; }
 
     /// <summary>One mark per star count: its tick across the meter, its badge under it, and the badge's stars.</summary>
-    public RectTransform?[] ticks = new RectTransform?[3];
-    public RectTransform?[] badges = new RectTransform?[3];
-    public Image?[][] stars = [[], [], []];
-    public Color litColour = Color.white;
-    public Color unlitColour = Color.gray;
+    public RectTransform?[] ticks { get; private set; } = new RectTransform?[3];
+    public RectTransform?[] badges { get; private set; } = new RectTransform?[3];
+    public Image?[][] stars { get; private set; } = [[], [], []];
+    public Color litColour { get; internal set; } = Color.white;
+    public Color unlitColour { get; internal set; } = Color.gray;
 
     /// <summary>The canvas x of each mark, where the meter's fill ends when the RAM in use equals the threshold.</summary>
-    public float[] markX = new float[3];
+    public float[] markX { get; private set; } = new float[3];
 
     private int _shownStars = -1;
 

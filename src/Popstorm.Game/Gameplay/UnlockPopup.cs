@@ -13,12 +13,12 @@ public sealed class UnlockPopup : Component
     public const string OPEN_TRIGGER = "Popup_Open";
     public const string CLOSE_TRIGGER = "Popup_Close";
 
-    public Image? unlockImage;
-    public Text? unlockTextUpper;
-    public Text? unlockTextLower;
-    public AudioClip? clickClip;
-    public AudioSource? audioSource;
-    public GameplayManager? gameplayManager;
+    public Image? unlockImage { get; internal set; }
+    public Text? unlockTextUpper { get; internal set; }
+    public Text? unlockTextLower { get; internal set; }
+    public AudioClip? clickClip { get; internal set; }
+    public AudioSource? audioSource { get; internal set; }
+    public GameplayManager? gameplayManager { get; private set; }
 
     private static readonly KeyCode[] AnswerKeys = [KeyCode.Return, KeyCode.Escape];
 

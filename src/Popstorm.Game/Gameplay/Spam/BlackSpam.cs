@@ -9,18 +9,20 @@ public sealed class BlackSpam : Component
 {
     public const float RESPAWN_TIME = 4.0f;
 
-    public bool exploded;
-    public AudioClip? blackSpamExplosionClip;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public float explosionTime = 5f;
-    public float spawnTime;
+    public bool exploded { get; private set; }
+    public AudioClip? blackSpamExplosionClip { get; internal set; }
+    public GameplayManager? gameplayManager { get; private set; }
+    public GameplaySetup? gameplaySetup { get; private set; }
+    public float explosionTime { get; private set; } = 5f;
+    public float spawnTime { get; internal set; }
 
     private Spam? spam;
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
+        SpamLookups.Find(this, out GameplayManager? run, out GameplaySetup? setup);
+        gameplayManager = run;
+        gameplaySetup = setup;
         spam = GetComponent<Spam>();
         // A caller may have set the fuse's start already (the menu background does).
         if (spawnTime == 0f)
@@ -49,7 +51,7 @@ public sealed class BlackSpam : Component
         {
             return;
         }
-        spam.spamCloseClip = blackSpamExplosionClip;
+        spam.SetCloseSound(blackSpamExplosionClip);
         if (spam.animator is { } animator)
         {
             animator.enabled = true;

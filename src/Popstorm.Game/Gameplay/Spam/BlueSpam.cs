@@ -17,12 +17,12 @@ public sealed class BlueSpam : Component
     public const float DEFAULT_JUMP_FREQUENCY = 3f;
 
     /// <summary>The "Teleport_Animation" overlay whose animation plays with each jump; set in the template.</summary>
-    public GameObject? TelportAnimator;
-    public float jumpFrequency;
-    public float previousTeleportTime;
-    public float timeUntilNextTeleport;
-    public bool teleportingFlag;
-    public AudioClip? teleportClip;
+    public GameObject? TelportAnimator { get; internal set; }
+    public float jumpFrequency { get; private set; }
+    public float previousTeleportTime { get; private set; }
+    public float timeUntilNextTeleport { get; private set; }
+    public bool teleportingFlag { get; private set; }
+    public AudioClip? teleportClip { get; internal set; }
 
     private MovingSpamStart _start;
     private Spam? spam;

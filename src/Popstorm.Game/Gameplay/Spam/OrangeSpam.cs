@@ -12,12 +12,12 @@ public sealed class OrangeSpam : Component
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
     public const float DEFAULT_SLIDE_FREQUENCY = 4f;
 
-    public float slideFrequency;
-    public float slideStartTime;
-    public bool slidingActive;
-    public bool freezeFlag;
-    public Vector2 startSlideLocation;
-    public Vector2 endSlideLocation;
+    public float slideFrequency { get; private set; }
+    public float slideStartTime { get; private set; }
+    public bool slidingActive { get; private set; }
+    public bool freezeFlag { get; private set; }
+    public Vector2 startSlideLocation { get; private set; }
+    public Vector2 endSlideLocation { get; private set; }
 
     private MovingSpamStart _start;
 
@@ -51,7 +51,8 @@ public sealed class OrangeSpam : Component
     public void StartNextSlide()
     {
         slidingActive = true;
-        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
+        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out float startTime, out Vector2 from, out Vector2 to);
+        (slideStartTime, startSlideLocation, endSlideLocation) = (startTime, from, to);
     }
 
     /// <summary>Holds the spam still for <paramref name="pauseDuration"/>, then slides on from where it stopped.</summary>

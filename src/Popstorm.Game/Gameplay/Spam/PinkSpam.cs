@@ -16,15 +16,18 @@ public sealed partial class PinkSpam : Component
 
     public const string SWIPE_DIRECTION_PARAMETER = "Swipe_Direction";
 
-    public SwipeDirection swipeDirection;
+    public SwipeDirection swipeDirection { get; private set; }
 
     /// <summary>The finger's movement in the last frame of the drag in which it moved, in world units.</summary>
-    public Vector2 swipeVector;
-    public bool shakingHeadFlag;
-    public bool pinkSpamAutoClosed;
-    public Vector2 startingLocation;
-    public Vector2 endAutoCloseLocation;
-    public float autoCloseStartTime;
+    public Vector2 swipeVector { get; private set; }
+
+    /// <summary>The finger moved by <paramref name="movement"/> while dragging the spam.</summary>
+    public void Drag(Vector2 movement) => swipeVector = movement;
+    public bool shakingHeadFlag { get; private set; }
+    public bool pinkSpamAutoClosed { get; private set; }
+    public Vector2 startingLocation { get; private set; }
+    public Vector2 endAutoCloseLocation { get; private set; }
+    public float autoCloseStartTime { get; private set; }
 
     private Spam? spam;
 

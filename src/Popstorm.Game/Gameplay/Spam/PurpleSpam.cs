@@ -11,14 +11,14 @@ public sealed class PurpleSpam : Component
     /// <summary>The right answer button.</summary>
     public const string RIGHT_BUTTON_NAME = "Button_Right_Purple";
 
-    public GameObject? purpleLeftButton;
-    public GameObject? purpleRightButton;
-    public Sprite? yesSprite;
-    public Sprite? noSprite;
-    public bool onOffStatus;
-    public bool shakingHead;
-    public AudioClip? purpleNoAudioClip;
-    public bool yesNoButtonSwap;
+    public GameObject? purpleLeftButton { get; internal set; }
+    public GameObject? purpleRightButton { get; internal set; }
+    public Sprite? yesSprite { get; internal set; }
+    public Sprite? noSprite { get; internal set; }
+    public bool onOffStatus { get; private set; }
+    public bool shakingHead { get; private set; }
+    public AudioClip? purpleNoAudioClip { get; internal set; }
+    public bool yesNoButtonSwap { get; private set; }
 
     protected override void Start()
     {
@@ -37,6 +37,20 @@ public sealed class PurpleSpam : Component
             SetSprite(purpleLeftButton, noSprite);
             SetSprite(purpleRightButton, yesSprite);
         }
+    }
+
+    /// <summary>A press on the X: the question opens, its two answers show.</summary>
+    public void AskQuestion()
+    {
+        onOffStatus = true;
+        SetAnswersVisible(true);
+    }
+
+    /// <summary>A wrong answer without a defender: the spam shakes its head and the question closes meanwhile.</summary>
+    public void Refuse()
+    {
+        shakingHead = true;
+        onOffStatus = false;
     }
 
     /// <summary>Ends the refusal: the question opens again with the answers on the same sides.</summary>

@@ -27,16 +27,16 @@ public sealed class RainbowSpam : Component
     /// <summary>Used when the level configuration is missing.</summary>
     public const float DEFAULT_MAX_HEALTH = 100f;
 
-    public AudioClip? rainbowButtonAudioClip;
+    public AudioClip? rainbowButtonAudioClip { get; internal set; }
 
     /// <summary>The "Ring" overlay; set in the template.</summary>
-    public GameObject? rainbowRing;
-    public float slideFrequency;
-    public float slideStartTime;
-    public Vector2 startSlideLocation;
-    public Vector2 endSlideLocation;
-    public float maxHealth;
-    public float currentHealth;
+    public GameObject? rainbowRing { get; internal set; }
+    public float slideFrequency { get; private set; }
+    public float slideStartTime { get; private set; }
+    public Vector2 startSlideLocation { get; private set; }
+    public Vector2 endSlideLocation { get; private set; }
+    public float maxHealth { get; private set; }
+    public float currentHealth { get; private set; }
 
     private MovingSpamStart _start;
 
@@ -66,8 +66,11 @@ public sealed class RainbowSpam : Component
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
-    public void StartNextSlide() =>
-        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
+    public void StartNextSlide()
+    {
+        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out float startTime, out Vector2 from, out Vector2 to);
+        (slideStartTime, startSlideLocation, endSlideLocation) = (startTime, from, to);
+    }
 
     /// <summary>Holds the next slide back by <paramref name="pauseDuration"/> seconds.</summary>
     public void PauseSlide(float pauseDuration) => SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);

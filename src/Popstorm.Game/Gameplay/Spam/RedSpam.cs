@@ -7,11 +7,16 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Red spam: its big close button is right, its X is wrong and brings green spam.</summary>
 public sealed class RedSpam : Component
 {
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public AudioClip? wrongCloseAudioClip;
+    public GameplayManager? gameplayManager { get; private set; }
+    public GameplaySetup? gameplaySetup { get; private set; }
+    public AudioClip? wrongCloseAudioClip { get; internal set; }
 
-    protected override void Start() => SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
+    protected override void Start()
+    {
+        SpamLookups.Find(this, out GameplayManager? run, out GameplaySetup? setup);
+        gameplayManager = run;
+        gameplaySetup = setup;
+    }
 
     /// <summary>The red penalty, run once by the wrong-close animation.</summary>
     public void AngryExplode()
