@@ -9,27 +9,27 @@ public struct StatLogger
     /// <summary>The player id before the feedback center has given one.</summary>
     public const string NO_PLAYER_ID = "000000000";
 
-    public string playerID;
-    public int level;
-    public int totalClicks;
-    public int misclicks;
-    public int spamClosedCorrectly;
-    public int spamClosedIncorrectly;
-    public int spamClosedFailures;
-    public int spamClosedWithConsumable;
-    public float remainingRAM;
-    public double remainingTime;
-    public int remainingSpam;
-    public int starsEarned;
-    public int coinsEarned;
-    public int slowDownUsed;
-    public int extraRAMUsed;
-    public int adBlockerUsed;
-    public int closeSpamUsed;
-    public int defenderUsed;
-    public int greenModeUsed;
-    public int freezeUsed;
-    public int spamDestroyerUsed;
+    public string playerID { get; internal set; }
+    public int level { get; internal set; }
+    public int totalClicks { get; internal set; }
+    public int misclicks { get; internal set; }
+    public int spamClosedCorrectly { get; internal set; }
+    public int spamClosedIncorrectly { get; internal set; }
+    public int spamClosedFailures { get; internal set; }
+    public int spamClosedWithConsumable { get; internal set; }
+    public float remainingRAM { get; internal set; }
+    public double remainingTime { get; internal set; }
+    public int remainingSpam { get; internal set; }
+    public int starsEarned { get; internal set; }
+    public int coinsEarned { get; internal set; }
+    public int slowDownUsed { get; internal set; }
+    public int extraRAMUsed { get; internal set; }
+    public int adBlockerUsed { get; internal set; }
+    public int closeSpamUsed { get; internal set; }
+    public int defenderUsed { get; internal set; }
+    public int greenModeUsed { get; internal set; }
+    public int freezeUsed { get; internal set; }
+    public int spamDestroyerUsed { get; internal set; }
 
     /// <summary>A record whose every number is <paramref name="initialValue"/>, with no player id yet.</summary>
     public StatLogger(int initialValue)
