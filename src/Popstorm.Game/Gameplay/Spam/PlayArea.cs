@@ -7,32 +7,41 @@ namespace Popstorm.Game.Gameplay;
 /// The four boundary objects of the play area and the random places drawn between them, shared by the
 /// spam kinds that move on their own.
 /// </summary>
-internal struct PlayArea
+internal readonly struct PlayArea
 {
     public const string LEFT_BOUNDARY_NAME = "Left_Boundary";
     public const string RIGHT_BOUNDARY_NAME = "Right_Boundary";
     public const string TOP_BOUNDARY_NAME = "Top_Boundary";
     public const string BOTTOM_BOUNDARY_NAME = "Bottom_Boundary";
 
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
+    private PlayArea(GameObject? left, GameObject? right, GameObject? top, GameObject? bottom)
+    {
+        leftBoundary = left;
+        rightBoundary = right;
+        topBoundary = top;
+        bottomBoundary = bottom;
+    }
+
+    public GameObject? leftBoundary { get; }
+
+    public GameObject? rightBoundary { get; }
+
+    public GameObject? topBoundary { get; }
+
+    public GameObject? bottomBoundary { get; }
 
     /// <summary>Finds "Left_Boundary", "Right_Boundary", "Top_Boundary" and "Bottom_Boundary".</summary>
-    public static PlayArea Find(Component owner) => new()
-    {
-        leftBoundary = owner.Find(PlayArea.LEFT_BOUNDARY_NAME),
-        rightBoundary = owner.Find(PlayArea.RIGHT_BOUNDARY_NAME),
-        topBoundary = owner.Find(PlayArea.TOP_BOUNDARY_NAME),
-        bottomBoundary = owner.Find(PlayArea.BOTTOM_BOUNDARY_NAME),
-    };
+    public static PlayArea Find(Component owner) => new(
+        owner.Find(PlayArea.LEFT_BOUNDARY_NAME),
+        owner.Find(PlayArea.RIGHT_BOUNDARY_NAME),
+        owner.Find(PlayArea.TOP_BOUNDARY_NAME),
+        owner.Find(PlayArea.BOTTOM_BOUNDARY_NAME));
 
     /// <summary>
     /// A point drawn uniformly between the boundaries, both ends included. A scene without boundaries keeps
     /// the spam where it is rather than flinging it to the origin.
     /// </summary>
-    public readonly Vector2 RandomPlace(EngineRandom random, Vector2 fallback)
+    public Vector2 RandomPlace(EngineRandom random, Vector2 fallback)
     {
         if (leftBoundary is null || rightBoundary is null || topBoundary is null || bottomBoundary is null)
         {
