@@ -224,7 +224,7 @@ public sealed class ItemSlots
             {
                 if (target.GetComponent<PinkSpam>() is { } pink)
                 {
-                    pink.DestroyPinkSpamAuto(pink.swipeDirection, 1f);
+                    pink.DestroyPinkSpamAuto(pink.Direction, 1f);
                     _run.UpdateRAM(-SpamClass.DEFAULT_SPAM_RAM_USAGE);
                 }
                 else if (target.spamType != SpamType.rainbow)
@@ -463,7 +463,7 @@ public sealed class ItemSlots
 
             if (parent.GetComponent<PinkSpam>() is { } pink)
             {
-                pink.DestroyPinkSpamAuto(pink.swipeDirection, 1f);
+                pink.DestroyPinkSpamAuto(pink.Direction, 1f);
             }
             else if (parent.GetComponent<RainbowSpam>() is not null)
             {

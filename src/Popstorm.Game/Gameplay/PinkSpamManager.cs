@@ -81,7 +81,7 @@ public sealed class PinkSpamManager : Component
             run.Statistics.CountMisclick();
         }
 
-        if (direction == pink.swipeDirection)
+        if (direction == pink.Direction)
         {
             run.UpdateRAM(-run.spamClass.pinkSpamRAMUsage);
             pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);

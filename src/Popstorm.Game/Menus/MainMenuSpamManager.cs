@@ -365,7 +365,7 @@ public sealed class MainMenuSpamManager : Component
             {
                 body.isKinematic = true;
             }
-            pink.DestroyPinkSpamAuto(pink.swipeDirection, PINK_SWIPE_MULTIPLIER * MenuUnit);
+            pink.DestroyPinkSpamAuto(pink.Direction, PINK_SWIPE_MULTIPLIER * MenuUnit);
         }
         else if (spamObject?.GetComponent<Spam>() is { } spam)
         {

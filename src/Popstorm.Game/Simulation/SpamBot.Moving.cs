@@ -47,7 +47,7 @@ public sealed partial class SpamBot
         {
             return false;
         }
-        PinkSpam.SwipeDirection direction = right ? pink.swipeDirection : Opposite(pink.swipeDirection);
+        PinkSpam.SwipeDirection direction = right ? pink.Direction : Opposite(pink.Direction);
         Vector2 step = direction switch
         {
             PinkSpam.SwipeDirection.Up => new Vector2(0, 1),

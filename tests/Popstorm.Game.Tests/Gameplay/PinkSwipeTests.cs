@@ -29,13 +29,13 @@ public sealed class PinkSwipeTests
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Unit(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Unit(behaviour.Direction) * 1.5f, 10);
 
         Assert.True(pink.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(0f, run.Manager.currentRAM);
         Assert.Equal(1, run.Manager.statLogger.spamClosedCorrectly);
-        Assert.Equal(Unit(behaviour.swipeDirection).X * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.velocity.X, 0.05f);
-        Assert.Equal(Unit(behaviour.swipeDirection).Y * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.velocity.Y, 0.05f);
+        Assert.Equal(Unit(behaviour.Direction).X * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.velocity.X, 0.05f);
+        Assert.Equal(Unit(behaviour.Direction).Y * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.velocity.Y, 0.05f);
         run.Host.RunFor(4.8);
         Assert.False(pink.isDestroyed);
         run.Host.RunFor(0.3);
@@ -69,7 +69,7 @@ public sealed class PinkSwipeTests
         Vector2 start = pink.transform.position;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Wrong(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Wrong(behaviour.Direction) * 1.5f, 10);
         run.Host.Step();
 
         Assert.False(pink.GetComponent<Spam>()!.isDestroyed);
@@ -90,7 +90,7 @@ public sealed class PinkSwipeTests
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Wrong(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Wrong(behaviour.Direction) * 1.5f, 10);
 
         Assert.True(pink.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(0f, run.Manager.currentRAM);
@@ -126,7 +126,7 @@ public sealed class PinkSwipeTests
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Unit(behaviour.swipeDirection) * 2f, 100);
+        run.Host.Drag(body, body + Unit(behaviour.Direction) * 2f, 100);
 
         Assert.False(pink.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(1, run.Manager.statLogger.misclicks);
@@ -140,7 +140,7 @@ public sealed class PinkSwipeTests
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
-        run.Host.Drag(body, body + Wrong(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Wrong(behaviour.Direction) * 1.5f, 10);
         Assert.True(run.Host.RunUntil(() => !behaviour.shakingHeadFlag, 1));
 
         run.Host.Tap(PlayRun.PointOf(pink, "Body"));

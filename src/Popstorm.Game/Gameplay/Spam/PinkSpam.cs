@@ -16,7 +16,7 @@ public sealed partial class PinkSpam : Component
 
     public const string SWIPE_DIRECTION_PARAMETER = "Swipe_Direction";
 
-    public SwipeDirection swipeDirection { get; private set; }
+    public SwipeDirection Direction { get; private set; }
 
     /// <summary>The finger's movement in the last frame of the drag in which it moved, in world units.</summary>
     public Vector2 swipeVector { get; private set; }
@@ -34,13 +34,13 @@ public sealed partial class PinkSpam : Component
     protected override void Start()
     {
         spam = GetComponent<Spam>();
-        swipeDirection = (SwipeDirection)Random.Range(0, 4);
+        Direction = (SwipeDirection)Random.Range(0, 4);
         startingLocation = transform.position;
         endAutoCloseLocation = Vector2.Zero;
         autoCloseStartTime = 0f;
         if (GetComponent<Animator>() is { } animator)
         {
-            animator.SetInteger(SWIPE_DIRECTION_PARAMETER, (int)swipeDirection);
+            animator.SetInteger(SWIPE_DIRECTION_PARAMETER, (int)Direction);
             animator.SetTrigger("Open");
         }
     }
