@@ -9,13 +9,13 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class DisabledButtonLook : Component
 {
-    public Button? button { get; internal set; }
-    public Image? plate { get; internal set; }
-    public Text? label { get; internal set; }
-    public Sprite? normalSprite { get; internal set; }
-    public Sprite? disabledSprite { get; internal set; }
-    public Color normalTextColour { get; internal set; } = Color.white;
-    public Color disabledTextColour { get; internal set; } = Color.gray;
+    public Button? Button { get; internal set; }
+    public Image? Plate { get; internal set; }
+    public Text? Label { get; internal set; }
+    public Sprite? NormalSprite { get; internal set; }
+    public Sprite? DisabledSprite { get; internal set; }
+    public Color NormalTextColour { get; internal set; } = Color.White;
+    public Color DisabledTextColour { get; internal set; } = Color.Gray;
 
     private int _shown = -1;
 
@@ -26,23 +26,23 @@ public sealed class DisabledButtonLook : Component
     /// <summary>Applies the look for the button's present state (also called by the menu that switched it).</summary>
     public void Refresh()
     {
-        if (button is null)
+        if (Button is null)
         {
             return;
         }
-        int state = button.interactable ? 1 : 0;
+        int state = Button.Interactable ? 1 : 0;
         if (state == _shown)
         {
             return;
         }
         _shown = state;
-        if (plate is not null)
+        if (Plate is not null)
         {
-            plate.sprite = state == 1 ? normalSprite : disabledSprite;
+            Plate.Sprite = state == 1 ? NormalSprite : DisabledSprite;
         }
-        if (label is not null)
+        if (Label is not null)
         {
-            label.color = state == 1 ? normalTextColour : disabledTextColour;
+            Label.Color = state == 1 ? NormalTextColour : DisabledTextColour;
         }
     }
 }

@@ -10,87 +10,87 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class Spam : Component
 {
-    public SpamType spamType { get; internal set; }
-    public int numLayers { get; internal set; } = 1;
-    public GameObject? xButton { get; internal set; }
-    public GameObject? closeButton { get; internal set; }
-    public float xButtonHeight { get; internal set; }
-    public float xButtonWidth { get; internal set; }
-    public float closeButtonHeight { get; internal set; }
-    public float closeButtonWidth { get; internal set; }
-    public bool isDestroyed { get; internal set; }
-    public GameplayManager? gameplayManager { get; private set; }
-    public bool isMainMenu { get; private set; }
-    public AudioSource? audioSource { get; internal set; }
-    public AudioClip? spamPopupClip { get; internal set; }
-    public AudioClip? spamCloseClip { get; internal set; }
+    public SpamType SpamType { get; internal set; }
+    public int NumLayers { get; internal set; } = 1;
+    public GameObject? XButton { get; internal set; }
+    public GameObject? CloseButton { get; internal set; }
+    public float XButtonHeight { get; internal set; }
+    public float XButtonWidth { get; internal set; }
+    public float CloseButtonHeight { get; internal set; }
+    public float CloseButtonWidth { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public bool IsMainMenu { get; private set; }
+    public AudioSource? AudioSource { get; internal set; }
+    public AudioClip? SpamPopupClip { get; internal set; }
+    public AudioClip? SpamCloseClip { get; internal set; }
 
-    private SpriteRenderer? spriteRendererCache;
-    private Animator? animatorCache;
+    private SpriteRenderer? _spriteRendererCache;
+    private Animator? _animatorCache;
 
     /// <summary>The spam's own sprite; its draw order is the spam's draw order.</summary>
-    public SpriteRenderer? spriteRenderer => spriteRendererCache ??= GetComponent<SpriteRenderer>();
+    public SpriteRenderer? SpriteRenderer => _spriteRendererCache ??= GetComponent<SpriteRenderer>();
 
     /// <summary>The spam's animation.</summary>
-    public Animator? animator => animatorCache ??= GetComponent<Animator>();
+    public Animator? Animator => _animatorCache ??= GetComponent<Animator>();
 
     /// <summary>The spam's draw order.</summary>
-    public int layer => spriteRenderer?.sortingOrder ?? 0;
+    public int Layer => SpriteRenderer?.SortingOrder ?? 0;
 
     protected override void Start()
     {
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        if (gameplayManager is null)
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        if (GameplayManager is null)
         {
-            if (SceneManager.GetActiveScene().buildIndex == (int)Catalogue.Scene.mainMenu)
+            if (SceneManager.GetActiveScene().BuildIndex == (int)Catalogue.Scene.MainMenu)
             {
-                isMainMenu = true;
+                IsMainMenu = true;
             }
             else
             {
                 Log.Error("Gameplay_Manager not found!");
             }
         }
-        if (xButton?.GetComponent<BoxCollider2D>() is { } x)
+        if (XButton?.GetComponent<BoxCollider2D>() is { } x)
         {
-            x.size = new Vector2(xButtonWidth, xButtonHeight);
+            x.Size = new Vector2(XButtonWidth, XButtonHeight);
         }
-        if (closeButton?.GetComponent<BoxCollider2D>() is { } close)
+        if (CloseButton?.GetComponent<BoxCollider2D>() is { } close)
         {
-            close.size = new Vector2(closeButtonWidth, closeButtonHeight);
+            close.Size = new Vector2(CloseButtonWidth, CloseButtonHeight);
         }
-        isDestroyed = false;
-        PlaySpamSound(spamPopupClip, 1f);
+        IsDestroyed = false;
+        PlaySpamSound(SpamPopupClip, 1f);
     }
 
-    private readonly List<SpriteRenderer> overlayRenderers = new();
+    private readonly List<SpriteRenderer> _overlayRenderers = new();
 
     /// <summary>Sets the draw orders of the spam and of its overlays.</summary>
     public void SetLayer(int layer)
     {
-        if (spriteRenderer is { } own)
+        if (SpriteRenderer is { } own)
         {
-            own.sortingOrder = layer;
+            own.SortingOrder = layer;
         }
         // Overlays (press flashes, the pink arrow, the fuse spark) share the window's order: created after the
         // window, they draw over it and under the next window up. The kinds with layers of their own set those next.
-        overlayRenderers.Clear();
-        gameObject.GetComponentsInChildren(overlayRenderers, includeInactive: true);
-        for (int i = 0; i < overlayRenderers.Count; i++)
+        _overlayRenderers.Clear();
+        GameObject.GetComponentsInChildren(_overlayRenderers, includeInactive: true);
+        for (int i = 0; i < _overlayRenderers.Count; i++)
         {
-            overlayRenderers[i].sortingOrder = layer;
+            _overlayRenderers[i].SortingOrder = layer;
         }
-        overlayRenderers.Clear();
+        _overlayRenderers.Clear();
         if (GetComponent<PurpleSpam>() is { } purple)
         {
-            SetOrder(purple.purpleLeftButton, layer + 1);
-            SetOrder(purple.purpleRightButton, layer + 1);
+            SetOrder(purple.PurpleLeftButton, layer + 1);
+            SetOrder(purple.PurpleRightButton, layer + 1);
         }
         SetMovingSpamOverlayLayers(layer);
     }
 
     /// <summary>The sound this spam's next close plays (a wrong close and an explosion sound otherwise).</summary>
-    public void SetCloseSound(AudioClip? clip) => spamCloseClip = clip;
+    public void SetCloseSound(AudioClip? clip) => SpamCloseClip = clip;
 
     /// <summary>
     /// Green mode takes the spam's place: it leaves without a close of its own, not to be pressed or counted again
@@ -99,39 +99,39 @@ public sealed partial class Spam : Component
     public void LeaveForGreenMode()
     {
         EndMovement();
-        isDestroyed = true;
+        IsDestroyed = true;
     }
 
     /// <summary>Marks the spam closed, plays its close sound and counts the close.</summary>
     public void CloseSpam()
     {
         EndMovement();
-        isDestroyed = true;
-        PlaySpamSound(spamCloseClip, 1f);
-        if (gameplayManager is null)
+        IsDestroyed = true;
+        PlaySpamSound(SpamCloseClip, 1f);
+        if (GameplayManager is null)
         {
             return;
         }
-        if (GetComponent<BlackSpam>() is { exploded: true })
+        if (GetComponent<BlackSpam>() is { Exploded: true })
         {
             // An exploded bomb was not closed by the player.
-            gameplayManager.Tallies.CountExplosion();
+            GameplayManager.Tallies.CountExplosion();
             return;
         }
-        gameplayManager.CountClose(spamType);
+        GameplayManager.CountClose(SpamType);
     }
 
     /// <summary>Called by the close animations at their end: counts a coin and removes the whole spam.</summary>
     public void DestroySpam()
     {
-        if (gameplayManager is not null)
+        if (GameplayManager is not null)
         {
-            gameplayManager.Tallies.CountCoin();
+            GameplayManager.Tallies.CountCoin();
         }
-        GameObject root = gameObject;
-        while (root.parent is not null)
+        GameObject root = GameObject;
+        while (root.Parent is not null)
         {
-            root = root.parent;
+            root = root.Parent;
         }
         Destroy(root);
     }
@@ -139,12 +139,12 @@ public sealed partial class Spam : Component
     /// <summary>Lifts the spam to the top of the stack (called from template animations).</summary>
     public void BringToFront()
     {
-        if (gameplayManager is null)
+        if (GameplayManager is null)
         {
             return;
         }
-        int top = gameplayManager.GetLowestAvailableLayer();
-        if (top != layer + 1)
+        int top = GameplayManager.GetLowestAvailableLayer();
+        if (top != Layer + 1)
         {
             SetLayer(top);
         }
@@ -153,16 +153,16 @@ public sealed partial class Spam : Component
     /// <summary>Plays a clip on the spam's own player; silent in the main menu.</summary>
     public void PlaySpamSound(AudioClip? soundEffect, float volume)
     {
-        if (isMainMenu || audioSource is null || soundEffect is null)
+        if (IsMainMenu || AudioSource is null || soundEffect is null)
         {
             return;
         }
-        audioSource.clip = soundEffect;
-        if (gameplayManager is null || !gameplayManager.gameplayEffectsMuteStatus)
+        AudioSource.Clip = soundEffect;
+        if (GameplayManager is null || !GameplayManager.GameplayEffectsMuteStatus)
         {
-            audioSource.volume = volume;
+            AudioSource.Volume = volume;
         }
-        audioSource.Play();
+        AudioSource.Play();
     }
 
     /// <summary>Sets the draw order of an overlay child's sprite.</summary>
@@ -170,7 +170,7 @@ public sealed partial class Spam : Component
     {
         if (overlay?.GetComponent<SpriteRenderer>() is { } r)
         {
-            r.sortingOrder = order;
+            r.SortingOrder = order;
         }
     }
 

@@ -7,53 +7,53 @@ namespace Popstorm.Game.Gameplay;
 public struct StatLogger
 {
     /// <summary>The player id before the feedback center has given one.</summary>
-    public const string NO_PLAYER_ID = "000000000";
+    public const string NoPlayerID = "000000000";
 
-    public string playerID { get; internal set; }
-    public int level { get; internal set; }
-    public int totalClicks { get; internal set; }
-    public int misclicks { get; internal set; }
-    public int spamClosedCorrectly { get; internal set; }
-    public int spamClosedIncorrectly { get; internal set; }
-    public int spamClosedFailures { get; internal set; }
-    public int spamClosedWithConsumable { get; internal set; }
-    public float remainingRAM { get; internal set; }
-    public double remainingTime { get; internal set; }
-    public int remainingSpam { get; internal set; }
-    public int starsEarned { get; internal set; }
-    public int coinsEarned { get; internal set; }
-    public int slowDownUsed { get; internal set; }
-    public int extraRAMUsed { get; internal set; }
-    public int adBlockerUsed { get; internal set; }
-    public int closeSpamUsed { get; internal set; }
-    public int defenderUsed { get; internal set; }
-    public int greenModeUsed { get; internal set; }
-    public int freezeUsed { get; internal set; }
-    public int spamDestroyerUsed { get; internal set; }
+    public string PlayerID { get; internal set; }
+    public int Level { get; internal set; }
+    public int TotalClicks { get; internal set; }
+    public int Misclicks { get; internal set; }
+    public int SpamClosedCorrectly { get; internal set; }
+    public int SpamClosedIncorrectly { get; internal set; }
+    public int SpamClosedFailures { get; internal set; }
+    public int SpamClosedWithConsumable { get; internal set; }
+    public float RemainingRAM { get; internal set; }
+    public double RemainingTime { get; internal set; }
+    public int RemainingSpam { get; internal set; }
+    public int StarsEarned { get; internal set; }
+    public int CoinsEarned { get; internal set; }
+    public int SlowDownUsed { get; internal set; }
+    public int ExtraRAMUsed { get; internal set; }
+    public int AdBlockerUsed { get; internal set; }
+    public int CloseSpamUsed { get; internal set; }
+    public int DefenderUsed { get; internal set; }
+    public int GreenModeUsed { get; internal set; }
+    public int FreezeUsed { get; internal set; }
+    public int SpamDestroyerUsed { get; internal set; }
 
     /// <summary>A record whose every number is <paramref name="initialValue"/>, with no player id yet.</summary>
     public StatLogger(int initialValue)
     {
-        playerID = NO_PLAYER_ID;
-        level = initialValue;
-        totalClicks = initialValue;
-        misclicks = initialValue;
-        spamClosedCorrectly = initialValue;
-        spamClosedIncorrectly = initialValue;
-        spamClosedFailures = initialValue;
-        spamClosedWithConsumable = initialValue;
-        remainingRAM = initialValue;
-        remainingTime = initialValue;
-        remainingSpam = initialValue;
-        starsEarned = initialValue;
-        coinsEarned = initialValue;
-        slowDownUsed = initialValue;
-        extraRAMUsed = initialValue;
-        adBlockerUsed = initialValue;
-        closeSpamUsed = initialValue;
-        defenderUsed = initialValue;
-        greenModeUsed = initialValue;
-        freezeUsed = initialValue;
-        spamDestroyerUsed = initialValue;
+        PlayerID = NoPlayerID;
+        Level = initialValue;
+        TotalClicks = initialValue;
+        Misclicks = initialValue;
+        SpamClosedCorrectly = initialValue;
+        SpamClosedIncorrectly = initialValue;
+        SpamClosedFailures = initialValue;
+        SpamClosedWithConsumable = initialValue;
+        RemainingRAM = initialValue;
+        RemainingTime = initialValue;
+        RemainingSpam = initialValue;
+        StarsEarned = initialValue;
+        CoinsEarned = initialValue;
+        SlowDownUsed = initialValue;
+        ExtraRAMUsed = initialValue;
+        AdBlockerUsed = initialValue;
+        CloseSpamUsed = initialValue;
+        DefenderUsed = initialValue;
+        GreenModeUsed = initialValue;
+        FreezeUsed = initialValue;
+        SpamDestroyerUsed = initialValue;
     }
 }

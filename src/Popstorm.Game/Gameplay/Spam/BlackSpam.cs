@@ -7,37 +7,37 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Black spam: a bomb on a fuse that bursts into green spam unless its X is pressed in time.</summary>
 public sealed class BlackSpam : Component
 {
-    public const float RESPAWN_TIME = 4.0f;
+    public const float RespawnTime = 4.0f;
 
-    public bool exploded { get; private set; }
-    public AudioClip? blackSpamExplosionClip { get; internal set; }
-    public GameplayManager? gameplayManager { get; private set; }
-    public GameplaySetup? gameplaySetup { get; private set; }
-    public float explosionTime { get; private set; } = 5f;
-    public float spawnTime { get; internal set; }
+    public bool Exploded { get; private set; }
+    public AudioClip? BlackSpamExplosionClip { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public float ExplosionTime { get; private set; } = 5f;
+    public float SpawnTime { get; internal set; }
 
-    private Spam? spam;
+    private Spam? _spam;
 
     protected override void Start()
     {
         SpamLookups.Find(this, out GameplayManager? run, out GameplaySetup? setup);
-        gameplayManager = run;
-        gameplaySetup = setup;
-        spam = GetComponent<Spam>();
+        GameplayManager = run;
+        GameplaySetup = setup;
+        _spam = GetComponent<Spam>();
         // A caller may have set the fuse's start already (the menu background does).
-        if (spawnTime == 0f)
+        if (SpawnTime == 0f)
         {
-            spawnTime = Time.time;
+            SpawnTime = Time.CurrentTime;
         }
-        if (gameplaySetup is not null)
+        if (GameplaySetup is not null)
         {
-            explosionTime = gameplaySetup.blackExplosionTime;
+            ExplosionTime = GameplaySetup.BlackExplosionTime;
         }
     }
 
     protected override void Update()
     {
-        if (Time.time - spawnTime >= explosionTime && spam is { isDestroyed: false } && !(gameplayManager?.IsOver ?? false))
+        if (Time.CurrentTime - SpawnTime >= ExplosionTime && _spam is { IsDestroyed: false } && !(GameplayManager?.IsOver ?? false))
         {
             TriggerExplosion();
         }
@@ -46,43 +46,43 @@ public sealed class BlackSpam : Component
     /// <summary>Starts the explosion: the bomb closes with its blast animation, still holding its RAM.</summary>
     public void TriggerExplosion()
     {
-        exploded = true;
-        if (spam is null)
+        Exploded = true;
+        if (_spam is null)
         {
             return;
         }
-        spam.SetCloseSound(blackSpamExplosionClip);
-        if (spam.animator is { } animator)
+        _spam.SetCloseSound(BlackSpamExplosionClip);
+        if (_spam.Animator is { } animator)
         {
-            animator.enabled = true;
+            animator.Enabled = true;
             animator.SetTrigger("Wrong_Close");
         }
-        spam.CloseSpam();
-        if (gameplayManager is not null)
+        _spam.CloseSpam();
+        if (GameplayManager is not null)
         {
-            gameplayManager.Statistics.CountIncorrectClose();
+            GameplayManager.Statistics.CountIncorrectClose();
         }
     }
 
     /// <summary>The black penalty, run once by the blast animation.</summary>
     public void Explode()
     {
-        if (gameplayManager is null || gameplayManager.Effects.IsAdBlocking)
+        if (GameplayManager is null || GameplayManager.Effects.IsAdBlocking)
         {
             return;
         }
-        if (gameplayManager.Items.DefenderUsesRemaining > 0)
+        if (GameplayManager.Items.DefenderUsesRemaining > 0)
         {
-            gameplayManager.UseDefenderConsumable();
+            GameplayManager.UseDefenderConsumable();
             return;
         }
-        gameplayManager.UpdateRAM(-gameplayManager.spamClass.blackSpamRAMUsage);
-        gameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, gameplaySetup?.numBlackExplosionSpam ?? 0);
+        GameplayManager.UpdateRAM(-GameplayManager.SpamClass.BlackSpamRAMUsage);
+        GameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, GameplaySetup?.NumBlackExplosionSpam ?? 0);
     }
 
     /// <summary>Lengthens the fuse (a freeze of that length pauses it).</summary>
-    public void IncreaseExplosionTime(float timeIncrease) => spawnTime += timeIncrease;
+    public void IncreaseExplosionTime(float timeIncrease) => SpawnTime += timeIncrease;
 
     /// <summary>Restarts the fuse with a grace that covers the continue's countdown.</summary>
-    public void ResetExplosionTimer() => spawnTime = Time.time + RESPAWN_TIME;
+    public void ResetExplosionTimer() => SpawnTime = Time.CurrentTime + RespawnTime;
 }

@@ -10,27 +10,27 @@ namespace Popstorm.Game.Gameplay;
 public sealed class OrangeSpam : Component
 {
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
-    public const float DEFAULT_SLIDE_FREQUENCY = 4f;
+    public const float DefaultSlideFrequency = 4f;
 
-    public float slideFrequency { get; private set; }
-    public float slideStartTime { get; private set; }
-    public bool slidingActive { get; private set; }
-    public bool freezeFlag { get; private set; }
-    public Vector2 startSlideLocation { get; private set; }
-    public Vector2 endSlideLocation { get; private set; }
+    public float SlideFrequency { get; private set; }
+    public float SlideStartTime { get; private set; }
+    public bool SlidingActive { get; private set; }
+    public bool FreezeFlag { get; private set; }
+    public Vector2 StartSlideLocation { get; private set; }
+    public Vector2 EndSlideLocation { get; private set; }
 
     private MovingSpamStart _start;
 
     // Made once, so that starting a slide allocates nothing.
-    private Action? startNextSlide;
+    private Action? _startNextSlide;
 
     protected override void Start()
     {
         _start = MovingSpamStart.Find(this);
-        startSlideLocation = endSlideLocation = Vector2.Zero;
-        slidingActive = true;
-        freezeFlag = false;
-        slideFrequency = PlayArea.Vary(Random, _start.Setup?.orangeSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
+        StartSlideLocation = EndSlideLocation = Vector2.Zero;
+        SlidingActive = true;
+        FreezeFlag = false;
+        SlideFrequency = PlayArea.Vary(Random, _start.Setup?.OrangeSlideFrequency ?? DefaultSlideFrequency);
         StartNextSlide();
     }
 
@@ -38,34 +38,34 @@ public sealed class OrangeSpam : Component
     {
         if (_start.Run is not null)
         {
-            freezeFlag = _start.Run.Effects.IsFrozen;
+            FreezeFlag = _start.Run.Effects.IsFrozen;
         }
-        if (!slidingActive || freezeFlag)
+        if (!SlidingActive || FreezeFlag)
         {
             return;
         }
-        transform.position = SpamSlide.Blend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
+        Transform.Position = SpamSlide.Blend(StartSlideLocation, EndSlideLocation, Time.CurrentTime - SlideStartTime, SlideFrequency);
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
     public void StartNextSlide()
     {
-        slidingActive = true;
-        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out float startTime, out Vector2 from, out Vector2 to);
-        (slideStartTime, startSlideLocation, endSlideLocation) = (startTime, from, to);
+        SlidingActive = true;
+        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out float startTime, out Vector2 from, out Vector2 to);
+        (SlideStartTime, StartSlideLocation, EndSlideLocation) = (startTime, from, to);
     }
 
     /// <summary>Holds the spam still for <paramref name="pauseDuration"/>, then slides on from where it stopped.</summary>
     public void PauseSlide(float pauseDuration)
     {
-        slidingActive = false;
-        SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);
+        SlidingActive = false;
+        SpamSlide.HoldNextLeg(this, _startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
     /// <summary>Stops sliding for good (the spam is closing).</summary>
     public void StopSlide()
     {
-        slidingActive = false;
+        SlidingActive = false;
         SpamSlide.Stop(this);
     }
 }

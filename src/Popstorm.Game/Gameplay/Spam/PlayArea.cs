@@ -9,33 +9,33 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 internal readonly struct PlayArea
 {
-    public const string LEFT_BOUNDARY_NAME = "Left_Boundary";
-    public const string RIGHT_BOUNDARY_NAME = "Right_Boundary";
-    public const string TOP_BOUNDARY_NAME = "Top_Boundary";
-    public const string BOTTOM_BOUNDARY_NAME = "Bottom_Boundary";
+    public const string LeftBoundaryName = "Left_Boundary";
+    public const string RightBoundaryName = "Right_Boundary";
+    public const string TopBoundaryName = "Top_Boundary";
+    public const string BottomBoundaryName = "Bottom_Boundary";
 
     private PlayArea(GameObject? left, GameObject? right, GameObject? top, GameObject? bottom)
     {
-        leftBoundary = left;
-        rightBoundary = right;
-        topBoundary = top;
-        bottomBoundary = bottom;
+        LeftBoundary = left;
+        RightBoundary = right;
+        TopBoundary = top;
+        BottomBoundary = bottom;
     }
 
-    public GameObject? leftBoundary { get; }
+    public GameObject? LeftBoundary { get; }
 
-    public GameObject? rightBoundary { get; }
+    public GameObject? RightBoundary { get; }
 
-    public GameObject? topBoundary { get; }
+    public GameObject? TopBoundary { get; }
 
-    public GameObject? bottomBoundary { get; }
+    public GameObject? BottomBoundary { get; }
 
     /// <summary>Finds "Left_Boundary", "Right_Boundary", "Top_Boundary" and "Bottom_Boundary".</summary>
     public static PlayArea Find(Component owner) => new(
-        owner.Find(PlayArea.LEFT_BOUNDARY_NAME),
-        owner.Find(PlayArea.RIGHT_BOUNDARY_NAME),
-        owner.Find(PlayArea.TOP_BOUNDARY_NAME),
-        owner.Find(PlayArea.BOTTOM_BOUNDARY_NAME));
+        owner.Find(PlayArea.LeftBoundaryName),
+        owner.Find(PlayArea.RightBoundaryName),
+        owner.Find(PlayArea.TopBoundaryName),
+        owner.Find(PlayArea.BottomBoundaryName));
 
     /// <summary>
     /// A point drawn uniformly between the boundaries, both ends included. A scene without boundaries keeps
@@ -43,12 +43,12 @@ internal readonly struct PlayArea
     /// </summary>
     public Vector2 RandomPlace(EngineRandom random, Vector2 fallback)
     {
-        if (leftBoundary is null || rightBoundary is null || topBoundary is null || bottomBoundary is null)
+        if (LeftBoundary is null || RightBoundary is null || TopBoundary is null || BottomBoundary is null)
         {
             return fallback;
         }
-        float x = random.Range(leftBoundary.transform.position.X, rightBoundary.transform.position.X);
-        float y = random.Range(bottomBoundary.transform.position.Y, topBoundary.transform.position.Y);
+        float x = random.Range(LeftBoundary.Transform.Position.X, RightBoundary.Transform.Position.X);
+        float y = random.Range(BottomBoundary.Transform.Position.Y, TopBoundary.Transform.Position.Y);
         return new Vector2(x, y);
     }
 

@@ -6,25 +6,25 @@ namespace Popstorm.Game.Gameplay;
 public sealed class PurpleSpam : Component
 {
     /// <summary>The left answer button (yes unless the answers are swapped).</summary>
-    public const string LEFT_BUTTON_NAME = "Button_Left_Purple";
+    public const string LeftButtonName = "Button_Left_Purple";
 
     /// <summary>The right answer button.</summary>
-    public const string RIGHT_BUTTON_NAME = "Button_Right_Purple";
+    public const string RightButtonName = "Button_Right_Purple";
 
-    public GameObject? purpleLeftButton { get; internal set; }
-    public GameObject? purpleRightButton { get; internal set; }
-    public Sprite? yesSprite { get; internal set; }
-    public Sprite? noSprite { get; internal set; }
-    public bool onOffStatus { get; private set; }
-    public bool shakingHead { get; private set; }
-    public AudioClip? purpleNoAudioClip { get; internal set; }
-    public bool yesNoButtonSwap { get; private set; }
+    public GameObject? PurpleLeftButton { get; internal set; }
+    public GameObject? PurpleRightButton { get; internal set; }
+    public Sprite? YesSprite { get; internal set; }
+    public Sprite? NoSprite { get; internal set; }
+    public bool OnOffStatus { get; private set; }
+    public bool ShakingHead { get; private set; }
+    public AudioClip? PurpleNoAudioClip { get; internal set; }
+    public bool YesNoButtonSwap { get; private set; }
 
     protected override void Start()
     {
-        yesNoButtonSwap = false;
-        onOffStatus = false;
-        shakingHead = false;
+        YesNoButtonSwap = false;
+        OnOffStatus = false;
+        ShakingHead = false;
         RandomizePurpleButtonLocations();
     }
 
@@ -33,50 +33,50 @@ public sealed class PurpleSpam : Component
     {
         if (Random.Range(0, 2) == 0)
         {
-            yesNoButtonSwap = true;
-            SetSprite(purpleLeftButton, noSprite);
-            SetSprite(purpleRightButton, yesSprite);
+            YesNoButtonSwap = true;
+            SetSprite(PurpleLeftButton, NoSprite);
+            SetSprite(PurpleRightButton, YesSprite);
         }
     }
 
     /// <summary>A press on the X: the question opens, its two answers show.</summary>
     public void AskQuestion()
     {
-        onOffStatus = true;
+        OnOffStatus = true;
         SetAnswersVisible(true);
     }
 
     /// <summary>A wrong answer without a defender: the spam shakes its head and the question closes meanwhile.</summary>
     public void Refuse()
     {
-        shakingHead = true;
-        onOffStatus = false;
+        ShakingHead = true;
+        OnOffStatus = false;
     }
 
     /// <summary>Ends the refusal: the question opens again with the answers on the same sides.</summary>
     public void ClearShakingHead()
     {
-        shakingHead = false;
+        ShakingHead = false;
         SetAnswersVisible(true);
-        onOffStatus = true;
+        OnOffStatus = true;
     }
 
     /// <summary>Shows or hides both answer buttons.</summary>
     public void SetAnswersVisible(bool visible)
     {
-        SetVisible(purpleLeftButton, visible);
-        SetVisible(purpleRightButton, visible);
+        SetVisible(PurpleLeftButton, visible);
+        SetVisible(PurpleRightButton, visible);
     }
 
     /// <summary>Whether the pressed answer button is the yes answer.</summary>
     public bool IsYesButton(GameObject pressed) =>
-        (pressed == purpleLeftButton && !yesNoButtonSwap) || (pressed == purpleRightButton && yesNoButtonSwap);
+        (pressed == PurpleLeftButton && !YesNoButtonSwap) || (pressed == PurpleRightButton && YesNoButtonSwap);
 
     private static void SetSprite(GameObject? button, Sprite? sprite)
     {
         if (button?.GetComponent<SpriteRenderer>() is { } r)
         {
-            r.sprite = sprite;
+            r.Sprite = sprite;
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class PurpleSpam : Component
     {
         if (button?.GetComponent<SpriteRenderer>() is { } r)
         {
-            r.enabled = visible;
+            r.Enabled = visible;
         }
     }
 }

@@ -7,31 +7,31 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Red spam: its big close button is right, its X is wrong and brings green spam.</summary>
 public sealed class RedSpam : Component
 {
-    public GameplayManager? gameplayManager { get; private set; }
-    public GameplaySetup? gameplaySetup { get; private set; }
-    public AudioClip? wrongCloseAudioClip { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public AudioClip? WrongCloseAudioClip { get; internal set; }
 
     protected override void Start()
     {
         SpamLookups.Find(this, out GameplayManager? run, out GameplaySetup? setup);
-        gameplayManager = run;
-        gameplaySetup = setup;
+        GameplayManager = run;
+        GameplaySetup = setup;
     }
 
     /// <summary>The red penalty, run once by the wrong-close animation.</summary>
     public void AngryExplode()
     {
-        if (gameplayManager is null || gameplaySetup is null || gameplayManager.Effects.IsAdBlocking)
+        if (GameplayManager is null || GameplaySetup is null || GameplayManager.Effects.IsAdBlocking)
         {
             return;
         }
-        if (gameplayManager.Items.DefenderUsesRemaining <= 0)
+        if (GameplayManager.Items.DefenderUsesRemaining <= 0)
         {
-            gameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, gameplaySetup.numRedPenaltySpam);
+            GameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, GameplaySetup.NumRedPenaltySpam);
         }
         else
         {
-            gameplayManager.UseDefenderConsumable();
+            GameplayManager.UseDefenderConsumable();
         }
     }
 }

@@ -6,37 +6,37 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Teal spam: it keeps turning, which makes its X harder to hit.</summary>
 public sealed class TealSpam : Component
 {
-    public GameplayManager? gameplayManager { get; private set; }
-    public GameplaySetup? gameplaySetup { get; private set; }
-    public float rotationSpeed { get; private set; }
-    public float degreesRotatedPerFrame { get; private set; }
-    public bool rotateFlag { get; private set; }
-    public bool freezeFlag { get; private set; }
-    public AudioClip? tealRotateClip { get; private set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public float RotationSpeed { get; private set; }
+    public float DegreesRotatedPerFrame { get; private set; }
+    public bool RotateFlag { get; private set; }
+    public bool FreezeFlag { get; private set; }
+    public AudioClip? TealRotateClip { get; private set; }
 
-    private Spam? spam;
+    private Spam? _spam;
 
     protected override void Start()
     {
         SpamLookups.Find(this, out GameplayManager? run, out GameplaySetup? setup);
-        gameplayManager = run;
-        gameplaySetup = setup;
-        spam = GetComponent<Spam>();
-        rotationSpeed = gameplaySetup?.tealRotationSpeed ?? 0f;
-        transform.localRotation += Random.Range(0, 360);
+        GameplayManager = run;
+        GameplaySetup = setup;
+        _spam = GetComponent<Spam>();
+        RotationSpeed = GameplaySetup?.TealRotationSpeed ?? 0f;
+        Transform.LocalRotation += Random.Range(0, 360);
     }
 
     protected override void Update()
     {
-        if (gameplayManager is not null)
+        if (GameplayManager is not null)
         {
-            freezeFlag = gameplayManager.Effects.IsFrozen;
+            FreezeFlag = GameplayManager.Effects.IsFrozen;
         }
-        if ((spam?.isDestroyed ?? false) || freezeFlag)
+        if ((_spam?.IsDestroyed ?? false) || FreezeFlag)
         {
             return;
         }
-        degreesRotatedPerFrame = -(rotationSpeed * Time.deltaTime);
-        transform.localRotation += degreesRotatedPerFrame;
+        DegreesRotatedPerFrame = -(RotationSpeed * Time.DeltaTime);
+        Transform.LocalRotation += DegreesRotatedPerFrame;
     }
 }
