@@ -35,8 +35,30 @@ internal static class CommandLineRules
                     : $"'{result.CommandResult.Command.Name}' takes no {token}.";
             }
         }
-        return result.Errors.Count > 0 ? result.Errors[0].Message : null;
+        return result.Errors.Count > 0 ? OneLine(result.Errors[0].Message) : null;
     }
+
+    /// <summary>
+    /// Lets <paramref name="option"/> take only one of <paramref name="values"/>, refusing anything else in one
+    /// line that names them all (the parser's own check lists them one a line).
+    /// </summary>
+    public static void AcceptOnly(Option<string> option, params string[] values)
+    {
+        ArgumentNullException.ThrowIfNull(option);
+        string names = values.Length == 1 ? values[0] : string.Join(", ", values[..^1]) + " or " + values[^1];
+        option.Validators.Add(result =>
+        {
+            string? given = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
+            if (given is not null && Array.IndexOf(values, given) < 0)
+            {
+                result.AddError($"{option.Name} is {names}, not '{given}'.");
+            }
+        });
+    }
+
+    // A message the parser wrote over several lines, joined into the one line a refusal prints.
+    private static string OneLine(string message) =>
+        string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     /// <summary>Where the help for the command of <paramref name="result"/> is.</summary>
     public static string HelpFor(ParseResult result) =>

@@ -1,9 +1,14 @@
 using Popstorm.Desktop.Rendering;
+using Popstorm.Desktop.Replays;
 using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Replays;
+using Popstorm.Game.Simulation;
+using Popstorm.Platform.Host;
+using Popstorm.Platform.Replays;
 using Popstorm.Game.Scenes;
 
 namespace Popstorm.Desktop;
@@ -27,6 +32,18 @@ internal static class DesktopGame
             return;
         }
         GameComposition.Register(engine, settings, menuSettings);
+        if (options.Replay is { } replay)
+        {
+            ReplayRun.Start(engine, replay);
+            return;
+        }
+        RunRecorder recorder = RunRecorder.Attach(engine, new RunRecorderOptions { Player = BotKind.human, Seed = options.Seed, Settings = settings, Build = GameVersion.Current });
+        ReplayLibrary library = DesktopReplays.Library(engine.Services.AppInfo.PersistentDataPath, engine.Services.Log);
+        if (library.Latest() is { } last)
+        {
+            recorder.RememberLast(last);
+        }
+        recorder.Finished += (replay, bytes) => DesktopReplays.Keep(library, replay, bytes);
         if (options.QuickPlay is { } request)
         {
             QuickPlay.Begin(engine, request);

@@ -1,6 +1,7 @@
 using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Engine.Services;
+using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Progress;
 using Popstorm.Platform.Configuration;
@@ -45,6 +46,25 @@ internal static class DesktopServices
     }
 
     /// <summary>The deployment's achievement and leaderboard ids over the build's, by the constants' names.</summary>
+    /// <summary>
+    /// The services a watched replay runs on: those of a headless re-run (an in-memory save, files, game services and
+    /// mail, so watching changes nothing stored and reaches nobody), with the window's own log, facts and settings.
+    /// </summary>
+    public static void ConfigureForReplay(GameEngine engine, HostOptions options, ILog log, string dataPath, PopstormConfig config)
+    {
+        TestServices.Install(engine);
+        EngineServices services = engine.Services;
+        services.Log = log;
+        services.Preferences = new InMemoryPreferenceStore(log);
+        services.AppInfo = new FixedAppInfo
+        {
+            Version = GameVersion.Current,
+            IsDevelopmentBuild = options.Development,
+            PersistentDataPath = dataPath,
+        };
+        services.Deployment = new ConfigDeploymentSettings(config);
+    }
+
     internal static GameServicesIdMap IdMap(GameServiceIds configured, ILog log)
     {
         var buildIds = new Dictionary<string, string>(StringComparer.Ordinal);

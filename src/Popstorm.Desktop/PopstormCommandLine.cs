@@ -43,7 +43,7 @@ internal static class PopstormCommandLine
     /// <summary>Seed of the game's random numbers.</summary>
     public static readonly Option<int> Seed = new("--seed")
     {
-        Description = "Seed of the game's random numbers.",
+        Description = "Seed of the game's random numbers (default: 0 for simulate and balance; the window draws a new one each launch and writes it to popstorm.log).",
         HelpName = "N",
         CustomParser = result => ParseWhole(result, "--seed", int.MinValue, int.MaxValue) ?? 0,
     };
@@ -72,7 +72,7 @@ internal static class PopstormCommandLine
     /// <summary>The window's size at start.</summary>
     public static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size at start, such as 1280x720.",
+        Description = "Window size at start, such as 1600x900 (default: as the game last closed, else 1280x720).",
         HelpName = "WxH",
         CustomParser = result =>
         {
@@ -118,6 +118,7 @@ internal static class PopstormCommandLine
         root.SetAction(result => play(Read(result)));
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
+        root.Subcommands.Add(ReplayCommand.Create(play));
         root.Subcommands.Add(BalanceCommand.Create());
         // The headless review commands never open a window.
         root.Subcommands.Add(LevelsCommand.Create());
@@ -210,7 +211,7 @@ internal static class PopstormCommandLine
         Development = result.GetValue(Dev),
         ScreenshotPath = result.GetValue(Screenshot),
         Frames = result.GetValue(Frames),
-        Window = result.GetValue(Window) ?? WindowSize.Default,
+        Window = result.GetValue(Window),
         Script = result.GetValue(Script),
         Gallery = result.GetValue(Gallery),
     };

@@ -3,6 +3,7 @@ using Popstorm.Desktop.Window;
 using Popstorm.Engine;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Replays;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
 using Popstorm.Platform.Logging;
@@ -50,6 +51,11 @@ public static class Program
         using (folderLock)
         using (var log = new GameLog(folders.State, console: true))
         {
+            if (options.Replay is { } replay)
+            {
+                // Watching never opens the save: the run plays on the save it recorded, in memory.
+                return Watch(options, replay, folders, log);
+            }
             // Opening the preferences (SQLite and the checks of the file) and reading the configuration take a few
             // tens of milliseconds each before the window can open; they need nothing of each other.
             Task<SqlitePreferenceStore> opening = Task.Run(() => new SqlitePreferenceStore(dataPath, log));
@@ -74,6 +80,31 @@ public static class Program
             {
                 return Run(options, folders, log, store, config);
             }
+        }
+    }
+
+    private static int Watch(HostOptions options, Replay replay, GameFolders folders, GameLog log)
+    {
+        PopstormConfig config = SceneSettingTables.Load(log);
+        var engine = new GameEngine(replay.Start.Seed);
+        DesktopServices.ConfigureForReplay(engine, options, log, folders.Data, config);
+        using DisplayConnection? display = DisplayProbe.Connect();
+        if (display is null)
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return PopstormCommandLine.NoDisplay;
+        }
+        options = options with { Antialiasing = config.Antialiasing };
+        MenuSettings menuSettings = config.Scene.Read(MenuSettings.Table);
+        var host = new RaylibHost(engine, options, log, folders.Cache, (e, window) => DesktopGame.Compose(e, window, options, replay.Start.Settings, menuSettings));
+        try
+        {
+            return host.Run();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            log.Error($"popstorm stopped on an unexpected error while showing a replay: {ex}");
+            return 1;
         }
     }
 

@@ -18,7 +18,7 @@ internal static class BalanceCommand
 {
     private static readonly Option<string?> Levels = new("--levels")
     {
-        Description = $"The levels to play: one level (12) or a range (1-{Globals.NUM_LEVELS}).",
+        Description = $"The levels to play: one level (12) or a range (1-{Globals.NUM_LEVELS}) (this or --endurance is required).",
         HelpName = "A-B",
     };
 
@@ -31,6 +31,7 @@ internal static class BalanceCommand
     {
         Description = "Runs of each level, each with its own seed (1 to 10000).",
         HelpName = "N",
+        Required = true,
     };
 
     private static readonly BotOptions Bots = new("Who plays: perfect or sloppy.", BotKind.perfect, BotKind.sloppy);
@@ -50,6 +51,7 @@ internal static class BalanceCommand
     /// <summary>The command.</summary>
     public static Command Create()
     {
+        Bots.Bot.Required = true;
         var command = new Command("balance", "Play every level many times with a bot and report stars, RAM left, time and spawns per level.");
         command.Options.Add(PopstormCommandLine.Seed);
         command.Options.Add(Levels);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.CommandLine;
+using System.CommandLine.Help;
 using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
@@ -37,10 +38,10 @@ public static class FeedbackCommand
         command.Options.Add(SendTest);
         command.SetAction(parseResult =>
         {
+            // Its one action is asked for by name; alone, the command says what it can do.
             if (!parseResult.GetValue(SendTest))
             {
-                parseResult.InvocationConfiguration.Error.WriteLine("popstorm feedback: give --send-test to send the test mail.");
-                return PopstormCommandLine.UsageError;
+                return new HelpAction().Invoke(parseResult);
             }
             var log = new StderrLog();
             return Run(parseResult.GetValue(dataDirOption), Environment.GetEnvironmentVariables(), SceneSettingTables.Load(log).Mail,

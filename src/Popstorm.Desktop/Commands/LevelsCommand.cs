@@ -18,9 +18,10 @@ public static class LevelsCommand
         var format = new Option<string>("--format")
         {
             Description = "Output format: table (aligned columns), json (keys are the level configuration's field names) or csv.",
+            HelpName = string.Join("|", Formats),
             DefaultValueFactory = _ => Formats[0],
         };
-        format.AcceptOnlyFromAmong(Formats);
+        CommandLineRules.AcceptOnly(format, Formats);
 
         var command = new Command("levels", "Print the configuration of the 100 levels and the three endurance difficulties.");
         command.Options.Add(format);

@@ -33,12 +33,14 @@ public static class PrefsCommand
         var format = new Option<string>("--format")
         {
             Description = "How to print the preferences: table or json.",
+            HelpName = "table|json",
             DefaultValueFactory = _ => Table,
         };
-        format.AcceptOnlyFromAmong(Table, Json);
+        CommandLineRules.AcceptOnly(format, Table, Json);
         var set = new Option<string[]>("--set")
         {
             Description = "Store KEY=VALUE (typed as the game stores the key); may be given several times, all are stored together.",
+            HelpName = "KEY=VALUE",
             AllowMultipleArgumentsPerToken = true,
         };
         var command = new Command("prefs", "Print the stored preferences (key, type, value), sorted by key, or store values with --set.");

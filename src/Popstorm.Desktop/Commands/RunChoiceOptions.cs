@@ -10,13 +10,13 @@ internal sealed class RunChoiceOptions
 {
     public Option<string?> Level { get; } = new("--level")
     {
-        Description = $"The level to play, 1 to {Globals.NUM_LEVELS}.",
+        Description = $"The level to play, 1 to {Globals.NUM_LEVELS} (this or --endurance is required).",
         HelpName = "N",
     };
 
     public Option<string?> Endurance { get; } = new("--endurance")
     {
-        Description = "An endless run: easy, medium or hard.",
+        Description = "An endless run: easy, medium or hard (this or --level is required).",
         HelpName = "easy|medium|hard",
     };
 

@@ -1,13 +1,16 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Popstorm.Desktop.Replays;
 using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
+using Popstorm.Game.Replays;
 using Popstorm.Game.Simulation;
 using Popstorm.Platform.Files;
+using Popstorm.Platform.Host;
 
 namespace Popstorm.Desktop.Commands;
 
@@ -38,6 +41,22 @@ internal static class SimulateCommand
         HelpName = "off|auto",
     };
 
+    private static readonly Option<string?> Record = new("--record")
+    {
+        Description = "Also write the run's replay to this file, to watch it (popstorm replay FILE) or check it (popstorm replay --verify FILE).",
+        HelpName = "FILE",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--record needs the file to write the replay to, not an empty name.");
+                return null;
+            }
+            return text;
+        },
+    };
+
     private static readonly Option<bool> ViaMenu = new("--via-menu")
     {
         Description = "Start the run by pressing through the real main menu (the save must have it open, see --data-dir); the report is the same as a direct start's.",
@@ -49,7 +68,6 @@ internal static class SimulateCommand
         var command = new Command("simulate", "Play one level or endless run headless with a bot and print the outcome as JSON.");
         command.Options.Add(PopstormCommandLine.DataDir);
         command.Options.Add(PopstormCommandLine.Seed);
-        command.Options.Add(PopstormCommandLine.Dev);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
         var bots = new BotOptions("Who plays: idle (never presses), perfect or sloppy (default perfect).", BotKind.idle, BotKind.perfect, BotKind.sloppy);
@@ -57,6 +75,7 @@ internal static class SimulateCommand
         command.Options.Add(Cap);
         command.Options.Add(UseItems);
         command.Options.Add(ViaMenu);
+        command.Options.Add(Record);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
             if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
@@ -95,7 +114,6 @@ internal static class SimulateCommand
             viaMenu = result.GetValue(ViaMenu),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
-        bool development = result.GetValue(PopstormCommandLine.Dev);
         var log = new StderrLog();
         // Opening the store starts SQLite, tens of milliseconds of a run that lasts a few hundred: it opens on a
         // worker while this thread reads the settings and builds the game, and the run waits for it just before
@@ -134,20 +152,36 @@ internal static class SimulateCommand
                     services.Preferences = folder.Store;
                     services.DataFiles = new DataFolderFiles(folder.FullPath);
                 }
-                if (services.AppInfo is FixedAppInfo info)
+                if (services.AppInfo is FixedAppInfo info && folder is not null)
                 {
-                    info.IsDevelopmentBuild = development;
-                    if (folder is not null)
-                    {
-                        info.PersistentDataPath = folder.FullPath;
-                    }
+                    info.PersistentDataPath = folder.FullPath;
                 }
             });
+            string? record = result.GetValue(Record);
+            byte[]? replay = null;
+            if (record is not null || dataDir is not null)
+            {
+                runner.Recording = new RunRecorderOptions { Build = GameVersion.Current, Now = () => DateTime.Now };
+                runner.Recorded = (run, bytes) =>
+                {
+                    replay = bytes;
+                    if (folder is not null)
+                    {
+                        DesktopReplays.Keep(DesktopReplays.Library(folder.FullPath, log), run, bytes);
+                    }
+                };
+            }
             Stopwatch clock = Stopwatch.StartNew();
             SimulationResult outcome = runner.Run();
             clock.Stop();
             Console.Out.WriteLine(SimulationJson.Write(outcome, clock.Elapsed.TotalMilliseconds));
-            return 0;
+            // The run happened, but a save the disk refused is a failed run: the folder is not what it reports.
+            if (folder?.Store.LastWriteFailure is { } failure)
+            {
+                Console.Error.WriteLine($"popstorm: the run's progress was not saved in {folder.FullPath}: {failure}");
+                return RunFailed;
+            }
+            return record is not null && replay is not null ? WriteReplay(record, replay) : 0;
         }
         catch (SimulationRefusedException ex)
         {
@@ -193,6 +227,36 @@ internal static class SimulateCommand
                     log.Info(entry.Message);
                     break;
             }
+        }
+    }
+
+    // Written beside the target and renamed over it, so an interrupted write never leaves half a replay.
+    private static int WriteReplay(string path, byte[] replay)
+    {
+        string full = Path.GetFullPath(path);
+        string temporary = full + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(replay);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, full, overwrite: true);
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do; the message below says what failed.
+            }
+            Console.Error.WriteLine($"popstorm: the replay could not be written to {path}: {ex.Message}");
+            return RunFailed;
         }
     }
 

@@ -16,6 +16,8 @@ namespace Popstorm.Game.Replays;
 /// </summary>
 public sealed class ReplayRun
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, ReplayRun> Runs = new();
+
     private readonly GameEngine _engine;
     private readonly Replay _replay;
     private readonly InputPlayback _playback;
@@ -40,6 +42,12 @@ public sealed class ReplayRun
     /// <summary>Recorded steps played so far.</summary>
     public int Position => _playback.Position;
 
+    /// <summary>The replay being played.</summary>
+    public Replay Replay => _replay;
+
+    /// <summary>The replay playing on <paramref name="engine"/>, or null.</summary>
+    public static ReplayRun? Of(GameEngine engine) => Runs.TryGetValue(engine, out ReplayRun? run) ? run : null;
+
     /// <summary>
     /// Starts <paramref name="replay"/> on <paramref name="engine"/>, whose preference store is overwritten with the
     /// recorded save (give it one that belongs to nobody). <paramref name="resize"/>, when given, takes the recorded
@@ -50,6 +58,7 @@ public sealed class ReplayRun
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(replay);
         var run = new ReplayRun(engine, replay, resize);
+        Runs.AddOrUpdate(engine, run);
         Engine.Services.IPreferenceStore store = engine.Services.Preferences;
         store.DeleteAll();
         foreach (Engine.Services.PreferenceEntry entry in replay.Start.Preferences)

@@ -34,8 +34,8 @@ public sealed class RunRecorder
         engine.Stepped += OnStepped;
     }
 
-    /// <summary>Raised once per recorded run, on the main thread, as its recording stops.</summary>
-    public event Action<Replay>? Finished;
+    /// <summary>Raised once per recorded run, on the main thread, as its recording stops: the replay and its file's bytes.</summary>
+    public event Action<Replay, byte[]>? Finished;
 
     /// <summary>Whether a run is being recorded now.</summary>
     public bool IsRecording => _start is not null;
@@ -83,7 +83,7 @@ public sealed class RunRecorder
         bool endurance = setup.levelType == Catalogue.LevelType.Endurance;
         _start = new ReplayStart
         {
-            Build = _engine.Services.AppInfo.Version,
+            Build = _options.Build ?? _engine.Services.AppInfo.Version,
             RecordedAt = string.Empty,
             Player = _options.Player,
             Seed = _options.Seed,
@@ -145,8 +145,9 @@ public sealed class RunRecorder
             input,
             reason,
             SimulationJson.Write(result));
-        LastReplay = ReplayFile.Write(replay);
-        Finished?.Invoke(replay);
+        byte[] bytes = ReplayFile.Write(replay);
+        LastReplay = bytes;
+        Finished?.Invoke(replay, bytes);
     }
 
     /// <summary>What ended a run whose recording stopped for <paramref name="reason"/>: its own end, else the stop.</summary>

@@ -15,6 +15,9 @@ public sealed record RunRecorderOptions
     /// <summary>The scene settings the game was composed with.</summary>
     public GameplaySettings Settings { get; init; } = new();
 
+    /// <summary>The game's version the replays name; the engine's application version when null.</summary>
+    public string? Build { get; init; }
+
     /// <summary>The local date and time, for the date a replay is listed with (never played); the engine's wall clock when null.</summary>
     public Func<DateTime>? Now { get; init; }
 }

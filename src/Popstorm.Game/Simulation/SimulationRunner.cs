@@ -44,11 +44,11 @@ public sealed class SimulationRunner
         _services = services;
     }
 
-    /// <summary>When set, the run is recorded and its replay handed here as the recording stops.</summary>
-    public Action<Replays.Replay>? Recorded { get; set; }
+    /// <summary>When set, the run is recorded and its replay (and the replay file's bytes) handed here as the recording stops.</summary>
+    public Action<Replays.Replay, byte[]>? Recorded { get; set; }
 
-    /// <summary>The local date and time a recorded replay is dated with; the engine's wall clock when null.</summary>
-    public Func<DateTime>? Now { get; set; }
+    /// <summary>What the recording names beside the run (the build, the date); the player, seed and settings are the run's own.</summary>
+    public Replays.RunRecorderOptions Recording { get; set; } = new();
 
     /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
     public HeadlessHost? host { get; private set; }
@@ -68,7 +68,7 @@ public sealed class SimulationRunner
                 if (Recorded is { } recorded)
                 {
                     // Before the menu is pressed through, so a run started there is recorded from its Start too.
-                    recorder = Replays.RunRecorder.Attach(engine, new Replays.RunRecorderOptions { Player = _options.bot, Seed = _options.seed, Settings = _settings, Now = Now });
+                    recorder = Replays.RunRecorder.Attach(engine, Recording with { Player = _options.bot, Seed = _options.seed, Settings = _settings });
                     recorder.Finished += recorded;
                 }
             },

@@ -128,6 +128,13 @@ public sealed class DataFolderFiles : IDataFiles
         WriteAtomically(PathOf(fileName), Utf8NoBom.GetBytes(text.ToString()));
     }
 
+    /// <summary>Replaces the whole file with <paramref name="bytes"/> in one step, as <see cref="WriteAllLines"/> does.</summary>
+    public void WriteAllBytes(string fileName, byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        WriteAtomically(PathOf(fileName), bytes);
+    }
+
     /// <summary>A FIFO would hold the game until something writes to it, a device would never end: both are refused.</summary>
     private static void RefuseIfNotRegular(string path)
     {

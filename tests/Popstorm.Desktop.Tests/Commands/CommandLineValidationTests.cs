@@ -48,7 +48,11 @@ public sealed class CommandLineValidationTests : IDisposable
         { "prefs --seed 3", 2, "'prefs' takes no --seed" },
         { "simulate --level 1 --frames 3", 2, "'simulate' takes no --frames" },
         { "simulate --level 1 --screenshot a.png", 2, "'simulate' takes no --screenshot" },
-        { "simulate --level 1 --dev --script wait-1", 2, "'simulate' takes no --script" },
+        { "simulate --level 1 --dev --script wait-1", 2, "'simulate' takes no --dev" },
+        { "simulate --level 1 --dev", 2, "'simulate' takes no --dev" },
+        // A value outside a fixed set, in one line that names the set.
+        { "levels --format xml", 2, "--format is table, json or csv, not 'xml'." },
+        { "prefs --format xml", 2, "--format is table or json, not 'xml'." },
         { "play --level 1 --gallery", 2, "'play' takes no --gallery" },
         { "play --level 1 --bot perfect", 2, "'play' takes no --bot" },
         { "--gallery play --level 1", 2, "'play' takes no --gallery" },
@@ -57,7 +61,7 @@ public sealed class CommandLineValidationTests : IDisposable
         // Options that need another.
         { "simulate --level 1 --mistakes 0.5", 2, "give --bot sloppy with it" },
         { "simulate --level 1 --bot perfect --mistakes 0.5", 2, "give --bot sloppy with it" },
-        { "--frames 5", 2, "--frames needs --screenshot FILE" },
+        { "--frames 5", 2, "--frames needs --screenshot FILE or --dev --script" },
         // Folders.
         { "--data-dir \"\"", 2, "--data-dir needs the folder" },
         { "simulate --level 1 --data-dir \"\"", 2, "--data-dir needs the folder" },

@@ -23,7 +23,7 @@ public class ReplayVerificationTests
                 services.Preferences.SetInt(SettingStrings.ConsumableKey(item), 2);
             }
         })
-        { Recorded = r => replay = r };
+        { Recorded = (r, _) => replay = r };
         string printed = SimulationJson.Write(runner.Run());
         Assert.NotNull(replay);
         return (printed, replay!);
