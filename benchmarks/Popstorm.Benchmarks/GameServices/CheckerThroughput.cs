@@ -44,7 +44,7 @@ internal static class CheckerThroughput
                 {
                     Replay? replay = null;
                     var options = new SimulationOptions { endurance = difficulties[i % 3], bot = BotKind.sloppy, seed = i };
-                    new SimulationRunner(options, settings) { Recorded = r => replay = r }.Run();
+                    new SimulationRunner(options, settings) { Recorded = (r, _) => replay = r }.Run();
                     ReplayRun again = ReplayRun.Rerun(replay!);
                     gameSeconds += again.EnduranceSeconds;
                     store.SubmitScore(ReplayScore.LeaderboardOf(difficulties[i % 3]), "bench_player", LevelEndRules.LeaderboardScore(again.EnduranceSeconds), ReplayFile.Write(replay!));
