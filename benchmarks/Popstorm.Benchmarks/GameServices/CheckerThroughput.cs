@@ -43,7 +43,7 @@ internal static class CheckerThroughput
                 for (int i = 0; i < runs; i++)
                 {
                     Replay? replay = null;
-                    var options = new SimulationOptions { endurance = difficulties[i % 3], bot = BotKind.sloppy, seed = i };
+                    var options = new SimulationOptions { Endurance = difficulties[i % 3], Bot = BotKind.Sloppy, Seed = i };
                     new SimulationRunner(options, settings) { Recorded = (r, _) => replay = r }.Run();
                     ReplayRun again = ReplayRun.Rerun(replay!);
                     gameSeconds += again.EnduranceSeconds;

@@ -17,7 +17,7 @@ public class SharedRanksBenchmark
 {
     private const string Board = "board_endurance";
     private const int Clients = 64;
-    private static readonly byte[] Replay = new byte[2_000];
+    private static readonly byte[] _replay = new byte[2_000];
 
     private ThrowawayPostgres? _cluster;
     private PostgresGameServicesStore? _store;
@@ -82,7 +82,7 @@ public class SharedRanksBenchmark
     public int TopFifty() => _store!.TopScores(Board, 50).Count;
 
     [Benchmark(Description = "submit with its run (pending)")]
-    public void SubmitPending() => _store!.SubmitScore(Board, Player(1), 300_000, Replay);
+    public void SubmitPending() => _store!.SubmitScore(Board, Player(1), 300_000, _replay);
 
     [Benchmark(Description = "score counted (checker's write, counts kept)")]
     public void CountScore() => _store!.SubmitScore(Board, Player((int)(Interlocked.Increment(ref _next) % 1000)), 100_000 + Interlocked.Increment(ref _next));
@@ -93,7 +93,7 @@ public class SharedRanksBenchmark
         Parallel.For(0, Clients, new ParallelOptions { MaxDegreeOfParallelism = Clients }, c =>
         {
             PostgresGameServicesStore client = _clients[c];
-            client.SubmitScore(Board, Player(c), 200_000, Replay);
+            client.SubmitScore(Board, Player(c), 200_000, _replay);
             client.TopScores(Board, 50);
             client.PlayerBest(Board, Player(c));
         });
