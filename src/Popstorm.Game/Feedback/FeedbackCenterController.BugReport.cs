@@ -23,11 +23,15 @@ public sealed partial class FeedbackCenterController
         }
         OpenPanel(FeedbackCenterPanelName.bugReportSendingPanel);
         FeedbackSender sender = NewSender(BugReportpMailSenderHandler);
+        // The last run's replay lets a developer see the fault happen rather than read of it.
+        byte[]? replay = Replays.RunRecorder.Of(engine)?.LastReplay;
         sender.subjectText = "Bug Report, Player: " + playerID;
         sender.bodyText = new StringBuilder("Player has submitted a bug report.")
             .Paragraph(FeedbackMailText.BUG_REPORT_PARAGRAPH, report)
             .DeviceParagraphs(AppInfo)
+            .ReplayParagraph(replay)
             .ToString();
+        sender.AttachReplay(replay);
         sender.SendFeedback(hasAttachment: false);
     }
 

@@ -32,7 +32,11 @@ public sealed partial class FeedbackCenterController
         }
         OpenPanel(FeedbackCenterPanelName.feedbackSendingPanel);
         testDataFeedbackSender.subjectText = FeedbackMailText.StatisticsSubject(unlockedLevel - 1, playerID);
-        testDataFeedbackSender.bodyText = FeedbackMailText.StatisticsBody(playerID, playTime, unlockedLevel - 1, AppInfo);
+        byte[]? replay = Replays.RunRecorder.Of(engine)?.LastReplay;
+        testDataFeedbackSender.bodyText = new System.Text.StringBuilder(FeedbackMailText.StatisticsBody(playerID, playTime, unlockedLevel - 1, AppInfo))
+            .ReplayParagraph(replay)
+            .ToString();
+        testDataFeedbackSender.AttachReplay(replay);
         if (!RunFileAction("read " + STATS_LOG_FILE, () => testDataFeedbackSender.SendFeedback(hasAttachment: true)))
         {
             ShowError(FeedbackCenterPanelName.feedbackFailurePanel, "Could not read " + STATS_LOG_FILE + ".");

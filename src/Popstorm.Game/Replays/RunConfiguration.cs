@@ -28,13 +28,13 @@ public sealed class RunConfiguration
     public string PlayerId { get; private set; } = string.Empty;
 
     /// <summary>The level number (0 for an endurance run).</summary>
-    public int LevelNumber => (int)_numbers[nameof(GameplaySetup.levelNumber)];
+    public int LevelNumber => (int)_numbers["levelNumber"];
 
     /// <summary>The level type, by number.</summary>
-    public LevelType LevelType => (LevelType)(int)_numbers[nameof(GameplaySetup.levelType)];
+    public LevelType LevelType => (LevelType)(int)_numbers["levelType"];
 
     /// <summary>The endurance difficulty the configuration names.</summary>
-    public EnduranceDifficulty EnduranceDifficulty => (EnduranceDifficulty)(int)_numbers[nameof(GameplaySetup.enduranceDifficulty)];
+    public EnduranceDifficulty EnduranceDifficulty => (EnduranceDifficulty)(int)_numbers["enduranceDifficulty"];
 
     /// <summary>The items in the four slots.</summary>
     public IReadOnlyList<int> Items => _items;
@@ -93,12 +93,12 @@ public sealed class RunConfiguration
         {
             json.WriteNumber(name, _numbers[name]);
         }
-        json.WriteString(nameof(GameplaySetup.objectiveMessage), ObjectiveMessage);
+        json.WriteString("objectiveMessage", ObjectiveMessage);
         json.WriteString("playerID", PlayerId);
-        WriteArray(json, nameof(GameplaySetup.selectedItems), _items);
-        WriteArray(json, nameof(GameplaySetup.spamPool), _pool);
-        WriteArray(json, nameof(GameplaySetup.spamRates), _rates);
-        WriteArray(json, nameof(GameplaySetup.starsRAMValues), _stars);
+        WriteArray(json, "selectedItems", _items);
+        WriteArray(json, "spamPool", _pool);
+        WriteArray(json, "spamRates", _rates);
+        WriteArray(json, "starsRAMValues", _stars);
         json.WriteEndObject();
     }
 
@@ -109,12 +109,12 @@ public sealed class RunConfiguration
         {
             c._numbers[name] = ReplayJson.Number(element, name);
         }
-        c.ObjectiveMessage = ReplayJson.Text(element, nameof(GameplaySetup.objectiveMessage));
+        c.ObjectiveMessage = ReplayJson.Text(element, "objectiveMessage");
         c.PlayerId = ReplayJson.Text(element, "playerID");
-        c._items = ReplayJson.Ints(element, nameof(GameplaySetup.selectedItems), GameplaySetup.NUM_ITEM_SLOTS, GameplaySetup.NUM_ITEM_SLOTS);
-        c._pool = ReplayJson.Ints(element, nameof(GameplaySetup.spamPool), 0, 100_000);
-        c._rates = ReplayJson.Ints(element, nameof(GameplaySetup.spamRates), SpamClass.SPAWN_KIND_COUNT, SpamClass.SPAWN_KIND_COUNT);
-        c._stars = ReplayJson.Ints(element, nameof(GameplaySetup.starsRAMValues), 3, 3);
+        c._items = ReplayJson.Ints(element, "selectedItems", GameplaySetup.NUM_ITEM_SLOTS, GameplaySetup.NUM_ITEM_SLOTS);
+        c._pool = ReplayJson.Ints(element, "spamPool", 0, 100_000);
+        c._rates = ReplayJson.Ints(element, "spamRates", SpamClass.SPAWN_KIND_COUNT, SpamClass.SPAWN_KIND_COUNT);
+        c._stars = ReplayJson.Ints(element, "starsRAMValues", 3, 3);
         foreach (int kind in c._pool)
         {
             if (kind < 0 || kind >= SpamClass.SPAWN_KIND_COUNT)
@@ -139,31 +139,31 @@ public sealed class RunConfiguration
     // back from its shortest round-trip text is the very float written.
     private static readonly (string Name, Func<GameplaySetup, double> Get, Action<GameplaySetup, double> Set)[] Fields =
     [
-        (nameof(GameplaySetup.levelNumber), s => s.levelNumber, (s, v) => s.levelNumber = (int)v),
-        (nameof(GameplaySetup.levelType), s => (int)s.levelType, (s, v) => s.levelType = (LevelType)(int)v),
-        (nameof(GameplaySetup.enduranceDifficulty), s => (int)s.enduranceDifficulty, (s, v) => s.enduranceDifficulty = (EnduranceDifficulty)(int)v),
-        (nameof(GameplaySetup.coinValue), s => s.coinValue, (s, v) => s.coinValue = (int)v),
-        (nameof(GameplaySetup.levelDuration), s => s.levelDuration, (s, v) => s.levelDuration = (float)v),
-        (nameof(GameplaySetup.spawnSpeed), s => s.spawnSpeed, (s, v) => s.spawnSpeed = (float)v),
-        (nameof(GameplaySetup.minSpawnSpeed), s => s.minSpawnSpeed, (s, v) => s.minSpawnSpeed = (float)v),
-        (nameof(GameplaySetup.spawnSpeedIncreaseTime), s => s.spawnSpeedIncreaseTime, (s, v) => s.spawnSpeedIncreaseTime = (float)v),
-        (nameof(GameplaySetup.spawnSpeedIncreaseAmount), s => s.spawnSpeedIncreaseAmount, (s, v) => s.spawnSpeedIncreaseAmount = (float)v),
-        (nameof(GameplaySetup.waveSpeed), s => s.waveSpeed, (s, v) => s.waveSpeed = (float)v),
-        (nameof(GameplaySetup.numStartingSpam), s => s.numStartingSpam, (s, v) => s.numStartingSpam = (int)v),
-        (nameof(GameplaySetup.numSpamPerWave), s => s.numSpamPerWave, (s, v) => s.numSpamPerWave = (int)v),
-        (nameof(GameplaySetup.maxRAM), s => s.maxRAM, (s, v) => s.maxRAM = (int)v),
-        (nameof(GameplaySetup.blackExplosionTime), s => s.blackExplosionTime, (s, v) => s.blackExplosionTime = (float)v),
-        (nameof(GameplaySetup.numBlackExplosionSpam), s => s.numBlackExplosionSpam, (s, v) => s.numBlackExplosionSpam = (int)v),
-        (nameof(GameplaySetup.blueJumpFrequency), s => s.blueJumpFrequency, (s, v) => s.blueJumpFrequency = (float)v),
-        (nameof(GameplaySetup.orangeSlideFrequency), s => s.orangeSlideFrequency, (s, v) => s.orangeSlideFrequency = (float)v),
-        (nameof(GameplaySetup.rainbowSpam), s => s.rainbowSpam ? 1 : 0, (s, v) => s.rainbowSpam = v != 0),
-        (nameof(GameplaySetup.rainbowMaxHealth), s => s.rainbowMaxHealth, (s, v) => s.rainbowMaxHealth = (int)v),
-        (nameof(GameplaySetup.rainbowRAMUsage), s => s.rainbowRAMUsage, (s, v) => s.rainbowRAMUsage = (int)v),
-        (nameof(GameplaySetup.rainbowSlideFrequency), s => s.rainbowSlideFrequency, (s, v) => s.rainbowSlideFrequency = (float)v),
-        (nameof(GameplaySetup.numRedPenaltySpam), s => s.numRedPenaltySpam, (s, v) => s.numRedPenaltySpam = (int)v),
-        (nameof(GameplaySetup.yellowSpamSpeedIncreaseDuration), s => s.yellowSpamSpeedIncreaseDuration, (s, v) => s.yellowSpamSpeedIncreaseDuration = (float)v),
-        (nameof(GameplaySetup.tealRotationInterval), s => s.tealRotationInterval, (s, v) => s.tealRotationInterval = (float)v),
-        (nameof(GameplaySetup.tealRotationSpeed), s => s.tealRotationSpeed, (s, v) => s.tealRotationSpeed = (float)v),
-        (nameof(GameplaySetup.EXTRA_RAM_BOOST_PERCENTAGE), s => s.EXTRA_RAM_BOOST_PERCENTAGE, (s, v) => s.EXTRA_RAM_BOOST_PERCENTAGE = (float)v),
+        ("levelNumber", s => s.levelNumber, (s, v) => s.levelNumber = (int)v),
+        ("levelType", s => (int)s.levelType, (s, v) => s.levelType = (LevelType)(int)v),
+        ("enduranceDifficulty", s => (int)s.enduranceDifficulty, (s, v) => s.enduranceDifficulty = (EnduranceDifficulty)(int)v),
+        ("coinValue", s => s.coinValue, (s, v) => s.coinValue = (int)v),
+        ("levelDuration", s => s.levelDuration, (s, v) => s.levelDuration = (float)v),
+        ("spawnSpeed", s => s.spawnSpeed, (s, v) => s.spawnSpeed = (float)v),
+        ("minSpawnSpeed", s => s.minSpawnSpeed, (s, v) => s.minSpawnSpeed = (float)v),
+        ("spawnSpeedIncreaseTime", s => s.spawnSpeedIncreaseTime, (s, v) => s.spawnSpeedIncreaseTime = (float)v),
+        ("spawnSpeedIncreaseAmount", s => s.spawnSpeedIncreaseAmount, (s, v) => s.spawnSpeedIncreaseAmount = (float)v),
+        ("waveSpeed", s => s.waveSpeed, (s, v) => s.waveSpeed = (float)v),
+        ("numStartingSpam", s => s.numStartingSpam, (s, v) => s.numStartingSpam = (int)v),
+        ("numSpamPerWave", s => s.numSpamPerWave, (s, v) => s.numSpamPerWave = (int)v),
+        ("maxRAM", s => s.maxRAM, (s, v) => s.maxRAM = (int)v),
+        ("blackExplosionTime", s => s.blackExplosionTime, (s, v) => s.blackExplosionTime = (float)v),
+        ("numBlackExplosionSpam", s => s.numBlackExplosionSpam, (s, v) => s.numBlackExplosionSpam = (int)v),
+        ("blueJumpFrequency", s => s.blueJumpFrequency, (s, v) => s.blueJumpFrequency = (float)v),
+        ("orangeSlideFrequency", s => s.orangeSlideFrequency, (s, v) => s.orangeSlideFrequency = (float)v),
+        ("rainbowSpam", s => s.rainbowSpam ? 1 : 0, (s, v) => s.rainbowSpam = v != 0),
+        ("rainbowMaxHealth", s => s.rainbowMaxHealth, (s, v) => s.rainbowMaxHealth = (int)v),
+        ("rainbowRAMUsage", s => s.rainbowRAMUsage, (s, v) => s.rainbowRAMUsage = (int)v),
+        ("rainbowSlideFrequency", s => s.rainbowSlideFrequency, (s, v) => s.rainbowSlideFrequency = (float)v),
+        ("numRedPenaltySpam", s => s.numRedPenaltySpam, (s, v) => s.numRedPenaltySpam = (int)v),
+        ("yellowSpamSpeedIncreaseDuration", s => s.yellowSpamSpeedIncreaseDuration, (s, v) => s.yellowSpamSpeedIncreaseDuration = (float)v),
+        ("tealRotationInterval", s => s.tealRotationInterval, (s, v) => s.tealRotationInterval = (float)v),
+        ("tealRotationSpeed", s => s.tealRotationSpeed, (s, v) => s.tealRotationSpeed = (float)v),
+        ("EXTRA_RAM_BOOST_PERCENTAGE", s => s.EXTRA_RAM_BOOST_PERCENTAGE, (s, v) => s.EXTRA_RAM_BOOST_PERCENTAGE = (float)v),
     ];
 }
