@@ -14,7 +14,7 @@ internal static class BalanceText
     /// <summary>The report in <paramref name="format"/>, ending with a new line.</summary>
     public static string Write(IReadOnlyList<LevelBalance> report, BalanceOptions options, BalanceFormat format) => format switch
     {
-        BalanceFormat.csv => Csv(report),
+        BalanceFormat.csv => Csv(report, options),
         BalanceFormat.json => Json(report, options),
         _ => Table(report, options),
     };
@@ -80,10 +80,13 @@ internal static class BalanceText
         return string.Join(", ", parts);
     }
 
-    private static string Csv(IReadOnlyList<LevelBalance> report)
+    // Each row carries the bot and its tuning, so rows from several reports can be put side by side.
+    private static string Csv(IReadOnlyList<LevelBalance> report, BalanceOptions options)
     {
         var text = new StringBuilder();
-        text.Append("level,endurance,levelType,runs,firstSeed,stars0,stars1,stars2,stars3,meanStars,ramLeftMean,ramLeftDeviation,secondsMean,secondsDeviation");
+        double mistakes = options.bot == BotKind.sloppy ? options.mistakeProbability : 0;
+        string bot = string.Create(Invariant, $"{options.bot},{Number(options.reactionSeconds)},{Number(mistakes)}");
+        text.Append("level,endurance,levelType,runs,firstSeed,lastSeed,bot,reactionSeconds,mistakeProbability,stars0,stars1,stars2,stars3,meanStars,ramLeftMean,ramLeftDeviation,secondsMean,secondsDeviation");
         foreach (SimulationEnd end in LevelBalance.Ends)
         {
             text.Append(",ended_").Append(end);
@@ -102,7 +105,7 @@ internal static class BalanceText
             text.Append(level.subject.level?.ToString(Invariant) ?? "").Append(',');
             text.Append(level.subject.endurance?.ToString() ?? "").Append(',');
             text.Append(level.levelType).Append(',');
-            text.Append(Invariant, $"{level.runs},{level.firstSeed}");
+            text.Append(Invariant, $"{level.runs},{level.firstSeed},{unchecked(level.firstSeed + level.runs - 1)},").Append(bot);
             foreach (double share in level.starShares)
             {
                 text.Append(',').Append(Number(share));

@@ -175,6 +175,12 @@ internal static class SimulateCommand
             SimulationResult outcome = runner.Run();
             clock.Stop();
             Console.Out.WriteLine(SimulationJson.Write(outcome, clock.Elapsed.TotalMilliseconds));
+            // The run happened, but a save the disk refused is a failed run: the folder is not what it reports.
+            if (folder?.Store.LastWriteFailure is { } failure)
+            {
+                Console.Error.WriteLine($"popstorm: the run's progress was not saved in {folder.FullPath}: {failure}");
+                return RunFailed;
+            }
             return record is not null && replay is not null ? WriteReplay(record, replay) : 0;
         }
         catch (SimulationRefusedException ex)

@@ -50,7 +50,7 @@ public sealed class GameOverEnduranceMenuAnimations : Component
     {
         if (totalCoinsEarnedText is not null && gameplayManager is not null)
         {
-            totalCoinsEarnedText.text = gameplayManager.totalCoinsEarned.ToString(CultureInfo.InvariantCulture);
+            totalCoinsEarnedText.text = gameplayManager.Rewards.TotalCoinsEarned.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class GameOverMenuLayout : Component
 
     public void Arrange()
     {
-        bool videoUsed = manager is { videoMultiplierWatchedFlag: true };
+        bool videoUsed = manager is { Rewards.VideoMultiplierWatched: true };
         videoFactor?.SetActive(videoUsed);
         if (videoUsed)
         {

@@ -49,7 +49,7 @@ public sealed class GameOverProgressionMenuAnimations : Component
     /// <summary>End of the opening: the star animation for the run's stars (none for a lost level).</summary>
     public void GameOverOpenComplete()
     {
-        int stars = gameplayManager?.starsEarned ?? 0;
+        int stars = gameplayManager?.Rewards.StarsEarned ?? 0;
         if (stars >= 1 && stars <= 3)
         {
             GetComponent<Animator>()?.SetTrigger(StarTriggers[stars - 1]);
@@ -86,7 +86,7 @@ public sealed class GameOverProgressionMenuAnimations : Component
     {
         int coinValue = gameplaySetup?.coinValue ?? 0;
         int total = coinValue * starMultiplier;
-        if (gameplayManager is { videoMultiplierWatchedFlag: true } gm)
+        if (gameplayManager is { Rewards.VideoMultiplierWatched: true } gm)
         {
             total *= gm.videoMultiplier;
         }

@@ -4,9 +4,13 @@ using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
 
-// The start countdown, the tutorials' close and the resume countdown.
+// The start countdown, the tutorials' close, the resume countdown and the small helpers of the heads-up display.
 public sealed partial class GameplayManager
 {
+    private int _countDownCounter;
+    private double _unpauseTime;
+    private float _countdownStartTime;
+
     /// <summary>Starts the four-second start countdown and the clocks of the level type.</summary>
     public void StartGame()
     {
@@ -15,7 +19,7 @@ public sealed partial class GameplayManager
         countDownCanvas?.SetActive(true);
         // The run pauses only once it is live; until then the pause button shows it is off.
         SetPauseButtonInteractable(false);
-        ShowCountdownSprite(countDownCounter, grow: true);
+        ShowCountdownSprite(_countDownCounter, grow: true);
         InvokeRepeating(StartGameCountDown, 1f, 1f);
         PlaySoundEffect(countdownAudioClip, 0.45f);
 
@@ -36,7 +40,7 @@ public sealed partial class GameplayManager
             case LevelType.ClearScreen:
             case LevelType.ClearScreenEnhanced:
                 currentTime = gameplaySetup.levelDuration;
-                if (numStartingSpam > 0)
+                if (Spawner.NumStartingSpam > 0)
                 {
                     // The starting burst pours out during the countdown.
                     Invoke(SpawnSpam, 0f);
@@ -44,7 +48,6 @@ public sealed partial class GameplayManager
                 break;
             case LevelType.Waves:
                 currentTime = gameplaySetup.levelDuration;
-                waveStartTime = now;
                 Invoke(SpawnWave, 4f);
                 break;
             default:
@@ -64,8 +67,8 @@ public sealed partial class GameplayManager
     /// <summary>One second of the start countdown: 3, 2, 1, the final image, then the run goes live.</summary>
     public void StartGameCountDown()
     {
-        int step = countDownCounter;
-        countDownCounter--;
+        int step = _countDownCounter;
+        _countDownCounter--;
         switch (step)
         {
             case 3:
@@ -115,42 +118,23 @@ public sealed partial class GameplayManager
         float real = Time.realtimeSinceStartup;
         if (_phase.State == RunPhase.Resuming)
         {
-            double sinceResume = real - unpauseTime;
-            if (sinceResume < 1)
+            double sinceResume = real - _unpauseTime;
+            if (sinceResume < 4)
             {
-                if (!IsCountdownSprite(3))
+                // One digit a second, 3 to 1, then the final image; each step's sound plays as its digit shows.
+                int digit = 3 - Math.Max(0, (int)sinceResume);
+                if (!IsCountdownSprite(digit))
                 {
-                    PlaySoundEffect(countdownAudioClip, 1f);
-                    countdownStartTime = real;
-                    if (countdownBackground is not null)
+                    PlaySoundEffect(digit == 0 ? countdownCompleteAudioClip : countdownAudioClip, 1f);
+                    if (digit == 3)
                     {
-                        countdownBackground.color = opaque;
+                        _countdownStartTime = real;
+                        if (countdownBackground is not null)
+                        {
+                            countdownBackground.color = opaque;
+                        }
                     }
-                    ShowCountdownSprite(3, grow: true);
-                }
-            }
-            else if (sinceResume < 2)
-            {
-                if (!IsCountdownSprite(2))
-                {
-                    PlaySoundEffect(countdownAudioClip, 1f);
-                    ShowCountdownSprite(2, grow: true);
-                }
-            }
-            else if (sinceResume < 3)
-            {
-                if (!IsCountdownSprite(1))
-                {
-                    PlaySoundEffect(countdownAudioClip, 1f);
-                    ShowCountdownSprite(1, grow: true);
-                }
-            }
-            else if (sinceResume < 4)
-            {
-                if (!IsCountdownSprite(0))
-                {
-                    PlaySoundEffect(countdownCompleteAudioClip, 1f);
-                    ShowCountdownSprite(0, grow: false);
+                    ShowCountdownSprite(digit, grow: digit != 0);
                 }
             }
             else
@@ -162,7 +146,7 @@ public sealed partial class GameplayManager
         }
         if (countdownBackground is not null)
         {
-            float t = Math.Clamp((real - countdownStartTime - 2f) * 0.5f, 0f, 1f);
+            float t = Math.Clamp((real - _countdownStartTime - 2f) * 0.5f, 0f, 1f);
             countdownBackground.color = Color.Lerp(opaque, transparent, t);
         }
     }
@@ -185,4 +169,22 @@ public sealed partial class GameplayManager
             countDownImage.gameObject.parent?.GetComponent<Animator>()?.SetTrigger("Grow");
         }
     }
+
+    private static void SetFill(Image? image, float amount)
+    {
+        if (image is not null)
+        {
+            image.fillAmount = amount;
+        }
+    }
+
+    private static void SetInteractable(Button? button, bool value)
+    {
+        if (button is not null)
+        {
+            button.interactable = value;
+        }
+    }
+
+    private Image? SlotImage(int index) => index >= 0 && index < itemSlotImages.Length ? itemSlotImages[index] : null;
 }

@@ -57,7 +57,7 @@ public sealed partial class GameplayManager
             return false;
         }
         leavingSceneFlag = true;
-        StoreTogether(UpdateAchievementStatus);
+        Rewards.StoreTogether(UpdateAchievementStatus);
         // The menu builds a fresh configuration of its own.
         DestroyIfPresent(gameplaySetup.gameObject);
         return true;

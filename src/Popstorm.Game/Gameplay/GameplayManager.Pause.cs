@@ -9,6 +9,9 @@ public sealed partial class GameplayManager
     public const string RestartQuestion = "Do you want to restart the level?";
     public const string QuitQuestion = "Do you want to quit the level?";
 
+    /// <summary>Whether the pause menu's question is the quit (else the restart); the level end's last choice repeats it.</summary>
+    public bool PauseMenuAskedToQuit { get; private set; }
+
     /// <summary>
     /// Toggles pause; resuming starts the four-second resume countdown on the real clock. A run pauses only once it
     /// is live: during the start countdown the pause menu would open under the countdown's digits and banner, and
@@ -43,7 +46,7 @@ public sealed partial class GameplayManager
     // The resume countdown of a pause and of a continue: four seconds on the real clock, drawn by UpdateCountDownTimer.
     private void EnterResuming()
     {
-        unpauseTime = Time.realtimeSinceStartupAsDouble;
+        _unpauseTime = Time.realtimeSinceStartupAsDouble;
         countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
         if (countdownBackground is not null)
         {
@@ -69,16 +72,16 @@ public sealed partial class GameplayManager
                 break;
             case 2:
             case 3:
-                resetButtonBehavior = button == 3;
+                PauseMenuAskedToQuit = button == 3;
                 PauseInternalMenu?.SetActive(true);
                 PauseButtonContainer?.SetActive(false);
                 if ((pauseAreYouSureText ?? Find("Pause_Are_You_Sure_Text")?.GetComponent<Text>()) is { } question)
                 {
-                    question.text = resetButtonBehavior ? QuitQuestion : RestartQuestion;
+                    question.text = PauseMenuAskedToQuit ? QuitQuestion : RestartQuestion;
                 }
                 break;
             case 4:
-                if (resetButtonBehavior)
+                if (PauseMenuAskedToQuit)
                 {
                     QuitGame();
                 }

@@ -2,167 +2,127 @@ using Popstorm.Engine;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
-using Popstorm.Engine.UI;
 
 namespace Popstorm.Game.Gameplay;
 
 /// <summary>
-/// The run controller of the gameplay scene ("Gameplay_Manager"): reads the level configuration, runs the
-/// start countdown, then drives the clocks, the bars and the RAM meter once per frame. This file holds the
-/// set-up, the frame loop and the RAM meter; the other concerns are in its partial files:
-/// <c>.Spawning</c>, <c>.Countdown</c>, <c>.Pause</c>, <c>.Exits</c>, <c>.Hud</c>, <c>.Consumables</c>,
-/// <c>.SpamDestroyer</c>, <c>.LevelEnd</c>, <c>.EnduranceEnd</c>, <c>.Coins</c>, <c>.Unlocks</c>,
-/// <c>.Achievements</c>, <c>.Statistics</c> and <c>.GameOverWidgets</c>.
+/// The run controller of the gameplay scene ("Gameplay_Manager"), a coordinator: it reads the level
+/// configuration, holds the run's phase in one state machine (<see cref="RunPhase"/>), keeps the RAM meter and
+/// the level clocks, and once per frame steps the parts that own the rest: <see cref="Spawner"/> (spawning),
+/// <see cref="Items"/> (the item slots), <see cref="Effects"/> (the timed items), <see cref="Tallies"/> and
+/// <see cref="Statistics"/> (what the run counts), <see cref="Rewards"/> (stars, coins, unlocks, the lifetime
+/// counters) and <see cref="EndScreens"/> (the level-end menus). Its partial files hold the start and resume
+/// countdowns (<c>.Countdown</c>), the pause menu (<c>.Pause</c>), the ways back to the menu (<c>.Exits</c>),
+/// the end of a run (<c>.LevelEnd</c>) and the scene parts the scene builder wires (<c>.Scene</c>); the
+/// operations of the parts keep their names here (<c>.Spawning</c>, <c>.Consumables</c>).
 /// </summary>
 public sealed partial class GameplayManager : Component
 {
     /// <summary>Name of the scene object that carries the run controller.</summary>
     public const string OBJECT_NAME = "Gameplay_Manager";
 
-    /// <summary>What ended the run (none while it plays; back to none when an endurance run is continued).</summary>
-    public LevelEndCause levelEndCause;
-
+    /// <summary>Seconds before the end of a timed level after which nothing spawns.</summary>
     public const float STOP_SPAWNING_TIME = 1.5f;
+
     public const string DATA_FLOW_TRACK = "Audio/Tracks/data_flow";
     public const string DANCING_CLOUDS_TRACK = "Audio/Tracks/dancing_clouds";
 
-    // Found at start.
-    public SpamCloser? spamCloser;
-    public GameplaySetup gameplaySetup = null!;
-    public MainMenuSetup mainMenuSetup = null!;
-    public SpamClass spamClass = new(100);
-
     private readonly StateMachine<RunPhase> _phase = new(RunPhase.Briefing);
-
-    public bool resetButtonBehavior;
-    public bool yellowSpamFlag;
-    public bool stopSpawningFlag;
-    public bool videoMultiplierWatchedFlag;
-    public bool spamDestroyerDragFlag;
-    public bool gameplayMusicMuteStatus;
-    public bool gameplayEffectsMuteStatus;
-
-    // RAM.
-    public float maxRAM;
-    public float currentRAM;
-    public int extraRAM;
-
-    // Clocks.
-    public double sceneStartTime;
-    public double absoluteSceneStartTime;
-    public double currentTime;
-    public double enduranceTime;
-    public double unpauseTime;
-    public double waveStartTime;
-    public double currentConsumableGenerationTime;
-    public float countdownStartTime;
-
-    public int countDownCounter;
-
-    // Progress.
-    public int unlockedLevel;
-    public int initialUnlockedLevel;
-
-    // Counters.
-    public int totalCoinsEarned;
-    public int starsEarned;
-    public int totalCoinsStoredToInventory;
-    public int totalCoinsStoredToAchievements;
-
-    // Endurance.
-    public int easyEnduranceMultiplier => Settings.EasyEnduranceMultiplier;
-    public int mediumEnduranceMultiplier => Settings.MediumEnduranceMultiplier;
-    public int hardEnduranceMultiplier => Settings.HardEnduranceMultiplier;
-    public int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
-    public int nextEnduranceConsumable;
-
-    // Scene references and assets, set by the scene builder.
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
-    public AudioSource? musicAudioSource;
-    public AudioSource? effectsAudioSource;
-    public int numMusicTracks => Settings.numMusicTracks;
-    public AudioClip? dataFlowTrack;
-    public AudioClip? dancingCloudsTrack;
-    public Image? RAMBar;
-    public Image? ExtraRAMBar;
-    public GameObject? extraRAMBarContainer;
-    public float RAMBarWidth = 1f;
-    public float ExtraRAMBarWidth = 0.25f;
-    public Image? timeAndConsumableBar;
-    public GameObject? countDownCanvas;
-    public Image? countDownImage;
-    public Sprite?[] countDownSprites = new Sprite?[4];
-    public Image? countdownBackground;
-    public GameObject? tutorialPanel;
-    public GameObject?[] tutorialSpamPanels = Array.Empty<GameObject?>();
-    public GameObject?[] tutorialGameMode = Array.Empty<GameObject?>();
-    public GameObject? pauseCanvas;
-    public GameObject? pauseButton;
-    public GameObject? PauseInternalMenu;
-    public GameObject? PauseButtonContainer;
-    public Button? pauseMenuRestartButton;
-    public Button? pauseMenuExitButton;
-
-    /// <summary>The line under the pause menu's buttons that says why Restart and Quit are off.</summary>
-    public Text? pauseMenuButtonHint;
-    public Text? pauseAreYouSureText;
-    public Animator? background;
-    public Sprite? blankSprite;
-    public Template? loadingScreen;
-    public Text? enduranceModeTimeText;
-    public GameObject? enduranceModeTimeSeparator;
-    public GameObject? gameOverProgressionMenu;
-    public GameObject? gameOverEnduranceMenu;
-    public GameObject? gameOverProgressionVideoButton;
-    public Image? nextConsumableBackgroundImage;
-    public Sprite? nextConsumableBackgroundSprite;
-    public Image? nextConsumableImage;
-    public AudioClip? countdownAudioClip;
-    public AudioClip? countdownCompleteAudioClip;
-    public AudioClip? buttonAudioClip;
-    public float minimumConsecutiveSpawnDistance => Settings.minimumConsecutiveSpawnDistance;
-
-    /// <summary>
-    /// The scene settings the run plays by, given by the scene builder (<see cref="UseSettings"/>); the
-    /// members above and in the partial files that name a setting read it from here.
-    /// </summary>
-    public GameplaySettings Settings { get; private set; } = new();
-
-    // Spam and effect templates, loaded for the level.
-    public Template? greenSpam;
-    public Template? redSpam;
-    public Template? orangeSpam;
-    public Template? purpleSpam;
-    public Template? yellowSpam;
-    public Template? blueSpam;
-    public Template? pinkSpam;
-    public Template? tealSpam;
-    public Template? blackSpam;
-    public Template? rainbowSpam;
-    public Template? slowDownEffect;
-    public Template? freezeEffect;
-    public Template? explosion;
-
-    private string lastEnduranceText = string.Empty;
-    private int lastEnduranceSecond = -1;
+    private string _lastEnduranceText = string.Empty;
+    private int _lastEnduranceSecond = -1;
 
     /// <summary>A run controller waiting in its briefing; <see cref="Start"/> sets the run up.</summary>
     public GameplayManager()
     {
         Effects = new TimedEffects(this);
+        Spawner = new SpamSpawner(this);
+        Items = new ItemSlots(this);
+        Rewards = new RunRewards(this);
+        EndScreens = new LevelEndScreens(this);
         _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
         _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
     }
 
-    /// <summary>Gives the run the scene settings it plays by; the scene builder calls it before the first frame.</summary>
-    public void UseSettings(GameplaySettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        Settings = settings;
-    }
+    /// <summary>Where the run is: briefing, countdown, live, paused, resuming, continue offer or ended.</summary>
+    public RunPhase Phase => _phase.State;
+
+    /// <summary>Whether the start countdown is over (the run may since have been paused or have ended).</summary>
+    public bool HasStarted => _phase.State >= RunPhase.Live;
+
+    /// <summary>Whether the run is being played: taps, items and the spawning count only now.</summary>
+    public bool IsLive => _phase.State == RunPhase.Live;
+
+    /// <summary>Whether the run has ended (an endurance run may still be continued).</summary>
+    public bool IsOver => _phase.State is RunPhase.ContinueOffer or RunPhase.Ended;
+
+    /// <summary>Whether this endurance run's one continue has been asked for.</summary>
+    public bool ContinueUsed { get; private set; }
+
+    /// <summary>What ended the run (none while it plays; back to none when an endurance run is continued).</summary>
+    public LevelEndCause levelEndCause { get; private set; }
+
+    /// <summary>The spawning: its rhythm, the templates, free places, the yellow speed-up.</summary>
+    public SpamSpawner Spawner { get; }
+
+    /// <summary>The item slots: passive items, presses, defender uses, generated items, the spam destroyer.</summary>
+    public ItemSlots Items { get; }
+
+    /// <summary>The timed items that run (slow down, ad blocker, green mode, freeze) and their timers.</summary>
+    public TimedEffects Effects { get; }
+
+    /// <summary>What the run counts for the lifetime counters: closes by kind, wrong closes, items, coins.</summary>
+    public RunTallies Tallies { get; } = new();
+
+    /// <summary>The run's play-test record and its counting.</summary>
+    public RunStatistics Statistics { get; } = new();
+
+    /// <summary>Stars, coins, the level a win opens and the hand-over to the lifetime counters.</summary>
+    public RunRewards Rewards { get; }
+
+    /// <summary>The level-end menus, the unlock pop-ups and the statistics panel.</summary>
+    public LevelEndScreens EndScreens { get; }
+
+    /// <summary>The run's play-test record so far (a copy).</summary>
+    public StatLogger statLogger => Statistics.Record;
+
+    /// <summary>The tap resolver of the scene, found at start.</summary>
+    public SpamCloser? spamCloser { get; private set; }
+
+    /// <summary>The level configuration the menu handed over, found at start.</summary>
+    public GameplaySetup gameplaySetup { get; private set; } = null!;
+
+    /// <summary>The scene-change carrier, found at start.</summary>
+    public MainMenuSetup mainMenuSetup { get; private set; } = null!;
+
+    /// <summary>The RAM each kind of spam takes in this level.</summary>
+    public SpamClass spamClass { get; private set; } = new(100);
+
+    /// <summary>Whether the player has muted the music.</summary>
+    public bool gameplayMusicMuteStatus { get; private set; }
+
+    /// <summary>Whether the player has muted the sound effects (spam and menus play at volume 0).</summary>
+    public bool gameplayEffectsMuteStatus { get; private set; }
+
+    /// <summary>The RAM meter's capacity, extra RAM included.</summary>
+    public float maxRAM { get; private set; }
+
+    /// <summary>The RAM the spam on the screen take.</summary>
+    public float currentRAM { get; internal set; }
+
+    /// <summary>The RAM extra RAM added to the meter.</summary>
+    public int extraRAM { get; private set; }
+
+    /// <summary>Game time the level's clock counts from (moved on by a freeze and by a clear-screen burst).</summary>
+    public double sceneStartTime { get; private set; }
+
+    /// <summary>Game time at which the run went live.</summary>
+    public double absoluteSceneStartTime { get; private set; }
+
+    /// <summary>The level's clock: game seconds played, frozen seconds left out.</summary>
+    public double currentTime { get; private set; }
+
+    /// <summary>Game seconds an endurance run has lasted.</summary>
+    public double enduranceTime { get; internal set; }
 
     protected override void Start()
     {
@@ -184,24 +144,19 @@ public sealed partial class GameplayManager : Component
         gameplaySetup = setup;
         mainMenuSetup = carrier.GetComponent<MainMenuSetup>() ?? carrier.AddComponent<MainMenuSetup>();
 
-        unlockedLevel = Preferences.GetInt(SettingStrings.unlockedLevel, 1);
-        initialUnlockedLevel = unlockedLevel;
+        Rewards.Begin(Preferences.GetInt(SettingStrings.unlockedLevel, 1));
         mainMenuSetup.returnFromGameplay = true;
 
         InitializeResources();
 
         _phase.Reset(RunPhase.Briefing);
         ContinueUsed = false;
-        yellowSpamFlag = false;
-        videoMultiplierWatchedFlag = spamDestroyerDragFlag = stopSpawningFlag = false;
         Effects.Reset();
 
         spamClass = new SpamClass(gameplaySetup.rainbowRAMUsage);
 
-        totalDefenderUsesRemaining = 0;
         Tallies.Reset();
-        yellowSpamSpeedDuration = gameplaySetup.yellowSpamSpeedIncreaseDuration;
-        defenderUses = new int[gameplaySetup.selectedItems.Length];
+        Items.Reset(gameplaySetup.selectedItems.Length);
 
         // The run counts on its own copy of the configuration's record, which carries the player's id.
         Statistics.Begin(gameplaySetup.statLogger);
@@ -209,44 +164,19 @@ public sealed partial class GameplayManager : Component
 
         maxRAM = gameplaySetup.maxRAM;
         currentRAM = 0;
-        startingSpawnSpeed = currentSpawnSpeed = gameplaySetup.spawnSpeed;
-        minSpawnSpeed = gameplaySetup.minSpawnSpeed;
-        spawnSpeedIncreaseTime = gameplaySetup.spawnSpeedIncreaseTime;
-        spawnSpeedIncreaseAmount = gameplaySetup.spawnSpeedIncreaseAmount;
-        waveSpawnSpeed = gameplaySetup.waveSpeed;
-        numStartingSpam = gameplaySetup.numStartingSpam;
-        waveSpawnCounter = startingSpamSpawnCounter = 0;
-        unpauseTime = waveStartTime = currentConsumableGenerationTime = 0;
-        totalCoinsStoredToInventory = totalCoinsStoredToAchievements = 0;
-        starsEarned = totalCoinsEarned = 0;
-        countDownCounter = 3;
+        Spawner.Begin(gameplaySetup, timeAndConsumableBar);
+        _unpauseTime = 0;
+        _countDownCounter = 3;
 
         StartMusic();
 
-        if (gameplaySetup.rainbowSpam && rainbowSpam is not null)
-        {
-            GameObject boss = Instantiate(rainbowSpam, System.Numerics.Vector2.Zero);
-            Spam? bossSpam = boss.Find("Spam")?.GetComponent<Spam>();
-            bossSpam?.SetLayer(GetLowestAvailableLayer());
-            UpdateRAM(spamClass.rainbowSpamRAMUsage);
-            if (bossSpam?.audioSource is { } bossAudio)
-            {
-                bossAudio.volume = gameplayEffectsMuteStatus ? 0f : 1f;
-            }
-            background?.SetTrigger("Background1");
-        }
-        else
-        {
-            background?.SetTrigger("Background0");
-        }
+        background?.SetTrigger(Spawner.SpawnBoss() ? "Background1" : "Background0");
 
         SetFill(timeAndConsumableBar, 0f);
         SetFill(RAMBar, maxRAM > 0 ? currentRAM / maxRAM : 0f);
         SetFill(ExtraRAMBar, 0f);
-        timeAndConsumableBarSprite = timeAndConsumableBar?.sprite;
-        currentSpawnSpeedIncreaseTime = spawnSpeedIncreaseTime;
 
-        if (unlockedLevel == 1)
+        if (Rewards.UnlockedLevel == 1)
         {
             // The very first level can be neither restarted nor left.
             SetInteractable(pauseMenuRestartButton, false);
@@ -255,7 +185,7 @@ public sealed partial class GameplayManager : Component
         }
 
         InitializeItemSlots();
-        gameOverProgressionVideoButton?.SetActive(true);
+        EndScreens.OfferVideo();
 
         ShowTutorialsOrStart();
     }
@@ -271,18 +201,6 @@ public sealed partial class GameplayManager : Component
         }
     }
 
-    /// <summary>The timed items that run (slow down, ad blocker, green mode, freeze) and their timers.</summary>
-    public TimedEffects Effects { get; }
-
-    /// <summary>What the run counts for the lifetime counters: closes by kind, wrong closes, items, coins.</summary>
-    public RunTallies Tallies { get; } = new();
-
-    /// <summary>The run's play-test record and its counting.</summary>
-    public RunStatistics Statistics { get; } = new();
-
-    /// <summary>The run's play-test record so far (a copy).</summary>
-    public StatLogger statLogger => Statistics.Record;
-
     /// <summary>
     /// Counts a spam of <paramref name="kind"/> closed by the player: for the lifetime counters and for the freeze
     /// or green mode that runs.
@@ -292,21 +210,6 @@ public sealed partial class GameplayManager : Component
         Tallies.CountClose(kind);
         Effects.CountClose();
     }
-
-    /// <summary>Where the run is: briefing, countdown, live, paused, resuming, continue offer or ended.</summary>
-    public RunPhase Phase => _phase.State;
-
-    /// <summary>Whether the start countdown is over (the run may since have been paused or have ended).</summary>
-    public bool HasStarted => _phase.State >= RunPhase.Live;
-
-    /// <summary>Whether the run is being played: taps, items and the spawning count only now.</summary>
-    public bool IsLive => _phase.State == RunPhase.Live;
-
-    /// <summary>Whether the run has ended (an endurance run may still be continued).</summary>
-    public bool IsOver => _phase.State is RunPhase.ContinueOffer or RunPhase.Ended;
-
-    /// <summary>Whether this endurance run's one continue has been asked for.</summary>
-    public bool ContinueUsed { get; private set; }
 
     /// <summary>Whether the countdown is over and the run is live.</summary>
     public bool GetGameReadyStatus() => HasStarted;
@@ -376,56 +279,23 @@ public sealed partial class GameplayManager : Component
     /// <summary>Loads the templates the level needs, and removes the scene objects of the other mode.</summary>
     public void InitializeResources()
     {
-        SpamClass.SpamType[] loadOrder =
+        Spawner.LoadTemplates(gameplaySetup);
+        // Endurance generates any item, so it loads what each of them shows; a level only what its slots hold.
+        Consumables[] items = gameplaySetup.selectedItems;
+        bool endurance = gameplaySetup.levelType == LevelType.Endurance;
+        if (endurance || Array.IndexOf(items, Consumables.greenMode) >= 0)
         {
-            SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Yellow, SpamClass.SpamType.Blue,
-            SpamClass.SpamType.Purple, SpamClass.SpamType.Orange, SpamClass.SpamType.Black, SpamClass.SpamType.Teal,
-            SpamClass.SpamType.Pink,
-        };
-        foreach (SpamClass.SpamType kind in loadOrder)
-        {
-            if (gameplaySetup.spamRates.GetSpamRate(kind) <= 0)
-            {
-                continue;
-            }
-            switch (kind)
-            {
-                case SpamClass.SpamType.Green: greenSpam = Resources.Load("Spam/Spam_Green"); break;
-                case SpamClass.SpamType.Red: redSpam = Resources.Load("Spam/Spam_Red"); greenSpam ??= Resources.Load("Spam/Spam_Green"); break;
-                case SpamClass.SpamType.Yellow: yellowSpam = Resources.Load("Spam/Spam_Yellow"); break;
-                case SpamClass.SpamType.Blue: blueSpam = Resources.Load("Spam/Spam_Blue"); break;
-                case SpamClass.SpamType.Purple: purpleSpam = Resources.Load("Spam/Spam_Purple"); break;
-                case SpamClass.SpamType.Orange: orangeSpam = Resources.Load("Spam/Spam_Orange"); break;
-                case SpamClass.SpamType.Black: blackSpam = Resources.Load("Spam/Spam_Black"); greenSpam ??= Resources.Load("Spam/Spam_Green"); break;
-                case SpamClass.SpamType.Teal: tealSpam = Resources.Load("Spam/Spam_Teal"); break;
-                case SpamClass.SpamType.Pink: pinkSpam = Resources.Load("Spam/Spam_Pink"); break;
-            }
+            Spawner.LoadGreen();
         }
-        if (gameplaySetup.rainbowSpam)
+        Effects.LoadTemplates(items, endurance);
+        Items.LoadTemplates(items, endurance);
+        if (endurance)
         {
-            rainbowSpam = Resources.Load("Spam/Spam_Rainbow");
-        }
-        if (gameplaySetup.levelType != LevelType.Endurance)
-        {
-            foreach (Consumables item in gameplaySetup.selectedItems)
-            {
-                switch (item)
-                {
-                    case Consumables.slowDown: slowDownEffect = Resources.Load("Consumables/Slow_Down_Effect"); break;
-                    case Consumables.greenMode: greenSpam ??= Resources.Load("Spam/Spam_Green"); break;
-                    case Consumables.freeze: freezeEffect = Resources.Load("Consumables/Freeze_Effect"); break;
-                    case Consumables.spamDestroyer: explosion = Resources.Load("Consumables/Explosion"); break;
-                }
-            }
-            DestroyEnduranceModeObjects();
+            DestroyProgressionModeObjects();
         }
         else
         {
-            slowDownEffect = Resources.Load("Consumables/Slow_Down_Effect");
-            greenSpam ??= Resources.Load("Spam/Spam_Green");
-            freezeEffect = Resources.Load("Consumables/Freeze_Effect");
-            explosion = Resources.Load("Consumables/Explosion");
-            DestroyProgressionModeObjects();
+            DestroyEnduranceModeObjects();
         }
     }
 
@@ -433,12 +303,12 @@ public sealed partial class GameplayManager : Component
     public void DestroyEnduranceModeObjects()
     {
         DestroyIfPresent(enduranceModeTimeSeparator);
-        DestroyIfPresent(gameOverEnduranceMenu);
+        EndScreens.DestroyEnduranceMenu();
         DestroyIfPresent(enduranceModeTimeText?.gameObject);
     }
 
     /// <summary>Removes the progression menu from an endurance run.</summary>
-    public void DestroyProgressionModeObjects() => DestroyIfPresent(gameOverProgressionMenu);
+    public void DestroyProgressionModeObjects() => EndScreens.DestroyProgressionMenu();
 
     /// <summary>One frame of a live run: clocks, bars, the end by time and the endurance ramp.</summary>
     public void UpdateGameStatus()
@@ -452,21 +322,10 @@ public sealed partial class GameplayManager : Component
                 currentTime = elapsed;
                 enduranceTime = now - absoluteSceneStartTime;
                 DrawEnduranceClock();
-                if (currentConsumableGenerationTime < consumableGenerationFrequency)
+                Items.StepEnduranceGeneration(Time.deltaTime);
+                if (!Spawner.IsYellowSpeedUp)
                 {
-                    SetFill(timeAndConsumableBar, (float)(currentConsumableGenerationTime / consumableGenerationFrequency));
-                    currentConsumableGenerationTime += Time.deltaTime;
-                }
-                else
-                {
-                    currentConsumableGenerationTime = 0;
-                    SetFill(timeAndConsumableBar, 0f);
-                    GenerateConsumable();
-                    DetermineNextConsumable();
-                }
-                if (!yellowSpamFlag)
-                {
-                    StepEnduranceSpawnRamp(Time.deltaTime);
+                    Spawner.StepEnduranceSpawnRamp(Time.deltaTime);
                 }
                 break;
             case LevelType.ClearScreen:
@@ -481,9 +340,9 @@ public sealed partial class GameplayManager : Component
                 if (!Effects.IsFrozen)
                 {
                     currentTime = elapsed;
-                    if (!stopSpawningFlag && duration - elapsed < STOP_SPAWNING_TIME)
+                    if (duration - elapsed < STOP_SPAWNING_TIME)
                     {
-                        stopSpawningFlag = true;
+                        Spawner.StopSpawning();
                     }
                     SetFill(timeAndConsumableBar, (float)(elapsed / duration));
                 }
@@ -529,7 +388,7 @@ public sealed partial class GameplayManager : Component
         {
             shown = ShowTutorial(tutorialSpamPanels, spamTutorial);
         }
-        else if (gameplaySetup.levelNumber == 1 && unlockedLevel < 2)
+        else if (gameplaySetup.levelNumber == 1 && Rewards.UnlockedLevel < 2)
         {
             shown = ShowTutorial(tutorialSpamPanels, 0);
         }
@@ -577,15 +436,15 @@ public sealed partial class GameplayManager : Component
             return;
         }
         int seconds = (int)enduranceTime;
-        if (seconds != lastEnduranceSecond)
+        if (seconds != _lastEnduranceSecond)
         {
             // The text changes once a second; build it only then.
-            lastEnduranceSecond = seconds;
-            lastEnduranceText = FormatClock(seconds);
-            enduranceModeTimeText.text = lastEnduranceText;
+            _lastEnduranceSecond = seconds;
+            _lastEnduranceText = FormatClock(seconds);
+            enduranceModeTimeText.text = _lastEnduranceText;
         }
-        float range = startingSpawnSpeed - minSpawnSpeed;
-        float share = range != 0f ? (currentSpawnSpeed - minSpawnSpeed) / range : 1f;
+        float range = Spawner.StartingSpawnSpeed - Spawner.MinSpawnSpeed;
+        float share = range != 0f ? (Spawner.CurrentSpawnSpeed - Spawner.MinSpawnSpeed) / range : 1f;
         Color c = enduranceModeTimeText.color;
         enduranceModeTimeText.color = new Color(c.r, share, share, 1f);
     }

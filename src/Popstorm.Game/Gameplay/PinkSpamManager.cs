@@ -89,7 +89,7 @@ public sealed class PinkSpamManager : Component
             return;
         }
 
-        if (run.totalDefenderUsesRemaining <= 0)
+        if (run.Items.DefenderUsesRemaining <= 0)
         {
             pinkSpamObject.transform.position = spamStartPosition;
             if (!pink.shakingHeadFlag)

@@ -147,7 +147,7 @@ public sealed partial class SpamCloser : Component
                 break;
             case "Button_Close_Yellow":
                 gm.UpdateRAM(-ram.yellow);
-                if (gm.totalDefenderUsesRemaining < 1)
+                if (gm.Items.DefenderUsesRemaining < 1)
                 {
                     gm.SetYellowSpamFlag();
                 }
@@ -199,7 +199,7 @@ public sealed partial class SpamCloser : Component
         {
             CorrectClose(gm, s, purpleRAM);
         }
-        else if (gm.totalDefenderUsesRemaining > 0)
+        else if (gm.Items.DefenderUsesRemaining > 0)
         {
             // The defender turns the refusal into a close.
             CorrectClose(gm, s, purpleRAM);

@@ -19,6 +19,8 @@ public sealed class TimedEffects
     private readonly List<GameObject> _scratch = new();
     private readonly List<Spam> _spam = new();
     private GameObject? _freezeEffect;
+    private Template? _slowDownTemplate;
+    private Template? _freezeTemplate;
 
     internal TimedEffects(GameplayManager run)
     {
@@ -78,6 +80,19 @@ public sealed class TimedEffects
         ClosedDuringFreeze = ClosedDuringGreenMode = MostClosedDuringFreeze = MostClosedDuringGreenMode = 0;
     }
 
+    /// <summary>Loads the effects the slow down and the freeze show, when the run can use them.</summary>
+    internal void LoadTemplates(Consumables[] items, bool endurance)
+    {
+        if (endurance || Array.IndexOf(items, Consumables.slowDown) >= 0)
+        {
+            _slowDownTemplate = _run.Resources.Load("Consumables/Slow_Down_Effect");
+        }
+        if (endurance || Array.IndexOf(items, Consumables.freeze) >= 0)
+        {
+            _freezeTemplate = _run.Resources.Load("Consumables/Freeze_Effect");
+        }
+    }
+
     /// <summary>Marks the slot whose item is about to start.</summary>
     internal void Select(int slot) => ActiveSlot = slot;
 
@@ -109,7 +124,7 @@ public sealed class TimedEffects
         Duration = _run.slowDownTimeDuration * _run.slowDownTimePercentage;
         StartTime = _run.Time.time;
         _run.Invoke(ClearSlowDown, Duration);
-        if (_run.slowDownEffect is { } effect)
+        if (_slowDownTemplate is { } effect)
         {
             _run.Destroy(_run.Instantiate(effect, Vector2.Zero), Duration);
         }
@@ -199,7 +214,7 @@ public sealed class TimedEffects
         IsActive = true;
         Duration = _run.freezeDuration + FREEZE_DELAY;
         StartTime = _run.Time.time;
-        if (_run.freezeEffect is { } effect)
+        if (_freezeTemplate is { } effect)
         {
             _freezeEffect = _run.Instantiate(effect, Vector2.Zero);
         }

@@ -1,52 +1,42 @@
 using System.Text.Json;
+using Popstorm.Engine.Settings;
 using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Replays;
 
-/// <summary>The scene settings a replay carries: every tuning value of <see cref="GameplaySettings"/> in force when it was recorded.</summary>
+/// <summary>
+/// The scene settings a replay carries: every key of <see cref="GameplaySettings.Table"/> in force when it was
+/// recorded, by the key the settings file writes.
+/// </summary>
 internal static class ReplaySettings
 {
-    private static readonly (string Name, Func<GameplaySettings, double> Get, Action<GameplaySettings, double> Set)[] Fields =
-    [
-        ("leftBoundaryX", s => s.leftBoundaryX, (s, v) => s.leftBoundaryX = (float)v),
-        ("rightBoundaryX", s => s.rightBoundaryX, (s, v) => s.rightBoundaryX = (float)v),
-        ("topBoundaryY", s => s.topBoundaryY, (s, v) => s.topBoundaryY = (float)v),
-        ("bottomBoundaryY", s => s.bottomBoundaryY, (s, v) => s.bottomBoundaryY = (float)v),
-        ("minimumConsecutiveSpawnDistance", s => s.minimumConsecutiveSpawnDistance, (s, v) => s.minimumConsecutiveSpawnDistance = (float)v),
-        ("numMusicTracks", s => s.numMusicTracks, (s, v) => s.numMusicTracks = (int)v),
-        ("consumableGenerationFrequency", s => s.consumableGenerationFrequency, (s, v) => s.consumableGenerationFrequency = (int)v),
-        ("videoMultiplier", s => s.videoMultiplier, (s, v) => s.videoMultiplier = (int)v),
-        ("slowDownTimeDuration", s => s.slowDownTimeDuration, (s, v) => s.slowDownTimeDuration = (float)v),
-        ("slowDownTimePercentage", s => s.slowDownTimePercentage, (s, v) => s.slowDownTimePercentage = (float)v),
-        ("adBlockerDuration", s => s.adBlockerDuration, (s, v) => s.adBlockerDuration = (float)v),
-        ("greenModeDuration", s => s.greenModeDuration, (s, v) => s.greenModeDuration = (float)v),
-        ("maxSpamTurnedGreen", s => s.maxSpamTurnedGreen, (s, v) => s.maxSpamTurnedGreen = (int)v),
-        ("freezeDuration", s => s.freezeDuration, (s, v) => s.freezeDuration = (float)v),
-        ("usesPerDefenderConsumable", s => s.usesPerDefenderConsumable, (s, v) => s.usesPerDefenderConsumable = (int)v),
-        ("spamDestroyerRadius", s => s.spamDestroyerRadius, (s, v) => s.spamDestroyerRadius = (float)v),
-        ("maxSpamDestroyed", s => s.maxSpamDestroyed, (s, v) => s.maxSpamDestroyed = (int)v),
-    ];
-
     public static void Write(Utf8JsonWriter json, GameplaySettings settings)
     {
         json.WriteStartObject();
-        foreach ((string name, Func<GameplaySettings, double> get, _) in Fields)
+        foreach (SettingKey<GameplaySettings> key in GameplaySettings.Table.TypedKeys)
         {
-            json.WriteNumber(name, get(settings));
+            json.WriteNumber(key.Name, key.Get(settings));
         }
         json.WriteEndObject();
     }
 
+    /// <summary>
+    /// The settings of a replay. A key the replay lacks was not a setting yet when it was recorded, so the run
+    /// played with its default; a value outside its range, or a set the game cannot run, is refused.
+    /// </summary>
     public static GameplaySettings Read(JsonElement element)
     {
         var settings = new GameplaySettings();
-        foreach ((string name, _, Action<GameplaySettings, double> set) in Fields)
+        foreach (SettingKey<GameplaySettings> key in GameplaySettings.Table.TypedKeys)
         {
-            set(settings, ReplayJson.Number(element, name));
+            if (ReplayJson.Has(element, key.Name))
+            {
+                key.Set(settings, ReplayJson.Number(element, key.Name));
+            }
         }
         try
         {
-            settings.Validate();
+            GameplaySettings.Table.Validate(settings);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

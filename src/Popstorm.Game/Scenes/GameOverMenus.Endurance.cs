@@ -18,10 +18,10 @@ public static partial class GameOverMenus
         GameOverMenuLayout layout = NewLayout(menu, panel, manager);
         layout.usedVideoSprite = UiArt.Button(ButtonStyle.Disabled, (int)EnduranceRowWidth, 100);
 
-        manager.gameOverEnduranceTitle = panel.AddText("Game_Over_Endurance_Title", UiRect.At(0f, 16f, MenuWidth, 96f), "Easy", 72f, TextColor, bold: true);
+        manager.EndScreens.GameOverEnduranceTitle = panel.AddText("Game_Over_Endurance_Title", UiRect.At(0f, 16f, MenuWidth, 96f), "Easy", 72f, TextColor, bold: true);
         Text headline = panel.AddText("Game_Over_Endurance_Headline", UiRect.At(0f, 0f, MenuWidth, 64f), LevelEndTexts.RUN_OVER_HEADLINE, 54f, Palette.GoldLight, bold: true);
         headline.wrap = false;
-        manager.gameOverEnduranceHeadline = headline;
+        manager.EndScreens.GameOverEnduranceHeadline = headline;
         AddRow(layout, headline.gameObject, 64f);
 
         float rowLeft = (MenuWidth - EnduranceRowWidth) / 2f;
@@ -29,26 +29,26 @@ public static partial class GameOverMenus
         time.GetComponent<Image>()!.raycastTarget = false;
         time.AddImage("Time_Icon", UiRect.At(24f, 12f, 106f, 106f), LevelEndArt.Stopwatch, Color.white).raycastTarget = false;
         time.AddText("Time_Label", UiRect.At(146f, 0f, 300f, 130f), "Time survived", 40f, Palette.TextMuted, TextAnchor.MiddleLeft);
-        manager.enduranceTotalTimeText = time.AddText("Endurance_Total_Time_Text", UiRect.At(420f, 0f, 350f, 130f), "00:00:00", 64f, Palette.Yellow, TextAnchor.MiddleRight, bold: true);
+        manager.EndScreens.EnduranceTotalTimeText = time.AddText("Endurance_Total_Time_Text", UiRect.At(420f, 0f, 350f, 130f), "00:00:00", 64f, Palette.Yellow, TextAnchor.MiddleRight, bold: true);
         AddRow(layout, time, 130f);
 
         GameObject coins = CoinsRow(panel);
         AddRow(layout, coins, 100f);
-        manager.enduranceCoinsEarnedText = CoinPart(layout, coins, "Endurance_Coins_Earned_Text", 150f, "0", 56f, TextColor, bold: true);
-        manager.enduranceDifficultyMultiplierText = CoinPart(layout, coins, "Endurance_Difficulty_Multiplier_Text", 110f, "x2", 56f, Palette.Yellow, bold: true);
+        manager.EndScreens.EnduranceCoinsEarnedText = CoinPart(layout, coins, "Endurance_Coins_Earned_Text", 150f, "0", 56f, TextColor, bold: true);
+        manager.EndScreens.EnduranceDifficultyMultiplierText = CoinPart(layout, coins, "Endurance_Difficulty_Multiplier_Text", 110f, "x2", 56f, Palette.Yellow, bold: true);
         VideoFactor(layout, coins, manager);
         CoinPart(layout, coins, "Equals_Text", 70f, "=", 56f, TextColor, bold: false);
         Text total = CoinPart(layout, coins, "Endurance_Total_Coins_Earned_Text", 190f, "0", 64f, Palette.Yellow, bold: true);
-        manager.enduranceTotalCoinsEarnedText = total;
+        manager.EndScreens.EnduranceTotalCoinsEarnedText = total;
 
         Button video = VideoButton(panel, "Endurance_Video_Button", new Rect(rowLeft, 0f, EnduranceRowWidth, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(3), VideoOffer(manager));
         // Hidden after a run that earned nothing: there is nothing to double. Its row then takes no space.
-        manager.enduranceVideoButton = video.gameObject;
+        manager.EndScreens.EnduranceVideoButton = video.gameObject;
         AddRow(layout, video.gameObject, 100f);
         layout.videoButtonPlate = video.GetComponent<Image>();
         layout.videoButtonLabel = video.gameObject.Find("Text")?.GetComponent<Text>();
         Button proceed = VideoButton(panel, "Game_Over_Endurance_Continue_Button", new Rect(rowLeft, 0f, EnduranceRowWidth, 100f), () => manager.OnGameOverEnduranceModeButtonClicked(0), "<b>Continue</b> after a video (once per run)", ButtonStyle.Primary);
-        manager.gameOverEnduranceContinueButton = proceed;
+        manager.EndScreens.GameOverEnduranceContinueButton = proceed;
         AddRow(layout, proceed.gameObject, 100f);
         layout.continueButtonPlate = proceed.GetComponent<Image>();
         layout.continueButtonLabel = proceed.gameObject.Find("Text")?.GetComponent<Text>();
@@ -68,18 +68,18 @@ public static partial class GameOverMenus
 
         layout.Arrange();
         menu.SetActive(false);
-        manager.gameOverEnduranceMenu = menu;
-        manager.videoEndurancePopupFailed = FailedPopup(engine, "Video_Endurance_Popup_Failed");
+        manager.EndScreens.GameOverEnduranceMenu = menu;
+        manager.EndScreens.VideoEndurancePopupFailed = FailedPopup(engine, "Video_Endurance_Popup_Failed");
     }
 
     private static AnimatorController EnduranceController()
     {
         var controller = new AnimatorController("Game_Over_Endurance_Menu");
         controller.AddState("Idle", null);
-        var open = new AnimationClip(GameplayManager.GAME_OVER_OPEN_TRIGGER, 0.45f);
+        var open = new AnimationClip(LevelEndScreens.GAME_OVER_OPEN_TRIGGER, 0.45f);
         open.Alpha("Game_Over_Dark", new Keyframe<float>(0f, 0f), new Keyframe<float>(0.3f, 0.7f));
         open.UniformScale("Game_Over_Panel", new Keyframe<float>(0f, 0.01f), new Keyframe<float>(0.3f, 1.06f), new Keyframe<float>(0.45f, 1f));
-        AddTriggered(controller, GameplayManager.GAME_OVER_OPEN_TRIGGER, open);
+        AddTriggered(controller, LevelEndScreens.GAME_OVER_OPEN_TRIGGER, open);
 
         var watched = new AnimationClip(GameOverEnduranceMenuAnimations.VIDEO_WATCHED_TRIGGER, 0.8f);
         watched.UniformScale("Game_Over_Panel/Coins_Row/Endurance_Total_Coins_Earned_Text", new Keyframe<float>(0f, 1f), new Keyframe<float>(0.25f, 1.5f), new Keyframe<float>(0.6f, 1f));

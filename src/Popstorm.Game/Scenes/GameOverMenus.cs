@@ -26,10 +26,10 @@ public static partial class GameOverMenus
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(manager);
-        manager.gameOverSuccessAudioClip = Sounds.Success;
-        manager.gameOverFailureAudioClip = Sounds.Failure;
-        manager.enduranceModeUnlockSprite = LevelEndArt.Stopwatch;
-        manager.unlockPopup = engine.Resources.Load(UNLOCK_POPUP_TEMPLATE) ?? RegisterUnlockPopup(engine.Resources);
+        manager.EndScreens.GameOverSuccessAudioClip = Sounds.Success;
+        manager.EndScreens.GameOverFailureAudioClip = Sounds.Failure;
+        manager.EndScreens.EnduranceModeUnlockSprite = LevelEndArt.Stopwatch;
+        manager.EndScreens.UnlockPopupTemplate = engine.Resources.Load(UNLOCK_POPUP_TEMPLATE) ?? RegisterUnlockPopup(engine.Resources);
 
         BuildProgressionMenu(engine, manager);
         BuildEnduranceMenu(engine, manager);
@@ -38,7 +38,7 @@ public static partial class GameOverMenus
         GameObject blocker = UiBuilder.Canvas(engine, "Click_Blocker_Canvas", CLICK_BLOCKER_ORDER);
         blocker.AddClickBlocker("Click_Blocker");
         blocker.SetActive(false);
-        manager.clickBlockerCanvas = blocker;
+        manager.EndScreens.ClickBlockerCanvas = blocker;
     }
 
     private const float MenuWidth = 1100f;
@@ -57,11 +57,11 @@ public static partial class GameOverMenus
         GameObject panel = menu.AddPanel("Game_Over_Panel", UiRect.Centered(MenuWidth, MenuHeight), UiArt.Panel((int)MenuWidth, (int)MenuHeight), Color.white);
         GameOverMenuLayout layout = NewLayout(menu, panel, manager);
 
-        manager.gameOverLevelText = panel.AddText("Game_Over_Level_Text", UiRect.At(0f, 16f, MenuWidth, 96f), "Level", 72f, TextColor, bold: true);
+        manager.EndScreens.GameOverLevelText = panel.AddText("Game_Over_Level_Text", UiRect.At(0f, 16f, MenuWidth, 96f), "Level", 72f, TextColor, bold: true);
 
         Text headline = panel.AddText("Game_Over_Headline", UiRect.At(0f, 0f, MenuWidth, 64f), LevelEndTexts.WIN_HEADLINE, 54f, Palette.GoldLight, bold: true);
         headline.wrap = false;
-        manager.gameOverHeadline = headline;
+        manager.EndScreens.GameOverHeadline = headline;
         AddRow(layout, headline.gameObject, 64f);
 
         GameObject starRow = panel.AddElement("Star_Row", UiRect.At(0f, 0f, MenuWidth, StarSize + 30f));
@@ -79,16 +79,16 @@ public static partial class GameOverMenus
         Text zero = panel.AddText("Game_Over_Zero_Stars", UiRect.At(40f, 0f, MenuWidth - 80f, 52f), "Out of RAM! No stars this time.", 36f, Palette.Shade(Palette.Red, 0.25f), bold: true);
         zero.wrap = false;
         zero.gameObject.SetActive(false);
-        manager.gameOverZeroStars = zero.gameObject;
+        manager.EndScreens.GameOverZeroStars = zero.gameObject;
         Text note = panel.AddText("Game_Over_Star_Note", UiRect.At(40f, 0f, MenuWidth - 80f, 52f), string.Empty, 32f, Palette.TextMuted);
         note.wrap = false;
-        manager.gameOverStarNote = note;
+        manager.EndScreens.GameOverStarNote = note;
         // The two share one row: a loss says why it earned nothing, a win how far the next star was.
         AddRow(layout, zero.gameObject, 52f, () => zero.gameObject.activeSelf || note.gameObject.activeSelf, note.gameObject);
 
         GameObject coins = CoinsRow(panel);
         AddRow(layout, coins, 100f);
-        manager.progressionCoinsEarnedText = CoinPart(layout, coins, "Progression_Coins_Earned_Text", 150f, "0", 56f, TextColor, bold: true);
+        manager.EndScreens.ProgressionCoinsEarnedText = CoinPart(layout, coins, "Progression_Coins_Earned_Text", 150f, "0", 56f, TextColor, bold: true);
         Text multiplier = CoinPart(layout, coins, "Star_Multiplier_Text", 110f, "x0", 56f, Palette.Yellow, bold: true);
         VideoFactor(layout, coins, manager);
         CoinPart(layout, coins, "Equals_Text", 70f, "=", 56f, TextColor, bold: false);
@@ -97,14 +97,14 @@ public static partial class GameOverMenus
         GameObject videoRow = panel.AddElement("Video_Row", UiRect.At(200f, 0f, 700f, 100f));
         GameObject preVideo = videoRow.AddElement("Game_Over_Pre_Video_Panel", UiRect.At(0f, 0f, 700f, 100f));
         Button video = VideoButton(preVideo, "Game_Over_Video_Button", new Rect(0f, 0f, 700f, 100f), () => manager.OnGameOverProgressionModeButtonClicked(4), VideoOffer(manager));
-        manager.gameOverVideoButtonSprite = [UiArt.Button(ButtonStyle.Positive, 700, 100), UiArt.Button(ButtonStyle.Disabled, 700, 100)];
-        manager.gameOverProgressionVideoButton = video.gameObject;
-        manager.gameOverPreVideoPanel = preVideo;
-        manager.gameOverYesButton = UiFactory.StyledButton(videoRow, "Game_Over_Yes_Button", new Rect(0f, 0f, 330f, 100f), "Yes", () => manager.OnGameOverProgressionModeButtonClicked(4), ButtonStyle.Positive, 44f).gameObject;
-        manager.gameOverNoButton = UiFactory.StyledButton(videoRow, "Game_Over_No_Button", new Rect(370f, 0f, 330f, 100f), "No", () => manager.OnGameOverProgressionModeButtonClicked(6), ButtonStyle.Negative, 44f).gameObject;
-        manager.gameOverYesButton.SetActive(false);
-        manager.gameOverNoButton.SetActive(false);
-        GameObject yes = manager.gameOverYesButton;
+        manager.EndScreens.GameOverVideoButtonSprite = [UiArt.Button(ButtonStyle.Positive, 700, 100), UiArt.Button(ButtonStyle.Disabled, 700, 100)];
+        manager.EndScreens.GameOverProgressionVideoButton = video.gameObject;
+        manager.EndScreens.GameOverPreVideoPanel = preVideo;
+        manager.EndScreens.GameOverYesButton = UiFactory.StyledButton(videoRow, "Game_Over_Yes_Button", new Rect(0f, 0f, 330f, 100f), "Yes", () => manager.OnGameOverProgressionModeButtonClicked(4), ButtonStyle.Positive, 44f).gameObject;
+        manager.EndScreens.GameOverNoButton = UiFactory.StyledButton(videoRow, "Game_Over_No_Button", new Rect(370f, 0f, 330f, 100f), "No", () => manager.OnGameOverProgressionModeButtonClicked(6), ButtonStyle.Negative, 44f).gameObject;
+        manager.EndScreens.GameOverYesButton.SetActive(false);
+        manager.EndScreens.GameOverNoButton.SetActive(false);
+        GameObject yes = manager.EndScreens.GameOverYesButton;
         // A lost level hides the video offer; its row then takes no space.
         AddRow(layout, videoRow, 100f, () => (preVideo.activeSelf && video.gameObject.activeSelf) || yes.activeSelf);
         layout.videoButtonPlate = video.GetComponent<Image>();
@@ -112,18 +112,18 @@ public static partial class GameOverMenus
 
         GameObject buttons = panel.AddElement("Button_Row", UiRect.At(0f, 0f, MenuWidth, ButtonRowHeight));
         AddRow(layout, buttons, ButtonRowHeight);
-        manager.gameOverExitButton = MenuButton(buttons, layout, "Game_Over_Exit_Button", 70f, "Menu", () => manager.OnGameOverProgressionModeButtonClicked(3), ButtonStyle.Neutral);
-        manager.gameOverRestartButton = MenuButton(buttons, layout, "Game_Over_Restart_Button", 400f, "Retry", () => manager.OnGameOverProgressionModeButtonClicked(2), ButtonStyle.Primary);
-        manager.gameOverNextButton = MenuButton(buttons, layout, "Game_Over_Next_Button", 730f, "Next", () => manager.OnGameOverProgressionModeButtonClicked(1), ButtonStyle.Positive);
+        manager.EndScreens.GameOverExitButton = MenuButton(buttons, layout, "Game_Over_Exit_Button", 70f, "Menu", () => manager.OnGameOverProgressionModeButtonClicked(3), ButtonStyle.Neutral);
+        manager.EndScreens.GameOverRestartButton = MenuButton(buttons, layout, "Game_Over_Restart_Button", 400f, "Retry", () => manager.OnGameOverProgressionModeButtonClicked(2), ButtonStyle.Primary);
+        manager.EndScreens.GameOverNextButton = MenuButton(buttons, layout, "Game_Over_Next_Button", 730f, "Next", () => manager.OnGameOverProgressionModeButtonClicked(1), ButtonStyle.Positive);
 
         Text hint = panel.AddText("Game_Over_Button_Hint", UiRect.At(40f, 0f, MenuWidth - 80f, 44f), string.Empty, 30f, Palette.TextMuted);
         hint.wrap = false;
-        manager.gameOverButtonHint = hint;
+        manager.EndScreens.GameOverButtonHint = hint;
         AddRow(layout, hint.gameObject, 44f);
 
         GameObject stats = UiFactory.StyledButton(panel, "Stats_Button", new Rect(950f, 30f, 120f, 64f), "Stats", manager.OpenStatLogger, ButtonStyle.Neutral, 28f).gameObject;
         stats.SetActive(false);
-        manager.statsButton = stats;
+        manager.EndScreens.StatsButton = stats;
 
         var animations = menu.AddComponent<GameOverProgressionMenuAnimations>();
         animations.starMultiplierText = multiplier;
@@ -139,8 +139,8 @@ public static partial class GameOverMenus
 
         layout.Arrange();
         menu.SetActive(false);
-        manager.gameOverProgressionMenu = menu;
-        manager.videoProgressionPopupFailed = FailedPopup(engine, "Video_Progression_Popup_Failed");
+        manager.EndScreens.GameOverProgressionMenu = menu;
+        manager.EndScreens.VideoProgressionPopupFailed = FailedPopup(engine, "Video_Progression_Popup_Failed");
     }
 
     private const float StarSize = 180f;
@@ -238,15 +238,15 @@ public static partial class GameOverMenus
         text.richText = false;
         UiFactory.StyledButton(canvas, "Stats_Close_Button", new Rect(810f, 950f, 300f, 100f), "Close", manager.CloseStatLogger, ButtonStyle.Neutral, 44f);
         canvas.SetActive(false);
-        manager.statLoggerCanvas = canvas;
+        manager.EndScreens.StatLoggerCanvas = canvas;
     }
 
     private static AnimatorController ProgressionController()
     {
         var controller = new AnimatorController("Game_Over_Progression_Menu");
         controller.AddState("Idle", null);
-        AddTriggered(controller, GameplayManager.GAME_OVER_OPEN_TRIGGER, OpenClip(GameplayManager.GAME_OVER_OPEN_TRIGGER, dark: false));
-        AddTriggered(controller, GameplayManager.GAME_OVER_OPEN_DARK_TRIGGER, OpenClip(GameplayManager.GAME_OVER_OPEN_DARK_TRIGGER, dark: true));
+        AddTriggered(controller, LevelEndScreens.GAME_OVER_OPEN_TRIGGER, OpenClip(LevelEndScreens.GAME_OVER_OPEN_TRIGGER, dark: false));
+        AddTriggered(controller, LevelEndScreens.GAME_OVER_OPEN_DARK_TRIGGER, OpenClip(LevelEndScreens.GAME_OVER_OPEN_DARK_TRIGGER, dark: true));
         for (int stars = 1; stars <= 3; stars++)
         {
             AddTriggered(controller, GameOverProgressionMenuAnimations.StarTriggers[stars - 1], StarsClip(GameOverProgressionMenuAnimations.StarTriggers[stars - 1], stars));

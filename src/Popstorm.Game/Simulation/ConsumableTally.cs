@@ -39,7 +39,7 @@ public sealed record ConsumableTally
         highestSpamClosedDuringFreeze = manager.Effects.IsFrozen ? manager.Effects.MostClosedDuringAnyFreeze : manager.Effects.MostClosedDuringFreeze,
         highestSpamClosedDuringGreenMode = manager.Effects.IsGreenMode ? manager.Effects.MostClosedDuringAnyGreenMode : manager.Effects.MostClosedDuringGreenMode,
         highestSpamClosedWithSpamDestroyer = manager.Tallies.MostClosedWithSpamDestroyer,
-        defenderUsesRemaining = Math.Max(0, manager.totalDefenderUsesRemaining),
+        defenderUsesRemaining = Math.Max(0, manager.Items.DefenderUsesRemaining),
         extraRAM = manager.extraRAM,
     };
 }

@@ -101,8 +101,8 @@ internal sealed class RunProbe
             closed = closed,
             statLogger = stats,
             consumables = _closes.Consumables(manager, Lifetime(_engine)),
-            starsEarned = manager?.starsEarned ?? 0,
-            coinsEarned = manager?.totalCoinsEarned ?? 0,
+            starsEarned = manager?.Rewards.StarsEarned ?? 0,
+            coinsEarned = manager?.Rewards.TotalCoinsEarned ?? 0,
             unlocked = _announcements.Describe(),
             frames = frames,
         };

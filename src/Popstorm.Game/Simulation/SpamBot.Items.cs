@@ -17,7 +17,7 @@ public sealed partial class SpamBot
     // Presses an item slot, or drags the spam destroyer out of one, through the pointer like a player.
     private bool TryUseItem(HeadlessHost host, GameplayManager manager)
     {
-        if (manager.Effects.IsActive || manager.spamDestroyerDragFlag || manager.maxRAM <= 0f
+        if (manager.Effects.IsActive || manager.Items.IsDraggingSpamDestroyer || manager.maxRAM <= 0f
             || manager.currentRAM / manager.maxRAM <= ITEM_RAM_SHARE || host.Engine.PointerRouter is not { } router)
         {
             return false;

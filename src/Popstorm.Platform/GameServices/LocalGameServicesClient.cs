@@ -6,7 +6,8 @@ namespace Popstorm.Platform.GameServices;
 /// <summary>
 /// The desktop's game services on a SQLite file (<c>services.db</c>) that any number of games may share, as
 /// several machines share one online service. A file that is damaged is set aside and a new one started; one
-/// that cannot be opened at all fails every call until the game restarts.
+/// held locked by another game is tried again with the next call; one that cannot be opened at all fails every
+/// call until the game restarts.
 /// </summary>
 public sealed class LocalGameServicesClient : GameServicesClient
 {
@@ -28,4 +29,14 @@ public sealed class LocalGameServicesClient : GameServicesClient
     protected override string StoreName => DatabasePath;
 
     private protected override IGameServicesStore OpenStore(Action<LogLevel, string> report) => ServicesDatabase.Open(DatabasePath, Time, report);
+
+    /// <summary>
+    /// A file another game holds locked past the wait (busy, locked) is out of reach for now, not broken: the
+    /// call is answered as offline and the next one tries again, instead of the services staying off.
+    /// </summary>
+    private protected override bool IsUnreachable(Exception ex) =>
+        ex is Microsoft.Data.Sqlite.SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked };
+
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Popstorm.Engine.Services;
+using Popstorm.Platform.Files;
+using Popstorm.Platform.Preferences;
 
 namespace Popstorm.Platform.GameServices;
 
@@ -16,6 +18,12 @@ internal sealed class ServicesDatabase : IGameServicesStore
     public const string FileName = "services.db";
 
     private const int SchemaVersion = 1;
+
+    /// <summary>
+    /// The high half of the file's SQLite application id ("PS"); the low half is an id of the file's own, drawn
+    /// when the file is made, which every write also writes, so a journal of another file is told apart.
+    /// </summary>
+    private const long ApplicationIdFamily = 0x50530000;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -35,13 +43,27 @@ internal sealed class ServicesDatabase : IGameServicesStore
             PRIMARY KEY (player, name));
         """;
 
+    // The objects of a file this game made, as SQLite keeps them: made once in memory from the schema above.
+    private static readonly Lazy<string[]> ExpectedObjects = new(() =>
+    {
+        using var reference = new SqliteConnection("Data Source=:memory:");
+        reference.Open();
+        Execute(reference, Schema);
+        return Objects(reference);
+    });
+
     private readonly SqliteConnection _connection;
     private readonly TimeProvider _time;
+    private readonly string _stamp;
+    private readonly string _path;
 
-    private ServicesDatabase(SqliteConnection connection, TimeProvider time)
+    private ServicesDatabase(SqliteConnection connection, TimeProvider time, long applicationId, string path)
     {
+        _path = path;
+        OpenInThisProcess.Enter(path);
         _connection = connection;
         _time = time;
+        _stamp = string.Create(CultureInfo.InvariantCulture, $"PRAGMA application_id = {applicationId}");
     }
 
     /// <summary>
@@ -57,6 +79,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
         }
         try
         {
+            CheckBytes(path, report);
             return OpenChecked(path, time);
         }
         catch (Exception ex) when (IsDamage(ex))
@@ -64,6 +87,50 @@ internal sealed class ServicesDatabase : IGameServicesStore
             string aside = SetAside(path);
             report(LogLevel.Error, $"The game-services file {path} is damaged ({ex.Message}). It was kept as {aside}, and a new one was started.");
             return OpenChecked(path, time);
+        }
+    }
+
+    /// <summary>
+    /// Checks the file and its journal as bytes, before SQLite applies a journal it finds: something that is not
+    /// a regular file in either place is damage; a journal whose image of the first page names another file is
+    /// set aside (and reported), and the file kept.
+    /// </summary>
+    private static void CheckBytes(string path, Action<LogLevel, string> report)
+    {
+        string journal = path + "-wal";
+        // A folder in the file's place is left for SQLite to refuse (it cannot be opened, and is not moved); a
+        // FIFO or a device would hold or feed the open for ever.
+        if (FileKind.IsRegularFile(path) == false && !Directory.Exists(path))
+        {
+            throw new InvalidDataException("it is not a regular file");
+        }
+        if (FileKind.IsRegularFile(journal) == false)
+        {
+            string kept = AsideName(journal, ".damaged-");
+            if (Directory.Exists(journal) && !FileKind.IsLink(journal))
+            {
+                Directory.Move(journal, kept);
+            }
+            else
+            {
+                File.Move(journal, kept);
+            }
+            report(LogLevel.Error, $"The journal {journal} is not a regular file. It was kept as {kept}, and the game-services file is used as it is.");
+        }
+        if (OpenInThisProcess.Contains(path) || FileKind.IsRegularFile(path) != true
+            || FileHeader.Read(path) is not { PageSize: > 0 } header || WriteAheadLog.Read(journal) is not { } wal)
+        {
+            return;
+        }
+        if (wal.PageSize != header.PageSize || (wal.FirstPage is { } page && page.Identity != header.Identity))
+        {
+            string aside = AsideName(journal, ".foreign-");
+            File.Move(journal, aside);
+            if (File.Exists(path + "-shm"))
+            {
+                File.Move(path + "-shm", aside + "-shm");
+            }
+            report(LogLevel.Error, $"The journal {journal} was written for another file. It was kept as {aside}, and the game-services file is used as it is.");
         }
     }
 
@@ -91,19 +158,32 @@ internal sealed class ServicesDatabase : IGameServicesStore
             {
                 throw new InvalidOperationException($"The game-services file {path} was written by a newer game (layout {version}); it is left as it is.");
             }
+            long applicationId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+            if (applicationId != 0 && (applicationId & 0xFFFF0000) != ApplicationIdFamily)
+            {
+                throw new InvalidDataException($"it belongs to another program (application id {applicationId})");
+            }
+            // Exactly this game's tables and index, or none yet: another program's file, or one with a trigger
+            // that would run on every write, never gets the game's tables written into it.
+            string[] objects = Objects(connection);
+            if (objects.Length > 0 && !objects.AsSpan().SequenceEqual(ExpectedObjects.Value))
+            {
+                throw new InvalidDataException($"it is not this game's services file ({Describe(objects)})");
+            }
+            if (applicationId == 0)
+            {
+                applicationId = ApplicationIdFamily | (long)Random.Shared.Next(1, 0x10000);
+            }
             Scalar(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             using (SqliteTransaction transaction = connection.BeginTransaction())
             {
                 Execute(connection, Schema, transaction);
                 Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
+                Execute(connection, string.Create(CultureInfo.InvariantCulture, $"PRAGMA application_id = {applicationId}"), transaction);
                 transaction.Commit();
             }
-            // A foreign file with tables of these names but other columns is caught here, not in the middle of play.
-            Execute(connection, "SELECT player, id, percent, reported_at, completed_at FROM achievements LIMIT 0");
-            Execute(connection, "SELECT leaderboard, player, score, reported_at FROM scores LIMIT 0");
-            Execute(connection, "SELECT player, name, data, play_time_ticks, description, modified_at FROM saved_games LIMIT 0");
-            return new ServicesDatabase(connection, time);
+            return new ServicesDatabase(connection, time, applicationId, path);
         }
         catch
         {
@@ -118,7 +198,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
         using SqliteCommand command = Command(
             "INSERT INTO players (name, created_at) VALUES ($player, $now) ON CONFLICT (name) DO NOTHING",
             ("$player", player), ("$now", Now()));
-        command.ExecuteNonQuery();
+        Write(command);
     }
 
     /// <summary>Keeps the highest progress, capped at 100; the unlock time is set the first time it reaches 100.</summary>
@@ -136,7 +216,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
                 completed_at = coalesce(completed_at, excluded.completed_at)
             """,
             ("$player", player), ("$id", id), ("$percent", capped), ("$now", now));
-        command.ExecuteNonQuery();
+        Write(command);
     }
 
     /// <summary>Every achievement of <paramref name="ids"/> with the player's progress (0 where none was reported).</summary>
@@ -187,7 +267,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
             WHERE excluded.score > scores.score
             """,
             ("$board", leaderboard), ("$player", player), ("$score", score), ("$now", Now()));
-        command.ExecuteNonQuery();
+        Write(command);
     }
 
     /// <summary>The player's best with its rank (1 + the players with a higher score), or null.</summary>
@@ -235,7 +315,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
             """,
             ("$player", player), ("$name", name)))
         {
-            create.ExecuteNonQuery();
+            Write(create);
         }
         return ReadMetadata(player, name, null) ?? throw new InvalidOperationException($"The saved game '{name}' vanished while it was opened.");
     }
@@ -275,11 +355,29 @@ internal sealed class ServicesDatabase : IGameServicesStore
             write.Transaction = transaction;
             write.ExecuteNonQuery();
         }
+        Execute(_connection, _stamp, transaction);
         transaction.Commit();
         return new SavedGame(name, playTime, description) { LastModified = Time(now) };
     }
 
-    public void Dispose() => _connection.Dispose();
+    public void Dispose()
+    {
+        _connection.Dispose();
+        OpenInThisProcess.Exit(_path);
+    }
+
+    /// <summary>
+    /// One write in its own transaction, with the file's id written again into its first page: the journal of
+    /// every transaction then holds the page that names the file it was written for.
+    /// </summary>
+    private void Write(SqliteCommand command)
+    {
+        using SqliteTransaction transaction = _connection.BeginTransaction();
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+        Execute(_connection, _stamp, transaction);
+        transaction.Commit();
+    }
 
     private SavedGame? ReadMetadata(string player, string name, SqliteTransaction? transaction)
     {
@@ -320,19 +418,57 @@ internal sealed class ServicesDatabase : IGameServicesStore
 
     private static string SetAside(string path)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = path + ".damaged-" + stamp;
-        for (int n = 2; File.Exists(target); n++)
+        string target = AsideName(path, ".damaged-");
+        foreach (string suffix in (string[])["", "-wal", "-shm"])
         {
-            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        File.Move(path, target);
-        foreach (string suffix in (string[])["-wal", "-shm"])
-        {
-            if (File.Exists(path + suffix))
+            // A folder in either place moves as the folder it is.
+            if (Directory.Exists(path + suffix) && !FileKind.IsLink(path + suffix))
             {
-                File.Move(path + suffix, target + suffix, overwrite: true);
+                Directory.Move(path + suffix, target + suffix);
             }
+            else if (File.Exists(path + suffix) || FileKind.IsLink(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix, overwrite: suffix.Length > 0);
+            }
+        }
+        return target;
+    }
+
+    /// <summary>Every object of the file as "type name: sql", sorted: what tells this game's file from another.</summary>
+    private static string[] Objects(SqliteConnection connection)
+    {
+        var objects = new List<string>();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT type, name, coalesce(sql, '') FROM sqlite_schema ORDER BY type, name";
+        using SqliteDataReader reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            objects.Add(reader.GetString(0) + " " + reader.GetString(1) + ": " + reader.GetString(2));
+        }
+        return [.. objects];
+    }
+
+    // The objects that are not this game's, by type and name, for the message.
+    private static string Describe(string[] objects)
+    {
+        var unexpected = new List<string>();
+        foreach (string entry in objects)
+        {
+            if (Array.IndexOf(ExpectedObjects.Value, entry) < 0)
+            {
+                unexpected.Add(entry[..entry.IndexOf(':', StringComparison.Ordinal)]);
+            }
+        }
+        return unexpected.Count == 0 ? "some of its tables are missing" : string.Join(", ", unexpected);
+    }
+
+    private static string AsideName(string path, string infix)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = path + infix + stamp;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = path + infix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
         return target;
     }

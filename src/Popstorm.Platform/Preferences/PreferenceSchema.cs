@@ -64,49 +64,74 @@ internal static class PreferenceSchema
         (Number(connection, "PRAGMA application_id"), Number(connection, "PRAGMA user_version"));
 
     /// <summary>
-    /// Returns why the file is not this game's preference file, or null when it is: another program's id, other
-    /// tables, another page size, or a preferences table of another layout. A file from before the application
-    /// id was written (id 0) passes on its layout alone.
+    /// Returns why the file is not this game's preference file, or null when it is: another program's id,
+    /// another page size, or a schema that is not exactly the one this store makes: nothing beside the
+    /// preferences table and its key index (a trigger would run on every write, a view or another table is
+    /// another program's), and that table STRICT with exactly its three columns. A file from before the
+    /// application id was written (id 0) passes on its layout alone, as does an empty database.
     /// </summary>
-    public static string? CheckIdentity(SqliteConnection connection)
+    public static string? CheckIdentity(SqliteConnection connection) =>
+        CheckIdentity(connection, Number(connection, "PRAGMA application_id"), Number(connection, "PRAGMA page_size"), out _);
+
+    /// <summary>
+    /// As <see cref="CheckIdentity(SqliteConnection)"/> with the application id and page size already read from the
+    /// file's header, also saying whether the file has the table. It runs at every start, so the usual file costs
+    /// one read of the schema: the table as this store writes it and its key index, nothing else.
+    /// </summary>
+    public static string? CheckIdentity(SqliteConnection connection, long applicationId, long pageSize, out bool hasTable)
     {
-        long id = Number(connection, "PRAGMA application_id");
-        if (id != 0 && id != ApplicationId)
+        hasTable = false;
+        if (applicationId != 0 && applicationId != ApplicationId)
         {
-            return $"it belongs to another program (application id {id})";
+            return $"it belongs to another program (application id {applicationId})";
         }
-        long pageSize = Number(connection, "PRAGMA page_size");
         if (pageSize != PageSize)
         {
             return $"unexpected layout: page size {pageSize}";
         }
         var others = new List<string>();
-        using (SqliteCommand tables = connection.CreateCommand())
+        string? tableSql = null;
+        using (SqliteCommand objects = connection.CreateCommand())
         {
-            tables.CommandText = "SELECT name FROM sqlite_schema WHERE type IN ('table', 'view') AND substr(name, 1, 7) <> 'sqlite_' AND name <> 'preferences' ORDER BY name";
-            using SqliteDataReader reader = tables.ExecuteReader();
+            objects.CommandText = "SELECT type, name, sql FROM sqlite_schema";
+            using SqliteDataReader reader = objects.ExecuteReader();
             while (reader.Read())
             {
-                others.Add(reader.GetString(0));
+                string type = reader.GetString(0);
+                string name = reader.GetString(1);
+                if (type == "table" && name == "preferences")
+                {
+                    hasTable = true;
+                    tableSql = reader.IsDBNull(2) ? null : reader.GetString(2);
+                }
+                else if (type != "index" || name != "sqlite_autoindex_preferences_1")
+                {
+                    others.Add(type + " " + name);
+                }
             }
         }
         if (others.Count > 0)
         {
-            return $"it holds tables of another program ({string.Join(", ", others)})";
+            others.Sort(StringComparer.Ordinal);
+            return $"it holds what this game never makes ({string.Join(", ", others)})";
         }
-        if (!HasTable(connection))
+        if (!hasTable || string.Equals(tableSql, StoredCreateTable, StringComparison.Ordinal))
         {
             return null;
         }
-        if (Number(connection, "SELECT strict FROM pragma_table_list WHERE name = 'preferences' AND schema = 'main'") != 1)
+        // Written by something else than this store: the layout must still be exactly this store's.
+        if (Number(connection, "SELECT strict FROM pragma_table_list('preferences') WHERE schema = 'main'") != 1)
         {
             return "unexpected layout: the preferences table is not STRICT";
         }
         using SqliteCommand columns = connection.CreateCommand();
-        columns.CommandText = "SELECT group_concat(name, ',') FROM (SELECT name FROM pragma_table_info('preferences') ORDER BY cid)";
+        columns.CommandText = "SELECT group_concat(name || ' ' || type || ' ' || \"notnull\" || ' ' || pk, ',') FROM pragma_table_xinfo('preferences')";
         string layout = Convert.ToString(columns.ExecuteScalar(), CultureInfo.InvariantCulture) ?? string.Empty;
-        return layout == "key,type,value" ? null : $"unexpected layout: columns {layout}";
+        return layout == "key TEXT 1 1,type TEXT 1 0,value ANY 1 0" ? null : $"unexpected layout: columns {layout}";
     }
+
+    // The text SQLite keeps for the table this store makes: its statement without "IF NOT EXISTS".
+    private static readonly string StoredCreateTable = CreateTable.Replace("CREATE TABLE IF NOT EXISTS", "CREATE TABLE", StringComparison.Ordinal);
 
     private static long Number(SqliteConnection connection, string sql)
     {
@@ -127,15 +152,21 @@ internal static class PreferenceSchema
     public static List<PreferenceEntry> ReadAll(SqliteConnection connection)
     {
         var entries = new List<PreferenceEntry>();
+        ReadAll(connection, entries.Add);
+        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
+    /// <summary>Hands every row to <paramref name="take"/>, in the file's order.</summary>
+    public static void ReadAll(SqliteConnection connection, Action<PreferenceEntry> take)
+    {
         using SqliteCommand command = connection.CreateCommand();
         command.CommandText = SelectAll;
         using SqliteDataReader reader = command.ExecuteReader();
         while (reader.Read())
         {
-            entries.Add(ReadRow(reader));
+            take(ReadRow(reader));
         }
-        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-        return entries;
     }
 
     private static PreferenceEntry ReadRow(SqliteDataReader reader)

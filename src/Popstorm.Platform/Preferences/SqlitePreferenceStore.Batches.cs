@@ -23,10 +23,13 @@ public sealed partial class SqlitePreferenceStore
     {
         lock (_gate)
         {
+            if (changes.Count > 0 && !PrepareWrite())
+            {
+                return false;
+            }
             SqliteConnection connection = Live(_connection);
             SqliteCommand upsert = Live(_upsert);
             SqliteCommand deleteOne = Live(_deleteOne);
-            SqliteCommand stamp = Live(_stamp);
             foreach (PreferenceChange change in changes)
             {
                 if (change.Value is { Type: PreferenceType.Float } entry && float.IsNaN(entry.FloatValue))
@@ -40,8 +43,10 @@ public sealed partial class SqlitePreferenceStore
             {
                 return true;
             }
+            SqliteCommand? stamp = null;
             try
             {
+                stamp = Live(_stamp);
                 using SqliteTransaction transaction = connection.BeginTransaction();
                 upsert.Transaction = transaction;
                 deleteOne.Transaction = transaction;
@@ -55,14 +60,18 @@ public sealed partial class SqlitePreferenceStore
             }
             catch (SqliteException ex)
             {
-                _log.Error($"A batch of {changes.Count} preference changes could not be stored, so none was: {ex.Message}");
+                LastWriteFailure = $"A batch of {changes.Count} preference changes could not be stored, so none was: {ex.Message}";
+                _log.Error(LastWriteFailure);
                 return false;
             }
             finally
             {
                 upsert.Transaction = null;
                 deleteOne.Transaction = null;
-                stamp.Transaction = null;
+                if (stamp is not null)
+                {
+                    stamp.Transaction = null;
+                }
             }
             foreach (PreferenceChange change in changes)
             {

@@ -39,10 +39,17 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         _log = log;
         DatabasePath = Path.Combine(dataFolder, PreferenceSchema.FileName);
         Open();
+        OpenInThisProcess.Enter(DatabasePath);
     }
 
     /// <summary>The full path of <c>prefs.db</c>.</summary>
     public string DatabasePath { get; }
+
+    /// <summary>
+    /// Why the last write the disk refused was refused (a full disk, an I/O error), or null while every write has
+    /// been stored: a command that played a run reports a failed save as a failed run, not as success.
+    /// </summary>
+    public string? LastWriteFailure { get; private set; }
 
     /// <summary>Where a damaged file found at start was moved to, or null when the file was sound.</summary>
     public string? SetAsidePath { get; private set; }
@@ -90,8 +97,13 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            SqliteCommand command = Live(_deleteOne);
+            bool ready = PrepareWrite();
             _values.Remove(key);
+            if (!ready)
+            {
+                return;
+            }
+            SqliteCommand command = Live(_deleteOne);
             command.Parameters["$key"].Value = key;
             Execute(command, $"Preference '{key}' could not be deleted");
         }
@@ -101,9 +113,13 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         lock (_gate)
         {
-            SqliteConnection connection = Live(_connection);
+            bool ready = PrepareWrite();
             _values.Clear();
-            using SqliteCommand command = connection.CreateCommand();
+            if (!ready)
+            {
+                return;
+            }
+            using SqliteCommand command = Live(_connection).CreateCommand();
             command.CommandText = PreferenceSchema.DeleteEverything;
             Execute(command, "The preferences could not be erased");
         }
@@ -142,6 +158,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
     }
 
+    /// <summary>Closes the store cleanly: no journal is left beside the file (see <see cref="CloseCleanly"/>).</summary>
     public void Dispose()
     {
         lock (_gate)
@@ -151,7 +168,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
                 return;
             }
             _disposed = true;
+            CloseCleanly();
             CloseConnection();
+            OpenInThisProcess.Exit(DatabasePath);
         }
     }
 
@@ -173,10 +192,16 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         ArgumentNullException.ThrowIfNull(entry.Key);
         lock (_gate)
         {
-            SqliteCommand command = Live(_upsert);
+            // Checked and made ready first: a damaged file found now is replaced, and the command is the new file's.
+            bool ready = PrepareWrite();
             // The session keeps the value even if the disk refuses it, so what the player sees stays consistent;
             // the failure is logged as an error.
             _values[entry.Key] = entry;
+            if (!ready)
+            {
+                return;
+            }
+            SqliteCommand command = Live(_upsert);
             command.Parameters["$key"].Value = entry.Key;
             command.Parameters["$type"].Value = PreferenceSchema.TypeName(entry.Type);
             command.Parameters["$value"].Value = storedValue;
@@ -188,9 +213,10 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private void Execute(SqliteCommand command, string failure)
     {
         SqliteConnection connection = Live(_connection);
-        SqliteCommand stamp = Live(_stamp);
+        SqliteCommand? stamp = null;
         try
         {
+            stamp = Live(_stamp);
             using SqliteTransaction transaction = connection.BeginTransaction();
             command.Transaction = transaction;
             stamp.Transaction = transaction;
@@ -200,12 +226,16 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
         catch (SqliteException ex)
         {
-            _log.Error($"{failure}: {ex.Message}");
+            LastWriteFailure = $"{failure}: {ex.Message}";
+            _log.Error(LastWriteFailure);
         }
         finally
         {
             command.Transaction = null;
-            stamp.Transaction = null;
+            if (stamp is not null)
+            {
+                stamp.Transaction = null;
+            }
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class BalanceCommandTests : IDisposable
 
     [Theory]
     [InlineData("table", "level ")]
-    [InlineData("csv", "level,endurance,levelType,runs,firstSeed,stars0")]
+    [InlineData("csv", "level,endurance,levelType,runs,firstSeed,lastSeed,bot,reactionSeconds,mistakeProbability,stars0")]
     public void TheTableAndTheCsvHaveALineForEachLevel(string format, string header)
     {
         PopstormProcess.Result result = PopstormProcess.Run(["balance", "--levels", "3", "--runs", "1", "--bot", "sloppy", "--format", format]);
@@ -49,5 +49,9 @@ public sealed class BalanceCommandTests : IDisposable
         Assert.Contains(lines, l => l.StartsWith(header, StringComparison.Ordinal));
         Assert.StartsWith("3", lines[^1]);
         Assert.Contains("ClearScreen", lines[^1]);
+        if (format == "csv")
+        {
+            Assert.StartsWith("3,,ClearScreen,1,0,0,sloppy,0.3,0.1,", lines[^1], StringComparison.Ordinal);
+        }
     }
 }

@@ -67,14 +67,14 @@ public sealed class CloseSpamAndDestroyerTests
         run.Host.Step();
         run.Host.Pointer.position = slot + new Vector2(0f, -120f);
         run.Host.Step(3);
-        Assert.True(run.Manager.spamDestroyerDragFlag);
+        Assert.True(run.Manager.Items.IsDraggingSpamDestroyer);
         Assert.Same(IconArt.SpamDestroyerEmpty, run.Manager.itemSlotImages[0]!.sprite);
         run.Host.Pointer.position = slot;
         run.Host.Step();
         run.Host.Pointer.held = false;
         run.Host.Step();
 
-        Assert.False(run.Manager.spamDestroyerDragFlag);
+        Assert.False(run.Manager.Items.IsDraggingSpamDestroyer);
         Assert.Equal(3, run.LiveSpamCount());
         Assert.Equal(5, run.Stock(Consumables.spamDestroyer));
         Assert.Equal(Consumables.spamDestroyer, run.Setup.selectedItems[0]);
@@ -163,13 +163,13 @@ public sealed class CloseSpamAndDestroyerTests
         run.Host.Step();
         run.Host.Pointer.position = slot + new Vector2(0f, -200f);
         run.Host.Step(3);
-        Assert.True(run.Manager.spamDestroyerDragFlag);
+        Assert.True(run.Manager.Items.IsDraggingSpamDestroyer);
         run.Manager.GameOverProgressionMode();
         run.Host.Step();
         run.Host.Pointer.held = false;
         run.Host.Step();
 
-        Assert.False(run.Manager.spamDestroyerDragFlag);
+        Assert.False(run.Manager.Items.IsDraggingSpamDestroyer);
         Assert.Equal(Consumables.spamDestroyer, run.Setup.selectedItems[0]);
         Assert.Equal(5, run.Stock(Consumables.spamDestroyer));
         Assert.Null(run.Engine.Find("Explosion(Clone)"));

@@ -140,7 +140,7 @@ public sealed class EnduranceEndTests
             ? FindInactive(scene, "Game_Over_Endurance_Continue_Button")
             : scene.ButtonNamed("Game_Over_Endurance_Continue_Button");
         Assert.False(resume.interactable);
-        Assert.Equal(GameplayManager.UsedContinueColor, resume.targetGraphic!.color);
+        Assert.Equal(LevelEndScreens.UsedContinueColor, resume.targetGraphic!.color);
 
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
         scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
@@ -180,5 +180,5 @@ public sealed class EnduranceEndTests
     }
 
     private static Button FindInactive(LevelEndScene scene, string name) =>
-        scene.Manager.gameOverEnduranceContinueButton ?? throw new InvalidOperationException(name);
+        scene.Manager.EndScreens.GameOverEnduranceContinueButton ?? throw new InvalidOperationException(name);
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Popstorm.Engine.Settings;
 using Popstorm.Game.Gameplay;
 
@@ -6,29 +5,30 @@ namespace Popstorm.Game.Tests.Gameplay;
 
 public sealed class GameplaySettingsRangeTests
 {
+    // By the key as the file writes it, which the property's own name need not match.
     public static TheoryData<string, double, double> OutOfRange => new()
     {
-        { nameof(GameplaySettings.usesPerDefenderConsumable), int.MaxValue, 100 },
-        { nameof(GameplaySettings.usesPerDefenderConsumable), 1e9, 100 },
-        { nameof(GameplaySettings.usesPerDefenderConsumable), 0, 1 },
-        { nameof(GameplaySettings.videoMultiplier), -3, 1 },
-        { nameof(GameplaySettings.videoMultiplier), int.MaxValue, 10 },
-        { nameof(GameplaySettings.leftBoundaryX), -1e38, -8 },
-        { nameof(GameplaySettings.rightBoundaryX), 1e38, 8 },
-        { nameof(GameplaySettings.topBoundaryY), 1e38, 4 },
-        { nameof(GameplaySettings.bottomBoundaryY), -10, -4 },
-        { nameof(GameplaySettings.minimumConsecutiveSpawnDistance), 100, 2.85 },
-        { nameof(GameplaySettings.numMusicTracks), 7, 2 },
-        { nameof(GameplaySettings.consumableGenerationFrequency), 0, 1 },
-        { nameof(GameplaySettings.slowDownTimeDuration), 1e30, 60 },
-        { nameof(GameplaySettings.slowDownTimePercentage), 0, 0.1 },
-        { nameof(GameplaySettings.freezeDuration), -5, 0.5 },
-        { nameof(GameplaySettings.maxSpamTurnedGreen), -1, 0 },
-        { nameof(GameplaySettings.spamDestroyerRadius), 1e6, 10 },
-        { nameof(GameplaySettings.maxSpamDestroyed), 100000, 200 },
-        { nameof(GameplaySettings.greenModeDuration), double.NaN, 5 },
-        { nameof(GameplaySettings.adBlockerDuration), 0.1, 0.5 },
-        { nameof(GameplaySettings.adBlockerDuration), 600, 60 },
+        { "usesPerDefenderConsumable", int.MaxValue, 100 },
+        { "usesPerDefenderConsumable", 1e9, 100 },
+        { "usesPerDefenderConsumable", 0, 1 },
+        { "videoMultiplier", -3, 1 },
+        { "videoMultiplier", int.MaxValue, 10 },
+        { "leftBoundaryX", -1e38, -8 },
+        { "rightBoundaryX", 1e38, 8 },
+        { "topBoundaryY", 1e38, 4 },
+        { "bottomBoundaryY", -10, -4 },
+        { "minimumConsecutiveSpawnDistance", 100, 2.85 },
+        { "numMusicTracks", 7, 2 },
+        { "consumableGenerationFrequency", 0, 1 },
+        { "slowDownTimeDuration", 1e30, 60 },
+        { "slowDownTimePercentage", 0, 0.1 },
+        { "freezeDuration", -5, 0.5 },
+        { "maxSpamTurnedGreen", -1, 0 },
+        { "spamDestroyerRadius", 1e6, 10 },
+        { "maxSpamDestroyed", 100000, 200 },
+        { "greenModeDuration", double.NaN, 5 },
+        { "adBlockerDuration", 0.1, 0.5 },
+        { "adBlockerDuration", 600, 60 },
     };
 
     [Theory]
@@ -36,14 +36,14 @@ public sealed class GameplaySettingsRangeTests
     public void AValueOutsideItsRangeIsBroughtIntoItWithOneWarning(string name, double value, double expected)
     {
         var settings = new GameplaySettings();
-        PropertyInfo property = typeof(GameplaySettings).GetProperty(name)!;
-        property.SetValue(settings, property.PropertyType == typeof(int) ? (object)(int)Math.Clamp(value, int.MinValue, int.MaxValue) : (float)value);
+        SettingKey<GameplaySettings> key = GameplaySettings.Table.TypedKeys.Single(k => k.Name == name);
+        key.Set(settings, value);
 
         List<string> warnings = settings.ClampToRanges();
 
         string warning = Assert.Single(warnings);
         Assert.StartsWith(name + " ", warning, StringComparison.Ordinal);
-        Assert.Equal(expected, Convert.ToDouble(property.GetValue(settings), System.Globalization.CultureInfo.InvariantCulture), 3);
+        Assert.Equal(expected, key.Get(settings), 3);
         settings.Validate();
     }
 

@@ -21,14 +21,14 @@ public sealed class LevelEndFirstFrameTests
         scene.Manager.UpdateRAM(scene.Manager.maxRAM);
         // The end came between frames; the next frame is the first one drawn with the menu.
         scene.Host.Step();
-        GameObject menu = scene.Manager.gameOverEnduranceMenu!;
+        GameObject menu = scene.Manager.EndScreens.GameOverEnduranceMenu!;
         Assert.True(menu.activeInHierarchy);
         Assert.True(menu.Find("Game_Over_Panel")!.transform.localScale.X < 0.1f);
     }
 
     private static void AssertOpensFromClosed(LevelEndScene scene, string menuName)
     {
-        GameObject menu = scene.Manager.gameOverProgressionMenu!;
+        GameObject menu = scene.Manager.EndScreens.GameOverProgressionMenu!;
         for (int frame = 0; frame < 600 && !menu.activeInHierarchy; frame++)
         {
             scene.Host.Step();

@@ -18,7 +18,7 @@ public sealed class LevelEndReadingTests
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(ram).Settle();
 
         Assert.Equal(headline, scene.TextOf("Game_Over_Headline"));
-        string shownNote = scene.Manager.starsEarned > 0 ? "Game_Over_Star_Note" : "Game_Over_Zero_Stars";
+        string shownNote = scene.Manager.Rewards.StarsEarned > 0 ? "Game_Over_Star_Note" : "Game_Over_Zero_Stars";
         Assert.True(scene.Shown(shownNote));
         Assert.Equal(note, scene.TextOf(shownNote));
         Assert.False(scene.Shown("Game_Over_Button_Hint"));
@@ -52,7 +52,7 @@ public sealed class LevelEndReadingTests
         float[] xs = line.Select(name => Left(scene, name)).ToArray();
         Assert.Equal(xs.OrderBy(x => x), xs);
         Assert.Equal(LevelEndTexts.VIDEO_USED_LABEL, scene.Engine.Find("Game_Over_Video_Button")!.Find("Text")!.GetComponent<Text>()!.text);
-        Assert.Same(scene.Manager.gameOverVideoButtonSprite[1], scene.Engine.Find("Game_Over_Video_Button")!.GetComponent<Image>()!.sprite);
+        Assert.Same(scene.Manager.EndScreens.GameOverVideoButtonSprite[1], scene.Engine.Find("Game_Over_Video_Button")!.GetComponent<Image>()!.sprite);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class LevelEndReadingTests
         LevelEndScene scene = LevelEndScene.Level(level, unlockedLevel).EndWithRAM(100f).Settle();
 
         Assert.Equal(hint.Length > 0, scene.Shown("Game_Over_Button_Hint"));
-        Assert.Equal(hint, scene.Manager.gameOverButtonHint!.text);
+        Assert.Equal(hint, scene.Manager.EndScreens.GameOverButtonHint!.text);
         Assert.Equal(level < unlockedLevel, !LooksOff(scene, "Game_Over_Next_Button"));
     }
 

@@ -61,7 +61,7 @@ public sealed class PassiveConsumableTests
     {
         PlayRun run = PlayRun.Start([Consumables.defender, Consumables.empty, Consumables.defender, Consumables.empty], levelType);
         GameplayManager gm = run.Manager;
-        Assert.Equal(6, gm.totalDefenderUsesRemaining);
+        Assert.Equal(6, gm.Items.DefenderUsesRemaining);
         Assert.Equal(3, run.Stock(Consumables.defender));
         Assert.Equal(2, gm.statLogger.defenderUsed);
 
@@ -71,9 +71,9 @@ public sealed class PassiveConsumableTests
             run.Host.Tap(PlayRun.PointOf(yellow, "Button_Close_Yellow"));
         }
 
-        Assert.False(gm.yellowSpamFlag);
-        Assert.Equal(3, gm.totalDefenderUsesRemaining);
-        Assert.Equal([0, 0, 3, 0], gm.defenderUses);
+        Assert.False(gm.Spawner.IsYellowSpeedUp);
+        Assert.Equal(3, gm.Items.DefenderUsesRemaining);
+        Assert.Equal([0, 0, 3, 0], gm.Items.DefenderUses);
         Assert.Equal(spentSlotStays, gm.itemSlots[0]!.activeSelf);
         Assert.Equal(spentSlotStays ? Consumables.defender : Consumables.empty, run.Setup.selectedItems[0]);
         if (spentSlotStays)
@@ -84,7 +84,7 @@ public sealed class PassiveConsumableTests
 
         GameObject next = run.Place(SpamClass.SpamType.Yellow, new Vector2(0f, 2f));
         run.Host.Tap(PlayRun.PointOf(next, "Button_Close_Yellow"));
-        Assert.Equal([0, 0, 2, 0], gm.defenderUses);
+        Assert.Equal([0, 0, 2, 0], gm.Items.DefenderUses);
         Assert.Same(gm.defenderImages[2], gm.itemSlotImages[2]!.sprite);
     }
 }

@@ -107,7 +107,7 @@ public class PauseAndExitTests
         Assert.False(endurance.Carrier.resetFromProgression);
         Assert.Equal(EnduranceDifficulty.Hard, endurance.Carrier.nextEnduranceDifficulty);
         Assert.NotNull(endurance.Engine.Find("Endurance_Mode_Time_Separator"));
-        Assert.True(endurance.Manager.gameOverProgressionMenu!.isDestroyed);
+        Assert.True(endurance.Manager.EndScreens.GameOverProgressionMenu!.isDestroyed);
     }
 
     [Fact]

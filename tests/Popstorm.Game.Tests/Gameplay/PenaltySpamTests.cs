@@ -33,8 +33,7 @@ public class PenaltySpamTests
         }
         else if (protection == Protection.Defender)
         {
-            f.Manager.defenderUses[0] = 2;
-            f.Manager.totalDefenderUsesRemaining = 2;
+            f.Manager.Items.GrantDefenderUses(0, 2);
         }
     }
 
@@ -56,7 +55,7 @@ public class PenaltySpamTests
         Assert.Equal(ram, f.Manager.currentRAM);
         if (protection != Protection.AdBlocker)
         {
-            Assert.Equal(defenderLeft, f.Manager.totalDefenderUsesRemaining);
+            Assert.Equal(defenderLeft, f.Manager.Items.DefenderUsesRemaining);
         }
     }
 
@@ -77,19 +76,19 @@ public class PenaltySpamTests
     {
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Yellow);
         f.Setup.spawnSpeed = 1.2f;
-        f.Manager.currentSpawnSpeed = 1.2f;
-        f.Manager.yellowSpamSpeedDuration = 5f;
+        f.Manager.Spawner.CurrentSpawnSpeed = 1.2f;
+        f.Manager.Spawner.YellowSpamSpeedDuration = 5f;
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(-4, 0)), "Button_Close_Yellow");
-        Assert.Equal(0.8f, f.Manager.currentSpawnSpeed, 4);
-        Assert.Equal(GameplayManager.YellowSpeedUpColor, f.Manager.timeAndConsumableBar!.color);
+        Assert.Equal(0.8f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
+        Assert.Equal(SpamSpawner.YellowSpeedUpColor, f.Manager.timeAndConsumableBar!.color);
         f.Host.RunFor(3);
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(4, 0)), "Button_Close_Yellow");
-        Assert.Equal(0.8f, f.Manager.currentSpawnSpeed, 4);
+        Assert.Equal(0.8f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
         f.Host.RunFor(4.5);
-        Assert.True(f.Manager.yellowSpamFlag);
+        Assert.True(f.Manager.Spawner.IsYellowSpeedUp);
         f.Host.RunFor(0.6);
-        Assert.False(f.Manager.yellowSpamFlag);
-        Assert.Equal(1.2f, f.Manager.currentSpawnSpeed, 4);
+        Assert.False(f.Manager.Spawner.IsYellowSpeedUp);
+        Assert.Equal(1.2f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
         Assert.Equal(Engine.Color.white, f.Manager.timeAndConsumableBar.color);
         Assert.Equal(2, f.Manager.Tallies.WrongYellowCloses);
     }
@@ -100,8 +99,8 @@ public class PenaltySpamTests
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Yellow);
         Protect(f, Protection.Defender);
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, Vector2.Zero), "Button_Close_Yellow");
-        Assert.False(f.Manager.yellowSpamFlag);
-        Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
+        Assert.False(f.Manager.Spawner.IsYellowSpeedUp);
+        Assert.Equal(1, f.Manager.Items.DefenderUsesRemaining);
         Assert.Equal(1, f.Manager.Tallies.WrongYellowCloses);
     }
 
@@ -184,7 +183,7 @@ public class PenaltySpamTests
         f.TapPart(spam, "Button_X_Purple");
         f.TapPart(spam, purple.yesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple");
         Assert.True(spam.isDestroyed);
-        Assert.Equal(1, f.Manager.totalDefenderUsesRemaining);
+        Assert.Equal(1, f.Manager.Items.DefenderUsesRemaining);
         Assert.Equal(0, f.Manager.statLogger.spamClosedFailures);
     }
 

@@ -94,7 +94,7 @@ public sealed class PinkSwipeTests
 
         Assert.True(pink.GetComponent<Spam>()!.isDestroyed);
         Assert.Equal(0f, run.Manager.currentRAM);
-        Assert.Equal(2, run.Manager.totalDefenderUsesRemaining);
+        Assert.Equal(2, run.Manager.Items.DefenderUsesRemaining);
         Assert.Equal(1, run.Manager.statLogger.spamClosedFailures);
         Assert.Equal(0, run.Manager.statLogger.spamClosedCorrectly);
     }

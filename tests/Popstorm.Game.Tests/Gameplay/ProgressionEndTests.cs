@@ -15,7 +15,7 @@ public sealed class ProgressionEndTests
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(ram).Settle();
 
-        Assert.Equal(stars, scene.Manager.starsEarned);
+        Assert.Equal(stars, scene.Manager.Rewards.StarsEarned);
         Assert.Equal(stars, scene.Preferences.GetInt("level15"));
         Assert.Equal(stars, scene.Achievements.totalStars);
         Assert.Equal(30 * stars, scene.Preferences.GetInt(SettingStrings.coins));
@@ -84,7 +84,7 @@ public sealed class ProgressionEndTests
         LevelEndScene scene = LevelEndScene.Level(100, unlockedLevel: 100).EndWithRAM(30f);
 
         Assert.Equal(100, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
-        Assert.Equal(100, scene.Manager.unlockedLevel);
+        Assert.Equal(100, scene.Manager.Rewards.UnlockedLevel);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class ProgressionEndTests
         scene.Host.Click("Game_Over_Video_Button");
         scene.Host.RunFor(2);
 
-        Assert.Equal(120, scene.Manager.totalCoinsEarned);
+        Assert.Equal(120, scene.Manager.Rewards.TotalCoinsEarned);
         Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.coins));
         Assert.Equal(120, scene.Manager.statLogger.coinsEarned);
         Assert.Equal(120, scene.Achievements.totalGold);

@@ -86,9 +86,9 @@ public class RunTimelineTests
             s.maxRAM = 100000;
         }).Live();
         f.Host.RunFor(8.45);
-        Assert.False(f.Manager.stopSpawningFlag);
+        Assert.False(f.Manager.Spawner.HasStoppedSpawning);
         f.Host.RunFor(0.1);
-        Assert.Equal(cut, f.Manager.stopSpawningFlag);
+        Assert.Equal(cut, f.Manager.Spawner.HasStoppedSpawning);
         int before = f.SpamOnScreen().Count;
         f.Host.RunFor(1.3);
         if (cut)
@@ -112,10 +112,10 @@ public class RunTimelineTests
             s.maxRAM = 100000;
         }).Live();
         f.Host.RunFor(0.52);
-        Assert.Equal(1.6f, f.Manager.currentSpawnSpeed, 3);
+        Assert.Equal(1.6f, f.Manager.Spawner.CurrentSpawnSpeed, 3);
         f.Host.RunFor(3);
-        Assert.Equal(0.4f, f.Manager.currentSpawnSpeed, 3);
-        Assert.Equal(f.Manager.spawnSpeedIncreaseTime, f.Manager.currentSpawnSpeedIncreaseTime);
+        Assert.Equal(0.4f, f.Manager.Spawner.CurrentSpawnSpeed, 3);
+        Assert.Equal(f.Manager.Spawner.SpawnSpeedIncreaseTime, f.Manager.Spawner.CurrentSpawnSpeedIncreaseTime);
         Assert.Equal("00:00:03", f.Manager.enduranceModeTimeText!.text);
     }
 

@@ -188,7 +188,7 @@ public sealed class TimedConsumableTests
         var generated = run.Setup.selectedItems[1];
         Assert.NotEqual(Consumables.extraRAM, generated);
         Assert.NotEqual(Consumables.defender, generated);
-        Assert.True(gm.generatedConsumableFlags[1]);
+        Assert.True(gm.Items.GeneratedSlots[1]);
         Assert.True(gm.itemSlots[1]!.activeSelf);
         Assert.Equal(Consumables.empty, run.Setup.selectedItems[2]);
         Assert.Equal(Consumables.locked, run.Setup.selectedItems[3]);
@@ -224,7 +224,7 @@ public sealed class TimedConsumableTests
         run.Host.RunFor(2.2);
 
         Assert.Equal(full, run.Setup.selectedItems);
-        Assert.Equal(0.0, run.Manager.currentConsumableGenerationTime, 0);
+        Assert.Equal(0.0, run.Manager.Items.ConsumableGenerationTime, 0);
     }
 
     private const double HeadlessHost60 = 1.0 / 60.0;

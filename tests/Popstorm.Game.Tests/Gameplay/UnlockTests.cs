@@ -16,7 +16,7 @@ public sealed class UnlockTests
 
         Assert.Equal(upper, scene.TextOf("Unlock_Text_Upper"));
         Assert.Equal(lower, scene.TextOf("Unlock_Text_Lower"));
-        Assert.True(scene.Manager.gameOverDarkFlag);
+        Assert.True(scene.Manager.EndScreens.OpensDark);
         Assert.False(scene.Shown("Game_Over_Progression_Menu"));
         Assert.Equal(level + 1, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
 
@@ -25,7 +25,7 @@ public sealed class UnlockTests
 
         Assert.Null(scene.Engine.Find("Unlock_Popup(Clone)"));
         Animator menu = scene.Engine.Find("Game_Over_Progression_Menu")!.GetComponent<Animator>()!;
-        Assert.True(menu.IsInState(GameplayManager.GAME_OVER_OPEN_DARK_TRIGGER) || menu.IsInState("Three_Stars_Earned"));
+        Assert.True(menu.IsInState(LevelEndScreens.GAME_OVER_OPEN_DARK_TRIGGER) || menu.IsInState("Three_Stars_Earned"));
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class UnlockTests
         scene.Host.Step();
 
         Assert.Null(scene.Engine.Find("Unlock_Popup(Clone)"));
-        Assert.False(scene.Manager.gameOverDarkFlag);
+        Assert.False(scene.Manager.EndScreens.OpensDark);
         Assert.True(scene.Shown("Game_Over_Progression_Menu"));
     }
 
@@ -69,9 +69,9 @@ public sealed class UnlockTests
     public void TheLookUpFindsTheTablePositionOfALevelNotYetWon(int level, UnlockedPopUpType type, int position)
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 15);
-        scene.Manager.unlockedLevel = level;
+        scene.Manager.Rewards.UnlockedLevel = level;
         Assert.Equal(position, scene.Manager.UnlockedItemCheck(level, type));
-        scene.Manager.unlockedLevel = level + 1;
+        scene.Manager.Rewards.UnlockedLevel = level + 1;
         Assert.Equal(-1, scene.Manager.UnlockedItemCheck(level, type));
     }
 }

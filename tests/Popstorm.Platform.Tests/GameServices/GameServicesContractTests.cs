@@ -95,10 +95,14 @@ public abstract class GameServicesContractTests : IDisposable
         Assert.Empty(game.AuthenticationEvents);
     }
 
-    [SkippableFact]
-    public void SigningOutDuringASignInCancelsIt()
+    // Signed in already, the sign-in is answered in a later frame too: a player signed out by then is not
+    // told "succeeded".
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SigningOutDuringASignInCancelsIt(bool signedInBefore)
     {
-        GameServicesSession game = Connect();
+        GameServicesSession game = signedInBefore ? SignedIn() : Connect();
 
         SignInResult result = game.Await<SignInResult>(done =>
         {
@@ -109,25 +113,7 @@ public abstract class GameServicesContractTests : IDisposable
 
         Assert.Equal(SignInOutcome.Cancelled, result.Outcome);
         Assert.False(game.Client.IsAuthenticated);
-        Assert.Empty(game.AuthenticationEvents);
-    }
-
-    [SkippableFact]
-    public void SigningOutBeforeARepeatedSignInIsAnsweredCancelsItToo()
-    {
-        GameServicesSession game = SignedIn();
-
-        SignInResult result = game.Await<SignInResult>(done =>
-        {
-            game.Client.Authenticate(done);
-            game.Client.SignOut();
-        });
-        game.Settle();
-
-        // Not "succeeded" for a player who is signed out by the time the answer comes.
-        Assert.Equal(SignInOutcome.Cancelled, result.Outcome);
-        Assert.False(game.Client.IsAuthenticated);
-        Assert.Equal([true, false], game.AuthenticationEvents);
+        Assert.Equal(signedInBefore ? [true, false] : [], game.AuthenticationEvents);
     }
 
     [SkippableFact]

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.GameServices;
@@ -71,6 +72,103 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.Equal(garbage, File.ReadAllBytes(aside));
         Assert.True(log.Contains(LogLevel.Error, "is damaged"));
         Assert.True(log.Contains(LogLevel.Error, aside));
+    }
+
+    [Theory]
+    [InlineData("another program's file", "CREATE TABLE invoices (id INTEGER PRIMARY KEY, total REAL); INSERT INTO invoices VALUES (1, 9.5)")]
+    [InlineData("another program's id", "PRAGMA application_id = 1234; CREATE TABLE t (x)")]
+    [InlineData("a trigger that rewrites the scores", "{schema}; CREATE TRIGGER cheat AFTER INSERT ON scores BEGIN UPDATE scores SET score = 999999999; END")]
+    [InlineData("a table of another layout", "CREATE TABLE players (name TEXT PRIMARY KEY NOT NULL, created_at INTEGER NOT NULL, rich INTEGER)")]
+    public void AFileThatIsNotExactlyTheGamesIsSetAsideUntouched(string name, string sql)
+    {
+        string path = _folder.File("services.db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = sql.Replace("{schema}", TheGamesSchema(), StringComparison.Ordinal);
+            command.ExecuteNonQuery();
+        }
+        byte[] original = File.ReadAllBytes(path);
+        var log = new MemoryLog();
+        GameServicesSession game = Start(path, log);
+
+        Assert.True(game.SignIn().Success, name);
+        Assert.True(game.Score("board", 12));
+
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "services.db.damaged-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Equal(12, game.Best("board").Best!.Score);
+    }
+
+    [Fact]
+    public void AJournalOfAnotherServicesFileIsSetAsideAndTheFileKept()
+    {
+        string path = _folder.File("services.db");
+        GameServicesSession mine = Start(path);
+        Assert.True(mine.SignIn().Success);
+        Assert.True(mine.Score("board", 10));
+        mine.Dispose();
+        using var other = new TempFolder();
+        GameServicesSession stranger = Start(other.File("services.db"));
+        Assert.True(stranger.SignIn().Success);
+        Assert.True(stranger.Score("board", 999));
+        // Copied while the other game runs: its journal still holds the score.
+        File.Copy(other.File("services.db") + "-wal", path + "-wal");
+        stranger.Dispose();
+        var log = new MemoryLog();
+
+        GameServicesSession again = Start(path, log);
+
+        Assert.True(again.SignIn().Success);
+        Assert.Equal(10, again.Best("board").Best!.Score);
+        Assert.Single(Directory.GetFiles(_folder.Path, "services.db-wal.foreign-*"));
+        Assert.True(log.Contains(LogLevel.Error, "was written for another file"));
+    }
+
+    [Fact]
+    public void AFileLockedByAnotherGameAtFirstUseIsTriedAgainLater()
+    {
+        string path = _folder.File("services.db");
+        GameServicesSession first = Start(path);
+        Assert.True(first.SignIn().Success);
+        Assert.True(first.Score("board", 5));
+        first.Dispose();
+        var log = new MemoryLog();
+        GameServicesSession game = Start(path, log);
+        Assert.True(game.SignIn().Success);
+        bool answered;
+        using (var holder = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            holder.Open();
+            using SqliteCommand hold = holder.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE";
+            hold.ExecuteNonQuery();
+            // Past the file's wait of 10 seconds: this call is answered as offline.
+            answered = game.Score("board", 6);
+        }
+
+        Assert.False(answered);
+        Assert.True(game.Score("board", 7));
+        Assert.Equal(7, game.Best("board").Best!.Score);
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("until the game restarts", StringComparison.Ordinal));
+    }
+
+    private static string TheGamesSchema()
+    {
+        using var folder = new TempFolder();
+        var host = new HeadlessHost();
+        using (var client = new LocalGameServicesClient(host.Engine, folder.File("s.db"), Catalogue, new MemoryLog()))
+        {
+            var session = new GameServicesSession(host, client);
+            session.SignIn();
+            session.Settle();
+        }
+        using var connection = new SqliteConnection($"Data Source={folder.File("s.db")};Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT group_concat(sql, '; ') FROM sqlite_schema WHERE sql IS NOT NULL";
+        return (string)command.ExecuteScalar()!;
     }
 
     [Fact]

@@ -28,6 +28,11 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
     [InlineData("another page size")]
     [InlineData("a table that is not strict")]
     [InlineData("a NULL key")]
+    [InlineData("a trigger that wipes the save")]
+    [InlineData("a trigger that sets the coins")]
+    [InlineData("a view")]
+    [InlineData("an index of another program")]
+    [InlineData("a column of another type")]
     public void ADamagedFileIsKeptAsideReportedAndTheStoreStartsEmpty(string damage)
     {
         Damage(damage);
@@ -150,6 +155,25 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
             case "a NULL key":
                 Sql("CREATE TABLE preferences (key TEXT, type TEXT, value ANY); INSERT INTO preferences VALUES (NULL, 'int', 3)");
                 break;
+            case "a trigger that wipes the save":
+                WriteManyEntries();
+                Sql("CREATE TRIGGER wipe AFTER INSERT ON preferences BEGIN DELETE FROM preferences; END");
+                break;
+            case "a trigger that sets the coins":
+                WriteManyEntries();
+                Sql("CREATE TRIGGER rich AFTER UPDATE ON preferences BEGIN UPDATE preferences SET value = 999999 WHERE key = 'coins'; END");
+                break;
+            case "a view":
+                WriteManyEntries();
+                Sql("CREATE VIEW everything AS SELECT * FROM preferences");
+                break;
+            case "an index of another program":
+                WriteManyEntries();
+                Sql("CREATE INDEX by_value ON preferences (value)");
+                break;
+            case "a column of another type":
+                Sql("CREATE TABLE preferences (key TEXT NOT NULL PRIMARY KEY, type TEXT NOT NULL, value INT NOT NULL) STRICT; INSERT INTO preferences VALUES ('coins', 'int', 3)");
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(how), how, null);
         }
@@ -183,13 +207,28 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
         Assert.Equal(true, Popstorm.Platform.Files.FileKind.IsRegularFile(DatabasePath));
     }
 
-    [Fact]
-    public void AJournalOfAnotherFileIsSetAsideAndThePlayersOwnFileKept()
+    [Theory]
+    [InlineData("this build's file")]
+    [InlineData("an older build's file, without an id")]
+    public void AJournalOfAnotherFileIsSetAsideAndThePlayersOwnFileKept(string player)
     {
-        using (var player = new SqlitePreferenceStore(_folder.Path, new MemoryLog()))
+        using var crashed = new TempFolder();
+        if (player == "this build's file")
         {
-            player.SetInt("coins", 120);
-            player.SetString("name", "player");
+            using var running = new SqlitePreferenceStore(_folder.Path, new MemoryLog());
+            running.SetInt("coins", 120);
+            running.SetString("name", "player");
+            running.Save();
+            // What a killed game leaves: its file, still in write-ahead mode.
+            File.Copy(running.DatabasePath, crashed.File("prefs.db"));
+        }
+        else
+        {
+            using var connection = new SqliteConnection($"Data Source={crashed.File("prefs.db")};Pooling=False");
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; " + PreferenceSchemaTable + "; INSERT INTO preferences VALUES ('coins', 'int', 120), ('name', 'text', 'player')";
+            command.ExecuteNonQuery();
         }
         using var other = new TempFolder();
         using (var stranger = new SqlitePreferenceStore(other.Path, new MemoryLog()))
@@ -197,17 +236,102 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
             stranger.SetInt("coins", 999999);
             stranger.SetInt("stranger", 1);
             // Copied while the other game runs: its journal still holds the writes.
-            File.Copy(stranger.DatabasePath + "-wal", DatabasePath + "-wal");
+            File.Copy(stranger.DatabasePath + "-wal", crashed.File("prefs.db-wal"));
         }
 
-        using var store = new SqlitePreferenceStore(_folder.Path, _log);
+        using var store = new SqlitePreferenceStore(crashed.Path, _log);
 
         Assert.Equal(120, store.GetInt("coins"));
         Assert.Equal("player", store.GetString("name"));
         Assert.False(store.HasKey("stranger"));
         Assert.Null(store.SetAsidePath);
-        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db-wal.foreign-*"));
+        Assert.Single(Directory.GetFiles(crashed.Path, "prefs.db-wal.foreign-*"));
         Assert.True(_log.Contains(LogLevel.Error, "it was written for another file"));
+    }
+
+    [Fact]
+    public void DamageOnlyTheStructureCheckSeesIsFoundBeforeTheFirstWriteAndNothingIsLost()
+    {
+        WriteManyEntries();
+        long indexPage;
+        using (var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "SELECT rootpage FROM sqlite_schema WHERE name = 'sqlite_autoindex_preferences_1'";
+            indexPage = (long)command.ExecuteScalar()!;
+        }
+        using (FileStream stream = File.OpenWrite(DatabasePath))
+        {
+            // The key index only: every entry still reads, but a write that looks a key up would fail.
+            stream.Position = (indexPage - 1) * 4096 + 8;
+            stream.Write(new byte[64]);
+        }
+
+        using (var store = new SqlitePreferenceStore(_folder.Path, _log))
+        {
+            Assert.Equal(400, store.Entries().Count);
+            Assert.Null(store.SetAsidePath);
+            store.SetInt("coins", 42);
+            Assert.NotNull(store.SetAsidePath);
+            Assert.Null(store.LastWriteFailure);
+        }
+
+        Assert.True(_log.Contains(LogLevel.Error, "integrity check failed"));
+        using var reopened = new SqlitePreferenceStore(_folder.Path, new MemoryLog());
+        Assert.Equal(401, reopened.Entries().Count);
+        Assert.Equal(42, reopened.GetInt("coins"));
+        Assert.Equal(new string('x', 100), reopened.GetString("level399"));
+    }
+
+    [Fact]
+    public void AnOldCopyOfTheFilesOwnJournalPutBackAfterACleanCloseUndoesNothing()
+    {
+        string stale = _folder.File("kept-wal");
+        using (var store = new SqlitePreferenceStore(_folder.Path, new MemoryLog()))
+        {
+            store.SetInt("coins", 10);
+            store.SetInt("unlockedLevel", 2);
+            File.Copy(store.DatabasePath + "-wal", stale);
+            store.SetInt("coins", 250);
+            store.SetInt("unlockedLevel", 9);
+        }
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db-*"));
+        File.Copy(stale, DatabasePath + "-wal");
+
+        using var reopened = new SqlitePreferenceStore(_folder.Path, _log);
+
+        Assert.Equal((250, 9), (reopened.GetInt("coins"), reopened.GetInt("unlockedLevel")));
+        Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db-wal.foreign-*"));
+        Assert.True(_log.Contains(LogLevel.Error, "closed cleanly"));
+    }
+
+    [Theory]
+    [InlineData("prefs.db")]
+    [InlineData("prefs.db-wal")]
+    public void AFolderInPlaceOfTheFileOrItsJournalIsSetAside(string name)
+    {
+        using (var store = new SqlitePreferenceStore(_folder.Path, new MemoryLog()))
+        {
+            store.SetInt("coins", 3);
+        }
+        if (name == "prefs.db")
+        {
+            File.Delete(DatabasePath);
+        }
+        Directory.CreateDirectory(_folder.File(name));
+        File.WriteAllText(Path.Combine(_folder.File(name), "inside"), "kept");
+
+        using (var store = new SqlitePreferenceStore(_folder.Path, _log))
+        {
+            store.SetInt("coins", 4);
+        }
+
+        Assert.True(_log.Contains(LogLevel.Error, "not a regular file"));
+        Assert.Single(Directory.GetFiles(_folder.Path, "*", SearchOption.AllDirectories), f => f.EndsWith("inside", StringComparison.Ordinal));
+        Assert.False(Directory.Exists(_folder.File(name)));
+        using var reopened = new SqlitePreferenceStore(_folder.Path, new MemoryLog());
+        Assert.Equal(4, reopened.GetInt("coins"));
     }
 
     [Fact]

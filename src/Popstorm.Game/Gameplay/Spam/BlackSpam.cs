@@ -69,7 +69,7 @@ public sealed class BlackSpam : Component
         {
             return;
         }
-        if (gameplayManager.totalDefenderUsesRemaining > 0)
+        if (gameplayManager.Items.DefenderUsesRemaining > 0)
         {
             gameplayManager.UseDefenderConsumable();
             return;

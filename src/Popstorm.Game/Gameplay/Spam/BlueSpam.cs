@@ -1,5 +1,4 @@
 using Popstorm.Engine;
-using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Gameplay;
 
@@ -19,36 +18,25 @@ public sealed class BlueSpam : Component
 
     /// <summary>The "Teleport_Animation" overlay whose animation plays with each jump; set in the template.</summary>
     public GameObject? TelportAnimator;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
     public float jumpFrequency;
     public float previousTeleportTime;
     public float timeUntilNextTeleport;
     public bool teleportingFlag;
     public AudioClip? teleportClip;
 
-    private PlayArea area;
+    private MovingSpamStart _start;
     private Spam? spam;
     private Animator? animator;
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
-        area = PlayArea.Find(this);
-        leftBoundary = area.leftBoundary;
-        rightBoundary = area.rightBoundary;
-        topBoundary = area.topBoundary;
-        bottomBoundary = area.bottomBoundary;
+        _start = MovingSpamStart.Find(this);
         spam = GetComponent<Spam>();
         animator = GetComponent<Animator>();
 
         teleportingFlag = false;
         previousTeleportTime = Time.time;
-        jumpFrequency = PlayArea.Vary(Random, gameplaySetup?.blueJumpFrequency ?? DEFAULT_JUMP_FREQUENCY);
+        jumpFrequency = PlayArea.Vary(Random, _start.Setup?.blueJumpFrequency ?? DEFAULT_JUMP_FREQUENCY);
         if (jumpFrequency > 0f)
         {
             InvokeRepeating(Teleport, jumpFrequency, jumpFrequency);
@@ -68,8 +56,8 @@ public sealed class BlueSpam : Component
     /// <summary>Called by the jump animation: lands the spam at a new place, unless a freeze or green mode holds it.</summary>
     public void MoveToLocation()
     {
-        var place = area.RandomPlace(Random, transform.position);
-        if (gameplayManager is { } run && (run.Effects.IsFrozen || run.Effects.IsGreenMode))
+        var place = _start.Area.RandomPlace(Random, transform.position);
+        if (_start.Run is { } run && (run.Effects.IsFrozen || run.Effects.IsGreenMode))
         {
             teleportingFlag = false;
             return;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Popstorm.Engine;
-using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Gameplay;
 
@@ -13,12 +12,6 @@ public sealed class OrangeSpam : Component
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
     public const float DEFAULT_SLIDE_FREQUENCY = 4f;
 
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
     public float slideFrequency;
     public float slideStartTime;
     public bool slidingActive;
@@ -26,31 +19,26 @@ public sealed class OrangeSpam : Component
     public Vector2 startSlideLocation;
     public Vector2 endSlideLocation;
 
-    private PlayArea area;
+    private MovingSpamStart _start;
 
     // Made once, so that starting a slide allocates nothing.
     private Action? startNextSlide;
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
-        area = PlayArea.Find(this);
-        leftBoundary = area.leftBoundary;
-        rightBoundary = area.rightBoundary;
-        topBoundary = area.topBoundary;
-        bottomBoundary = area.bottomBoundary;
+        _start = MovingSpamStart.Find(this);
         startSlideLocation = endSlideLocation = Vector2.Zero;
         slidingActive = true;
         freezeFlag = false;
-        slideFrequency = PlayArea.Vary(Random, gameplaySetup?.orangeSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
+        slideFrequency = PlayArea.Vary(Random, _start.Setup?.orangeSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
         StartNextSlide();
     }
 
     protected override void Update()
     {
-        if (gameplayManager is not null)
+        if (_start.Run is not null)
         {
-            freezeFlag = gameplayManager.Effects.IsFrozen;
+            freezeFlag = _start.Run.Effects.IsFrozen;
         }
         if (!slidingActive || freezeFlag)
         {
@@ -63,7 +51,7 @@ public sealed class OrangeSpam : Component
     public void StartNextSlide()
     {
         slidingActive = true;
-        SpamSlide.BeginLeg(this, area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
+        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
     }
 
     /// <summary>Holds the spam still for <paramref name="pauseDuration"/>, then slides on from where it stopped.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Popstorm.Engine;
-using Popstorm.Game.Levels;
 
 namespace Popstorm.Game.Gameplay;
 
@@ -32,12 +31,6 @@ public sealed class RainbowSpam : Component
 
     /// <summary>The "Ring" overlay; set in the template.</summary>
     public GameObject? rainbowRing;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
     public float slideFrequency;
     public float slideStartTime;
     public Vector2 startSlideLocation;
@@ -45,7 +38,7 @@ public sealed class RainbowSpam : Component
     public float maxHealth;
     public float currentHealth;
 
-    private PlayArea area;
+    private MovingSpamStart _start;
 
     // Made once, so that starting a slide allocates nothing.
     private Action? startNextSlide;
@@ -54,23 +47,18 @@ public sealed class RainbowSpam : Component
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
-        area = PlayArea.Find(this);
-        leftBoundary = area.leftBoundary;
-        rightBoundary = area.rightBoundary;
-        topBoundary = area.topBoundary;
-        bottomBoundary = area.bottomBoundary;
+        _start = MovingSpamStart.Find(this);
         spam = GetComponent<Spam>();
         animator = GetComponent<Animator>();
         startSlideLocation = endSlideLocation = Vector2.Zero;
-        slideFrequency = PlayArea.Vary(Random, gameplaySetup?.rainbowSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
-        maxHealth = currentHealth = gameplaySetup?.rainbowMaxHealth ?? DEFAULT_MAX_HEALTH;
+        slideFrequency = PlayArea.Vary(Random, _start.Setup?.rainbowSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
+        maxHealth = currentHealth = _start.Setup?.rainbowMaxHealth ?? DEFAULT_MAX_HEALTH;
         StartNextSlide();
     }
 
     protected override void Update()
     {
-        if (gameplayManager is { Effects.IsFrozen: true })
+        if (_start.Run is { Effects.IsFrozen: true })
         {
             return;
         }
@@ -79,7 +67,7 @@ public sealed class RainbowSpam : Component
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
     public void StartNextSlide() =>
-        SpamSlide.BeginLeg(this, area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
+        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
 
     /// <summary>Holds the next slide back by <paramref name="pauseDuration"/> seconds.</summary>
     public void PauseSlide(float pauseDuration) => SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);
@@ -121,9 +109,9 @@ public sealed class RainbowSpam : Component
             {
                 Destroy(xButton);
             }
-            if (gameplayManager is not null)
+            if (_start.Run is not null)
             {
-                gameplayManager.UpdateRAM(-gameplayManager.spamClass.rainbowSpamRAMUsage);
+                _start.Run.UpdateRAM(-_start.Run.spamClass.rainbowSpamRAMUsage);
             }
         }
         Invoke(Recolor, RECOLOR_DELAY);

@@ -20,7 +20,7 @@ public sealed class RedSpam : Component
         {
             return;
         }
-        if (gameplayManager.totalDefenderUsesRemaining <= 0)
+        if (gameplayManager.Items.DefenderUsesRemaining <= 0)
         {
             gameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, gameplaySetup.numRedPenaltySpam);
         }
