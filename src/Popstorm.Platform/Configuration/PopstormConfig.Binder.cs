@@ -18,6 +18,10 @@ public sealed partial class PopstormConfig
     // whose reading was lost, is reported by name instead of being ignored without a word.
     private sealed class Binder(ConfigValues values, ILog log, IReadOnlyList<SettingTable>? sceneTables)
     {
+        // A value the file leaves out, or gives wrong, keeps the section type's own default.
+        private static readonly MailSettings _mailDefaults = new();
+        private static readonly GameServicesConfig _gameServicesDefaults = new();
+
         private readonly HashSet<string> _read = new(StringComparer.OrdinalIgnoreCase);
 
         public PopstormConfig Bind()
@@ -69,21 +73,21 @@ public sealed partial class PopstormConfig
             var mail = new MailSettings
             {
                 Host = Text("Mail:Host"),
-                Port = Number("Mail:Port", 587, 1, 65535, "a port number"),
-                Security = Choice("Mail:Security", MailSecurity.StartTls),
+                Port = Number("Mail:Port", _mailDefaults.Port, 1, 65535, "a port number"),
+                Security = Choice("Mail:Security", _mailDefaults.Security),
                 UserName = Text("Mail:UserName"),
                 SenderEmail = Text("Mail:SenderEmail"),
                 Password = Secret(MailPasswordKey),
                 RecipientEmail = Text("Mail:RecipientEmail"),
-                TimeoutSeconds = Number("Mail:TimeoutSeconds", 30, 1, 600, "a number of seconds"),
+                TimeoutSeconds = Number("Mail:TimeoutSeconds", _mailDefaults.TimeoutSeconds, 1, 600, "a number of seconds"),
                 CertificateFingerprint = Fingerprint("Mail:CertificateFingerprint"),
             };
             var gameServices = new GameServicesConfig
             {
                 Provider = provider,
                 PlayerName = PlayerName("GameServices:PlayerName"),
-                SignIn = Choice("GameServices:SignIn", SignInBehaviour.Succeed),
-                Mode = Choice("GameServices:Mode", GameServicesMode.Online),
+                SignIn = Choice("GameServices:SignIn", _gameServicesDefaults.SignIn),
+                Mode = Choice("GameServices:Mode", _gameServicesDefaults.Mode),
                 DatabasePath = DatabasePath("GameServices:DatabasePath"),
                 ProviderValues = providerValues,
             };

@@ -40,6 +40,25 @@ public sealed class SceneSettingTablesTests
         Assert.Equal(declared.Count, config.Scene.Values.Count);
     }
 
+    // The links and ids ship with the deployment's example values; every other section ships as its defaults, so
+    // a default changed in one place and not the other shows here.
+    [Fact]
+    public void TheShippedFileGivesTheOtherSectionsTheirDefaults()
+    {
+        var log = new MemoryLog();
+        string empty = Path.Combine(Path.GetTempPath(), "popstorm-no-settings-" + Guid.NewGuid().ToString("N"));
+
+        PopstormConfig shipped = PopstormConfig.Load(Path.Combine(PopstormProcess.RepositoryRoot(), "src", "Popstorm.Desktop"), new Hashtable(), log, userDirectory: null, SceneSettingTables.All);
+        PopstormConfig defaults = PopstormConfig.Load(empty, new Hashtable(), log, userDirectory: null, SceneSettingTables.All);
+
+        Assert.Equal(defaults.Mail, shipped.Mail);
+        Assert.Equal(
+            (defaults.GameServices.Provider, defaults.GameServices.PlayerName, defaults.GameServices.SignIn, defaults.GameServices.Mode, defaults.GameServices.DatabasePath),
+            (shipped.GameServices.Provider, shipped.GameServices.PlayerName, shipped.GameServices.SignIn, shipped.GameServices.Mode, shipped.GameServices.DatabasePath));
+        Assert.Equal(defaults.Antialiasing, shipped.Antialiasing);
+        Assert.Equal(defaults.SecretCode, shipped.SecretCode);
+    }
+
     [Fact]
     public void TheSettingsDocsListEveryDeclaredKeyWithItsDefaultAndRange()
     {
