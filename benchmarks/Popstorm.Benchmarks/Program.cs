@@ -15,6 +15,10 @@ public static class Program
         {
             return PlainWindow.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "replays")
+        {
+            return ReplayFigures.Run();
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
