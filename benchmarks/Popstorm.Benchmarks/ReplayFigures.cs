@@ -18,11 +18,11 @@ namespace Popstorm.Benchmarks;
 /// </summary>
 internal static class ReplayFigures
 {
-    private static readonly (string Name, SimulationOptions Options)[] Runs =
+    private static readonly (string Name, SimulationOptions Options)[] _runs =
     [
-        ("level 60", new SimulationOptions { level = 60, seed = 3 }),
-        ("endurance easy, to the end (at most 5 min)", new SimulationOptions { endurance = EnduranceDifficulty.Easy, seed = 3, capSeconds = 300 }),
-        ("endurance hard, to the end", new SimulationOptions { endurance = EnduranceDifficulty.Hard, seed = 3 }),
+        ("level 60", new SimulationOptions { Level = 60, Seed = 3 }),
+        ("endurance easy, to the end (at most 5 min)", new SimulationOptions { Endurance = EnduranceDifficulty.Easy, Seed = 3, CapSeconds = 300 }),
+        ("endurance hard, to the end", new SimulationOptions { Endurance = EnduranceDifficulty.Hard, Seed = 3 }),
     ];
 
     public static int Run()
@@ -30,14 +30,14 @@ internal static class ReplayFigures
         Console.WriteLine("| run | player | game seconds | steps | bytes | bytes per minute | check: game s per wall s, one core |");
         Console.WriteLine("| --- | --- | --- | --- | --- | --- | --- |");
         var all = new List<byte[]>();
-        foreach ((string name, SimulationOptions options) in Runs)
+        foreach ((string name, SimulationOptions options) in _runs)
         {
             foreach (string player in new[] { "perfect", "sloppy", "human" })
             {
                 (Replay replay, byte[] bytes) = player switch
                 {
-                    "perfect" => Simulated(options with { bot = BotKind.perfect }),
-                    "sloppy" => Simulated(options with { bot = BotKind.sloppy }),
+                    "perfect" => Simulated(options with { Bot = BotKind.Perfect }),
+                    "sloppy" => Simulated(options with { Bot = BotKind.Sloppy }),
                     _ => Human(options),
                 };
                 all.Add(bytes);
@@ -91,32 +91,32 @@ internal static class ReplayFigures
     // make is made where it would make it.
     private static (Replay, byte[]) Human(SimulationOptions options)
     {
-        HeadlessRun run = HeadlessRun.Begin(options.ToRequest(), new HeadlessRunOptions { seed = options.seed });
+        HeadlessRun run = HeadlessRun.Begin(options.ToRequest(), new HeadlessRunOptions { Seed = options.Seed });
         HeadlessHost host = run.Host;
         ForceAspectRatio.Resize(host.Engine, 1280, 720);
         (Replay, byte[])? kept = null;
-        RunRecorder recorder = RunRecorder.Attach(host.Engine, new RunRecorderOptions { Player = BotKind.human, Seed = options.seed });
+        RunRecorder recorder = RunRecorder.Attach(host.Engine, new RunRecorderOptions { Player = BotKind.Human, Seed = options.Seed });
         recorder.Finished += (r, b) => kept = (r, b);
-        var bot = new SpamBot(options.reactionSeconds, 0f, options.seed);
-        var drift = new Random(options.seed);
+        var bot = new SpamBot(options.ReactionSeconds, 0f, options.Seed);
+        var drift = new Random(options.Seed);
         var velocity = Vector2.Zero;
         Vector2 at = new(640, 360);
         while (kept is null)
         {
             bot.BeforeFrame(host);
-            if (host.Pointer.held)
+            if (host.Pointer.Held)
             {
-                at = host.Pointer.position;
+                at = host.Pointer.Position;
             }
             else
             {
                 velocity = (velocity * 0.9f) + new Vector2((float)(drift.NextDouble() - 0.5) * 3f, (float)(drift.NextDouble() - 0.5) * 3f);
                 at = Vector2.Clamp(at + velocity, Vector2.Zero, new Vector2(1279, 719));
                 // A mouse reports whole pixels.
-                host.Pointer.position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
+                host.Pointer.Position = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
             }
             host.Step();
-            if (run.Manager is { } manager && RunProbe(manager, host, options.capSeconds))
+            if (run.Manager is { } manager && RunProbe(manager, host, options.CapSeconds))
             {
                 recorder.Stop(ReplayStop.Cap);
             }
@@ -125,5 +125,5 @@ internal static class ReplayFigures
     }
 
     private static bool RunProbe(GameplayManager manager, HeadlessHost host, double cap) =>
-        manager.HasStarted && !manager.IsOver && host.Engine.Time.timeAsDouble - manager.absoluteSceneStartTime >= cap;
+        manager.HasStarted && !manager.IsOver && host.Engine.Time.TimeAsDouble - manager.AbsoluteSceneStartTime >= cap;
 }

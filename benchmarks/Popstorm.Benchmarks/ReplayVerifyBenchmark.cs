@@ -18,7 +18,7 @@ public class ReplayVerifyBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var runner = new SimulationRunner(new SimulationOptions { endurance = EnduranceDifficulty.Hard, seed = 3 }, new GameplaySettings())
+        var runner = new SimulationRunner(new SimulationOptions { Endurance = EnduranceDifficulty.Hard, Seed = 3 }, new GameplaySettings())
         {
             Recorded = (_, bytes) => _replay = bytes,
         };

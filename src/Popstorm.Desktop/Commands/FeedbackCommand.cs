@@ -24,9 +24,9 @@ namespace Popstorm.Desktop.Commands;
 public static class FeedbackCommand
 {
     /// <summary>The player id used when the data folder has none yet.</summary>
-    public const string TEST_PLAYER_ID = "send-test";
+    public const string TestPlayerID = "send-test";
 
-    private static readonly Option<bool> SendTest = new("--send-test")
+    private static readonly Option<bool> _sendTest = new("--send-test")
     {
         Description = "Send one statistics mail with the current settings and print the outcome.",
     };
@@ -37,11 +37,11 @@ public static class FeedbackCommand
         ArgumentNullException.ThrowIfNull(dataDirOption);
         var command = new Command("feedback", "Check the feedback center's mail set-up.");
         command.Options.Add(dataDirOption);
-        command.Options.Add(SendTest);
+        command.Options.Add(_sendTest);
         command.SetAction(parseResult =>
         {
             // Its one action is asked for by name; alone, the command says what it can do.
-            if (!parseResult.GetValue(SendTest))
+            if (!parseResult.GetValue(_sendTest))
             {
                 return new HelpAction().Invoke(parseResult);
             }
@@ -61,26 +61,26 @@ public static class FeedbackCommand
         string folder = DataFolder.Locate(dataDir, environment);
         var host = new HeadlessHost();
         var files = new DataFolderFiles(folder);
-        string playerID = files.List(FeedbackCenterController.PLAYER_FILE_PATTERN) is [{ } first, ..]
-            ? first[..^FeedbackCenterController.PLAYER_FILE_EXTENSION.Length]
-            : TEST_PLAYER_ID;
+        string playerID = files.List(FeedbackCenterController.PlayerFilePattern) is [{ } first, ..]
+            ? first[..^FeedbackCenterController.PlayerFileExtension.Length]
+            : TestPlayerID;
         (int unlockedLevel, float playTime) = Progress(folder);
         int highest = Math.Max(unlockedLevel - 1, 0);
         var app = new DesktopAppInfo(host.Engine.Screen, folder, development: false);
         byte[] statistics;
         try
         {
-            statistics = files.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+            statistics = files.ReadAllBytes(GameplayManager.StatsLogFile);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A FIFO or a link to a device in its place is refused, not waited on or read for ever.
-            error.WriteLine($"popstorm feedback: not sent: {GameplayManager.STATS_LOG_FILE} cannot be attached: {ex.Message}");
+            error.WriteLine($"popstorm feedback: not sent: {GameplayManager.StatsLogFile} cannot be attached: {ex.Message}");
             return 1;
         }
         // The last run the folder keeps goes along, as the feedback center sends it.
         byte[]? replay = DesktopReplays.Library(folder, new MemoryLog()).Latest();
-        var attachments = new List<MailAttachment> { new(GameplayManager.STATS_LOG_FILE, statistics, "text/plain") };
+        var attachments = new List<MailAttachment> { new(GameplayManager.StatsLogFile, statistics, "text/plain") };
         if (replay is { Length: > 0 and <= FeedbackMailText.MaxReplayAttachmentBytes })
         {
             attachments.Add(new MailAttachment(FeedbackMailText.ReplayAttachmentName, replay, "application/octet-stream"));
@@ -108,24 +108,24 @@ public static class FeedbackCommand
             return 1;
         }
         string replayNote = attachments.Count > 1 ? $" and {FeedbackMailText.ReplayAttachmentName} ({replay!.Length} bytes)" : string.Empty;
-        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.STATS_LOG_FILE} ({statistics.Length} bytes){replayNote} to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
+        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.StatsLogFile} ({statistics.Length} bytes){replayNote} to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
         return 0;
     }
 
     // The stored progress and play time, or a new player's when there is no readable store.
     private static (int unlockedLevel, float playTime) Progress(string folder)
     {
-        int level = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
+        int level = PreferenceKeys.UnlockedLevelDefault;
         float playTime = 0f;
         try
         {
             foreach (PreferenceEntry entry in SqlitePreferenceStore.ReadEntries(folder))
             {
-                if (entry.Key == SettingStrings.unlockedLevel && entry.Type == PreferenceType.Int)
+                if (entry.Key == SettingStrings.UnlockedLevel && entry.Type == PreferenceType.Int)
                 {
                     level = entry.IntValue;
                 }
-                else if (entry.Key == PreferenceKeys.playTime && entry.Type == PreferenceType.Float)
+                else if (entry.Key == PreferenceKeys.PlayTime && entry.Type == PreferenceType.Float)
                 {
                     playTime = entry.FloatValue;
                 }

@@ -11,19 +11,19 @@ public sealed partial class FeedbackCenterController
     /// </summary>
     public void LinkToSurvey()
     {
-        string survey = surveyURL ?? DeploymentSettings.Of(engine).SURVEY_URL;
+        string survey = SurveyURL ?? DeploymentSettings.Of(Engine).SurveyURL;
         if (survey.Length == 0)
         {
             Log.Warning("No player survey is set (" + DeploymentSettings.SurveyUrlKey + ").");
             return;
         }
-        string? link = SurveyLink(survey, playerID);
+        string? link = SurveyLink(survey, PlayerID);
         if (link is null)
         {
             Log.Error("The survey link \"" + survey + "\" is not a web address.");
             return;
         }
-        engine.Services.Links.OpenUrl(link);
+        Engine.Services.Links.OpenUrl(link);
     }
 
     /// <summary>The survey's address with "c=" and the id added to its query, or null when it is no web address.</summary>

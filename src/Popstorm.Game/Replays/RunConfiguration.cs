@@ -50,20 +50,20 @@ public sealed class RunConfiguration
     {
         ArgumentNullException.ThrowIfNull(setup);
         var c = new RunConfiguration();
-        foreach ((string name, Func<GameplaySetup, double> get, _) in Fields)
+        foreach ((string name, Func<GameplaySetup, double> get, _) in _fields)
         {
             c._numbers[name] = get(setup);
         }
-        c.ObjectiveMessage = setup.objectiveMessage ?? string.Empty;
-        c.PlayerId = setup.statLogger.playerID ?? Gameplay.StatLogger.NO_PLAYER_ID;
-        c._items = Array.ConvertAll(setup.selectedItems, i => (int)i);
-        c._pool = setup.spamPool is null ? [] : setup.spamPool.ConvertAll(k => (int)k).ToArray();
-        c._rates = new int[SpamClass.SPAWN_KIND_COUNT];
+        c.ObjectiveMessage = setup.ObjectiveMessage ?? string.Empty;
+        c.PlayerId = setup.StatLogger.PlayerID ?? Gameplay.StatLogger.NoPlayerID;
+        c._items = Array.ConvertAll(setup.SelectedItems, i => (int)i);
+        c._pool = setup.SpamPool is null ? [] : setup.SpamPool.ConvertAll(k => (int)k).ToArray();
+        c._rates = new int[SpamClass.SpawnKindCount];
         for (int k = 0; k < c._rates.Length; k++)
         {
-            c._rates[k] = setup.spamRates.GetSpamRate((SpamClass.SpamType)k);
+            c._rates[k] = setup.SpamRates.GetSpamRate((SpamClass.SpamType)k);
         }
-        c._stars = (int[])setup.starsRAMValues.Clone();
+        c._stars = (int[])setup.StarsRAMValues.Clone();
         return c;
     }
 
@@ -71,25 +71,25 @@ public sealed class RunConfiguration
     public void ApplyTo(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        foreach ((string name, _, Action<GameplaySetup, double> set) in Fields)
+        foreach ((string name, _, Action<GameplaySetup, double> set) in _fields)
         {
             set(setup, _numbers[name]);
         }
-        setup.objectiveMessage = ObjectiveMessage;
-        setup.statLogger.playerID = PlayerId;
-        setup.selectedItems = Array.ConvertAll(_items, i => (Consumables)i);
-        setup.spamPool = new List<SpamClass.SpamType>(Array.ConvertAll(_pool, k => (SpamClass.SpamType)k));
+        setup.ObjectiveMessage = ObjectiveMessage;
+        setup.StatLogger.PlayerID = PlayerId;
+        setup.SelectedItems = Array.ConvertAll(_items, i => (Consumables)i);
+        setup.SpamPool = new List<SpamClass.SpamType>(Array.ConvertAll(_pool, k => (SpamClass.SpamType)k));
         for (int k = 0; k < _rates.Length; k++)
         {
-            setup.spamRates.SetSpamRate((SpamClass.SpamType)k, _rates[k]);
+            setup.SpamRates.SetSpamRate((SpamClass.SpamType)k, _rates[k]);
         }
-        setup.starsRAMValues = (int[])_stars.Clone();
+        setup.StarsRAMValues = (int[])_stars.Clone();
     }
 
     internal void Write(Utf8JsonWriter json)
     {
         json.WriteStartObject();
-        foreach ((string name, _, _) in Fields)
+        foreach ((string name, _, _) in _fields)
         {
             json.WriteNumber(name, _numbers[name]);
         }
@@ -105,19 +105,19 @@ public sealed class RunConfiguration
     internal static RunConfiguration Read(JsonElement element)
     {
         var c = new RunConfiguration();
-        foreach ((string name, _, _) in Fields)
+        foreach ((string name, _, _) in _fields)
         {
             c._numbers[name] = ReplayJson.Number(element, name);
         }
         c.ObjectiveMessage = ReplayJson.Text(element, "objectiveMessage");
         c.PlayerId = ReplayJson.Text(element, "playerID");
-        c._items = ReplayJson.Ints(element, "selectedItems", GameplaySetup.NUM_ITEM_SLOTS, GameplaySetup.NUM_ITEM_SLOTS);
+        c._items = ReplayJson.Ints(element, "selectedItems", GameplaySetup.NumItemSlots, GameplaySetup.NumItemSlots);
         c._pool = ReplayJson.Ints(element, "spamPool", 0, 100_000);
-        c._rates = ReplayJson.Ints(element, "spamRates", SpamClass.SPAWN_KIND_COUNT, SpamClass.SPAWN_KIND_COUNT);
+        c._rates = ReplayJson.Ints(element, "spamRates", SpamClass.SpawnKindCount, SpamClass.SpawnKindCount);
         c._stars = ReplayJson.Ints(element, "starsRAMValues", 3, 3);
         foreach (int kind in c._pool)
         {
-            if (kind < 0 || kind >= SpamClass.SPAWN_KIND_COUNT)
+            if (kind < 0 || kind >= SpamClass.SpawnKindCount)
             {
                 throw new InvalidDataException($"The replay's spawn pool names kind {kind}, which does not exist.");
             }
@@ -137,33 +137,33 @@ public sealed class RunConfiguration
 
     // Every number of the configuration, by its field name. Floats and ints both travel as numbers; a float read
     // back from its shortest round-trip text is the very float written.
-    private static readonly (string Name, Func<GameplaySetup, double> Get, Action<GameplaySetup, double> Set)[] Fields =
+    private static readonly (string Name, Func<GameplaySetup, double> Get, Action<GameplaySetup, double> Set)[] _fields =
     [
-        ("levelNumber", s => s.levelNumber, (s, v) => s.levelNumber = (int)v),
-        ("levelType", s => (int)s.levelType, (s, v) => s.levelType = (LevelType)(int)v),
-        ("enduranceDifficulty", s => (int)s.enduranceDifficulty, (s, v) => s.enduranceDifficulty = (EnduranceDifficulty)(int)v),
-        ("coinValue", s => s.coinValue, (s, v) => s.coinValue = (int)v),
-        ("levelDuration", s => s.levelDuration, (s, v) => s.levelDuration = (float)v),
-        ("spawnSpeed", s => s.spawnSpeed, (s, v) => s.spawnSpeed = (float)v),
-        ("minSpawnSpeed", s => s.minSpawnSpeed, (s, v) => s.minSpawnSpeed = (float)v),
-        ("spawnSpeedIncreaseTime", s => s.spawnSpeedIncreaseTime, (s, v) => s.spawnSpeedIncreaseTime = (float)v),
-        ("spawnSpeedIncreaseAmount", s => s.spawnSpeedIncreaseAmount, (s, v) => s.spawnSpeedIncreaseAmount = (float)v),
-        ("waveSpeed", s => s.waveSpeed, (s, v) => s.waveSpeed = (float)v),
-        ("numStartingSpam", s => s.numStartingSpam, (s, v) => s.numStartingSpam = (int)v),
-        ("numSpamPerWave", s => s.numSpamPerWave, (s, v) => s.numSpamPerWave = (int)v),
-        ("maxRAM", s => s.maxRAM, (s, v) => s.maxRAM = (int)v),
-        ("blackExplosionTime", s => s.blackExplosionTime, (s, v) => s.blackExplosionTime = (float)v),
-        ("numBlackExplosionSpam", s => s.numBlackExplosionSpam, (s, v) => s.numBlackExplosionSpam = (int)v),
-        ("blueJumpFrequency", s => s.blueJumpFrequency, (s, v) => s.blueJumpFrequency = (float)v),
-        ("orangeSlideFrequency", s => s.orangeSlideFrequency, (s, v) => s.orangeSlideFrequency = (float)v),
-        ("rainbowSpam", s => s.rainbowSpam ? 1 : 0, (s, v) => s.rainbowSpam = v != 0),
-        ("rainbowMaxHealth", s => s.rainbowMaxHealth, (s, v) => s.rainbowMaxHealth = (int)v),
-        ("rainbowRAMUsage", s => s.rainbowRAMUsage, (s, v) => s.rainbowRAMUsage = (int)v),
-        ("rainbowSlideFrequency", s => s.rainbowSlideFrequency, (s, v) => s.rainbowSlideFrequency = (float)v),
-        ("numRedPenaltySpam", s => s.numRedPenaltySpam, (s, v) => s.numRedPenaltySpam = (int)v),
-        ("yellowSpamSpeedIncreaseDuration", s => s.yellowSpamSpeedIncreaseDuration, (s, v) => s.yellowSpamSpeedIncreaseDuration = (float)v),
-        ("tealRotationInterval", s => s.tealRotationInterval, (s, v) => s.tealRotationInterval = (float)v),
-        ("tealRotationSpeed", s => s.tealRotationSpeed, (s, v) => s.tealRotationSpeed = (float)v),
-        ("EXTRA_RAM_BOOST_PERCENTAGE", s => s.EXTRA_RAM_BOOST_PERCENTAGE, (s, v) => s.EXTRA_RAM_BOOST_PERCENTAGE = (float)v),
+        ("levelNumber", s => s.LevelNumber, (s, v) => s.LevelNumber = (int)v),
+        ("levelType", s => (int)s.LevelType, (s, v) => s.LevelType = (LevelType)(int)v),
+        ("enduranceDifficulty", s => (int)s.EnduranceDifficulty, (s, v) => s.EnduranceDifficulty = (EnduranceDifficulty)(int)v),
+        ("coinValue", s => s.CoinValue, (s, v) => s.CoinValue = (int)v),
+        ("levelDuration", s => s.LevelDuration, (s, v) => s.LevelDuration = (float)v),
+        ("spawnSpeed", s => s.SpawnSpeed, (s, v) => s.SpawnSpeed = (float)v),
+        ("minSpawnSpeed", s => s.MinSpawnSpeed, (s, v) => s.MinSpawnSpeed = (float)v),
+        ("spawnSpeedIncreaseTime", s => s.SpawnSpeedIncreaseTime, (s, v) => s.SpawnSpeedIncreaseTime = (float)v),
+        ("spawnSpeedIncreaseAmount", s => s.SpawnSpeedIncreaseAmount, (s, v) => s.SpawnSpeedIncreaseAmount = (float)v),
+        ("waveSpeed", s => s.WaveSpeed, (s, v) => s.WaveSpeed = (float)v),
+        ("numStartingSpam", s => s.NumStartingSpam, (s, v) => s.NumStartingSpam = (int)v),
+        ("numSpamPerWave", s => s.NumSpamPerWave, (s, v) => s.NumSpamPerWave = (int)v),
+        ("maxRAM", s => s.MaxRAM, (s, v) => s.MaxRAM = (int)v),
+        ("blackExplosionTime", s => s.BlackExplosionTime, (s, v) => s.BlackExplosionTime = (float)v),
+        ("numBlackExplosionSpam", s => s.NumBlackExplosionSpam, (s, v) => s.NumBlackExplosionSpam = (int)v),
+        ("blueJumpFrequency", s => s.BlueJumpFrequency, (s, v) => s.BlueJumpFrequency = (float)v),
+        ("orangeSlideFrequency", s => s.OrangeSlideFrequency, (s, v) => s.OrangeSlideFrequency = (float)v),
+        ("rainbowSpam", s => s.RainbowSpam ? 1 : 0, (s, v) => s.RainbowSpam = v != 0),
+        ("rainbowMaxHealth", s => s.RainbowMaxHealth, (s, v) => s.RainbowMaxHealth = (int)v),
+        ("rainbowRAMUsage", s => s.RainbowRAMUsage, (s, v) => s.RainbowRAMUsage = (int)v),
+        ("rainbowSlideFrequency", s => s.RainbowSlideFrequency, (s, v) => s.RainbowSlideFrequency = (float)v),
+        ("numRedPenaltySpam", s => s.NumRedPenaltySpam, (s, v) => s.NumRedPenaltySpam = (int)v),
+        ("yellowSpamSpeedIncreaseDuration", s => s.YellowSpamSpeedIncreaseDuration, (s, v) => s.YellowSpamSpeedIncreaseDuration = (float)v),
+        ("tealRotationInterval", s => s.TealRotationInterval, (s, v) => s.TealRotationInterval = (float)v),
+        ("tealRotationSpeed", s => s.TealRotationSpeed, (s, v) => s.TealRotationSpeed = (float)v),
+        ("EXTRA_RAM_BOOST_PERCENTAGE", s => s.ExtraRAMBoostPercentage, (s, v) => s.ExtraRAMBoostPercentage = (float)v),
     ];
 }

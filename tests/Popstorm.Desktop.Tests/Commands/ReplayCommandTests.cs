@@ -24,7 +24,7 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.True(played.ExitCode == 0, $"exit {played.ExitCode}: {played.StandardError}");
         string kept = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
         Replay replay = ReplayFile.Read(File.ReadAllBytes(kept));
-        Assert.Equal(Popstorm.Game.Simulation.BotKind.human, replay.Start.Player);
+        Assert.Equal(Popstorm.Game.Simulation.BotKind.Human, replay.Start.Player);
         Assert.Equal((1280, 720), (replay.Input[0].ScreenWidth, replay.Input[0].ScreenHeight));
 
         PopstormProcess.Result verified = PopstormProcess.Run(["replay", "--verify", kept]);

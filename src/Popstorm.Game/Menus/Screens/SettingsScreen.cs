@@ -13,13 +13,13 @@ public sealed class SettingsScreen : MenuPanelScreen
     internal MenuPopup? AboutPopup;
     internal Text? VersionText;
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.settingsPanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.SettingsPanel;
 
     public override void OnMenuStart()
     {
         if (VersionText is not null)
         {
-            VersionText.text = "Version: " + engine.Services.AppInfo.Version;
+            VersionText.Content = "Version: " + Engine.Services.AppInfo.Version;
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class SettingsScreen : MenuPanelScreen
         {
             case 0:
                 sounds.Back();
-                Menu.OpenPanel(MainMenuController.PanelName.appPanel);
+                Menu.OpenPanel(MainMenuController.PanelName.AppPanel);
                 break;
             case 1:
                 sounds.Click();
@@ -73,13 +73,13 @@ public sealed class SettingsScreen : MenuPanelScreen
 
     public override void Escape() => SettingsButtonHandler(0);
 
-    public void OpenBrambleURL() => OpenLink(DeploymentSettings.Of(engine).BRAMBLE_URL);
+    public void OpenBrambleURL() => OpenLink(DeploymentSettings.Of(Engine).BrambleURL);
 
-    public void OpenFacebookURL() => OpenLink(DeploymentSettings.Of(engine).FACEBOOK_URL);
+    public void OpenFacebookURL() => OpenLink(DeploymentSettings.Of(Engine).FacebookURL);
 
-    public void OpenInstagramURL() => OpenLink(DeploymentSettings.Of(engine).INSTAGRAM_URL);
+    public void OpenInstagramURL() => OpenLink(DeploymentSettings.Of(Engine).InstagramURL);
 
-    public void OpenContactEmailURL() => OpenLink(DeploymentSettings.Of(engine).CONTACT_EMAIL_URL);
+    public void OpenContactEmailURL() => OpenLink(DeploymentSettings.Of(Engine).ContactEmailURL);
 
     private void OpenLink(string url)
     {
@@ -89,6 +89,6 @@ public sealed class SettingsScreen : MenuPanelScreen
             Log.Warning("This link is not set in the game's settings.");
             return;
         }
-        engine.Services.Links.OpenUrl(url);
+        Engine.Services.Links.OpenUrl(url);
     }
 }
