@@ -5,7 +5,7 @@ namespace Popstorm.Game.Gameplay;
 // The three ways back to the main menu: restart, quit, next level.
 public sealed partial class GameplayManager
 {
-    private bool _leavingSceneFlag;
+    private bool _leaving;
 
     /// <summary>Back to the menu, which opens the same level or endurance difficulty again.</summary>
     public void ResetGame()
@@ -16,13 +16,11 @@ public sealed partial class GameplayManager
         }
         if (GameplaySetup.LevelType != LevelType.Endurance)
         {
-            MainMenuSetup.ResetFromProgression = true;
-            MainMenuSetup.NextLevel = GameplaySetup.LevelNumber;
+            MainMenuSetup.ReopenLevel(GameplaySetup.LevelNumber);
         }
         else
         {
-            MainMenuSetup.ResetFromEndurance = true;
-            MainMenuSetup.NextEnduranceDifficulty = GameplaySetup.EnduranceDifficulty;
+            MainMenuSetup.ReopenEndurance(GameplaySetup.EnduranceDifficulty);
         }
         LoadMainMenu();
     }
@@ -34,8 +32,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        MainMenuSetup.ResetFromProgression = true;
-        MainMenuSetup.NextLevel = GameplaySetup.LevelNumber + 1;
+        MainMenuSetup.ReopenLevel(GameplaySetup.LevelNumber + 1);
         LoadMainMenu();
     }
 
@@ -52,11 +49,11 @@ public sealed partial class GameplayManager
     // A second press while the menu loads must not count the achievements or write the carrier twice.
     private bool BeginLeaving()
     {
-        if (_leavingSceneFlag)
+        if (_leaving)
         {
             return false;
         }
-        _leavingSceneFlag = true;
+        _leaving = true;
         Rewards.StoreTogether(UpdateAchievementStatus);
         // The menu builds a fresh configuration of its own.
         DestroyIfPresent(GameplaySetup.GameObject);

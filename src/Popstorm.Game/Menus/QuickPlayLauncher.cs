@@ -30,10 +30,9 @@ public sealed class QuickPlayLauncher : Component
         if (Request.Level is int level)
         {
             // The level set-up reads the number as absolute only while the carrier asks to reopen a level.
-            bool reopen = carrier.ResetFromProgression;
-            carrier.ResetFromProgression = true;
+            bool before = carrier.ReadLevelNumbersAsAbsolute(true);
             setup.OnLevelButtonPress(level);
-            carrier.ResetFromProgression = reopen;
+            carrier.ReadLevelNumbersAsAbsolute(before);
         }
         else if (Request.Endurance is EnduranceDifficulty difficulty)
         {
@@ -56,7 +55,7 @@ public sealed class QuickPlayLauncher : Component
                 string stem = name[..^FeedbackCenterController.PlayerFileExtension.Length];
                 if (stem.Length > 0)
                 {
-                    setup.StatLogger.PlayerID = stem;
+                    setup.SetPlayerID(stem);
                     return;
                 }
             }
