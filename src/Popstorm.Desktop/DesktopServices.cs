@@ -99,7 +99,8 @@ internal static class DesktopServices
         var achievements = new List<GameServicesItem>(AchievementTable.Rows.Length);
         foreach (AchievementDefinition row in AchievementTable.Rows)
         {
-            achievements.Add(new GameServicesItem(ids.ToService(row.Id), GameServicesItem.TitleFromName(row.Name)));
+            int goal = row.Local.Kind == AchievementRuleKind.Ratio ? row.Local.Threshold : 0;
+            achievements.Add(new GameServicesItem(ids.ToService(row.Id), GameServicesItem.TitleFromName(row.Name), AchievementGoal.Describe(row.Local), goal));
         }
         return new GameServicesSettings
         {
