@@ -30,7 +30,7 @@ internal static class DesktopServices
         services.AppInfo = new DesktopAppInfo(engine.Screen, dataPath, options.Development);
         services.DataFiles = new DataFolderFiles(dataPath);
         services.WallClock = new SystemWallClock();
-        services.Links = new SystemLinkOpener(log);
+        services.Links = new SystemLinkOpener(log, engine.MainThread.Post);
         services.Deployment = new ConfigDeploymentSettings(config);
         services.RewardedVideo = new SponsorVideoService(engine, config.Scene.Read(SponsorVideoSettings.Table, () => new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID }));
         var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);

@@ -23,7 +23,19 @@ public sealed partial class FeedbackCenterController
             Log.Error("The survey link \"" + survey + "\" is not a web address.");
             return;
         }
-        engine.Services.Links.OpenUrl(link);
+        if (surveyLinkNoticeText is not null)
+        {
+            surveyLinkNoticeText.gameObject.SetActive(false);
+        }
+        engine.Services.Links.OpenUrl(link, opened =>
+        {
+            // No browser took it: the panel shows the address for the player to open elsewhere.
+            if (!opened && surveyLinkNoticeText is { gameObject.isDestroyed: false } notice)
+            {
+                notice.text = LinkNotice.Explain(link) + "\n" + LinkNotice.Address(link);
+                notice.gameObject.SetActive(true);
+            }
+        });
     }
 
     /// <summary>The survey's address with "c=" and the id added to its query, or null when it is no web address.</summary>

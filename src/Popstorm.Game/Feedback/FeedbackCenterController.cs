@@ -49,6 +49,9 @@ public sealed partial class FeedbackCenterController : Component
     public Button? creditsSubmitButton;
     public InputField? bugReportText;
     public GameObject? feedbackCenterButton;
+
+    /// <summary>The survey panel's note with the survey's address, shown when no browser opened it.</summary>
+    public Text? surveyLinkNoticeText;
     public Sprite? signedUpSprite;
     public Sprite? notSignedUpSprite;
 

@@ -88,6 +88,7 @@ public static class MenuButtonNames
     public const string LINK_FACEBOOK = "Link_Facebook_Button";
     public const string LINK_INSTAGRAM = "Link_Instagram_Button";
     public const string LINK_CONTACT = "Link_Contact_Button";
+    public const string LINK_NOTICE_CLOSE = "Link_Notice_Close_Button";
 
     // The feedback center: its entrance at the foot of the main panel, its first-visit welcome, its main panel and
     // the forms it opens.
@@ -162,7 +163,7 @@ public static class MenuButtonNames
             FREE_ITEM, FREE_ITEM_YES, FREE_ITEM_NO, FREE_ITEM_CLOSE, FREE_ITEM_FAILED_CLOSE,
             ACCOUNT_SIGN_IN, SIGN_IN_PROMPT_ACCEPT, SIGN_IN_PROMPT_CLOSE, SIGN_IN_FAILURE_CLOSE,
             LEADERBOARD_EASY, LEADERBOARD_MEDIUM, LEADERBOARD_HARD,
-            LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT,
+            LINK_WEBSITE, LINK_FACEBOOK, LINK_INSTAGRAM, LINK_CONTACT, LINK_NOTICE_CLOSE,
         };
         names.AddRange([HOW_TO_PLAY_SPAM, HOW_TO_PLAY_GAME_MODES, VIEW_TUTORIAL, HOW_TO_PLAY_TUTORIAL_CLOSE]);
         names.AddRange([

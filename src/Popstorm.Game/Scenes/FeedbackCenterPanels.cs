@@ -91,7 +91,11 @@ public static class FeedbackCenterPanels
     {
         GameObject body = Window(root, c, P.surveyPanel, "Survey_Panel", "Player Survey", height: 560f);
         Message(body, "Tell us what you think of Popstorm in a short survey. It opens in your browser and carries your "
-            + "player id, so we can read your answers next to your gameplay data.");
+            + "player id, so we can read your answers next to your gameplay data.", height: 150f);
+        Text notice = Message(body, string.Empty, height: 190f, size: ToolWidgets.BODY_SIZE - 6f, y: 200f, name: "Survey_Link_Notice_Text");
+        notice.color = Palette.Shade(Palette.Red, -0.35f);
+        notice.gameObject.SetActive(false);
+        c.surveyLinkNoticeText = notice;
         Buttons(c, body, (MenuButtonNames.SURVEY_BACK, "Back", Back(c, P.mainPanel), ButtonStyle.Neutral),
             (MenuButtonNames.OPEN_SURVEY_LINK, "Open Survey", c.LinkToSurvey, ButtonStyle.Positive));
     }
