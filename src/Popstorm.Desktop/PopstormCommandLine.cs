@@ -72,7 +72,7 @@ internal static class PopstormCommandLine
     /// <summary>The window's size at start.</summary>
     public static readonly Option<WindowSize?> Window = new("--window")
     {
-        Description = "Window size at start, such as 1600x900 (default 1280x720).",
+        Description = "Window size at start, such as 1600x900 (default: as the game last closed, else 1280x720).",
         HelpName = "WxH",
         CustomParser = result =>
         {
@@ -211,7 +211,7 @@ internal static class PopstormCommandLine
         Development = result.GetValue(Dev),
         ScreenshotPath = result.GetValue(Screenshot),
         Frames = result.GetValue(Frames),
-        Window = result.GetValue(Window) ?? WindowSize.Default,
+        Window = result.GetValue(Window),
         Script = result.GetValue(Script),
         Gallery = result.GetValue(Gallery),
     };

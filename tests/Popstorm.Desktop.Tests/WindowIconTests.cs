@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Popstorm.Desktop.Commands;
 using Popstorm.Desktop.Window;
@@ -31,18 +30,12 @@ public sealed partial class WindowIconTests : IDisposable
     public void TheOpenWindowCarriesTheClassAndThePaintedIconAtEverySize()
     {
         Skip.IfNot(PopstormProcess.HasDisplay, "No X display is reachable.");
-        Skip.If(Tool("xprop") is null || Tool("xwininfo") is null, "xprop and xwininfo (x11-utils) are not installed.");
+        Skip.IfNot(X11Windows.Available, "xprop and xwininfo (x11-utils) are not installed.");
         using Process game = PopstormProcess.Start(["--data-dir", Path.Combine(_folder, "data")]);
         try
         {
-            string? properties = null;
-            for (int attempt = 0; attempt < 300 && properties is null && !game.HasExited; attempt++)
-            {
-                Thread.Sleep(100);
-                properties = WindowOf(game.Id);
-            }
+            (string properties, _) = X11Windows.WaitFor(game, TimeSpan.FromSeconds(30)) ?? throw new Xunit.Sdk.XunitException("The window never showed its icon.");
 
-            Assert.NotNull(properties);
             Assert.Contains($"WM_CLASS(STRING) = \"{WindowIcon.Title}\", \"{WindowIcon.Title}\"", properties, StringComparison.Ordinal);
             string[] sizes = IconSize().Matches(properties).Select(m => m.Groups[1].Value).ToArray();
             Assert.Equal(["16", "32", "48", "64", "128"], sizes);
@@ -72,35 +65,6 @@ public sealed partial class WindowIconTests : IDisposable
             Assert.Equal(0xFFu, icon.Pixel(size / 2, size / 2) & 0xFF);
         }
     }
-
-    /// <summary>The class and icon of the top-level window whose process is <paramref name="pid"/>, once it is mapped.</summary>
-    private static string? WindowOf(int pid)
-    {
-        foreach (Match window in WindowId().Matches(Output("xwininfo", "-root", "-children")))
-        {
-            string properties = Output("xprop", "-id", window.Groups[1].Value, "_NET_WM_PID", "WM_CLASS", "_NET_WM_ICON");
-            if (properties.Contains("_NET_WM_PID(CARDINAL) = " + pid.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
-                && properties.Contains("Icon (", StringComparison.Ordinal))
-            {
-                return properties;
-            }
-        }
-        return null;
-    }
-
-    private static string Output(string tool, params string[] args)
-    {
-        using Process process = Process.Start(new ProcessStartInfo(tool, args) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        string output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return output;
-    }
-
-    private static string? Tool(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
-
-    [GeneratedRegex(@"^\s*(0x[0-9a-f]+) ""Popstorm""", RegexOptions.Multiline)]
-    private static partial Regex WindowId();
 
     [GeneratedRegex(@"Icon \((\d+) x \1\)")]
     private static partial Regex IconSize();

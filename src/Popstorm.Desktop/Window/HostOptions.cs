@@ -28,8 +28,15 @@ internal sealed record HostOptions
     /// </summary>
     public int? Frames { get; init; }
 
-    /// <summary>The window's size at start.</summary>
-    public WindowSize Window { get; init; } = WindowSize.Default;
+    /// <summary>The window's size at start given with --window, or null for the one the game last closed with.</summary>
+    public WindowSize? Window { get; init; }
+
+    /// <summary>
+    /// Whether the window is the player's own: opened where it last closed and remembered when it closes. A run
+    /// for a screenshot, a script or a set number of frames is not, so that a review or a test never moves the
+    /// player's window.
+    /// </summary>
+    public bool RemembersWindow => ScreenshotPath is null && Script is null && Frames is null;
 
     /// <summary>Clicks played over the window's input (development only), or null.</summary>
     public InputScript? Script { get; init; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Popstorm.Desktop.Audio;
 using Popstorm.Desktop.Input;
@@ -33,6 +34,8 @@ internal sealed class RaylibHost
     private int _lastWidth;
     private int _lastHeight;
     private volatile bool _quitSignalled;
+    // The window as it was before full screen, which is what the next start should bring back.
+    private WindowPlacement? _windowed;
 
     /// <param name="cacheFolder">Where the painted sprites are kept between runs.</param>
     /// <param name="compose">Registers the scenes and the UI; called once the window and fonts exist.</param>
@@ -54,11 +57,18 @@ internal sealed class RaylibHost
         RaylibFonts fonts = RaylibFonts.Start(_log);
         bool multisample = WindowFlags.Multisamples(_options.Antialiasing);
         Raylib.SetConfigFlags(WindowFlags.For(multisample));
-        RaylibLog.InitWindow(_options.Window.Width, _options.Window.Height, WindowIcon.Title);
+        // A size asked for on the command line wins; else the window opens as the game last closed.
+        WindowPlacement? remembered = _options.Window is null && _options.RemembersWindow ? WindowPlacement.Read(_engine.Services.Preferences) : null;
+        WindowSize opening = _options.Window ?? remembered?.Size ?? WindowSize.Default;
+        RaylibLog.InitWindow(opening.Width, opening.Height, WindowIcon.Title);
         if (!Raylib.IsWindowReady())
         {
             _log.Error("The window could not be opened.");
             return 1;
+        }
+        if (remembered is { } placement)
+        {
+            Restore(placement);
         }
         _log.Info($"Drawing with {WindowFlags.RendererName() ?? "the system's OpenGL"}, multisampling {(multisample ? "4x" : "off")} (antialiasing {_options.Antialiasing}).");
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -70,7 +80,6 @@ internal sealed class RaylibHost
             : null;
 
         var renderer = new RaylibRenderer(_engine, fonts, _log, PaintedSprites.Open(_cacheFolder, fonts, _log));
-        WindowIcon.Apply(renderer.textures);
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();
@@ -96,6 +105,10 @@ internal sealed class RaylibHost
         {
             // A run still going as the window closes is kept as far as it was played.
             RunRecorder.Of(_engine)?.Stop(ReplayStop.Closed);
+            if (_options.RemembersWindow)
+            {
+                RememberWindow();
+            }
             _engine.Shutdown();
             audio.Drain(_engine.Audio);
             audio.Dispose();
@@ -120,7 +133,7 @@ internal sealed class RaylibHost
             replay?.ReadKeys();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullScreen();
             }
             TrackWindowSize();
             input.Capture();
@@ -170,9 +183,69 @@ internal sealed class RaylibHost
                 return written ? 0 : 1;
             }
             Raylib.EndDrawing();
+            if (frames == 1 && _options.ScreenshotPath is null)
+            {
+                // Painting the icon's sizes takes some 30 ms under a software renderer: after the first picture is
+                // up, not before it. A screenshot run has no one to see it.
+                WindowIcon.Apply(renderer.textures);
+            }
             pacer?.WaitForNextFrame();
         }
         return 0;
+    }
+
+    private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private void ToggleFullScreen()
+    {
+        if (!IsFullScreen)
+        {
+            // The window the player had, to remember even if the game closes in full screen.
+            _windowed = CurrentWindow();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static WindowPlacement CurrentWindow()
+    {
+        Vector2 at = Raylib.GetWindowPosition();
+        return new WindowPlacement(new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), (int)at.X, (int)at.Y, FullScreen: false);
+    }
+
+    /// <summary>Puts the window where it last closed, as far as the monitors plugged in now allow.</summary>
+    private void Restore(WindowPlacement placement)
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        (WindowSize size, (int X, int Y)? position) = placement.FitTo(monitors);
+        if (size != placement.Size)
+        {
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        if (position is { } place)
+        {
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+        _windowed = new WindowPlacement(size, position?.X ?? placement.X, position?.Y ?? placement.Y, FullScreen: false);
+        if (placement.FullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Keeps the window's size, place and full screen in the save for the next start.</summary>
+    private void RememberWindow()
+    {
+        bool fullScreen = IsFullScreen;
+        WindowPlacement windowed = fullScreen ? _windowed ?? new WindowPlacement(WindowSize.Default, 0, 0, false) : CurrentWindow();
+        if (!(windowed with { FullScreen = fullScreen }).Write(_engine.Services.Preferences))
+        {
+            _log.Warning("The window's size and place could not be kept for the next start.");
+        }
     }
 
     // --frames ends the run where it says; without it a script's run ends once its last step has played, and a

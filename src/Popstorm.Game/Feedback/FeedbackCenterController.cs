@@ -61,8 +61,8 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>What Escape does on each panel of <see cref="panelsArray"/>: its way back, none while a mail is sending.</summary>
     public Action?[] escapeActions = new Action?[20];
 
-    /// <summary>Pop-ups of the menu that the first-visit welcome waits behind.</summary>
-    public List<GameObject> welcomeYieldsTo = [];
+    /// <summary>Whether another pop-up of the menu shows, which the first-visit welcome waits behind; none: it never waits.</summary>
+    internal Func<bool>? WelcomeMustWait;
 
     public string playerID = string.Empty;
     public FeedbackSender? testDataFeedbackSender;
@@ -127,11 +127,7 @@ public sealed partial class FeedbackCenterController : Component
         {
             return;
         }
-        bool yielding = false;
-        foreach (GameObject popup in welcomeYieldsTo)
-        {
-            yielding |= popup is { isDestroyed: false, activeInHierarchy: true };
-        }
+        bool yielding = WelcomeMustWait?.Invoke() ?? false;
         if (yielding && IsShowing(FeedbackCenterPanelName.welcomePanel))
         {
             panelsArray[(int)FeedbackCenterPanelName.welcomePanel]!.SetActive(false);

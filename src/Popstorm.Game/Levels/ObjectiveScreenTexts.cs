@@ -31,9 +31,9 @@ public static class ObjectiveScreenTexts
         return rate + "  spam / second";
     }
 
-    /// <summary>The endless run's range, from the first spawn delay to the shortest: "1 - 4  Spam / Second".</summary>
+    /// <summary>The endless run's range, from the first spawn delay to the shortest: "1 - 4  spam / second", the unit as every level writes it.</summary>
     public static string EnduranceSpawnRate(float spawnSpeed, float minSpawnSpeed) =>
-        Hundredths(1f / spawnSpeed) + " - " + Hundredths(1f / minSpawnSpeed) + "  Spam / Second";
+        Hundredths(1f / spawnSpeed) + " - " + Hundredths(1f / minSpawnSpeed) + "  spam / second";
 
     /// <summary>"10  spam".</summary>
     public static string InitialSpam(int numStartingSpam) => numStartingSpam.ToString(CultureInfo.InvariantCulture) + "  spam";

@@ -123,6 +123,19 @@ public sealed partial class MainMenuController : Component
         return open.Count > 0 ? open[^1] : null;
     }
 
+    /// <summary>Whether a pop-up (any open screen but a panel) other than <paramref name="except"/> shows.</summary>
+    public bool IsAnyPopupOpenBesides(MenuScreen? except)
+    {
+        foreach (MenuScreen screen in _screens)
+        {
+            if (screen is not MenuPanelScreen && !ReferenceEquals(screen, except) && screen.IsOpen)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Escape, as the menu's canvas hands it on: the top screen answers, once; false when no screen shows.</summary>
     public bool AnswerEscape()
     {

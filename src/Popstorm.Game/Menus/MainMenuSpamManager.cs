@@ -1,5 +1,6 @@
 using System.Numerics;
 using Popstorm.Engine;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 
@@ -7,12 +8,15 @@ namespace Popstorm.Game.Menus;
 
 /// <summary>
 /// The decoration behind the main menu: a few enlarged, silent spam of the kinds the player has met appear at
-/// random places and after a while close themselves again. It changes nothing stored.
+/// random places and after a while close themselves again. They keep clear of the menu's words and buttons: a
+/// spam appears only where it covers none of the texts and buttons of the screens shown, and one that comes to
+/// cover them (a new screen opened, a spam that slid or jumped) closes at once. It changes nothing stored.
 /// </summary>
 /// <remarks>
 /// One spawn and one closing attempt are pending at a time, set up again once they have run while fewer than
 /// <see cref="MAX_SPAM"/> are shown: setting up a pair every frame would pile up hundreds of calls for nothing.
-/// A bomb's fuse is switched off, so menu bombs never explode however long the menu stays open.
+/// A bomb's fuse is switched off, so menu bombs never explode however long the menu stays open, and blue and
+/// orange spam neither jump nor slide.
 /// </remarks>
 public sealed class MainMenuSpamManager : Component
 {
@@ -30,26 +34,50 @@ public sealed class MainMenuSpamManager : Component
     /// <summary>How far a pink spam glides off when it leaves, as a multiple of its automatic swipe.</summary>
     public const float PINK_SWIPE_MULTIPLIER = 35f;
 
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
-    public int spamLayer;
-    public int unlockedSpamIndex;
-    public int spamCount;
-    public DateTime spawnTime;
+    /// <summary>The grid of places a new spam that would cover the menu's words moves to: columns and rows of gaps.</summary>
+    public const int PLACE_GRID_COLUMNS = 32;
+
+    public const int PLACE_GRID_ROWS = 18;
+
+    /// <summary>Seconds (real time) between two checks of the shown spam against the menu's words and buttons.</summary>
+    public const float KEEP_OUT_CHECK_SECONDS = 0.2f;
+
+    /// <summary>The clear space kept round a word or button, in reference pixels.</summary>
+    public const float KEEP_OUT_MARGIN = 16f;
+
+    private readonly List<Rect> _keepOut = [];
+    private float _sinceKeepOutCheck;
+
+    /// <summary>The menu whose open screens the spam keep clear of; none: they go anywhere.</summary>
+    internal MainMenuController? Menu;
+
+    // The area the spam appear in, set by the scene builder.
+    internal GameObject? LeftBoundary;
+    internal GameObject? RightBoundary;
+    internal GameObject? TopBoundary;
+    internal GameObject? BottomBoundary;
 
     /// <summary>One template per kind in the order of <see cref="Globals.SPAM_UNLOCKED_LEVELS"/>.</summary>
-    public List<Template> availableSpamList = new();
-
-    /// <summary>The spam shown, oldest first.</summary>
-    public readonly List<GameObject> spamList = new();
+    internal List<Template> AvailableSpamList = [];
 
     /// <summary>
     /// World units per unit of the menu's spam layout. The templates are built at their size in play, so with
     /// <see cref="SPAM_SCALE"/> this shows them a third larger; a pink's glide off is measured in the same unit.
     /// </summary>
-    public float menuUnit = 1.35f / SPAM_SCALE;
+    internal float MenuUnit = 1.35f / SPAM_SCALE;
+
+    private readonly List<GameObject> _spamList = [];
+    private int _spamLayer;
+    private DateTime _spawnTime;
+
+    /// <summary>How many spam show and have not begun to close.</summary>
+    public int SpamCount { get; private set; }
+
+    /// <summary>The spam shown, oldest first.</summary>
+    public IReadOnlyList<GameObject> SpamList => _spamList;
+
+    /// <summary>The last kind the player has met, as a place in the unlock order.</summary>
+    public int UnlockedSpamIndex { get; private set; }
 
     private Action? spawnNextSpam;
     private Action? destroyASpam;
@@ -58,7 +86,7 @@ public sealed class MainMenuSpamManager : Component
     {
         spawnNextSpam = SpawnNextSpam;
         destroyASpam = DestroyASpam;
-        spawnTime = engine.Services.WallClock.Now;
+        _spawnTime = engine.Services.WallClock.Now;
     }
 
     protected override void Start() => BuildSpamList();
@@ -67,19 +95,25 @@ public sealed class MainMenuSpamManager : Component
     public void BuildSpamList()
     {
         int unlockedLevel = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_RAW_DEFAULT);
-        unlockedSpamIndex = 0;
+        UnlockedSpamIndex = 0;
         for (int i = 0; i < Globals.SPAM_UNLOCKED_LEVELS.Length; i++)
         {
             if (Globals.SPAM_UNLOCKED_LEVELS[i] < unlockedLevel)
             {
-                unlockedSpamIndex = i;
+                UnlockedSpamIndex = i;
             }
         }
     }
 
     protected override void Update()
     {
-        if (spamCount >= MAX_SPAM)
+        _sinceKeepOutCheck += Time.unscaledDeltaTime;
+        if (_sinceKeepOutCheck >= KEEP_OUT_CHECK_SECONDS)
+        {
+            _sinceKeepOutCheck = 0f;
+            CloseSpamOverTheMenu();
+        }
+        if (SpamCount >= MAX_SPAM)
         {
             return;
         }
@@ -97,14 +131,14 @@ public sealed class MainMenuSpamManager : Component
     public void SpawnNextSpam()
     {
         DateTime now = engine.Services.WallClock.Now;
-        if (!(now > spawnTime.AddMilliseconds(SPAWN_GAP_MILLISECONDS)) || availableSpamList.Count == 0
-            || leftBoundary is null || rightBoundary is null || topBoundary is null || bottomBoundary is null)
+        if (!(now > _spawnTime.AddMilliseconds(SPAWN_GAP_MILLISECONDS)) || AvailableSpamList.Count == 0
+            || LeftBoundary is null || RightBoundary is null || TopBoundary is null || BottomBoundary is null)
         {
             return;
         }
-        float x = Random.Range(leftBoundary.transform.position.X, rightBoundary.transform.position.X);
-        float y = Random.Range(bottomBoundary.transform.position.Y, topBoundary.transform.position.Y);
-        int last = Math.Min(unlockedSpamIndex, availableSpamList.Count - 1);
+        float x = Random.Range(LeftBoundary.transform.position.X, RightBoundary.transform.position.X);
+        float y = Random.Range(BottomBoundary.transform.position.Y, TopBoundary.transform.position.Y);
+        int last = Math.Min(UnlockedSpamIndex, AvailableSpamList.Count - 1);
         int index;
         do
         {
@@ -112,12 +146,18 @@ public sealed class MainMenuSpamManager : Component
         }
         while (index == RAINBOW_SPAM_UNLOCK_INDEX);
 
-        GameObject copy = Instantiate(availableSpamList[index], new Vector2(x, y));
-        spamCount++;
-        spawnTime = now;
-        SetLayerRecursively(copy, BACKGROUND_LAYER);
-        float scale = SPAM_SCALE * menuUnit;
+        GameObject copy = Instantiate(AvailableSpamList[index], new Vector2(x, y));
+        _spawnTime = now;
+        float scale = SPAM_SCALE * MenuUnit;
         copy.transform.localScale = new Vector2(scale, scale);
+        if (!PlaceClearOfTheMenu(copy))
+        {
+            // No free place now (a screen full of buttons): the next spawn tries again.
+            Destroy(copy);
+            return;
+        }
+        SpamCount++;
+        SetLayerRecursively(copy, BACKGROUND_LAYER);
         GameObject? spamObject = copy.Find("Spam");
         if (spamObject?.Find("Audio Source")?.GetComponent<AudioSource>() is { } audio)
         {
@@ -125,28 +165,199 @@ public sealed class MainMenuSpamManager : Component
         }
         if (spamObject?.GetComponent<Spam>() is { } spam)
         {
-            spam.SetLayer(spamLayer);
-            spamLayer++;
+            spam.SetLayer(_spamLayer);
+            _spamLayer++;
         }
         if (spamObject?.GetComponent<BlackSpam>() is { } black)
         {
             black.enabled = false;
         }
-        spamList.Add(copy);
+        // A jump or a slide would carry a window over the menu's words, where it would have to close at once: the
+        // menu's blue and orange spam keep still.
+        if (spamObject?.GetComponent<BlueSpam>() is { } blue)
+        {
+            blue.enabled = false;
+        }
+        if (spamObject?.GetComponent<OrangeSpam>() is { } orange)
+        {
+            orange.enabled = false;
+        }
+        _spamList.Add(copy);
     }
 
     /// <summary>While at least <see cref="MAX_SPAM"/> are shown, closes one that is not the newest.</summary>
     public void DestroyASpam()
     {
         // A spam that went some other way (a scene change, a glide that ended) is no longer one to close.
-        spamList.RemoveAll(static s => !s.IsAlive);
-        if (spamCount < MAX_SPAM || spamList.Count < 2)
+        _spamList.RemoveAll(static s => !s.IsAlive);
+        if (SpamCount < MAX_SPAM || _spamList.Count < 2)
         {
             return;
         }
-        int chosen = Random.Range(0, spamList.Count - 1);
-        GameObject entry = spamList[chosen];
-        spamList.RemoveAt(chosen);
+        int chosen = Random.Range(0, _spamList.Count - 1);
+        GameObject entry = _spamList[chosen];
+        _spamList.RemoveAt(chosen);
+        Close(entry);
+    }
+
+    /// <summary>Closes every shown spam that covers a word or a button of the menu's open screens.</summary>
+    public void CloseSpamOverTheMenu()
+    {
+        if (_spamList.Count == 0 || !CollectKeepOut())
+        {
+            return;
+        }
+        for (int i = _spamList.Count - 1; i >= 0; i--)
+        {
+            GameObject entry = _spamList[i];
+            if (entry.IsAlive && TryGetScreenRect(entry, out Rect area) && Covers(area))
+            {
+                _spamList.RemoveAt(i);
+                Close(entry);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The window rectangles, in window pixels, of the menu's words and buttons a spam must keep clear of; false
+    /// when there is no menu to keep clear of.
+    /// </summary>
+    public bool TryGetKeepOut(List<Rect> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        bool found = CollectKeepOut();
+        output.Clear();
+        output.AddRange(_keepOut);
+        return found;
+    }
+
+    /// <summary>Where a spam's window is drawn, in window pixels; false without a camera or a window.</summary>
+    public bool TryGetScreenRect(GameObject entry, out Rect area)
+    {
+        area = default;
+        GameObject? spamObject = entry.Find("Spam");
+        if (engine.mainCamera is not { } camera || spamObject?.GetComponent<SpriteRenderer>()?.sprite is not { } sprite)
+        {
+            return false;
+        }
+        Vector2 half = sprite.size * spamObject.transform.lossyScale / 2f;
+        Vector2 centre = spamObject.transform.position;
+        Vector2 a = camera.WorldToScreenPoint(centre - half);
+        Vector2 b = camera.WorldToScreenPoint(centre + half);
+        area = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        return true;
+    }
+
+    // Where the spam was drawn to appear, or else the nearest place of a grid over the area where it covers none of
+    // the menu's words and buttons. The grid draws nothing from the generator, so the menu's rhythm stays as it was.
+    private bool PlaceClearOfTheMenu(GameObject copy)
+    {
+        if (!CollectKeepOut() || !TryGetScreenRect(copy, out Rect drawn) || !Covers(drawn))
+        {
+            return true;
+        }
+        Vector2 wanted = copy.transform.position;
+        Vector2 min = new(LeftBoundary!.transform.position.X, BottomBoundary!.transform.position.Y);
+        Vector2 max = new(RightBoundary!.transform.position.X, TopBoundary!.transform.position.Y);
+        Vector2 best = wanted;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i <= PLACE_GRID_COLUMNS; i++)
+        {
+            for (int j = 0; j <= PLACE_GRID_ROWS; j++)
+            {
+                var place = new Vector2(min.X + ((max.X - min.X) * i / PLACE_GRID_COLUMNS), min.Y + ((max.Y - min.Y) * j / PLACE_GRID_ROWS));
+                float distance = Vector2.DistanceSquared(place, wanted);
+                if (distance >= bestDistance)
+                {
+                    continue;
+                }
+                copy.transform.position = place;
+                if (TryGetScreenRect(copy, out Rect area) && !Covers(area))
+                {
+                    best = place;
+                    bestDistance = distance;
+                }
+            }
+        }
+        copy.transform.position = best;
+        return bestDistance < float.MaxValue;
+    }
+
+    private bool Covers(Rect area)
+    {
+        foreach (Rect keepOut in _keepOut)
+        {
+            if (area.Intersect(keepOut).width > 0f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The texts and buttons of every open screen of the menu, widened by the margin.
+    private bool CollectKeepOut()
+    {
+        _keepOut.Clear();
+        if (Menu is null || Menu.MenuCanvas?.GetComponent<Canvas>() is not { } canvas)
+        {
+            return false;
+        }
+        float scale = canvas.scaleFactor;
+        UiSystem ui = UiSystem.Of(engine);
+        foreach (MenuScreen screen in Menu.OpenScreens())
+        {
+            if (screen.Root is { } root)
+            {
+                CollectKeepOut(root, ui, scale);
+            }
+        }
+        return true;
+    }
+
+    private void CollectKeepOut(GameObject obj, UiSystem ui, float scale)
+    {
+        if (!obj.activeInHierarchy)
+        {
+            return;
+        }
+        Text? text = obj.GetComponent<Text>();
+        bool isButton = obj.GetComponent<Button>() is not null;
+        if ((isButton || text is { text.Length: > 0 }) && ui.TryGetScreenRect(obj, out Rect rect))
+        {
+            if (!isButton && text is not null)
+            {
+                rect = WordsOf(text, rect, ui.TextMeasurer, scale);
+            }
+            float margin = KEEP_OUT_MARGIN * scale;
+            _keepOut.Add(new Rect(rect.x - margin, rect.y - margin, rect.width + (2f * margin), rect.height + (2f * margin)));
+        }
+        IReadOnlyList<GameObject> children = obj.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectKeepOut(children[i], ui, scale);
+        }
+    }
+
+    // A one-line text keeps clear only the width its words take, placed as its alignment places them.
+    private static Rect WordsOf(Text text, Rect rect, ITextMeasurer measurer, float scale)
+    {
+        float width = measurer.MeasureWidth(text.text.AsSpan(), text.fontSize, text.bold) * scale;
+        if (width >= rect.width || text.text.Contains('\n', StringComparison.Ordinal))
+        {
+            return rect;
+        }
+        float x = text.alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.x,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.xMax - width,
+            _ => rect.x + ((rect.width - width) / 2f),
+        };
+        return new Rect(x, rect.y, width, rect.height);
+    }
+
+    private void Close(GameObject entry)
+    {
         GameObject? spamObject = entry.Find("Spam");
         if (spamObject?.GetComponent<PinkSpam>() is { } pink)
         {
@@ -154,7 +365,7 @@ public sealed class MainMenuSpamManager : Component
             {
                 body.isKinematic = true;
             }
-            pink.DestroyPinkSpamAuto(pink.swipeDirection, PINK_SWIPE_MULTIPLIER * menuUnit);
+            pink.DestroyPinkSpamAuto(pink.swipeDirection, PINK_SWIPE_MULTIPLIER * MenuUnit);
         }
         else if (spamObject?.GetComponent<Spam>() is { } spam)
         {
@@ -162,7 +373,7 @@ public sealed class MainMenuSpamManager : Component
             spam.CloseSpam();
             spam.animator?.SetTrigger("Close");
         }
-        spamCount--;
+        SpamCount--;
     }
 
     private static void SetLayerRecursively(GameObject obj, int layer)

@@ -17,9 +17,11 @@ public static partial class MainMenuScene
     /// <summary>The manager's object.</summary>
     public const string BACKGROUND_SPAM_MANAGER_NAME = "Main_Menu_Spam_Manager";
 
-    // The area spam appear in: most of the camera's 17.8 x 10 units, so a whole window stays on screen.
-    private const float SpamAreaHalfWidth = 6.6f;
-    private const float SpamAreaHalfHeight = 3.2f;
+    // The area the spam's centres lie in: nearly the camera's 17.8 x 10 units, so a window may hang a quarter off an
+    // edge. The main panel leaves little room clear of its words and buttons but along its edges, and a spam keeps
+    // clear of those (MainMenuSpamManager).
+    private const float SpamAreaHalfWidth = 8.0f;
+    private const float SpamAreaHalfHeight = 4.4f;
 
     // SpamTemplates.Paths by spawn kind, reordered into the order the player meets the kinds.
     private static readonly SpamClass.SpamType[] KindsInUnlockOrder =
@@ -59,12 +61,13 @@ public static partial class MainMenuScene
 
         GameObject obj = engine.CreateObject(BACKGROUND_SPAM_MANAGER_NAME);
         MainMenuSpamManager manager = obj.AddComponent<MainMenuSpamManager>();
-        manager.availableSpamList = templates;
+        manager.AvailableSpamList = templates;
+        manager.Menu = parts.Controller;
         // The moving kinds look their area up by these names, so orange and blue spam stay inside it too.
-        manager.leftBoundary = Boundary(obj, Gameplay.PlayArea.LEFT_BOUNDARY_NAME, new Vector2(-SpamAreaHalfWidth, 0f));
-        manager.rightBoundary = Boundary(obj, Gameplay.PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(SpamAreaHalfWidth, 0f));
-        manager.topBoundary = Boundary(obj, Gameplay.PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, SpamAreaHalfHeight));
-        manager.bottomBoundary = Boundary(obj, Gameplay.PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, -SpamAreaHalfHeight));
+        manager.LeftBoundary = Boundary(obj, Gameplay.PlayArea.LEFT_BOUNDARY_NAME, new Vector2(-SpamAreaHalfWidth, 0f));
+        manager.RightBoundary = Boundary(obj, Gameplay.PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(SpamAreaHalfWidth, 0f));
+        manager.TopBoundary = Boundary(obj, Gameplay.PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, SpamAreaHalfHeight));
+        manager.BottomBoundary = Boundary(obj, Gameplay.PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, -SpamAreaHalfHeight));
     }
 
     private static GameObject Boundary(GameObject parent, string name, Vector2 position)

@@ -14,15 +14,10 @@ public static partial class MainMenuScene
     private static void BuildFeedbackCenter(MenuSceneParts parts)
     {
         FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
-        MenuPopup.AddExternal(parts.Controller, feedback.gameObject, feedback.IsShowingAny, () => feedback.CloseOnEscape());
-        // The first visit may also ask the player to sign in, and then which progress to keep: those come first.
-        GameObject?[] questions = [parts.Canvas.Find(SIGN_IN_PROMPT_NAME), parts.Canvas.Find(SIGN_IN_FAILURE_NAME), parts.Canvas.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME)];
-        foreach (GameObject? question in questions)
-        {
-            if (question is not null)
-            {
-                feedback.welcomeYieldsTo.Add(question);
-            }
-        }
+        MenuPopup center = MenuPopup.AddExternal(parts.Controller, feedback.gameObject, feedback.IsShowingAny, () => feedback.CloseOnEscape());
+        // The first visit may also ask the player to sign in, then say why a sign-in failed or ask which progress to
+        // keep; pop-ups come one at a time, so the welcome waits behind any other pop-up of the menu.
+        MainMenuController menu = parts.Controller;
+        feedback.WelcomeMustWait = () => menu.IsAnyPopupOpenBesides(center);
     }
 }

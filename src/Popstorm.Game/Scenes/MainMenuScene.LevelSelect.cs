@@ -1,6 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
@@ -42,6 +43,18 @@ public static partial class MainMenuScene
             Text number = button.gameObject.AddText("Level_Number", UiRect.Centered(LEVEL_BUTTON_SIZE, LEVEL_BUTTON_SIZE - 16f), position.ToString(System.Globalization.CultureInfo.InvariantCulture), 56f, Palette.TextOnAccent, bold: true);
             number.raycastTarget = false;
             number.wrap = false;
+            // A boss level wears the boss's crowned face and a "Boss" tag, locked or not, so the player sees it coming.
+            GameObject mark = button.gameObject.AddElement(LevelSelectScreen.BOSS_MARK_NAME, UiRect.At(-20f, -30f, LEVEL_BUTTON_SIZE + 40f, LEVEL_BUTTON_SIZE + 60f));
+            GameObject face = mark.AddPanel("Face_Plate", UiRect.At(LEVEL_BUTTON_SIZE - 34f, 0f, 90f, 90f), UiArt.RoundedRect(90, 90, 45, Palette.DeskNight), Color.white);
+            face.GetComponent<Image>()!.raycastTarget = false;
+            face.AddImage("Face", UiRect.Inset(7f, 7f, 7f, 7f), SpamArt.Face(SpamClass.SpamType.Rainbow), Color.white).raycastTarget = false;
+            GameObject tag = mark.AddPanel("Tag", UiRect.At(35f, LEVEL_BUTTON_SIZE + 8f, 120f, 46f), UiArt.RoundedRect(120, 46, 23, Palette.Negative), Color.white);
+            tag.GetComponent<Image>()!.raycastTarget = false;
+            Text tagText = tag.AddText("Text", UiRect.Fill, "Boss", 30f, Palette.TextLight, bold: true);
+            tagText.raycastTarget = false;
+            tagText.wrap = false;
+            mark.SetActive(false);
+            screen.BossMarks[i] = mark;
             screen.LevelButtons[i] = button;
             screen.LevelNumbers[i] = number;
         }

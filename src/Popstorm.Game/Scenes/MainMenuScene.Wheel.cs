@@ -29,11 +29,15 @@ public static partial class MainMenuScene
         // The column's right part lies beside the store button, so the entrance keeps to its left 290 units.
         Button entrance = dock.AddButton(MenuButtonNames.FREE_ITEM, UiRect.At(10f, 0f, 270f, 290f), null, () => wheel.FreeItemButtonHandler(1),
             UiArt.Button(ButtonStyle.Gold, 270, 290), Color.white);
-        entrance.gameObject.AddImage("Icon", UiRect.At(45f, 18f, 180f, 180f), IconArt.Wheel, Color.white).raycastTarget = false;
+        Image icon = entrance.gameObject.AddImage("Icon", UiRect.At(45f, 18f, 180f, 180f), IconArt.Wheel, Color.white);
+        icon.raycastTarget = false;
+        wheel.FreeItemIcon = icon;
         Text label = entrance.gameObject.AddText("Text", UiRect.At(8f, 196f, 254f, 70f), "Free Item", 48f, UiArt.TextColourOn(ButtonStyle.Gold), bold: true);
         label.wrap = false;
         label.raycastTarget = false;
         wheel.FreeItemButton = entrance;
+        // Locked or cooling down, the entrance wears the switched-off plate, so it never looks pressable when it is not.
+        ButtonLooks.ShowDisabled(entrance, ButtonStyle.Gold, 270, 290);
         Text cooldown = dock.AddText(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME, UiRect.At(10f, 310f, 270f, 130f), "", SMALL_TEXT + 2f, Palette.TextLight, TextAnchor.UpperCenter, bold: true);
         cooldown.raycastTarget = false;
         wheel.CooldownText = cooldown;

@@ -41,7 +41,7 @@ public sealed class EnduranceSetupTests
         ObjectiveScreenContent screen = setup.objectiveScreen;
         Assert.Equal(title, screen.levelText);
         Assert.Equal("Endless", screen.durationText);
-        Assert.Equal("1 - 4  Spam / Second", screen.spawnRateText);
+        Assert.Equal("1 - 4  spam / second", screen.spawnRateText);
         Assert.Equal("0  spam", screen.initialSpamText);
         Assert.Equal(order.Where((k, i) => expectedPool.Contains(k)), screen.spamCircles.Select(c => c.kind));
         Assert.True(scene.ObjectivePanel!.activeSelf);

@@ -2,6 +2,7 @@ using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Engine.UI;
+using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
 
@@ -32,6 +33,29 @@ public class FreeItemWheelTests
         {
             Assert.Equal(expected, host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
         }
+    }
+
+    // Locked, cooling down and ready: the entrance looks pressable exactly when it is.
+    [Theory]
+    [InlineData(20, null, false)]
+    [InlineData(61, 60, false)]
+    [InlineData(61, null, true)]
+    public void TheEntranceLooksDisabledWhileItCannotBePressed(int unlockedLevel, int? secondsSinceSpin, bool ready)
+    {
+        HeadlessHost host = OpenWheel(unlockedLevel, before: h =>
+        {
+            if (secondsSinceSpin is int seconds)
+            {
+                StoreSpinDate(h, TimeSpan.FromSeconds(seconds));
+            }
+        });
+        host.Step(2);
+        Button button = FreeItemButton(host);
+
+        Assert.Equal(ready, button.interactable);
+        Assert.Same(UiArt.Button(ready ? ButtonStyle.Gold : ButtonStyle.Disabled, 270, 290), button.GetComponent<Image>()!.sprite);
+        Assert.Equal(UiArt.TextColourOn(ready ? ButtonStyle.Gold : ButtonStyle.Disabled), button.gameObject.Find("Text")!.GetComponent<Text>()!.color);
+        Assert.Equal(ready ? Color.white : FreeItemWheel.DisabledIconTint, button.gameObject.Find("Icon")!.GetComponent<Image>()!.color);
     }
 
     [Theory]

@@ -111,6 +111,37 @@ public class LevelSelectTests
         Assert.Equal("Level " + level, host.TextOf("Level_Text"));
     }
 
+    // The player sees the boss coming on every page, whether its level is won, current or still locked.
+    [Theory]
+    [InlineData(37)]
+    [InlineData(101)]
+    public void EveryBossLevelIsMarkedOnItsPageAndNoOtherLevelIs(int unlockedLevel)
+    {
+        HeadlessHost host = OpenLevelSelect(unlockedLevel);
+        while (host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS))
+        {
+            host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        }
+        var marked = new List<int>();
+        for (int page = 1; page <= 10; page++)
+        {
+            for (int position = 1; position <= 10; position++)
+            {
+                if (host.Engine.Find(MenuButtonNames.LevelSelect(position))?.Find(LevelSelectScreen.BOSS_MARK_NAME) is { activeInHierarchy: true })
+                {
+                    marked.Add(((page - 1) * 10) + position);
+                }
+            }
+            if (page < 10)
+            {
+                host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+            }
+        }
+
+        Assert.Equal([10, 20, 30, 40, 50, 60, 70, 80, 90, 100], marked);
+        Assert.All(marked, level => Assert.True(Game.Levels.LevelCatalogue.TryGetBoss(level, out _)));
+    }
+
     private static HeadlessHost OpenLevelSelect(int unlockedLevel, Action<Popstorm.Engine.Services.IPreferenceStore>? store = null)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>

@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Menus;
@@ -55,9 +56,9 @@ public sealed class MenuBackgroundSpamTests
                 }
             }
             mostPending = Math.Max(mostPending, host.Engine.pendingInvokeCount);
-            mostShown = Math.Max(mostShown, manager.spamCount);
+            mostShown = Math.Max(mostShown, manager.SpamCount);
             // Closed entries leave the list; it never holds more than is shown.
-            Assert.True(manager.spamList.Count <= manager.spamCount);
+            Assert.True(manager.SpamList.Count <= manager.SpamCount);
         });
 
         Assert.True(spawned > 100, $"Only {spawned} spam appeared in 25 minutes.");
@@ -72,26 +73,75 @@ public sealed class MenuBackgroundSpamTests
         MainMenuSpamManager manager = Manager(host);
         for (int attempt = 0; attempt < 20; attempt++)
         {
-            RunMenu(host, TimeSpan.FromSeconds(1), () => { }, until: () => manager.spamCount == MainMenuSpamManager.MAX_SPAM);
-            if (manager.spamCount != MainMenuSpamManager.MAX_SPAM)
+            RunMenu(host, TimeSpan.FromSeconds(1), () => { }, until: () => manager.SpamCount == MainMenuSpamManager.MAX_SPAM);
+            if (manager.SpamCount != MainMenuSpamManager.MAX_SPAM)
             {
                 continue;
             }
-            GameObject newest = manager.spamList[^1];
-            var before = new List<GameObject>(manager.spamList);
+            GameObject newest = manager.SpamList[^1];
+            var before = new List<GameObject>(manager.SpamList);
 
             manager.DestroyASpam();
 
-            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.spamCount);
-            Assert.Contains(newest, manager.spamList);
-            GameObject closed = Assert.Single(before, s => !manager.spamList.Contains(s));
+            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.SpamCount);
+            Assert.Contains(newest, manager.SpamList);
+            GameObject closed = Assert.Single(before, s => !manager.SpamList.Contains(s));
             Assert.NotSame(newest, closed);
             // Below four, a further attempt closes nothing.
             manager.DestroyASpam();
-            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.spamCount);
+            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.SpamCount);
             return;
         }
         Assert.Fail("The menu never showed four spam.");
+    }
+
+    // The words as drawn and the buttons as laid out: a spam over them hides the tagline or reads as part of a button.
+    [Fact]
+    public void TheBackgroundSpamNeverCoverAWordOrAButtonOfTheScreenShown()
+    {
+        HeadlessHost host = OpenMenu(100, seed: 7);
+        MainMenuSpamManager manager = Manager(host);
+        UiSystem ui = UiSystem.Of(host.Engine);
+        var commands = new List<DrawCommand>();
+        string[] route = [MenuButtonNames.STORE, MenuButtonNames.STORE_BACK, MenuButtonNames.SETTINGS, MenuButtonNames.SETTINGS_BACK, MenuButtonNames.PLAY, MenuButtonNames.GAME_SELECT_BACK];
+        int frame = 0;
+        int checkedSpam = 0;
+        int settleUntil = 0;
+        RunMenu(host, TimeSpan.FromMinutes(4), () =>
+        {
+            frame++;
+            if (frame % 1800 == 0)
+            {
+                host.Click(route[((frame / 1800) - 1) % route.Length]);
+                // The spam that a new screen finds over its words close within a fifth of a second.
+                settleUntil = frame + 15;
+            }
+            if (frame < settleUntil || frame % 6 != 0)
+            {
+                return;
+            }
+            var covered = new List<Rect>();
+            commands.Clear();
+            ui.CollectDrawCommands(commands);
+            foreach (DrawCommand c in commands)
+            {
+                if (c.kind == DrawCommandKind.Text && c.textLength > 0 && c.color.a > 0f)
+                {
+                    covered.Add(c.rect);
+                }
+            }
+            CollectButtons(ui, host.Engine.Find(MainMenuScene.CANVAS_NAME)!, covered);
+            foreach (GameObject spam in manager.SpamList)
+            {
+                Assert.True(manager.TryGetScreenRect(spam, out Rect window));
+                checkedSpam++;
+                foreach (Rect item in covered)
+                {
+                    Assert.True(window.Intersect(item).width <= 0f, $"{spam.name} at {window} covers {item} at frame {frame}.");
+                }
+            }
+        });
+        Assert.True(checkedSpam > 1000, $"Only {checkedSpam} spam were checked.");
     }
 
     [Fact]
@@ -109,6 +159,22 @@ public sealed class MenuBackgroundSpamTests
 
         Assert.True(store > main + 0.2f, $"{main} behind the main panel, {store} behind the store");
         Assert.Equal(main, veil.color.a);
+    }
+
+    private static void CollectButtons(UiSystem ui, GameObject obj, List<Rect> rects)
+    {
+        if (!obj.activeInHierarchy)
+        {
+            return;
+        }
+        if (obj.GetComponent<Engine.UI.Button>() is not null && ui.TryGetScreenRect(obj, out Rect rect))
+        {
+            rects.Add(rect);
+        }
+        foreach (GameObject child in obj.children)
+        {
+            CollectButtons(ui, child, rects);
+        }
     }
 
     private static HeadlessHost OpenMenu(int unlockedLevel, int seed = 0)

@@ -26,6 +26,21 @@ public class ObjectiveMenuTests
         Assert.Equal(initialSpam, host.TextOf("Initial_Spam_Text"));
     }
 
+    // One unit, one spelling: the endless runs write their rate as every level does.
+    [Theory]
+    [InlineData(MenuButtonNames.ENDURANCE_EASY)]
+    [InlineData(MenuButtonNames.ENDURANCE_HARD)]
+    public void AnEnduranceRunWritesItsRateInTheLevelsUnit(string difficulty)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(100);
+        host.Press(MenuButtonNames.PLAY);
+        host.Press(MenuButtonNames.ENDURANCE);
+        host.Press(difficulty);
+
+        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal("1 - 4  spam / second", host.TextOf("Spawn_Rate_Text"));
+    }
+
     [Theory]
     [InlineData(11, true)]
     [InlineData(12, false)]

@@ -29,6 +29,47 @@ public sealed class OnlineServicesMenuTests
         Assert.False(Services(host).IsAuthenticated);
     }
 
+    // The first visit asks two things, the sign-in and the feedback center's welcome; the second waits for the first
+    // to be answered, and so does it for a failed sign-in's note.
+    [Theory]
+    [InlineData(SignInOutcome.Succeeded)]
+    [InlineData(SignInOutcome.Failed)]
+    public void TheFirstVisitsPopUpsComeOneAfterTheOtherNeverStacked(SignInOutcome outcome)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(37, h =>
+        {
+            FirstLaunch(h);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0);
+            ((InMemoryGameServicesClient)h.Engine.Services.GameServices).NextSignIn = outcome;
+        });
+        var seen = new List<string>();
+        void Watch(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                host.Step();
+                var popups = host.Menu().OpenScreens().Where(s => s is not MenuPanelScreen).Select(s => s.Root!.name).ToList();
+                Assert.True(popups.Count <= 1, "Shown at once: " + string.Join(", ", popups));
+                if (popups.Count == 1 && (seen.Count == 0 || seen[^1] != popups[0]))
+                {
+                    seen.Add(popups[0]);
+                }
+            }
+        }
+
+        Watch(5);
+        host.Press(MenuButtonNames.SIGN_IN_PROMPT_ACCEPT);
+        Watch(30);
+        if (outcome == SignInOutcome.Failed)
+        {
+            host.Press(MenuButtonNames.SIGN_IN_FAILURE_CLOSE);
+            Watch(5);
+        }
+
+        string[] expected = outcome == SignInOutcome.Failed ? [Prompt, Failure, "Feedback_Center"] : [Prompt, "Feedback_Center"];
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void SignInFlagsFollowEveryEvent()
     {

@@ -4,6 +4,7 @@ using Popstorm.Engine;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
+using Popstorm.Game.Gameplay;
 
 namespace Popstorm.Game.Menus;
 
@@ -51,6 +52,9 @@ public sealed class FreeItemWheel : MenuScreen
     /// <summary>What the failed pop-up says when the prize could not be stored.</summary>
     public const string FREE_ITEM_NOT_STORED_TEXT = "Your prize could not be saved, so the spin was not used. Please try again.";
 
+    /// <summary>The wheel's picture on the entrance while it cannot be pressed: greyed with its plate.</summary>
+    public static readonly Color DisabledIconTint = new(0.5f, 0.5f, 0.56f, 1f);
+
     /// <summary>The message of each prize slot: 0 the coins, k the item in slot k.</summary>
     public static readonly IReadOnlyList<string> FreeWheelMessages =
     [
@@ -78,6 +82,7 @@ public sealed class FreeItemWheel : MenuScreen
 
     // Set by the scene builder.
     internal Button? FreeItemButton;
+    internal Image? FreeItemIcon;
     internal Text? CooldownText;
     internal MenuPopup? FailedPopup;
     internal Text? FailedText;
@@ -474,6 +479,11 @@ public sealed class FreeItemWheel : MenuScreen
         if (FreeItemButton is not null)
         {
             FreeItemButton.interactable = interactable;
+            FreeItemButton.GetComponent<DisabledButtonLook>()?.Refresh();
+        }
+        if (FreeItemIcon is not null)
+        {
+            FreeItemIcon.color = interactable ? Color.white : DisabledIconTint;
         }
     }
 
