@@ -31,12 +31,12 @@ public class EngineFrameBenchmark
         for (int i = 0; i < 300; i++)
         {
             GameObject o = _engine.CreateObject("spam" + i);
-            o.transform.position = new Vector2(i % 20 - 10, i / 20 - 7);
-            o.AddComponent<BoxCollider2D>().size = new Vector2(2.4f, 1.8f);
+            o.Transform.Position = new Vector2(i % 20 - 10, i / 20 - 7);
+            o.AddComponent<BoxCollider2D>().Size = new Vector2(2.4f, 1.8f);
             SpriteRenderer r = o.AddComponent<SpriteRenderer>();
-            r.sprite = sprite;
-            r.sortingOrder = i;
-            o.AddComponent<Animator>().runtimeAnimatorController = controller;
+            r.Sprite = sprite;
+            r.SortingOrder = i;
+            o.AddComponent<Animator>().RuntimeAnimatorController = controller;
             Wobble w = o.AddComponent<Wobble>();
             if (i < 50)
             {
@@ -70,9 +70,9 @@ public class EngineFrameBenchmark
 
         protected internal override void Update()
         {
-            _phase += Time.deltaTime;
-            Vector2 p = transform.localPosition;
-            transform.localPosition = new Vector2(p.X, p.Y + MathF.Sin(_phase) * 0.0001f);
+            _phase += Time.DeltaTime;
+            Vector2 p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector2(p.X, p.Y + MathF.Sin(_phase) * 0.0001f);
         }
     }
 }

@@ -17,7 +17,7 @@ namespace Popstorm.Benchmarks;
 [MemoryDiagnoser]
 public class GameplayFrameBenchmark
 {
-    private static readonly SpamClass.SpamType[] Kinds =
+    private static readonly SpamClass.SpamType[] _kinds =
     {
         SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Yellow, SpamClass.SpamType.Purple,
         SpamClass.SpamType.Teal, SpamClass.SpamType.Black, SpamClass.SpamType.Orange, SpamClass.SpamType.Blue,
@@ -36,21 +36,21 @@ public class GameplayFrameBenchmark
     {
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(80, null, []), new HeadlessRunOptions
         {
-            seed = 5,
-            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 100),
-            adjust = setup =>
+            Seed = 5,
+            Prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 100),
+            Adjust = setup =>
             {
-                setup.levelType = LevelType.Survival;
-                setup.levelDuration = 1_000_000f;
-                setup.spawnSpeed = 1_000_000f;
-                setup.maxRAM = 1_000_000;
-                setup.blackExplosionTime = 1_000_000f;
-                setup.spamRates = new GameplaySetup.SpamRateContainer();
-                foreach (SpamClass.SpamType kind in Kinds)
+                setup.LevelType = LevelType.Survival;
+                setup.LevelDuration = 1_000_000f;
+                setup.SpawnSpeed = 1_000_000f;
+                setup.MaxRAM = 1_000_000;
+                setup.BlackExplosionTime = 1_000_000f;
+                setup.SpamRates = new GameplaySetup.SpamRateContainer();
+                foreach (SpamClass.SpamType kind in _kinds)
                 {
-                    setup.spamRates.SetSpamRate(kind, 10);
+                    setup.SpamRates.SetSpamRate(kind, 10);
                 }
-                setup.CreateSpamPool(setup.spamRates);
+                setup.CreateSpamPool(setup.SpamRates);
             },
         });
         _host = run.Host;
@@ -61,11 +61,11 @@ public class GameplayFrameBenchmark
         GameplayManager gm = run.Manager!;
         for (int i = 0; i < Spam; i++)
         {
-            gm.SpawnSpecificSpam(Kinds[i % Kinds.Length], 1);
+            gm.SpawnSpecificSpam(_kinds[i % _kinds.Length], 1);
         }
         // A press on the backdrop between the meters and the play area: resolved every other frame as a misclick.
         _emptySpot = _host.WorldToScreen(new Vector2(8.5f, 3.4f));
-        _host.Pointer.position = _emptySpot;
+        _host.Pointer.Position = _emptySpot;
         _host.Step(240);
     }
 
@@ -75,9 +75,9 @@ public class GameplayFrameBenchmark
     [Benchmark(Description = "two gameplay frames, a press resolved in the first")]
     public void FrameWithPress()
     {
-        _host.Pointer.held = true;
+        _host.Pointer.Held = true;
         _host.Step();
-        _host.Pointer.held = false;
+        _host.Pointer.Held = false;
         _host.Step();
     }
 }

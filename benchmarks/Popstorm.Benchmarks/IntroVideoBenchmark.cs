@@ -12,7 +12,7 @@ namespace Popstorm.Benchmarks;
 [MemoryDiagnoser]
 public class IntroVideoBenchmark
 {
-    private static readonly Rect View = new(0, 0, 1920, 1080);
+    private static readonly Rect _view = new(0, 0, 1920, 1080);
     private readonly List<DrawCommand> _commands = new(4096);
     private HeadlessHost _host = null!;
     private VideoPlayer _player = null!;
@@ -22,14 +22,14 @@ public class IntroVideoBenchmark
     {
         _host = new HeadlessHost();
         _player = _host.Engine.CreateObject("Intro").AddComponent<VideoPlayer>();
-        _player.clip = new IntroVideo().clip;
+        _player.Clip = new IntroVideo().Clip;
         _player.Play();
         // Paint every part of the sequence once so every text and layout it needs exists.
         for (int i = 0; i < 720; i += 10)
         {
             _host.Step(10);
             _commands.Clear();
-            _host.Engine.Video.CollectDrawCommands(_commands, View);
+            _host.Engine.Video.CollectDrawCommands(_commands, _view);
         }
         _player.Play();
     }
@@ -37,13 +37,13 @@ public class IntroVideoBenchmark
     [Benchmark(Description = "intro frame: step and paint")]
     public int Frame()
     {
-        if (!_player.isPlaying)
+        if (!_player.IsPlaying)
         {
             _player.Play();
         }
         _host.Step();
         _commands.Clear();
-        _host.Engine.Video.CollectDrawCommands(_commands, View);
+        _host.Engine.Video.CollectDrawCommands(_commands, _view);
         return _commands.Count;
     }
 }

@@ -23,14 +23,14 @@ namespace Popstorm.Benchmarks;
 /// </summary>
 public static class RenderThroughput
 {
-    private static int Popups = 300;
+    private static int _popups = 300;
     private const int Width = 1280;
     private const int Height = 720;
 
     public static int Run(string[] args)
     {
         int frames = Number(args, "--frames", 1000);
-        Popups = Number(args, "--windows", 300);
+        _popups = Number(args, "--windows", 300);
         if (!DisplayProbe.IsDisplayReachable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
@@ -49,20 +49,20 @@ public static class RenderThroughput
         RaylibFonts fonts = RaylibFonts.Start(log);
         var engine = new GameEngine(7);
         Popstorm.Engine.Testing.TestServices.Install(engine);
-        engine.Screen.width = Width;
-        engine.Screen.height = Height;
+        engine.Screen.Width = Width;
+        engine.Screen.Height = Height;
         var renderer = new RaylibRenderer(engine, fonts, log);
         try
         {
             List<(SpriteRenderer body, SpriteRenderer overlay)> popups = BuildScene(engine, fonts);
-            renderer.uiCommands = UiSystem.Of(engine).CollectDrawCommands;
+            renderer.UiCommands = UiSystem.Of(engine).CollectDrawCommands;
             engine.Step(1.0 / 60.0);
             Frame(renderer.Draw);
 
             var quads = new List<(SpriteTexture texture, Rectangle dest)>();
             var overlays = new List<(SpriteTexture texture, Rectangle dest)>();
-            Camera camera = engine.mainCamera!;
-            float ppu = camera.pixelRect.height / (2f * camera.orthographicSize);
+            Camera camera = engine.MainCamera!;
+            float ppu = camera.PixelRect.Height / (2f * camera.OrthographicSize);
             foreach ((SpriteRenderer body, SpriteRenderer overlay) in popups)
             {
                 quads.Add(Quad(renderer, camera, body, ppu));
@@ -79,11 +79,11 @@ public static class RenderThroughput
                 game = Math.Max(game, Measure(frames, renderer.Draw));
                 allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Popups} pop-ups at {Width}x{Height}, best of 3 runs of {frames} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_popups} pop-ups at {Width}x{Height}, best of 3 runs of {frames} frames"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game renderer (windows, overlays, HUD): {game,8:F1} fps  {1000 / game,6:F3} ms/frame  {allocated / (double)frames:F1} bytes allocated/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {Popups} quads:              {plain,8:F1} fps  {1000 / plain,6:F3} ms/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {Popups * 2} quads (+overlays):   {plainWithOverlays,8:F1} fps  {1000 / plainWithOverlays,6:F3} ms/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cost ratio game / plain {Popups} quads: {plain / game:F2}x   game / plain with overlays: {plainWithOverlays / game:F2}x   (goal: game / plain with overlays at most 1.0x)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {_popups} quads:              {plain,8:F1} fps  {1000 / plain,6:F3} ms/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {_popups * 2} quads (+overlays):   {plainWithOverlays,8:F1} fps  {1000 / plainWithOverlays,6:F3} ms/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cost ratio game / plain {_popups} quads: {plain / game:F2}x   game / plain with overlays: {plainWithOverlays / game:F2}x   (goal: game / plain with overlays at most 1.0x)"));
             return 0;
         }
         finally
@@ -111,43 +111,43 @@ public static class RenderThroughput
         engine.SceneManager.RegisterScene("Bench", "Scenes/Bench", _ => { });
         engine.SceneManager.LoadSceneImmediate(0);
         Camera camera = TitleScene.CreateCamera(engine);
-        camera.rect = Popstorm.Game.Menus.ForceAspectRatio.ViewportFor(Width, Height);
+        camera.Rect = Popstorm.Game.Menus.ForceAspectRatio.ViewportFor(Width, Height);
         var popups = new List<(SpriteRenderer, SpriteRenderer)>();
         uint seed = 12345;
-        for (int i = 0; i < Popups; i++)
+        for (int i = 0; i < _popups; i++)
         {
             SpamSprites art = SpamArt.For((SpamClass.SpamType)(i % 10));
             GameObject spam = engine.CreateObject("Spam_" + i);
-            spam.transform.localPosition = new Vector2(Next(ref seed) * 16f - 8f, Next(ref seed) * 8f - 4f);
+            spam.Transform.LocalPosition = new Vector2(Next(ref seed) * 16f - 8f, Next(ref seed) * 8f - 4f);
             SpriteRenderer body = spam.AddComponent<SpriteRenderer>();
-            body.sprite = art.body;
-            body.sortingOrder = i * 2;
+            body.Sprite = art.Body;
+            body.SortingOrder = i * 2;
             GameObject flash = engine.CreateObject("X_Flash", spam);
-            flash.transform.localPosition = new Vector2(art.body.size.X * 0.4f, art.body.size.Y * 0.38f);
+            flash.Transform.LocalPosition = new Vector2(art.Body.Size.X * 0.4f, art.Body.Size.Y * 0.38f);
             SpriteRenderer overlay = flash.AddComponent<SpriteRenderer>();
-            overlay.sprite = art.xFlash ?? art.body;
-            overlay.sortingOrder = i * 2 + 1;
-            overlay.color = Color.white.WithAlpha(0.8f);
+            overlay.Sprite = art.XFlash ?? art.Body;
+            overlay.SortingOrder = i * 2 + 1;
+            overlay.Color = Color.White.WithAlpha(0.8f);
             popups.Add((body, overlay));
         }
         UiSystem.Of(engine).TextMeasurer = new RaylibTextMeasurer(fonts);
         GameObject canvas = UiBuilder.Canvas(engine, "HUD");
-        canvas.AddImage("RAM_Frame", new Rect(510, 20, 900, 56), UiArt.BarFrame(900, 56), Color.white);
-        Image fill = canvas.AddImage("RAM_Fill", new Rect(520, 28, 880, 40), UiArt.RamFill(880, 40), Color.white);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0.62f;
-        canvas.AddText("RAM_Text", new Rect(520, 28, 880, 40), "RAM 62%", 30f, Color.white, bold: true);
-        canvas.AddText("Time_Text", new Rect(1600, 20, 300, 56), "01:23", 40f, Color.white, TextAnchor.MiddleRight, bold: true);
+        canvas.AddImage("RAM_Frame", new Rect(510, 20, 900, 56), UiArt.BarFrame(900, 56), Color.White);
+        Image fill = canvas.AddImage("RAM_Fill", new Rect(520, 28, 880, 40), UiArt.RamFill(880, 40), Color.White);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0.62f;
+        canvas.AddText("RAM_Text", new Rect(520, 28, 880, 40), "RAM 62%", 30f, Color.White, bold: true);
+        canvas.AddText("Time_Text", new Rect(1600, 20, 300, 56), "01:23", 40f, Color.White, TextAnchor.MiddleRight, bold: true);
         return popups;
     }
 
     private static (SpriteTexture, Rectangle) Quad(RaylibRenderer renderer, Camera camera, SpriteRenderer r, float ppu)
     {
-        Sprite sprite = r.sprite!;
-        Vector2 centre = camera.WorldToScreenPoint(r.transform.position);
-        float w = sprite.size.X * ppu;
-        float h = sprite.size.Y * ppu;
-        return (renderer.textures.Get(sprite), new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h));
+        Sprite sprite = r.Sprite!;
+        Vector2 centre = camera.WorldToScreenPoint(r.Transform.Position);
+        float w = sprite.Size.X * ppu;
+        float h = sprite.Size.Y * ppu;
+        return (renderer.Textures.Get(sprite), new Rectangle(centre.X - w / 2f, centre.Y - h / 2f, w, h));
     }
 
     private static void DrawPlain(List<(SpriteTexture texture, Rectangle dest)> quads, List<(SpriteTexture texture, Rectangle dest)>? overlays)
@@ -163,7 +163,7 @@ public static class RenderThroughput
         }
 
         static void Draw((SpriteTexture texture, Rectangle dest) q) =>
-            Raylib.DrawTexturePro(q.texture.texture, q.texture.source, q.dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.DrawTexturePro(q.texture.Texture, q.texture.Source, q.dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     private static double Measure(int frames, Action draw)

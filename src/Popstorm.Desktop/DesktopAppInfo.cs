@@ -28,7 +28,7 @@ internal sealed class DesktopAppInfo : IAppInfo
 
     public string PersistentDataPath { get; }
 
-    public int ScreenWidth => _screen.width;
+    public int ScreenWidth => _screen.Width;
 
-    public int ScreenHeight => _screen.height;
+    public int ScreenHeight => _screen.Height;
 }

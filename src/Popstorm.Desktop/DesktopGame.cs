@@ -23,7 +23,7 @@ internal static class DesktopGame
     public static void Compose(GameEngine engine, RaylibWindowServices window, HostOptions options, GameplaySettings settings, MenuSettings menuSettings)
     {
         UiSystem ui = UiSystem.Attach(engine);
-        ui.TextMeasurer = window.textMeasurer;
+        ui.TextMeasurer = window.TextMeasurer;
         window.SetUiCommands(ui.CollectDrawCommands);
         if (options.Gallery)
         {
@@ -37,7 +37,7 @@ internal static class DesktopGame
             ReplayRun.Start(engine, replay);
             return;
         }
-        RunRecorder recorder = RunRecorder.Attach(engine, new RunRecorderOptions { Player = BotKind.human, Seed = options.Seed, Settings = settings, Build = GameVersion.Current });
+        RunRecorder recorder = RunRecorder.Attach(engine, new RunRecorderOptions { Player = BotKind.Human, Seed = options.Seed, Settings = settings, Build = GameVersion.Current });
         ReplayLibrary library = DesktopReplays.Library(engine.Services.AppInfo.PersistentDataPath, engine.Services.Log);
         if (library.Latest() is { } last)
         {

@@ -32,7 +32,7 @@ internal static class DesktopServices
         services.WallClock = new SystemWallClock();
         services.Links = new SystemLinkOpener(log, engine.MainThread.Post);
         services.Deployment = new ConfigDeploymentSettings(config);
-        services.RewardedVideo = new SponsorVideoService(engine, config.Scene.Read(SponsorVideoSettings.Table, () => new SponsorVideoSettings { PlacementId = Globals.rewardedVideoPlacementID }));
+        services.RewardedVideo = new SponsorVideoService(engine, config.Scene.Read(SponsorVideoSettings.Table, () => new SponsorVideoSettings { PlacementId = Globals.RewardedVideoPlacementID }));
         var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);
         services.Mail = mail;
         services.MailAddresses = new MailboxAddressCheck();
@@ -72,9 +72,9 @@ internal static class DesktopServices
         {
             buildIds[row.Name] = row.Id;
         }
-        buildIds[nameof(GPGSIds.leaderboard_endurance__easy_difficulty)] = GPGSIds.leaderboard_endurance__easy_difficulty;
-        buildIds[nameof(GPGSIds.leaderboard_endurance__medium_difficulty)] = GPGSIds.leaderboard_endurance__medium_difficulty;
-        buildIds[nameof(GPGSIds.leaderboard_endurance__hard_difficulty)] = GPGSIds.leaderboard_endurance__hard_difficulty;
+        buildIds["leaderboard_endurance__easy_difficulty"] = GPGSIds.LeaderboardEnduranceEasyDifficulty;
+        buildIds["leaderboard_endurance__medium_difficulty"] = GPGSIds.LeaderboardEnduranceMediumDifficulty;
+        buildIds["leaderboard_endurance__hard_difficulty"] = GPGSIds.LeaderboardEnduranceHardDifficulty;
         var overrides = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach ((string name, string id) in configured.Achievements)
         {
@@ -111,9 +111,9 @@ internal static class DesktopServices
             Achievements = achievements,
             Leaderboards =
             [
-                new(ids.ToService(GPGSIds.leaderboard_endurance__easy_difficulty), "Endurance: Easy"),
-                new(ids.ToService(GPGSIds.leaderboard_endurance__medium_difficulty), "Endurance: Medium"),
-                new(ids.ToService(GPGSIds.leaderboard_endurance__hard_difficulty), "Endurance: Hard"),
+                new(ids.ToService(GPGSIds.LeaderboardEnduranceEasyDifficulty), "Endurance: Easy"),
+                new(ids.ToService(GPGSIds.LeaderboardEnduranceMediumDifficulty), "Endurance: Medium"),
+                new(ids.ToService(GPGSIds.LeaderboardEnduranceHardDifficulty), "Endurance: Hard"),
             ],
         };
     }

@@ -103,7 +103,7 @@ internal static class PopstormCommandLine
         },
     };
 
-    private static readonly Option<bool> Gallery = new("--gallery")
+    private static readonly Option<bool> _gallery = new("--gallery")
     {
         Description = "Show every sprite and widget on one screen, for reviewing the art.",
     };
@@ -114,7 +114,7 @@ internal static class PopstormCommandLine
         // Each command lists exactly the options it uses, so an option is never offered where it would be ignored.
         var root = new RootCommand("Popstorm: close the pop-ups before your RAM fills up.");
         AddWindowOptions(root);
-        root.Options.Add(Gallery);
+        root.Options.Add(_gallery);
         root.SetAction(result => play(Read(result)));
         root.Subcommands.Add(PlayCommand.Create(play));
         root.Subcommands.Add(SimulateCommand.Create());
@@ -213,6 +213,6 @@ internal static class PopstormCommandLine
         Frames = result.GetValue(Frames),
         Window = result.GetValue(Window),
         Script = result.GetValue(Script),
-        Gallery = result.GetValue(Gallery),
+        Gallery = result.GetValue(_gallery),
     };
 }

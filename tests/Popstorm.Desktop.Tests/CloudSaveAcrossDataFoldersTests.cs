@@ -19,7 +19,7 @@ namespace Popstorm.Desktop.Tests;
 /// </summary>
 public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
 {
-    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan _answerWait = TimeSpan.FromSeconds(20);
 
     private readonly string _root = Directory.CreateTempSubdirectory("popstorm-cloud-").FullName;
     private readonly List<IDisposable> _open = new();
@@ -47,19 +47,19 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
 
         HeadlessHost a = Game(folderA);
         SignIn(a);
-        a.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        a.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         Pump(a, () => a.Log.Contains(LogLevel.Info, "Game Level 3, "));
         Dictionary<string, string> progressA = Snapshot(a);
 
         HeadlessHost b = Game(folderB);
-        b.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        b.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         Pump(b, () => b.Log.Contains(LogLevel.Info, "Not authenticated!"));
         SignIn(b);
-        Pump(b, () => b.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME) is { activeInHierarchy: true });
-        Assert.Equal("3", TextIn(b, CloudSavePopup.CLOUD_PANEL_NAME + "/" + CloudSavePopup.CLOUD_LEVEL_TEXT_NAME));
-        Assert.Equal("2", TextIn(b, CloudSavePopup.LOCAL_PANEL_NAME + "/" + CloudSavePopup.LOCAL_LEVEL_TEXT_NAME));
+        Pump(b, () => b.Engine.Find(CloudSavePopup.CloudSavePopupName) is { ActiveInHierarchy: true });
+        Assert.Equal("3", TextIn(b, CloudSavePopup.CloudPanelName + "/" + CloudSavePopup.CloudLevelTextName));
+        Assert.Equal("2", TextIn(b, CloudSavePopup.LocalPanelName + "/" + CloudSavePopup.LocalLevelTextName));
 
-        b.Click(MenuButtonNames.TAKE_CLOUD);
+        b.Click(MenuButtonNames.TakeCloud);
         Pump(b, () => b.Log.Contains(LogLevel.Info, "Game Level 3, "));
 
         // What B stored survives a restart of B.
@@ -78,7 +78,7 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
         Win(folderB, 1);
         HeadlessHost a = Game(folderA);
         SignIn(a);
-        a.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        a.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         Pump(a, () => a.Log.Contains(LogLevel.Info, "Game Level 3, "));
         using (var connection = new SqliteConnection("Data Source=" + Services))
         {
@@ -90,7 +90,7 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
 
         HeadlessHost b = Game(folderB);
         IPreferenceStore storeB = b.Engine.Services.Preferences;
-        b.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        b.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         // The menu's own start-up (the feedback center's first-visit welcome) stores before the cloud is asked.
         b.Step();
         string before = string.Join("\n", storeB.Entries());
@@ -99,11 +99,11 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
         b.RunFor(0.5);
 
         Assert.NotNull(b.Engine.Find("MainMenuController"));
-        Assert.Null(b.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME));
+        Assert.Null(b.Engine.Find(CloudSavePopup.CloudSavePopupName));
         Assert.Equal(before, string.Join("\n", storeB.Entries()));
 
         // The next start-up reads the unreadable copy and replaces it with B's progress.
-        b.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        b.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         Pump(b, () => b.Log.Contains(LogLevel.Info, "Game Level 2, "));
     }
 
@@ -113,14 +113,14 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
     private void Win(string folder, int level)
     {
         SqlitePreferenceStore? store = null;
-        var runner = new SimulationRunner(new SimulationOptions { level = level, seed = level }, new GameplaySettings(), services =>
+        var runner = new SimulationRunner(new SimulationOptions { Level = level, Seed = level }, new GameplaySettings(), services =>
         {
             store = new SqlitePreferenceStore(folder, new MemoryLog());
             services.Preferences = store;
         });
         SimulationResult result = runner.Run();
         store!.Dispose();
-        Assert.True(result.starsEarned > 0, "The bot lost level " + level + ".");
+        Assert.True(result.StarsEarned > 0, "The bot lost level " + level + ".");
     }
 
     private HeadlessHost Game(string folder)
@@ -154,7 +154,7 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
     // The services answer from their own thread; frames deliver the answers.
     private static void Pump(HeadlessHost host, Func<bool> done)
     {
-        DateTime deadline = DateTime.UtcNow + AnswerWait;
+        DateTime deadline = DateTime.UtcNow + _answerWait;
         while (!done())
         {
             Assert.True(DateTime.UtcNow < deadline, "No answer came from the game services.");
@@ -168,5 +168,5 @@ public sealed class CloudSaveAcrossDataFoldersTests : IDisposable
         new SettingsSaveManager(host.Engine.Services.Preferences, host.Log).SettingsToDict();
 
     private static string TextIn(HeadlessHost host, string path) =>
-        host.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + path)!.GetComponent<Text>()!.text;
+        host.Engine.Find(CloudSavePopup.CloudSavePopupName)!.Find("PopUpInternal/" + path)!.GetComponent<Text>()!.Content;
 }

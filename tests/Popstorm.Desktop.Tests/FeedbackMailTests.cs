@@ -34,23 +34,23 @@ public sealed class FeedbackMailTests : IDisposable
         using var server = new LoopbackSmtpServer(LoopbackSmtpMode.Tls, _certificate);
         HeadlessHost host = Menu(server.Port, LoopbackSmtpServer.Password, out MailKitMailClient client, h =>
         {
-            h.Engine.Services.DataFiles.AppendLine(GameplayManager.STATS_LOG_FILE, "{\"level\":25,\"playerID\":\"é\"}");
-            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 61.5f);
+            h.Engine.Services.DataFiles.AppendLine(GameplayManager.StatsLogFile, "{\"level\":25,\"playerID\":\"é\"}");
+            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.PlayTime, 61.5f);
         });
-        byte[] log = host.Engine.Services.DataFiles.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+        byte[] log = host.Engine.Services.DataFiles.ReadAllBytes(GameplayManager.StatsLogFile);
         FeedbackCenterController feedback = Feedback(host);
 
         host.Click("Open_Feedback_Info_Button");
         host.Step(2);
         host.Click("Send_Data_Button");
         host.Step();
-        Assert.True(Pump(host, client, () => Showing(feedback) != FeedbackCenterPanelName.feedbackSendingPanel));
+        Assert.True(Pump(host, client, () => Showing(feedback) != FeedbackCenterPanelName.FeedbackSendingPanel));
 
-        Assert.Equal(FeedbackCenterPanelName.feedbackSuccessPanel, Showing(feedback));
+        Assert.Equal(FeedbackCenterPanelName.FeedbackSuccessPanel, Showing(feedback));
         MimeMessage message = Assert.Single(server.Messages);
-        Assert.Equal("Popstorm Playtest Feedback, Highest Level: 25, Player: " + feedback.playerID, message.Subject);
+        Assert.Equal("Popstorm Playtest Feedback, Highest Level: 25, Player: " + feedback.PlayerID, message.Subject);
         Assert.Equal("team@example.org", ((MailboxAddress)message.To.Single()).Address);
-        Assert.Equal("<p>Playtest data from Popstorm.</p><p>Player ID: " + feedback.playerID + "</p><p>Play Time (s): 61.5</p>"
+        Assert.Equal("<p>Playtest data from Popstorm.</p><p>Player ID: " + feedback.PlayerID + "</p><p>Play Time (s): 61.5</p>"
             + "<p>Highest level completed: 25</p><p>App Version: 0.0.0-test</p><p>Device: Headless</p><p>Operating System: Headless</p>",
             message.HtmlBody?.Trim());
         MimePart attachment = Assert.Single(message.Attachments.OfType<MimePart>());
@@ -59,8 +59,8 @@ public sealed class FeedbackMailTests : IDisposable
         attachment.Content!.DecodeTo(bytes);
         Assert.Equal(log, bytes.ToArray());
         Assert.Equal([(LoopbackSmtpServer.User, true, true)], server.Logins);
-        Assert.True(host.Engine.Services.DataFiles.Exists(FeedbackCenterController.FEEDBACK_SENT_FILE));
-        Assert.Equal(25, host.Engine.Services.Preferences.GetInt(FeedbackCenterController.highestSubmittedLevelKey));
+        Assert.True(host.Engine.Services.DataFiles.Exists(FeedbackCenterController.FeedbackSentFile));
+        Assert.Equal(25, host.Engine.Services.Preferences.GetInt(FeedbackCenterController.HighestSubmittedLevelKey));
     }
 
     [Fact]
@@ -78,16 +78,16 @@ public sealed class FeedbackMailTests : IDisposable
         Type(host, "Raffle_Email_Input", "ann+tag@example.com");
         host.Click("Raffle_Submit_Button");
         host.Step();
-        Assert.True(Pump(host, client, () => Showing(feedback) != FeedbackCenterPanelName.raffleSignupSendingPanel));
+        Assert.True(Pump(host, client, () => Showing(feedback) != FeedbackCenterPanelName.RaffleSignupSendingPanel));
 
-        Assert.Equal(FeedbackCenterPanelName.raffleSignupFailurePanel, Showing(feedback));
+        Assert.Equal(FeedbackCenterPanelName.RaffleSignupFailurePanel, Showing(feedback));
         var texts = new List<Text>();
-        feedback.panelsArray[(int)FeedbackCenterPanelName.raffleSignupFailurePanel]!.GetComponentsInChildren(texts);
-        string shown = texts.First(t => t.gameObject.name == "Error_Text").text;
+        feedback.PanelsArray[(int)FeedbackCenterPanelName.RaffleSignupFailurePanel]!.GetComponentsInChildren(texts);
+        string shown = texts.First(t => t.GameObject.Name == "Error_Text").Content;
         Assert.False(string.IsNullOrWhiteSpace(shown));
         Assert.DoesNotContain("not the password", shown, StringComparison.Ordinal);
         Assert.Empty(server.Messages);
-        Assert.False(host.Engine.Services.Preferences.HasKey(FeedbackCenterController.signedUpForRaffleKey));
+        Assert.False(host.Engine.Services.Preferences.HasKey(FeedbackCenterController.SignedUpForRaffleKey));
     }
 
     private MailKitMailClient Client(HeadlessHost host, int port, string password) => new(host.Engine.MainThread, new MailSettings
@@ -106,30 +106,30 @@ public sealed class FeedbackMailTests : IDisposable
     private HeadlessHost Menu(int port, string password, out MailKitMailClient client, Action<HeadlessHost> before)
     {
         var host = new HeadlessHost();
-        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 26);
-        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
-        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 26);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 1);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1);
         client = Client(host, port, password);
         _clients.Add(client);
         host.Engine.Services.Mail = client;
         host.Engine.Services.MailAddresses = new MailboxAddressCheck();
         before(host);
         GameComposition.Register(host.Engine, new GameplaySettings());
-        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         host.RunFor(0.5);
-        host.Click(FeedbackCenterPanels.ENTRANCE_BUTTON);
+        host.Click(FeedbackCenterPanels.EntranceButton);
         host.Step(2);
         return host;
     }
 
     private static FeedbackCenterController Feedback(HeadlessHost host) =>
-        host.Engine.Find(FeedbackCenterPanels.NAME)!.GetComponent<FeedbackCenterController>()!;
+        host.Engine.Find(FeedbackCenterPanels.Name)!.GetComponent<FeedbackCenterController>()!;
 
     private static FeedbackCenterPanelName? Showing(FeedbackCenterController feedback)
     {
-        for (int i = 0; i < feedback.panelsArray.Length; i++)
+        for (int i = 0; i < feedback.PanelsArray.Length; i++)
         {
-            if (feedback.panelsArray[i] is { activeSelf: true })
+            if (feedback.PanelsArray[i] is { ActiveSelf: true })
             {
                 return (FeedbackCenterPanelName)i;
             }

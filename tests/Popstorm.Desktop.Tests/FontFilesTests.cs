@@ -18,9 +18,9 @@ public sealed class FontFilesTests : IDisposable
 
         Assert.NotNull(files);
         Assert.Null(problem);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, FontFiles.RegularFileName)), files.regular);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, FontFiles.BoldFileName)), files.bold);
-        Assert.NotEqual(files.regular, files.bold);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, FontFiles.RegularFileName)), files.Regular);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(shipped, FontFiles.BoldFileName)), files.Bold);
+        Assert.NotEqual(files.Regular, files.Bold);
         Assert.Contains("Bitstream Vera", File.ReadAllText(Path.Combine(FontFiles.Folder, "LICENSE-DejaVu.txt")), StringComparison.Ordinal);
     }
 
@@ -29,11 +29,11 @@ public sealed class FontFilesTests : IDisposable
     {
         string regular = Write("regular.ttf", [1, 2, 3]);
         string bold = Write("bold.ttf", [4, 5, 6]);
-        byte[] first = FontFiles.Load(regular, bold, out _)!.identity;
+        byte[] first = FontFiles.Load(regular, bold, out _)!.Identity;
 
         File.WriteAllBytes(bold, [4, 5, 7]);
 
-        Assert.NotEqual(first, FontFiles.Load(regular, bold, out _)!.identity);
+        Assert.NotEqual(first, FontFiles.Load(regular, bold, out _)!.Identity);
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class FontFilesTests : IDisposable
         FontFiles? files = FontFiles.Load(regular, Path.Combine(_folder, "none.ttf"), out string? problem);
 
         Assert.Null(problem);
-        Assert.Equal(files!.regular, files.bold);
+        Assert.Equal(files!.Regular, files.Bold);
     }
 
     [Theory]

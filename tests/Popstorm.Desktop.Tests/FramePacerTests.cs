@@ -59,5 +59,5 @@ public class FramePacerTests
     [InlineData(-1, 1 / 60.0)]
     [InlineData(144, 1 / 144.0)]
     public void AnUnknownRefreshRateIsTakenAsSixtyHertz(int fps, double period) =>
-        Assert.Equal(period, Pacer(fps).period, 9);
+        Assert.Equal(period, Pacer(fps).Period, 9);
 }

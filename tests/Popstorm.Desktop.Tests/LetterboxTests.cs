@@ -17,36 +17,36 @@ public sealed class LetterboxTests
     public void ViewIsSixteenByNineAndCentred(int width, int height, float x, float y, float w, float h, float px, float py, float pw, float ph)
     {
         var host = new HeadlessHost();
-        host.Engine.Screen.width = width;
-        host.Engine.Screen.height = height;
+        host.Engine.Screen.Width = width;
+        host.Engine.Screen.Height = height;
         GameObject cameraObject = host.Engine.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<ForceAspectRatio>();
 
         host.Step();
 
-        AssertNear(new Rect(x, y, w, h), camera.rect, 1e-6f);
-        AssertNear(new Rect(px, py, pw, ph), camera.pixelRect, 0.01f);
-        Assert.Equal(camera.rect, ForceAspectRatio.ViewportFor(width, height));
-        Assert.Equal(16f / 9f, camera.pixelRect.width / camera.pixelRect.height, 3);
+        AssertNear(new Rect(x, y, w, h), camera.Rect, 1e-6f);
+        AssertNear(new Rect(px, py, pw, ph), camera.PixelRect, 0.01f);
+        Assert.Equal(camera.Rect, ForceAspectRatio.ViewportFor(width, height));
+        Assert.Equal(16f / 9f, camera.PixelRect.Width / camera.PixelRect.Height, 3);
     }
 
     [Fact]
     public void ViewportIsComputedOnceWhenTheCameraStarts()
     {
         var host = new HeadlessHost();
-        host.Engine.Screen.width = 1024;
-        host.Engine.Screen.height = 768;
+        host.Engine.Screen.Width = 1024;
+        host.Engine.Screen.Height = 768;
         GameObject cameraObject = host.Engine.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
         cameraObject.AddComponent<ForceAspectRatio>();
         host.Step();
 
-        host.Engine.Screen.width = 1440;
-        host.Engine.Screen.height = 720;
+        host.Engine.Screen.Width = 1440;
+        host.Engine.Screen.Height = 720;
         host.Step(3);
 
-        AssertNear(new Rect(0f, 0.125f, 1f, 0.75f), camera.rect, 1e-6f);
+        AssertNear(new Rect(0f, 0.125f, 1f, 0.75f), camera.Rect, 1e-6f);
     }
 
     [Theory]
@@ -60,11 +60,11 @@ public sealed class LetterboxTests
     public void PointerOnTheViewMapsToTheWorldThroughTheBars()
     {
         var host = new HeadlessHost();
-        host.Engine.Screen.width = 1024;
-        host.Engine.Screen.height = 768;
+        host.Engine.Screen.Width = 1024;
+        host.Engine.Screen.Height = 768;
         GameObject cameraObject = host.Engine.CreateObject("Main Camera");
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
+        camera.OrthographicSize = 5f;
         cameraObject.AddComponent<ForceAspectRatio>();
         host.Step();
 
@@ -76,8 +76,8 @@ public sealed class LetterboxTests
     private static void AssertNear(Rect expected, Rect actual, float tolerance)
     {
         Assert.True(
-            MathF.Abs(expected.x - actual.x) <= tolerance && MathF.Abs(expected.y - actual.y) <= tolerance
-            && MathF.Abs(expected.width - actual.width) <= tolerance && MathF.Abs(expected.height - actual.height) <= tolerance,
+            MathF.Abs(expected.X - actual.X) <= tolerance && MathF.Abs(expected.Y - actual.Y) <= tolerance
+            && MathF.Abs(expected.Width - actual.Width) <= tolerance && MathF.Abs(expected.Height - actual.Height) <= tolerance,
             $"expected {expected}, got {actual}");
     }
 }

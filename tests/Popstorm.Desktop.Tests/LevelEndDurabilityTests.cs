@@ -16,15 +16,15 @@ public sealed class LevelEndDurabilityTests : IDisposable
     [Fact]
     public void AGameKilledDuringLevelEndsLeavesTheProgressBeforeOrAfterEachEnd()
     {
-        const int rounds = 10;
+        const int Rounds = 10;
         int seed = Environment.TickCount;
         var random = new Random(seed);
         string journal = Path.Combine(_folder, "prefs.db-wal");
         int kills = 0;
 
-        for (int round = 0; round < rounds; round++)
+        for (int round = 0; round < Rounds; round++)
         {
-            int level = ReadStore(store => store.GetInt(SettingStrings.unlockedLevel, 1));
+            int level = ReadStore(store => store.GetInt(SettingStrings.UnlockedLevel, 1));
             using Process game = PopstormProcess.Start(
                 ["simulate", "--level", level.ToString(CultureInfo.InvariantCulture), "--bot", "perfect", "--data-dir", _folder]);
             _ = game.StandardOutput.ReadToEndAsync();
@@ -49,17 +49,17 @@ public sealed class LevelEndDurabilityTests : IDisposable
             ReadStore(store =>
             {
                 string where = $"round {round}, seed {seed}";
-                Assert.True(store.GetInt(SettingStrings.coins) == store.GetInt(SettingStrings.totalCoins), $"coins and totalCoins differ ({where})");
+                Assert.True(store.GetInt(SettingStrings.Coins) == store.GetInt(SettingStrings.TotalCoins), $"coins and totalCoins differ ({where})");
                 int stars = 0;
                 int won = 0;
-                for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+                for (int n = 1; n <= Globals.NumLevels; n++)
                 {
                     int best = store.GetInt(SettingStrings.LevelKey(n));
                     stars += best;
                     won += best > 0 ? 1 : 0;
                 }
-                Assert.True(stars == store.GetInt(SettingStrings.totalStars), $"the level stars and totalStars differ ({where})");
-                Assert.True(won + 1 == store.GetInt(SettingStrings.unlockedLevel, 1), $"the won levels and unlockedLevel differ ({where})");
+                Assert.True(stars == store.GetInt(SettingStrings.TotalStars), $"the level stars and totalStars differ ({where})");
+                Assert.True(won + 1 == store.GetInt(SettingStrings.UnlockedLevel, 1), $"the won levels and unlockedLevel differ ({where})");
                 return 0;
             });
         }

@@ -8,8 +8,8 @@ namespace Popstorm.Desktop.Tests;
 public sealed class PaintedSpritesTests : IDisposable
 {
     // A loaded machine can take longer than the window's own short wait; the tests are about what is kept.
-    private static readonly TimeSpan Settled = TimeSpan.FromMinutes(1);
-    private static readonly byte[] Build = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
+    private static readonly TimeSpan _settled = TimeSpan.FromMinutes(1);
+    private static readonly byte[] _build = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "popstorm-painted-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -41,13 +41,13 @@ public sealed class PaintedSpritesTests : IDisposable
     [Fact]
     public void AKeptPictureReadsBackOnlyWhileItsFileIsWholeAndOfItsSize()
     {
-        var store = new PaintedSprites(_folder, Build, new MemoryLog());
+        var store = new PaintedSprites(_folder, _build, new MemoryLog());
         byte[] key = Enumerable.Repeat((byte)7, 32).ToArray();
         byte[] pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)(i * 11)).ToArray();
         Assert.Null(store.TryLoad(key, 3, 2));
 
         store.Save(key, 3, 2, pixels);
-        store.Flush(Settled);
+        store.Flush(_settled);
 
         Assert.Equal(pixels, store.TryLoad(key, 3, 2));
         Assert.Null(store.TryLoad(key, 2, 3));
@@ -56,11 +56,11 @@ public sealed class PaintedSpritesTests : IDisposable
         File.WriteAllBytes(file, whole[..(48 + (whole.Length - 48) / 2)]);
         Assert.Null(store.TryLoad(key, 3, 2));
         // One pixel changed inside a stream that still inflates.
-        var other = new PaintedSprites(Path.Combine(_folder, "other"), Build, new MemoryLog());
+        var other = new PaintedSprites(Path.Combine(_folder, "other"), _build, new MemoryLog());
         byte[] changed = (byte[])pixels.Clone();
         changed[5] ^= 1;
         other.Save(key, 3, 2, changed);
-        other.Flush(Settled);
+        other.Flush(_settled);
         byte[] forged = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "other"))));
         whole.AsSpan(0, 48).CopyTo(forged);
         File.WriteAllBytes(file, forged);
@@ -70,13 +70,13 @@ public sealed class PaintedSpritesTests : IDisposable
     [Fact]
     public void OpeningForAnotherBuildClearsTheEntriesOfTheOldOne()
     {
-        var old = new PaintedSprites(_folder, Build, new MemoryLog());
+        var old = new PaintedSprites(_folder, _build, new MemoryLog());
         old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
-        old.Flush(Settled);
+        old.Flush(_settled);
         File.WriteAllBytes(Path.Combine(_folder, "left-by-a-cut-off-write.sprite.tmp"), [0]);
 
-        var next = new PaintedSprites(_folder, Build.Reverse().ToArray(), new MemoryLog());
-        next.Flush(Settled);
+        var next = new PaintedSprites(_folder, _build.Reverse().ToArray(), new MemoryLog());
+        next.Flush(_settled);
 
         Assert.Empty(Directory.GetFiles(_folder));
         Assert.Null(next.TryLoad(new byte[32], 1, 1));
@@ -88,7 +88,7 @@ public sealed class PaintedSpritesTests : IDisposable
         string outside = Path.Combine(_folder, "outside");
         Directory.CreateDirectory(outside);
         File.WriteAllBytes(Path.Combine(outside, "keep.txt"), [1]);
-        var old = new PaintedSprites(Path.Combine(_folder, "elsewhere"), Build, new MemoryLog());
+        var old = new PaintedSprites(Path.Combine(_folder, "elsewhere"), _build, new MemoryLog());
         old.Save(new byte[32], 1, 1, [1, 2, 3, 4]);
         old.Flush();
         string entry = Assert.Single(Directory.GetFiles(Path.Combine(_folder, "elsewhere")));
@@ -98,10 +98,10 @@ public sealed class PaintedSpritesTests : IDisposable
         Directory.CreateSymbolicLink(Path.Combine(cache, "sprites"), outside);
         var log = new MemoryLog();
 
-        var linked = new PaintedSprites(Path.Combine(cache, "sprites"), Build.Reverse().ToArray(), log);
+        var linked = new PaintedSprites(Path.Combine(cache, "sprites"), _build.Reverse().ToArray(), log);
         linked.Save(Enumerable.Repeat((byte)3, 32).ToArray(), 1, 1, [5, 6, 7, 8]);
         linked.Flush();
-        var same = new PaintedSprites(Path.Combine(cache, "sprites"), Build, new MemoryLog());
+        var same = new PaintedSprites(Path.Combine(cache, "sprites"), _build, new MemoryLog());
 
         Assert.Equal(2, Directory.GetFiles(outside).Length);
         Assert.Null(same.TryLoad(new byte[32], 1, 1));
@@ -113,7 +113,7 @@ public sealed class PaintedSpritesTests : IDisposable
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "FIFOs and links.");
         Directory.CreateDirectory(_folder);
-        var store = new PaintedSprites(Path.Combine(_folder, "sprites"), Build, new MemoryLog());
+        var store = new PaintedSprites(Path.Combine(_folder, "sprites"), _build, new MemoryLog());
         store.Flush();
         byte[] fifoKey = Enumerable.Repeat((byte)1, 32).ToArray();
         byte[] linkKey = Enumerable.Repeat((byte)2, 32).ToArray();
@@ -137,7 +137,7 @@ public sealed class PaintedSpritesTests : IDisposable
         Assert.Null(store.TryLoad(linkKey, 1, 1));
         store.Save(writeKey, 1, 1, [1, 2, 3, 4]);
         store.Flush();
-        var next = new PaintedSprites(Path.Combine(_folder, "sprites"), Build.Reverse().ToArray(), new MemoryLog());
+        var next = new PaintedSprites(Path.Combine(_folder, "sprites"), _build.Reverse().ToArray(), new MemoryLog());
         next.Flush();
 
         Assert.Equal([9, 9, 9], File.ReadAllBytes(target));

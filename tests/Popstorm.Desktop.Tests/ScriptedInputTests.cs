@@ -14,12 +14,12 @@ public sealed class ScriptedInputTests
     {
         HeadlessRun run = Live(level: 2);
         Assert.True(run.Host.RunUntil(() => run.Engine.Find("Button_X_Green") is not null, 20));
-        int closed = run.Manager!.Tallies.ClosedByKind[(int)SpamType.green];
+        int closed = run.Manager!.Tallies.ClosedByKind[(int)SpamType.Green];
 
         ScriptedInput script = Play(run, "click Button_X_Green; wait 1");
         run.Host.RunUntil(() => script.Finished, 5);
 
-        Assert.Equal(closed + 1, run.Manager.Tallies.ClosedByKind[(int)SpamType.green]);
+        Assert.Equal(closed + 1, run.Manager.Tallies.ClosedByKind[(int)SpamType.Green]);
     }
 
     [Theory]
@@ -27,13 +27,13 @@ public sealed class ScriptedInputTests
     [InlineData("click Item_Slot_Frame_1")]
     public void AClickOnAnItemSlotUsesItsItem(string click)
     {
-        HeadlessRun run = Live(level: 41, items: [Consumables.freeze]);
+        HeadlessRun run = Live(level: 41, items: [Consumables.Freeze]);
 
         ScriptedInput script = Play(run, click + "; wait 0.2");
         run.Host.RunUntil(() => script.Finished, 5);
 
         Assert.Equal(1, run.Manager!.Tallies.UsedConsumables);
-        Assert.Equal(0, run.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.freeze)));
+        Assert.Equal(0, run.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.Freeze)));
     }
 
     [Theory]
@@ -86,10 +86,10 @@ public sealed class ScriptedInputTests
     {
         var run = HeadlessRun.Begin(new QuickPlayRequest(level, null, items ?? []), new HeadlessRunOptions
         {
-            seed = 5,
-            prepare = engine =>
+            Seed = 5,
+            Prepare = engine =>
             {
-                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
+                engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 60);
                 foreach (Consumables item in items ?? [])
                 {
                     engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(item), 1);

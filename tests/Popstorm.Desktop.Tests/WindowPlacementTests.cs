@@ -10,7 +10,7 @@ namespace Popstorm.Desktop.Tests;
 /// <summary>The window's size, place and full screen are kept in the save and fitted to the desktop at the next start.</summary>
 public sealed class WindowPlacementTests : IDisposable
 {
-    private static readonly MonitorArea[] TwoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 2560, 1440)];
+    private static readonly MonitorArea[] _twoMonitors = [new(0, 0, 1920, 1080), new(1920, 0, 2560, 1440)];
 
     private readonly string _folder = Directory.CreateTempSubdirectory("popstorm-placement-").FullName;
 
@@ -57,7 +57,7 @@ public sealed class WindowPlacementTests : IDisposable
     {
         var placement = new WindowPlacement(new WindowSize(width, height), x, y, FullScreen: false);
 
-        (WindowSize size, (int X, int Y)? position) = placement.FitTo(TwoMonitors);
+        (WindowSize size, (int X, int Y)? position) = placement.FitTo(_twoMonitors);
 
         Assert.Equal(new WindowSize(width, height), size);
         Assert.Equal(keptX is null ? null : (keptX.Value, keptY!.Value), position);
@@ -68,7 +68,7 @@ public sealed class WindowPlacementTests : IDisposable
     {
         var placement = new WindowPlacement(new WindowSize(5000, 3000), 0, 0, FullScreen: false);
 
-        Assert.Equal(new WindowSize(2560, 1440), placement.FitTo(TwoMonitors).Size);
+        Assert.Equal(new WindowSize(2560, 1440), placement.FitTo(_twoMonitors).Size);
     }
 
     [SkippableFact]

@@ -18,7 +18,7 @@ public static class TestScenes
     public static Probe AddProbe(this HeadlessHost host, List<string> journal, string label, GameObject? parent = null)
     {
         GameObject obj = host.Engine.CreateObject(label, parent);
-        Probe probe = obj.AddComponent(new Probe { journal = journal, label = label });
+        Probe probe = obj.AddComponent(new Probe { Journal = journal, Label = label });
         return probe;
     }
 }

@@ -23,13 +23,13 @@ public class UiFrameBenchmarks
         ScrollRect scroll = canvas.AddScrollView("Scroll View", new Rect(600, 100, 600, 400), 1200);
         for (int i = 0; i < 12; i++)
         {
-            scroll.content!.gameObject.AddSlider("Slider_" + i, new Rect(0, i * 100, 600, 60), 0, 100, i, wholeNumbers: true);
+            scroll.Content!.GameObject.AddSlider("Slider_" + i, new Rect(0, i * 100, 600, 60), 0, 100, i, wholeNumbers: true);
         }
         canvas.AddInputField("Name_InputField", new Rect(100, 600, 600, 100), "Your name");
         canvas.AddDropdown("Level_Type_Dropdown", new Rect(100, 800, 600, 100), new[] { "Endurance", "Survival" });
         _host.Click("Name_InputField");
         _host.Type("Player");
-        _host.Pointer.position = new System.Numerics.Vector2(300, 160);
+        _host.Pointer.Position = new System.Numerics.Vector2(300, 160);
         _host.Step(10);
         _ui.CollectDrawCommands(_commands);
     }

@@ -19,12 +19,12 @@ internal sealed unsafe class AudioVoice : IDisposable
     public AudioVoice(AudioClip clip, Sound sound, bool loop)
     {
         _clip = clip;
-        looping = loop;
+        Looping = loop;
         if (loop)
         {
             _chunk = new float[ChunkFrames];
             Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-            _stream = Raylib.LoadAudioStream((uint)clip.frequency, 32, 1);
+            _stream = Raylib.LoadAudioStream((uint)clip.Frequency, 32, 1);
             Feed();
         }
         else
@@ -34,12 +34,12 @@ internal sealed unsafe class AudioVoice : IDisposable
     }
 
     /// <summary>Whether the clip loops.</summary>
-    public bool looping { get; }
+    public bool Looping { get; }
 
     public void Play(float volume)
     {
         SetVolume(volume);
-        if (looping)
+        if (Looping)
         {
             Raylib.PlayAudioStream(_stream);
         }
@@ -51,7 +51,7 @@ internal sealed unsafe class AudioVoice : IDisposable
 
     public void Pause()
     {
-        if (looping)
+        if (Looping)
         {
             Raylib.PauseAudioStream(_stream);
         }
@@ -63,7 +63,7 @@ internal sealed unsafe class AudioVoice : IDisposable
 
     public void Resume()
     {
-        if (looping)
+        if (Looping)
         {
             Raylib.ResumeAudioStream(_stream);
         }
@@ -75,7 +75,7 @@ internal sealed unsafe class AudioVoice : IDisposable
 
     public void SetVolume(float volume)
     {
-        if (looping)
+        if (Looping)
         {
             Raylib.SetAudioStreamVolume(_stream, volume);
         }
@@ -88,11 +88,11 @@ internal sealed unsafe class AudioVoice : IDisposable
     /// <summary>Tops up a looping stream's buffers (once per drawn frame).</summary>
     public void Feed()
     {
-        if (!looping || _chunk is null)
+        if (!Looping || _chunk is null)
         {
             return;
         }
-        float[] samples = _clip.samples;
+        float[] samples = _clip.Samples;
         if (samples.Length == 0)
         {
             return;
@@ -113,7 +113,7 @@ internal sealed unsafe class AudioVoice : IDisposable
 
     public void Dispose()
     {
-        if (looping)
+        if (Looping)
         {
             Raylib.StopAudioStream(_stream);
             Raylib.UnloadAudioStream(_stream);

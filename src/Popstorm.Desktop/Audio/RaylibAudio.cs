@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
     }
 
     /// <summary>Whether a sound device is open, so that sound will be heard.</summary>
-    public bool isReady => _ready;
+    public bool IsReady => _ready;
 
     /// <summary>Opens the sound device; without one the game runs silent.</summary>
     public void Open()
@@ -57,10 +57,10 @@ internal sealed unsafe class RaylibAudio : IDisposable
                 _effectsVolume = queue.EffectsVolume;
                 foreach ((AudioSource source, AudioVoice playing) in _voices)
                 {
-                    playing.SetVolume(source.effectiveVolume * GainOf(source));
+                    playing.SetVolume(source.EffectiveVolume * GainOf(source));
                 }
             }
-            IReadOnlyList<AudioCommand> pending = queue.pending;
+            IReadOnlyList<AudioCommand> pending = queue.Pending;
             for (int i = 0; i < pending.Count; i++)
             {
                 Apply(pending[i]);
@@ -100,45 +100,45 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     private void Apply(in AudioCommand command)
     {
-        switch (command.kind)
+        switch (command.Kind)
         {
-            case AudioCommandKind.Play when command.clip is not null:
-                Release(command.source);
-                var voice = new AudioVoice(command.clip, SoundOf(command.clip), command.loop);
-                _voices[command.source] = voice;
-                if (voice.looping)
+            case AudioCommandKind.Play when command.Clip is not null:
+                Release(command.Source);
+                var voice = new AudioVoice(command.Clip, SoundOf(command.Clip), command.Loop);
+                _voices[command.Source] = voice;
+                if (voice.Looping)
                 {
                     _looping.Add(voice);
                 }
-                voice.Play(command.volume * GainOf(command.source));
+                voice.Play(command.Volume * GainOf(command.Source));
                 break;
-            case AudioCommandKind.PlayOneShot when command.clip is not null:
-                if (!_oneShots.TryGetValue(command.clip.id, out OneShotVoices? shots))
+            case AudioCommandKind.PlayOneShot when command.Clip is not null:
+                if (!_oneShots.TryGetValue(command.Clip.Id, out OneShotVoices? shots))
                 {
-                    shots = new OneShotVoices(SoundOf(command.clip), OneShotVoicesPerClip);
-                    _oneShots[command.clip.id] = shots;
+                    shots = new OneShotVoices(SoundOf(command.Clip), OneShotVoicesPerClip);
+                    _oneShots[command.Clip.Id] = shots;
                 }
-                shots.Play(command.volume * GainOf(command.source));
+                shots.Play(command.Volume * GainOf(command.Source));
                 break;
             case AudioCommandKind.Pause:
-                if (_voices.TryGetValue(command.source, out AudioVoice? paused))
+                if (_voices.TryGetValue(command.Source, out AudioVoice? paused))
                 {
                     paused.Pause();
                 }
                 break;
             case AudioCommandKind.UnPause:
-                if (_voices.TryGetValue(command.source, out AudioVoice? resumed))
+                if (_voices.TryGetValue(command.Source, out AudioVoice? resumed))
                 {
                     resumed.Resume();
                 }
                 break;
             case AudioCommandKind.Stop:
-                Release(command.source);
+                Release(command.Source);
                 break;
             case AudioCommandKind.Volume:
-                if (_voices.TryGetValue(command.source, out AudioVoice? louder))
+                if (_voices.TryGetValue(command.Source, out AudioVoice? louder))
                 {
-                    louder.SetVolume(command.volume * GainOf(command.source));
+                    louder.SetVolume(command.Volume * GainOf(command.Source));
                 }
                 break;
         }
@@ -157,16 +157,16 @@ internal sealed unsafe class RaylibAudio : IDisposable
 
     private Sound SoundOf(AudioClip clip)
     {
-        if (_sounds.TryGetValue(clip.id, out Sound sound))
+        if (_sounds.TryGetValue(clip.Id, out Sound sound))
         {
             return sound;
         }
-        fixed (float* samples = clip.samples)
+        fixed (float* samples = clip.Samples)
         {
             var wave = new Wave
             {
-                SampleCount = (uint)clip.samples.Length,
-                SampleRate = (uint)clip.frequency,
+                SampleCount = (uint)clip.Samples.Length,
+                SampleRate = (uint)clip.Frequency,
                 SampleSize = 32,
                 Channels = 1,
                 Data = samples,
@@ -174,7 +174,7 @@ internal sealed unsafe class RaylibAudio : IDisposable
             // Raylib copies the samples into the device's format, so the array need not stay pinned.
             sound = Raylib.LoadSoundFromWave(wave);
         }
-        _sounds[clip.id] = sound;
+        _sounds[clip.Id] = sound;
         return sound;
     }
 }

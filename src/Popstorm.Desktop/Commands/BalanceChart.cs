@@ -54,7 +54,7 @@ internal static class BalanceChart
         [LevelType.Waves] = Color.FromHex("#D55E00"),
     };
 
-    private static readonly Color BossColour = Color.FromHex("#1A1A1A");
+    private static readonly Color _bossColour = Color.FromHex("#1A1A1A");
 
     /// <summary>Draws <paramref name="report"/> into a PNG file at <paramref name="path"/>.</summary>
     public static void Write(IReadOnlyList<LevelBalance> report, BalanceOptions options, string path)
@@ -105,7 +105,7 @@ internal static class BalanceChart
         var endless = new List<LevelBalance>();
         foreach (LevelBalance entry in report)
         {
-            (entry.subject.level is null ? endless : levels).Add(entry);
+            (entry.Subject.Level is null ? endless : levels).Add(entry);
         }
         var plots = new List<Plot>();
         if (levels.Count > 0)
@@ -130,11 +130,11 @@ internal static class BalanceChart
         var typesShown = new SortedSet<LevelType>();
         foreach (LevelBalance level in levels)
         {
-            int number = level.subject.level!.Value;
+            int number = level.Subject.Level!.Value;
             double below = 0;
             for (int stars = 3; stars >= 0; stars--)
             {
-                double share = level.starShares[stars] * 100;
+                double share = level.StarShares[stars] * 100;
                 if (share > 0)
                 {
                     bars.Add(new Bar
@@ -149,7 +149,7 @@ internal static class BalanceChart
                 }
                 below += share;
             }
-            if (TypeColours.TryGetValue(level.levelType, out Color typeColour))
+            if (TypeColours.TryGetValue(level.LevelType, out Color typeColour))
             {
                 bars.Add(new Bar
                 {
@@ -160,13 +160,13 @@ internal static class BalanceChart
                     LineWidth = 0,
                     Size = 1,
                 });
-                typesShown.Add(level.levelType);
+                typesShown.Add(level.LevelType);
             }
-            if (LevelCatalogue.Get(number).rainbowSpam)
+            if (LevelCatalogue.Get(number).RainbowSpam)
             {
                 bosses.Add(new Coordinates(number, BossMarkY));
             }
-            means.Add(new Coordinates(number, level.meanStars));
+            means.Add(new Coordinates(number, level.MeanStars));
             if (number == 1 || number % 10 == 0 || levels.Count <= 20)
             {
                 ticks.Add(new Tick(number, number.ToString(CultureInfo.InvariantCulture)));
@@ -175,12 +175,12 @@ internal static class BalanceChart
         plot.Add.Bars(bars);
         if (bosses.Count > 0)
         {
-            plot.Add.Markers(bosses.ToArray(), MarkerShape.FilledTriangleDown, 11, BossColour);
+            plot.Add.Markers(bosses.ToArray(), MarkerShape.FilledTriangleDown, 11, _bossColour);
         }
 
         // The mean on its own axis, 0 to 3 stars: a dark line with a light edge reads over every bar colour.
         IYAxis right = plot.Axes.Right;
-        foreach ((Color colour, float width) in new[] { (Colors.White, 5f), (BossColour, 2.2f) })
+        foreach ((Color colour, float width) in new[] { (Colors.White, 5f), (_bossColour, 2.2f) })
         {
             var line = plot.Add.ScatterLine(means.ToArray(), colour);
             line.LineWidth = width;
@@ -194,8 +194,8 @@ internal static class BalanceChart
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual([0, 25, 50, 75, 100], ["0", "25", "50", "75", "100"]);
         // The limits come after any margin rule, which would otherwise reset them. The two vertical axes share
         // one scale: 100 % stands where 3 stars does.
-        double first = levels[0].subject.level!.Value;
-        double last = levels[^1].subject.level!.Value;
+        double first = levels[0].Subject.Level!.Value;
+        double last = levels[^1].Subject.Level!.Value;
         plot.Axes.SetLimitsX(first - 0.8, last + 0.8);
         plot.Axes.SetLimitsY(TypeBandBottom - 1, BossMarkY + 4);
         plot.Axes.SetLimitsY((TypeBandBottom - 1) * 3 / 100, (BossMarkY + 4) * 3 / 100, right);
@@ -210,10 +210,10 @@ internal static class BalanceChart
         {
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = stars == 1 ? "1 star" : $"{stars} stars", FillColor = StarColours[stars] });
         }
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "Mean stars", LineColor = BossColour, LineWidth = 2.2f });
+        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "Mean stars", LineColor = _bossColour, LineWidth = 2.2f });
         if (bosses.Count > 0)
         {
-            plot.Legend.ManualItems.Add(new LegendItem { LabelText = "Boss level", MarkerShape = MarkerShape.FilledTriangleDown, MarkerFillColor = BossColour, MarkerLineColor = BossColour, MarkerSize = 11 });
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = "Boss level", MarkerShape = MarkerShape.FilledTriangleDown, MarkerFillColor = _bossColour, MarkerLineColor = _bossColour, MarkerSize = 11 });
         }
         foreach (LevelType type in typesShown)
         {
@@ -229,36 +229,36 @@ internal static class BalanceChart
         UseDejaVu(plot);
         var bars = new List<Bar>();
         var ticks = new List<Tick>();
-        double top = options.capSeconds;
+        double top = options.CapSeconds;
         for (int i = 0; i < endless.Count; i++)
         {
             LevelBalance entry = endless[i];
-            Spread seconds = entry.seconds;
+            Spread seconds = entry.Seconds;
             bars.Add(new Bar
             {
                 Position = i,
-                Value = seconds.mean,
-                Error = seconds.deviation,
+                Value = seconds.Mean,
+                Error = seconds.Deviation,
                 // The line draws the spread's whiskers, and the bar's edge with them.
-                LineColor = BossColour,
+                LineColor = _bossColour,
                 LineWidth = 2,
                 FillColor = StarColours[1],
                 Size = 0.6,
-                Label = string.Create(CultureInfo.InvariantCulture, $"{seconds.mean:0} ± {seconds.deviation:0} s"),
+                Label = string.Create(CultureInfo.InvariantCulture, $"{seconds.Mean:0} ± {seconds.Deviation:0} s"),
                 CenterLabel = true,
             });
-            double capped = entry.endShares[(int)SimulationEnd.cap];
-            string name = entry.subject.endurance!.Value.ToString();
+            double capped = entry.EndShares[(int)SimulationEnd.Cap];
+            string name = entry.Subject.Endurance!.Value.ToString();
             ticks.Add(new Tick(i, capped > 0 ? string.Create(CultureInfo.InvariantCulture, $"{name} ({capped * 100:0} % reached the cap)") : name));
-            top = Math.Max(top, seconds.mean + seconds.deviation);
+            top = Math.Max(top, seconds.Mean + seconds.Deviation);
         }
         var added = plot.Add.Bars(bars);
         added.ValueLabelStyle.FontSize = 18;
         added.ValueLabelStyle.ForeColor = Colors.White;
-        plot.Add.HorizontalLine(options.capSeconds, 1.5f, BossColour, LinePattern.Dashed);
-        var capLabel = plot.Add.Text(string.Create(CultureInfo.InvariantCulture, $"runs stop at {options.capSeconds:0} s"), -0.55, options.capSeconds);
+        plot.Add.HorizontalLine(options.CapSeconds, 1.5f, _bossColour, LinePattern.Dashed);
+        var capLabel = plot.Add.Text(string.Create(CultureInfo.InvariantCulture, $"runs stop at {options.CapSeconds:0} s"), -0.55, options.CapSeconds);
         capLabel.LabelFontSize = 15;
-        capLabel.LabelFontColor = BossColour;
+        capLabel.LabelFontColor = _bossColour;
         capLabel.LabelAlignment = Alignment.LowerLeft;
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks.ToArray());
         plot.Axes.Bottom.TickLabelStyle.FontSize = 16;
@@ -274,15 +274,15 @@ internal static class BalanceChart
     public static string Describe(BalanceOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        string mistakes = options.bot == BotKind.sloppy
-            ? string.Create(CultureInfo.InvariantCulture, $", {options.mistakeProbability * 100:0.#} % mistakes")
+        string mistakes = options.Bot == BotKind.Sloppy
+            ? string.Create(CultureInfo.InvariantCulture, $", {options.MistakeProbability * 100:0.#} % mistakes")
             : "";
-        int lastSeed = unchecked(options.firstSeed + options.runs - 1);
-        string seeds = options.runs == 1
-            ? string.Create(CultureInfo.InvariantCulture, $"seed {options.firstSeed}")
-            : string.Create(CultureInfo.InvariantCulture, $"seeds {options.firstSeed} to {lastSeed}");
+        int lastSeed = unchecked(options.FirstSeed + options.Runs - 1);
+        string seeds = options.Runs == 1
+            ? string.Create(CultureInfo.InvariantCulture, $"seed {options.FirstSeed}")
+            : string.Create(CultureInfo.InvariantCulture, $"seeds {options.FirstSeed} to {lastSeed}");
         return string.Create(CultureInfo.InvariantCulture,
-            $"{options.runs} run{(options.runs == 1 ? "" : "s")} each by the {options.bot} bot (reaction {options.reactionSeconds:0.###} s{mistakes}), {seeds}");
+            $"{options.Runs} run{(options.Runs == 1 ? "" : "s")} each by the {SimulationNames.Of(options.Bot)} bot (reaction {options.ReactionSeconds:0.###} s{mistakes}), {seeds}");
     }
 
     private static string TypeName(LevelType type) => type switch

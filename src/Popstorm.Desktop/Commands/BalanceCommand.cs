@@ -16,33 +16,33 @@ namespace Popstorm.Desktop.Commands;
 /// </summary>
 internal static class BalanceCommand
 {
-    private static readonly Option<string?> Levels = new("--levels")
+    private static readonly Option<string?> _levels = new("--levels")
     {
-        Description = $"The levels to play: one level (12) or a range (1-{Globals.NUM_LEVELS}) (this or --endurance is required).",
+        Description = $"The levels to play: one level (12) or a range (1-{Globals.NumLevels}) (this or --endurance is required).",
         HelpName = "A-B",
     };
 
-    private static readonly Option<bool> Endurance = new("--endurance")
+    private static readonly Option<bool> _endurance = new("--endurance")
     {
         Description = "Also play the three endless difficulties and report how long the bot survives.",
     };
 
-    private static readonly Option<string?> Runs = new("--runs")
+    private static readonly Option<string?> _runs = new("--runs")
     {
         Description = "Runs of each level, each with its own seed (1 to 10000).",
         HelpName = "N",
         Required = true,
     };
 
-    private static readonly BotOptions Bots = new("Who plays: perfect or sloppy.", BotKind.perfect, BotKind.sloppy);
+    private static readonly BotOptions _bots = new("Who plays: perfect or sloppy.", BotKind.Perfect, BotKind.Sloppy);
 
-    private static readonly Option<string?> Format = new("--format")
+    private static readonly Option<string?> _format = new("--format")
     {
         Description = "How to print the report: table (default), csv or json.",
         HelpName = "table|csv|json",
     };
 
-    private static readonly Option<string?> Chart = new("--chart")
+    private static readonly Option<string?> _chart = new("--chart")
     {
         Description = "Also draw the share of stars per level across the game into this PNG file.",
         HelpName = "FILE.png",
@@ -51,26 +51,26 @@ internal static class BalanceCommand
     /// <summary>The command.</summary>
     public static Command Create()
     {
-        Bots.Bot.Required = true;
+        _bots.Bot.Required = true;
         var command = new Command("balance", "Play every level many times with a bot and report stars, RAM left, time and spawns per level.");
         command.Options.Add(PopstormCommandLine.Seed);
-        command.Options.Add(Levels);
-        command.Options.Add(Endurance);
-        command.Options.Add(Runs);
-        Bots.AddTo(command);
-        command.Options.Add(Format);
-        command.Options.Add(Chart);
+        command.Options.Add(_levels);
+        command.Options.Add(_endurance);
+        command.Options.Add(_runs);
+        _bots.AddTo(command);
+        command.Options.Add(_format);
+        command.Options.Add(_chart);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
-            if (TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bots.Bot), result.GetValue(Bots.Reaction), result.GetValue(Bots.Mistakes), 0, out _) is { } error)
+            if (TryRead(result.GetValue(_levels), result.GetValue(_endurance), result.GetValue(_runs), result.GetValue(_bots.Bot), result.GetValue(_bots.Reaction), result.GetValue(_bots.Mistakes), 0, out _) is { } error)
             {
                 result.AddError(error);
             }
-            else if (TryReadFormat(result.GetValue(Format), out _) is { } formatError)
+            else if (TryReadFormat(result.GetValue(_format), out _) is { } formatError)
             {
                 result.AddError(formatError);
             }
-            else if (result.GetValue(Chart) is { } chart && !chart.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            else if (result.GetValue(_chart) is { } chart && !chart.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             {
                 result.AddError($"--chart writes a PNG file; give a name ending in .png, not '{chart}'.");
             }
@@ -87,13 +87,13 @@ internal static class BalanceCommand
 
     private static int Run(ParseResult result)
     {
-        TryRead(result.GetValue(Levels), result.GetValue(Endurance), result.GetValue(Runs), result.GetValue(Bots.Bot), result.GetValue(Bots.Reaction), result.GetValue(Bots.Mistakes), result.GetValue(PopstormCommandLine.Seed), out BalanceOptions? options);
-        TryReadFormat(result.GetValue(Format), out BalanceFormat format);
-        string? chart = result.GetValue(Chart);
+        TryRead(result.GetValue(_levels), result.GetValue(_endurance), result.GetValue(_runs), result.GetValue(_bots.Bot), result.GetValue(_bots.Reaction), result.GetValue(_bots.Mistakes), result.GetValue(PopstormCommandLine.Seed), out BalanceOptions? options);
+        TryReadFormat(result.GetValue(_format), out BalanceFormat format);
+        string? chart = result.GetValue(_chart);
         var log = new StderrLog();
         GameplaySettings settings = SceneSettingTables.Load(log).Scene.Read(GameplaySettings.Table);
         var runner = new BalanceRunner(options!, settings);
-        var progress = new ProgressLine(runner.runCount);
+        var progress = new ProgressLine(runner.RunCount);
         Stopwatch clock = Stopwatch.StartNew();
         IReadOnlyList<LevelBalance> report;
         try
@@ -110,7 +110,7 @@ internal static class BalanceCommand
         progress.Clear();
         Console.Out.Write(BalanceText.Write(report, options!, format));
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"popstorm: {runner.runCount} runs of {report.Count} levels by the {options!.bot} bot in {clock.Elapsed.TotalSeconds:F1} s on {Environment.ProcessorCount} processors."));
+            $"popstorm: {runner.RunCount} runs of {report.Count} levels by the {SimulationNames.Of(options!.Bot)} bot in {clock.Elapsed.TotalSeconds:F1} s on {Environment.ProcessorCount} processors."));
 #if !PLAYER_BUILD
         if (chart is not null)
         {
@@ -145,7 +145,7 @@ internal static class BalanceCommand
         }
         else if (!endurance)
         {
-            return $"Choose the levels with --levels A-B (such as 1-{Globals.NUM_LEVELS}), --endurance, or both.";
+            return $"Choose the levels with --levels A-B (such as 1-{Globals.NumLevels}), --endurance, or both.";
         }
         if (runs is null)
         {
@@ -159,24 +159,24 @@ internal static class BalanceCommand
         {
             return "Choose the player with --bot perfect or --bot sloppy.";
         }
-        if (string.Equals(bot.Trim(), nameof(BotKind.idle), StringComparison.OrdinalIgnoreCase))
+        if (string.Equals(bot.Trim(), "idle", StringComparison.OrdinalIgnoreCase))
         {
             return "--bot is perfect or sloppy for a balance report; an idle bot never earns a star.";
         }
-        if (Bots.TryRead(bot, reaction, mistakes, out BotKind kind, out float reactionSeconds, out float mistakeProbability) is { } tuningError)
+        if (_bots.TryRead(bot, reaction, mistakes, out BotKind kind, out float reactionSeconds, out float mistakeProbability) is { } tuningError)
         {
             return tuningError;
         }
         options = new BalanceOptions
         {
-            firstLevel = first,
-            lastLevel = last,
-            endurance = endurance,
-            runs = count,
-            bot = kind,
-            reactionSeconds = reactionSeconds,
-            mistakeProbability = mistakeProbability,
-            firstSeed = firstSeed,
+            FirstLevel = first,
+            LastLevel = last,
+            Endurance = endurance,
+            Runs = count,
+            Bot = kind,
+            ReactionSeconds = reactionSeconds,
+            MistakeProbability = mistakeProbability,
+            FirstSeed = firstSeed,
         };
         return null;
     }
@@ -190,18 +190,18 @@ internal static class BalanceCommand
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out first)
             || !int.TryParse(parts[^1], NumberStyles.None, CultureInfo.InvariantCulture, out last))
         {
-            return $"--levels takes a level or a range such as 1-{Globals.NUM_LEVELS}, not '{text}'.";
+            return $"--levels takes a level or a range such as 1-{Globals.NumLevels}, not '{text}'.";
         }
-        if (first < 1 || last > Globals.NUM_LEVELS || first > last)
+        if (first < 1 || last > Globals.NumLevels || first > last)
         {
-            return $"--levels runs from 1 to {Globals.NUM_LEVELS} with the first level not after the last, not '{text}'.";
+            return $"--levels runs from 1 to {Globals.NumLevels} with the first level not after the last, not '{text}'.";
         }
         return null;
     }
 
     private static string? TryReadFormat(string? text, out BalanceFormat format)
     {
-        format = BalanceFormat.table;
+        format = BalanceFormat.Table;
         if (text is null)
         {
             return null;

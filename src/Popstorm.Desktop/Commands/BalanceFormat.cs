@@ -4,11 +4,11 @@ namespace Popstorm.Desktop.Commands;
 internal enum BalanceFormat
 {
     /// <summary>Aligned columns for reading.</summary>
-    table,
+    Table,
 
     /// <summary>One row per level with every figure, for a spreadsheet.</summary>
-    csv,
+    Csv,
 
     /// <summary>One JSON document with every figure.</summary>
-    json,
+    Json,
 }

@@ -9,30 +9,30 @@ namespace Popstorm.Desktop.Commands;
 /// <summary>The balance report as a table, CSV or JSON; the same report always prints the same text.</summary>
 internal static class BalanceText
 {
-    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private static readonly CultureInfo _invariant = CultureInfo.InvariantCulture;
 
     /// <summary>The report in <paramref name="format"/>, ending with a new line.</summary>
     public static string Write(IReadOnlyList<LevelBalance> report, BalanceOptions options, BalanceFormat format) => format switch
     {
-        BalanceFormat.csv => Csv(report, options),
-        BalanceFormat.json => Json(report, options),
+        BalanceFormat.Csv => Csv(report, options),
+        BalanceFormat.Json => Json(report, options),
         _ => Table(report, options),
     };
 
     private static string Table(IReadOnlyList<LevelBalance> report, BalanceOptions options)
     {
         var text = new StringBuilder();
-        text.Append(Invariant, $"{options.runs} runs of each level by the {options.bot} bot (reaction {options.reactionSeconds:0.###} s");
-        if (options.bot == BotKind.sloppy)
+        text.Append(_invariant, $"{options.Runs} runs of each level by the {SimulationNames.Of(options.Bot)} bot (reaction {options.ReactionSeconds:0.###} s");
+        if (options.Bot == BotKind.Sloppy)
         {
-            text.Append(Invariant, $", {options.mistakeProbability:P0} mistakes");
+            text.Append(_invariant, $", {options.MistakeProbability:P0} mistakes");
         }
-        text.Append(Invariant, $"), seeds {options.firstSeed} to {options.firstSeed + options.runs - 1}\n");
+        text.Append(_invariant, $"), seeds {options.FirstSeed} to {options.FirstSeed + options.Runs - 1}\n");
         text.Append("level             type                  0*    1*    2*    3*  stars   RAM left       seconds        ends              spawned/closed per run by kind\n");
         foreach (LevelBalance level in report)
         {
-            bool endless = level.subject.endurance is not null;
-            text.Append(Invariant, $"{level.subject,-17} {level.levelType,-19}");
+            bool endless = level.Subject.Endurance is not null;
+            text.Append(_invariant, $"{level.Subject,-17} {level.LevelType,-19}");
             if (endless)
             {
                 text.Append("     -     -     -     -      -");
@@ -41,13 +41,13 @@ internal static class BalanceText
             {
                 for (int s = 0; s < 4; s++)
                 {
-                    text.Append(Invariant, $" {level.starShares[s] * 100,4:0}%");
+                    text.Append(_invariant, $" {level.StarShares[s] * 100,4:0}%");
                 }
-                text.Append(Invariant, $" {level.meanStars,6:0.00}");
+                text.Append(_invariant, $" {level.MeanStars,6:0.00}");
             }
-            text.Append(Invariant, $"  {level.ramLeft.mean,6:0.0} ±{level.ramLeft.deviation,5:0.0}");
-            text.Append(Invariant, $"  {level.seconds.mean,6:0.0} ±{level.seconds.deviation,5:0.0}");
-            text.Append(Invariant, $"  {Ends(level),-16}");
+            text.Append(_invariant, $"  {level.RamLeft.Mean,6:0.0} ±{level.RamLeft.Deviation,5:0.0}");
+            text.Append(_invariant, $"  {level.Seconds.Mean,6:0.0} ±{level.Seconds.Deviation,5:0.0}");
+            text.Append(_invariant, $"  {Ends(level),-16}");
             text.Append("  ").Append(Kinds(level)).Append('\n');
         }
         return text.ToString();
@@ -58,10 +58,10 @@ internal static class BalanceText
         var parts = new List<string>();
         foreach (SimulationEnd end in LevelBalance.Ends)
         {
-            double share = level.endShares[(int)end];
+            double share = level.EndShares[(int)end];
             if (share > 0)
             {
-                parts.Add(string.Create(Invariant, $"{end} {share * 100:0}%"));
+                parts.Add(string.Create(_invariant, $"{SimulationNames.Of(end)} {share * 100:0}%"));
             }
         }
         return string.Join(' ', parts);
@@ -70,11 +70,11 @@ internal static class BalanceText
     private static string Kinds(LevelBalance level)
     {
         var parts = new List<string>();
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
-            if (level.spawned[k] > 0 || level.closed[k] > 0)
+            if (level.Spawned[k] > 0 || level.Closed[k] > 0)
             {
-                parts.Add(string.Create(Invariant, $"{(SpamClass.SpamType)k} {level.spawned[k]:0.#}/{level.closed[k]:0.#}"));
+                parts.Add(string.Create(_invariant, $"{(SpamClass.SpamType)k} {level.Spawned[k]:0.#}/{level.Closed[k]:0.#}"));
             }
         }
         return string.Join(", ", parts);
@@ -84,44 +84,44 @@ internal static class BalanceText
     private static string Csv(IReadOnlyList<LevelBalance> report, BalanceOptions options)
     {
         var text = new StringBuilder();
-        double mistakes = options.bot == BotKind.sloppy ? options.mistakeProbability : 0;
-        string bot = string.Create(Invariant, $"{options.bot},{Number(options.reactionSeconds)},{Number(mistakes)}");
+        double mistakes = options.Bot == BotKind.Sloppy ? options.MistakeProbability : 0;
+        string bot = string.Create(_invariant, $"{SimulationNames.Of(options.Bot)},{Number(options.ReactionSeconds)},{Number(mistakes)}");
         text.Append("level,endurance,levelType,runs,firstSeed,lastSeed,bot,reactionSeconds,mistakeProbability,stars0,stars1,stars2,stars3,meanStars,ramLeftMean,ramLeftDeviation,secondsMean,secondsDeviation");
         foreach (SimulationEnd end in LevelBalance.Ends)
         {
-            text.Append(",ended_").Append(end);
+            text.Append(",ended_").Append(SimulationNames.Of(end));
         }
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             text.Append(",spawned_").Append((SpamClass.SpamType)k);
         }
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             text.Append(",closed_").Append((SpamClass.SpamType)k);
         }
         text.Append('\n');
         foreach (LevelBalance level in report)
         {
-            text.Append(level.subject.level?.ToString(Invariant) ?? "").Append(',');
-            text.Append(level.subject.endurance?.ToString() ?? "").Append(',');
-            text.Append(level.levelType).Append(',');
-            text.Append(Invariant, $"{level.runs},{level.firstSeed},{unchecked(level.firstSeed + level.runs - 1)},").Append(bot);
-            foreach (double share in level.starShares)
+            text.Append(level.Subject.Level?.ToString(_invariant) ?? "").Append(',');
+            text.Append(level.Subject.Endurance?.ToString() ?? "").Append(',');
+            text.Append(level.LevelType).Append(',');
+            text.Append(_invariant, $"{level.Runs},{level.FirstSeed},{unchecked(level.FirstSeed + level.Runs - 1)},").Append(bot);
+            foreach (double share in level.StarShares)
             {
                 text.Append(',').Append(Number(share));
             }
-            text.Append(',').Append(Number(level.meanStars));
-            text.Append(',').Append(Number(level.ramLeft.mean)).Append(',').Append(Number(level.ramLeft.deviation));
-            text.Append(',').Append(Number(level.seconds.mean)).Append(',').Append(Number(level.seconds.deviation));
-            foreach (double share in level.endShares)
+            text.Append(',').Append(Number(level.MeanStars));
+            text.Append(',').Append(Number(level.RamLeft.Mean)).Append(',').Append(Number(level.RamLeft.Deviation));
+            text.Append(',').Append(Number(level.Seconds.Mean)).Append(',').Append(Number(level.Seconds.Deviation));
+            foreach (double share in level.EndShares)
             {
                 text.Append(',').Append(Number(share));
             }
-            foreach (double count in level.spawned)
+            foreach (double count in level.Spawned)
             {
                 text.Append(',').Append(Number(count));
             }
-            foreach (double count in level.closed)
+            foreach (double count in level.Closed)
             {
                 text.Append(',').Append(Number(count));
             }
@@ -136,16 +136,16 @@ internal static class BalanceText
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            json.WriteString("bot", options.bot.ToString());
-            json.WriteNumber("reactionSeconds", Math.Round(options.reactionSeconds, 4));
-            json.WriteNumber("mistakeProbability", Math.Round(options.mistakeProbability, 4));
-            json.WriteNumber("runs", options.runs);
-            json.WriteNumber("firstSeed", options.firstSeed);
+            json.WriteString("bot", SimulationNames.Of(options.Bot));
+            json.WriteNumber("reactionSeconds", Math.Round(options.ReactionSeconds, 4));
+            json.WriteNumber("mistakeProbability", Math.Round(options.MistakeProbability, 4));
+            json.WriteNumber("runs", options.Runs);
+            json.WriteNumber("firstSeed", options.FirstSeed);
             json.WriteStartArray("levels");
             foreach (LevelBalance level in report)
             {
                 json.WriteStartObject();
-                if (level.subject.level is { } n)
+                if (level.Subject.Level is { } n)
                 {
                     json.WriteNumber("level", n);
                     json.WriteNull("endurance");
@@ -153,27 +153,27 @@ internal static class BalanceText
                 else
                 {
                     json.WriteNull("level");
-                    json.WriteString("endurance", level.subject.endurance.ToString());
+                    json.WriteString("endurance", level.Subject.Endurance.ToString());
                 }
-                json.WriteString("levelType", level.levelType.ToString());
-                json.WriteNumber("runs", level.runs);
+                json.WriteString("levelType", level.LevelType.ToString());
+                json.WriteNumber("runs", level.Runs);
                 json.WriteStartArray("starShares");
-                foreach (double share in level.starShares)
+                foreach (double share in level.StarShares)
                 {
                     json.WriteNumberValue(Math.Round(share, 4));
                 }
                 json.WriteEndArray();
-                json.WriteNumber("meanStars", Math.Round(level.meanStars, 4));
-                WriteSpread(json, "ramLeft", level.ramLeft);
-                WriteSpread(json, level.subject.endurance is null ? "seconds" : "survivalSeconds", level.seconds);
+                json.WriteNumber("meanStars", Math.Round(level.MeanStars, 4));
+                WriteSpread(json, "ramLeft", level.RamLeft);
+                WriteSpread(json, level.Subject.Endurance is null ? "seconds" : "survivalSeconds", level.Seconds);
                 json.WriteStartObject("ends");
                 foreach (SimulationEnd end in LevelBalance.Ends)
                 {
-                    json.WriteNumber(end.ToString(), Math.Round(level.endShares[(int)end], 4));
+                    json.WriteNumber(SimulationNames.Of(end), Math.Round(level.EndShares[(int)end], 4));
                 }
                 json.WriteEndObject();
-                WriteKinds(json, "spawnedPerRun", level.spawned);
-                WriteKinds(json, "closedPerRun", level.closed);
+                WriteKinds(json, "spawnedPerRun", level.Spawned);
+                WriteKinds(json, "closedPerRun", level.Closed);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
@@ -185,8 +185,8 @@ internal static class BalanceText
     private static void WriteSpread(Utf8JsonWriter json, string name, Spread spread)
     {
         json.WriteStartObject(name);
-        json.WriteNumber("mean", Math.Round(spread.mean, 4));
-        json.WriteNumber("deviation", Math.Round(spread.deviation, 4));
+        json.WriteNumber("mean", Math.Round(spread.Mean, 4));
+        json.WriteNumber("deviation", Math.Round(spread.Deviation, 4));
         json.WriteEndObject();
     }
 
@@ -200,5 +200,5 @@ internal static class BalanceText
         json.WriteEndObject();
     }
 
-    private static string Number(double value) => Math.Round(value, 4).ToString("0.####", Invariant);
+    private static string Number(double value) => Math.Round(value, 4).ToString("0.####", _invariant);
 }

@@ -17,7 +17,7 @@ internal sealed class BotOptions
     public BotOptions(string description, params BotKind[] kinds)
     {
         _kinds = kinds;
-        string[] names = Array.ConvertAll(kinds, k => k.ToString());
+        string[] names = Array.ConvertAll(kinds, SimulationNames.Of);
         _kindsText = names.Length == 1 ? names[0] : string.Join(", ", names[..^1]) + " or " + names[^1];
         Bot = new Option<string?>("--bot")
         {
@@ -30,13 +30,13 @@ internal sealed class BotOptions
 
     public Option<string?> Reaction { get; } = new("--reaction")
     {
-        Description = $"Seconds between two presses of the bot (default {SimulationOptions.DEFAULT_REACTION_SECONDS.ToString(CultureInfo.InvariantCulture)}).",
+        Description = $"Seconds between two presses of the bot (default {SimulationOptions.DefaultReactionSeconds.ToString(CultureInfo.InvariantCulture)}).",
         HelpName = "SECONDS",
     };
 
     public Option<string?> Mistakes { get; } = new("--mistakes")
     {
-        Description = $"Share of the sloppy bot's presses that go wrong, 0 to 1 (default {SimulationOptions.DEFAULT_MISTAKE_PROBABILITY.ToString(CultureInfo.InvariantCulture)}).",
+        Description = $"Share of the sloppy bot's presses that go wrong, 0 to 1 (default {SimulationOptions.DefaultMistakeProbability.ToString(CultureInfo.InvariantCulture)}).",
         HelpName = "P",
     };
 
@@ -55,15 +55,15 @@ internal sealed class BotOptions
     /// <summary>Reads the three option values (null where not given); null and the values, or a one-line reason.</summary>
     public string? TryRead(string? botText, string? reactionText, string? mistakesText, out BotKind bot, out float reaction, out float mistakes)
     {
-        bot = BotKind.perfect;
-        reaction = SimulationOptions.DEFAULT_REACTION_SECONDS;
-        mistakes = SimulationOptions.DEFAULT_MISTAKE_PROBABILITY;
+        bot = BotKind.Perfect;
+        reaction = SimulationOptions.DefaultReactionSeconds;
+        mistakes = SimulationOptions.DefaultMistakeProbability;
         // One name exactly: Enum.TryParse would also take "perfect,idle" or "1" and run a bot not asked for.
         if (botText is not null && !TryParseKind(botText.Trim(), out bot))
         {
             return $"--bot is {_kindsText}, not '{botText}'.";
         }
-        if (mistakesText is not null && bot != BotKind.sloppy)
+        if (mistakesText is not null && bot != BotKind.Sloppy)
         {
             return "--mistakes sets how often the sloppy bot goes wrong; give --bot sloppy with it.";
         }
@@ -91,13 +91,13 @@ internal sealed class BotOptions
     {
         foreach (BotKind kind in _kinds)
         {
-            if (string.Equals(kind.ToString(), text, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(SimulationNames.Of(kind), text, StringComparison.OrdinalIgnoreCase))
             {
                 bot = kind;
                 return true;
             }
         }
-        bot = BotKind.perfect;
+        bot = BotKind.Perfect;
         return false;
     }
 

@@ -22,9 +22,9 @@ namespace Popstorm.Desktop.Commands;
 public static class FeedbackCommand
 {
     /// <summary>The player id used when the data folder has none yet.</summary>
-    public const string TEST_PLAYER_ID = "send-test";
+    public const string TestPlayerID = "send-test";
 
-    private static readonly Option<bool> SendTest = new("--send-test")
+    private static readonly Option<bool> _sendTest = new("--send-test")
     {
         Description = "Send one statistics mail with the current settings and print the outcome.",
     };
@@ -35,11 +35,11 @@ public static class FeedbackCommand
         ArgumentNullException.ThrowIfNull(dataDirOption);
         var command = new Command("feedback", "Check the feedback center's mail set-up.");
         command.Options.Add(dataDirOption);
-        command.Options.Add(SendTest);
+        command.Options.Add(_sendTest);
         command.SetAction(parseResult =>
         {
             // Its one action is asked for by name; alone, the command says what it can do.
-            if (!parseResult.GetValue(SendTest))
+            if (!parseResult.GetValue(_sendTest))
             {
                 return new HelpAction().Invoke(parseResult);
             }
@@ -59,28 +59,28 @@ public static class FeedbackCommand
         string folder = DataFolder.Locate(dataDir, environment);
         var host = new HeadlessHost();
         var files = new DataFolderFiles(folder);
-        string playerID = files.List(FeedbackCenterController.PLAYER_FILE_PATTERN) is [{ } first, ..]
-            ? first[..^FeedbackCenterController.PLAYER_FILE_EXTENSION.Length]
-            : TEST_PLAYER_ID;
+        string playerID = files.List(FeedbackCenterController.PlayerFilePattern) is [{ } first, ..]
+            ? first[..^FeedbackCenterController.PlayerFileExtension.Length]
+            : TestPlayerID;
         (int unlockedLevel, float playTime) = Progress(folder);
         int highest = Math.Max(unlockedLevel - 1, 0);
         var app = new DesktopAppInfo(host.Engine.Screen, folder, development: false);
         byte[] statistics;
         try
         {
-            statistics = files.ReadAllBytes(GameplayManager.STATS_LOG_FILE);
+            statistics = files.ReadAllBytes(GameplayManager.StatsLogFile);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // A FIFO or a link to a device in its place is refused, not waited on or read for ever.
-            error.WriteLine($"popstorm feedback: not sent: {GameplayManager.STATS_LOG_FILE} cannot be attached: {ex.Message}");
+            error.WriteLine($"popstorm feedback: not sent: {GameplayManager.StatsLogFile} cannot be attached: {ex.Message}");
             return 1;
         }
         var message = new MailMessageData(
             string.Empty,
             FeedbackSender.OneLine(FeedbackMailText.StatisticsSubject(highest, playerID)),
             FeedbackMailText.StatisticsBody(playerID, playTime, highest, app),
-            [new MailAttachment(GameplayManager.STATS_LOG_FILE, statistics, "text/plain")]);
+            [new MailAttachment(GameplayManager.StatsLogFile, statistics, "text/plain")]);
 
         // The outcome is the command's one line; the client's own log lines would only repeat it.
         using var client = new MailKitMailClient(host.Engine.MainThread, mail, new MemoryLog());
@@ -98,24 +98,24 @@ public static class FeedbackCommand
             error.WriteLine("popstorm feedback: not sent: " + (result?.Error ?? "the mail client did not answer."));
             return 1;
         }
-        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.STATS_LOG_FILE} ({statistics.Length} bytes) to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
+        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.StatsLogFile} ({statistics.Length} bytes) to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
         return 0;
     }
 
     // The stored progress and play time, or a new player's when there is no readable store.
     private static (int unlockedLevel, float playTime) Progress(string folder)
     {
-        int level = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
+        int level = PreferenceKeys.UnlockedLevelDefault;
         float playTime = 0f;
         try
         {
             foreach (PreferenceEntry entry in SqlitePreferenceStore.ReadEntries(folder))
             {
-                if (entry.Key == SettingStrings.unlockedLevel && entry.Type == PreferenceType.Int)
+                if (entry.Key == SettingStrings.UnlockedLevel && entry.Type == PreferenceType.Int)
                 {
                     level = entry.IntValue;
                 }
-                else if (entry.Key == PreferenceKeys.playTime && entry.Type == PreferenceType.Float)
+                else if (entry.Key == PreferenceKeys.PlayTime && entry.Type == PreferenceType.Float)
                 {
                     playTime = entry.FloatValue;
                 }

@@ -62,23 +62,23 @@ public static class PrefsCommand
     /// <summary>The key's definition when the game stores it: a shared or literal key, or a level's stars.</summary>
     public static PreferenceKeyDefinition? Definition(string key)
     {
-        foreach (PreferenceKeyDefinition definition in PreferenceKeys.shared)
+        foreach (PreferenceKeyDefinition definition in PreferenceKeys.Shared)
         {
-            if (definition.key == key)
+            if (definition.Key == key)
             {
                 return definition;
             }
         }
-        foreach (PreferenceKeyDefinition definition in PreferenceKeys.literal)
+        foreach (PreferenceKeyDefinition definition in PreferenceKeys.Literal)
         {
-            if (definition.key == key)
+            if (definition.Key == key)
             {
                 return definition;
             }
         }
-        if (key.StartsWith(SettingStrings.level, StringComparison.Ordinal)
-            && int.TryParse(key.AsSpan(SettingStrings.level.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
-            && level is >= 1 and <= Globals.NUM_LEVELS && SettingStrings.LevelKey(level) == key)
+        if (key.StartsWith(SettingStrings.Level, StringComparison.Ordinal)
+            && int.TryParse(key.AsSpan(SettingStrings.Level.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int level)
+            && level is >= 1 and <= Globals.NumLevels && SettingStrings.LevelKey(level) == key)
         {
             return PreferenceKeys.Level(level);
         }
@@ -103,12 +103,12 @@ public static class PrefsCommand
                 return PopstormCommandLine.UsageError;
             }
             string text = assignment[(equals + 1)..];
-            if (!IsOfType(definition.type, text))
+            if (!IsOfType(definition.Type, text))
             {
-                error.WriteLine($"popstorm: {key} holds {(definition.type == PreferenceType.Int ? "a whole number" : "a number")}, not '{OneLine(text)}'.");
+                error.WriteLine($"popstorm: {key} holds {(definition.Type == PreferenceType.Int ? "a whole number" : "a number")}, not '{OneLine(text)}'.");
                 return PopstormCommandLine.UsageError;
             }
-            if (definition.type == PreferenceType.Int
+            if (definition.Type == PreferenceType.Int
                 && !definition.Holds(int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)))
             {
                 // The same ranges a cloud copy is held to: a value the game never writes is never stored.
@@ -126,16 +126,16 @@ public static class PrefsCommand
             {
                 foreach ((PreferenceKeyDefinition definition, string text) in changes)
                 {
-                    switch (definition.type)
+                    switch (definition.Type)
                     {
                         case PreferenceType.Int:
-                            batch.SetInt(definition.key, int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+                            batch.SetInt(definition.Key, int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
                             break;
                         case PreferenceType.Float:
-                            batch.SetFloat(definition.key, float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
+                            batch.SetFloat(definition.Key, float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture));
                             break;
                         default:
-                            batch.SetString(definition.key, text);
+                            batch.SetString(definition.Key, text);
                             break;
                     }
                 }
@@ -214,11 +214,11 @@ public static class PrefsCommand
         {
             keyWidth = Math.Max(keyWidth, OneLine(entry.Key).Length);
         }
-        const int typeWidth = 5;
-        output.WriteLine($"{"key".PadRight(keyWidth)}  {"type".PadRight(typeWidth)}  value");
+        const int TypeWidth = 5;
+        output.WriteLine($"{"key".PadRight(keyWidth)}  {"type".PadRight(TypeWidth)}  value");
         foreach (PreferenceEntry entry in entries)
         {
-            output.WriteLine($"{OneLine(entry.Key).PadRight(keyWidth)}  {TypeName(entry.Type).PadRight(typeWidth)}  {OneLine(entry.ValueText)}");
+            output.WriteLine($"{OneLine(entry.Key).PadRight(keyWidth)}  {TypeName(entry.Type).PadRight(TypeWidth)}  {OneLine(entry.ValueText)}");
         }
     }
 

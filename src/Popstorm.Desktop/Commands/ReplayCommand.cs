@@ -22,18 +22,18 @@ internal static class ReplayCommand
     /// <summary>Exit code for a file that is no replay this build plays (the same as a refused command line).</summary>
     public const int BadFile = 2;
 
-    private static readonly Argument<string?> File = new("FILE")
+    private static readonly Argument<string?> _file = new("FILE")
     {
         Description = "The replay file.",
         Arity = ArgumentArity.ZeroOrOne,
     };
 
-    private static readonly Option<bool> Verify = new("--verify")
+    private static readonly Option<bool> _verify = new("--verify")
     {
         Description = "Play the replay again headless, print its outcome as JSON and say whether it equals the recorded one.",
     };
 
-    private static readonly Option<bool> List = new("--list")
+    private static readonly Option<bool> _list = new("--list")
     {
         Description = "List the runs kept in the data folder's replays/ (the last 20 and the best of each endurance difficulty).",
     };
@@ -43,18 +43,18 @@ internal static class ReplayCommand
     {
         ArgumentNullException.ThrowIfNull(play);
         var command = new Command("replay", "Watch a recorded run, check it by playing it again, or list the kept runs.");
-        command.Arguments.Add(File);
-        command.Options.Add(Verify);
-        command.Options.Add(List);
+        command.Arguments.Add(_file);
+        command.Options.Add(_verify);
+        command.Options.Add(_list);
         command.Options.Add(PopstormCommandLine.DataDir);
         command.Options.Add(PopstormCommandLine.Screenshot);
         command.Options.Add(PopstormCommandLine.Frames);
         command.Options.Add(PopstormCommandLine.Window);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
-            string? file = result.GetValue(File);
-            bool verify = result.GetValue(Verify);
-            bool list = result.GetValue(List);
+            string? file = result.GetValue(_file);
+            bool verify = result.GetValue(_verify);
+            bool list = result.GetValue(_list);
             if (verify && list)
             {
                 result.AddError("Give either --verify FILE or --list, not both.");
@@ -82,16 +82,16 @@ internal static class ReplayCommand
         }));
         command.SetAction(result =>
         {
-            if (result.GetValue(List))
+            if (result.GetValue(_list))
             {
                 return ListKept(result.GetValue(PopstormCommandLine.DataDir));
             }
-            string path = result.GetValue(File)!;
+            string path = result.GetValue(_file)!;
             if (!TryRead(path, out Replay? replay))
             {
                 return BadFile;
             }
-            if (result.GetValue(Verify))
+            if (result.GetValue(_verify))
             {
                 return VerifyFile(path, replay!);
             }

@@ -10,7 +10,7 @@ internal sealed class RunChoiceOptions
 {
     public Option<string?> Level { get; } = new("--level")
     {
-        Description = $"The level to play, 1 to {Globals.NUM_LEVELS} (this or --endurance is required).",
+        Description = $"The level to play, 1 to {Globals.NumLevels} (this or --endurance is required).",
         HelpName = "N",
     };
 
@@ -66,11 +66,11 @@ internal sealed class RunChoiceOptions
         {
             if (!int.TryParse(level, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n))
             {
-                return $"--level takes a level number from 1 to {Globals.NUM_LEVELS}, not '{level}'.";
+                return $"--level takes a level number from 1 to {Globals.NumLevels}, not '{level}'.";
             }
-            if (n < 1 || n > Globals.NUM_LEVELS)
+            if (n < 1 || n > Globals.NumLevels)
             {
-                return $"There is no level {n}; levels are 1 to {Globals.NUM_LEVELS}.";
+                return $"There is no level {n}; levels are 1 to {Globals.NumLevels}.";
             }
             levelNumber = n;
         }

@@ -29,19 +29,19 @@ internal static class SimulateCommand
 
     private const string FreshSaveHint = " Without --data-dir the run plays on a fresh save; give a save that holds the items (popstorm prefs --set).";
 
-    private static readonly Option<string?> Cap = new("--cap")
+    private static readonly Option<string?> _cap = new("--cap")
     {
-        Description = $"Game seconds of play after which a run nobody lost stops (default {SimulationOptions.DEFAULT_CAP_SECONDS.ToString(CultureInfo.InvariantCulture)}).",
+        Description = $"Game seconds of play after which a run nobody lost stops (default {SimulationOptions.DefaultCapSeconds.ToString(CultureInfo.InvariantCulture)}).",
         HelpName = "SECONDS",
     };
 
-    private static readonly Option<string?> UseItems = new("--use-items")
+    private static readonly Option<string?> _useItems = new("--use-items")
     {
         Description = "Whether the bot uses its items: off (default) or auto (timed items and close spam above 60 % RAM, the spam destroyer onto the densest cluster).",
         HelpName = "off|auto",
     };
 
-    private static readonly Option<string?> Record = new("--record")
+    private static readonly Option<string?> _record = new("--record")
     {
         Description = "Also write the run's replay to this file, to watch it (popstorm replay FILE) or check it (popstorm replay --verify FILE).",
         HelpName = "FILE",
@@ -57,7 +57,7 @@ internal static class SimulateCommand
         },
     };
 
-    private static readonly Option<bool> ViaMenu = new("--via-menu")
+    private static readonly Option<bool> _viaMenu = new("--via-menu")
     {
         Description = "Start the run by pressing through the real main menu (the save must have it open, see --data-dir); the report is the same as a direct start's.",
     };
@@ -70,15 +70,15 @@ internal static class SimulateCommand
         command.Options.Add(PopstormCommandLine.Seed);
         var choice = new RunChoiceOptions();
         choice.AddTo(command);
-        var bots = new BotOptions("Who plays: idle (never presses), perfect or sloppy (default perfect).", BotKind.idle, BotKind.perfect, BotKind.sloppy);
+        var bots = new BotOptions("Who plays: idle (never presses), perfect or sloppy (default perfect).", BotKind.Idle, BotKind.Perfect, BotKind.Sloppy);
         bots.AddTo(command);
-        command.Options.Add(Cap);
-        command.Options.Add(UseItems);
-        command.Options.Add(ViaMenu);
-        command.Options.Add(Record);
+        command.Options.Add(_cap);
+        command.Options.Add(_useItems);
+        command.Options.Add(_viaMenu);
+        command.Options.Add(_record);
         command.Validators.Add(CommandLineRules.Guarded(result =>
         {
-            if (TryReadItemUse(result.GetValue(UseItems), out _) is { } itemUseError)
+            if (TryReadItemUse(result.GetValue(_useItems), out _) is { } itemUseError)
             {
                 result.AddError(itemUseError);
             }
@@ -86,7 +86,7 @@ internal static class SimulateCommand
             {
                 result.AddError(error);
             }
-            else if (TryReadCap(result.GetValue(Cap), out _) is { } capError)
+            else if (TryReadCap(result.GetValue(_cap), out _) is { } capError)
             {
                 result.AddError(capError);
             }
@@ -98,20 +98,20 @@ internal static class SimulateCommand
     private static int Run(ParseResult result, RunChoiceOptions choice, BotOptions bots)
     {
         bots.TryRead(result, out BotKind bot, out float reaction, out float mistakes);
-        TryReadCap(result.GetValue(Cap), out double cap);
+        TryReadCap(result.GetValue(_cap), out double cap);
         QuickPlayRequest request = choice.Read(result);
         var options = new SimulationOptions
         {
-            level = request.level,
-            endurance = request.endurance,
-            items = request.items,
-            bot = bot,
-            reactionSeconds = reaction,
-            mistakeProbability = mistakes,
-            capSeconds = cap,
-            seed = result.GetValue(PopstormCommandLine.Seed),
-            useItems = ReadItemUse(result.GetValue(UseItems)),
-            viaMenu = result.GetValue(ViaMenu),
+            Level = request.Level,
+            Endurance = request.Endurance,
+            Items = request.Items,
+            Bot = bot,
+            ReactionSeconds = reaction,
+            MistakeProbability = mistakes,
+            CapSeconds = cap,
+            Seed = result.GetValue(PopstormCommandLine.Seed),
+            UseItems = ReadItemUse(result.GetValue(_useItems)),
+            ViaMenu = result.GetValue(_viaMenu),
         };
         string? dataDir = result.GetValue(PopstormCommandLine.DataDir);
         var log = new StderrLog();
@@ -126,7 +126,7 @@ internal static class SimulateCommand
             // waits for the save to ask it; a run without items is checked at once and opens the save meanwhile.
             // Without --data-dir the run plays on a fresh save, which holds no items.
             IPreferenceStore save = new InMemoryPreferenceStore(log);
-            if (request.items.Count > 0 && opening is not null)
+            if (request.Items.Count > 0 && opening is not null)
             {
                 folder = opening.GetAwaiter().GetResult();
                 save = folder.Store;
@@ -135,7 +135,7 @@ internal static class SimulateCommand
             {
                 // A folder that cannot be used is the first thing to say, as it would be had it opened first.
                 folder ??= opening?.GetAwaiter().GetResult();
-                Console.Error.WriteLine($"popstorm: {refusal}{(request.items.Count > 0 && dataDir is null ? FreshSaveHint : "")}");
+                Console.Error.WriteLine($"popstorm: {refusal}{(request.Items.Count > 0 && dataDir is null ? FreshSaveHint : "")}");
                 return PopstormCommandLine.UsageError;
             }
             // What the settings have to say waits until the folder has opened, so that a folder that fails is
@@ -157,7 +157,7 @@ internal static class SimulateCommand
                     info.PersistentDataPath = folder.FullPath;
                 }
             });
-            string? record = result.GetValue(Record);
+            string? record = result.GetValue(_record);
             byte[]? replay = null;
             if (record is not null || dataDir is not null)
             {
@@ -263,7 +263,7 @@ internal static class SimulateCommand
     /// <summary>Reads --use-items; null and the value, or a one-line reason.</summary>
     public static string? TryReadItemUse(string? text, out ItemUse use)
     {
-        use = ItemUse.off;
+        use = ItemUse.Off;
         if (text is null)
         {
             return null;
@@ -288,7 +288,7 @@ internal static class SimulateCommand
     /// <summary>Reads --cap; null and the game seconds, or a one-line reason.</summary>
     public static string? TryReadCap(string? capText, out double cap)
     {
-        cap = SimulationOptions.DEFAULT_CAP_SECONDS;
+        cap = SimulationOptions.DefaultCapSeconds;
         if (capText is null)
         {
             return null;

@@ -19,7 +19,7 @@ internal sealed class InputScript
     /// <summary>The game-services actions a script may ask for.</summary>
     public static readonly string[] ServiceActions = ["achievements", "leaderboard easy", "leaderboard medium", "leaderboard hard", "signin", "signout"];
 
-    private static readonly Dictionary<string, KeyCode> Keys = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, KeyCode> _keys = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Esc"] = KeyCode.Escape,
         ["Escape"] = KeyCode.Escape,
@@ -82,7 +82,7 @@ internal sealed class InputScript
                 case "type" when space > 0 && command.Length > space + 1:
                     steps.Add(InputScriptStep.Type(raw.TrimStart()[(space + 1)..].TrimEnd()));
                     break;
-                case "key" when Keys.TryGetValue(argument, out KeyCode key):
+                case "key" when _keys.TryGetValue(argument, out KeyCode key):
                     steps.Add(InputScriptStep.Press(key));
                     break;
                 case "shot" when argument.Length > 0 && argument.EndsWith(".png", StringComparison.OrdinalIgnoreCase):

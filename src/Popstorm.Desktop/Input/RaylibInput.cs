@@ -10,7 +10,7 @@ namespace Popstorm.Desktop.Input;
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
-    private static readonly (KeyboardKey key, KeyCode code)[] Keys =
+    private static readonly (KeyboardKey key, KeyCode code)[] _keys =
     {
         (KeyboardKey.Escape, KeyCode.Escape),
         (KeyboardKey.Enter, KeyCode.Return),
@@ -56,7 +56,7 @@ internal sealed class RaylibInput : IInputSource
             }
         }
         _held.Clear();
-        foreach ((KeyboardKey key, KeyCode code) in Keys)
+        foreach ((KeyboardKey key, KeyCode code) in _keys)
         {
             if (Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key))
             {
@@ -71,10 +71,10 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        frame.pointerPosition = _position;
-        frame.primaryHeld = _buttonDown || _shortClick;
+        frame.PointerPosition = _position;
+        frame.PrimaryHeld = _buttonDown || _shortClick;
         _shortClick = false;
-        frame.wheelDelta = _wheel;
+        frame.WheelDelta = _wheel;
         _wheel = 0f;
         for (int i = 0; i < _typed.Count; i++)
         {

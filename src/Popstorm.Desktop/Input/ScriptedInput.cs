@@ -50,8 +50,8 @@ internal sealed class ScriptedInput : IInputSource
         if (_releasing)
         {
             _releasing = false;
-            frame.pointerPosition = _at;
-            frame.primaryHeld = false;
+            frame.PointerPosition = _at;
+            frame.PrimaryHeld = false;
             return;
         }
         if (_waiting > 0)
@@ -72,8 +72,8 @@ internal sealed class ScriptedInput : IInputSource
                 case InputScriptStepKind.Click:
                     if (TryLocate(step.Argument, out _at))
                     {
-                        frame.pointerPosition = _at;
-                        frame.primaryHeld = true;
+                        frame.PointerPosition = _at;
+                        frame.PrimaryHeld = true;
                         _releasing = true;
                         return;
                     }
@@ -81,8 +81,8 @@ internal sealed class ScriptedInput : IInputSource
                     continue;
                 case InputScriptStepKind.ClickAt:
                     _at = FromReference(step.At);
-                    frame.pointerPosition = _at;
-                    frame.primaryHeld = true;
+                    frame.PointerPosition = _at;
+                    frame.PrimaryHeld = true;
                     _releasing = true;
                     return;
                 case InputScriptStepKind.Type:
@@ -113,13 +113,13 @@ internal sealed class ScriptedInput : IInputSource
                 services.ShowAchievementsUI();
                 break;
             case "leaderboard easy":
-                services.ShowLeaderboardUI(GPGSIds.leaderboard_endurance__easy_difficulty);
+                services.ShowLeaderboardUI(GPGSIds.LeaderboardEnduranceEasyDifficulty);
                 break;
             case "leaderboard medium":
-                services.ShowLeaderboardUI(GPGSIds.leaderboard_endurance__medium_difficulty);
+                services.ShowLeaderboardUI(GPGSIds.LeaderboardEnduranceMediumDifficulty);
                 break;
             case "leaderboard hard":
-                services.ShowLeaderboardUI(GPGSIds.leaderboard_endurance__hard_difficulty);
+                services.ShowLeaderboardUI(GPGSIds.LeaderboardEnduranceHardDifficulty);
                 break;
             case "signin":
                 services.Authenticate(result => _log.Info($"--script: sign-in {result.Outcome}{(result.Success ? "" : ": " + result.Error)}"));
@@ -139,11 +139,11 @@ internal sealed class ScriptedInput : IInputSource
             return true;
         }
         Collider2D? area = TopmostHitArea(name, target);
-        if (area is null || _engine.mainCamera is not { } camera)
+        if (area is null || _engine.MainCamera is not { } camera)
         {
             return false;
         }
-        centre = camera.WorldToScreenPoint(area.worldCenter);
+        centre = camera.WorldToScreenPoint(area.WorldCenter);
         return true;
     }
 
@@ -151,12 +151,12 @@ internal sealed class ScriptedInput : IInputSource
     private Collider2D? TopmostHitArea(string name, GameObject? first)
     {
         Collider2D? best = first?.GetComponent<Collider2D>();
-        int bestOrder = best is null ? int.MinValue : DrawOrder(best.gameObject);
+        int bestOrder = best is null ? int.MinValue : DrawOrder(best.GameObject);
         _spam.Clear();
         _engine.FindGameObjectsWithTag(SpamTag, _spam);
         foreach (GameObject spam in _spam)
         {
-            if (spam.Find(name)?.GetComponent<Collider2D>() is { enabled: true } area && DrawOrder(spam) >= bestOrder)
+            if (spam.Find(name)?.GetComponent<Collider2D>() is { Enabled: true } area && DrawOrder(spam) >= bestOrder)
             {
                 best = area;
                 bestOrder = DrawOrder(spam);
@@ -165,16 +165,16 @@ internal sealed class ScriptedInput : IInputSource
         return best;
     }
 
-    private static int DrawOrder(GameObject part) => part.GetComponentInParent<SpriteRenderer>()?.sortingOrder ?? int.MinValue;
+    private static int DrawOrder(GameObject part) => part.GetComponentInParent<SpriteRenderer>()?.SortingOrder ?? int.MinValue;
 
     /// <summary>The window pixel of a point of the 1280x720 picture: the game's view keeps 16:9 inside the window.</summary>
     public Vector2 FromReference(Vector2 point)
     {
-        Rect view = _engine.mainCamera is { } camera
-            ? camera.pixelRect
-            : new Rect(0f, 0f, _engine.Screen.width, _engine.Screen.height);
+        Rect view = _engine.MainCamera is { } camera
+            ? camera.PixelRect
+            : new Rect(0f, 0f, _engine.Screen.Width, _engine.Screen.Height);
         return new Vector2(
-            view.x + point.X / InputScript.ReferenceWidth * view.width,
-            view.y + point.Y / InputScript.ReferenceHeight * view.height);
+            view.X + point.X / InputScript.ReferenceWidth * view.Width,
+            view.Y + point.Y / InputScript.ReferenceHeight * view.Height);
     }
 }

@@ -14,12 +14,12 @@ internal sealed unsafe class AtlasPage : IDisposable
     {
         _packer = new ShelfPacker(size);
         Image blank = Raylib.GenImageColor(size, size, new RColor(0, 0, 0, 0));
-        texture = Raylib.LoadTextureFromImage(blank);
+        Texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
     }
 
-    public Texture2D texture { get; private set; }
+    public Texture2D Texture { get; private set; }
 
     /// <summary>Finds room for a cell; false when the page is full for it.</summary>
     public bool TryPlace(int width, int height, out (int x, int y) at) => _packer.TryPlace(width, height, out at);
@@ -27,7 +27,7 @@ internal sealed unsafe class AtlasPage : IDisposable
     /// <summary>Writes RGBA pixels into the page at a placed cell.</summary>
     public void Write(int x, int y, int width, int height, void* pixels)
     {
-        Raylib.UpdateTextureRec(texture, new Rectangle(x, y, width, height), pixels);
+        Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, width, height), pixels);
         _mipmapsStale = true;
     }
 
@@ -38,16 +38,16 @@ internal sealed unsafe class AtlasPage : IDisposable
         {
             return;
         }
-        Texture2D t = texture;
+        Texture2D t = Texture;
         Raylib.GenTextureMipmaps(ref t);
-        texture = t;
+        Texture = t;
         if (!_filtered)
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
             _filtered = true;
         }
         _mipmapsStale = false;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(texture);
+    public void Dispose() => Raylib.UnloadTexture(Texture);
 }

@@ -113,7 +113,7 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
     private void Add(int call, Rect rect, Color color)
     {
         Add(call, color);
-        Span<float> values = [rect.x, rect.y, rect.width, rect.height];
+        Span<float> values = [rect.X, rect.Y, rect.Width, rect.Height];
         _hash.AppendData(MemoryMarshal.AsBytes(values));
     }
 
@@ -125,7 +125,7 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
 
     private void Add(Color color)
     {
-        Span<float> values = [color.r, color.g, color.b, color.a];
+        Span<float> values = [color.R, color.G, color.B, color.A];
         _hash.AppendData(MemoryMarshal.AsBytes(values));
     }
 

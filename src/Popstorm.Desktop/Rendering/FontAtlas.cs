@@ -21,15 +21,15 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// <param name="texture">The atlas's premultiplied texture, which this atlas now owns.</param>
     public FontAtlas(FontGlyphs glyphs, Texture2D texture, float spacing)
     {
-        baseSize = glyphs.baseSize;
-        this.spacing = spacing;
-        _source = glyphs.source;
-        _offset = glyphs.offset;
-        _advance = glyphs.advance;
+        BaseSize = glyphs.BaseSize;
+        this.Spacing = spacing;
+        _source = glyphs.Source;
+        _offset = glyphs.Offset;
+        _advance = glyphs.Advance;
         Array.Fill(_indexByChar, -1);
-        for (int i = 0; i < glyphs.codePoints.Length; i++)
+        for (int i = 0; i < glyphs.CodePoints.Length; i++)
         {
-            int value = glyphs.codePoints[i];
+            int value = glyphs.CodePoints[i];
             if (value >= 0 && value < TableSize && _indexByChar[value] < 0)
             {
                 _indexByChar[value] = i;
@@ -44,7 +44,7 @@ internal sealed unsafe class FontAtlas : IDisposable
     /// picture read back from the last run measures its text without drawing any.
     /// </summary>
     public FontAtlas(FontPixels pixels, float spacing)
-        : this(pixels.glyphs, default, spacing)
+        : this(pixels.Glyphs, default, spacing)
     {
         _pixels = pixels;
     }
@@ -57,21 +57,21 @@ internal sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>The pixel size the glyphs were rasterised at.</summary>
-    public int baseSize { get; }
+    public int BaseSize { get; }
 
     /// <summary>Extra space after each glyph, in em.</summary>
-    public float spacing { get; }
+    public float Spacing { get; }
 
     /// <summary>Width of a run at <paramref name="size"/> pixels.</summary>
     public float Measure(ReadOnlySpan<char> text, float size)
     {
-        float scale = size / baseSize;
+        float scale = size / BaseSize;
         float width = 0f;
         for (int i = 0; i < text.Length; i++)
         {
-            width += _advance[IndexOf(text[i])] * scale + spacing * size;
+            width += _advance[IndexOf(text[i])] * scale + Spacing * size;
         }
-        return text.Length > 0 ? width - spacing * size : 0f;
+        return text.Length > 0 ? width - Spacing * size : 0f;
     }
 
     /// <summary>Draws a run with its pen starting at <paramref name="position"/> (top of the em box).</summary>
@@ -84,7 +84,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             _pixels.Dispose();
             _pixels = null;
         }
-        float scale = size / baseSize;
+        float scale = size / BaseSize;
         float x = position.X;
         for (int i = 0; i < text.Length; i++)
         {
@@ -97,7 +97,7 @@ internal sealed unsafe class FontAtlas : IDisposable
                 var dest = new Rectangle(x + offset.X * scale, position.Y + offset.Y * scale, src.Width * scale, src.Height * scale);
                 Raylib.DrawTexturePro(_texture, src, dest, Vector2.Zero, 0f, tint);
             }
-            x += _advance[index] * scale + spacing * size;
+            x += _advance[index] * scale + Spacing * size;
         }
     }
 

@@ -23,24 +23,24 @@ internal sealed class FontFiles
 
     private FontFiles(string regularPath, byte[] regular, byte[] bold)
     {
-        this.regularPath = regularPath;
-        this.regular = regular;
-        this.bold = bold;
+        this.LoadedRegularPath = regularPath;
+        this.Regular = regular;
+        this.Bold = bold;
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(regular);
         hash.AppendData(bold);
-        identity = hash.GetHashAndReset();
+        Identity = hash.GetHashAndReset();
     }
 
-    public string regularPath { get; }
+    public string LoadedRegularPath { get; }
 
-    public byte[] regular { get; }
+    public byte[] Regular { get; }
 
     /// <summary>The bold face, or the regular one when the bold file is missing.</summary>
-    public byte[] bold { get; }
+    public byte[] Bold { get; }
 
     /// <summary>A hash of both faces: a picture with text depends on them.</summary>
-    public byte[] identity { get; }
+    public byte[] Identity { get; }
 
     /// <summary>Where the shipped faces are: the <c>fonts</c> folder beside the game's own files.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, FolderName);

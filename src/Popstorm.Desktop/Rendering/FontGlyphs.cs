@@ -11,23 +11,23 @@ internal sealed class FontGlyphs
 {
     private FontGlyphs(int baseSize, int[] codePoints, Rectangle[] source, Vector2[] offset, float[] advance)
     {
-        this.baseSize = baseSize;
-        this.codePoints = codePoints;
-        this.source = source;
-        this.offset = offset;
-        this.advance = advance;
+        this.BaseSize = baseSize;
+        this.CodePoints = codePoints;
+        this.Source = source;
+        this.Offset = offset;
+        this.Advance = advance;
     }
 
     /// <summary>The pixel size the glyphs were rasterised at.</summary>
-    public int baseSize { get; }
+    public int BaseSize { get; }
 
-    public int[] codePoints { get; }
+    public int[] CodePoints { get; }
 
-    public Rectangle[] source { get; }
+    public Rectangle[] Source { get; }
 
-    public Vector2[] offset { get; }
+    public Vector2[] Offset { get; }
 
-    public float[] advance { get; }
+    public float[] Advance { get; }
 
     /// <summary>Copies Raylib's glyph table and atlas rectangles, widened by the padding Raylib leaves round each glyph.</summary>
     public static unsafe FontGlyphs Read(int baseSize, float padding, GlyphInfo* glyphs, Rectangle* recs, int count)

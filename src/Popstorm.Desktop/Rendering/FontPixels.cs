@@ -20,17 +20,17 @@ internal sealed unsafe class FontPixels : IDisposable
 
     private FontPixels(FontGlyphs glyphs, int width, int height, byte* grayAlpha)
     {
-        this.glyphs = glyphs;
-        this.width = width;
-        this.height = height;
+        this.Glyphs = glyphs;
+        this.Width = width;
+        this.Height = height;
         _grayAlpha = grayAlpha;
     }
 
-    public FontGlyphs glyphs { get; }
+    public FontGlyphs Glyphs { get; }
 
-    public int width { get; }
+    public int Width { get; }
 
-    public int height { get; }
+    public int Height { get; }
 
     /// <summary>
     /// Rasterises the face in <paramref name="file"/> at <paramref name="size"/> pixels as Raylib's LoadFontEx
@@ -91,7 +91,7 @@ internal sealed unsafe class FontPixels : IDisposable
     public Texture2D Upload()
     {
         ObjectDisposedException.ThrowIf(_grayAlpha == null, this);
-        return MipChain.Upload(_grayAlpha, width, height, PixelFormat.UncompressedGrayAlpha);
+        return MipChain.Upload(_grayAlpha, Width, Height, PixelFormat.UncompressedGrayAlpha);
     }
 
     public void Dispose()

@@ -51,7 +51,7 @@ internal sealed class PaintedSprites
     }
 
     /// <summary>What every entry of this run depends on besides its own painter.</summary>
-    public ReadOnlySpan<byte> build => _build;
+    public ReadOnlySpan<byte> Build => _build;
 
     /// <summary>
     /// The store in <paramref name="cacheFolder"/> for this run, or null when the graphics driver cannot be named
@@ -71,7 +71,7 @@ internal sealed class PaintedSprites
             identity.AppendData(part.Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         }
         identity.AppendData(Encoding.UTF8.GetBytes(renderer + "\n" + version + "\n"));
-        identity.AppendData(fonts.identity);
+        identity.AppendData(fonts.Identity);
         return new PaintedSprites(Path.Combine(cacheFolder, "sprites"), identity.GetHashAndReset(), log);
     }
 

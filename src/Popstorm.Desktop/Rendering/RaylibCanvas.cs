@@ -39,14 +39,14 @@ internal sealed class RaylibCanvas : ICanvas
     {
         RColor c = RaylibColors.Premultiplied(color);
         BeginTriangles(6);
-        Quad(new Vector2(rect.x, rect.y), new Vector2(rect.xMax, rect.y), new Vector2(rect.xMax, rect.yMax), new Vector2(rect.x, rect.yMax), c, c);
+        Quad(new Vector2(rect.X, rect.Y), new Vector2(rect.XMax, rect.Y), new Vector2(rect.XMax, rect.YMax), new Vector2(rect.X, rect.YMax), c, c);
         Rlgl.End();
     }
 
     public void FillRoundedRect(Rect rect, float radius, Engine.Color color)
     {
         BuildRoundedPath(rect, radius, 0f);
-        FillConvexPath(rect.center, RaylibColors.Premultiplied(color));
+        FillConvexPath(rect.Center, RaylibColors.Premultiplied(color));
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Engine.Color color)
@@ -76,7 +76,7 @@ internal sealed class RaylibCanvas : ICanvas
     public void FillVerticalGradient(Rect rect, Engine.Color top, Engine.Color bottom)
     {
         BeginTriangles(6);
-        Quad(new Vector2(rect.x, rect.y), new Vector2(rect.xMax, rect.y), new Vector2(rect.xMax, rect.yMax), new Vector2(rect.x, rect.yMax),
+        Quad(new Vector2(rect.X, rect.Y), new Vector2(rect.XMax, rect.Y), new Vector2(rect.XMax, rect.YMax), new Vector2(rect.X, rect.YMax),
             RaylibColors.Premultiplied(top), RaylibColors.Premultiplied(bottom));
         Rlgl.End();
     }
@@ -223,14 +223,14 @@ internal sealed class RaylibCanvas : ICanvas
         float inset = -offset;
         return corner switch
         {
-            0 => new Vector2(rect.x + inset, rect.y + inset),
-            1 => new Vector2(rect.xMax - inset, rect.y + inset),
-            2 => new Vector2(rect.xMax - inset, rect.yMax - inset),
-            _ => new Vector2(rect.x + inset, rect.yMax - inset),
+            0 => new Vector2(rect.X + inset, rect.Y + inset),
+            1 => new Vector2(rect.XMax - inset, rect.Y + inset),
+            2 => new Vector2(rect.XMax - inset, rect.YMax - inset),
+            _ => new Vector2(rect.X + inset, rect.YMax - inset),
         };
     }
 
-    private static float ClampRadius(Rect rect, float radius) => Math.Clamp(radius, 0f, MathF.Min(rect.width, rect.height) / 2f);
+    private static float ClampRadius(Rect rect, float radius) => Math.Clamp(radius, 0f, MathF.Min(rect.Width, rect.Height) / 2f);
 
     private int CornerSegments(float radius) => Math.Clamp((int)MathF.Ceiling(radius * _scale / 3f), 1, 48);
 
@@ -246,10 +246,10 @@ internal sealed class RaylibCanvas : ICanvas
         float angle = startAngle - 90f * step / perCorner;
         centre = corner switch
         {
-            0 => new Vector2(rect.x + r, rect.y + r),
-            1 => new Vector2(rect.xMax - r, rect.y + r),
-            2 => new Vector2(rect.xMax - r, rect.yMax - r),
-            _ => new Vector2(rect.x + r, rect.yMax - r),
+            0 => new Vector2(rect.X + r, rect.Y + r),
+            1 => new Vector2(rect.XMax - r, rect.Y + r),
+            2 => new Vector2(rect.XMax - r, rect.YMax - r),
+            _ => new Vector2(rect.X + r, rect.YMax - r),
         };
         dir = Direction(angle);
     }
@@ -260,10 +260,10 @@ internal sealed class RaylibCanvas : ICanvas
         _path.Clear();
         if (r <= 0f)
         {
-            _path.Add(new Vector2(rect.x, rect.y));
-            _path.Add(new Vector2(rect.xMax, rect.y));
-            _path.Add(new Vector2(rect.xMax, rect.yMax));
-            _path.Add(new Vector2(rect.x, rect.yMax));
+            _path.Add(new Vector2(rect.X, rect.Y));
+            _path.Add(new Vector2(rect.XMax, rect.Y));
+            _path.Add(new Vector2(rect.XMax, rect.YMax));
+            _path.Add(new Vector2(rect.X, rect.YMax));
             return;
         }
         int perCorner = CornerSegments(r);

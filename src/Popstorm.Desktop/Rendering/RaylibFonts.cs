@@ -11,9 +11,9 @@ namespace Popstorm.Desktop.Rendering;
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
-    private static readonly int[] Sizes = { 24, 48, 96 };
-    private readonly FontAtlas?[] _regular = new FontAtlas?[Sizes.Length];
-    private readonly FontAtlas?[] _bold = new FontAtlas?[Sizes.Length];
+    private static readonly int[] _sizes = { 24, 48, 96 };
+    private readonly FontAtlas?[] _regular = new FontAtlas?[_sizes.Length];
+    private readonly FontAtlas?[] _bold = new FontAtlas?[_sizes.Length];
     // A size's pixels until its texture is made; then only the texture is kept.
     private readonly Task<FontPixels?>?[] _regularPixels;
     private readonly Task<FontPixels?>?[] _boldPixels;
@@ -28,28 +28,28 @@ internal sealed class RaylibFonts : IDisposable
         _log = log;
         _files = Task.Run(() => FontFiles.Load(out _problem));
         int[] codePoints = CodePoints();
-        _regularPixels = new Task<FontPixels?>[Sizes.Length];
-        _boldPixels = new Task<FontPixels?>[Sizes.Length];
-        for (int i = 0; i < Sizes.Length; i++)
+        _regularPixels = new Task<FontPixels?>[_sizes.Length];
+        _boldPixels = new Task<FontPixels?>[_sizes.Length];
+        for (int i = 0; i < _sizes.Length; i++)
         {
-            int size = Sizes[i];
-            _regularPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.regular, size, codePoints), TaskScheduler.Default);
-            _boldPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.bold, size, codePoints), TaskScheduler.Default);
+            int size = _sizes[i];
+            _regularPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.Regular, size, codePoints), TaskScheduler.Default);
+            _boldPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.Bold, size, codePoints), TaskScheduler.Default);
         }
     }
 
     /// <summary>Stands for the faces in use: a hash of the font files, or a mark of the built-in font. Main thread, window open.</summary>
-    public byte[] identity
+    public byte[] Identity
     {
         get
         {
             Resolve();
-            return _builtIn is not null ? [0] : _files.Result!.identity;
+            return _builtIn is not null ? [0] : _files.Result!.Identity;
         }
     }
 
     /// <summary>Whether Raylib's own font stands in (the shipped faces are missing). Main thread, window open.</summary>
-    public bool isBuiltIn
+    public bool IsBuiltIn
     {
         get
         {
@@ -94,7 +94,7 @@ internal sealed class RaylibFonts : IDisposable
             return _builtIn;
         }
         int i = 0;
-        while (i < Sizes.Length - 1 && Sizes[i] < size * 0.85f)
+        while (i < _sizes.Length - 1 && _sizes[i] < size * 0.85f)
         {
             i++;
         }
@@ -107,7 +107,7 @@ internal sealed class RaylibFonts : IDisposable
         if (atlas is null)
         {
             // A face that loaded at one size but not at this one: the first size stands in rather than the text vanishing.
-            _log.Warning($"DejaVu Sans{(bold ? " Bold" : string.Empty)} could not be loaded at {Sizes[i]} pixels; a smaller size stands in.");
+            _log.Warning($"DejaVu Sans{(bold ? " Bold" : string.Empty)} could not be loaded at {_sizes[i]} pixels; a smaller size stands in.");
             atlas = _regular[0]!;
         }
         faces[i] = atlas;
@@ -149,7 +149,7 @@ internal sealed class RaylibFonts : IDisposable
         _regular[0] = Take(ref _regularPixels[0]);
         if (_regular[0] is null)
         {
-            _log.Warning($"DejaVu Sans ('{files.regularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
+            _log.Warning($"DejaVu Sans ('{files.LoadedRegularPath}') could not be loaded; using Raylib's built-in font (ASCII only).");
             _builtIn = FontAtlas.BuiltIn();
         }
     }

@@ -20,11 +20,11 @@ internal sealed partial class RaylibRenderer
     /// </summary>
     public bool CollectFrame()
     {
-        Camera? camera = _engine.mainCamera;
-        Rect viewport = camera?.pixelRect ?? LetterboxedScreen();
+        Camera? camera = _engine.MainCamera;
+        Rect viewport = camera?.PixelRect ?? LetterboxedScreen();
         _engine.CollectRenderers(_renderers);
         _ui.Clear();
-        uiCommands?.Invoke(_ui);
+        UiCommands?.Invoke(_ui);
         _video.Clear();
         _engine.Video.CollectDrawCommands(_video, viewport);
         _collected = true;
@@ -35,19 +35,19 @@ internal sealed partial class RaylibRenderer
     private ulong Signature(Camera? camera, Rect viewport)
     {
         ulong h = 14695981039346656037UL;
-        h = Mix(h, _engine.Screen.width, _engine.Screen.height);
+        h = Mix(h, _engine.Screen.Width, _engine.Screen.Height);
         h = Mix(h, viewport);
         if (camera is not null)
         {
-            h = Mix(h, camera.transform.localToWorldMatrix);
-            h = Mix(h, BitConverter.SingleToInt32Bits(camera.orthographicSize), camera.backgroundColor.GetHashCode());
+            h = Mix(h, camera.Transform.LocalToWorldMatrix);
+            h = Mix(h, BitConverter.SingleToInt32Bits(camera.OrthographicSize), camera.BackgroundColor.GetHashCode());
         }
         for (int i = 0; i < _renderers.Count; i++)
         {
             SpriteRenderer r = _renderers[i];
-            h = Mix(h, RuntimeHelpers.GetHashCode(r.sprite), r.color.GetHashCode());
-            h = Mix(h, r.flipX ? 1 : 0, r.sortingOrder);
-            h = Mix(h, r.transform.localToWorldMatrix);
+            h = Mix(h, RuntimeHelpers.GetHashCode(r.Sprite), r.Color.GetHashCode());
+            h = Mix(h, r.FlipX ? 1 : 0, r.SortingOrder);
+            h = Mix(h, r.Transform.LocalToWorldMatrix);
         }
         h = Mix(h, _ui);
         h = Mix(h, _video);
@@ -60,16 +60,16 @@ internal sealed partial class RaylibRenderer
         for (int i = 0; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
-            h = Mix(h, (int)c.kind, RuntimeHelpers.GetHashCode(c.sprite));
-            h = Mix(h, c.rect);
-            h = Mix(h, BitConverter.SingleToInt32Bits(c.rotation), c.color.GetHashCode());
-            h = Mix(h, (int)c.fillMethod, BitConverter.SingleToInt32Bits(c.fillAmount));
-            h = Mix(h, c.fillOrigin, c.fillClockwise ? 1 : 0);
-            h = Mix(h, BitConverter.SingleToInt32Bits(c.fontSize), c.bold ? 1 : 0);
-            if (c.text is { } text)
+            h = Mix(h, (int)c.Kind, RuntimeHelpers.GetHashCode(c.Sprite));
+            h = Mix(h, c.Rect);
+            h = Mix(h, BitConverter.SingleToInt32Bits(c.Rotation), c.Color.GetHashCode());
+            h = Mix(h, (int)c.FillMethod, BitConverter.SingleToInt32Bits(c.FillAmount));
+            h = Mix(h, c.FillOrigin, c.FillClockwise ? 1 : 0);
+            h = Mix(h, BitConverter.SingleToInt32Bits(c.FontSize), c.Bold ? 1 : 0);
+            if (c.Text is { } text)
             {
-                int start = Math.Clamp(c.textStart, 0, text.Length);
-                int length = Math.Clamp(c.textLength, 0, text.Length - start);
+                int start = Math.Clamp(c.TextStart, 0, text.Length);
+                int length = Math.Clamp(c.TextLength, 0, text.Length - start);
                 h = Mix(h, string.GetHashCode(text.AsSpan(start, length)), length);
             }
         }
@@ -78,8 +78,8 @@ internal sealed partial class RaylibRenderer
 
     private static ulong Mix(ulong h, Rect r)
     {
-        h = Mix(h, BitConverter.SingleToInt32Bits(r.x), BitConverter.SingleToInt32Bits(r.y));
-        return Mix(h, BitConverter.SingleToInt32Bits(r.width), BitConverter.SingleToInt32Bits(r.height));
+        h = Mix(h, BitConverter.SingleToInt32Bits(r.X), BitConverter.SingleToInt32Bits(r.Y));
+        return Mix(h, BitConverter.SingleToInt32Bits(r.Width), BitConverter.SingleToInt32Bits(r.Height));
     }
 
     private static ulong Mix(ulong h, Matrix3x2 m)

@@ -15,12 +15,12 @@ internal sealed partial class RaylibRenderer
         for (int i = 0; i < commands.Count; i++)
         {
             DrawCommand c = commands[i];
-            switch (c.kind)
+            switch (c.Kind)
             {
                 case DrawCommandKind.Sprite:
-                    if (c.sprite is not null)
+                    if (c.Sprite is not null)
                     {
-                        DrawSprite(in c, _textures.Get(c.sprite));
+                        DrawSprite(in c, _textures.Get(c.Sprite));
                     }
                     break;
                 case DrawCommandKind.Rect:
@@ -30,7 +30,7 @@ internal sealed partial class RaylibRenderer
                     DrawText(in c);
                     break;
                 case DrawCommandKind.PushClip:
-                    BeginClip(c.rect);
+                    BeginClip(c.Rect);
                     break;
                 case DrawCommandKind.PopClip:
                     EndClip();
@@ -46,73 +46,73 @@ internal sealed partial class RaylibRenderer
 
     private static void DrawRect(in DrawCommand c)
     {
-        Rect r = c.rect;
-        Raylib.DrawRectanglePro(new Rectangle(r.center.X, r.center.Y, r.width, r.height), new Vector2(r.width / 2f, r.height / 2f), c.rotation, RaylibColors.Premultiplied(c.color));
+        Rect r = c.Rect;
+        Raylib.DrawRectanglePro(new Rectangle(r.Center.X, r.Center.Y, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, RaylibColors.Premultiplied(c.Color));
     }
 
     private void DrawText(in DrawCommand c)
     {
-        if (c.text is null || c.textLength <= 0 || !(c.fontSize > 0f))
+        if (c.Text is null || c.TextLength <= 0 || !(c.FontSize > 0f))
         {
             return;
         }
-        int start = Math.Clamp(c.textStart, 0, c.text.Length);
-        int length = Math.Clamp(c.textLength, 0, c.text.Length - start);
-        ReadOnlySpan<char> run = c.text.AsSpan(start, length);
-        FontAtlas atlas = _fonts.Pick(c.fontSize, c.bold);
-        float top = c.fontSize * (RaylibTextMeasurer.LineSpacing - 1f) / 2f;
-        Raylib_cs.Color tint = RaylibColors.Premultiplied(c.color);
-        if (c.rotation == 0f)
+        int start = Math.Clamp(c.TextStart, 0, c.Text.Length);
+        int length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
+        ReadOnlySpan<char> run = c.Text.AsSpan(start, length);
+        FontAtlas atlas = _fonts.Pick(c.FontSize, c.Bold);
+        float top = c.FontSize * (RaylibTextMeasurer.LineSpacing - 1f) / 2f;
+        Raylib_cs.Color tint = RaylibColors.Premultiplied(c.Color);
+        if (c.Rotation == 0f)
         {
             // Whole pixels keep small text sharp.
-            atlas.Draw(run, new Vector2(MathF.Round(c.rect.x), MathF.Round(c.rect.y + top)), c.fontSize, tint);
+            atlas.Draw(run, new Vector2(MathF.Round(c.Rect.X), MathF.Round(c.Rect.Y + top)), c.FontSize, tint);
             return;
         }
-        Vector2 centre = c.rect.center;
+        Vector2 centre = c.Rect.Center;
         Rlgl.PushMatrix();
         Rlgl.Translatef(centre.X, centre.Y, 0f);
-        Rlgl.Rotatef(c.rotation, 0f, 0f, 1f);
-        atlas.Draw(run, new Vector2(c.rect.x - centre.X, c.rect.y + top - centre.Y), c.fontSize, tint);
+        Rlgl.Rotatef(c.Rotation, 0f, 0f, 1f);
+        atlas.Draw(run, new Vector2(c.Rect.X - centre.X, c.Rect.Y + top - centre.Y), c.FontSize, tint);
         Rlgl.PopMatrix();
     }
 
     private static void DrawSprite(in DrawCommand c, SpriteTexture texture)
     {
-        Rect r = c.rect;
-        Raylib_cs.Color tint = RaylibColors.Premultiplied(c.color);
-        float amount = c.fillMethod == FillMethod.None ? 1f : Math.Clamp(c.fillAmount, 0f, 1f);
-        if (amount <= 0f || !(r.width > 0f) || !(r.height > 0f))
+        Rect r = c.Rect;
+        Raylib_cs.Color tint = RaylibColors.Premultiplied(c.Color);
+        float amount = c.FillMethod == FillMethod.None ? 1f : Math.Clamp(c.FillAmount, 0f, 1f);
+        if (amount <= 0f || !(r.Width > 0f) || !(r.Height > 0f))
         {
             return;
         }
-        Vector2 centre = r.center;
+        Vector2 centre = r.Center;
         if (amount >= 1f)
         {
-            Raylib.DrawTexturePro(texture.texture, texture.source, new Rectangle(centre.X, centre.Y, r.width, r.height), new Vector2(r.width / 2f, r.height / 2f), c.rotation, tint);
+            Raylib.DrawTexturePro(texture.Texture, texture.Source, new Rectangle(centre.X, centre.Y, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), c.Rotation, tint);
             return;
         }
-        switch (c.fillMethod)
+        switch (c.FillMethod)
         {
             case FillMethod.Horizontal:
                 {
                     // Origin 0 fills from the left, 1 from the right.
-                    float shown = r.width * amount;
-                    float left = c.fillOrigin == 1 ? r.width - shown : 0f;
-                    Rectangle source = texture.Part(left / r.width, 0f, amount, 1f);
-                    DrawCropped(texture, source, r, new Rect(r.x + left, r.y, shown, r.height), c.rotation, tint);
+                    float shown = r.Width * amount;
+                    float left = c.FillOrigin == 1 ? r.Width - shown : 0f;
+                    Rectangle source = texture.Part(left / r.Width, 0f, amount, 1f);
+                    DrawCropped(texture, source, r, new Rect(r.X + left, r.Y, shown, r.Height), c.Rotation, tint);
                     break;
                 }
             case FillMethod.Vertical:
                 {
                     // Origin 0 fills from the bottom, 1 from the top.
-                    float shown = r.height * amount;
-                    float top = c.fillOrigin == 1 ? 0f : r.height - shown;
-                    Rectangle source = texture.Part(0f, top / r.height, 1f, amount);
-                    DrawCropped(texture, source, r, new Rect(r.x, r.y + top, r.width, shown), c.rotation, tint);
+                    float shown = r.Height * amount;
+                    float top = c.FillOrigin == 1 ? 0f : r.Height - shown;
+                    Rectangle source = texture.Part(0f, top / r.Height, 1f, amount);
+                    DrawCropped(texture, source, r, new Rect(r.X, r.Y + top, r.Width, shown), c.Rotation, tint);
                     break;
                 }
             case FillMethod.Radial360:
-                DrawRadial(texture, r, amount, c.fillOrigin, c.fillClockwise, c.rotation, tint);
+                DrawRadial(texture, r, amount, c.FillOrigin, c.FillClockwise, c.Rotation, tint);
                 break;
         }
     }
@@ -120,8 +120,8 @@ internal sealed partial class RaylibRenderer
     /// <summary>Draws part of a sprite, turning about the centre of the whole so a filling bar turns as one.</summary>
     private static void DrawCropped(SpriteTexture texture, Rectangle source, Rect whole, Rect part, float rotation, Raylib_cs.Color tint)
     {
-        Vector2 centre = whole.center;
-        Raylib.DrawTexturePro(texture.texture, source, new Rectangle(centre.X, centre.Y, part.width, part.height), new Vector2(centre.X - part.x, centre.Y - part.y), rotation, tint);
+        Vector2 centre = whole.Center;
+        Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(centre.X, centre.Y, part.Width, part.Height), new Vector2(centre.X - part.X, centre.Y - part.Y), rotation, tint);
     }
 
     /// <summary>
@@ -133,8 +133,8 @@ internal sealed partial class RaylibRenderer
     {
         Span<Vector2> points = stackalloc Vector2[7];
         int count = 0;
-        float halfW = r.width / 2f;
-        float halfH = r.height / 2f;
+        float halfW = r.Width / 2f;
+        float halfH = r.Height / 2f;
         float start = ((origin % 4) + 4) % 4 * 90f;
         float sweep = amount * 360f;
         float sign = clockwise ? 1f : -1f;
@@ -167,12 +167,12 @@ internal sealed partial class RaylibRenderer
         float radians = rotation * MathF.PI / 180f;
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
-        Vector2 centre = r.center;
+        Vector2 centre = r.Center;
         // Rlgl's batch mixes textured triangles and quads badly (a texture change mid-batch opens a quads
         // draw, and Begin resets the texture); drawing the pie in a batch of its own sidesteps both.
         Rlgl.DrawRenderBatchActive();
         Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture.texture.Id);
+        Rlgl.SetTexture(texture.Texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i + 1 < count; i++)
         {
@@ -229,10 +229,10 @@ internal sealed partial class RaylibRenderer
 
     private static void Scissor(Rect clip)
     {
-        int x = (int)MathF.Floor(clip.x);
-        int y = (int)MathF.Floor(clip.y);
-        int w = Math.Max(0, (int)MathF.Ceiling(clip.xMax) - x);
-        int h = Math.Max(0, (int)MathF.Ceiling(clip.yMax) - y);
+        int x = (int)MathF.Floor(clip.X);
+        int y = (int)MathF.Floor(clip.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(clip.XMax) - x);
+        int h = Math.Max(0, (int)MathF.Ceiling(clip.YMax) - y);
         Raylib.BeginScissorMode(x, y, w, h);
     }
 }

@@ -27,10 +27,10 @@ internal sealed partial class RaylibRenderer : IDisposable
     }
 
     /// <summary>Where the UI's draw commands come from (the UI system), or null for none.</summary>
-    public Action<List<DrawCommand>>? uiCommands { get; set; }
+    public Action<List<DrawCommand>>? UiCommands { get; set; }
 
     /// <summary>The rasterised sprites.</summary>
-    public SpriteTextures textures => _textures;
+    public SpriteTextures Textures => _textures;
 
     /// <summary>Draws the frame (gathered by <see cref="CollectFrame"/>, or now); call between BeginDrawing and EndDrawing.</summary>
     public void Draw()
@@ -41,8 +41,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         }
         _collected = false;
         _drawnSignature = _collectedSignature;
-        Camera? camera = _engine.mainCamera;
-        Rect viewport = camera?.pixelRect ?? LetterboxedScreen();
+        Camera? camera = _engine.MainCamera;
+        Rect viewport = camera?.PixelRect ?? LetterboxedScreen();
         PrepareTextures();
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -64,16 +64,16 @@ internal sealed partial class RaylibRenderer : IDisposable
     private Rect LetterboxedScreen()
     {
         Screen s = _engine.Screen;
-        Rect n = ForceAspectRatio.ViewportFor(s.width, s.height);
-        float h = n.height * s.height;
-        return new Rect(n.x * s.width, s.height - n.y * s.height - h, n.width * s.width, h);
+        Rect n = ForceAspectRatio.ViewportFor(s.Width, s.Height);
+        float h = n.Height * s.Height;
+        return new Rect(n.X * s.Width, s.Height - n.Y * s.Height - h, n.Width * s.Width, h);
     }
 
     private void PrepareTextures()
     {
         for (int i = 0; i < _renderers.Count; i++)
         {
-            _textures.Prepare(_renderers[i].sprite!);
+            _textures.Prepare(_renderers[i].Sprite!);
         }
         PrepareTextures(_ui);
         PrepareTextures(_video);
@@ -84,7 +84,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         for (int i = 0; i < commands.Count; i++)
         {
-            if (commands[i].kind == DrawCommandKind.Sprite && commands[i].sprite is { } sprite)
+            if (commands[i].Kind == DrawCommandKind.Sprite && commands[i].Sprite is { } sprite)
             {
                 _textures.Prepare(sprite);
             }
@@ -94,24 +94,24 @@ internal sealed partial class RaylibRenderer : IDisposable
     private void DrawWorld(Camera camera, Rect viewport)
     {
         BeginClip(viewport);
-        Raylib.DrawRectangleRec(ToRectangle(viewport), RaylibColors.Premultiplied(camera.backgroundColor));
-        float pixelsPerUnit = viewport.height / (2f * camera.orthographicSize);
+        Raylib.DrawRectangleRec(ToRectangle(viewport), RaylibColors.Premultiplied(camera.BackgroundColor));
+        float pixelsPerUnit = viewport.Height / (2f * camera.OrthographicSize);
         for (int i = 0; i < _renderers.Count; i++)
         {
             SpriteRenderer r = _renderers[i];
-            Sprite sprite = r.sprite!;
+            Sprite sprite = r.Sprite!;
             SpriteTexture texture = _textures.Get(sprite);
-            Engine.Transform t = r.transform;
-            Vector2 scale = t.lossyScale;
-            Vector2 centre = camera.WorldToScreenPoint(t.position);
-            float w = sprite.size.X * MathF.Abs(scale.X) * pixelsPerUnit;
-            float h = sprite.size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
-            bool flipX = r.flipX != (scale.X < 0f);
-            Rectangle source = texture.source;
+            Engine.Transform t = r.Transform;
+            Vector2 scale = t.LossyScale;
+            Vector2 centre = camera.WorldToScreenPoint(t.Position);
+            float w = sprite.Size.X * MathF.Abs(scale.X) * pixelsPerUnit;
+            float h = sprite.Size.Y * MathF.Abs(scale.Y) * pixelsPerUnit;
+            bool flipX = r.FlipX != (scale.X < 0f);
+            Rectangle source = texture.Source;
             source.Width = flipX ? -source.Width : source.Width;
             source.Height = scale.Y < 0f ? -source.Height : source.Height;
             // World rotation turns counter-clockwise with y up; on screen y points down.
-            Raylib.DrawTexturePro(texture.texture, source, new Rectangle(centre.X, centre.Y, w, h), new Vector2(w / 2f, h / 2f), -t.rotation, RaylibColors.Premultiplied(r.color));
+            Raylib.DrawTexturePro(texture.Texture, source, new Rectangle(centre.X, centre.Y, w, h), new Vector2(w / 2f, h / 2f), -t.Rotation, RaylibColors.Premultiplied(r.Color));
         }
         EndClip();
     }
@@ -120,23 +120,23 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         Screen s = _engine.Screen;
         var black = Raylib_cs.Color.Black;
-        if (viewport.y > 0f)
+        if (viewport.Y > 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, s.width, viewport.y), black);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, s.Width, viewport.Y), black);
         }
-        if (viewport.yMax < s.height)
+        if (viewport.YMax < s.Height)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, viewport.yMax, s.width, s.height - viewport.yMax), black);
+            Raylib.DrawRectangleRec(new Rectangle(0, viewport.YMax, s.Width, s.Height - viewport.YMax), black);
         }
-        if (viewport.x > 0f)
+        if (viewport.X > 0f)
         {
-            Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.x, s.height), black);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, viewport.X, s.Height), black);
         }
-        if (viewport.xMax < s.width)
+        if (viewport.XMax < s.Width)
         {
-            Raylib.DrawRectangleRec(new Rectangle(viewport.xMax, 0, s.width - viewport.xMax, s.height), black);
+            Raylib.DrawRectangleRec(new Rectangle(viewport.XMax, 0, s.Width - viewport.XMax, s.Height), black);
         }
     }
 
-    private static Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);
+    private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 }

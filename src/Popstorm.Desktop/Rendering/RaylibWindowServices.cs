@@ -10,12 +10,12 @@ internal sealed class RaylibWindowServices
     public RaylibWindowServices(RaylibRenderer renderer, ITextMeasurer textMeasurer)
     {
         _renderer = renderer;
-        this.textMeasurer = textMeasurer;
+        this.TextMeasurer = textMeasurer;
     }
 
     /// <summary>The loaded font's metrics, for the UI's layout.</summary>
-    public ITextMeasurer textMeasurer { get; }
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Makes the renderer draw the commands this source collects each frame, over the world.</summary>
-    public void SetUiCommands(Action<List<DrawCommand>> collect) => _renderer.uiCommands = collect;
+    public void SetUiCommands(Action<List<DrawCommand>> collect) => _renderer.UiCommands = collect;
 }

@@ -3,13 +3,13 @@ using Raylib_cs;
 namespace Popstorm.Desktop.Rendering;
 
 /// <summary>Where a sprite's pixels are: a texture, often shared with other sprites, and the rectangle in it.</summary>
-internal readonly record struct SpriteTexture(Texture2D texture, Rectangle source)
+internal readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source)
 {
     /// <summary>The part of the sprite from <paramref name="x"/> to <paramref name="x"/>+<paramref name="width"/> (0 to 1 across), and the same down.</summary>
     public Rectangle Part(float x, float y, float width, float height) =>
-        new(source.X + x * source.Width, source.Y + y * source.Height, width * source.Width, height * source.Height);
+        new(Source.X + x * Source.Width, Source.Y + y * Source.Height, width * Source.Width, height * Source.Height);
 
     /// <summary>The texture coordinate (0 to 1 over the whole texture) of a point given 0 to 1 across the sprite.</summary>
     public System.Numerics.Vector2 TexCoord(float u, float v) =>
-        new((source.X + u * source.Width) / texture.Width, (source.Y + v * source.Height) / texture.Height);
+        new((Source.X + u * Source.Width) / Texture.Width, (Source.Y + v * Source.Height) / Texture.Height);
 }

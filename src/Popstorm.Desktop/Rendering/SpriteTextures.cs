@@ -54,9 +54,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Rasterises the sprite if it has not been yet. Call outside any scissor or blend state.</summary>
     public void Prepare(Sprite sprite)
     {
-        if (!_textures.ContainsKey(sprite.id))
+        if (!_textures.ContainsKey(sprite.Id))
         {
-            _textures[sprite.id] = Rasterise(sprite);
+            _textures[sprite.Id] = Rasterise(sprite);
         }
     }
 
@@ -93,7 +93,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>The sprite's pixels; <see cref="Prepare"/> must have run for it.</summary>
-    public SpriteTexture Get(Sprite sprite) => _textures[sprite.id];
+    public SpriteTexture Get(Sprite sprite) => _textures[sprite.Id];
 
     public void Dispose()
     {
@@ -113,8 +113,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     private SpriteTexture Rasterise(Sprite sprite)
     {
-        int width = Math.Min(sprite.pixelWidth, MaxRenderSize);
-        int height = Math.Min(sprite.pixelHeight, MaxRenderSize);
+        int width = Math.Min(sprite.PixelWidth, MaxRenderSize);
+        int height = Math.Min(sprite.PixelHeight, MaxRenderSize);
         if (width <= MaxPackedSize && height <= MaxPackedSize)
         {
             Image small = Paint(sprite, width, height);
@@ -166,13 +166,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
         using var recorder = new FingerprintCanvas(_canvas);
         try
         {
-            sprite.paint(recorder);
+            sprite.Paint(recorder);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             return null;
         }
-        ReadOnlySpan<byte> build = _painted!.build;
+        ReadOnlySpan<byte> build = _painted!.Build;
         Span<byte> context = stackalloc byte[build.Length + 12];
         build.CopyTo(context);
         BinaryPrimitives.WriteInt32LittleEndian(context[build.Length..], width);
@@ -210,7 +210,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             Raylib.UnloadImage(cell);
         }
-        return new SpriteTexture(page.texture, new Rectangle(at.x + Gutter, at.y + Gutter, width, height));
+        return new SpriteTexture(page.Texture, new Rectangle(at.x + Gutter, at.y + Gutter, width, height));
     }
 
     private Image Paint(Sprite sprite, int width, int height)
@@ -226,12 +226,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
         _canvas.Begin(width, height, k);
         try
         {
-            sprite.paint(_canvas);
+            sprite.Paint(_canvas);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             // A broken painter leaves its sprite blank rather than taking the game down.
-            _log.Error($"Painting sprite '{sprite.name}' failed: {ex}");
+            _log.Error($"Painting sprite '{sprite.Name}' failed: {ex}");
         }
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();

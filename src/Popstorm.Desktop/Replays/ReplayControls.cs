@@ -13,7 +13,7 @@ namespace Popstorm.Desktop.Replays;
 /// </summary>
 internal sealed class ReplayControls
 {
-    private static readonly int[] Speeds = [1, 2, 4];
+    private static readonly int[] _speeds = [1, 2, 4];
     private const int FontSize = 20;
     private const int Padding = 10;
 
@@ -46,7 +46,7 @@ internal sealed class ReplayControls
         _lastReal = real;
         if (!_paused)
         {
-            _clock += passed * Speeds[_speed];
+            _clock += passed * _speeds[_speed];
         }
         return _clock;
     }
@@ -68,7 +68,7 @@ internal sealed class ReplayControls
         SetSpeed(KeyboardKey.One, 0);
         SetSpeed(KeyboardKey.Two, 1);
         SetSpeed(KeyboardKey.Four, 2);
-        if (Raylib.IsKeyPressed(KeyboardKey.Up) && _speed < Speeds.Length - 1)
+        if (Raylib.IsKeyPressed(KeyboardKey.Up) && _speed < _speeds.Length - 1)
         {
             _speed++;
             _changed = true;
@@ -133,7 +133,7 @@ internal sealed class ReplayControls
             Replay shown = run.Replay with { Outcome = Game.Simulation.SimulationJson.Write(run.Result!) };
             return $"REPLAY {run.Replay.Start.Describe()}   over: {ReplaySummary.Of(shown).Result}";
         }
-        string state = _paused ? "paused" : Speeds[_speed].ToString(CultureInfo.InvariantCulture) + "x";
+        string state = _paused ? "paused" : _speeds[_speed].ToString(CultureInfo.InvariantCulture) + "x";
         return $"REPLAY {run.Replay.Start.Describe()}   {state}   {where}";
     }
 

@@ -30,7 +30,7 @@ internal sealed class FramePacer
     }
 
     /// <summary>Seconds between two frames.</summary>
-    public double period => _period;
+    public double Period => _period;
 
     /// <summary>The pacer of the real clock and the real scheduler.</summary>
     public static FramePacer ForDisplay(int framesPerSecond)

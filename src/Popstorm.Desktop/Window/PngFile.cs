@@ -13,8 +13,8 @@ namespace Popstorm.Desktop.Window;
 internal static unsafe class PngFile
 {
     private const byte FilterUp = 2;
-    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    private static readonly byte[] _signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly uint[] _crcTable = MakeCrcTable();
 
     /// <summary>Writes a picture Raylib read from the screen.</summary>
     public static void Write(string path, Image image)
@@ -77,7 +77,7 @@ internal static unsafe class PngFile
         header[8] = 8;   // bits per channel
         header[9] = 6;   // RGBA
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16);
-        file.Write(Signature);
+        file.Write(_signature);
         WriteChunk(file, "IHDR", header);
         WriteChunk(file, "IDAT", compressed.GetBuffer().AsSpan(0, (int)compressed.Length));
         WriteChunk(file, "IEND", []);
@@ -101,7 +101,7 @@ internal static unsafe class PngFile
     {
         foreach (byte b in bytes)
         {
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = _crcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
         }
         return crc;
     }

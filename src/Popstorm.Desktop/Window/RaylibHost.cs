@@ -83,14 +83,14 @@ internal sealed class RaylibHost
         var input = new RaylibInput();
         var audio = new RaylibAudio(_log);
         audio.Open();
-        if (audio.isReady)
+        if (audio.IsReady)
         {
             PrepareSoundsAhead();
         }
         _engine.InputSource = _options.Script is { } script ? new ScriptedInput(input, _engine, script, _log) : input;
-        _engine.Audio.hasBackend = true;
+        _engine.Audio.HasBackend = true;
         var measurer = new RaylibTextMeasurer(fonts);
-        _engine.Video.textMeasurer = measurer;
+        _engine.Video.TextMeasurer = measurer;
         // Ctrl+C and a polite kill end the game the way the close button does: the play time is saved and the
         // store and the folder's lock are released.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
@@ -128,7 +128,7 @@ internal sealed class RaylibHost
         double lastDrawn = double.NegativeInfinity;
         // Ten seconds of frames at 60 Hz: enough to judge a full screen at the end of a level.
         FrameTimes? frameTimes = _options.ScreenshotPath is not null ? new FrameTimes(600) : null;
-        while (!Raylib.WindowShouldClose() && !_engine.quitRequested && !_quitSignalled && replay?.LeaveRequested != true)
+        while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_quitSignalled && replay?.LeaveRequested != true)
         {
             replay?.ReadKeys();
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -187,7 +187,7 @@ internal sealed class RaylibHost
             {
                 // Painting the icon's sizes takes some 30 ms under a software renderer: after the first picture is
                 // up, not before it. A screenshot run has no one to see it.
-                WindowIcon.Apply(renderer.textures);
+                WindowIcon.Apply(renderer.Textures);
             }
             pacer?.WaitForNextFrame();
         }

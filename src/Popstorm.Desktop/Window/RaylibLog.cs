@@ -18,7 +18,7 @@ internal static unsafe class RaylibLog
     public const int WindowFailed = 1;
 
     // The messages after which Raylib's window start carries on into a crash.
-    private static readonly string[] FatalStarts =
+    private static readonly string[] _fatalStarts =
     [
         "GLFW: Failed to initialize",
         "PLATFORM: Failed to initialize",
@@ -34,7 +34,7 @@ internal static unsafe class RaylibLog
 
     // Raylib's level is one per process; work on a worker thread that expects harmless warnings mutes only its own.
     [ThreadStatic]
-    private static int t_quiet;
+    private static int _quiet;
 
     /// <summary>Sends Raylib's messages to <paramref name="log"/> (which writes each line through at once).</summary>
     public static void Attach(ILog log)
@@ -46,14 +46,14 @@ internal static unsafe class RaylibLog
     /// <summary>Runs <paramref name="work"/> with Raylib's warnings raised on this thread left out of the log; errors still pass.</summary>
     public static T WithoutWarnings<T>(Func<T> work)
     {
-        t_quiet++;
+        _quiet++;
         try
         {
             return work();
         }
         finally
         {
-            t_quiet--;
+            _quiet--;
         }
     }
 
@@ -89,7 +89,7 @@ internal static unsafe class RaylibLog
             }
             switch ((TraceLogLevel)level)
             {
-                case < TraceLogLevel.Error when t_quiet > 0:
+                case < TraceLogLevel.Error when _quiet > 0:
                     break;
                 case TraceLogLevel.Warning:
                     _log?.Warning($"Raylib: {message}");
@@ -120,7 +120,7 @@ internal static unsafe class RaylibLog
             _cause ??= description;
             return;
         }
-        foreach (string fatal in FatalStarts)
+        foreach (string fatal in _fatalStarts)
         {
             if (message.StartsWith(fatal, StringComparison.Ordinal))
             {
@@ -138,13 +138,13 @@ internal static unsafe class RaylibLog
         {
             return false;
         }
-        const string marker = " Description: ";
-        int at = message.IndexOf(marker, StringComparison.Ordinal);
+        const string Marker = " Description: ";
+        int at = message.IndexOf(Marker, StringComparison.Ordinal);
         if (at < 0 || !int.TryParse(message.AsSpan(GlfwErrorPrefix.Length, at - GlfwErrorPrefix.Length), out code))
         {
             return false;
         }
-        description = message[(at + marker.Length)..];
+        description = message[(at + Marker.Length)..];
         return true;
     }
 

@@ -14,23 +14,23 @@ internal static unsafe class WindowIcon
     public static readonly int[] ThemeSizes = [16, 24, 32, 48, 64, 128, 256];
 
     // The window manager picks the size it shows from these: a task bar's small one up to a switcher's large one.
-    private static readonly int[] WindowSizes = [16, 32, 48, 64, 128];
+    private static readonly int[] _windowSizes = [16, 32, 48, 64, 128];
 
     /// <summary>Hands the open window its icon at every size. Main thread, window open.</summary>
     public static void Apply(SpriteTextures textures)
     {
-        Image* images = stackalloc Image[WindowSizes.Length];
-        for (int i = 0; i < WindowSizes.Length; i++)
+        Image* images = stackalloc Image[_windowSizes.Length];
+        for (int i = 0; i < _windowSizes.Length; i++)
         {
-            images[i] = textures.PaintPicture(AppIconArt.Icon, WindowSizes[i], WindowSizes[i]);
+            images[i] = textures.PaintPicture(AppIconArt.Icon, _windowSizes[i], _windowSizes[i]);
         }
         try
         {
-            Raylib.SetWindowIcons(images, WindowSizes.Length);
+            Raylib.SetWindowIcons(images, _windowSizes.Length);
         }
         finally
         {
-            for (int i = 0; i < WindowSizes.Length; i++)
+            for (int i = 0; i < _windowSizes.Length; i++)
             {
                 Raylib.UnloadImage(images[i]);
             }

@@ -7,56 +7,56 @@ public sealed class AnimationTrack
 {
     internal AnimationTrack(TrackKind kind, string? path)
     {
-        this.kind = kind;
-        this.path = path;
+        this.Kind = kind;
+        this.Path = path;
     }
 
     /// <summary>What the track drives.</summary>
-    public TrackKind kind { get; }
+    public TrackKind Kind { get; }
 
     /// <summary>Name path of the target below the animator's object, or null for the object itself.</summary>
-    public string? path { get; }
+    public string? Path { get; }
 
-    internal Keyframe<Vector2>[] vectors { get; init; } = Array.Empty<Keyframe<Vector2>>();
+    internal Keyframe<Vector2>[] Vectors { get; init; } = Array.Empty<Keyframe<Vector2>>();
 
-    internal Keyframe<float>[] floats { get; init; } = Array.Empty<Keyframe<float>>();
+    internal Keyframe<float>[] Floats { get; init; } = Array.Empty<Keyframe<float>>();
 
-    internal Keyframe<Color>[] colors { get; init; } = Array.Empty<Keyframe<Color>>();
+    internal Keyframe<Color>[] Colors { get; init; } = Array.Empty<Keyframe<Color>>();
 
-    internal Keyframe<Sprite?>[] sprites { get; init; } = Array.Empty<Keyframe<Sprite?>>();
+    internal Keyframe<Sprite?>[] Sprites { get; init; } = Array.Empty<Keyframe<Sprite?>>();
 
-    internal Keyframe<bool>[] flags { get; init; } = Array.Empty<Keyframe<bool>>();
+    internal Keyframe<bool>[] Flags { get; init; } = Array.Empty<Keyframe<bool>>();
 
-    internal Action<GameObject, float>? setter { get; init; }
+    internal Action<GameObject, float>? Setter { get; init; }
 
-    internal float[] times { get; init; } = Array.Empty<float>();
+    internal float[] Times { get; init; } = Array.Empty<float>();
 
     internal static Vector2 Sample(float[] times, Keyframe<Vector2>[] keys, float t)
     {
         int i = Segment(times, t, out float f);
-        return i < 0 ? keys[0].value : i >= keys.Length - 1 ? keys[^1].value : Vector2.Lerp(keys[i].value, keys[i + 1].value, f);
+        return i < 0 ? keys[0].Value : i >= keys.Length - 1 ? keys[^1].Value : Vector2.Lerp(keys[i].Value, keys[i + 1].Value, f);
     }
 
     internal static float Sample(float[] times, Keyframe<float>[] keys, float t)
     {
         int i = Segment(times, t, out float f);
-        return i < 0 ? keys[0].value : i >= keys.Length - 1 ? keys[^1].value : keys[i].value + (keys[i + 1].value - keys[i].value) * f;
+        return i < 0 ? keys[0].Value : i >= keys.Length - 1 ? keys[^1].Value : keys[i].Value + (keys[i + 1].Value - keys[i].Value) * f;
     }
 
     internal static Color Sample(float[] times, Keyframe<Color>[] keys, float t)
     {
         int i = Segment(times, t, out float f);
-        return i < 0 ? keys[0].value : i >= keys.Length - 1 ? keys[^1].value : Color.Lerp(keys[i].value, keys[i + 1].value, f);
+        return i < 0 ? keys[0].Value : i >= keys.Length - 1 ? keys[^1].Value : Color.Lerp(keys[i].Value, keys[i + 1].Value, f);
     }
 
     internal static T Step<T>(Keyframe<T>[] keys, float t)
     {
-        T value = keys[0].value;
+        T value = keys[0].Value;
         foreach (Keyframe<T> k in keys)
         {
-            if (k.time <= t)
+            if (k.Time <= t)
             {
-                value = k.value;
+                value = k.Value;
             }
         }
         return value;

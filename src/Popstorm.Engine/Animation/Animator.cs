@@ -33,14 +33,14 @@ public sealed class Animator : Component
     private Component?[] _trackComponents = Array.Empty<Component?>();
 
     /// <summary>The states and transitions this animator plays; setting it starts the default state.</summary>
-    public AnimatorController? runtimeAnimatorController
+    public AnimatorController? RuntimeAnimatorController
     {
         get => _controller;
         set
         {
             _controller = value;
             _targets.Clear();
-            int n = value?.parameterCount ?? 0;
+            int n = value?.ParameterCount ?? 0;
             _values = new int[n];
             _triggers = new bool[n];
             _setTriggers = 0;
@@ -50,7 +50,7 @@ public sealed class Animator : Component
                 _values[i] = value!.ParameterDefault(i);
             }
             _state = null;
-            if (value?.defaultState is { } first)
+            if (value?.DefaultState is { } first)
             {
                 Enter(first, 0f);
             }
@@ -58,25 +58,25 @@ public sealed class Animator : Component
     }
 
     /// <summary>Which clock the animator follows.</summary>
-    public AnimatorUpdateMode updateMode { get; set; } = AnimatorUpdateMode.Normal;
+    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
     /// <summary>Playback speed of every state (1 normal).</summary>
-    public float speed { get; set; } = 1f;
+    public float Speed { get; set; } = 1f;
 
     /// <summary>The state playing, or null.</summary>
-    public AnimatorState? currentState => _state;
+    public AnimatorState? CurrentState => _state;
 
     /// <summary>The name of the state playing, or an empty text.</summary>
-    public string currentStateName => _state?.name ?? string.Empty;
+    public string CurrentStateName => _state?.Name ?? string.Empty;
 
     /// <summary>Seconds into the current state.</summary>
-    public float stateTime => _time;
+    public float StateTime => _time;
 
     /// <summary>How far the current state's clip has played: 0 at its start, 1 at its end (above 1 once past).</summary>
-    public float normalizedTime => _state is null ? 0f : _state.length > 0f ? _time / _state.length : 1f;
+    public float NormalizedTime => _state is null ? 0f : _state.Length > 0f ? _time / _state.Length : 1f;
 
     /// <summary>Whether the state playing has this name.</summary>
-    public bool IsInState(string stateName) => _state is not null && string.Equals(_state.name, stateName, StringComparison.Ordinal);
+    public bool IsInState(string stateName) => _state is not null && string.Equals(_state.Name, stateName, StringComparison.Ordinal);
 
     /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
     public void SetTrigger(string parameter)
@@ -129,7 +129,7 @@ public sealed class Animator : Component
         AnimatorState? state = _controller?.FindState(stateName);
         if (state is null)
         {
-            Log.Warning($"Animator on '{gameObject.name}' has no state '{stateName}'.");
+            Log.Warning($"Animator on '{GameObject.Name}' has no state '{stateName}'.");
             return;
         }
         Enter(state, normalizedTimeToStart);
@@ -137,13 +137,13 @@ public sealed class Animator : Component
 
     /// <summary>A component of the animator's object, or else of its subtree (what an event usually calls).</summary>
     public T Get<T>() where T : class =>
-        gameObject.GetComponent<T>() ?? gameObject.GetComponentInChildren<T>(true)
-        ?? throw new InvalidOperationException($"'{gameObject.name}' has no {typeof(T).Name}.");
+        GameObject.GetComponent<T>() ?? GameObject.GetComponentInChildren<T>(true)
+        ?? throw new InvalidOperationException($"'{GameObject.Name}' has no {typeof(T).Name}.");
 
     /// <summary>The frame of an animator at rest (only its clock moves): true when that was all there was to do.</summary>
     internal bool TryRest(float gameDelta, float unscaledDelta)
     {
-        if (!_resting || _state is null || !enabled || _restingTransitions != _controller!.transitionCount)
+        if (!_resting || _state is null || !Enabled || _restingTransitions != _controller!.TransitionCount)
         {
             return false;
         }
@@ -153,7 +153,7 @@ public sealed class Animator : Component
 
     internal void Tick(float gameDelta, float unscaledDelta)
     {
-        if (_state is null || !enabled)
+        if (_state is null || !Enabled)
         {
             return;
         }
@@ -169,22 +169,22 @@ public sealed class Animator : Component
         }
         Apply();
         moved |= TakeTransition(exitPhase: true);
-        if (!moved && _state.clip is null)
+        if (!moved && _state.Clip is null)
         {
             _resting = true;
-            _restingTransitions = _controller!.transitionCount;
+            _restingTransitions = _controller!.TransitionCount;
         }
     }
 
     private float StepOf(float gameDelta, float unscaledDelta) =>
-        (updateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * speed * _state!.speed;
+        (UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDelta : gameDelta) * Speed * _state!.Speed;
 
     private void Enter(AnimatorState state, float normalizedStart)
     {
         _resting = false;
         RestoreBases();
         _state = state;
-        _time = Math.Max(0f, normalizedStart) * state.length;
+        _time = Math.Max(0f, normalizedStart) * state.Length;
         _fireFromInclusive = true;
         _basesCaptured = false;
     }
@@ -199,7 +199,7 @@ public sealed class Animator : Component
             for (int i = 0; i < any.Length; i++)
             {
                 AnimatorTransition t = any[i];
-                if ((t.canTransitionToSelf || t.to != state) && ConditionsHold(t))
+                if ((t.CanTransitionToSelf || t.To != state) && ConditionsHold(t))
                 {
                     Take(t);
                     return true;
@@ -220,7 +220,7 @@ public sealed class Animator : Component
         for (int i = 0; i < timed.Length; i++)
         {
             AnimatorTransition t = timed[i];
-            if (normalizedTime >= t.exitTime!.Value && ConditionsHold(t))
+            if (NormalizedTime >= t.ExitTime!.Value && ConditionsHold(t))
             {
                 Take(t);
                 return true;
@@ -231,16 +231,16 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t)
     {
-        AnimatorCondition[] conditions = t.conditions;
-        int[] indexes = t.parameterIndexes;
+        AnimatorCondition[] conditions = t.Conditions;
+        int[] indexes = t.ParameterIndexes;
         for (int k = 0; k < conditions.Length; k++)
         {
-            if (conditions[k].mode == AnimatorConditionMode.Trigger)
+            if (conditions[k].Mode == AnimatorConditionMode.Trigger)
             {
                 SetTriggerFlag(indexes[k], false);
             }
         }
-        Enter(t.to, 0f);
+        Enter(t.To, 0f);
     }
 
     private void SetTriggerFlag(int index, bool set)
@@ -255,23 +255,23 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition t)
     {
-        if (t.needsTrigger && _setTriggers == 0)
+        if (t.NeedsTrigger && _setTriggers == 0)
         {
             return false;
         }
-        AnimatorCondition[] conditions = t.conditions;
-        int[] indexes = t.parameterIndexes;
+        AnimatorCondition[] conditions = t.Conditions;
+        int[] indexes = t.ParameterIndexes;
         for (int k = 0; k < conditions.Length; k++)
         {
             AnimatorCondition c = conditions[k];
             int i = indexes[k];
-            bool holds = c.mode switch
+            bool holds = c.Mode switch
             {
                 AnimatorConditionMode.Trigger => _triggers[i],
-                AnimatorConditionMode.Equals => _values[i] == c.threshold,
-                AnimatorConditionMode.NotEqual => _values[i] != c.threshold,
-                AnimatorConditionMode.Greater => _values[i] > c.threshold,
-                _ => _values[i] < c.threshold,
+                AnimatorConditionMode.Equals => _values[i] == c.Threshold,
+                AnimatorConditionMode.NotEqual => _values[i] != c.Threshold,
+                AnimatorConditionMode.Greater => _values[i] > c.Threshold,
+                _ => _values[i] < c.Threshold,
             };
             if (!holds)
             {
@@ -284,25 +284,25 @@ public sealed class Animator : Component
     // Fires the events passed between the old and the new time; false when an event removed the object.
     private bool Advance(float dt)
     {
-        AnimationClip? clip = _state!.clip;
+        AnimationClip? clip = _state!.Clip;
         float prev = _time;
         float next = prev + Math.Max(0f, dt);
         bool inclusive = _fireFromInclusive;
         _fireFromInclusive = false;
         _time = next;
-        if (clip is null || clip.events.Count == 0)
+        if (clip is null || clip.Events.Count == 0)
         {
-            return !isDestroyed;
+            return !IsDestroyed;
         }
-        float length = clip.length;
-        IReadOnlyList<AnimationEvent> events = clip.events;
+        float length = clip.Length;
+        IReadOnlyList<AnimationEvent> events = clip.Events;
         AnimatorState playing = _state;
-        if (!clip.loop || length <= 0f)
+        if (!clip.Loop || length <= 0f)
         {
             float end = Math.Min(next, length);
             for (int i = 0; i < events.Count; i++)
             {
-                float at = events[i].time;
+                float at = events[i].Time;
                 if ((at > prev || (inclusive && at >= prev)) && at <= end)
                 {
                     if (!Fire(events[i], playing))
@@ -319,7 +319,7 @@ public sealed class Animator : Component
         {
             for (int i = 0; i < events.Count; i++)
             {
-                float at = events[i].time + k * length;
+                float at = events[i].Time + k * length;
                 if ((at > prev || (inclusive && at >= prev)) && at <= next)
                 {
                     if (!Fire(events[i], playing))
@@ -335,20 +335,20 @@ public sealed class Animator : Component
     // An event may destroy the object or switch the state; either ends this frame's pass over the clip.
     private bool Fire(AnimationEvent e, AnimatorState playing)
     {
-        engine.RunGuarded(e.callback, this, e.label.Length > 0 ? e.label : "an animation event");
-        return !isDestroyed && _state == playing && enabled;
+        Engine.RunGuarded(e.Callback, this, e.Label.Length > 0 ? e.Label : "an animation event");
+        return !IsDestroyed && _state == playing && Enabled;
     }
 
     private void Apply()
     {
-        AnimationClip? clip = _state!.clip;
+        AnimationClip? clip = _state!.Clip;
         if (clip is null)
         {
             return;
         }
-        float length = clip.length;
-        float t = clip.loop && length > 0f ? _time % length : Math.Min(_time, length);
-        IReadOnlyList<AnimationTrack> tracks = clip.tracks;
+        float length = clip.Length;
+        float t = clip.Loop && length > 0f ? _time % length : Math.Min(_time, length);
+        IReadOnlyList<AnimationTrack> tracks = clip.Tracks;
         if (_bases.Length < tracks.Count)
         {
             _bases = new Vector2[tracks.Count];
@@ -360,49 +360,49 @@ public sealed class Animator : Component
         for (int i = 0; i < tracks.Count; i++)
         {
             AnimationTrack track = tracks[i];
-            GameObject? target = TrackTarget(i, track.path);
+            GameObject? target = TrackTarget(i, track.Path);
             if (target is null)
             {
                 continue;
             }
-            switch (track.kind)
+            switch (track.Kind)
             {
                 case TrackKind.PositionOffset:
                     if (!_basesCaptured)
                     {
-                        _bases[i] = target.transform.localPosition;
+                        _bases[i] = target.Transform.LocalPosition;
                     }
-                    target.transform.localPosition = _bases[i] + AnimationTrack.Sample(track.times, track.vectors, t);
+                    target.Transform.LocalPosition = _bases[i] + AnimationTrack.Sample(track.Times, track.Vectors, t);
                     break;
                 case TrackKind.Scale:
-                    target.transform.localScale = AnimationTrack.Sample(track.times, track.vectors, t);
+                    target.Transform.LocalScale = AnimationTrack.Sample(track.Times, track.Vectors, t);
                     break;
                 case TrackKind.Rotation:
-                    target.transform.localRotation = AnimationTrack.Sample(track.times, track.floats, t);
+                    target.Transform.LocalRotation = AnimationTrack.Sample(track.Times, track.Floats, t);
                     break;
                 case TrackKind.Color:
                     if (TrackComponent<IColorTarget>(i, target) is { } tinted)
                     {
-                        tinted.color = AnimationTrack.Sample(track.times, track.colors, t);
+                        tinted.Color = AnimationTrack.Sample(track.Times, track.Colors, t);
                     }
                     break;
                 case TrackKind.Alpha:
                     if (TrackComponent<IColorTarget>(i, target) is { } faded)
                     {
-                        faded.color = faded.color.WithAlpha(AnimationTrack.Sample(track.times, track.floats, t));
+                        faded.Color = faded.Color.WithAlpha(AnimationTrack.Sample(track.Times, track.Floats, t));
                     }
                     break;
                 case TrackKind.Sprite:
                     if (TrackComponent<ISpriteTarget>(i, target) is { } pictured)
                     {
-                        pictured.sprite = AnimationTrack.Step(track.sprites, t);
+                        pictured.Sprite = AnimationTrack.Step(track.Sprites, t);
                     }
                     break;
                 case TrackKind.Active:
-                    target.SetActive(AnimationTrack.Step(track.flags, t));
+                    target.SetActive(AnimationTrack.Step(track.Flags, t));
                     break;
                 case TrackKind.Custom:
-                    track.setter!(target, AnimationTrack.Sample(track.times, track.floats, t));
+                    track.Setter!(target, AnimationTrack.Sample(track.Times, track.Floats, t));
                     break;
             }
         }
@@ -427,7 +427,7 @@ public sealed class Animator : Component
     private GameObject? TrackTarget(int track, string? path)
     {
         GameObject? target = _trackTargets[track];
-        if (target is null || target.isDestroyed)
+        if (target is null || target.IsDestroyed)
         {
             target = Resolve(path);
             _trackTargets[track] = target;
@@ -439,7 +439,7 @@ public sealed class Animator : Component
     // A component found on the track's target; looked for again only once it is gone (or was never there).
     private T? TrackComponent<T>(int track, GameObject target) where T : class
     {
-        if (_trackComponents[track] is T known && !_trackComponents[track]!.isDestroyed)
+        if (_trackComponents[track] is T known && !_trackComponents[track]!.IsDestroyed)
         {
             return known;
         }
@@ -450,16 +450,16 @@ public sealed class Animator : Component
 
     private void RestoreBases()
     {
-        if (_state?.clip is not { } clip || !_basesCaptured)
+        if (_state?.Clip is not { } clip || !_basesCaptured)
         {
             return;
         }
-        IReadOnlyList<AnimationTrack> tracks = clip.tracks;
+        IReadOnlyList<AnimationTrack> tracks = clip.Tracks;
         for (int i = 0; i < tracks.Count && i < _bases.Length; i++)
         {
-            if (tracks[i].kind == TrackKind.PositionOffset && Resolve(tracks[i].path) is { } target)
+            if (tracks[i].Kind == TrackKind.PositionOffset && Resolve(tracks[i].Path) is { } target)
             {
-                target.transform.localPosition = _bases[i];
+                target.Transform.LocalPosition = _bases[i];
             }
         }
         _basesCaptured = false;
@@ -469,11 +469,11 @@ public sealed class Animator : Component
     {
         if (path is null)
         {
-            return gameObject;
+            return GameObject;
         }
-        if (!_targets.TryGetValue(path, out GameObject? target) || target is null || target.isDestroyed)
+        if (!_targets.TryGetValue(path, out GameObject? target) || target is null || target.IsDestroyed)
         {
-            target = gameObject.Find(path);
+            target = GameObject.Find(path);
             _targets[path] = target;
         }
         return target;
@@ -484,7 +484,7 @@ public sealed class Animator : Component
         int i = _controller?.ParameterIndex(parameter) ?? -1;
         if (i < 0 || _controller!.ParameterType(i) != type)
         {
-            Log.Warning($"Animator on '{gameObject.name}' has no {type} parameter '{parameter}'.");
+            Log.Warning($"Animator on '{GameObject.Name}' has no {type} parameter '{parameter}'.");
             return -1;
         }
         return i;

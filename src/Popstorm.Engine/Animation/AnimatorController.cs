@@ -19,37 +19,37 @@ public sealed class AnimatorController
 
     public AnimatorController(string name)
     {
-        this.name = name;
+        this.Name = name;
     }
 
     /// <summary>The controller's name.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>The state an animator starts in.</summary>
-    public AnimatorState? defaultState => _states.Count > 0 ? _states[0] : null;
+    public AnimatorState? DefaultState => _states.Count > 0 ? _states[0] : null;
 
     /// <summary>Every state, default first.</summary>
-    public IReadOnlyList<AnimatorState> states => _states;
+    public IReadOnlyList<AnimatorState> States => _states;
 
-    internal int parameterCount => _parameters.Count;
+    internal int ParameterCount => _parameters.Count;
 
     // Grows with every transition added: an animator that found nothing to take knows whether that still holds.
-    internal int transitionCount => _transitions.Count;
+    internal int TransitionCount => _transitions.Count;
 
     /// <summary>Adds a state.</summary>
     public AnimatorState AddState(string stateName, AnimationClip? clip, float speed = 1f)
     {
         if (_byName.ContainsKey(stateName))
         {
-            throw new ArgumentException($"'{name}' already has a state '{stateName}'.", nameof(stateName));
+            throw new ArgumentException($"'{Name}' already has a state '{stateName}'.", nameof(stateName));
         }
         var state = new AnimatorState(stateName, clip, speed, _states.Count);
         _states.Add(state);
         _byName[stateName] = state;
         Array.Resize(ref _untimedFrom, _states.Count);
         Array.Resize(ref _timedFrom, _states.Count);
-        _untimedFrom[state.index] = Array.Empty<AnimatorTransition>();
-        _timedFrom[state.index] = Array.Empty<AnimatorTransition>();
+        _untimedFrom[state.Index] = Array.Empty<AnimatorTransition>();
+        _timedFrom[state.Index] = Array.Empty<AnimatorTransition>();
         return state;
     }
 
@@ -66,7 +66,7 @@ public sealed class AnimatorController
         AnimatorCondition[] checkedConditions = Checked(conditions, out int[] indexes);
         var t = new AnimatorTransition(source, State(to), checkedConditions, indexes, exitTime, false);
         _transitions.Add(t);
-        ref AnimatorTransition[] phase = ref exitTime.HasValue ? ref _timedFrom[source.index] : ref _untimedFrom[source.index];
+        ref AnimatorTransition[] phase = ref exitTime.HasValue ? ref _timedFrom[source.Index] : ref _untimedFrom[source.Index];
         Append(ref phase, t);
         return t;
     }
@@ -88,15 +88,15 @@ public sealed class AnimatorController
     public AnimatorState? FindState(string stateName) => _byName.TryGetValue(stateName, out AnimatorState? s) ? s : null;
 
     internal AnimatorState State(string stateName) =>
-        FindState(stateName) ?? throw new ArgumentException($"'{name}' has no state '{stateName}'.", nameof(stateName));
+        FindState(stateName) ?? throw new ArgumentException($"'{Name}' has no state '{stateName}'.", nameof(stateName));
 
     internal AnimatorTransition[] AnyStateArray => _anyStateArray;
 
     /// <summary>The state's transitions without an exit time, in the order they were added.</summary>
-    internal AnimatorTransition[] UntimedFrom(AnimatorState state) => _untimedFrom[state.index];
+    internal AnimatorTransition[] UntimedFrom(AnimatorState state) => _untimedFrom[state.Index];
 
     /// <summary>The state's transitions with an exit time, in the order they were added.</summary>
-    internal AnimatorTransition[] TimedFrom(AnimatorState state) => _timedFrom[state.index];
+    internal AnimatorTransition[] TimedFrom(AnimatorState state) => _timedFrom[state.Index];
 
     internal int ParameterIndex(string parameter) => _parameterIndex.TryGetValue(parameter, out int i) ? i : -1;
 
@@ -114,7 +114,7 @@ public sealed class AnimatorController
     {
         if (_parameterIndex.ContainsKey(parameter))
         {
-            throw new ArgumentException($"'{name}' already has a parameter '{parameter}'.", nameof(parameter));
+            throw new ArgumentException($"'{Name}' already has a parameter '{parameter}'.", nameof(parameter));
         }
         _parameterIndex[parameter] = _parameters.Count;
         _parameters.Add((parameter, type, defaultValue));
@@ -127,16 +127,16 @@ public sealed class AnimatorController
         for (int k = 0; k < conditions.Length; k++)
         {
             AnimatorCondition c = conditions[k];
-            int i = ParameterIndex(c.parameter);
+            int i = ParameterIndex(c.Parameter);
             indexes[k] = i;
             if (i < 0)
             {
-                throw new ArgumentException($"'{name}' has no parameter '{c.parameter}'; declare it first.", nameof(conditions));
+                throw new ArgumentException($"'{Name}' has no parameter '{c.Parameter}'; declare it first.", nameof(conditions));
             }
             bool trigger = _parameters[i].Type == AnimatorParameterType.Trigger;
-            if (trigger != (c.mode == AnimatorConditionMode.Trigger))
+            if (trigger != (c.Mode == AnimatorConditionMode.Trigger))
             {
-                throw new ArgumentException($"Condition on '{c.parameter}' does not fit its type.", nameof(conditions));
+                throw new ArgumentException($"Condition on '{c.Parameter}' does not fit its type.", nameof(conditions));
             }
         }
         return (AnimatorCondition[])conditions.Clone();

@@ -5,23 +5,23 @@ public sealed class AnimatorState
 {
     internal AnimatorState(string name, AnimationClip? clip, float speed, int index)
     {
-        this.name = name;
-        this.clip = clip;
-        this.speed = speed;
-        this.index = index;
+        this.Name = name;
+        this.Clip = clip;
+        this.Speed = speed;
+        this.Index = index;
     }
 
     /// <summary>The state's name.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>The clip, or null.</summary>
-    public AnimationClip? clip { get; }
+    public AnimationClip? Clip { get; }
 
     /// <summary>Playback speed (1 normal).</summary>
-    public float speed { get; }
+    public float Speed { get; }
 
-    internal int index { get; }
+    internal int Index { get; }
 
     /// <summary>The clip's length, 0 for an empty state.</summary>
-    public float length => clip?.length ?? 0f;
+    public float Length => Clip?.Length ?? 0f;
 }

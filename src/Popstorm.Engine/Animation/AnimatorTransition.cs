@@ -9,36 +9,36 @@ public sealed class AnimatorTransition
 {
     internal AnimatorTransition(AnimatorState? from, AnimatorState to, AnimatorCondition[] conditions, int[] parameterIndexes, float? exitTime, bool canTransitionToSelf)
     {
-        this.from = from;
-        this.parameterIndexes = parameterIndexes;
-        this.to = to;
-        this.conditions = conditions;
-        this.exitTime = exitTime;
-        this.canTransitionToSelf = canTransitionToSelf;
+        this.From = from;
+        this.ParameterIndexes = parameterIndexes;
+        this.To = to;
+        this.Conditions = conditions;
+        this.ExitTime = exitTime;
+        this.CanTransitionToSelf = canTransitionToSelf;
         foreach (AnimatorCondition c in conditions)
         {
-            needsTrigger |= c.mode == AnimatorConditionMode.Trigger;
+            NeedsTrigger |= c.Mode == AnimatorConditionMode.Trigger;
         }
     }
 
     /// <summary>The source state, or null for a transition from any state.</summary>
-    public AnimatorState? from { get; }
+    public AnimatorState? From { get; }
 
     /// <summary>The destination.</summary>
-    public AnimatorState to { get; }
+    public AnimatorState To { get; }
 
     /// <summary>Conditions that must all hold.</summary>
-    public AnimatorCondition[] conditions { get; }
+    public AnimatorCondition[] Conditions { get; }
 
     // Each condition's parameter, found once when the transition is made: the test runs every frame.
-    internal int[] parameterIndexes { get; }
+    internal int[] ParameterIndexes { get; }
 
     // Whether a trigger must be set for the transition to hold: an animator with no trigger set skips it untested.
-    internal bool needsTrigger { get; }
+    internal bool NeedsTrigger { get; }
 
     /// <summary>Normalised time the source must reach first, or null.</summary>
-    public float? exitTime { get; }
+    public float? ExitTime { get; }
 
     /// <summary>For any-state transitions: whether it may restart the state it leads to.</summary>
-    public bool canTransitionToSelf { get; }
+    public bool CanTransitionToSelf { get; }
 }

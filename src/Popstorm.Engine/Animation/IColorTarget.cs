@@ -4,5 +4,5 @@ namespace Popstorm.Engine;
 public interface IColorTarget
 {
     /// <summary>The tint.</summary>
-    Color color { get; set; }
+    Color Color { get; set; }
 }

@@ -4,5 +4,5 @@ namespace Popstorm.Engine;
 public interface ISpriteTarget
 {
     /// <summary>The sprite shown.</summary>
-    Sprite? sprite { get; set; }
+    Sprite? Sprite { get; set; }
 }

@@ -1,4 +1,4 @@
 namespace Popstorm.Engine;
 
 /// <summary>A value at a time in a clip.</summary>
-public readonly record struct Keyframe<T>(float time, T value);
+public readonly record struct Keyframe<T>(float Time, T Value);

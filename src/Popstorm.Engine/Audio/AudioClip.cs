@@ -42,35 +42,35 @@ public sealed class AudioClip
         {
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, "A clip has a positive sample rate.");
         }
-        this.name = name;
+        this.Name = name;
         _samples = samples;
         _sampleCount = sampleCount;
-        frequency = sampleRate;
-        id = Interlocked.Increment(ref _nextId);
+        Frequency = sampleRate;
+        Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>The clip's name.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>The samples; a clip made from a recipe makes them here on first use (and waits for a <see cref="Prepare"/> under way).</summary>
-    public float[] samples => _samples.Value;
+    public float[] Samples => _samples.Value;
 
     /// <summary>Whether the samples exist yet, so that asking for them costs nothing.</summary>
-    public bool isPrepared => _samples.IsValueCreated;
+    public bool IsPrepared => _samples.IsValueCreated;
 
     /// <summary>Samples per second.</summary>
-    public int frequency { get; }
+    public int Frequency { get; }
 
     /// <summary>Length in seconds; known without making the samples unless the recipe alone knows it.</summary>
-    public float length => (_sampleCount >= 0 ? _sampleCount : samples.Length) / (float)frequency;
+    public float Length => (_sampleCount >= 0 ? _sampleCount : Samples.Length) / (float)Frequency;
 
     /// <summary>A process-wide id a backend can key its sound cache by.</summary>
-    public long id { get; }
+    public long Id { get; }
 
     /// <summary>Makes the samples now if they are not made yet; safe to call from a background thread.</summary>
     public void Prepare() => _ = _samples.Value;
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 
     private static Func<float[]> CheckedRecipe(string name, int sampleCount, Func<float[]> make)
     {

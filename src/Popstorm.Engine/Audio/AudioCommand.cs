@@ -1,4 +1,4 @@
 namespace Popstorm.Engine;
 
 /// <summary>One request to the sound backend, queued during the frame and drained by the host.</summary>
-public readonly record struct AudioCommand(AudioCommandKind kind, AudioSource source, AudioClip? clip, float volume, bool loop);
+public readonly record struct AudioCommand(AudioCommandKind Kind, AudioSource Source, AudioClip? Clip, float Volume, bool Loop);

@@ -11,10 +11,10 @@ public sealed class AudioQueue
     private float _effectsVolume = 1f;
 
     /// <summary>The requests queued since the last drain.</summary>
-    public IReadOnlyList<AudioCommand> pending => _commands;
+    public IReadOnlyList<AudioCommand> Pending => _commands;
 
     /// <summary>Whether a host drains the queue (otherwise the engine clears it each frame).</summary>
-    public bool hasBackend { get; set; }
+    public bool HasBackend { get; set; }
 
     /// <summary>
     /// The player's music volume, 0..1: the backend plays every <see cref="AudioGroup.Music"/> source at its own

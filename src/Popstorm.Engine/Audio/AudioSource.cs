@@ -1,7 +1,7 @@
 namespace Popstorm.Engine;
 
 /// <summary>
-/// Plays a clip. The engine keeps the playing state on the unscaled clock, so <see cref="isPlaying"/> is
+/// Plays a clip. The engine keeps the playing state on the unscaled clock, so <see cref="IsPlaying"/> is
 /// right with or without a sound card; the host's backend turns the queued commands into sound.
 /// </summary>
 public sealed class AudioSource : Component
@@ -14,27 +14,27 @@ public sealed class AudioSource : Component
     private double _pausedRemaining;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
-    public AudioClip? clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     /// <summary>Loudness 0..1.</summary>
-    public float volume
+    public float Volume
     {
         get => _volume;
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            engine.Audio.Queue(new AudioCommand(AudioCommandKind.Volume, this, null, effectiveVolume, loop));
+            Engine.Audio.Queue(new AudioCommand(AudioCommandKind.Volume, this, null, EffectiveVolume, Loop));
         }
     }
 
     /// <summary>Silences the source without stopping it.</summary>
-    public bool mute
+    public bool Mute
     {
         get => _mute;
         set
         {
             _mute = value;
-            engine.Audio.Queue(new AudioCommand(AudioCommandKind.Volume, this, null, effectiveVolume, loop));
+            Engine.Audio.Queue(new AudioCommand(AudioCommandKind.Volume, this, null, EffectiveVolume, Loop));
         }
     }
 
@@ -42,10 +42,10 @@ public sealed class AudioSource : Component
     public AudioGroup Group { get; set; }
 
     /// <summary>Whether <see cref="Play"/> starts the clip over at its end.</summary>
-    public bool loop { get; set; }
+    public bool Loop { get; set; }
 
     /// <summary>Whether the clip plays now (not paused, not over).</summary>
-    public bool isPlaying
+    public bool IsPlaying
     {
         get
         {
@@ -53,35 +53,35 @@ public sealed class AudioSource : Component
             {
                 return false;
             }
-            if (loop)
+            if (Loop)
             {
                 return true;
             }
-            return engine.Time.unscaledTimeAsDouble < _endsAt;
+            return Engine.Time.UnscaledTimeAsDouble < _endsAt;
         }
     }
 
     /// <summary>The volume the backend should use.</summary>
-    public float effectiveVolume => _mute ? 0f : _volume;
+    public float EffectiveVolume => _mute ? 0f : _volume;
 
-    /// <summary>Plays <see cref="clip"/> from its start.</summary>
+    /// <summary>Plays <see cref="Clip"/> from its start.</summary>
     public void Play()
     {
-        if (clip is null)
+        if (Clip is null)
         {
             return;
         }
         _playing = true;
         _paused = false;
-        _endsAt = engine.Time.unscaledTimeAsDouble + clip.length;
-        engine.Audio.Queue(new AudioCommand(AudioCommandKind.Play, this, clip, effectiveVolume, loop));
+        _endsAt = Engine.Time.UnscaledTimeAsDouble + Clip.Length;
+        Engine.Audio.Queue(new AudioCommand(AudioCommandKind.Play, this, Clip, EffectiveVolume, Loop));
     }
 
     /// <summary>Plays another clip once over whatever plays, at a share of the volume.</summary>
     public void PlayOneShot(AudioClip oneShot, float volumeScale = 1f)
     {
         ArgumentNullException.ThrowIfNull(oneShot);
-        engine.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOneShot, this, oneShot, effectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false));
+        Engine.Audio.Queue(new AudioCommand(AudioCommandKind.PlayOneShot, this, oneShot, EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), false));
     }
 
     /// <summary>Pauses; <see cref="UnPause"/> continues where it was.</summary>
@@ -92,8 +92,8 @@ public sealed class AudioSource : Component
             return;
         }
         _paused = true;
-        _pausedRemaining = _endsAt - engine.Time.unscaledTimeAsDouble;
-        engine.Audio.Queue(new AudioCommand(AudioCommandKind.Pause, this, clip, effectiveVolume, loop));
+        _pausedRemaining = _endsAt - Engine.Time.UnscaledTimeAsDouble;
+        Engine.Audio.Queue(new AudioCommand(AudioCommandKind.Pause, this, Clip, EffectiveVolume, Loop));
     }
 
     /// <summary>Continues after <see cref="Pause"/>.</summary>
@@ -104,8 +104,8 @@ public sealed class AudioSource : Component
             return;
         }
         _paused = false;
-        _endsAt = engine.Time.unscaledTimeAsDouble + _pausedRemaining;
-        engine.Audio.Queue(new AudioCommand(AudioCommandKind.UnPause, this, clip, effectiveVolume, loop));
+        _endsAt = Engine.Time.UnscaledTimeAsDouble + _pausedRemaining;
+        Engine.Audio.Queue(new AudioCommand(AudioCommandKind.UnPause, this, Clip, EffectiveVolume, Loop));
     }
 
     /// <summary>Stops.</summary>
@@ -117,7 +117,7 @@ public sealed class AudioSource : Component
         }
         _playing = false;
         _paused = false;
-        engine.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, this, clip, effectiveVolume, loop));
+        Engine.Audio.Queue(new AudioCommand(AudioCommandKind.Stop, this, Clip, EffectiveVolume, Loop));
     }
 
     protected internal override void OnDestroy() => Stop();

@@ -17,12 +17,12 @@ public sealed class EngineRandom
     }
 
     /// <summary>The seed the generator was last initialised with.</summary>
-    public int seed { get; private set; }
+    public int Seed { get; private set; }
 
     /// <summary>Restarts the sequence from <paramref name="newSeed"/>.</summary>
     public void InitState(int newSeed)
     {
-        seed = newSeed;
+        Seed = newSeed;
         // SplitMix64 spreads the seed over the state so nearby seeds give unrelated sequences.
         ulong x = unchecked((ulong)newSeed);
         _s0 = (uint)SplitMix(ref x);
@@ -49,7 +49,7 @@ public sealed class EngineRandom
     }
 
     /// <summary>A value from 0 to 1, both included.</summary>
-    public float value => ValueFromBits(NextUInt());
+    public float Value => ValueFromBits(NextUInt());
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>; min when the range is empty.</summary>
     public int Range(int min, int maxExclusive)

@@ -11,9 +11,9 @@ namespace Popstorm.Engine;
 /// </summary>
 public sealed class GameEngine
 {
-    private static readonly Predicate<Animator> IsDestroyedAnimator = static a => a.isDestroyed;
-    private static readonly Predicate<SpriteRenderer> IsDestroyedRenderer = static r => r.isDestroyed;
-    private static readonly Predicate<Camera> IsDestroyedCamera = static c => c.isDestroyed;
+    private static readonly Predicate<Animator> _isDestroyedAnimator = static a => a.IsDestroyed;
+    private static readonly Predicate<SpriteRenderer> _isDestroyedRenderer = static r => r.IsDestroyed;
+    private static readonly Predicate<Camera> _isDestroyedCamera = static c => c.IsDestroyed;
     private readonly List<Animator> _animators = new();
     private readonly List<SpriteRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
@@ -78,27 +78,27 @@ public sealed class GameEngine
     public IPointerRouter? PointerRouter { get; set; }
 
     /// <summary>When true a script's exception stops the frame (tests); otherwise it is logged and the frame goes on.</summary>
-    public bool rethrowScriptErrors { get; set; }
+    public bool RethrowScriptErrors { get; set; }
 
     /// <summary>How many script exceptions were logged.</summary>
-    public int scriptErrorCount { get; private set; }
+    public int ScriptErrorCount { get; private set; }
 
     /// <summary>Whether a quit was asked for (the host closes the window).</summary>
-    public bool quitRequested { get; private set; }
+    public bool QuitRequested { get; private set; }
 
     /// <summary>The camera tagged "MainCamera", else the first live camera, or null.</summary>
-    public Camera? mainCamera
+    public Camera? MainCamera
     {
         get
         {
             Camera? first = null;
             foreach (Camera c in _cameras)
             {
-                if (c.isDestroyed || !c.isActiveAndEnabled)
+                if (c.IsDestroyed || !c.IsActiveAndEnabled)
                 {
                     continue;
                 }
-                if (c.gameObject.tag == "MainCamera")
+                if (c.GameObject.Tag == "MainCamera")
                 {
                     return c;
                 }
@@ -113,13 +113,13 @@ public sealed class GameEngine
     /// frame and started at the beginning of the next, and until then its objects show their template defaults,
     /// so a host draws no frame in between.
     /// </summary>
-    public bool isActiveSceneStarted => !_sceneAwaitingStart;
+    public bool IsActiveSceneStarted => !_sceneAwaitingStart;
 
     /// <summary>Number of live objects (destroyed ones drop out at the end of their frame).</summary>
-    public int objectCount => Objects.ObjectCount;
+    public int ObjectCount => Objects.ObjectCount;
 
     /// <summary>Number of delayed and repeating calls waiting.</summary>
-    public int pendingInvokeCount => Scheduler.PendingCount;
+    public int PendingInvokeCount => Scheduler.PendingCount;
 
     internal ObjectRegistry Objects { get; }
 
@@ -141,7 +141,7 @@ public sealed class GameEngine
         for (int i = 0; i < all.Count; i++)
         {
             GameObject o = all[i];
-            if (!o.isDestroyed && string.Equals(o.name, name, StringComparison.Ordinal) && o.activeInHierarchy)
+            if (!o.IsDestroyed && string.Equals(o.Name, name, StringComparison.Ordinal) && o.ActiveInHierarchy)
             {
                 return o;
             }
@@ -165,7 +165,7 @@ public sealed class GameEngine
         for (int i = 0; i < all.Count; i++)
         {
             GameObject o = all[i];
-            if (!o.isDestroyed && string.Equals(o.tag, tag, StringComparison.Ordinal) && o.activeInHierarchy)
+            if (!o.IsDestroyed && string.Equals(o.Tag, tag, StringComparison.Ordinal) && o.ActiveInHierarchy)
             {
                 results.Add(o);
             }
@@ -198,7 +198,7 @@ public sealed class GameEngine
     /// <summary>Runs one frame with <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Step(double realDeltaSeconds)
     {
-        if (!Audio.hasBackend)
+        if (!Audio.HasBackend)
         {
             Audio.Clear();
         }
@@ -212,7 +212,7 @@ public sealed class GameEngine
         Scheduler.RunDue();
         Coroutines.Tick();
         TickAnimators();
-        Physics2D.StepBodies(Time.deltaTime);
+        Physics2D.StepBodies(Time.DeltaTime);
         Objects.FlushDestroyed();
         SceneManager.AdvanceLoads();
         Stepped?.Invoke();
@@ -242,7 +242,7 @@ public sealed class GameEngine
         for (int i = 0; i < _renderers.Count; i++)
         {
             SpriteRenderer r = _renderers[i];
-            if (r.isVisible)
+            if (r.IsVisible)
             {
                 results.Add(r);
             }
@@ -254,7 +254,7 @@ public sealed class GameEngine
     public void SetApplicationPaused(bool paused) => Objects.BroadcastApplicationPause(paused);
 
     /// <summary>Asks the host to close.</summary>
-    public void Quit() => quitRequested = true;
+    public void Quit() => QuitRequested = true;
 
     /// <summary>Ends the game: every object gets OnDestroy and the preference store is flushed.</summary>
     public void Shutdown()
@@ -263,7 +263,7 @@ public sealed class GameEngine
         {
             Objects.MarkDestroyed(root);
         }
-        foreach (GameObject root in SceneManager.keptScene.GetRootGameObjects().ToArray())
+        foreach (GameObject root in SceneManager.KeptScene.GetRootGameObjects().ToArray())
         {
             Objects.MarkDestroyed(root);
         }
@@ -273,9 +273,9 @@ public sealed class GameEngine
 
     internal long NextSequence() => ++_sequence;
 
-    // Counts every switch of an object on or off and every change of parent: an object's activeInHierarchy
+    // Counts every switch of an object on or off and every change of parent: an object's ActiveInHierarchy
     // worked out at the current count is still true.
-    internal long hierarchyVersion = 1;
+    internal long HierarchyVersion = 1;
 
     internal void OnSceneBuilt() => _sceneAwaitingStart = true;
 
@@ -304,9 +304,9 @@ public sealed class GameEngine
     internal void CompactComponentLists()
     {
         Physics2D.Compact();
-        _animators.RemoveAll(IsDestroyedAnimator);
-        _renderers.RemoveAll(IsDestroyedRenderer);
-        _cameras.RemoveAll(IsDestroyedCamera);
+        _animators.RemoveAll(_isDestroyedAnimator);
+        _renderers.RemoveAll(_isDestroyedRenderer);
+        _cameras.RemoveAll(_isDestroyedCamera);
     }
 
     internal void RunGuarded(Action action, string what) => RunGuarded(action, null, what);
@@ -314,7 +314,7 @@ public sealed class GameEngine
     /// <summary>Runs a script's code; its exception is logged (or, in tests, rethrown) so one script cannot stop the frame.</summary>
     internal void RunGuarded(Action action, Component? owner, string? what)
     {
-        if (rethrowScriptErrors)
+        if (RethrowScriptErrors)
         {
             action();
             return;
@@ -331,7 +331,7 @@ public sealed class GameEngine
 
     internal void RunGuarded<T>(Action<T> action, T argument, string what) where T : Component
     {
-        if (rethrowScriptErrors)
+        if (RethrowScriptErrors)
         {
             action(argument);
             return;
@@ -348,21 +348,21 @@ public sealed class GameEngine
 
     internal void ReportScriptError(Exception ex, Component? owner, string what)
     {
-        scriptErrorCount++;
-        string where = owner?.gameObjectOrNull is { } o ? $" of {owner.GetType().Name} on '{o.name}'" : string.Empty;
+        ScriptErrorCount++;
+        string where = owner?.GameObjectOrNull is { } o ? $" of {owner.GetType().Name} on '{o.Name}'" : string.Empty;
         Services.Log.Error($"Exception in {what}{where}: {ex}");
     }
 
     private void TickAnimators()
     {
-        float game = Time.deltaTime;
-        float unscaled = Time.unscaledDeltaTime;
+        float game = Time.DeltaTime;
+        float unscaled = Time.UnscaledDeltaTime;
         int count = _animators.Count;
         for (int i = 0; i < count; i++)
         {
             Animator a = _animators[i];
             // Most animators rest in an empty state; their frame cannot throw, so it needs no guard.
-            if (!a.isDestroyed && a.gameObject.activeInHierarchy && !a.TryRest(game, unscaled))
+            if (!a.IsDestroyed && a.GameObject.ActiveInHierarchy && !a.TryRest(game, unscaled))
             {
                 RunAnimator(a, game, unscaled);
             }
@@ -371,7 +371,7 @@ public sealed class GameEngine
 
     private void RunAnimator(Animator a, float game, float unscaled)
     {
-        if (rethrowScriptErrors)
+        if (RethrowScriptErrors)
         {
             a.Tick(game, unscaled);
             return;

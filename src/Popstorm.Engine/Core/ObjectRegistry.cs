@@ -6,16 +6,16 @@ namespace Popstorm.Engine;
 /// </summary>
 internal sealed class ObjectRegistry
 {
-    private static readonly Predicate<GameObject> IsDestroyedObject = static o => o.isDestroyed;
-    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.isDestroyed;
+    private static readonly Predicate<GameObject> _isDestroyedObject = static o => o.IsDestroyed;
+    private static readonly Predicate<Component> _isDestroyedComponent = static c => c.IsDestroyed;
 
     private readonly GameEngine _engine;
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _updatables = new();
     // Made once: a method group such as c.Start is a new delegate at every call, a fifth of what a run allocated.
-    private static readonly Action<Component> StartOf = static c => c.Start();
-    private static readonly Action<Component> AwakeOf = static c => c.Awake();
-    private static readonly Action<Component> OnDestroyOf = static c => c.OnDestroy();
+    private static readonly Action<Component> _startOf = static c => c.Start();
+    private static readonly Action<Component> _awakeOf = static c => c.Awake();
+    private static readonly Action<Component> _onDestroyOf = static c => c.OnDestroy();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingAwake = new();
     private readonly List<Component> _startBatch = new();
@@ -44,12 +44,12 @@ internal sealed class ObjectRegistry
 
     public void RegisterComponent(Component component)
     {
-        if (component.hasUpdate)
+        if (component.HasUpdate)
         {
             _updatables.Add(component);
         }
         _engine.OnComponentAdded(component);
-        if (component.gameObject.activeInHierarchy)
+        if (component.GameObject.ActiveInHierarchy)
         {
             if (_awakeDeferral > 0)
             {
@@ -75,7 +75,7 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < _pendingAwake.Count; i++)
         {
             Component c = _pendingAwake[i];
-            if (!c.isDestroyed && c.gameObject.activeInHierarchy)
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy)
             {
                 Awaken(c);
             }
@@ -85,15 +85,15 @@ internal sealed class ObjectRegistry
 
     public void AwakenTree(GameObject obj)
     {
-        if (obj.isDestroyed || !obj.activeSelf)
+        if (obj.IsDestroyed || !obj.ActiveSelf)
         {
             return;
         }
-        IReadOnlyList<Component> components = obj.components;
+        IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (!c.awoken && !c.isDestroyed)
+            if (!c.Awoken && !c.IsDestroyed)
             {
                 if (_awakeDeferral > 0)
                 {
@@ -105,7 +105,7 @@ internal sealed class ObjectRegistry
                 }
             }
         }
-        IReadOnlyList<GameObject> children = obj.children;
+        IReadOnlyList<GameObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             AwakenTree(children[i]);
@@ -117,7 +117,7 @@ internal sealed class ObjectRegistry
 
     public void RunPendingStarts()
     {
-        if (_allWaiting && _waitingAwakenings == _awakenings && _waitingHierarchy == _engine.hierarchyVersion && _waitingSwitches == _enableSwitches)
+        if (_allWaiting && _waitingAwakenings == _awakenings && _waitingHierarchy == _engine.HierarchyVersion && _waitingSwitches == _enableSwitches)
         {
             return;
         }
@@ -130,24 +130,24 @@ internal sealed class ObjectRegistry
             _pendingStart.Clear();
             foreach (Component c in _startBatch)
             {
-                if (c.isDestroyed || c.started)
+                if (c.IsDestroyed || c.Started)
                 {
                     continue;
                 }
-                if (!c.enabled || !c.gameObject.activeInHierarchy)
+                if (!c.Enabled || !c.GameObject.ActiveInHierarchy)
                 {
                     // Starts when it is next seen enabled and active.
                     _pendingStart.Add(c);
                     continue;
                 }
-                c.started = true;
-                _engine.RunGuarded(StartOf, c, "Start");
+                c.Started = true;
+                _engine.RunGuarded(_startOf, c, "Start");
             }
             if (AllWaiting())
             {
                 _allWaiting = true;
                 _waitingAwakenings = _awakenings;
-                _waitingHierarchy = _engine.hierarchyVersion;
+                _waitingHierarchy = _engine.HierarchyVersion;
                 _waitingSwitches = _enableSwitches;
                 break;
             }
@@ -161,13 +161,13 @@ internal sealed class ObjectRegistry
         for (int i = 0; i < count; i++)
         {
             Component c = _updatables[i];
-            if (!c.started || c.isDestroyed || !c.enabled || !c.gameObject.activeInHierarchy)
+            if (!c.Started || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy)
             {
                 continue;
             }
             // Called directly rather than through a delegate: a method-group delegate per call would allocate
             // on every frame for every script.
-            if (_engine.rethrowScriptErrors)
+            if (_engine.RethrowScriptErrors)
             {
                 c.Update();
                 continue;
@@ -187,11 +187,11 @@ internal sealed class ObjectRegistry
     {
         for (int i = 0; i < _objects.Count; i++)
         {
-            IReadOnlyList<Component> components = _objects[i].components;
+            IReadOnlyList<Component> components = _objects[i].Components;
             for (int j = 0; j < components.Count; j++)
             {
                 Component c = components[j];
-                if (c.awoken && !c.isDestroyed)
+                if (c.Awoken && !c.IsDestroyed)
                 {
                     _engine.RunGuarded(() => c.OnApplicationPause(paused), c, "OnApplicationPause");
                 }
@@ -202,7 +202,7 @@ internal sealed class ObjectRegistry
     /// <summary>Marks an object and its subtree destroyed at once; the removal happens in <see cref="FlushDestroyed"/>.</summary>
     public void MarkDestroyed(GameObject obj)
     {
-        if (obj.isDestroyed)
+        if (obj.IsDestroyed)
         {
             return;
         }
@@ -225,9 +225,9 @@ internal sealed class ObjectRegistry
         if (_needsCompaction)
         {
             _needsCompaction = false;
-            _objects.RemoveAll(IsDestroyedObject);
-            _updatables.RemoveAll(IsDestroyedComponent);
-            _pendingStart.RemoveAll(IsDestroyedComponent);
+            _objects.RemoveAll(_isDestroyedObject);
+            _updatables.RemoveAll(_isDestroyedComponent);
+            _pendingStart.RemoveAll(_isDestroyedComponent);
             _engine.CompactComponentLists();
         }
     }
@@ -236,7 +236,7 @@ internal sealed class ObjectRegistry
     {
         foreach (Component c in _pendingStart)
         {
-            if (!c.isDestroyed && c.enabled && c.gameObject.activeInHierarchy)
+            if (!c.IsDestroyed && c.Enabled && c.GameObject.ActiveInHierarchy)
             {
                 return false;
             }
@@ -246,29 +246,29 @@ internal sealed class ObjectRegistry
 
     private void Awaken(Component c)
     {
-        if (c.awoken)
+        if (c.Awoken)
         {
             return;
         }
-        c.awoken = true;
+        c.Awoken = true;
         _pendingStart.Add(c);
         _awakenings++;
-        _engine.RunGuarded(AwakeOf, c, "Awake");
+        _engine.RunGuarded(_awakeOf, c, "Awake");
     }
 
     private void MarkRecursive(GameObject obj)
     {
-        obj.isDestroyed = true;
-        IReadOnlyList<Component> components = obj.components;
+        obj.IsDestroyed = true;
+        IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            c.isDestroyed = true;
+            c.IsDestroyed = true;
             _engine.Scheduler.CancelAllOf(c);
             _engine.Coroutines.StopAll(c);
         }
         _engine.Scheduler.CancelDestroyOf(obj);
-        IReadOnlyList<GameObject> children = obj.children;
+        IReadOnlyList<GameObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             MarkRecursive(children[i]);
@@ -277,16 +277,16 @@ internal sealed class ObjectRegistry
 
     private void CallOnDestroy(GameObject obj)
     {
-        IReadOnlyList<Component> components = obj.components;
+        IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (c.awoken)
+            if (c.Awoken)
             {
-                _engine.RunGuarded(OnDestroyOf, c, "OnDestroy");
+                _engine.RunGuarded(_onDestroyOf, c, "OnDestroy");
             }
         }
-        IReadOnlyList<GameObject> children = obj.children;
+        IReadOnlyList<GameObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             CallOnDestroy(children[i]);

@@ -7,44 +7,44 @@ namespace Popstorm.Engine;
 public struct DrawCommand
 {
     /// <summary>What to draw.</summary>
-    public DrawCommandKind kind;
+    public DrawCommandKind Kind;
 
     /// <summary>Where, in window pixels.</summary>
-    public Rect rect;
+    public Rect Rect;
 
     /// <summary>Rotation in degrees about the rectangle's centre (clockwise on screen).</summary>
-    public float rotation;
+    public float Rotation;
 
     /// <summary>The sprite of a <see cref="DrawCommandKind.Sprite"/> command.</summary>
-    public Sprite? sprite;
+    public Sprite? Sprite;
 
     /// <summary>Tint (sprites), fill colour (rectangles) or text colour.</summary>
-    public Color color;
+    public Color Color;
 
     /// <summary>How a sprite is partly shown.</summary>
-    public FillMethod fillMethod;
+    public FillMethod FillMethod;
 
     /// <summary>How much of a filled sprite shows, 0..1.</summary>
-    public float fillAmount;
+    public float FillAmount;
 
-    /// <summary>Where a fill starts (see <see cref="FillMethod"/>).</summary>
-    public int fillOrigin;
+    /// <summary>Where a fill starts (see <see cref="Popstorm.Engine.FillMethod"/>).</summary>
+    public int FillOrigin;
 
     /// <summary>Direction of a radial fill.</summary>
-    public bool fillClockwise;
+    public bool FillClockwise;
 
     /// <summary>The text of a <see cref="DrawCommandKind.Text"/> command (a run: one line, one style).</summary>
-    public string? text;
+    public string? Text;
 
-    /// <summary>Start of the run within <see cref="text"/>.</summary>
-    public int textStart;
+    /// <summary>Start of the run within <see cref="Text"/>.</summary>
+    public int TextStart;
 
-    /// <summary>Length of the run within <see cref="text"/>.</summary>
-    public int textLength;
+    /// <summary>Length of the run within <see cref="Text"/>.</summary>
+    public int TextLength;
 
     /// <summary>Font size in window pixels.</summary>
-    public float fontSize;
+    public float FontSize;
 
     /// <summary>Bold face.</summary>
-    public bool bold;
+    public bool Bold;
 }

@@ -23,12 +23,12 @@ public sealed class RenderOrder : IComparer<SpriteRenderer>
         {
             return 1;
         }
-        int c = x.sortingLayer.CompareTo(y.sortingLayer);
+        int c = x.SortingLayer.CompareTo(y.SortingLayer);
         if (c != 0)
         {
             return c;
         }
-        c = x.sortingOrder.CompareTo(y.sortingOrder);
-        return c != 0 ? c : x.sequence.CompareTo(y.sequence);
+        c = x.SortingOrder.CompareTo(y.SortingOrder);
+        return c != 0 ? c : x.Sequence.CompareTo(y.Sequence);
     }
 }

@@ -4,8 +4,8 @@ namespace Popstorm.Engine;
 public sealed class Screen
 {
     /// <summary>Window width in pixels.</summary>
-    public int width { get; set; } = 1920;
+    public int Width { get; set; } = 1920;
 
     /// <summary>Window height in pixels.</summary>
-    public int height { get; set; } = 1080;
+    public int Height { get; set; } = 1080;
 }

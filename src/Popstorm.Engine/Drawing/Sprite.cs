@@ -4,7 +4,7 @@ namespace Popstorm.Engine;
 
 /// <summary>
 /// A picture made by code: a named painter and a size in world (or UI) units. A backend rasterises it once at
-/// <see cref="pixelsPerUnit"/> and keeps the texture.
+/// <see cref="PixelsPerUnit"/> and keeps the texture.
 /// </summary>
 public sealed class Sprite
 {
@@ -22,33 +22,33 @@ public sealed class Sprite
         {
             throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit), pixelsPerUnit, "A sprite has a positive resolution.");
         }
-        this.name = name;
-        this.size = size;
-        this.paint = paint;
-        this.pixelsPerUnit = pixelsPerUnit;
-        id = Interlocked.Increment(ref _nextId);
+        this.Name = name;
+        this.Size = size;
+        this.Paint = paint;
+        this.PixelsPerUnit = pixelsPerUnit;
+        Id = Interlocked.Increment(ref _nextId);
     }
 
     /// <summary>The sprite's name.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Size in world units (UI sprites: reference pixels).</summary>
-    public Vector2 size { get; }
+    public Vector2 Size { get; }
 
     /// <summary>Raster pixels per unit.</summary>
-    public float pixelsPerUnit { get; }
+    public float PixelsPerUnit { get; }
 
     /// <summary>The painter.</summary>
-    public Action<ICanvas> paint { get; }
+    public Action<ICanvas> Paint { get; }
 
     /// <summary>A process-wide id a backend can key its texture cache by.</summary>
-    public long id { get; }
+    public long Id { get; }
 
     /// <summary>Width of the raster in pixels.</summary>
-    public int pixelWidth => Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit));
+    public int PixelWidth => Math.Max(1, (int)MathF.Ceiling(Size.X * PixelsPerUnit));
 
     /// <summary>Height of the raster in pixels.</summary>
-    public int pixelHeight => Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit));
+    public int PixelHeight => Math.Max(1, (int)MathF.Ceiling(Size.Y * PixelsPerUnit));
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

@@ -17,19 +17,19 @@ public sealed class Input
     private InputRecording? _recording;
 
     /// <summary>The pointer position in screen pixels.</summary>
-    public Vector2 mousePosition { get; private set; }
+    public Vector2 MousePosition { get; private set; }
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
-    public float mouseScrollDelta { get; private set; }
+    public float MouseScrollDelta { get; private set; }
 
     /// <summary>How many touches there are this frame (0 or 1: the pointer is the finger).</summary>
-    public int touchCount => _hasTouch ? 1 : 0;
+    public int TouchCount => _hasTouch ? 1 : 0;
 
     /// <summary>The characters typed this frame.</summary>
-    public IReadOnlyList<char> inputString => _typed;
+    public IReadOnlyList<char> InputString => _typed;
 
     /// <summary>Whether any key or the pointer went down this frame.</summary>
-    public bool anyKeyDown => _frame.keysDown.Count > 0 || GetMouseButtonDown(0);
+    public bool AnyKeyDown => _frame.KeysDown.Count > 0 || GetMouseButtonDown(0);
 
     /// <summary>The touch at <paramref name="index"/> (only 0 exists).</summary>
     public Touch GetTouch(int index)
@@ -42,16 +42,16 @@ public sealed class Input
     }
 
     /// <summary>Whether the button went down this frame.</summary>
-    public bool GetMouseButtonDown(int button) => button == 0 && primaryDown;
+    public bool GetMouseButtonDown(int button) => button == 0 && PrimaryDown;
 
     /// <summary>Whether the button is held this frame.</summary>
-    public bool GetMouseButton(int button) => button == 0 && primaryHeld;
+    public bool GetMouseButton(int button) => button == 0 && PrimaryHeld;
 
     /// <summary>Whether the button came up this frame.</summary>
-    public bool GetMouseButtonUp(int button) => button == 0 && primaryUp;
+    public bool GetMouseButtonUp(int button) => button == 0 && PrimaryUp;
 
     /// <summary>Whether the key went down this frame.</summary>
-    public bool GetKeyDown(KeyCode key) => _frame.keysDown.Contains(key);
+    public bool GetKeyDown(KeyCode key) => _frame.KeysDown.Contains(key);
 
     /// <summary>
     /// Marks this frame's press of <paramref name="key"/> as answered: <see cref="GetKeyDown"/> is false for it
@@ -60,7 +60,7 @@ public sealed class Input
     public void UseKeyDown(KeyCode key) => _frame.UseKeyDown(key);
 
     /// <summary>Whether the key is held this frame.</summary>
-    public bool GetKey(KeyCode key) => _frame.keysHeld.Contains(key);
+    public bool GetKey(KeyCode key) => _frame.KeysHeld.Contains(key);
 
     /// <summary>Whether each step's input is being kept (see <see cref="StartRecording"/>).</summary>
     public bool IsRecording => _recording is not null;
@@ -84,11 +84,11 @@ public sealed class Input
         return recording;
     }
 
-    internal bool primaryDown { get; private set; }
+    internal bool PrimaryDown { get; private set; }
 
-    internal bool primaryHeld { get; private set; }
+    internal bool PrimaryHeld { get; private set; }
 
-    internal bool primaryUp { get; private set; }
+    internal bool PrimaryUp { get; private set; }
 
     internal void TakeSnapshot(IInputSource? source, GameEngine engine)
     {
@@ -98,17 +98,17 @@ public sealed class Input
         {
             Record(engine, _recording);
         }
-        bool held = _frame.primaryHeld;
-        Vector2 position = _frame.pointerPosition;
-        primaryDown = held && !_wasHeld;
-        primaryUp = !held && _wasHeld;
-        primaryHeld = held;
-        mousePosition = position;
-        mouseScrollDelta = _frame.wheelDelta;
+        bool held = _frame.PrimaryHeld;
+        Vector2 position = _frame.PointerPosition;
+        PrimaryDown = held && !_wasHeld;
+        PrimaryUp = !held && _wasHeld;
+        PrimaryHeld = held;
+        MousePosition = position;
+        MouseScrollDelta = _frame.WheelDelta;
         _typed.Clear();
-        _typed.AddRange(_frame.typed);
+        _typed.AddRange(_frame.Typed);
 
-        if (primaryDown)
+        if (PrimaryDown)
         {
             _touch = new Touch(0, TouchPhase.Began, position, Vector2.Zero);
             _hasTouch = true;
@@ -119,7 +119,7 @@ public sealed class Input
             _touch = new Touch(0, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, position, delta);
             _hasTouch = true;
         }
-        else if (primaryUp)
+        else if (PrimaryUp)
         {
             _touch = new Touch(0, TouchPhase.Ended, position, position - _lastPosition);
             _hasTouch = true;
@@ -134,9 +134,9 @@ public sealed class Input
 
     private void Record(GameEngine engine, InputRecording recording)
     {
-        Vector2 reference = ReferenceSpace.ToReference(engine, _frame.pointerPosition);
-        _frame.pointerPosition = ReferenceSpace.FromReference(engine, reference);
-        string? typed = _frame.typed.Count > 0 ? string.Concat(_frame.typed) : null;
-        recording.Add(new InputStep(reference, _frame.primaryHeld, _frame.wheelDelta, _frame.KeysDownMask(), _frame.KeysHeldMask(), typed, engine.Screen.width, engine.Screen.height));
+        Vector2 reference = ReferenceSpace.ToReference(engine, _frame.PointerPosition);
+        _frame.PointerPosition = ReferenceSpace.FromReference(engine, reference);
+        string? typed = _frame.Typed.Count > 0 ? string.Concat(_frame.Typed) : null;
+        recording.Add(new InputStep(reference, _frame.PrimaryHeld, _frame.WheelDelta, _frame.KeysDownMask(), _frame.KeysHeldMask(), typed, engine.Screen.Width, engine.Screen.Height));
     }
 }

@@ -13,22 +13,22 @@ public sealed class InputFrame
     private readonly List<char> _typed = new();
 
     /// <summary>The pointer position in screen pixels.</summary>
-    public Vector2 pointerPosition { get; set; }
+    public Vector2 PointerPosition { get; set; }
 
     /// <summary>Whether the primary button (or finger) is held.</summary>
-    public bool primaryHeld { get; set; }
+    public bool PrimaryHeld { get; set; }
 
     /// <summary>Wheel movement this frame; positive scrolls up.</summary>
-    public float wheelDelta { get; set; }
+    public float WheelDelta { get; set; }
 
     /// <summary>Keys that went down this frame.</summary>
-    public IReadOnlySet<KeyCode> keysDown => _keysDown;
+    public IReadOnlySet<KeyCode> KeysDown => _keysDown;
 
     /// <summary>Keys held this frame.</summary>
-    public IReadOnlySet<KeyCode> keysHeld => _keysHeld;
+    public IReadOnlySet<KeyCode> KeysHeld => _keysHeld;
 
     /// <summary>Characters typed this frame, in order.</summary>
-    public IReadOnlyList<char> typed => _typed;
+    public IReadOnlyList<char> Typed => _typed;
 
     /// <summary>Reports a key that went down this frame.</summary>
     public void PressKey(KeyCode key)
@@ -67,6 +67,6 @@ public sealed class InputFrame
         _keysDown.Clear();
         _keysHeld.Clear();
         _typed.Clear();
-        wheelDelta = 0;
+        WheelDelta = 0;
     }
 }

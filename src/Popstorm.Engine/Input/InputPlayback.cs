@@ -40,19 +40,19 @@ public sealed class InputPlayback : IInputSource
         ArgumentNullException.ThrowIfNull(frame);
         if (IsFinished)
         {
-            frame.pointerPosition = _lastPointer;
-            frame.primaryHeld = false;
+            frame.PointerPosition = _lastPointer;
+            frame.PrimaryHeld = false;
             return;
         }
         InputStep step = _recording[Position++];
-        if (_resize is not null && (step.ScreenWidth != _engine.Screen.width || step.ScreenHeight != _engine.Screen.height))
+        if (_resize is not null && (step.ScreenWidth != _engine.Screen.Width || step.ScreenHeight != _engine.Screen.Height))
         {
             _resize(step.ScreenWidth, step.ScreenHeight);
         }
         _lastPointer = ReferenceSpace.FromReference(_engine, step.Pointer);
-        frame.pointerPosition = _lastPointer;
-        frame.primaryHeld = step.Held;
-        frame.wheelDelta = step.Wheel;
+        frame.PointerPosition = _lastPointer;
+        frame.PrimaryHeld = step.Held;
+        frame.WheelDelta = step.Wheel;
         for (int key = 0; key < InputStep.KeyBits; key++)
         {
             ushort bit = (ushort)(1 << key);

@@ -36,11 +36,11 @@ public static class ReferenceSpace
     /// <summary>Where the reference surface's top-left corner lies in the window and how many window pixels a reference pixel takes.</summary>
     internal static (float ox, float oy, float scale) Mapping(GameEngine engine)
     {
-        Camera? camera = engine.mainCamera;
-        Rect viewport = camera is not null ? camera.pixelRect : new Rect(0f, 0f, engine.Screen.width, engine.Screen.height);
-        float scale = Math.Max(0f, Math.Min(viewport.width / Width, viewport.height / Height));
-        float x = viewport.x + (viewport.width - Width * scale) / 2f;
-        float y = viewport.y + (viewport.height - Height * scale) / 2f;
+        Camera? camera = engine.MainCamera;
+        Rect viewport = camera is not null ? camera.PixelRect : new Rect(0f, 0f, engine.Screen.Width, engine.Screen.Height);
+        float scale = Math.Max(0f, Math.Min(viewport.Width / Width, viewport.Height / Height));
+        float x = viewport.X + (viewport.Width - Width * scale) / 2f;
+        float y = viewport.Y + (viewport.Height - Height * scale) / 2f;
         return (x, y, scale);
     }
 }

@@ -6,7 +6,7 @@ using System.Reflection;
 namespace Popstorm.Engine;
 
 /// <summary>
-/// Behaviour attached to a <see cref="GameObject"/>. <see cref="Awake"/> runs when it is added to an active
+/// Behaviour attached to a <see cref="Popstorm.Engine.GameObject"/>. <see cref="Awake"/> runs when it is added to an active
 /// object, <see cref="Start"/> once before its first <see cref="Update"/>, <see cref="Update"/> every frame
 /// while enabled and active, <see cref="OnDestroy"/> when its object is removed. Components start and update
 /// in the order they were created.
@@ -14,24 +14,24 @@ namespace Popstorm.Engine;
 public abstract class Component
 {
     // Read by every engine of a balance run at once: a lock here held every thread at each new component.
-    private static readonly ConcurrentDictionary<Type, bool> UpdateOverrides = new();
+    private static readonly ConcurrentDictionary<Type, bool> _updateOverrides = new();
     private GameObject? _gameObject;
     private bool _enabled = true;
 
     /// <summary>The object the component is attached to.</summary>
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
 
     /// <summary>The object's transform.</summary>
-    public Transform transform => gameObject.transform;
+    public Transform Transform => GameObject.Transform;
 
     /// <summary>The object's name.</summary>
-    public string name => gameObject.name;
+    public string Name => GameObject.Name;
 
     /// <summary>The object's tag.</summary>
-    public string tag => gameObject.tag;
+    public string Tag => GameObject.Tag;
 
     /// <summary>Whether <see cref="Update"/> runs (and, for colliders and renderers, whether they take part).</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
@@ -41,50 +41,50 @@ public abstract class Component
                 return;
             }
             _enabled = value;
-            _gameObject?.engine.Objects.EnabledChanged();
+            _gameObject?.Engine.Objects.EnabledChanged();
             OnEnabledChanged();
         }
     }
 
     /// <summary>Whether the component is enabled and its object active.</summary>
-    public bool isActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.activeInHierarchy && !isDestroyed;
+    public bool IsActiveAndEnabled => _enabled && _gameObject is not null && _gameObject.ActiveInHierarchy && !IsDestroyed;
 
     /// <summary>The engine this component runs in.</summary>
-    public GameEngine engine => gameObject.engine;
+    public GameEngine Engine => GameObject.Engine;
 
     /// <summary>The clocks of this engine.</summary>
-    public Time Time => engine.Time;
+    public Time Time => Engine.Time;
 
     /// <summary>The seeded generator of this engine.</summary>
-    public EngineRandom Random => engine.Random;
+    public EngineRandom Random => Engine.Random;
 
     /// <summary>This frame's input.</summary>
-    public Input Input => engine.Input;
+    public Input Input => Engine.Input;
 
     /// <summary>Hit-area queries.</summary>
-    public Physics2D Physics2D => engine.Physics2D;
+    public Physics2D Physics2D => Engine.Physics2D;
 
     /// <summary>The scene list and scene loading.</summary>
-    public SceneManager SceneManager => engine.SceneManager;
+    public SceneManager SceneManager => Engine.SceneManager;
 
     /// <summary>Named templates.</summary>
-    public Resources Resources => engine.Resources;
+    public Resources Resources => Engine.Resources;
 
     /// <summary>The diagnostic log.</summary>
-    public Services.ILog Log => engine.Services.Log;
+    public Services.ILog Log => Engine.Services.Log;
 
-    internal GameObject? gameObjectOrNull => _gameObject;
+    internal GameObject? GameObjectOrNull => _gameObject;
 
-    internal bool isDestroyed { get; set; }
+    internal bool IsDestroyed { get; set; }
 
-    internal bool awoken { get; set; }
+    internal bool Awoken { get; set; }
 
     /// <summary>Whether Start has run: until then the component shows what its template set.</summary>
-    public bool started { get; internal set; }
+    public bool Started { get; internal set; }
 
-    internal long sequence { get; private set; }
+    internal long Sequence { get; private set; }
 
-    internal bool hasUpdate { get; private set; }
+    internal bool HasUpdate { get; private set; }
 
     /// <summary>Runs once when the component is added to an active object (or when its object first becomes active).</summary>
     protected internal virtual void Awake()
@@ -111,41 +111,41 @@ public abstract class Component
     {
     }
 
-    /// <summary>Called when <see cref="enabled"/> changes.</summary>
+    /// <summary>Called when <see cref="Enabled"/> changes.</summary>
     protected virtual void OnEnabledChanged()
     {
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     /// <summary>The first component of type <typeparamref name="T"/> in the object's subtree, or null.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>The first component of type <typeparamref name="T"/> on the object or its parents, or null.</summary>
-    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>The first active object with this name in the loaded scenes, or null.</summary>
-    public GameObject? Find(string objectName) => engine.Find(objectName);
+    public GameObject? Find(string objectName) => Engine.Find(objectName);
 
     /// <summary>Every active object with this tag.</summary>
-    public GameObject[] FindGameObjectsWithTag(string objectTag) => engine.FindGameObjectsWithTag(objectTag);
+    public GameObject[] FindGameObjectsWithTag(string objectTag) => Engine.FindGameObjectsWithTag(objectTag);
 
     /// <summary>Removes an object at the end of the frame; it leaves every query at once.</summary>
-    public void Destroy(GameObject target) => engine.Destroy(target);
+    public void Destroy(GameObject target) => Engine.Destroy(target);
 
     /// <summary>Removes an object after <paramref name="delay"/> seconds of game time.</summary>
-    public void Destroy(GameObject target, float delay) => engine.Destroy(target, delay);
+    public void Destroy(GameObject target, float delay) => Engine.Destroy(target, delay);
 
     /// <summary>Keeps a root object alive across scene loads.</summary>
-    public void DontDestroyOnLoad(GameObject target) => engine.SceneManager.DontDestroyOnLoad(target);
+    public void DontDestroyOnLoad(GameObject target) => Engine.SceneManager.DontDestroyOnLoad(target);
 
     /// <summary>Creates an object from a template at a world position and z rotation.</summary>
     public GameObject Instantiate(Template template, Vector2 position, float rotation = 0f, GameObject? parent = null) =>
-        engine.Resources.Instantiate(template, position, rotation, parent);
+        Engine.Resources.Instantiate(template, position, rotation, parent);
 
     /// <summary>Calls <paramref name="method"/> once after <paramref name="delay"/> seconds of game time.</summary>
-    public void Invoke(Action method, float delay) => engine.Scheduler.Add(this, method, delay, -1f);
+    public void Invoke(Action method, float delay) => Engine.Scheduler.Add(this, method, delay, -1f);
 
     /// <summary>Calls <paramref name="method"/> after <paramref name="delay"/> seconds, then every <paramref name="interval"/> seconds.</summary>
     public void InvokeRepeating(Action method, float delay, float interval)
@@ -154,44 +154,44 @@ public abstract class Component
         {
             throw new ArgumentOutOfRangeException(nameof(interval), interval, "A repeating call needs an interval above 0.");
         }
-        engine.Scheduler.Add(this, method, delay, interval);
+        Engine.Scheduler.Add(this, method, delay, interval);
     }
 
     /// <summary>Cancels every pending call of this component that runs the method named <paramref name="methodName"/>.</summary>
-    public void CancelInvoke(string methodName) => engine.Scheduler.Cancel(this, methodName);
+    public void CancelInvoke(string methodName) => Engine.Scheduler.Cancel(this, methodName);
 
     /// <summary>Cancels every pending call of this component.</summary>
-    public void CancelInvoke() => engine.Scheduler.Cancel(this, null);
+    public void CancelInvoke() => Engine.Scheduler.Cancel(this, null);
 
     /// <summary>Whether a call of the method named <paramref name="methodName"/> is pending on this component.</summary>
-    public bool IsInvoking(string methodName) => engine.Scheduler.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) => Engine.Scheduler.IsPending(this, methodName);
 
     /// <summary>Whether any call is pending on this component.</summary>
-    public bool IsInvoking() => engine.Scheduler.IsPending(this, null);
+    public bool IsInvoking() => Engine.Scheduler.IsPending(this, null);
 
     /// <summary>Starts a coroutine; its first part runs now.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => engine.Coroutines.Start(this, routine);
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Coroutines.Start(this, routine);
 
     /// <summary>Stops one coroutine of this component.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine is not null)
         {
-            engine.Coroutines.Stop(routine);
+            Engine.Coroutines.Stop(routine);
         }
     }
 
     /// <summary>Stops every coroutine of this component.</summary>
-    public void StopAllCoroutines() => engine.Coroutines.StopAll(this);
+    public void StopAllCoroutines() => Engine.Coroutines.StopAll(this);
 
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;
-        sequence = owner.engine.NextSequence();
-        hasUpdate = OverridesUpdate(GetType());
+        Sequence = owner.Engine.NextSequence();
+        HasUpdate = OverridesUpdate(GetType());
     }
 
-    private static bool OverridesUpdate(Type type) => UpdateOverrides.GetOrAdd(type, static t =>
+    private static bool OverridesUpdate(Type type) => _updateOverrides.GetOrAdd(type, static t =>
     {
         MethodInfo? method = t.GetMethod(nameof(Update), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Component);

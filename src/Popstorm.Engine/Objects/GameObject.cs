@@ -2,7 +2,7 @@ namespace Popstorm.Engine;
 
 /// <summary>
 /// A named thing in a scene: a tag, a layer, an active flag, a place in a tree of objects, a
-/// <see cref="Transform"/> and the components that give it behaviour.
+/// <see cref="Popstorm.Engine.Transform"/> and the components that give it behaviour.
 /// </summary>
 public sealed class GameObject
 {
@@ -18,15 +18,15 @@ public sealed class GameObject
 
     internal GameObject(GameEngine engine, string name, Scene scene, GameObject? parent)
     {
-        this.engine = engine;
-        this.name = name;
-        this.scene = scene;
-        transform = new Transform(this);
-        instanceId = engine.NextSequence();
+        this.Engine = engine;
+        this.Name = name;
+        this.Scene = scene;
+        Transform = new Transform(this);
+        InstanceId = engine.NextSequence();
         if (parent is not null)
         {
-            this.parent = parent;
-            this.scene = parent.scene;
+            this.Parent = parent;
+            this.Scene = parent.Scene;
             parent._children.Add(this);
         }
         else
@@ -37,56 +37,56 @@ public sealed class GameObject
     }
 
     /// <summary>The engine this object lives in.</summary>
-    public GameEngine engine { get; }
+    public GameEngine Engine { get; }
 
     /// <summary>The object's name; <see cref="GameEngine.Find"/> looks objects up by it.</summary>
-    public string name { get; set; }
+    public string Name { get; set; }
 
     /// <summary>The object's tag ("Untagged" unless set).</summary>
-    public string tag { get; set; } = Untagged;
+    public string Tag { get; set; } = Untagged;
 
     /// <summary>A free integer layer the game may use to group objects.</summary>
-    public int layer { get; set; }
+    public int Layer { get; set; }
 
     /// <summary>A number unique in the engine that also tells the order of creation.</summary>
-    public long instanceId { get; }
+    public long InstanceId { get; }
 
     /// <summary>Position, rotation and scale.</summary>
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to.</summary>
-    public Scene scene { get; internal set; }
+    public Scene Scene { get; internal set; }
 
     /// <summary>The parent object, or null for a root.</summary>
-    public GameObject? parent { get; private set; }
+    public GameObject? Parent { get; private set; }
 
     /// <summary>The children in the order they were added.</summary>
-    public IReadOnlyList<GameObject> children => _children;
+    public IReadOnlyList<GameObject> Children => _children;
 
     /// <summary>The components in the order they were added.</summary>
-    public IReadOnlyList<Component> components => _components;
+    public IReadOnlyList<Component> Components => _components;
 
     // The same lists for the engine's per-frame walks, without an interface call per element.
-    internal List<Component> componentList => _components;
+    internal List<Component> ComponentList => _components;
 
-    internal List<GameObject> childList => _children;
+    internal List<GameObject> ChildList => _children;
 
     /// <summary>Whether the object itself is switched on (its parents may still be off).</summary>
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
     /// <summary>Whether the object and all its parents are switched on.</summary>
-    public bool activeInHierarchy
+    public bool ActiveInHierarchy
     {
         get
         {
             // Asked many times a frame for every object (updates, animators, hit areas), and it only changes when
             // some object is switched or moved to another parent: the answer holds until the engine's count moves.
-            long version = engine.hierarchyVersion;
+            long version = Engine.HierarchyVersion;
             if (_activeVersion == version)
             {
                 return _activeInHierarchy;
             }
-            bool active = _activeSelf && (parent is null || parent.activeInHierarchy);
+            bool active = _activeSelf && (Parent is null || Parent.ActiveInHierarchy);
             _activeInHierarchy = active;
             _activeVersion = version;
             return active;
@@ -94,10 +94,10 @@ public sealed class GameObject
     }
 
     /// <summary>Whether Destroy has been called on the object or one of its parents.</summary>
-    public bool isDestroyed { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
 
     /// <summary>Whether the object is still part of the game: not destroyed.</summary>
-    public bool IsAlive => !isDestroyed;
+    public bool IsAlive => !IsDestroyed;
 
     /// <summary>Switches the object on or off. Components of an object switched on for the first time wake up.</summary>
     public void SetActive(bool value)
@@ -107,14 +107,14 @@ public sealed class GameObject
             return;
         }
         _activeSelf = value;
-        engine.hierarchyVersion++;
-        if (value && activeInHierarchy)
+        Engine.HierarchyVersion++;
+        if (value && ActiveInHierarchy)
         {
-            engine.Objects.AwakenTree(this);
+            Engine.Objects.AwakenTree(this);
         }
         else if (!value)
         {
-            engine.Coroutines.StopInactive();
+            Engine.Coroutines.StopInactive();
         }
     }
 
@@ -138,7 +138,7 @@ public sealed class GameObject
     {
         foreach (Component c in _components)
         {
-            if (c is T match && !c.isDestroyed)
+            if (c is T match && !c.IsDestroyed)
             {
                 return match;
             }
@@ -159,7 +159,7 @@ public sealed class GameObject
     {
         foreach (Component c in _components)
         {
-            if (c is T match && !c.isDestroyed)
+            if (c is T match && !c.IsDestroyed)
             {
                 results.Add(match);
             }
@@ -172,7 +172,7 @@ public sealed class GameObject
     /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !activeInHierarchy)
+        if (!includeInactive && !ActiveInHierarchy)
         {
             return null;
         }
@@ -182,7 +182,7 @@ public sealed class GameObject
     /// <summary>Every component of type <typeparamref name="T"/> in this subtree, depth first.</summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        if (isDestroyed || (!includeInactive && !_activeSelf))
+        if (IsDestroyed || (!includeInactive && !_activeSelf))
         {
             return;
         }
@@ -196,7 +196,7 @@ public sealed class GameObject
     /// <summary>The first component of type <typeparamref name="T"/> on this object or one of its parents.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
-        for (GameObject? o = this; o is not null; o = o.parent)
+        for (GameObject? o = this; o is not null; o = o.Parent)
         {
             T? found = o.GetComponent<T>();
             if (found is not null)
@@ -223,7 +223,7 @@ public sealed class GameObject
             GameObject? next = null;
             foreach (GameObject child in current._children)
             {
-                if (!child.isDestroyed && segment.SequenceEqual(child.name))
+                if (!child.IsDestroyed && segment.SequenceEqual(child.Name))
                 {
                     next = child;
                     break;
@@ -244,20 +244,20 @@ public sealed class GameObject
     }
 
     /// <summary>Creates a child object at the parent's origin.</summary>
-    public GameObject CreateChild(string childName) => engine.CreateObject(childName, this);
+    public GameObject CreateChild(string childName) => Engine.CreateObject(childName, this);
 
     /// <summary>Moves the object after its siblings, so it draws over them and takes presses first.</summary>
     public void SetAsLastSibling()
     {
-        if (parent is null)
+        if (Parent is null)
         {
-            scene.RemoveRoot(this);
-            scene.AddRoot(this);
+            Scene.RemoveRoot(this);
+            Scene.AddRoot(this);
         }
         else
         {
-            parent._children.Remove(this);
-            parent._children.Add(this);
+            Parent._children.Remove(this);
+            Parent._children.Add(this);
         }
     }
 
@@ -267,49 +267,49 @@ public sealed class GameObject
     /// </summary>
     public void SetParent(GameObject? newParent, bool worldPositionStays = false)
     {
-        if (newParent == parent)
+        if (newParent == Parent)
         {
             return;
         }
-        for (GameObject? p = newParent; p is not null; p = p.parent)
+        for (GameObject? p = newParent; p is not null; p = p.Parent)
         {
             if (p == this)
             {
-                throw new InvalidOperationException($"'{name}' cannot become a child of its own descendant.");
+                throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
             }
         }
-        System.Numerics.Vector2 world = transform.position;
-        if (parent is not null)
+        System.Numerics.Vector2 world = Transform.Position;
+        if (Parent is not null)
         {
-            parent._children.Remove(this);
+            Parent._children.Remove(this);
         }
         else
         {
-            scene.RemoveRoot(this);
+            Scene.RemoveRoot(this);
         }
-        parent = newParent;
-        transform.MarkWorldDirty();
-        engine.hierarchyVersion++;
+        Parent = newParent;
+        Transform.MarkWorldDirty();
+        Engine.HierarchyVersion++;
         if (newParent is not null)
         {
             newParent._children.Add(this);
-            SetSceneRecursive(newParent.scene);
+            SetSceneRecursive(newParent.Scene);
         }
         else
         {
-            scene.AddRoot(this);
+            Scene.AddRoot(this);
         }
         if (worldPositionStays)
         {
-            transform.position = world;
+            Transform.Position = world;
         }
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 
     internal void SetSceneRecursive(Scene newScene)
     {
-        scene = newScene;
+        Scene = newScene;
         foreach (GameObject child in _children)
         {
             child.SetSceneRecursive(newScene);
@@ -318,13 +318,13 @@ public sealed class GameObject
 
     internal void DetachFromTree()
     {
-        if (parent is not null)
+        if (Parent is not null)
         {
-            parent._children.Remove(this);
+            Parent._children.Remove(this);
         }
         else
         {
-            scene.RemoveRoot(this);
+            Scene.RemoveRoot(this);
         }
     }
 
@@ -340,7 +340,7 @@ public sealed class GameObject
         {
             return;
         }
-        Physics2D physics = engine.Physics2D;
+        Physics2D physics = Engine.Physics2D;
         for (int i = 0; i < areas.Count; i++)
         {
             physics.MarkBoundsDirty(areas[i]);
@@ -350,17 +350,17 @@ public sealed class GameObject
     private void AttachComponent(Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        if (component.gameObjectOrNull is not null)
+        if (component.GameObjectOrNull is not null)
         {
             throw new InvalidOperationException("A component belongs to one object only.");
         }
-        if (isDestroyed)
+        if (IsDestroyed)
         {
-            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{name}'.");
+            throw new InvalidOperationException($"Cannot add a component to the destroyed object '{Name}'.");
         }
         component.Attach(this);
         _components.Add(component);
-        engine.Objects.RegisterComponent(component);
+        Engine.Objects.RegisterComponent(component);
     }
 
     private static T? FindInChildren<T>(GameObject o, bool includeInactive) where T : class
@@ -372,7 +372,7 @@ public sealed class GameObject
         }
         foreach (GameObject child in o._children)
         {
-            if (child.isDestroyed || (!includeInactive && !child._activeSelf))
+            if (child.IsDestroyed || (!includeInactive && !child._activeSelf))
             {
                 continue;
             }

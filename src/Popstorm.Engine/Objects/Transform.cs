@@ -25,17 +25,17 @@ public sealed class Transform
 
     internal Transform(GameObject owner)
     {
-        gameObject = owner;
+        GameObject = owner;
     }
 
     /// <summary>The object this transform places.</summary>
-    public GameObject gameObject { get; }
+    public GameObject GameObject { get; }
 
     /// <summary>The parent's transform, or null for a root.</summary>
-    public Transform? parent => gameObject.parent?.transform;
+    public Transform? Parent => GameObject.Parent?.Transform;
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector2 localPosition
+    public Vector2 LocalPosition
     {
         get => _localPosition;
         set
@@ -46,7 +46,7 @@ public sealed class Transform
     }
 
     /// <summary>Z rotation in degrees relative to the parent (counter-clockwise).</summary>
-    public float localRotation
+    public float LocalRotation
     {
         get => _localRotation;
         set
@@ -58,7 +58,7 @@ public sealed class Transform
     }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector2 localScale
+    public Vector2 LocalScale
     {
         get => _localScale;
         set
@@ -70,7 +70,7 @@ public sealed class Transform
     }
 
     /// <summary>The local-to-world matrix.</summary>
-    public Matrix3x2 localToWorldMatrix
+    public Matrix3x2 LocalToWorldMatrix
     {
         get
         {
@@ -78,65 +78,65 @@ public sealed class Transform
             {
                 return _world;
             }
-            Transform? p = parent;
-            _world = p is null ? Local() : Local() * p.localToWorldMatrix;
+            Transform? p = Parent;
+            _world = p is null ? Local() : Local() * p.LocalToWorldMatrix;
             _worldDirty = false;
             return _world;
         }
     }
 
     /// <summary>Position in the world.</summary>
-    public Vector2 position
+    public Vector2 Position
     {
         get
         {
-            Transform? p = parent;
-            return p is null ? _localPosition : Vector2.Transform(_localPosition, p.localToWorldMatrix);
+            Transform? p = Parent;
+            return p is null ? _localPosition : Vector2.Transform(_localPosition, p.LocalToWorldMatrix);
         }
         set
         {
-            Transform? p = parent;
+            Transform? p = Parent;
             if (p is null)
             {
-                localPosition = value;
+                LocalPosition = value;
                 return;
             }
-            Matrix3x2.Invert(p.localToWorldMatrix, out Matrix3x2 inverse);
-            localPosition = Vector2.Transform(value, inverse);
+            Matrix3x2.Invert(p.LocalToWorldMatrix, out Matrix3x2 inverse);
+            LocalPosition = Vector2.Transform(value, inverse);
         }
     }
 
     /// <summary>Z rotation in the world, in degrees.</summary>
-    public float rotation
+    public float Rotation
     {
-        get => parent is null ? _localRotation : _localRotation + parent.rotation;
-        set => localRotation = parent is null ? value : value - parent.rotation;
+        get => Parent is null ? _localRotation : _localRotation + Parent.Rotation;
+        set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>The product of the scales down the parent chain.</summary>
-    public Vector2 lossyScale => parent is null ? _localScale : _localScale * parent.lossyScale;
+    public Vector2 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
     /// <summary>Maps a point from this object's space into the world.</summary>
-    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, localToWorldMatrix);
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorldMatrix);
 
     /// <summary>Maps a world point into this object's space.</summary>
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        Matrix3x2.Invert(localToWorldMatrix, out Matrix3x2 inverse);
+        Matrix3x2.Invert(LocalToWorldMatrix, out Matrix3x2 inverse);
         return Vector2.Transform(world, inverse);
     }
 
     /// <summary>Moves by <paramref name="delta"/> in world units.</summary>
-    public void Translate(Vector2 delta) => position += delta;
+    public void Translate(Vector2 delta) => Position += delta;
 
     /// <summary>The child transform at a name path such as "Panel/Button", or null.</summary>
-    public Transform? Find(string path) => gameObject.Find(path)?.transform;
+    public Transform? Find(string path) => GameObject.Find(path)?.Transform;
 
     /// <summary>How many children the object has.</summary>
-    public int childCount => gameObject.children.Count;
+    public int ChildCount => GameObject.Children.Count;
 
     /// <summary>The child transform at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => gameObject.children[index].transform;
+    public Transform GetChild(int index) => GameObject.Children[index].Transform;
 
     private void Changed()
     {
@@ -152,11 +152,11 @@ public sealed class Transform
             return;
         }
         _worldDirty = true;
-        gameObject.HitAreasMoved();
-        IReadOnlyList<GameObject> children = gameObject.children;
+        GameObject.HitAreasMoved();
+        IReadOnlyList<GameObject> children = GameObject.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            children[i].transform.MarkWorldDirty();
+            children[i].Transform.MarkWorldDirty();
         }
     }
 

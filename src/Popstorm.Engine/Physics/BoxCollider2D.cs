@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 _size = Vector2.One;
 
     /// <summary>Width and height in the object's local units.</summary>
-    public Vector2 size
+    public Vector2 Size
     {
         get => _size;
         set
@@ -21,7 +21,7 @@ public sealed class BoxCollider2D : Collider2D
     public override bool OverlapPoint(Vector2 point)
     {
         // The same test as a distance of zero, without the square roots: a press tests every box in play.
-        Matrix3x2 m = transform.localToWorldMatrix;
+        Matrix3x2 m = Transform.LocalToWorldMatrix;
         Vector2 axisX = new(m.M11, m.M12);
         Vector2 axisY = new(m.M21, m.M22);
         float squaredX = axisX.LengthSquared();
@@ -30,21 +30,21 @@ public sealed class BoxCollider2D : Collider2D
         {
             return false;
         }
-        Vector2 d = point - Vector2.Transform(offset, m);
-        return MathF.Abs(Vector2.Dot(d, axisX)) <= MathF.Abs(size.X) * 0.5f * squaredX
-            && MathF.Abs(Vector2.Dot(d, axisY)) <= MathF.Abs(size.Y) * 0.5f * squaredY;
+        Vector2 d = point - Vector2.Transform(Offset, m);
+        return MathF.Abs(Vector2.Dot(d, axisX)) <= MathF.Abs(Size.X) * 0.5f * squaredX
+            && MathF.Abs(Vector2.Dot(d, axisY)) <= MathF.Abs(Size.Y) * 0.5f * squaredY;
     }
 
     // OverlapPoint accepts the meeting of two bands, |d . axisX| <= a and |d . axisY| <= b around the centre: a
     // parallelogram (a rectangle unless a parent's scale skews it) whose corners solve d . axisX = +-a, d . axisY = +-b.
     internal override bool TryGetWorldBounds(out Vector2 min, out Vector2 max)
     {
-        Matrix3x2 m = transform.localToWorldMatrix;
+        Matrix3x2 m = Transform.LocalToWorldMatrix;
         Vector2 axisX = new(m.M11, m.M12);
         Vector2 axisY = new(m.M21, m.M22);
         float squaredX = axisX.LengthSquared();
         float squaredY = axisY.LengthSquared();
-        Vector2 centre = Vector2.Transform(offset, m);
+        Vector2 centre = Vector2.Transform(Offset, m);
         if (squaredX <= 0f || squaredY <= 0f)
         {
             // A flat box is never hit: bounds that hold nothing.
@@ -52,8 +52,8 @@ public sealed class BoxCollider2D : Collider2D
             max = new Vector2(float.NegativeInfinity);
             return true;
         }
-        float a = MathF.Abs(size.X) * 0.5f * squaredX;
-        float b = MathF.Abs(size.Y) * 0.5f * squaredY;
+        float a = MathF.Abs(Size.X) * 0.5f * squaredX;
+        float b = MathF.Abs(Size.Y) * 0.5f * squaredY;
         float det = MathF.Abs(axisX.X * axisY.Y - axisX.Y * axisY.X);
         if (!(det > 1e-12f * squaredX * squaredY))
         {
@@ -70,7 +70,7 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>The squared world distance from a point to the box (0 inside).</summary>
     public float DistanceSquared(Vector2 point)
     {
-        Matrix3x2 m = transform.localToWorldMatrix;
+        Matrix3x2 m = Transform.LocalToWorldMatrix;
         Vector2 axisX = new(m.M11, m.M12);
         Vector2 axisY = new(m.M21, m.M22);
         float lengthX = axisX.Length();
@@ -79,12 +79,12 @@ public sealed class BoxCollider2D : Collider2D
         {
             return float.PositiveInfinity;
         }
-        Vector2 centre = Vector2.Transform(offset, m);
+        Vector2 centre = Vector2.Transform(Offset, m);
         Vector2 d = point - centre;
         Vector2 unitX = axisX / lengthX;
         Vector2 unitY = axisY / lengthY;
-        float halfX = MathF.Abs(size.X) * 0.5f * lengthX;
-        float halfY = MathF.Abs(size.Y) * 0.5f * lengthY;
+        float halfX = MathF.Abs(Size.X) * 0.5f * lengthX;
+        float halfY = MathF.Abs(Size.Y) * 0.5f * lengthY;
         float px = Vector2.Dot(d, unitX);
         float py = Vector2.Dot(d, unitY);
         float ox = MathF.Max(0f, MathF.Abs(px) - halfX);

@@ -8,7 +8,7 @@ public sealed class CircleCollider2D : Collider2D
     private float _radius = 0.5f;
 
     /// <summary>Radius in the object's local units.</summary>
-    public float radius
+    public float Radius
     {
         get => _radius;
         set
@@ -19,30 +19,30 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     /// <summary>The radius in world units.</summary>
-    public float worldRadius
+    public float WorldRadius
     {
         get
         {
-            Vector2 s = transform.lossyScale;
-            return radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+            Vector2 s = Transform.LossyScale;
+            return Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }
 
     public override bool OverlapPoint(Vector2 point)
     {
-        float r = worldRadius;
-        return Vector2.DistanceSquared(point, worldCenter) <= r * r;
+        float r = WorldRadius;
+        return Vector2.DistanceSquared(point, WorldCenter) <= r * r;
     }
 
     internal override bool TryGetWorldBounds(out Vector2 min, out Vector2 max)
     {
-        float r = MathF.Abs(worldRadius);
-        return Widened(worldCenter, r, r, out min, out max);
+        float r = MathF.Abs(WorldRadius);
+        return Widened(WorldCenter, r, r, out min, out max);
     }
 
     public override bool OverlapCircle(Vector2 centre, float queryRadius)
     {
-        float r = worldRadius + queryRadius;
-        return Vector2.DistanceSquared(centre, worldCenter) <= r * r;
+        float r = WorldRadius + queryRadius;
+        return Vector2.DistanceSquared(centre, WorldCenter) <= r * r;
     }
 }

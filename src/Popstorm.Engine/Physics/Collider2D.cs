@@ -8,7 +8,7 @@ public abstract class Collider2D : Component
     private Vector2 _offset;
 
     /// <summary>Centre of the area relative to the object, in its local units.</summary>
-    public Vector2 offset
+    public Vector2 Offset
     {
         get => _offset;
         set
@@ -19,7 +19,7 @@ public abstract class Collider2D : Component
     }
 
     /// <summary>Whether the area reacts to forces (unused by the game; hit queries include triggers).</summary>
-    public bool isTrigger { get; set; }
+    public bool IsTrigger { get; set; }
 
     /// <summary>Whether the world point lies inside the area.</summary>
     public abstract bool OverlapPoint(Vector2 point);
@@ -28,10 +28,10 @@ public abstract class Collider2D : Component
     public abstract bool OverlapCircle(Vector2 centre, float radius);
 
     /// <summary>The area's centre in world space.</summary>
-    public Vector2 worldCenter => transform.TransformPoint(offset);
+    public Vector2 WorldCenter => Transform.TransformPoint(Offset);
 
     // Where this collider's bounds are kept by the engine's hit queries, or -1 when it is not (yet) among them.
-    internal int physicsSlot = -1;
+    internal int PhysicsSlot = -1;
 
     /// <summary>
     /// A world rectangle holding every point <see cref="OverlapPoint"/> accepts, worked out from the same
@@ -40,7 +40,7 @@ public abstract class Collider2D : Component
     internal abstract bool TryGetWorldBounds(out Vector2 min, out Vector2 max);
 
     /// <summary>Tells the hit queries that the area's own size or place changed.</summary>
-    protected void ShapeChanged() => gameObjectOrNull?.engine.Physics2D.MarkBoundsDirty(this);
+    protected void ShapeChanged() => GameObjectOrNull?.Engine.Physics2D.MarkBoundsDirty(this);
 
     // Widens bounds a little, so that the rounding of the exact test never reaches past them.
     internal static bool Widened(Vector2 centre, float halfWidth, float halfHeight, out Vector2 min, out Vector2 max)

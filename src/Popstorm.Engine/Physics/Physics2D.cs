@@ -8,7 +8,7 @@ namespace Popstorm.Engine;
 /// </summary>
 public sealed class Physics2D
 {
-    private static readonly Predicate<Rigidbody2D> IsDestroyedBody = static b => b.isDestroyed;
+    private static readonly Predicate<Rigidbody2D> _isDestroyedBody = static b => b.IsDestroyed;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _scratch = new();
@@ -95,18 +95,18 @@ public sealed class Physics2D
         {
             Array.Resize(ref _bounds, slot * 2);
         }
-        _bounds[slot] = new HitBounds { dirty = true };
-        collider.physicsSlot = slot;
-        collider.gameObject.AddHitArea(collider);
+        _bounds[slot] = new HitBounds { Dirty = true };
+        collider.PhysicsSlot = slot;
+        collider.GameObject.AddHitArea(collider);
     }
 
     /// <summary>The collider's kept bounds are out of date: worked out again at the next query.</summary>
     internal void MarkBoundsDirty(Collider2D collider)
     {
-        int slot = collider.physicsSlot;
+        int slot = collider.PhysicsSlot;
         if (slot >= 0)
         {
-            _bounds[slot].dirty = true;
+            _bounds[slot].Dirty = true;
         }
     }
 
@@ -118,7 +118,7 @@ public sealed class Physics2D
         for (int i = 0; i < count; i++)
         {
             Rigidbody2D body = _bodies[i];
-            if (!body.isDestroyed && body.gameObject.activeInHierarchy)
+            if (!body.IsDestroyed && body.GameObject.ActiveInHierarchy)
             {
                 body.Step(deltaTime);
             }
@@ -131,40 +131,40 @@ public sealed class Physics2D
         for (int i = 0; i < _colliders.Count; i++)
         {
             Collider2D c = _colliders[i];
-            if (c.isDestroyed)
+            if (c.IsDestroyed)
             {
-                c.physicsSlot = -1;
+                c.PhysicsSlot = -1;
                 continue;
             }
             _colliders[kept] = c;
             _bounds[kept] = _bounds[i];
-            c.physicsSlot = kept;
+            c.PhysicsSlot = kept;
             kept++;
         }
         _colliders.RemoveRange(kept, _colliders.Count - kept);
-        _bodies.RemoveAll(IsDestroyedBody);
+        _bodies.RemoveAll(_isDestroyedBody);
     }
 
     // Whether the collider at this index can hold the point, by its bounds.
     private bool MayHold(int index, Vector2 point)
     {
         ref HitBounds b = ref _bounds[index];
-        if (b.dirty)
+        if (b.Dirty)
         {
-            b.bounded = _colliders[index].TryGetWorldBounds(out b.min, out b.max);
-            b.dirty = false;
+            b.Bounded = _colliders[index].TryGetWorldBounds(out b.Min, out b.Max);
+            b.Dirty = false;
         }
-        return !b.bounded
-            || (point.X >= b.min.X && point.X <= b.max.X && point.Y >= b.min.Y && point.Y <= b.max.Y);
+        return !b.Bounded
+            || (point.X >= b.Min.X && point.X <= b.Max.X && point.Y >= b.Min.Y && point.Y <= b.Max.Y);
     }
 
-    private static bool Usable(Collider2D c) => c.enabled && !c.isDestroyed && c.gameObject.activeInHierarchy;
+    private static bool Usable(Collider2D c) => c.Enabled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
 
     private struct HitBounds
     {
-        public Vector2 min;
-        public Vector2 max;
-        public bool bounded;
-        public bool dirty;
+        public Vector2 Min;
+        public Vector2 Max;
+        public bool Bounded;
+        public bool Dirty;
     }
 }

@@ -12,23 +12,23 @@ public sealed class Rigidbody2D : Component
     public static readonly Vector2 Gravity = new(0f, -9.81f);
 
     /// <summary>When true, the body is moved only by its velocity and by code, never by forces.</summary>
-    public bool isKinematic { get; set; }
+    public bool IsKinematic { get; set; }
 
     /// <summary>World units per second.</summary>
-    public Vector2 velocity { get; set; }
+    public Vector2 Velocity { get; set; }
 
     /// <summary>How strongly gravity pulls a dynamic body (0: not at all).</summary>
-    public float gravityScale { get; set; }
+    public float GravityScale { get; set; }
 
     internal void Step(float deltaTime)
     {
-        if (!isKinematic && gravityScale != 0f)
+        if (!IsKinematic && GravityScale != 0f)
         {
-            velocity += Gravity * (gravityScale * deltaTime);
+            Velocity += Gravity * (GravityScale * deltaTime);
         }
-        if (velocity != Vector2.Zero)
+        if (Velocity != Vector2.Zero)
         {
-            transform.position += velocity * deltaTime;
+            Transform.Position += Velocity * deltaTime;
         }
     }
 }

@@ -1,32 +1,32 @@
 namespace Popstorm.Engine;
 
 /// <summary>
-/// A scene load in progress. <see cref="progress"/> climbs to 0.9 while the scene loads; the last tenth is
+/// A scene load in progress. <see cref="Progress"/> climbs to 0.9 while the scene loads; the last tenth is
 /// completed by the activation that replaces the active scene.
 /// </summary>
 public sealed class AsyncOperation
 {
     internal AsyncOperation(int buildIndex)
     {
-        this.buildIndex = buildIndex;
+        this.BuildIndex = buildIndex;
     }
 
     /// <summary>The build position being loaded.</summary>
-    public int buildIndex { get; }
+    public int BuildIndex { get; }
 
     /// <summary>0 to 0.9 while loading, 1 once active.</summary>
-    public float progress { get; internal set; }
+    public float Progress { get; internal set; }
 
     /// <summary>Whether the scene is loaded and active.</summary>
-    public bool isDone { get; internal set; }
+    public bool IsDone { get; internal set; }
 
     /// <summary>While false the load holds at 0.9 and the scene is not activated.</summary>
-    public bool allowSceneActivation { get; set; } = true;
+    public bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>Raised once when the new scene is active.</summary>
-    public event Action<AsyncOperation>? completed;
+    public event Action<AsyncOperation>? Completed;
 
-    internal int framesLoaded { get; set; }
+    internal int FramesLoaded { get; set; }
 
-    internal void RaiseCompleted() => completed?.Invoke(this);
+    internal void RaiseCompleted() => Completed?.Invoke(this);
 }

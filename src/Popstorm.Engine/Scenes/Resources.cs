@@ -17,7 +17,7 @@ public sealed class Resources
     /// Raised after every copy made by <see cref="Instantiate"/> is built and awake, so an observer (the
     /// simulation's tally) sees even a copy that is destroyed in the frame it was made.
     /// </summary>
-    public event Action<GameObject>? instantiated;
+    public event Action<GameObject>? Instantiated;
 
     /// <summary>Registers (or replaces) a template under <paramref name="path"/>.</summary>
     public Template Register(string path, Action<GameObject> build)
@@ -52,16 +52,16 @@ public sealed class Resources
         _engine.Objects.BeginAwakeDeferral();
         try
         {
-            root = _engine.CreateObject(template.name + "(Clone)", parent);
-            root.transform.position = position;
-            root.transform.rotation = rotation;
-            template.build(root);
+            root = _engine.CreateObject(template.Name + "(Clone)", parent);
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+            template.Build(root);
         }
         finally
         {
             _engine.Objects.EndAwakeDeferral();
         }
-        instantiated?.Invoke(root);
+        Instantiated?.Invoke(root);
         return root;
     }
 }

@@ -7,22 +7,22 @@ public sealed class Scene
 
     internal Scene(string name, string path, int buildIndex)
     {
-        this.name = name;
-        this.path = path;
-        this.buildIndex = buildIndex;
+        this.Name = name;
+        this.Path = path;
+        this.BuildIndex = buildIndex;
     }
 
     /// <summary>The scene's name ("MainMenu").</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>The scene's asset path ("Scenes/MainMenu").</summary>
-    public string path { get; }
+    public string Path { get; }
 
     /// <summary>Position in the build's scene list; -1 for the scene that keeps objects across loads.</summary>
-    public int buildIndex { get; }
+    public int BuildIndex { get; }
 
     /// <summary>Whether the scene is still loaded.</summary>
-    public bool isLoaded { get; internal set; } = true;
+    public bool IsLoaded { get; internal set; } = true;
 
     /// <summary>The root objects, in the order they were created.</summary>
     public IReadOnlyList<GameObject> GetRootGameObjects() => _roots;
@@ -31,5 +31,5 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

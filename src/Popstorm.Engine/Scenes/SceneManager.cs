@@ -15,7 +15,7 @@ public sealed class SceneManager
     {
         _engine = engine;
         _active = new Scene("Untitled", string.Empty, -1);
-        keptScene = new Scene("DontDestroyOnLoad", string.Empty, -1);
+        KeptScene = new Scene("DontDestroyOnLoad", string.Empty, -1);
     }
 
     /// <summary>Raised with the build position whenever a load is asked for, before the load begins.</summary>
@@ -28,19 +28,19 @@ public sealed class SceneManager
     public event Action<int>? Activating;
 
     /// <summary>How many frames a load takes before it reaches 0.9 (the platform's loading time, stood in for).</summary>
-    public int loadFrames { get; set; } = 3;
+    public int LoadFrames { get; set; } = 3;
 
     /// <summary>Number of scenes in the build.</summary>
-    public int sceneCountInBuildSettings => _build.Count;
+    public int SceneCountInBuildSettings => _build.Count;
 
     /// <summary>The scene that holds the objects kept across loads.</summary>
-    public Scene keptScene { get; }
+    public Scene KeptScene { get; }
 
     /// <summary>The scene objects are created in.</summary>
     public Scene GetActiveScene() => _active;
 
     /// <summary>Whether a load is waiting or running.</summary>
-    public bool isLoading => _loads.Count > 0;
+    public bool IsLoading => _loads.Count > 0;
 
     /// <summary>Adds a scene at the next build position and returns that position.</summary>
     public int RegisterScene(string name, string path, Action<Scene> build)
@@ -99,21 +99,21 @@ public sealed class SceneManager
     public void DontDestroyOnLoad(GameObject target)
     {
         GameObject root = target;
-        if (root.parent is not null)
+        if (root.Parent is not null)
         {
-            _engine.Services.Log.Warning($"DontDestroyOnLoad keeps whole trees: keeping the root of '{target.name}'.");
-            while (root.parent is not null)
+            _engine.Services.Log.Warning($"DontDestroyOnLoad keeps whole trees: keeping the root of '{target.Name}'.");
+            while (root.Parent is not null)
             {
-                root = root.parent;
+                root = root.Parent;
             }
         }
-        if (root.scene == keptScene)
+        if (root.Scene == KeptScene)
         {
             return;
         }
-        root.scene.RemoveRoot(root);
-        keptScene.AddRoot(root);
-        root.SetSceneRecursive(keptScene);
+        root.Scene.RemoveRoot(root);
+        KeptScene.AddRoot(root);
+        root.SetSceneRecursive(KeptScene);
     }
 
     internal void AdvanceLoads()
@@ -123,17 +123,17 @@ public sealed class SceneManager
             return;
         }
         AsyncOperation operation = _loads.Peek();
-        operation.framesLoaded++;
-        int frames = Math.Max(1, loadFrames);
-        operation.progress = Math.Min(0.9f, 0.9f * operation.framesLoaded / frames);
-        if (operation.framesLoaded < frames || !operation.allowSceneActivation)
+        operation.FramesLoaded++;
+        int frames = Math.Max(1, LoadFrames);
+        operation.Progress = Math.Min(0.9f, 0.9f * operation.FramesLoaded / frames);
+        if (operation.FramesLoaded < frames || !operation.AllowSceneActivation)
         {
             return;
         }
         _loads.Dequeue();
-        Activate(operation.buildIndex);
-        operation.progress = 1f;
-        operation.isDone = true;
+        Activate(operation.BuildIndex);
+        operation.Progress = 1f;
+        operation.IsDone = true;
         _engine.RunGuarded(operation.RaiseCompleted, "a scene load's completion");
     }
 
@@ -146,7 +146,7 @@ public sealed class SceneManager
             _engine.Objects.MarkDestroyed(roots[i]);
         }
         _engine.Objects.FlushDestroyed();
-        old.isLoaded = false;
+        old.IsLoaded = false;
 
         Activating?.Invoke(buildIndex);
         SceneDefinition definition = _build[buildIndex];

@@ -5,19 +5,19 @@ public sealed class Template
 {
     internal Template(string path, Action<GameObject> build)
     {
-        this.path = path;
+        this.Path = path;
         int slash = path.LastIndexOf('/');
-        name = slash < 0 ? path : path[(slash + 1)..];
-        this.build = build;
+        Name = slash < 0 ? path : path[(slash + 1)..];
+        this.Build = build;
     }
 
     /// <summary>The path it is registered under ("Spam/Spam_Green").</summary>
-    public string path { get; }
+    public string Path { get; }
 
     /// <summary>The template's own name, the last part of the path ("Spam_Green").</summary>
-    public string name { get; }
+    public string Name { get; }
 
-    internal Action<GameObject> build { get; }
+    internal Action<GameObject> Build { get; }
 
-    public override string ToString() => path;
+    public override string ToString() => Path;
 }

@@ -3,7 +3,7 @@ namespace Popstorm.Engine.Services;
 /// <summary>The one check every <see cref="IDataFiles"/> applies to a file name before touching anything.</summary>
 public static class DataFileNames
 {
-    private static readonly char[] Forbidden = ['/', '\\', ':', '*', '?', '"', '<', '>', '|', '\0'];
+    private static readonly char[] _forbidden = ['/', '\\', ':', '*', '?', '"', '<', '>', '|', '\0'];
 
     /// <summary>Throws unless <paramref name="fileName"/> is a plain file name inside the data folder.</summary>
     public static void Validate(string fileName)
@@ -13,7 +13,7 @@ public static class DataFileNames
         {
             throw new ArgumentException("A data file needs a name.", nameof(fileName));
         }
-        if (fileName is "." or ".." || fileName.IndexOfAny(Forbidden) >= 0 || ContainsControl(fileName))
+        if (fileName is "." or ".." || fileName.IndexOfAny(_forbidden) >= 0 || ContainsControl(fileName))
         {
             throw new ArgumentException($"'{fileName}' is not a plain file name of the data folder.", nameof(fileName));
         }

@@ -19,13 +19,13 @@ public sealed class HeadlessHost
 
     public HeadlessHost(int seed = 0, bool rethrowScriptErrors = true)
     {
-        Engine = new GameEngine(seed) { rethrowScriptErrors = rethrowScriptErrors };
+        Engine = new GameEngine(seed) { RethrowScriptErrors = rethrowScriptErrors };
         TestServices.Install(Engine);
         Log = (MemoryLog)Engine.Services.Log;
         Pointer = new ScriptedPointer();
         Engine.InputSource = Pointer;
-        Engine.Screen.width = 1920;
-        Engine.Screen.height = 1080;
+        Engine.Screen.Width = 1920;
+        Engine.Screen.Height = 1080;
         _loop = new FixedStepLoop(() => _clock, Engine);
         _loop.Advance();
     }
@@ -76,7 +76,7 @@ public sealed class HeadlessHost
     /// <summary>The window pixel of a world point through the main camera.</summary>
     public Vector2 WorldToScreen(Vector2 world)
     {
-        Camera camera = Engine.mainCamera ?? throw new InvalidOperationException("No camera to aim through.");
+        Camera camera = Engine.MainCamera ?? throw new InvalidOperationException("No camera to aim through.");
         return camera.WorldToScreenPoint(world);
     }
 
@@ -86,10 +86,10 @@ public sealed class HeadlessHost
     /// <summary>Presses and releases the pointer at a window pixel.</summary>
     public void TapScreen(Vector2 screenPoint)
     {
-        Pointer.position = screenPoint;
-        Pointer.held = true;
+        Pointer.Position = screenPoint;
+        Pointer.Held = true;
         Step();
-        Pointer.held = false;
+        Pointer.Held = false;
         Step();
     }
 
@@ -100,15 +100,15 @@ public sealed class HeadlessHost
     public void DragScreen(Vector2 from, Vector2 to, int frames)
     {
         frames = Math.Max(1, frames);
-        Pointer.position = from;
-        Pointer.held = true;
+        Pointer.Position = from;
+        Pointer.Held = true;
         Step();
         for (int i = 1; i <= frames; i++)
         {
-            Pointer.position = Vector2.Lerp(from, to, i / (float)frames);
+            Pointer.Position = Vector2.Lerp(from, to, i / (float)frames);
             Step();
         }
-        Pointer.held = false;
+        Pointer.Held = false;
         Step();
     }
 

@@ -9,13 +9,13 @@ public sealed class ScriptedPointer : IInputSource
     private readonly Queue<char> _chars = new();
 
     /// <summary>The pointer in screen pixels (origin top left).</summary>
-    public Vector2 position { get; set; }
+    public Vector2 Position { get; set; }
 
     /// <summary>Whether the primary button is held.</summary>
-    public bool held { get; set; }
+    public bool Held { get; set; }
 
     /// <summary>Wheel movement reported in the next frame.</summary>
-    public float wheel { get; set; }
+    public float Wheel { get; set; }
 
     /// <summary>Queues a key press for the next frame.</summary>
     public void PressKey(KeyCode key) => _keys.Enqueue(key);
@@ -31,10 +31,10 @@ public sealed class ScriptedPointer : IInputSource
 
     public void Poll(InputFrame frame)
     {
-        frame.pointerPosition = position;
-        frame.primaryHeld = held;
-        frame.wheelDelta = wheel;
-        wheel = 0;
+        frame.PointerPosition = Position;
+        frame.PrimaryHeld = Held;
+        frame.WheelDelta = Wheel;
+        Wheel = 0;
         while (_keys.Count > 0)
         {
             frame.PressKey(_keys.Dequeue());

@@ -7,21 +7,21 @@ public sealed class Coroutine
 {
     internal Coroutine(Component owner, IEnumerator routine)
     {
-        this.owner = owner;
-        stack.Push(routine);
+        this.Owner = owner;
+        Stack.Push(routine);
     }
 
     /// <summary>Whether the routine has finished or been stopped.</summary>
-    public bool isDone { get; internal set; }
+    public bool IsDone { get; internal set; }
 
-    internal Component owner { get; }
+    internal Component Owner { get; }
 
     // Nested routines (yield return AnotherRoutine()) run on top of their caller.
-    internal Stack<IEnumerator> stack { get; } = new();
+    internal Stack<IEnumerator> Stack { get; } = new();
 
-    internal double resumeGameTime { get; set; } = double.NegativeInfinity;
+    internal double ResumeGameTime { get; set; } = double.NegativeInfinity;
 
-    internal double resumeRealTime { get; set; } = double.NegativeInfinity;
+    internal double ResumeRealTime { get; set; } = double.NegativeInfinity;
 
-    internal Coroutine? waitingFor { get; set; }
+    internal Coroutine? WaitingFor { get; set; }
 }

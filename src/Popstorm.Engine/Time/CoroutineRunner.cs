@@ -9,7 +9,7 @@ namespace Popstorm.Engine;
 /// </summary>
 internal sealed class CoroutineRunner
 {
-    private static readonly Predicate<Coroutine> IsDone = static c => c.isDone;
+    private static readonly Predicate<Coroutine> _isDone = static c => c.IsDone;
     private readonly GameEngine _engine;
     private readonly List<Coroutine> _running = new();
 
@@ -24,10 +24,10 @@ internal sealed class CoroutineRunner
     {
         ArgumentNullException.ThrowIfNull(routine);
         var coroutine = new Coroutine(owner, routine);
-        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            _engine.Services.Log.Warning($"Coroutine not started: '{owner.gameObject.name}' is inactive or destroyed.");
-            coroutine.isDone = true;
+            _engine.Services.Log.Warning($"Coroutine not started: '{owner.GameObject.Name}' is inactive or destroyed.");
+            coroutine.IsDone = true;
             return coroutine;
         }
         _running.Add(coroutine);
@@ -35,15 +35,15 @@ internal sealed class CoroutineRunner
         return coroutine;
     }
 
-    public void Stop(Coroutine coroutine) => coroutine.isDone = true;
+    public void Stop(Coroutine coroutine) => coroutine.IsDone = true;
 
     public void StopAll(Component owner)
     {
         foreach (Coroutine c in _running)
         {
-            if (c.owner == owner)
+            if (c.Owner == owner)
             {
-                c.isDone = true;
+                c.IsDone = true;
             }
         }
     }
@@ -53,67 +53,67 @@ internal sealed class CoroutineRunner
     {
         foreach (Coroutine c in _running)
         {
-            GameObject? owner = c.owner.gameObjectOrNull;
-            if (owner is not null && !owner.activeInHierarchy)
+            GameObject? owner = c.Owner.GameObjectOrNull;
+            if (owner is not null && !owner.ActiveInHierarchy)
             {
-                c.isDone = true;
+                c.IsDone = true;
             }
         }
     }
 
     public void Tick()
     {
-        double gameNow = _engine.Time.timeAsDouble + Scheduler.DueTolerance;
-        double realNow = _engine.Time.realtimeSinceStartupAsDouble + Scheduler.DueTolerance;
+        double gameNow = _engine.Time.TimeAsDouble + Scheduler.DueTolerance;
+        double realNow = _engine.Time.RealtimeSinceStartupAsDouble + Scheduler.DueTolerance;
         // Routines started during this pass already ran their first part.
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             Coroutine c = _running[i];
-            if (c.isDone)
+            if (c.IsDone)
             {
                 continue;
             }
-            if (c.waitingFor is not null && !c.waitingFor.isDone)
+            if (c.WaitingFor is not null && !c.WaitingFor.IsDone)
             {
                 continue;
             }
-            if (gameNow < c.resumeGameTime || realNow < c.resumeRealTime)
+            if (gameNow < c.ResumeGameTime || realNow < c.ResumeRealTime)
             {
                 continue;
             }
             Advance(c);
         }
-        _running.RemoveAll(IsDone);
+        _running.RemoveAll(_isDone);
     }
 
     private void Advance(Coroutine c)
     {
-        c.waitingFor = null;
-        c.resumeGameTime = double.NegativeInfinity;
-        c.resumeRealTime = double.NegativeInfinity;
-        while (!c.isDone)
+        c.WaitingFor = null;
+        c.ResumeGameTime = double.NegativeInfinity;
+        c.ResumeRealTime = double.NegativeInfinity;
+        while (!c.IsDone)
         {
-            if (c.stack.Count == 0)
+            if (c.Stack.Count == 0)
             {
-                c.isDone = true;
+                c.IsDone = true;
                 return;
             }
-            IEnumerator top = c.stack.Peek();
+            IEnumerator top = c.Stack.Peek();
             bool moved;
             try
             {
                 moved = top.MoveNext();
             }
-            catch (Exception ex) when (!_engine.rethrowScriptErrors)
+            catch (Exception ex) when (!_engine.RethrowScriptErrors)
             {
-                _engine.ReportScriptError(ex, c.owner, "a coroutine");
-                c.isDone = true;
+                _engine.ReportScriptError(ex, c.Owner, "a coroutine");
+                c.IsDone = true;
                 return;
             }
             if (!moved)
             {
-                c.stack.Pop();
+                c.Stack.Pop();
                 continue;
             }
             switch (top.Current)
@@ -121,16 +121,16 @@ internal sealed class CoroutineRunner
                 case null:
                     return;
                 case WaitForSeconds wait:
-                    c.resumeGameTime = _engine.Time.timeAsDouble + wait.seconds;
+                    c.ResumeGameTime = _engine.Time.TimeAsDouble + wait.Seconds;
                     return;
                 case WaitForSecondsRealtime wait:
-                    c.resumeRealTime = _engine.Time.realtimeSinceStartupAsDouble + wait.seconds;
+                    c.ResumeRealTime = _engine.Time.RealtimeSinceStartupAsDouble + wait.Seconds;
                     return;
                 case IEnumerator nested:
-                    c.stack.Push(nested);
+                    c.Stack.Push(nested);
                     continue;
                 case Coroutine other:
-                    c.waitingFor = other;
+                    c.WaitingFor = other;
                     return;
                 default:
                     // Anything else (a number, a text) waits one frame.

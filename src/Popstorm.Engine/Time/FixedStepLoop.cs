@@ -46,7 +46,7 @@ public sealed class FixedStepLoop
     }
 
     /// <summary>Real seconds owed to the engine and not yet paid in steps (always less than one step after <see cref="Advance"/>).</summary>
-    public double owed { get; private set; }
+    public double Owed { get; private set; }
 
     /// <summary>
     /// Reads the clock and runs the steps the time since the last call pays for; returns how many ran. The
@@ -62,20 +62,20 @@ public sealed class FixedStepLoop
             return 0;
         }
         // A clock that goes back (a host's clock reset) owes nothing.
-        owed += Math.Max(0, now - _last);
+        Owed += Math.Max(0, now - _last);
         _last = now;
         int steps = 0;
-        while (owed >= FixedStep - Tolerance && steps < MaxStepsPerFrame)
+        while (Owed >= FixedStep - Tolerance && steps < MaxStepsPerFrame)
         {
             int taken = _step();
-            owed -= taken * FixedStep;
+            Owed -= taken * FixedStep;
             steps += taken;
         }
-        if (owed >= FixedStep - Tolerance)
+        if (Owed >= FixedStep - Tolerance)
         {
-            owed -= Math.Floor((owed + Tolerance) / FixedStep) * FixedStep;
+            Owed -= Math.Floor((Owed + Tolerance) / FixedStep) * FixedStep;
         }
-        owed = Math.Max(0, owed);
+        Owed = Math.Max(0, Owed);
         return steps;
     }
 }

@@ -30,7 +30,7 @@ internal sealed class Scheduler
             int n = 0;
             foreach (Entry e in _entries)
             {
-                if (!e.cancelled)
+                if (!e.Cancelled)
                 {
                     n++;
                 }
@@ -43,25 +43,25 @@ internal sealed class Scheduler
     {
         ArgumentNullException.ThrowIfNull(method);
         Entry entry = Rent();
-        entry.owner = owner;
-        entry.method = method;
+        entry.Owner = owner;
+        entry.Method = method;
         // The name is read only when a call is cancelled or fails: reading it here cost a reflection call per
         // delayed call, a tenth of a crowded balance run.
-        entry.methodName = null;
-        entry.due = ScheduleBase() + Math.Max(0f, delay);
-        entry.interval = interval;
-        entry.order = _nextOrder++;
+        entry.CachedMethodName = null;
+        entry.Due = ScheduleBase() + Math.Max(0f, delay);
+        entry.Interval = interval;
+        entry.Order = _nextOrder++;
         _entries.Add(entry);
     }
 
     public void AddDestroy(GameObject target, float delay)
     {
         Entry entry = Rent();
-        entry.target = target;
-        entry.methodName = "Destroy";
-        entry.due = ScheduleBase() + Math.Max(0f, delay);
-        entry.interval = -1f;
-        entry.order = _nextOrder++;
+        entry.Target = target;
+        entry.CachedMethodName = "Destroy";
+        entry.Due = ScheduleBase() + Math.Max(0f, delay);
+        entry.Interval = -1f;
+        entry.Order = _nextOrder++;
         _entries.Add(entry);
     }
 
@@ -69,9 +69,9 @@ internal sealed class Scheduler
     {
         foreach (Entry e in _entries)
         {
-            if (e.owner == owner && (methodName is null || string.Equals(e.MethodName, methodName, StringComparison.Ordinal)))
+            if (e.Owner == owner && (methodName is null || string.Equals(e.MethodName, methodName, StringComparison.Ordinal)))
             {
-                e.cancelled = true;
+                e.Cancelled = true;
             }
         }
     }
@@ -80,7 +80,7 @@ internal sealed class Scheduler
     {
         foreach (Entry e in _entries)
         {
-            if (!e.cancelled && e.owner == owner && (methodName is null || string.Equals(e.MethodName, methodName, StringComparison.Ordinal)))
+            if (!e.Cancelled && e.Owner == owner && (methodName is null || string.Equals(e.MethodName, methodName, StringComparison.Ordinal)))
             {
                 return true;
             }
@@ -94,9 +94,9 @@ internal sealed class Scheduler
     {
         foreach (Entry e in _entries)
         {
-            if (e.target == target)
+            if (e.Target == target)
             {
-                e.cancelled = true;
+                e.Cancelled = true;
             }
         }
     }
@@ -105,7 +105,7 @@ internal sealed class Scheduler
     {
         // Float intervals summed on a double clock drift by a few nanoseconds; a call due within that
         // tolerance of now is due, so 30 calls at 0.1 s really fit into 3 s.
-        double now = _engine.Time.timeAsDouble + DueTolerance;
+        double now = _engine.Time.TimeAsDouble + DueTolerance;
         // Calls scheduled by the calls that run now wait for the next frame, so a call that schedules itself
         // with no delay cannot hold the frame forever.
         long limit = _nextOrder;
@@ -116,7 +116,7 @@ internal sealed class Scheduler
             for (int i = 0; i < _entries.Count; i++)
             {
                 Entry e = _entries[i];
-                if (!e.cancelled && e.order < limit && e.due <= now && (next is null || e.due < next.due || (e.due == next.due && e.order < next.order)))
+                if (!e.Cancelled && e.Order < limit && e.Due <= now && (next is null || e.Due < next.Due || (e.Due == next.Due && e.Order < next.Order)))
                 {
                     next = e;
                     nextIndex = i;
@@ -126,23 +126,23 @@ internal sealed class Scheduler
             {
                 break;
             }
-            double due = next.due;
+            double due = next.Due;
             _runningDue = due;
             try
             {
-                if (next.interval > 0f)
+                if (next.Interval > 0f)
                 {
-                    next.due += next.interval;
-                    Run(next.owner, next.target, next.method, next.methodName, next);
+                    next.Due += next.Interval;
+                    Run(next.Owner, next.Target, next.Method, next.CachedMethodName, next);
                 }
                 else
                 {
                     // A one-off call leaves the list before it runs, so the call it schedules next (a rhythm that
                     // reschedules itself) reuses its entry: the calls waiting never outnumber the entries kept.
-                    Component? owner = next.owner;
-                    GameObject? target = next.target;
-                    Action? method = next.method;
-                    string? methodName = next.methodName;
+                    Component? owner = next.Owner;
+                    GameObject? target = next.Target;
+                    Action? method = next.Method;
+                    string? methodName = next.CachedMethodName;
                     Release(nextIndex);
                     Run(owner, target, method, methodName, null);
                 }
@@ -158,7 +158,7 @@ internal sealed class Scheduler
     // Inside a running call its due time is "now": the frame that runs it may come up to a frame late, and
     // counting from the frame would add that lateness to every gap. The limit in RunDue still keeps the new
     // call out of this frame, so a zero delay cannot hold the frame forever.
-    private double ScheduleBase() => double.IsNaN(_runningDue) ? _engine.Time.timeAsDouble : _runningDue;
+    private double ScheduleBase() => double.IsNaN(_runningDue) ? _engine.Time.TimeAsDouble : _runningDue;
 
     private void Run(Component? owner, GameObject? target, Action? method, string? methodName, Entry? repeating)
     {
@@ -167,11 +167,11 @@ internal sealed class Scheduler
             _engine.Destroy(target);
             return;
         }
-        if (owner!.isDestroyed)
+        if (owner!.IsDestroyed)
         {
             if (repeating is not null)
             {
-                repeating.cancelled = true;
+                repeating.Cancelled = true;
             }
             return;
         }
@@ -194,7 +194,7 @@ internal sealed class Scheduler
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             Entry e = _entries[i];
-            if (e.cancelled)
+            if (e.Cancelled)
             {
                 _entries.RemoveAt(i);
                 e.Reset();
@@ -207,24 +207,24 @@ internal sealed class Scheduler
 
     private sealed class Entry
     {
-        public Component? owner;
-        public GameObject? target;
-        public Action? method;
-        public string? methodName;
-        public double due;
-        public float interval;
-        public long order;
-        public bool cancelled;
+        public Component? Owner;
+        public GameObject? Target;
+        public Action? Method;
+        public string? CachedMethodName;
+        public double Due;
+        public float Interval;
+        public long Order;
+        public bool Cancelled;
 
-        public string MethodName => methodName ??= method?.Method.Name ?? string.Empty;
+        public string MethodName => CachedMethodName ??= Method?.Method.Name ?? string.Empty;
 
         public void Reset()
         {
-            owner = null;
-            target = null;
-            method = null;
-            methodName = null;
-            cancelled = false;
+            Owner = null;
+            Target = null;
+            Method = null;
+            CachedMethodName = null;
+            Cancelled = false;
         }
     }
 }

@@ -1,10 +1,10 @@
 namespace Popstorm.Engine;
 
 /// <summary>
-/// The four clocks. The game clock (<see cref="time"/>) is scaled by <see cref="timeScale"/> and stops at 0;
+/// The four clocks. The game clock (<see cref="CurrentTime"/>) is scaled by <see cref="TimeScale"/> and stops at 0;
 /// the unscaled clock ignores the scale; the real clock counts real seconds since start-up; the frame step
-/// (<see cref="deltaTime"/>) is the game seconds of this frame, with the real step capped at
-/// <see cref="maximumDeltaTime"/> so a stall does not fast-forward the game.
+/// (<see cref="DeltaTime"/>) is the game seconds of this frame, with the real step capped at
+/// <see cref="MaximumDeltaTime"/> so a stall does not fast-forward the game.
 /// </summary>
 public sealed class Time
 {
@@ -14,37 +14,37 @@ public sealed class Time
     private float _timeScale = 1f;
 
     /// <summary>Game seconds since start, scaled.</summary>
-    public float time => (float)_time;
+    public float CurrentTime => (float)_time;
 
     /// <summary>The game clock in double precision.</summary>
-    public double timeAsDouble => _time;
+    public double TimeAsDouble => _time;
 
     /// <summary>Seconds since start without the time scale (capped steps).</summary>
-    public float unscaledTime => (float)_unscaledTime;
+    public float UnscaledTime => (float)_unscaledTime;
 
     /// <summary>The unscaled clock in double precision.</summary>
-    public double unscaledTimeAsDouble => _unscaledTime;
+    public double UnscaledTimeAsDouble => _unscaledTime;
 
     /// <summary>Real seconds since start-up, never scaled or capped.</summary>
-    public float realtimeSinceStartup => (float)_realtime;
+    public float RealtimeSinceStartup => (float)_realtime;
 
     /// <summary>The real clock in double precision.</summary>
-    public double realtimeSinceStartupAsDouble => _realtime;
+    public double RealtimeSinceStartupAsDouble => _realtime;
 
     /// <summary>Game seconds of this frame.</summary>
-    public float deltaTime { get; private set; }
+    public float DeltaTime { get; private set; }
 
     /// <summary>Unscaled seconds of this frame (capped like the game step).</summary>
-    public float unscaledDeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Number of frames run so far.</summary>
-    public int frameCount { get; private set; }
+    public int FrameCount { get; private set; }
 
     /// <summary>The longest real step a frame may count, in seconds.</summary>
-    public float maximumDeltaTime { get; set; } = 1f / 3f;
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
 
     /// <summary>How fast the game clock runs: 1 normal, 0 paused, below 1 slowed.</summary>
-    public float timeScale
+    public float TimeScale
     {
         get => _timeScale;
         set
@@ -58,7 +58,7 @@ public sealed class Time
     }
 
     /// <summary>Every clock as it stands now, for a run that must carry on from this very moment elsewhere.</summary>
-    public ClockState State => new(_time, _unscaledTime, _realtime, deltaTime, unscaledDeltaTime, frameCount, _timeScale, maximumDeltaTime);
+    public ClockState State => new(_time, _unscaledTime, _realtime, DeltaTime, UnscaledDeltaTime, FrameCount, _timeScale, MaximumDeltaTime);
 
     /// <summary>
     /// Sets every clock to a state read from <see cref="State"/>. Delayed calls already waiting keep their due
@@ -70,14 +70,14 @@ public sealed class Time
         {
             throw new ArgumentOutOfRangeException(nameof(state), state, "Clocks are finite and count no negative frames.");
         }
-        timeScale = state.TimeScale;
-        maximumDeltaTime = state.MaximumDeltaTime;
+        TimeScale = state.TimeScale;
+        MaximumDeltaTime = state.MaximumDeltaTime;
         _time = state.Time;
         _unscaledTime = state.UnscaledTime;
         _realtime = state.Realtime;
-        deltaTime = state.DeltaTime;
-        unscaledDeltaTime = state.UnscaledDeltaTime;
-        frameCount = state.FrameCount;
+        DeltaTime = state.DeltaTime;
+        UnscaledDeltaTime = state.UnscaledDeltaTime;
+        FrameCount = state.FrameCount;
     }
 
     internal void Advance(double realDelta)
@@ -87,12 +87,12 @@ public sealed class Time
             throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "A frame's real step is a finite value of 0 or more.");
         }
         _realtime += realDelta;
-        double capped = Math.Min(realDelta, maximumDeltaTime);
+        double capped = Math.Min(realDelta, MaximumDeltaTime);
         double scaled = capped * _timeScale;
         _unscaledTime += capped;
         _time += scaled;
-        unscaledDeltaTime = (float)capped;
-        deltaTime = (float)scaled;
-        frameCount++;
+        UnscaledDeltaTime = (float)capped;
+        DeltaTime = (float)scaled;
+        FrameCount++;
     }
 }

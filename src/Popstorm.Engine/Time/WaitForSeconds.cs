@@ -5,9 +5,9 @@ public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds)
     {
-        this.seconds = seconds;
+        this.Seconds = seconds;
     }
 
     /// <summary>The wait in game seconds.</summary>
-    public float seconds { get; }
+    public float Seconds { get; }
 }

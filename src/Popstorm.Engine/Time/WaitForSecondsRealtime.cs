@@ -5,9 +5,9 @@ public sealed class WaitForSecondsRealtime
 {
     public WaitForSecondsRealtime(float seconds)
     {
-        this.seconds = seconds;
+        this.Seconds = seconds;
     }
 
     /// <summary>The wait in real seconds.</summary>
-    public float seconds { get; }
+    public float Seconds { get; }
 }

@@ -3,7 +3,7 @@ namespace Popstorm.Engine.UI;
 /// <summary>
 /// The root of a tree of UI elements: a 1920x1080 reference surface, y down from its top-left corner, scaled
 /// uniformly into the main camera's viewport (the letterboxed part of the window) or into the whole window
-/// when there is no camera, and centred there. Canvases are drawn by <see cref="sortOrder"/>, higher on top.
+/// when there is no camera, and centred there. Canvases are drawn by <see cref="SortOrder"/>, higher on top.
 /// A canvas under another canvas's object stands on its own: it covers the whole reference surface and is
 /// drawn in its own order.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class Canvas : Component
     public static Rect ReferenceRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Drawing and hit-testing order; higher is on top.</summary>
-    public int sortOrder { get; set; }
+    public int SortOrder { get; set; }
 
     /// <summary>
     /// What Escape does while this canvas is the highest shown one that answers it: true when it did something,
@@ -28,24 +28,24 @@ public sealed class Canvas : Component
     public Func<bool>? EscapeHandler { get; set; }
 
     /// <summary>Window pixels per reference pixel.</summary>
-    public float scaleFactor => Mapping().sx;
+    public float ScaleFactor => Mapping().Sx;
 
     /// <summary>Where the reference surface lies in the window, in window pixels (origin top left).</summary>
-    public Rect screenRect => Mapping().Apply(ReferenceRect);
+    public Rect ScreenRect => Mapping().Apply(ReferenceRect);
 
     /// <summary>The window pixel under a reference point.</summary>
     public System.Numerics.Vector2 ReferenceToScreenPoint(System.Numerics.Vector2 reference)
     {
         UiMapping m = Mapping();
-        return new System.Numerics.Vector2(m.ox + m.sx * reference.X, m.oy + m.sy * reference.Y);
+        return new System.Numerics.Vector2(m.Ox + m.Sx * reference.X, m.Oy + m.Sy * reference.Y);
     }
 
-    protected internal override void Awake() => UiSystem.Of(engine).Register(this);
+    protected internal override void Awake() => UiSystem.Of(Engine).Register(this);
 
     internal UiMapping Mapping()
     {
         // The same surface a recorded pointer is kept in, so a press lands on the same element in every window.
-        (float x, float y, float scale) = ReferenceSpace.Mapping(engine);
+        (float x, float y, float scale) = ReferenceSpace.Mapping(Engine);
         return new UiMapping(x, y, scale, scale);
     }
 }

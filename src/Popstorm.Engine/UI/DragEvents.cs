@@ -4,17 +4,17 @@ namespace Popstorm.Engine.UI;
 public sealed class DragEvents : Component, IDragHandler
 {
     /// <summary>Raised when a drag begins on the element.</summary>
-    public UiEvent<PointerEventData> onBeginDrag { get; } = new();
+    public UiEvent<PointerEventData> BeginDrag { get; } = new();
 
     /// <summary>Raised each frame the pointer moves during the drag.</summary>
-    public UiEvent<PointerEventData> onDrag { get; } = new();
+    public UiEvent<PointerEventData> Drag { get; } = new();
 
     /// <summary>Raised when the drag ends.</summary>
-    public UiEvent<PointerEventData> onEndDrag { get; } = new();
+    public UiEvent<PointerEventData> EndDrag { get; } = new();
 
-    public void OnBeginDrag(PointerEventData eventData) => onBeginDrag.Invoke(eventData);
+    public void OnBeginDrag(PointerEventData eventData) => BeginDrag.Invoke(eventData);
 
-    public void OnDrag(PointerEventData eventData) => onDrag.Invoke(eventData);
+    public void OnDrag(PointerEventData eventData) => Drag.Invoke(eventData);
 
-    public void OnEndDrag(PointerEventData eventData) => onEndDrag.Invoke(eventData);
+    public void OnEndDrag(PointerEventData eventData) => EndDrag.Invoke(eventData);
 }

@@ -2,7 +2,7 @@ namespace Popstorm.Engine.UI;
 
 /// <summary>
 /// A choice among texts. A click opens the list under the drop-down (above it when there is no room), on a
-/// canvas over every other; choosing an entry sets <see cref="value"/> and closes the list, and a press
+/// canvas over every other; choosing an entry sets <see cref="Value"/> and closes the list, and a press
 /// beside the list closes it unchanged. The entries are named "Item N: text" and the list "Dropdown List".
 /// </summary>
 public sealed class Dropdown : Selectable
@@ -16,13 +16,13 @@ public sealed class Dropdown : Selectable
     private Text? _captionText;
 
     /// <summary>Raised with the chosen position when it changes.</summary>
-    public UiEvent<int> onValueChanged { get; } = new();
+    public UiEvent<int> OnValueChanged { get; } = new();
 
     /// <summary>The texts to choose from, in order.</summary>
-    public IReadOnlyList<string> options => _options;
+    public IReadOnlyList<string> Options => _options;
 
     /// <summary>The text that shows the chosen option.</summary>
-    public Text? captionText
+    public Text? CaptionText
     {
         get => _captionText;
         set
@@ -33,25 +33,25 @@ public sealed class Dropdown : Selectable
     }
 
     /// <summary>The colour of the list's entries.</summary>
-    public Color itemColor { get; set; } = Color.white;
+    public Color ItemColor { get; set; } = Color.White;
 
     /// <summary>The colour of the entry now chosen, in the open list.</summary>
-    public Color selectedItemColor { get; set; } = new(0.8f, 0.9f, 1f, 1f);
+    public Color SelectedItemColor { get; set; } = new(0.8f, 0.9f, 1f, 1f);
 
     /// <summary>The colour of the entries' texts.</summary>
-    public Color itemTextColor { get; set; } = Color.black;
+    public Color ItemTextColor { get; set; } = Color.Black;
 
     /// <summary>Whether the list is open.</summary>
-    public bool isExpanded => _list is not null && !_list.isDestroyed;
+    public bool IsExpanded => _list is not null && !_list.IsDestroyed;
 
-    /// <summary>The chosen position (0 when there are no options); a change raises <see cref="onValueChanged"/>.</summary>
-    public int value
+    /// <summary>The chosen position (0 when there are no options); a change raises <see cref="OnValueChanged"/>.</summary>
+    public int Value
     {
         get => _value;
         set => Set(value, notify: true);
     }
 
-    /// <summary>Sets the chosen position without raising <see cref="onValueChanged"/>.</summary>
+    /// <summary>Sets the chosen position without raising <see cref="OnValueChanged"/>.</summary>
     public void SetValueWithoutNotify(int newValue) => Set(newValue, notify: false);
 
     /// <summary>Adds options at the end.</summary>
@@ -73,19 +73,19 @@ public sealed class Dropdown : Selectable
         RefreshShownValue();
     }
 
-    /// <summary>Writes the chosen option into <see cref="captionText"/>.</summary>
+    /// <summary>Writes the chosen option into <see cref="CaptionText"/>.</summary>
     public void RefreshShownValue()
     {
         if (_captionText is not null)
         {
-            _captionText.text = _value < _options.Count ? _options[_value] : string.Empty;
+            _captionText.Content = _value < _options.Count ? _options[_value] : string.Empty;
         }
     }
 
     /// <summary>Opens the list.</summary>
     public void Show()
     {
-        if (isExpanded || _options.Count == 0 || !IsInteractable())
+        if (IsExpanded || _options.Count == 0 || !IsInteractable())
         {
             return;
         }
@@ -95,60 +95,60 @@ public sealed class Dropdown : Selectable
         {
             return;
         }
-        Rect r = rt.canvasRect;
-        float itemHeight = Math.Max(1f, r.height);
+        Rect r = rt.CanvasRect;
+        float itemHeight = Math.Max(1f, r.Height);
         float height = itemHeight * _options.Count;
-        float top = r.yMax + height <= Canvas.ReferenceHeight ? r.yMax : r.y - height;
+        float top = r.YMax + height <= Canvas.ReferenceHeight ? r.YMax : r.Y - height;
         top = Math.Clamp(top, 0f, Math.Max(0f, Canvas.ReferenceHeight - height));
 
-        GameObject list = engine.CreateObject("Dropdown List");
+        GameObject list = Engine.CreateObject("Dropdown List");
         _list = list;
-        list.tag = gameObject.tag;
-        list.AddComponent<Canvas>().sortOrder = own.sortOrder + ListSortOffset;
-        list.AddComponent<DropdownListWatch>().owner = this;
+        list.Tag = GameObject.Tag;
+        list.AddComponent<Canvas>().SortOrder = own.SortOrder + ListSortOffset;
+        list.AddComponent<DropdownListWatch>().Owner = this;
 
         // The blocker takes a press beside the list, which closes it without choosing.
         GameObject blocker = list.CreateChild("Blocker");
         blocker.AddComponent<RectTransform>().Stretch();
-        blocker.AddComponent<Image>().color = Color.clear;
-        blocker.AddComponent<Button>().onClick.AddListener(Hide);
+        blocker.AddComponent<Image>().Color = Color.Clear;
+        blocker.AddComponent<Button>().OnClick.AddListener(Hide);
 
-        Sprite? sprite = (targetGraphic as Image)?.sprite;
-        float fontSize = _captionText?.fontSize ?? itemHeight * 0.5f;
+        Sprite? sprite = (TargetGraphic as Image)?.Sprite;
+        float fontSize = _captionText?.FontSize ?? itemHeight * 0.5f;
         for (int i = 0; i < _options.Count; i++)
         {
             GameObject item = list.CreateChild("Item " + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + _options[i]);
-            item.AddComponent<RectTransform>().SetRect(r.x, top + i * itemHeight, r.width, itemHeight);
+            item.AddComponent<RectTransform>().SetRect(r.X, top + i * itemHeight, r.Width, itemHeight);
             Image background = item.AddComponent<Image>();
-            background.sprite = sprite;
-            background.color = i == _value ? selectedItemColor : itemColor;
+            background.Sprite = sprite;
+            background.Color = i == _value ? SelectedItemColor : ItemColor;
             int index = i;
-            item.AddComponent<Button>().onClick.AddListener(() => Choose(index));
+            item.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
             GameObject label = item.CreateChild("Item Label");
             label.AddComponent<RectTransform>().Stretch(left: 16f, right: 16f);
             Text text = label.AddComponent<Text>();
-            text.text = _options[i];
-            text.richText = false;
-            text.fontSize = fontSize;
-            text.color = itemTextColor;
-            text.alignment = TextAnchor.MiddleLeft;
-            text.wrap = false;
+            text.Content = _options[i];
+            text.RichText = false;
+            text.FontSize = fontSize;
+            text.Color = ItemTextColor;
+            text.Alignment = TextAnchor.MiddleLeft;
+            text.Wrap = false;
         }
     }
 
     /// <summary>Closes the list.</summary>
     public void Hide()
     {
-        if (_list is not null && !_list.isDestroyed)
+        if (_list is not null && !_list.IsDestroyed)
         {
-            engine.Destroy(_list);
+            Engine.Destroy(_list);
         }
         _list = null;
     }
 
     internal override void OnPointerClick(PointerEventData eventData)
     {
-        if (isExpanded)
+        if (IsExpanded)
         {
             Hide();
         }
@@ -163,7 +163,7 @@ public sealed class Dropdown : Selectable
     private void Choose(int index)
     {
         Hide();
-        value = index;
+        Value = index;
     }
 
     private void Set(int newValue, bool notify)
@@ -172,9 +172,9 @@ public sealed class Dropdown : Selectable
         bool changed = v != _value;
         _value = v;
         RefreshShownValue();
-        if (changed && notify && gameObjectOrNull is not null)
+        if (changed && notify && GameObjectOrNull is not null)
         {
-            Raise(onValueChanged, v);
+            Raise(OnValueChanged, v);
         }
     }
 }

@@ -2,7 +2,7 @@ namespace Popstorm.Engine.UI;
 
 /// <summary>
 /// A component that takes drags starting on its element or a child of it. A drag begins once the pointer has
-/// moved <see cref="UiSystem.dragThreshold"/> pixels from where it was pressed; the nearest handler up the
+/// moved <see cref="UiSystem.DragThreshold"/> pixels from where it was pressed; the nearest handler up the
 /// tree from the pressed element gets all three calls, and the press no longer counts as a click.
 /// </summary>
 public interface IDragHandler

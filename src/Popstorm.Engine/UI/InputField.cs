@@ -4,8 +4,8 @@ namespace Popstorm.Engine.UI;
 
 /// <summary>
 /// A one-line text box. A press on it takes the keyboard focus; typed characters that suit
-/// <see cref="contentType"/> are added up to <see cref="characterLimit"/>, Backspace removes the last one.
-/// Enter, a press anywhere else, or the field going away ends editing and raises <see cref="onEndEdit"/>;
+/// <see cref="ContentType"/> are added up to <see cref="CharacterLimit"/>, Backspace removes the last one.
+/// Enter, a press anywhere else, or the field going away ends editing and raises <see cref="OnEndEdit"/>;
 /// Escape puts back the text the editing began with and ends it the same way. While editing, a caret
 /// blinks after the text on the unscaled clock, so it blinks in a paused game too.
 /// </summary>
@@ -24,16 +24,16 @@ public sealed class InputField : Selectable
     private Graphic? _placeholder;
 
     /// <summary>Raised with the text when editing ends.</summary>
-    public UiEvent<string> onEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
 
     /// <summary>Raised with the text each time typing changes it.</summary>
-    public UiEvent<string> onValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Which characters are accepted.</summary>
-    public InputContentType contentType { get; set; }
+    public InputContentType ContentType { get; set; }
 
     /// <summary>The most characters the field holds; 0 for no limit.</summary>
-    public int characterLimit
+    public int CharacterLimit
     {
         get => _characterLimit;
         set
@@ -43,12 +43,12 @@ public sealed class InputField : Selectable
                 throw new ArgumentOutOfRangeException(nameof(value), value, "A character limit is 0 (none) or more.");
             }
             _characterLimit = value;
-            text = _text;
+            Text = _text;
         }
     }
 
     /// <summary>The text; set from code it is filtered and cut to the limit like typing would be.</summary>
-    public string text
+    public string Text
     {
         get => _text;
         set
@@ -59,7 +59,7 @@ public sealed class InputField : Selectable
     }
 
     /// <summary>The text that shows what was typed.</summary>
-    public Text? textComponent
+    public Text? TextComponent
     {
         get => _textComponent;
         set
@@ -70,7 +70,7 @@ public sealed class InputField : Selectable
     }
 
     /// <summary>Shown instead while the field is empty.</summary>
-    public Graphic? placeholder
+    public Graphic? Placeholder
     {
         get => _placeholder;
         set
@@ -81,20 +81,20 @@ public sealed class InputField : Selectable
     }
 
     /// <summary>Whether the field is being edited.</summary>
-    public bool isFocused { get; private set; }
+    public bool IsFocused { get; private set; }
 
     /// <summary>Whether the caret is drawn this frame.</summary>
-    public bool caretVisible => isFocused && ((Time.unscaledTime - _blinkStart) % (2f * CaretBlinkHalfPeriod)) < CaretBlinkHalfPeriod;
+    public bool CaretVisible => IsFocused && ((Time.UnscaledTime - _blinkStart) % (2f * CaretBlinkHalfPeriod)) < CaretBlinkHalfPeriod;
 
     /// <summary>Takes the keyboard focus, as a press on the field does.</summary>
-    public void ActivateInputField() => UiSystem.Of(engine).SetSelected(this);
+    public void ActivateInputField() => UiSystem.Of(Engine).SetSelected(this);
 
     /// <summary>Ends editing, as Enter does.</summary>
     public void DeactivateInputField()
     {
-        if (isFocused)
+        if (IsFocused)
         {
-            UiSystem.Of(engine).SetSelected(null);
+            UiSystem.Of(Engine).SetSelected(null);
         }
     }
 
@@ -104,33 +104,33 @@ public sealed class InputField : Selectable
         {
             return;
         }
-        isFocused = true;
+        IsFocused = true;
         _textAtFocus = _text;
-        _blinkStart = Time.unscaledTime;
+        _blinkStart = Time.UnscaledTime;
     }
 
     internal override void OnDeselect()
     {
-        if (!isFocused)
+        if (!IsFocused)
         {
             return;
         }
-        isFocused = false;
+        IsFocused = false;
         // A field hidden while being edited keeps what was typed; only a destroyed one reports nothing.
-        if (!isDestroyed)
+        if (!IsDestroyed)
         {
-            Raise(onEndEdit, _text);
+            Raise(OnEndEdit, _text);
         }
     }
 
     internal override void OnKeyboard(Input input)
     {
-        if (!isFocused)
+        if (!IsFocused)
         {
             return;
         }
         string before = _text;
-        IReadOnlyList<char> typed = input.inputString;
+        IReadOnlyList<char> typed = input.InputString;
         for (int i = 0; i < typed.Count; i++)
         {
             TryAppend(typed[i]);
@@ -141,9 +141,9 @@ public sealed class InputField : Selectable
         }
         if (!ReferenceEquals(before, _text))
         {
-            _blinkStart = Time.unscaledTime;
+            _blinkStart = Time.UnscaledTime;
             ShowText();
-            Raise(onValueChanged, _text);
+            Raise(OnValueChanged, _text);
         }
         if (input.GetKeyDown(KeyCode.Escape))
         {
@@ -167,8 +167,8 @@ public sealed class InputField : Selectable
             return false;
         }
         TextLayout layout = _textComponent.Layout(measurer, textLocalRect);
-        position = new Vector2(textLocalRect.x + layout.endPosition.X, textLocalRect.y + layout.endPosition.Y);
-        height = layout.lineHeight;
+        position = new Vector2(textLocalRect.X + layout.EndPosition.X, textLocalRect.Y + layout.EndPosition.Y);
+        height = layout.LineHeight;
         return true;
     }
 
@@ -212,7 +212,7 @@ public sealed class InputField : Selectable
         {
             return false;
         }
-        switch (contentType)
+        switch (ContentType)
         {
             case InputContentType.IntegerNumber:
                 return char.IsAsciiDigit(c) || (c == '-' && before.Length == 0);
@@ -235,12 +235,12 @@ public sealed class InputField : Selectable
     {
         if (_textComponent is not null)
         {
-            _textComponent.text = _text;
-            _textComponent.richText = false;
+            _textComponent.Content = _text;
+            _textComponent.RichText = false;
         }
         if (_placeholder is not null)
         {
-            _placeholder.enabled = _text.Length == 0;
+            _placeholder.Enabled = _text.Length == 0;
         }
     }
 }

@@ -5,6 +5,6 @@ public sealed class Panel : Image
 {
     public Panel()
     {
-        color = new Color(1f, 1f, 1f, 0.39f);
+        Color = new Color(1f, 1f, 1f, 0.39f);
     }
 }

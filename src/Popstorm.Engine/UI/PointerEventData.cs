@@ -6,14 +6,14 @@ namespace Popstorm.Engine.UI;
 public sealed class PointerEventData
 {
     /// <summary>Where the pointer is.</summary>
-    public Vector2 position { get; internal set; }
+    public Vector2 Position { get; internal set; }
 
     /// <summary>How far it moved since the last frame.</summary>
-    public Vector2 delta { get; internal set; }
+    public Vector2 Delta { get; internal set; }
 
     /// <summary>Where the press began.</summary>
-    public Vector2 pressPosition { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
 
     /// <summary>Whether a drag is under way.</summary>
-    public bool dragging { get; internal set; }
+    public bool Dragging { get; internal set; }
 }

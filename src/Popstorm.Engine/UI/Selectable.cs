@@ -9,10 +9,10 @@ public abstract class Selectable : Component
 {
     private bool _interactable = true;
     private Graphic? _targetGraphic;
-    private ColorBlock _colors = ColorBlock.defaultColorBlock;
+    private ColorBlock _colors = ColorBlock.DefaultColorBlock;
 
     /// <summary>Whether the widget reacts to the player.</summary>
-    public bool interactable
+    public bool Interactable
     {
         get => _interactable;
         set
@@ -23,14 +23,14 @@ public abstract class Selectable : Component
     }
 
     /// <summary>The graphic tinted by the state (the widget's own image unless set).</summary>
-    public Graphic? targetGraphic
+    public Graphic? TargetGraphic
     {
         get => _targetGraphic;
         set
         {
             if (_targetGraphic is not null && !ReferenceEquals(_targetGraphic, value))
             {
-                _targetGraphic.stateTint = Color.white;
+                _targetGraphic.StateTint = Color.White;
             }
             _targetGraphic = value;
             RefreshState();
@@ -38,7 +38,7 @@ public abstract class Selectable : Component
     }
 
     /// <summary>The state tints.</summary>
-    public ColorBlock colors
+    public ColorBlock Colors
     {
         get => _colors;
         set
@@ -49,15 +49,15 @@ public abstract class Selectable : Component
     }
 
     /// <summary>Whether the pointer is over the widget.</summary>
-    public bool isHovered { get; private set; }
+    public bool IsHovered { get; private set; }
 
     /// <summary>Whether the widget is held down by the pointer.</summary>
-    public bool isPressed => _pointerDown && isHovered;
+    public bool IsPressed => _pointerDown && IsHovered;
 
     private bool _pointerDown;
 
     /// <summary>Whether the widget reacts now: interactable, enabled and shown.</summary>
-    public bool IsInteractable() => _interactable && isActiveAndEnabled;
+    public bool IsInteractable() => _interactable && IsActiveAndEnabled;
 
     protected internal override void Awake()
     {
@@ -67,7 +67,7 @@ public abstract class Selectable : Component
 
     internal void SetHovered(bool value)
     {
-        isHovered = value;
+        IsHovered = value;
         RefreshState();
     }
 
@@ -83,10 +83,10 @@ public abstract class Selectable : Component
         {
             return;
         }
-        _targetGraphic.stateTint = !_interactable ? _colors.disabledColor
-            : isPressed ? _colors.pressedColor
-            : isHovered ? _colors.highlightedColor
-            : _colors.normalColor;
+        _targetGraphic.StateTint = !_interactable ? _colors.DisabledColor
+            : IsPressed ? _colors.PressedColor
+            : IsHovered ? _colors.HighlightedColor
+            : _colors.NormalColor;
     }
 
     /// <summary>The pointer went down on the widget (interactable only).</summary>

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Popstorm.Engine.UI;
 
 /// <summary>
-/// A horizontal slider from <see cref="minValue"/> at the left to <see cref="maxValue"/> at the right. Pressing
+/// A horizontal slider from <see cref="MinValue"/> at the left to <see cref="MaxValue"/> at the right. Pressing
 /// the track jumps to that point and dragging follows the pointer. The fill grows from the left up to the
 /// value and the handle sits on it. A text that shows the value is the game's to write.
 /// </summary>
@@ -17,10 +17,10 @@ public sealed class Slider : Selectable, IDragHandler
     private RectTransform? _handleRect;
 
     /// <summary>Raised with the new value when it changes.</summary>
-    public UiEvent<float> onValueChanged { get; } = new();
+    public UiEvent<float> OnValueChanged { get; } = new();
 
     /// <summary>The value at the left end.</summary>
-    public float minValue
+    public float MinValue
     {
         get => _min;
         set
@@ -31,7 +31,7 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     /// <summary>The value at the right end.</summary>
-    public float maxValue
+    public float MaxValue
     {
         get => _max;
         set
@@ -42,7 +42,7 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     /// <summary>Whether the value is kept to whole numbers.</summary>
-    public bool wholeNumbers
+    public bool WholeNumbers
     {
         get => _wholeNumbers;
         set
@@ -52,22 +52,22 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
-    /// <summary>The value, kept within the range (and whole when asked); a change raises <see cref="onValueChanged"/>.</summary>
-    public float value
+    /// <summary>The value, kept within the range (and whole when asked); a change raises <see cref="OnValueChanged"/>.</summary>
+    public float Value
     {
         get => _value;
         set => Set(value, notify: true);
     }
 
     /// <summary>The value as a share of the range, 0..1.</summary>
-    public float normalizedValue
+    public float NormalizedValue
     {
         get => Mathf.InverseLerp(Low, High, _value);
         set => Set(Low + (High - Low) * Mathf.Clamp01(value), notify: true);
     }
 
     /// <summary>The fill, stretched from the left edge to the value.</summary>
-    public RectTransform? fillRect
+    public RectTransform? FillRect
     {
         get => _fillRect;
         set
@@ -78,7 +78,7 @@ public sealed class Slider : Selectable, IDragHandler
     }
 
     /// <summary>The handle, placed at the value.</summary>
-    public RectTransform? handleRect
+    public RectTransform? HandleRect
     {
         get => _handleRect;
         set
@@ -92,28 +92,28 @@ public sealed class Slider : Selectable, IDragHandler
 
     private float High => Math.Max(_min, _max);
 
-    /// <summary>Sets the value without raising <see cref="onValueChanged"/> (loading saved values).</summary>
+    /// <summary>Sets the value without raising <see cref="OnValueChanged"/> (loading saved values).</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     void IDragHandler.OnBeginDrag(PointerEventData eventData)
     {
     }
 
-    void IDragHandler.OnDrag(PointerEventData eventData) => FollowPointer(eventData.position);
+    void IDragHandler.OnDrag(PointerEventData eventData) => FollowPointer(eventData.Position);
 
     void IDragHandler.OnEndDrag(PointerEventData eventData)
     {
     }
 
-    internal override void OnPointerDown(PointerEventData eventData) => FollowPointer(eventData.position);
+    internal override void OnPointerDown(PointerEventData eventData) => FollowPointer(eventData.Position);
 
     private void FollowPointer(Vector2 screenPoint)
     {
-        if (!IsInteractable() || !UiSystem.Of(engine).TryGetScreenRect(gameObject, out Rect track) || track.width <= 0f)
+        if (!IsInteractable() || !UiSystem.Of(Engine).TryGetScreenRect(GameObject, out Rect track) || track.Width <= 0f)
         {
             return;
         }
-        normalizedValue = (screenPoint.X - track.x) / track.width;
+        NormalizedValue = (screenPoint.X - track.X) / track.Width;
     }
 
     private void Set(float input, bool notify)
@@ -128,24 +128,24 @@ public sealed class Slider : Selectable, IDragHandler
         bool changed = v != _value;
         _value = v;
         UpdateVisuals();
-        if (changed && notify && gameObjectOrNull is not null)
+        if (changed && notify && GameObjectOrNull is not null)
         {
-            Raise(onValueChanged, v);
+            Raise(OnValueChanged, v);
         }
     }
 
     private void UpdateVisuals()
     {
-        float t = normalizedValue;
+        float t = NormalizedValue;
         if (_fillRect is not null)
         {
-            _fillRect.anchorMin = Vector2.Zero;
-            _fillRect.anchorMax = new Vector2(t, 1f);
+            _fillRect.AnchorMin = Vector2.Zero;
+            _fillRect.AnchorMax = new Vector2(t, 1f);
         }
         if (_handleRect is not null)
         {
-            _handleRect.anchorMin = new Vector2(t, 0f);
-            _handleRect.anchorMax = new Vector2(t, 1f);
+            _handleRect.AnchorMin = new Vector2(t, 0f);
+            _handleRect.AnchorMax = new Vector2(t, 1f);
         }
     }
 

@@ -26,16 +26,16 @@ internal sealed class TextLayout
     private float _lineVisibleWidth;
     private int _lineCount;
 
-    public List<TextRun> runs { get; } = new();
+    public List<TextRun> Runs { get; } = new();
 
     /// <summary>The line height the runs were laid out with.</summary>
-    public float lineHeight { get; private set; }
+    public float LineHeight { get; private set; }
 
     /// <summary>Where a caret after the last character goes (its top-left corner).</summary>
-    public System.Numerics.Vector2 endPosition { get; private set; }
+    public System.Numerics.Vector2 EndPosition { get; private set; }
 
     /// <summary>How many times the text was laid out (for checking the cache).</summary>
-    public int buildCount { get; private set; }
+    public int BuildCount { get; private set; }
 
     public void Update(string text, bool rich, float fontSize, bool bold, TextAnchor alignment, bool wrap, float width, float height, ITextMeasurer measurer)
     {
@@ -58,11 +58,11 @@ internal sealed class TextLayout
 
     private void Build(string text, ITextMeasurer measurer)
     {
-        buildCount++;
+        BuildCount++;
         _m = measurer;
-        runs.Clear();
+        Runs.Clear();
         RichText.Parse(text, _rich, _bold, _spans, _colorStack);
-        lineHeight = measurer.LineHeight(_fontSize);
+        LineHeight = measurer.LineHeight(_fontSize);
         _lineFirstRun = 0;
         _lineCount = 0;
         _x = 0f;
@@ -71,8 +71,8 @@ internal sealed class TextLayout
         for (int s = 0; s < _spans.Count; s++)
         {
             TextSpan span = _spans[s];
-            int pos = span.start;
-            int end = span.start + span.length;
+            int pos = span.Start;
+            int end = span.Start + span.Length;
             while (pos < end)
             {
                 char c = text[pos];
@@ -100,21 +100,21 @@ internal sealed class TextLayout
                 pos = PlaceWord(text, span, pos, wordEnd, maxWidth);
                 if (spaceEnd > wordEnd)
                 {
-                    Append(span, wordEnd, spaceEnd - wordEnd, Measure(text, wordEnd, spaceEnd - wordEnd, span.bold));
+                    Append(span, wordEnd, spaceEnd - wordEnd, Measure(text, wordEnd, spaceEnd - wordEnd, span.Bold));
                 }
                 pos = spaceEnd;
             }
         }
         FinishLine();
-        float free = _height - _lineCount * lineHeight;
+        float free = _height - _lineCount * LineHeight;
         float shift = free * VerticalFactor(_alignment);
-        for (int i = 0; i < runs.Count; i++)
+        for (int i = 0; i < Runs.Count; i++)
         {
-            TextRun r = runs[i];
-            r.y += shift;
-            runs[i] = r;
+            TextRun r = Runs[i];
+            r.Y += shift;
+            Runs[i] = r;
         }
-        endPosition = new System.Numerics.Vector2(endPosition.X, endPosition.Y + shift);
+        EndPosition = new System.Numerics.Vector2(EndPosition.X, EndPosition.Y + shift);
     }
 
     /// <summary>Places one word, breaking it by characters when it is wider than a whole line; returns its end.</summary>
@@ -124,7 +124,7 @@ internal sealed class TextLayout
         {
             return wordEnd;
         }
-        float width = Measure(text, pos, wordEnd - pos, span.bold);
+        float width = Measure(text, pos, wordEnd - pos, span.Bold);
         if (_x > 0f && _x + width > maxWidth + Fit)
         {
             FinishLine();
@@ -132,15 +132,15 @@ internal sealed class TextLayout
         while (width > maxWidth + Fit && wordEnd - pos > 1)
         {
             int fit = 1;
-            while (fit < wordEnd - pos && _x + Measure(text, pos, fit + 1, span.bold) <= maxWidth + Fit)
+            while (fit < wordEnd - pos && _x + Measure(text, pos, fit + 1, span.Bold) <= maxWidth + Fit)
             {
                 fit++;
             }
-            Append(span, pos, fit, Measure(text, pos, fit, span.bold));
+            Append(span, pos, fit, Measure(text, pos, fit, span.Bold));
             _lineVisibleWidth = _x;
             FinishLine();
             pos += fit;
-            width = Measure(text, pos, wordEnd - pos, span.bold);
+            width = Measure(text, pos, wordEnd - pos, span.Bold);
         }
         if (wordEnd > pos)
         {
@@ -152,28 +152,28 @@ internal sealed class TextLayout
 
     private void Append(TextSpan span, int start, int length, float width)
     {
-        if (runs.Count > _lineFirstRun)
+        if (Runs.Count > _lineFirstRun)
         {
-            TextRun last = runs[^1];
-            if (last.start + last.length == start && last.bold == span.bold && last.hasColor == span.hasColor && last.color == span.color)
+            TextRun last = Runs[^1];
+            if (last.Start + last.Length == start && last.Bold == span.Bold && last.HasColor == span.HasColor && last.Color == span.Color)
             {
-                last.length += length;
-                last.width += width;
-                runs[^1] = last;
+                last.Length += length;
+                last.Width += width;
+                Runs[^1] = last;
                 _x += width;
                 return;
             }
         }
-        runs.Add(new TextRun
+        Runs.Add(new TextRun
         {
-            start = start,
-            length = length,
-            x = _x,
-            y = _lineCount * lineHeight,
-            width = width,
-            bold = span.bold,
-            hasColor = span.hasColor,
-            color = span.color,
+            Start = start,
+            Length = length,
+            X = _x,
+            Y = _lineCount * LineHeight,
+            Width = width,
+            Bold = span.Bold,
+            HasColor = span.HasColor,
+            Color = span.Color,
         });
         _x += width;
     }
@@ -181,15 +181,15 @@ internal sealed class TextLayout
     private void FinishLine()
     {
         float shift = (_width - _lineVisibleWidth) * HorizontalFactor(_alignment);
-        for (int i = _lineFirstRun; i < runs.Count; i++)
+        for (int i = _lineFirstRun; i < Runs.Count; i++)
         {
-            TextRun r = runs[i];
-            r.x += shift;
-            runs[i] = r;
+            TextRun r = Runs[i];
+            r.X += shift;
+            Runs[i] = r;
         }
-        endPosition = new System.Numerics.Vector2(_x + shift, _lineCount * lineHeight);
+        EndPosition = new System.Numerics.Vector2(_x + shift, _lineCount * LineHeight);
         _lineCount++;
-        _lineFirstRun = runs.Count;
+        _lineFirstRun = Runs.Count;
         _x = 0f;
         _lineVisibleWidth = 0f;
     }

@@ -1,16 +1,16 @@
 namespace Popstorm.Engine.UI;
 
-/// <summary>An on/off switch: a click flips <see cref="isOn"/>; its <see cref="graphic"/> (the check mark) shows while on.</summary>
+/// <summary>An on/off switch: a click flips <see cref="IsOn"/>; its <see cref="Graphic"/> (the check mark) shows while on.</summary>
 public sealed class Toggle : Selectable
 {
     private bool _isOn;
     private Graphic? _graphic;
 
     /// <summary>Raised with the new state when it changes.</summary>
-    public UiEvent<bool> onValueChanged { get; } = new();
+    public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The graphic shown only while on.</summary>
-    public Graphic? graphic
+    public Graphic? Graphic
     {
         get => _graphic;
         set
@@ -20,8 +20,8 @@ public sealed class Toggle : Selectable
         }
     }
 
-    /// <summary>Whether the toggle is on; setting a new state raises <see cref="onValueChanged"/>.</summary>
-    public bool isOn
+    /// <summary>Whether the toggle is on; setting a new state raises <see cref="OnValueChanged"/>.</summary>
+    public bool IsOn
     {
         get => _isOn;
         set
@@ -32,27 +32,27 @@ public sealed class Toggle : Selectable
             }
             _isOn = value;
             ShowGraphic();
-            if (gameObjectOrNull is not null)
+            if (GameObjectOrNull is not null)
             {
-                Raise(onValueChanged, value);
+                Raise(OnValueChanged, value);
             }
         }
     }
 
-    /// <summary>Sets the state without raising <see cref="onValueChanged"/> (loading settings).</summary>
+    /// <summary>Sets the state without raising <see cref="OnValueChanged"/> (loading settings).</summary>
     public void SetIsOnWithoutNotify(bool value)
     {
         _isOn = value;
         ShowGraphic();
     }
 
-    internal override void OnPointerClick(PointerEventData eventData) => isOn = !isOn;
+    internal override void OnPointerClick(PointerEventData eventData) => IsOn = !IsOn;
 
     private void ShowGraphic()
     {
         if (_graphic is not null)
         {
-            _graphic.enabled = _isOn;
+            _graphic.Enabled = _isOn;
         }
     }
 }

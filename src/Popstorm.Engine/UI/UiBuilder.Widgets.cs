@@ -13,15 +13,15 @@ public static partial class UiBuilder
     {
         GameObject obj = parent.AddElement(name, rect);
         Toggle toggle = obj.AddComponent<Toggle>();
-        Image box = obj.AddImage("Background", UiRect.Anchored(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(fontSize * 1.4f, 0f)), null, Color.white);
-        Image check = box.gameObject.AddImage("Checkmark", UiRect.Inset(8f, 8f, 8f, 8f), null, DefaultAccentColor);
+        Image box = obj.AddImage("Background", UiRect.Anchored(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(fontSize * 1.4f, 0f)), null, Color.White);
+        Image check = box.GameObject.AddImage("Checkmark", UiRect.Inset(8f, 8f, 8f, 8f), null, DefaultAccentColor);
         obj.AddText("Label", UiRect.Inset(fontSize * 1.4f + 16f, 0f, 0f, 0f), label, fontSize, alignment: TextAnchor.MiddleLeft);
-        toggle.targetGraphic = box;
-        toggle.graphic = check;
+        toggle.TargetGraphic = box;
+        toggle.Graphic = check;
         toggle.SetIsOnWithoutNotify(isOn);
         if (onValueChanged is not null)
         {
-            toggle.onValueChanged.AddListener(onValueChanged);
+            toggle.OnValueChanged.AddListener(onValueChanged);
         }
         return toggle;
     }
@@ -41,17 +41,17 @@ public static partial class UiBuilder
         Slider slider = obj.AddComponent<Slider>();
         obj.AddImage("Background", UiRect.Inset(0f, 12f, 0f, 12f), null, new Color(0.8f, 0.8f, 0.8f, 1f));
         Image fill = obj.AddImage("Fill", UiRect.Inset(0f, 12f, 0f, 12f), null, DefaultAccentColor);
-        Image handle = obj.AddImage("Handle", UiRect.Anchored(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 0f)), null, Color.white);
-        slider.fillRect = fill.GetComponent<RectTransform>();
-        slider.handleRect = handle.GetComponent<RectTransform>();
-        slider.targetGraphic = handle;
-        slider.minValue = minValue;
-        slider.maxValue = maxValue;
-        slider.wholeNumbers = wholeNumbers;
+        Image handle = obj.AddImage("Handle", UiRect.Anchored(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(32f, 0f)), null, Color.White);
+        slider.FillRect = fill.GetComponent<RectTransform>();
+        slider.HandleRect = handle.GetComponent<RectTransform>();
+        slider.TargetGraphic = handle;
+        slider.MinValue = minValue;
+        slider.MaxValue = maxValue;
+        slider.WholeNumbers = wholeNumbers;
         slider.SetValueWithoutNotify(value);
         if (onValueChanged is not null)
         {
-            slider.onValueChanged.AddListener(onValueChanged);
+            slider.OnValueChanged.AddListener(onValueChanged);
         }
         return slider;
     }
@@ -67,22 +67,22 @@ public static partial class UiBuilder
         Action<string>? onEndEdit = null,
         float fontSize = 36f)
     {
-        Image background = parent.AddImage(name, rect, null, Color.white);
-        GameObject obj = background.gameObject;
+        Image background = parent.AddImage(name, rect, null, Color.White);
+        GameObject obj = background.GameObject;
         obj.AddComponent<RectMask>();
         InputField field = obj.AddComponent<InputField>();
         Text hint = obj.AddText("Placeholder", UiRect.Inset(16f, 4f, 16f, 4f), placeholder, fontSize, new Color(0.5f, 0.5f, 0.5f, 1f), TextAnchor.MiddleLeft);
         Text text = obj.AddText("Text", UiRect.Inset(16f, 4f, 16f, 4f), string.Empty, fontSize, alignment: TextAnchor.MiddleLeft);
-        hint.wrap = false;
-        text.wrap = false;
-        field.targetGraphic = background;
-        field.contentType = contentType;
-        field.characterLimit = characterLimit;
-        field.placeholder = hint;
-        field.textComponent = text;
+        hint.Wrap = false;
+        text.Wrap = false;
+        field.TargetGraphic = background;
+        field.ContentType = contentType;
+        field.CharacterLimit = characterLimit;
+        field.Placeholder = hint;
+        field.TextComponent = text;
         if (onEndEdit is not null)
         {
-            field.onEndEdit.AddListener(onEndEdit);
+            field.OnEndEdit.AddListener(onEndEdit);
         }
         return field;
     }
@@ -96,17 +96,17 @@ public static partial class UiBuilder
         Action<int>? onValueChanged = null,
         float fontSize = 36f)
     {
-        Image background = parent.AddImage(name, rect, null, Color.white);
-        GameObject obj = background.gameObject;
+        Image background = parent.AddImage(name, rect, null, Color.White);
+        GameObject obj = background.GameObject;
         Dropdown dropdown = obj.AddComponent<Dropdown>();
         Text label = obj.AddText("Label", UiRect.Inset(16f, 4f, 16f, 4f), string.Empty, fontSize, alignment: TextAnchor.MiddleLeft);
-        label.wrap = false;
-        dropdown.targetGraphic = background;
-        dropdown.captionText = label;
+        label.Wrap = false;
+        dropdown.TargetGraphic = background;
+        dropdown.CaptionText = label;
         dropdown.AddOptions(options);
         if (onValueChanged is not null)
         {
-            dropdown.onValueChanged.AddListener(onValueChanged);
+            dropdown.OnValueChanged.AddListener(onValueChanged);
         }
         return dropdown;
     }
@@ -117,14 +117,14 @@ public static partial class UiBuilder
     /// </summary>
     public static ScrollRect AddScrollView(this GameObject parent, string name, UiRect rect, float contentHeight, Color? background = null)
     {
-        Image back = parent.AddImage(name, rect, null, background ?? Color.clear);
-        GameObject obj = back.gameObject;
+        Image back = parent.AddImage(name, rect, null, background ?? Color.Clear);
+        GameObject obj = back.GameObject;
         ScrollRect scroll = obj.AddComponent<ScrollRect>();
         GameObject viewport = obj.AddElement("Viewport", UiRect.Fill);
         viewport.AddComponent<RectMask>();
         GameObject content = viewport.AddElement("Content", UiRect.Anchored(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0f, contentHeight)));
-        scroll.viewport = viewport.GetComponent<RectTransform>();
-        scroll.content = content.GetComponent<RectTransform>();
+        scroll.Viewport = viewport.GetComponent<RectTransform>();
+        scroll.Content = content.GetComponent<RectTransform>();
         return scroll;
     }
 }

@@ -9,7 +9,7 @@ namespace Popstorm.Engine.UI;
 public static partial class UiBuilder
 {
     /// <summary>The colour of texts built without one.</summary>
-    public static Color DefaultTextColor => Color.black;
+    public static Color DefaultTextColor => Color.Black;
 
     /// <summary>A canvas (a root object unless <paramref name="parent"/> is given) drawn at <paramref name="sortOrder"/>.</summary>
     public static GameObject Canvas(GameEngine engine, string name, int sortOrder = 0, GameObject? parent = null)
@@ -17,7 +17,7 @@ public static partial class UiBuilder
         ArgumentNullException.ThrowIfNull(engine);
         GameObject canvas = engine.CreateObject(name, parent);
         canvas.AddComponent<RectTransform>().Stretch();
-        canvas.AddComponent<Canvas>().sortOrder = sortOrder;
+        canvas.AddComponent<Canvas>().SortOrder = sortOrder;
         return canvas;
     }
 
@@ -35,10 +35,10 @@ public static partial class UiBuilder
     {
         GameObject panel = parent.AddElement(name, rect);
         Panel image = panel.AddComponent<Panel>();
-        image.sprite = sprite;
+        image.Sprite = sprite;
         if (color is { } c)
         {
-            image.color = c;
+            image.Color = c;
         }
         return panel;
     }
@@ -47,13 +47,13 @@ public static partial class UiBuilder
     public static Image AddImage(this GameObject parent, string name, UiRect rect, Sprite? sprite, Color color)
     {
         Image image = parent.AddElement(name, rect).AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
+        image.Sprite = sprite;
+        image.Color = color;
         return image;
     }
 
     /// <summary>An invisible image over the whole parent that keeps the pointer from everything under it.</summary>
-    public static Image AddClickBlocker(this GameObject parent, string name) => parent.AddImage(name, UiRect.Fill, null, Color.clear);
+    public static Image AddClickBlocker(this GameObject parent, string name) => parent.AddImage(name, UiRect.Fill, null, Color.Clear);
 
     /// <summary>A text.</summary>
     public static Text AddText(
@@ -67,11 +67,11 @@ public static partial class UiBuilder
         bool bold = false)
     {
         Text t = parent.AddElement(name, rect).AddComponent<Text>();
-        t.text = text;
-        t.fontSize = fontSize;
-        t.color = color ?? DefaultTextColor;
-        t.alignment = alignment;
-        t.bold = bold;
+        t.Content = text;
+        t.FontSize = fontSize;
+        t.Color = color ?? DefaultTextColor;
+        t.Alignment = alignment;
+        t.Bold = bold;
         return t;
     }
 
@@ -86,17 +86,17 @@ public static partial class UiBuilder
         Color? color = null,
         float fontSize = 36f)
     {
-        Image background = parent.AddImage(name, rect, sprite, color ?? Color.white);
-        GameObject obj = background.gameObject;
+        Image background = parent.AddImage(name, rect, sprite, color ?? Color.White);
+        GameObject obj = background.GameObject;
         Button button = obj.AddComponent<Button>();
-        button.targetGraphic = background;
+        button.TargetGraphic = background;
         if (label is not null)
         {
             obj.AddText("Text", UiRect.Inset(8f, 4f, 8f, 4f), label, fontSize);
         }
         if (onClick is not null)
         {
-            button.onClick.AddListener(onClick);
+            button.OnClick.AddListener(onClick);
         }
         return button;
     }

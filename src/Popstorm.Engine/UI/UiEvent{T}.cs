@@ -12,7 +12,7 @@ public sealed class UiEvent<T>
     private bool _dirty;
 
     /// <summary>How many listeners there are.</summary>
-    public int listenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     /// <summary>Adds a listener.</summary>
     public void AddListener(Action<T> listener)
@@ -51,11 +51,11 @@ public sealed class UiEvent<T>
     /// <summary>Calls every listener; one that throws is reported as a script error of <paramref name="owner"/> and the rest still run.</summary>
     internal void InvokeGuarded(Component owner, T value)
     {
-        GameEngine engine = owner.engine;
+        GameEngine engine = owner.Engine;
         Action<T>[] listeners = Snapshot();
         for (int i = 0; i < listeners.Length; i++)
         {
-            if (engine.rethrowScriptErrors)
+            if (engine.RethrowScriptErrors)
             {
                 listeners[i](value);
                 continue;

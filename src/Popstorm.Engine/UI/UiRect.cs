@@ -42,7 +42,7 @@ public readonly struct UiRect
     public static UiRect Anchored(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta) =>
         new(anchorMin, anchorMax, pivot, anchoredPosition, sizeDelta);
 
-    public static implicit operator UiRect(Rect rect) => At(rect.x, rect.y, rect.width, rect.height);
+    public static implicit operator UiRect(Rect rect) => At(rect.X, rect.Y, rect.Width, rect.Height);
 
     /// <summary>Places <paramref name="target"/> accordingly.</summary>
     public void ApplyTo(RectTransform target)

@@ -21,12 +21,12 @@ public sealed partial class UiSystem
         {
             CloseUpTo(i, output, measurer);
             UiNode node = _nodes[i];
-            IReadOnlyList<Component> components = node.obj.components;
+            IReadOnlyList<Component> components = node.Obj.Components;
             InputField? field = null;
             for (int k = 0; k < components.Count; k++)
             {
                 Component c = components[k];
-                if (c.isDestroyed || !c.enabled)
+                if (c.IsDestroyed || !c.Enabled)
                 {
                     continue;
                 }
@@ -34,20 +34,20 @@ public sealed partial class UiSystem
                 {
                     g.AppendCommands(output, node, measurer);
                 }
-                else if (c is InputField f && f.caretVisible)
+                else if (c is InputField f && f.CaretVisible)
                 {
                     field = f;
                 }
             }
-            if (node.masks)
+            if (node.Masks)
             {
-                output.Add(new DrawCommand { kind = DrawCommandKind.PushClip, rect = node.screenRect });
-                _closers.Add(new Closer(node.end, null));
+                output.Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Rect = node.ScreenRect });
+                _closers.Add(new Closer(node.End, null));
             }
             if (field is not null)
             {
                 // The caret goes after the field's children, so it shows over its text.
-                _closers.Add(new Closer(node.end, field));
+                _closers.Add(new Closer(node.End, field));
             }
         }
         CloseUpTo(int.MaxValue, output, measurer);
@@ -55,25 +55,25 @@ public sealed partial class UiSystem
 
     private void CloseUpTo(int index, List<DrawCommand> output, ITextMeasurer measurer)
     {
-        while (_closers.Count > 0 && _closers[^1].end <= index)
+        while (_closers.Count > 0 && _closers[^1].End <= index)
         {
             Closer closer = _closers[^1];
             _closers.RemoveAt(_closers.Count - 1);
-            if (closer.caretOf is null)
+            if (closer.CaretOf is null)
             {
-                output.Add(new DrawCommand { kind = DrawCommandKind.PopClip });
+                output.Add(new DrawCommand { Kind = DrawCommandKind.PopClip });
             }
             else
             {
-                AddCaret(closer.caretOf, output, measurer);
+                AddCaret(closer.CaretOf, output, measurer);
             }
         }
     }
 
     private void AddCaret(InputField field, List<DrawCommand> output, ITextMeasurer measurer)
     {
-        Text? text = field.textComponent;
-        if (text is null || !text.isActiveAndEnabled || !TryMap(text.gameObject, out Rect local, out UiMapping mapping, out _, out _))
+        Text? text = field.TextComponent;
+        if (text is null || !text.IsActiveAndEnabled || !TryMap(text.GameObject, out Rect local, out UiMapping mapping, out _, out _))
         {
             return;
         }
@@ -81,14 +81,14 @@ public sealed partial class UiSystem
         {
             return;
         }
-        float width = Math.Max(2f, text.fontSize * 0.08f);
+        float width = Math.Max(2f, text.FontSize * 0.08f);
         output.Add(new DrawCommand
         {
-            kind = DrawCommandKind.Rect,
-            rect = mapping.Apply(new Rect(at.X, at.Y, width, height)),
-            color = text.color,
+            Kind = DrawCommandKind.Rect,
+            Rect = mapping.Apply(new Rect(at.X, at.Y, width, height)),
+            Color = text.Color,
         });
     }
 
-    private readonly record struct Closer(int end, InputField? caretOf);
+    private readonly record struct Closer(int End, InputField? CaretOf);
 }

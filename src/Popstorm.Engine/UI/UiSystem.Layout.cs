@@ -11,22 +11,22 @@ public sealed partial class UiSystem
     private void BuildFrame()
     {
         _nodes.Clear();
-        _canvases.RemoveAll(IsGoneCanvas);
+        _canvases.RemoveAll(_isGoneCanvas);
         SortCanvases();
         for (int c = 0; c < _canvases.Count; c++)
         {
             Canvas canvas = _canvases[c];
-            if (!canvas.isActiveAndEnabled)
+            if (!canvas.IsActiveAndEnabled)
             {
                 continue;
             }
-            Walk(canvas.gameObject, Canvas.ReferenceRect, canvas.Mapping(), default, hasClip: false, isCanvasRoot: true);
+            Walk(canvas.GameObject, Canvas.ReferenceRect, canvas.Mapping(), default, hasClip: false, isCanvasRoot: true);
         }
     }
 
     private void Walk(GameObject obj, Rect parentRect, in UiMapping parentMapping, Rect clip, bool hasClip, bool isCanvasRoot)
     {
-        if (obj.isDestroyed || !obj.activeSelf)
+        if (obj.IsDestroyed || !obj.ActiveSelf)
         {
             return;
         }
@@ -40,7 +40,7 @@ public sealed partial class UiSystem
         }
         else
         {
-            if (canvas is { enabled: true })
+            if (canvas is { Enabled: true })
             {
                 return; // laid out in its own order
             }
@@ -51,17 +51,17 @@ public sealed partial class UiSystem
             UiMapping.ForChild(parentMapping, parentRect, rt, out local, out mapping);
         }
         Rect screen = mapping.Apply(local);
-        bool masks = mask is { enabled: true };
+        bool masks = mask is { Enabled: true };
         int index = _nodes.Count;
         _nodes.Add(new UiNode
         {
-            obj = obj,
-            localRect = local,
-            mapping = mapping,
-            screenRect = screen,
-            clip = clip,
-            hasClip = hasClip,
-            masks = masks,
+            Obj = obj,
+            LocalRect = local,
+            Mapping = mapping,
+            ScreenRect = screen,
+            Clip = clip,
+            HasClip = hasClip,
+            Masks = masks,
         });
         Rect childClip = clip;
         bool childHasClip = hasClip;
@@ -70,12 +70,12 @@ public sealed partial class UiSystem
             childClip = hasClip ? clip.Intersect(screen) : screen;
             childHasClip = true;
         }
-        List<GameObject> children = obj.childList;
+        List<GameObject> children = obj.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             Walk(children[i], local, mapping, childClip, childHasClip, isCanvasRoot: false);
         }
-        CollectionsMarshal.AsSpan(_nodes)[index].end = _nodes.Count;
+        CollectionsMarshal.AsSpan(_nodes)[index].End = _nodes.Count;
     }
 
     // The first live canvas, rectangle and mask of an element, found in one pass over its components (the same
@@ -85,11 +85,11 @@ public sealed partial class UiSystem
         canvas = null;
         rt = null;
         mask = null;
-        List<Component> components = obj.componentList;
+        List<Component> components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (c.isDestroyed)
+            if (c.IsDestroyed)
             {
                 continue;
             }
@@ -124,7 +124,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private static bool Before(Canvas a, Canvas b) => a.sortOrder != b.sortOrder ? a.sortOrder < b.sortOrder : a.sequence < b.sequence;
+    private static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.Sequence < b.Sequence;
 
     /// <summary>
     /// The layout of one element through its parent chain, the same as the frame's walk gives it; false when
@@ -136,14 +136,14 @@ public sealed partial class UiSystem
         mapping = default;
         clip = default;
         hasClip = false;
-        if (obj.isDestroyed || !obj.activeSelf)
+        if (obj.IsDestroyed || !obj.ActiveSelf)
         {
             return false;
         }
         Canvas? canvas = obj.GetComponent<Canvas>();
-        if (canvas is { enabled: true })
+        if (canvas is { Enabled: true })
         {
-            if (!canvas.isActiveAndEnabled || !_canvases.Contains(canvas))
+            if (!canvas.IsActiveAndEnabled || !_canvases.Contains(canvas))
             {
                 return false;
             }
@@ -152,15 +152,15 @@ public sealed partial class UiSystem
             return true;
         }
         RectTransform? rt = obj.GetComponent<RectTransform>();
-        if (rt is null || obj.parent is null)
+        if (rt is null || obj.Parent is null)
         {
             return false;
         }
-        if (!TryMap(obj.parent, out Rect parentRect, out UiMapping parentMapping, out clip, out hasClip))
+        if (!TryMap(obj.Parent, out Rect parentRect, out UiMapping parentMapping, out clip, out hasClip))
         {
             return false;
         }
-        if (obj.parent.GetComponent<RectMask>() is { enabled: true })
+        if (obj.Parent.GetComponent<RectMask>() is { Enabled: true })
         {
             Rect parentScreen = parentMapping.Apply(parentRect);
             clip = hasClip ? clip.Intersect(parentScreen) : parentScreen;

@@ -27,14 +27,14 @@ public sealed partial class UiSystem
         }
         BuildFrame();
         Input input = engine.Input;
-        Vector2 position = input.mousePosition;
-        _event.delta = position - _event.position;
-        _event.position = position;
+        Vector2 position = input.MousePosition;
+        _event.Delta = position - _event.Position;
+        _event.Position = position;
         DropGoneReferences();
 
         // A playing video covers the UI: the click that skips it must not press a button under it.
-        GameObject? hit = engine.Video.isPlaying ? null : HitTest(position);
-        pointerElement = hit;
+        GameObject? hit = engine.Video.IsPlaying ? null : HitTest(position);
+        PointerElement = hit;
         Selectable? handler = hit is null ? null : FindSelectable(hit);
         SetHover(handler);
 
@@ -46,9 +46,9 @@ public sealed partial class UiSystem
         {
             PointerHeld();
         }
-        if (input.mouseScrollDelta != 0f && hit is not null && FindScrollRect(hit) is { } scroll)
+        if (input.MouseScrollDelta != 0f && hit is not null && FindScrollRect(hit) is { } scroll)
         {
-            scroll.OnWheel(input.mouseScrollDelta);
+            scroll.OnWheel(input.MouseScrollDelta);
         }
         bool pressOnUi = _pressOnUi && _pressActive;
         if (input.GetMouseButtonUp(0) && _pressActive)
@@ -75,7 +75,7 @@ public sealed partial class UiSystem
         for (int c = _canvases.Count - 1; c >= 0; c--)
         {
             Canvas canvas = _canvases[c];
-            if (canvas.EscapeHandler is { } answer && canvas.isActiveAndEnabled && !canvas.isDestroyed && answer())
+            if (canvas.EscapeHandler is { } answer && canvas.IsActiveAndEnabled && !canvas.IsDestroyed && answer())
             {
                 input.UseKeyDown(KeyCode.Escape);
                 return;
@@ -85,22 +85,22 @@ public sealed partial class UiSystem
 
     private void DropGoneReferences()
     {
-        if (_selected is not null && !_selected.isActiveAndEnabled)
+        if (_selected is not null && !_selected.IsActiveAndEnabled)
         {
             SetSelected(null);
         }
-        if (_hovered is not null && !_hovered.isActiveAndEnabled)
+        if (_hovered is not null && !_hovered.IsActiveAndEnabled)
         {
             Selectable gone = _hovered;
             _hovered = null;
             gone.SetHovered(false);
         }
-        if (_pressed is not null && !_pressed.isActiveAndEnabled)
+        if (_pressed is not null && !_pressed.IsActiveAndEnabled)
         {
             _pressed.SetPointerDown(false);
             _pressed = null;
         }
-        if (_dragOwner is not null && !_dragOwner.isActiveAndEnabled)
+        if (_dragOwner is not null && !_dragOwner.IsActiveAndEnabled)
         {
             if (_dragging)
             {
@@ -117,13 +117,13 @@ public sealed partial class UiSystem
         for (int i = _nodes.Count - 1; i >= 0; i--)
         {
             UiNode node = _nodes[i];
-            if (!node.screenRect.Contains(point) || (node.hasClip && !node.clip.Contains(point)))
+            if (!node.ScreenRect.Contains(point) || (node.HasClip && !node.Clip.Contains(point)))
             {
                 continue;
             }
-            if (CatchesPointer(node.obj))
+            if (CatchesPointer(node.Obj))
             {
-                return node.obj;
+                return node.Obj;
             }
         }
         return null;
@@ -131,15 +131,15 @@ public sealed partial class UiSystem
 
     private static bool CatchesPointer(GameObject obj)
     {
-        IReadOnlyList<Component> components = obj.components;
+        IReadOnlyList<Component> components = obj.Components;
         for (int i = 0; i < components.Count; i++)
         {
             Component c = components[i];
-            if (c.isDestroyed || !c.enabled)
+            if (c.IsDestroyed || !c.Enabled)
             {
                 continue;
             }
-            if ((c is Graphic g && g.raycastTarget) || c is Selectable || c is ScrollRect)
+            if ((c is Graphic g && g.RaycastTarget) || c is Selectable || c is ScrollRect)
             {
                 return true;
             }
@@ -150,10 +150,10 @@ public sealed partial class UiSystem
     /// <summary>The nearest widget on the element or above it, up to its canvas.</summary>
     private static Selectable? FindSelectable(GameObject hit)
     {
-        for (GameObject? o = hit; o is not null; o = o.parent)
+        for (GameObject? o = hit; o is not null; o = o.Parent)
         {
             Selectable? s = o.GetComponent<Selectable>();
-            if (s is { enabled: true })
+            if (s is { Enabled: true })
             {
                 return s;
             }
@@ -167,13 +167,13 @@ public sealed partial class UiSystem
 
     private static Component? FindDragHandler(GameObject hit)
     {
-        for (GameObject? o = hit; o is not null; o = o.parent)
+        for (GameObject? o = hit; o is not null; o = o.Parent)
         {
-            IReadOnlyList<Component> components = o.components;
+            IReadOnlyList<Component> components = o.Components;
             for (int i = 0; i < components.Count; i++)
             {
                 Component c = components[i];
-                if (c is IDragHandler && c.enabled && !c.isDestroyed)
+                if (c is IDragHandler && c.Enabled && !c.IsDestroyed)
                 {
                     return c;
                 }
@@ -188,9 +188,9 @@ public sealed partial class UiSystem
 
     private static ScrollRect? FindScrollRect(GameObject hit)
     {
-        for (GameObject? o = hit; o is not null; o = o.parent)
+        for (GameObject? o = hit; o is not null; o = o.Parent)
         {
-            if (o.GetComponent<ScrollRect>() is { enabled: true } scroll)
+            if (o.GetComponent<ScrollRect>() is { Enabled: true } scroll)
             {
                 return scroll;
             }
@@ -218,8 +218,8 @@ public sealed partial class UiSystem
     {
         _pressActive = true;
         _pressOnUi = hit is not null;
-        _event.pressPosition = _event.position;
-        _event.dragging = false;
+        _event.PressPosition = _event.Position;
+        _event.Dragging = false;
         _dragging = false;
         _dragOwner = hit is null ? null : FindDragHandler(hit);
         _dragHandler = _dragOwner as IDragHandler;
@@ -237,10 +237,10 @@ public sealed partial class UiSystem
 
     private void PointerHeld()
     {
-        if (!_dragging && _dragHandler is not null && Vector2.Distance(_event.position, _event.pressPosition) >= dragThreshold)
+        if (!_dragging && _dragHandler is not null && Vector2.Distance(_event.Position, _event.PressPosition) >= DragThreshold)
         {
             _dragging = true;
-            _event.dragging = true;
+            _event.Dragging = true;
             if (_pressed is not null && !ReferenceEquals(_pressed, _dragOwner))
             {
                 // The drag took the press: the button under it will not be clicked.
@@ -250,7 +250,7 @@ public sealed partial class UiSystem
             Drag(DragPhase.Begin);
             return;
         }
-        if (_dragging && _event.delta != Vector2.Zero)
+        if (_dragging && _event.Delta != Vector2.Zero)
         {
             Drag(DragPhase.Move);
         }
@@ -261,7 +261,7 @@ public sealed partial class UiSystem
         bool dragged = _dragging;
         if (dragged)
         {
-            _event.dragging = false;
+            _event.Dragging = false;
             Drag(DragPhase.End);
         }
         Selectable? pressed = _pressed;
@@ -297,7 +297,7 @@ public sealed partial class UiSystem
         {
             return;
         }
-        if (_engine.rethrowScriptErrors)
+        if (_engine.RethrowScriptErrors)
         {
             CallDrag(h, phase);
             return;

@@ -9,7 +9,7 @@ namespace Popstorm.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem : IPointerRouter
 {
-    private static readonly Predicate<Canvas> IsGoneCanvas = static c => c.isDestroyed;
+    private static readonly Predicate<Canvas> _isGoneCanvas = static c => c.IsDestroyed;
 
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = new();
@@ -23,16 +23,16 @@ public sealed partial class UiSystem : IPointerRouter
     public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
     /// <summary>Window pixels the pointer moves while pressed before a drag begins.</summary>
-    public float dragThreshold { get; set; } = 6f;
+    public float DragThreshold { get; set; } = 6f;
 
     /// <summary>Whether the UI has the pointer this frame: an element is under it, or a press that began on one is still held or just ended.</summary>
     public bool IsPointerOverUi { get; private set; }
 
     /// <summary>The widget with the keyboard focus, or null.</summary>
-    public Selectable? currentSelected => _selected;
+    public Selectable? CurrentSelected => _selected;
 
     /// <summary>The element the pointer is over this frame, or null.</summary>
-    public GameObject? pointerElement { get; private set; }
+    public GameObject? PointerElement { get; private set; }
 
     /// <summary>Makes a UI system the engine's pointer router, or returns the one it already has.</summary>
     public static UiSystem Attach(GameEngine engine)
@@ -67,7 +67,7 @@ public sealed partial class UiSystem : IPointerRouter
         for (int i = 0; i < count && i < all.Count; i++)
         {
             GameObject o = all[i];
-            if (!o.isDestroyed && string.Equals(o.tag, tag, StringComparison.Ordinal))
+            if (!o.IsDestroyed && string.Equals(o.Tag, tag, StringComparison.Ordinal))
             {
                 o.SetActive(active);
             }
@@ -112,12 +112,12 @@ public sealed partial class UiSystem : IPointerRouter
         if (hasClip)
         {
             visible = visible.Intersect(clip);
-            if (visible.width <= 0f || visible.height <= 0f)
+            if (visible.Width <= 0f || visible.Height <= 0f)
             {
                 return false;
             }
         }
-        screenPoint = visible.center;
+        screenPoint = visible.Center;
         return true;
     }
 

@@ -20,19 +20,19 @@ public sealed class VideoClip
         {
             throw new ArgumentOutOfRangeException(nameof(length), length, "A video has a positive, finite length.");
         }
-        this.name = name;
-        this.length = length;
-        this.paint = paint;
+        this.Name = name;
+        this.Length = length;
+        this.Paint = paint;
     }
 
     /// <summary>The clip's name.</summary>
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Length in seconds.</summary>
-    public float length { get; }
+    public float Length { get; }
 
     /// <summary>The painter, called once per drawn frame with the time into the clip.</summary>
-    public Action<VideoFrame> paint { get; }
+    public Action<VideoFrame> Paint { get; }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

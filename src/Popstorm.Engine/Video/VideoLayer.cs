@@ -11,16 +11,16 @@ public sealed class VideoLayer
     private readonly VideoFrame _frame = new();
 
     /// <summary>The font metrics painters measure text with (the host sets its own).</summary>
-    public ITextMeasurer textMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
+    public ITextMeasurer TextMeasurer { get; set; } = EstimatedTextMeasurer.Instance;
 
     /// <summary>Whether a video is playing on an active object.</summary>
-    public bool isPlaying
+    public bool IsPlaying
     {
         get
         {
             for (int i = 0; i < _players.Count; i++)
             {
-                if (_players[i].isShowing)
+                if (_players[i].IsShowing)
                 {
                     return true;
                 }
@@ -36,23 +36,23 @@ public sealed class VideoLayer
     public void CollectDrawCommands(List<DrawCommand> results, Rect viewport)
     {
         ArgumentNullException.ThrowIfNull(results);
-        float scale = viewport.width / VideoClip.ReferenceWidth;
+        float scale = viewport.Width / VideoClip.ReferenceWidth;
         for (int i = 0; i < _players.Count; i++)
         {
             VideoPlayer player = _players[i];
-            if (!player.isShowing || player.clip is not { } clip)
+            if (!player.IsShowing || player.Clip is not { } clip)
             {
                 continue;
             }
             _scratch.Clear();
-            _frame.Begin((float)player.time, clip.length, textMeasurer, _scratch);
-            clip.paint(_frame);
+            _frame.Begin((float)player.PlaybackTime, clip.Length, TextMeasurer, _scratch);
+            clip.Paint(_frame);
             for (int c = 0; c < _scratch.Count; c++)
             {
                 DrawCommand command = _scratch[c];
-                Rect r = command.rect;
-                command.rect = new Rect(viewport.x + r.x * scale, viewport.y + r.y * scale, r.width * scale, r.height * scale);
-                command.fontSize *= scale;
+                Rect r = command.Rect;
+                command.Rect = new Rect(viewport.X + r.X * scale, viewport.Y + r.Y * scale, r.Width * scale, r.Height * scale);
+                command.FontSize *= scale;
                 results.Add(command);
             }
         }

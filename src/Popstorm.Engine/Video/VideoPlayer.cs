@@ -2,75 +2,75 @@ namespace Popstorm.Engine;
 
 /// <summary>
 /// Plays a <see cref="VideoClip"/> over everything on the unscaled clock, so a paused game does not freeze it.
-/// A click or Esc skips it: it stops and raises <see cref="loopPointReached"/> as if it had ended.
+/// A click or Esc skips it: it stops and raises <see cref="LoopPointReached"/> as if it had ended.
 /// </summary>
 public sealed class VideoPlayer : Component
 {
     private int _playedInFrame = -1;
 
     /// <summary>The clip <see cref="Play"/> plays.</summary>
-    public VideoClip? clip { get; set; }
+    public VideoClip? Clip { get; set; }
 
-    /// <summary>Whether the clip starts over at its end (raising <see cref="loopPointReached"/> each time).</summary>
-    public bool isLooping { get; set; }
+    /// <summary>Whether the clip starts over at its end (raising <see cref="LoopPointReached"/> each time).</summary>
+    public bool IsLooping { get; set; }
 
     /// <summary>Whether a click or Esc ends the video early.</summary>
-    public bool skippable { get; set; } = true;
+    public bool Skippable { get; set; } = true;
 
     /// <summary>Whether the clip is playing.</summary>
-    public bool isPlaying { get; private set; }
+    public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
-    public double time { get; private set; }
+    public double PlaybackTime { get; private set; }
 
     /// <summary>Raised when the clip reaches its end or is skipped.</summary>
-    public event Action<VideoPlayer>? loopPointReached;
+    public event Action<VideoPlayer>? LoopPointReached;
 
-    internal bool isShowing => isPlaying && isActiveAndEnabled;
+    internal bool IsShowing => IsPlaying && IsActiveAndEnabled;
 
-    /// <summary>Plays <see cref="clip"/> from its start.</summary>
+    /// <summary>Plays <see cref="Clip"/> from its start.</summary>
     public void Play()
     {
-        if (clip is null)
+        if (Clip is null)
         {
-            Log.Warning($"VideoPlayer on '{name}' has no clip to play.");
+            Log.Warning($"VideoPlayer on '{Name}' has no clip to play.");
             return;
         }
-        isPlaying = true;
-        time = 0;
+        IsPlaying = true;
+        PlaybackTime = 0;
         // The press that started the video must not also skip it.
-        _playedInFrame = Time.frameCount;
-        engine.Video.Add(this);
+        _playedInFrame = Time.FrameCount;
+        Engine.Video.Add(this);
     }
 
-    /// <summary>Stops and rewinds without raising <see cref="loopPointReached"/>.</summary>
+    /// <summary>Stops and rewinds without raising <see cref="LoopPointReached"/>.</summary>
     public void Stop()
     {
-        isPlaying = false;
-        time = 0;
+        IsPlaying = false;
+        PlaybackTime = 0;
     }
 
-    protected internal override void Awake() => engine.Video.Add(this);
+    protected internal override void Awake() => Engine.Video.Add(this);
 
     protected internal override void Update()
     {
-        if (!isPlaying || clip is null)
+        if (!IsPlaying || Clip is null)
         {
             return;
         }
-        if (skippable && Time.frameCount != _playedInFrame && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Escape)))
+        if (Skippable && Time.FrameCount != _playedInFrame && (Input.GetMouseButtonDown(0) || Input.GetKeyDown(KeyCode.Escape)))
         {
             Finish();
             return;
         }
-        time += Time.unscaledDeltaTime;
-        if (time < clip.length)
+        PlaybackTime += Time.UnscaledDeltaTime;
+        if (PlaybackTime < Clip.Length)
         {
             return;
         }
-        if (isLooping)
+        if (IsLooping)
         {
-            time %= clip.length;
+            PlaybackTime %= Clip.Length;
             Raise();
             return;
         }
@@ -79,8 +79,8 @@ public sealed class VideoPlayer : Component
 
     protected internal override void OnDestroy()
     {
-        isPlaying = false;
-        engine.Video.Remove(this);
+        IsPlaying = false;
+        Engine.Video.Remove(this);
     }
 
     private void Finish()
@@ -91,10 +91,10 @@ public sealed class VideoPlayer : Component
 
     private void Raise()
     {
-        Action<VideoPlayer>? handler = loopPointReached;
+        Action<VideoPlayer>? handler = LoopPointReached;
         if (handler is not null)
         {
-            engine.RunGuarded(handler, this, "a video's end");
+            Engine.RunGuarded(handler, this, "a video's end");
         }
     }
 }

@@ -22,9 +22,9 @@ public static class AppIconArt
         float s = Math.Min(c.Width, c.Height);
         var tile = new Rect(s * 0.04f, s * 0.04f, s * 0.92f, s * 0.92f);
         float corner = s * 0.2f;
-        c.FillRoundedRect(new Rect(tile.x, tile.y + (s * 0.015f), tile.width, tile.height), corner, Palette.WindowShadow);
+        c.FillRoundedRect(new Rect(tile.X, tile.Y + (s * 0.015f), tile.Width, tile.Height), corner, Palette.WindowShadow);
         c.FillRoundedRect(tile, corner, Palette.DeskNight);
-        c.FillRoundedRect(new Rect(tile.x + (s * 0.02f), tile.y + (s * 0.02f), tile.width - (s * 0.04f), tile.height * 0.62f), corner * 0.9f, Palette.DeskMid);
+        c.FillRoundedRect(new Rect(tile.X + (s * 0.02f), tile.Y + (s * 0.02f), tile.Width - (s * 0.04f), tile.Height * 0.62f), corner * 0.9f, Palette.DeskMid);
         c.FillCircle(new Vector2(s * 0.3f, s * 0.26f), s * 0.2f, Palette.DeskGlow.WithAlpha(0.55f));
 
         // Two windows behind, a little higher each, and the one to close in front.
@@ -52,23 +52,23 @@ public static class AppIconArt
     {
         float edge = Math.Max(1f, s * 0.016f);
         float round = s * 0.035f;
-        c.FillRoundedRect(new Rect(r.x + (s * 0.012f), r.y + (s * 0.02f), r.width, r.height), round, Palette.WindowShadow);
+        c.FillRoundedRect(new Rect(r.X + (s * 0.012f), r.Y + (s * 0.02f), r.Width, r.Height), round, Palette.WindowShadow);
         c.FillRoundedRect(r, round, Palette.WindowBorder);
-        var face = new Rect(r.x + edge, r.y + edge, r.width - (2f * edge), r.height - (2f * edge));
+        var face = new Rect(r.X + edge, r.Y + edge, r.Width - (2f * edge), r.Height - (2f * edge));
         c.FillRoundedRect(face, round * 0.8f, Palette.WindowFace);
-        float bar = r.height * 0.28f;
-        c.FillRoundedRect(new Rect(face.x, face.y, face.width, bar), round * 0.8f, title);
-        c.FillRect(new Rect(face.x, face.y + (bar * 0.5f), face.width, bar * 0.5f), title);
+        float bar = r.Height * 0.28f;
+        c.FillRoundedRect(new Rect(face.X, face.Y, face.Width, bar), round * 0.8f, title);
+        c.FillRect(new Rect(face.X, face.Y + (bar * 0.5f), face.Width, bar * 0.5f), title);
         // Lines of text on the window's face.
-        float line = r.height * 0.075f;
+        float line = r.Height * 0.075f;
         for (int i = 0; i < 3; i++)
         {
-            float width = face.width * (i == 2 ? 0.45f : 0.72f);
-            c.FillRoundedRect(new Rect(face.x + (face.width * 0.1f), face.y + bar + (line * (1.2f + (i * 1.9f))), width, line), line * 0.5f, Palette.WindowPanel);
+            float width = face.Width * (i == 2 ? 0.45f : 0.72f);
+            c.FillRoundedRect(new Rect(face.X + (face.Width * 0.1f), face.Y + bar + (line * (1.2f + (i * 1.9f))), width, line), line * 0.5f, Palette.WindowPanel);
         }
         if (front)
         {
-            var x = new Vector2(face.x + face.width - (bar * 0.55f), face.y + (bar * 0.5f));
+            var x = new Vector2(face.X + face.Width - (bar * 0.55f), face.Y + (bar * 0.5f));
             c.FillCircle(x, bar * 0.36f, Palette.FaceWhite);
             Brush.Cross(c, x, bar * 0.17f, bar * 0.1f, Palette.RedDark);
         }

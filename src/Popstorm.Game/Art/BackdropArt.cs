@@ -114,16 +114,16 @@ public static class BackdropArt
     {
         float width = height * 1.35f;
         var r = new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height);
-        c.FillRoundedRect(new Rect(r.x + height * 0.04f, r.y + height * 0.06f, r.width, r.height), height * 0.07f, Palette.WindowShadow);
+        c.FillRoundedRect(new Rect(r.X + height * 0.04f, r.Y + height * 0.06f, r.Width, r.Height), height * 0.07f, Palette.WindowShadow);
         c.FillRoundedRect(r, height * 0.07f, Palette.WindowBorder);
-        var body = new Rect(r.x + 3, r.y + 3, r.width - 6, r.height - 6);
+        var body = new Rect(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6);
         c.FillRoundedRect(body, height * 0.06f, Palette.WindowFace);
-        c.FillRoundedRect(new Rect(body.x, body.y, body.width, height * 0.2f), height * 0.06f, Palette.Of(kind));
-        c.FillRect(new Rect(body.x, body.y + height * 0.12f, body.width, height * 0.08f), Palette.Of(kind));
-        FacePainter.Draw(c, kind, new Vector2(body.x + body.width * 0.28f, body.y + body.height * 0.58f), height * 0.22f);
+        c.FillRoundedRect(new Rect(body.X, body.Y, body.Width, height * 0.2f), height * 0.06f, Palette.Of(kind));
+        c.FillRect(new Rect(body.X, body.Y + height * 0.12f, body.Width, height * 0.08f), Palette.Of(kind));
+        FacePainter.Draw(c, kind, new Vector2(body.X + body.Width * 0.28f, body.Y + body.Height * 0.58f), height * 0.22f);
         for (int i = 0; i < 3; i++)
         {
-            c.FillRoundedRect(new Rect(body.x + body.width * 0.52f, body.y + body.height * (0.4f + i * 0.14f), body.width * (0.38f - i * 0.08f), height * 0.06f), height * 0.03f, Palette.WindowPanel);
+            c.FillRoundedRect(new Rect(body.X + body.Width * 0.52f, body.Y + body.Height * (0.4f + i * 0.14f), body.Width * (0.38f - i * 0.08f), height * 0.06f), height * 0.03f, Palette.WindowPanel);
         }
     }
 
@@ -132,7 +132,7 @@ public static class BackdropArt
         var random = new EngineRandom(seed);
         for (int i = 0; i < count; i++)
         {
-            var p = new Vector2(random.value * c.Width, random.value * maxY);
+            var p = new Vector2(random.Value * c.Width, random.Value * maxY);
             float size = random.Range(1f, 3.2f) * c.Height / 1080f;
             c.FillCircle(p, size, Palette.DeskStar.WithAlpha(brightness * random.Range(0.3f, 1f)));
         }

@@ -170,15 +170,15 @@ internal static class Brush
     /// <summary>A glossy rounded button: dark rim, body gradient, a sheen on the upper half.</summary>
     public static void GlossyButton(ICanvas c, Rect r, float radius, Color top, Color bottom, Color rim)
     {
-        float rim2 = MathF.Max(1.5f, r.height * 0.06f);
-        c.FillRoundedRect(new Rect(r.x, r.y + rim2, r.width, r.height), radius, Palette.Shade(rim, -0.35f).WithAlpha(0.55f));
+        float rim2 = MathF.Max(1.5f, r.Height * 0.06f);
+        c.FillRoundedRect(new Rect(r.X, r.Y + rim2, r.Width, r.Height), radius, Palette.Shade(rim, -0.35f).WithAlpha(0.55f));
         c.FillRoundedRect(r, radius, rim);
-        var inner = new Rect(r.x + rim2, r.y + rim2, r.width - 2 * rim2, r.height - 2 * rim2);
+        var inner = new Rect(r.X + rim2, r.Y + rim2, r.Width - 2 * rim2, r.Height - 2 * rim2);
         float ir = MathF.Max(0f, radius - rim2);
         c.FillRoundedRect(inner, ir, bottom);
         // A gradient cannot be rounded, so the top tone is laid as a rounded cap over the lower tone.
-        c.FillRoundedRect(new Rect(inner.x, inner.y, inner.width, inner.height * 0.62f), ir, top);
-        c.FillVerticalGradient(new Rect(inner.x + ir * 0.5f, inner.y + inner.height * 0.3f, inner.width - ir, inner.height * 0.34f), top, bottom);
-        c.FillRoundedRect(new Rect(inner.x + inner.width * 0.06f, inner.y + inner.height * 0.08f, inner.width * 0.88f, inner.height * 0.34f), MathF.Min(ir, inner.height * 0.17f), Palette.Sheen);
+        c.FillRoundedRect(new Rect(inner.X, inner.Y, inner.Width, inner.Height * 0.62f), ir, top);
+        c.FillVerticalGradient(new Rect(inner.X + ir * 0.5f, inner.Y + inner.Height * 0.3f, inner.Width - ir, inner.Height * 0.34f), top, bottom);
+        c.FillRoundedRect(new Rect(inner.X + inner.Width * 0.06f, inner.Y + inner.Height * 0.08f, inner.Width * 0.88f, inner.Height * 0.34f), MathF.Min(ir, inner.Height * 0.17f), Palette.Sheen);
     }
 }

@@ -147,7 +147,7 @@ public static class EffectArt
         for (int i = 0; i < 70; i++)
         {
             int side = i % 4;
-            float along = random.value;
+            float along = random.Value;
             float depth = random.Range(0f, 0.09f) * h;
             Vector2 p = side switch
             {

@@ -154,10 +154,10 @@ internal static class FacePainter
         c.FillRoundedRect(teeth, r * 0.08f, Palette.FaceWhite);
         for (int i = 1; i < 4; i++)
         {
-            float x = teeth.x + teeth.width * i / 4f;
-            c.DrawLine(new Vector2(x, teeth.y), new Vector2(x, teeth.yMax), ink * 0.6f, Palette.Black);
+            float x = teeth.X + teeth.Width * i / 4f;
+            c.DrawLine(new Vector2(x, teeth.Y), new Vector2(x, teeth.YMax), ink * 0.6f, Palette.Black);
         }
-        c.DrawLine(new Vector2(teeth.x, teeth.center.Y), new Vector2(teeth.xMax, teeth.center.Y), ink * 0.6f, Palette.Black);
+        c.DrawLine(new Vector2(teeth.X, teeth.Center.Y), new Vector2(teeth.XMax, teeth.Center.Y), ink * 0.6f, Palette.Black);
     }
 
     private static void DrawBoss(ICanvas c, Vector2 o, float r, float ink, int health)

@@ -162,8 +162,8 @@ public static class IconArt
     {
         var r = new Rect(o.X - s * 0.34f, o.Y - s * 0.22f, s * 0.68f, s * 0.44f);
         c.FillRoundedRect(r, s * 0.05f, Palette.WindowFace);
-        Brush.Stroke(c, new Vector2(r.x + s * 0.04f, r.y + s * 0.04f), new Vector2(o.X, o.Y + s * 0.04f), s * 0.045f, Palette.Accent);
-        Brush.Stroke(c, new Vector2(r.xMax - s * 0.04f, r.y + s * 0.04f), new Vector2(o.X, o.Y + s * 0.04f), s * 0.045f, Palette.Accent);
+        Brush.Stroke(c, new Vector2(r.X + s * 0.04f, r.Y + s * 0.04f), new Vector2(o.X, o.Y + s * 0.04f), s * 0.045f, Palette.Accent);
+        Brush.Stroke(c, new Vector2(r.XMax - s * 0.04f, r.Y + s * 0.04f), new Vector2(o.X, o.Y + s * 0.04f), s * 0.045f, Palette.Accent);
     });
 
     /// <summary>A question mark, for how to play.</summary>

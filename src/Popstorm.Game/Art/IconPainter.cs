@@ -11,11 +11,11 @@ internal static class IconPainter
         float t = s * 0.12f;
         Brush.Arc(c, o + new Vector2(0, -s * 0.08f), s * 0.24f, 0f, 180f, t, Palette.Shade(Palette.ChromeButtonEdge, -0.2f));
         var body = new Rect(o.X - s * 0.36f, o.Y - s * 0.1f, s * 0.72f, s * 0.56f);
-        c.FillRoundedRect(new Rect(body.x, body.y + s * 0.04f, body.width, body.height), s * 0.1f, Palette.WindowShadow);
+        c.FillRoundedRect(new Rect(body.X, body.Y + s * 0.04f, body.Width, body.Height), s * 0.1f, Palette.WindowShadow);
         c.FillRoundedRect(body, s * 0.1f, Palette.Gold);
-        c.FillRoundedRect(new Rect(body.x + s * 0.05f, body.y + s * 0.05f, body.width - s * 0.1f, body.height * 0.35f), s * 0.06f, Palette.GoldLight);
-        c.FillCircle(new Vector2(o.X, body.center.Y), s * 0.07f, Palette.GoldDark);
-        c.FillRect(new Rect(o.X - s * 0.025f, body.center.Y, s * 0.05f, s * 0.14f), Palette.GoldDark);
+        c.FillRoundedRect(new Rect(body.X + s * 0.05f, body.Y + s * 0.05f, body.Width - s * 0.1f, body.Height * 0.35f), s * 0.06f, Palette.GoldLight);
+        c.FillCircle(new Vector2(o.X, body.Center.Y), s * 0.07f, Palette.GoldDark);
+        c.FillRect(new Rect(o.X - s * 0.025f, body.Center.Y, s * 0.05f, s * 0.14f), Palette.GoldDark);
     }
 
     public static void Coin(ICanvas c, Vector2 o, float s)
@@ -74,11 +74,11 @@ internal static class IconPainter
         c.FillRoundedRect(chip, s * 0.03f, Palette.GreenDark);
         for (int i = 0; i < 4; i++)
         {
-            c.FillRect(new Rect(chip.x + s * 0.05f + i * s * 0.135f, chip.y + s * 0.05f, s * 0.09f, s * 0.12f), Palette.BlackDark);
+            c.FillRect(new Rect(chip.X + s * 0.05f + i * s * 0.135f, chip.Y + s * 0.05f, s * 0.09f, s * 0.12f), Palette.BlackDark);
         }
         for (int i = 0; i < 7; i++)
         {
-            c.FillRect(new Rect(chip.x + s * 0.03f + i * s * 0.08f, chip.yMax, s * 0.04f, s * 0.05f), Palette.Gold);
+            c.FillRect(new Rect(chip.X + s * 0.03f + i * s * 0.08f, chip.YMax, s * 0.04f, s * 0.05f), Palette.Gold);
         }
         float p = s * 0.12f;
         var pc = o + new Vector2(s * 0.18f, -s * 0.24f);
@@ -105,8 +105,8 @@ internal static class IconPainter
         {
             var w = new Rect(o.X - s * 0.26f + i * s * 0.07f, o.Y - s * 0.2f + i * s * 0.07f, s * 0.4f, s * 0.3f);
             c.FillRoundedRect(w, s * 0.03f, Palette.WindowBorder);
-            c.FillRoundedRect(new Rect(w.x + 2, w.y + 2, w.width - 4, w.height - 4), s * 0.025f, Palette.WindowFace);
-            c.FillRect(new Rect(w.x + 2, w.y + 2, w.width - 4, w.height * 0.26f), i == 0 ? Palette.Red : Palette.Green);
+            c.FillRoundedRect(new Rect(w.X + 2, w.Y + 2, w.Width - 4, w.Height - 4), s * 0.025f, Palette.WindowFace);
+            c.FillRect(new Rect(w.X + 2, w.Y + 2, w.Width - 4, w.Height * 0.26f), i == 0 ? Palette.Red : Palette.Green);
         }
         var xc = o + new Vector2(s * 0.2f, s * 0.18f);
         c.FillCircle(xc, s * 0.12f, Palette.Negative);
@@ -125,8 +125,8 @@ internal static class IconPainter
         Base(c, o, s, Palette.Green);
         var w = new Rect(o.X - s * 0.24f, o.Y - s * 0.18f, s * 0.48f, s * 0.36f);
         c.FillRoundedRect(w, s * 0.04f, Palette.WindowBorder);
-        c.FillRoundedRect(new Rect(w.x + 2, w.y + 2, w.width - 4, w.height - 4), s * 0.035f, Palette.WindowFace);
-        c.FillRect(new Rect(w.x + 2, w.y + 2, w.width - 4, w.height * 0.26f), Palette.GreenDark);
+        c.FillRoundedRect(new Rect(w.X + 2, w.Y + 2, w.Width - 4, w.Height - 4), s * 0.035f, Palette.WindowFace);
+        c.FillRect(new Rect(w.X + 2, w.Y + 2, w.Width - 4, w.Height * 0.26f), Palette.GreenDark);
         c.FillCircle(new Vector2(o.X, o.Y + s * 0.05f), s * 0.09f, Palette.Green);
         // Circling arrows: everything turns green.
         Brush.Arc(c, o, s * 0.36f, 110f, 200f, s * 0.045f, Palette.FaceWhite);

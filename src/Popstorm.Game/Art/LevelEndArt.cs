@@ -6,14 +6,14 @@ namespace Popstorm.Game.Art;
 /// <summary>The pictures of the level ends: the star and its empty slot, the coin, the endurance stopwatch, the video button.</summary>
 public static class LevelEndArt
 {
-    private static readonly Color StarGold = Color.FromRgb(0xFFD23C);
-    private static readonly Color StarEdge = Color.FromRgb(0xC28E0A);
-    private static readonly Color SlotGrey = Color.FromRgba(0xFFFFFF30);
-    private static readonly Color CoinFace = Color.FromRgb(0xFFC83A);
-    private static readonly Color CoinRim = Color.FromRgb(0xB8820E);
+    private static readonly Color _starGold = Color.FromRgb(0xFFD23C);
+    private static readonly Color _starEdge = Color.FromRgb(0xC28E0A);
+    private static readonly Color _slotGrey = Color.FromRgba(0xFFFFFF30);
+    private static readonly Color _coinFace = Color.FromRgb(0xFFC83A);
+    private static readonly Color _coinRim = Color.FromRgb(0xB8820E);
 
-    private static readonly Lazy<Sprite> _star = new(() => new Sprite("Level_End_Star", new Vector2(200, 200), c => PaintStar(c, StarGold, StarEdge), 1f));
-    private static readonly Lazy<Sprite> _starSlot = new(() => new Sprite("Level_End_Star_Slot", new Vector2(200, 200), c => PaintStar(c, SlotGrey, SlotGrey), 1f));
+    private static readonly Lazy<Sprite> _star = new(() => new Sprite("Level_End_Star", new Vector2(200, 200), c => PaintStar(c, _starGold, _starEdge), 1f));
+    private static readonly Lazy<Sprite> _starSlot = new(() => new Sprite("Level_End_Star_Slot", new Vector2(200, 200), c => PaintStar(c, _slotGrey, _slotGrey), 1f));
     private static readonly Lazy<Sprite> _coin = new(() => new Sprite("Level_End_Coin", new Vector2(96, 96), PaintCoin, 1f));
     private static readonly Lazy<Sprite> _stopwatch = new(() => new Sprite("Endurance_Unlock_Stopwatch", new Vector2(220, 220), PaintStopwatch, 1f));
     private static readonly Lazy<Sprite> _video = new(() => new Sprite("Level_End_Video", new Vector2(120, 120), c => PaintVideo(c, Palette.Green), 1f));
@@ -53,9 +53,9 @@ public static class LevelEndArt
     private static void PaintCoin(ICanvas c)
     {
         Vector2 centre = new(c.Width / 2f, c.Height / 2f);
-        c.FillCircle(centre, c.Width * 0.48f, CoinRim);
-        c.FillCircle(centre, c.Width * 0.40f, CoinFace);
-        c.FillRect(new Rect(centre.X - c.Width * 0.06f, centre.Y - c.Height * 0.22f, c.Width * 0.12f, c.Height * 0.44f), CoinRim);
+        c.FillCircle(centre, c.Width * 0.48f, _coinRim);
+        c.FillCircle(centre, c.Width * 0.40f, _coinFace);
+        c.FillRect(new Rect(centre.X - c.Width * 0.06f, centre.Y - c.Height * 0.22f, c.Width * 0.12f, c.Height * 0.44f), _coinRim);
     }
 
     private static void PaintStopwatch(ICanvas c)

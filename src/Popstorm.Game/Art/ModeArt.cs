@@ -15,7 +15,7 @@ public static class ModeArt
     /// <summary>The height of a mode picture in reference pixels.</summary>
     public const int Height = 300;
 
-    private static readonly Color[] WindowTones = [Palette.Green, Palette.Red, Palette.Orange, Palette.Purple, Palette.Blue, Palette.Pink, Palette.Teal, Palette.Yellow];
+    private static readonly Color[] _windowTones = [Palette.Green, Palette.Red, Palette.Orange, Palette.Purple, Palette.Blue, Palette.Pink, Palette.Teal, Palette.Yellow];
 
     /// <summary>The picture of Clear Screen.</summary>
     public static Sprite ClearScreen => SpriteCache.Get("Mode_Clear_Screen", new Vector2(Width, Height), PaintClearScreen);
@@ -33,10 +33,10 @@ public static class ModeArt
     {
         var r = new Rect(4, 4, c.Width - 8, c.Height - 8);
         c.FillRoundedRect(r, 22f, Palette.WindowBorder);
-        c.FillVerticalGradient(new Rect(r.x + 6, r.y + 6, r.width - 12, r.height - 12), Palette.DeskDeep, Palette.DeskMid);
-        for (float x = r.x + 30; x < r.xMax - 6; x += 36)
+        c.FillVerticalGradient(new Rect(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), Palette.DeskDeep, Palette.DeskMid);
+        for (float x = r.X + 30; x < r.XMax - 6; x += 36)
         {
-            c.DrawLine(new Vector2(x, r.y + 6), new Vector2(x, r.yMax - 6), 1f, Palette.DeskGrid);
+            c.DrawLine(new Vector2(x, r.Y + 6), new Vector2(x, r.YMax - 6), 1f, Palette.DeskGrid);
         }
         c.StrokeRoundedRect(r, 22f, 3f, Palette.PanelEdge);
     }
@@ -46,17 +46,17 @@ public static class ModeArt
         float height = width * 0.72f;
         var r = new Rect(centre.X - width / 2f, centre.Y - height / 2f, width, height);
         float radius = width * 0.07f;
-        c.FillRoundedRect(new Rect(r.x + 3, r.y + 5, r.width, r.height), radius, Palette.WindowShadow.WithAlpha(0.5f * alpha));
+        c.FillRoundedRect(new Rect(r.X + 3, r.Y + 5, r.Width, r.Height), radius, Palette.WindowShadow.WithAlpha(0.5f * alpha));
         c.FillRoundedRect(r, radius, Palette.WindowBorder.WithAlpha(alpha));
-        var face = new Rect(r.x + 2, r.y + 2, r.width - 4, r.height - 4);
+        var face = new Rect(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4);
         c.FillRoundedRect(face, radius * 0.8f, Palette.WindowFace.WithAlpha(alpha));
         float bar = height * 0.24f;
-        c.FillRoundedRect(new Rect(face.x, face.y, face.width, bar), radius * 0.8f, tone.WithAlpha(alpha));
-        c.FillRect(new Rect(face.x, face.y + bar * 0.5f, face.width, bar * 0.5f), tone.WithAlpha(alpha));
-        Brush.Cross(c, new Vector2(face.xMax - bar * 0.55f, face.y + bar * 0.5f), bar * 0.2f, bar * 0.12f, Palette.TextOnAccent.WithAlpha(alpha));
-        c.FillCircle(new Vector2(face.x + face.width * 0.28f, face.y + bar + (face.height - bar) * 0.5f), (face.height - bar) * 0.26f, tone.WithAlpha(alpha));
-        c.FillRoundedRect(new Rect(face.x + face.width * 0.52f, face.y + bar + (face.height - bar) * 0.3f, face.width * 0.36f, (face.height - bar) * 0.12f), 2f, Palette.ChromeButtonEdge.WithAlpha(alpha));
-        c.FillRoundedRect(new Rect(face.x + face.width * 0.52f, face.y + bar + (face.height - bar) * 0.56f, face.width * 0.26f, (face.height - bar) * 0.12f), 2f, Palette.ChromeButtonEdge.WithAlpha(alpha));
+        c.FillRoundedRect(new Rect(face.X, face.Y, face.Width, bar), radius * 0.8f, tone.WithAlpha(alpha));
+        c.FillRect(new Rect(face.X, face.Y + bar * 0.5f, face.Width, bar * 0.5f), tone.WithAlpha(alpha));
+        Brush.Cross(c, new Vector2(face.XMax - bar * 0.55f, face.Y + bar * 0.5f), bar * 0.2f, bar * 0.12f, Palette.TextOnAccent.WithAlpha(alpha));
+        c.FillCircle(new Vector2(face.X + face.Width * 0.28f, face.Y + bar + (face.Height - bar) * 0.5f), (face.Height - bar) * 0.26f, tone.WithAlpha(alpha));
+        c.FillRoundedRect(new Rect(face.X + face.Width * 0.52f, face.Y + bar + (face.Height - bar) * 0.3f, face.Width * 0.36f, (face.Height - bar) * 0.12f), 2f, Palette.ChromeButtonEdge.WithAlpha(alpha));
+        c.FillRoundedRect(new Rect(face.X + face.Width * 0.52f, face.Y + bar + (face.Height - bar) * 0.56f, face.Width * 0.26f, (face.Height - bar) * 0.12f), 2f, Palette.ChromeButtonEdge.WithAlpha(alpha));
     }
 
     private static void Chevron(ICanvas c, Vector2 centre, float size, Color colour)
@@ -75,7 +75,7 @@ public static class ModeArt
         ];
         for (int i = 0; i < at.Length; i++)
         {
-            MiniWindow(c, at[i], 120f, WindowTones[i % WindowTones.Length]);
+            MiniWindow(c, at[i], 120f, _windowTones[i % _windowTones.Length]);
         }
         var badge = new Vector2(c.Width - 78f, c.Height - 72f);
         c.FillCircle(badge + new Vector2(0, 4), 50f, Palette.WindowShadow);
@@ -96,7 +96,7 @@ public static class ModeArt
             {
                 float y = c.Height / 2f + (k - (count - 1) / 2f) * 46f;
                 float x = xs[g] + ((k % 2) == 0 ? -10f : 10f);
-                MiniWindow(c, new Vector2(x, y), 104f, WindowTones[(g * 3 + k) % WindowTones.Length], 0.8f + 0.1f * g);
+                MiniWindow(c, new Vector2(x, y), 104f, _windowTones[(g * 3 + k) % _windowTones.Length], 0.8f + 0.1f * g);
             }
         }
         Chevron(c, new Vector2(182f, c.Height / 2f), 40f, Palette.Warning);
@@ -110,7 +110,7 @@ public static class ModeArt
         Vector2[] burst = [new(100, 100), new(170, 150), new(96, 200), new(200, 84)];
         for (int i = 0; i < burst.Length; i++)
         {
-            MiniWindow(c, burst[i], 110f, WindowTones[i]);
+            MiniWindow(c, burst[i], 110f, _windowTones[i]);
         }
         c.FillCircle(new Vector2(282f, c.Height / 2f), 26f, Palette.Warning);
         c.FillRect(new Rect(270f, c.Height / 2f - 4f, 24f, 8f), Palette.TextDark);
@@ -118,7 +118,7 @@ public static class ModeArt
         for (int i = 0; i < 4; i++)
         {
             var o = new Vector2(350f + i * 48f, 78f + i * 48f);
-            MiniWindow(c, o, 84f, WindowTones[(i + 4) % WindowTones.Length], 0.7f + i * 0.1f);
+            MiniWindow(c, o, 84f, _windowTones[(i + 4) % _windowTones.Length], 0.7f + i * 0.1f);
         }
     }
 }

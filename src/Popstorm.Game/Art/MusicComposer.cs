@@ -28,10 +28,10 @@ internal static class MusicComposer
 
     private static float[] WriteDataFlow()
     {
-        const float beat = DataFlowBeat;
-        const int bars = DataFlowBars;
-        const float bar = beat * 4;
-        var s = new Synth(bars * bar, 0xDA7AF10u);
+        const float Beat = DataFlowBeat;
+        const int Bars = DataFlowBars;
+        const float Bar = Beat * 4;
+        var s = new Synth(Bars * Bar, 0xDA7AF10u);
         var random = new EngineRandom(2024);
         // Am, F, C, G: roots in the bass octave and the chord as semitones above the root.
         int[] roots = [45, 41, 48, 43];
@@ -39,9 +39,9 @@ internal static class MusicComposer
         int[] scale = [57, 60, 62, 64, 67, 69, 72, 74, 76, 79, 81];
         int melodyIndex = 5;
 
-        for (int b = 0; b < bars; b++)
+        for (int b = 0; b < Bars; b++)
         {
-            float t0 = b * bar;
+            float t0 = b * Bar;
             int c = b % 4;
             int root = roots[c];
             int section = b / 8;
@@ -51,7 +51,7 @@ internal static class MusicComposer
             {
                 int n = root + (i % 4 == 2 ? 12 : 0);
                 float f = Synth.Note(n);
-                s.Tone(t0 + i * beat / 2, beat / 2 * 0.85f, f, f, W.Triangle, 0.5f, 0.004f, 0.02f, 0.3f);
+                s.Tone(t0 + i * Beat / 2, Beat / 2 * 0.85f, f, f, W.Triangle, 0.5f, 0.004f, 0.02f, 0.3f);
             }
 
             // Arpeggio: sixteenths over the chord, two octaves up, a thin square.
@@ -61,7 +61,7 @@ internal static class MusicComposer
                 int n = root + 24 + chord[i % 3] + (i % 6 >= 3 ? 12 : 0);
                 float f = Synth.Note(n);
                 float amp = section == 0 && b < 2 ? 0.05f : 0.09f;
-                s.Tone(t0 + i * beat / 4, beat / 4 * 0.8f, f, f, W.Square, amp, 0.002f, 0.02f, 1.2f, 0.125f);
+                s.Tone(t0 + i * Beat / 4, Beat / 4 * 0.8f, f, f, W.Square, amp, 0.002f, 0.02f, 1.2f, 0.125f);
             }
 
             // Drums: the kick on every beat in the last section, on one and three before; snare on two and four.
@@ -69,16 +69,16 @@ internal static class MusicComposer
             {
                 if (i % 2 == 0 || section == 2)
                 {
-                    s.Kick(t0 + i * beat, 0.7f);
+                    s.Kick(t0 + i * Beat, 0.7f);
                 }
                 if (i % 2 == 1 && b >= 1)
                 {
-                    s.Snare(t0 + i * beat, 0.3f);
+                    s.Snare(t0 + i * Beat, 0.3f);
                 }
-                s.Hat(t0 + i * beat + beat / 2, 0.12f);
+                s.Hat(t0 + i * Beat + Beat / 2, 0.12f);
                 if (section >= 1)
                 {
-                    s.Hat(t0 + i * beat + beat / 4, 0.05f);
+                    s.Hat(t0 + i * Beat + Beat / 4, 0.05f);
                 }
             }
 
@@ -102,7 +102,7 @@ internal static class MusicComposer
                     if (!rest)
                     {
                         float f = Synth.Note(scale[melodyIndex] + (section == 2 ? 12 : 0));
-                        s.Tone(t0 + pos * beat / 2, length * beat / 2 * 0.9f, f, f, W.Square, 0.16f, 0.006f, 0.04f, 0.4f, 0.25f, 5.5f, 0.006f);
+                        s.Tone(t0 + pos * Beat / 2, length * Beat / 2 * 0.9f, f, f, W.Square, 0.16f, 0.006f, 0.04f, 0.4f, 0.25f, 5.5f, 0.006f);
                     }
                     pos += length;
                 }
@@ -114,10 +114,10 @@ internal static class MusicComposer
 
     private static float[] WriteDancingClouds()
     {
-        const float beat = DancingCloudsBeat;
-        const int bars = DancingCloudsBars;
-        const float bar = beat * 3;
-        var s = new Synth(bars * bar, 0xC10D5u);
+        const float Beat = DancingCloudsBeat;
+        const int Bars = DancingCloudsBars;
+        const float Bar = Beat * 3;
+        var s = new Synth(Bars * Bar, 0xC10D5u);
         var random = new EngineRandom(77);
         // F, Dm, Bb, C, F, Am, Gm, C.
         int[] roots = [41, 38, 46, 48, 41, 45, 43, 48];
@@ -126,22 +126,22 @@ internal static class MusicComposer
         int melodyIndex = 4;
         float[][] rhythms = [[2, 1], [1, 1, 1], [3], [1, 2], [1.5f, 0.5f, 1]];
 
-        for (int b = 0; b < bars; b++)
+        for (int b = 0; b < Bars; b++)
         {
-            float t0 = b * bar;
+            float t0 = b * Bar;
             int c = b % 8;
             int root = roots[c];
             int section = b / 8;
 
             // Oom-pah-pah: the root on one, the chord on two and three.
             float fr = Synth.Note(root);
-            s.Tone(t0, beat * 0.9f, fr, fr, W.Triangle, 0.5f, 0.005f, 0.05f, 0.6f);
+            s.Tone(t0, Beat * 0.9f, fr, fr, W.Triangle, 0.5f, 0.005f, 0.05f, 0.6f);
             for (int k = 1; k < 3; k++)
             {
                 foreach (int iv in chords[c])
                 {
                     float f = Synth.Note(root + 12 + iv);
-                    s.Tone(t0 + k * beat, beat * 0.6f, f, f, W.Triangle, 0.09f, 0.01f, 0.05f, 0.8f);
+                    s.Tone(t0 + k * Beat, Beat * 0.6f, f, f, W.Triangle, 0.09f, 0.01f, 0.05f, 0.8f);
                 }
             }
 
@@ -151,17 +151,17 @@ internal static class MusicComposer
                 for (int k = 0; k < 3; k++)
                 {
                     float f = Synth.Note(root + 36 + chords[c][k]);
-                    s.Tone(t0 + k * beat / 3, bar * 0.7f, f, f, W.Sine, 0.1f, 0.002f, 0.1f, 2.5f);
+                    s.Tone(t0 + k * Beat / 3, Bar * 0.7f, f, f, W.Sine, 0.1f, 0.002f, 0.1f, 2.5f);
                 }
             }
 
             // Brushed percussion.
             s.Kick(t0, 0.35f);
-            s.Hat(t0 + beat, 0.06f);
-            s.Hat(t0 + beat * 2, 0.06f);
+            s.Hat(t0 + Beat, 0.06f);
+            s.Hat(t0 + Beat * 2, 0.06f);
             if (section >= 2)
             {
-                s.Hat(t0 + beat * 2.5f, 0.04f);
+                s.Hat(t0 + Beat * 2.5f, 0.04f);
             }
 
             // A flute-like melody, resting in the first eight bars and in bar 23 to breathe.
@@ -175,9 +175,9 @@ internal static class MusicComposer
                         ? NearestChordTone(scale, melodyIndex, root, chords[c])
                         : Math.Clamp(melodyIndex + random.Range(-2, 3), 0, scale.Length - 1);
                     float f = Synth.Note(scale[melodyIndex]);
-                    float d = rhythm[k] * beat * 0.92f;
-                    s.Tone(t0 + pos * beat, d, f, f, W.Sine, 0.3f, 0.03f, 0.08f, 0.2f, 0.5f, 5f, 0.008f);
-                    s.Tone(t0 + pos * beat, d, f * 2f, f * 2f, W.Triangle, 0.05f, 0.03f, 0.08f, 0.4f);
+                    float d = rhythm[k] * Beat * 0.92f;
+                    s.Tone(t0 + pos * Beat, d, f, f, W.Sine, 0.3f, 0.03f, 0.08f, 0.2f, 0.5f, 5f, 0.008f);
+                    s.Tone(t0 + pos * Beat, d, f * 2f, f * 2f, W.Triangle, 0.05f, 0.03f, 0.08f, 0.4f);
                     pos += rhythm[k];
                 }
             }

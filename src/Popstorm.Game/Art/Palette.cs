@@ -145,6 +145,6 @@ public static class Palette
 
     /// <summary>A colour made lighter (t &gt; 0, towards white) or darker (t &lt; 0, towards black).</summary>
     public static Color Shade(Color c, float t) => t >= 0
-        ? Color.Lerp(c, new Color(1, 1, 1, c.a), t)
-        : Color.Lerp(c, new Color(0, 0, 0, c.a), -t);
+        ? Color.Lerp(c, new Color(1, 1, 1, c.A), t)
+        : Color.Lerp(c, new Color(0, 0, 0, c.A), -t);
 }

@@ -11,35 +11,35 @@ namespace Popstorm.Game.Art;
 public static class ScreenArt
 {
     /// <summary>Height of the logo sprite in reference pixels; the desk's title is painted at the same place and size.</summary>
-    public const float LOGO_HEIGHT = 240f;
+    public const float LogoHeight = 240f;
 
     /// <summary>Where the logo's centre sits, as a fraction of the screen height.</summary>
-    public const float LOGO_CENTRE = 0.38f;
+    public const float LogoCentre = 0.38f;
 
-    private const float LOGO_TEXT = 0.16f;
+    private const float LogoText = 0.16f;
 
     // Full-screen pictures are painted at half the reference resolution; they are soft backdrops.
-    private const float BACKDROP_PIXELS_PER_UNIT = 0.5f;
+    private const float BackdropPixelsPerUnit = 0.5f;
 
     // A flow scene's camera shows 10 world units from top to bottom: a world picture of 1920 x 1080 pixels at this
     // density fills it.
-    private const float WORLD_PIXELS_PER_UNIT = 108f;
-    private static readonly Vector2 FullScreen = new(1920f, 1080f);
+    private const float WorldPixelsPerUnit = 108f;
+    private static readonly Vector2 _fullScreen = new(1920f, 1080f);
 
-    private static readonly Lazy<Sprite> _standard = new(() => new Sprite("Loading_Standard", FullScreen, PaintStandard, BACKDROP_PIXELS_PER_UNIT));
+    private static readonly Lazy<Sprite> _standard = new(() => new Sprite("Loading_Standard", _fullScreen, PaintStandard, BackdropPixelsPerUnit));
     private static readonly Lazy<Sprite[]> _loading = new(() =>
     [
-        new Sprite("Loading_Picture_0", FullScreen, c => PaintBuried(c, 0), BACKDROP_PIXELS_PER_UNIT),
-        new Sprite("Loading_Picture_1", FullScreen, c => PaintBuried(c, 1), BACKDROP_PIXELS_PER_UNIT),
-        new Sprite("Loading_Picture_2", FullScreen, c => PaintBuried(c, 2), BACKDROP_PIXELS_PER_UNIT),
+        new Sprite("Loading_Picture_0", _fullScreen, c => PaintBuried(c, 0), BackdropPixelsPerUnit),
+        new Sprite("Loading_Picture_1", _fullScreen, c => PaintBuried(c, 1), BackdropPixelsPerUnit),
+        new Sprite("Loading_Picture_2", _fullScreen, c => PaintBuried(c, 2), BackdropPixelsPerUnit),
     ]);
-    private static readonly Lazy<Sprite> _menuBackdrop = new(() => new Sprite("Menu_Backdrop", FullScreen, PaintMenuBackdrop, BACKDROP_PIXELS_PER_UNIT));
-    private static readonly Lazy<Sprite> _menuDesk = new(() => new Sprite("Menu_Desk", FullScreen / WORLD_PIXELS_PER_UNIT, PaintDesk, WORLD_PIXELS_PER_UNIT));
-    private static readonly Lazy<Sprite> _logo = new(() => new Sprite("Popstorm_Logo", new Vector2(FullScreen.X, LOGO_HEIGHT), PaintLogo, 1f));
+    private static readonly Lazy<Sprite> _menuBackdrop = new(() => new Sprite("Menu_Backdrop", _fullScreen, PaintMenuBackdrop, BackdropPixelsPerUnit));
+    private static readonly Lazy<Sprite> _menuDesk = new(() => new Sprite("Menu_Desk", _fullScreen / WorldPixelsPerUnit, PaintDesk, WorldPixelsPerUnit));
+    private static readonly Lazy<Sprite> _logo = new(() => new Sprite("Popstorm_Logo", new Vector2(_fullScreen.X, LogoHeight), PaintLogo, 1f));
     private static readonly Lazy<Sprite> _lock = new(() => new Sprite("Level_Lock", new Vector2(64f, 64f), PaintLock));
 
     // The pop-ups of each loading picture: kind, window rectangle (fractions of the screen).
-    private static readonly (SpamClass.SpamType kind, float x, float y, float w, float h)[][] Piles =
+    private static readonly (SpamClass.SpamType kind, float x, float y, float w, float h)[][] _piles =
     [
         [(SpamClass.SpamType.Green, 0.08f, 0.12f, 0.26f, 0.22f), (SpamClass.SpamType.Green, 0.58f, 0.18f, 0.3f, 0.24f), (SpamClass.SpamType.Red, 0.3f, 0.42f, 0.3f, 0.25f), (SpamClass.SpamType.Green, 0.66f, 0.55f, 0.24f, 0.2f)],
         [(SpamClass.SpamType.Orange, 0.1f, 0.2f, 0.28f, 0.24f), (SpamClass.SpamType.Green, 0.52f, 0.1f, 0.26f, 0.22f), (SpamClass.SpamType.Purple, 0.4f, 0.45f, 0.32f, 0.26f), (SpamClass.SpamType.Red, 0.05f, 0.55f, 0.25f, 0.2f), (SpamClass.SpamType.Green, 0.7f, 0.5f, 0.22f, 0.2f)],
@@ -91,16 +91,16 @@ public static class ScreenArt
     private static void PaintStandard(ICanvas c)
     {
         PaintDesk(c);
-        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height * LOGO_CENTRE), c.Height * LOGO_TEXT, Palette.TextLight, Palette.AccentDark, bold: true);
+        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height * LogoCentre), c.Height * LogoText, Palette.TextLight, Palette.AccentDark, bold: true);
     }
 
     private static void PaintLogo(ICanvas c) =>
-        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height / 2f), FullScreen.Y * LOGO_TEXT * c.Width / FullScreen.X, Palette.TextLight, Palette.AccentDark, bold: true);
+        Brush.TextCentredShadowed(c, "POPSTORM", new Vector2(c.Width / 2f, c.Height / 2f), _fullScreen.Y * LogoText * c.Width / _fullScreen.X, Palette.TextLight, Palette.AccentDark, bold: true);
 
     private static void PaintBuried(ICanvas c, int picture)
     {
         PaintDesk(c);
-        foreach ((SpamClass.SpamType kind, float x, float y, float w, float h) in Piles[picture])
+        foreach ((SpamClass.SpamType kind, float x, float y, float w, float h) in _piles[picture])
         {
             PaintWindow(c, kind, new Rect(x * c.Width, y * c.Height, w * c.Width, h * c.Height));
         }
@@ -115,21 +115,21 @@ public static class ScreenArt
     // A pop-up as the loading pictures show it: shadow, face, coloured title bar, an X and a few lines of text.
     private static void PaintWindow(ICanvas c, SpamClass.SpamType kind, Rect r)
     {
-        float radius = r.height * 0.06f;
-        float bar = r.height * 0.2f;
-        c.FillRoundedRect(new Rect(r.x + 8, r.y + 10, r.width, r.height), radius, Palette.WindowShadow);
+        float radius = r.Height * 0.06f;
+        float bar = r.Height * 0.2f;
+        c.FillRoundedRect(new Rect(r.X + 8, r.Y + 10, r.Width, r.Height), radius, Palette.WindowShadow);
         c.FillRoundedRect(r, radius, Palette.WindowBorder);
-        var face = new Rect(r.x + 3, r.y + 3, r.width - 6, r.height - 6);
+        var face = new Rect(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6);
         c.FillRoundedRect(face, radius, Palette.WindowFace);
-        c.FillRoundedRect(new Rect(face.x, face.y, face.width, bar), radius, Palette.Of(kind));
-        c.FillRect(new Rect(face.x, face.y + bar * 0.5f, face.width, bar * 0.5f), Palette.Of(kind));
-        float x = face.xMax - bar * 0.55f;
-        Brush.Cross(c, new Vector2(x, face.y + bar * 0.5f), bar * 0.22f, bar * 0.09f, Palette.TitleText);
+        c.FillRoundedRect(new Rect(face.X, face.Y, face.Width, bar), radius, Palette.Of(kind));
+        c.FillRect(new Rect(face.X, face.Y + bar * 0.5f, face.Width, bar * 0.5f), Palette.Of(kind));
+        float x = face.XMax - bar * 0.55f;
+        Brush.Cross(c, new Vector2(x, face.Y + bar * 0.5f), bar * 0.22f, bar * 0.09f, Palette.TitleText);
         for (int line = 0; line < 3; line++)
         {
-            float ly = face.y + bar + (line + 1) * (face.height - bar) / 4.5f;
-            float lw = face.width * (0.75f - line * 0.15f);
-            c.FillRoundedRect(new Rect(face.x + face.width * 0.1f, ly, lw, bar * 0.22f), bar * 0.11f, Palette.WindowPanel);
+            float ly = face.Y + bar + (line + 1) * (face.Height - bar) / 4.5f;
+            float lw = face.Width * (0.75f - line * 0.15f);
+            c.FillRoundedRect(new Rect(face.X + face.Width * 0.1f, ly, lw, bar * 0.22f), bar * 0.11f, Palette.WindowPanel);
         }
     }
 

@@ -152,7 +152,7 @@ public static class Sounds
         // Every sound is a recipe until something plays it: a headless run, which plays nothing, writes none.
         // The table makes each recipe's buffer, so the clip knows its length from the buffer's duration alone:
         // playing a sound asks for its length, and that must not write the samples where nothing is heard.
-        void Add(string name, float seconds, Func<Synth, float[]> make, uint seed = Synth.DEFAULT_SEED) =>
+        void Add(string name, float seconds, Func<Synth, float[]> make, uint seed = Synth.DefaultSeed) =>
             table.Add(name, new Lazy<AudioClip>(() => new AudioClip(name, Synth.SampleCount(seconds), () => make(new Synth(seconds, seed)), Synth.Rate)));
 
         Add("click", 0.07f, MakeClick);
@@ -170,7 +170,7 @@ public static class Sounds
         Add("teleport", 0.36f, MakeTeleport, 21);
         Add("rainbow_hit", 0.4f, MakeRainbowHit);
         Add("pink_refuse", 0.35f, MakePinkRefuse);
-        Add("explosion", ExplosionSeconds(1.3f, whoosh: false), s => MakeExplosion(s, 1.3f), EXPLOSION_SEED);
+        Add("explosion", ExplosionSeconds(1.3f, whoosh: false), s => MakeExplosion(s, 1.3f), ExplosionSeed);
         Add("countdown", 3.6f, MakeCountdown);
         Add("countdown_beep", 0.2f, s => Beep(s, 0, false).Finish(0.7f));
         Add("countdown_complete", 0.6f, s => Beep(s, 0, true).Finish(0.8f));
@@ -195,7 +195,7 @@ public static class Sounds
         Add("defender_1", 0.55f, s => MakeDefender(s, 0), 60);
         Add("defender_2", 0.55f, s => MakeDefender(s, 1), 61);
         Add("close_spam", 0.85f, MakeCloseSpam, 88);
-        Add("spam_destroyer", ExplosionSeconds(1.8f, whoosh: true), s => MakeExplosion(s, 1.8f, whoosh: true), EXPLOSION_SEED);
+        Add("spam_destroyer", ExplosionSeconds(1.8f, whoosh: true), s => MakeExplosion(s, 1.8f, whoosh: true), ExplosionSeed);
         // The music promises its length, so the tracks are clips of their own rather than wrapped recipes.
         table.Add("data_flow", new Lazy<AudioClip>(() => MusicComposer.DataFlow("data_flow")));
         table.Add("dancing_clouds", new Lazy<AudioClip>(() => MusicComposer.DancingClouds("dancing_clouds")));
@@ -313,20 +313,20 @@ public static class Sounds
         return s.Finish(0.7f);
     }
 
-    private const uint EXPLOSION_SEED = 1234;
+    private const uint ExplosionSeed = 1234;
 
     // The whoosh of the spam destroyer comes before the blast.
-    private const float WHOOSH_SECONDS = 0.35f;
+    private const float WhooshSeconds = 0.35f;
 
-    private static float ExplosionSeconds(float seconds, bool whoosh) => seconds + (whoosh ? WHOOSH_SECONDS : 0f);
+    private static float ExplosionSeconds(float seconds, bool whoosh) => seconds + (whoosh ? WhooshSeconds : 0f);
 
     private static float[] MakeExplosion(Synth s, float seconds, bool whoosh = false)
     {
         float t0 = 0;
         if (whoosh)
         {
-            s.Noise(0, WHOOSH_SECONDS, 0.4f, 0.3f, 0.02f, 0f, 0.05f, 0.6f);
-            t0 = WHOOSH_SECONDS;
+            s.Noise(0, WhooshSeconds, 0.4f, 0.3f, 0.02f, 0f, 0.05f, 0.6f);
+            t0 = WhooshSeconds;
         }
         s.Noise(t0, seconds, 1f, 0.002f, 0.1f, 2.2f, 0.6f, 0.03f);
         s.Tone(t0, seconds * 0.6f, 90, 28, W.Sine, 0.9f, 0.002f, 0.1f, 1.8f);

@@ -98,14 +98,14 @@ public static class SpamArt
             : [Window(name, size, kind, 2)];
         var sprites = new SpamSprites(kind, layout, bodies)
         {
-            xFlash = layout.hasXButton ? Part(name + "_X_Flash", layout.xButton.size, PaintFlash) : null,
-            closeFlash = layout.hasCloseButton ? Part(name + "_Close_Flash", layout.closeButton.size, PaintFlash) : null,
-            yes = kind == SpamClass.SpamType.Purple ? Part(name + "_Yes", layout.answerLeft.size, c => PaintAnswer(c, true)) : null,
-            no = kind == SpamClass.SpamType.Purple ? Part(name + "_No", layout.answerLeft.size, c => PaintAnswer(c, false)) : null,
-            teleport = kind == SpamClass.SpamType.Blue ? Part(name + "_Teleport", size, PaintTeleport) : null,
-            fuseSpark = kind == SpamClass.SpamType.Black ? Part(name + "_Fuse_Spark", new Vector2(0.36f, 0.36f), PaintSpark) : null,
-            ring = kind == SpamClass.SpamType.Rainbow ? Part(name + "_Ring", size, c => PaintRing(c, kind)) : null,
-            xButton = kind == SpamClass.SpamType.Rainbow ? Part(name + "_X", layout.xButton.size, PaintBossX) : null,
+            XFlash = layout.HasXButton ? Part(name + "_X_Flash", layout.XButton.Size, PaintFlash) : null,
+            CloseFlash = layout.HasCloseButton ? Part(name + "_Close_Flash", layout.CloseButton.Size, PaintFlash) : null,
+            Yes = kind == SpamClass.SpamType.Purple ? Part(name + "_Yes", layout.AnswerLeft.Size, c => PaintAnswer(c, true)) : null,
+            No = kind == SpamClass.SpamType.Purple ? Part(name + "_No", layout.AnswerLeft.Size, c => PaintAnswer(c, false)) : null,
+            Teleport = kind == SpamClass.SpamType.Blue ? Part(name + "_Teleport", size, PaintTeleport) : null,
+            FuseSpark = kind == SpamClass.SpamType.Black ? Part(name + "_Fuse_Spark", new Vector2(0.36f, 0.36f), PaintSpark) : null,
+            Ring = kind == SpamClass.SpamType.Rainbow ? Part(name + "_Ring", size, c => PaintRing(c, kind)) : null,
+            XButton = kind == SpamClass.SpamType.Rainbow ? Part(name + "_X", layout.XButton.Size, PaintBossX) : null,
         };
         if (kind == SpamClass.SpamType.Pink)
         {
@@ -114,9 +114,9 @@ public static class SpamArt
             for (int d = 0; d < 4; d++)
             {
                 int direction = d;
-                arrows[d] = Part($"{name}_Arrow_{names[d]}", layout.arrow.size, c => PaintArrow(c, direction));
+                arrows[d] = Part($"{name}_Arrow_{names[d]}", layout.Arrow.Size, c => PaintArrow(c, direction));
             }
-            sprites.arrowSprites = arrows;
+            sprites.ArrowSprites = arrows;
         }
         return sprites;
     }
@@ -138,9 +138,9 @@ public static class SpamArt
         var r = new Rect(1, 1, c.Width - 2, c.Height - 4);
         Color main = yes ? Palette.Positive : Palette.Negative;
         Color dark = yes ? Palette.PositiveDark : Palette.NegativeDark;
-        Brush.GlossyButton(c, r, r.height * 0.3f, Palette.Shade(main, 0.15f), dark, Palette.Shade(dark, -0.35f));
-        float s = r.height * 0.46f;
-        var icon = new Vector2(r.x + r.height * 0.55f, r.center.Y);
+        Brush.GlossyButton(c, r, r.Height * 0.3f, Palette.Shade(main, 0.15f), dark, Palette.Shade(dark, -0.35f));
+        float s = r.Height * 0.46f;
+        var icon = new Vector2(r.X + r.Height * 0.55f, r.Center.Y);
         if (yes)
         {
             Brush.Check(c, icon, s, s * 0.22f, Palette.TextLight);
@@ -149,7 +149,7 @@ public static class SpamArt
         {
             Brush.Cross(c, icon, s * 0.36f, s * 0.22f, Palette.TextLight);
         }
-        Brush.TextCentredShadowed(c, yes ? "YES" : "NO", new Vector2(r.center.X + r.height * 0.25f, r.center.Y), r.height * 0.5f, Palette.TextLight, Palette.Shade(dark, -0.5f), true, r.width - r.height * 1.1f);
+        Brush.TextCentredShadowed(c, yes ? "YES" : "NO", new Vector2(r.Center.X + r.Height * 0.25f, r.Center.Y), r.Height * 0.5f, Palette.TextLight, Palette.Shade(dark, -0.5f), true, r.Width - r.Height * 1.1f);
     }
 
     private static void PaintTeleport(ICanvas c)
@@ -182,23 +182,23 @@ public static class SpamArt
     private static void PaintRing(ICanvas c, SpamClass.SpamType kind)
     {
         SpamLayout.Pixels p = SpamLayout.Measure(kind, c.Width, c.Height);
-        Rect f = p.frame;
-        float radius = f.height * 0.055f;
-        float t = MathF.Max(3f, f.height * 0.03f);
+        Rect f = p.Frame;
+        float radius = f.Height * 0.055f;
+        float t = MathF.Max(3f, f.Height * 0.03f);
         for (int i = 3; i >= 1; i--)
         {
             float grow = t * i * 0.55f;
-            var g = new Rect(f.x - grow * 0.5f + t * 0.5f, f.y - grow * 0.5f + t * 0.5f, f.width + grow - t, f.height + grow - t);
+            var g = new Rect(f.X - grow * 0.5f + t * 0.5f, f.Y - grow * 0.5f + t * 0.5f, f.Width + grow - t, f.Height + grow - t);
             c.StrokeRoundedRect(g, radius + grow * 0.5f, t, Palette.FaceWhite.WithAlpha(0.28f));
         }
-        c.StrokeRoundedRect(new Rect(f.x + t * 0.5f, f.y + t * 0.5f, f.width - t, f.height - t), radius, t, Palette.FaceWhite);
+        c.StrokeRoundedRect(new Rect(f.X + t * 0.5f, f.Y + t * 0.5f, f.Width - t, f.Height - t), radius, t, Palette.FaceWhite);
     }
 
     private static void PaintBossX(ICanvas c)
     {
         var r = new Rect(1, 1, c.Width - 2, c.Height - 3);
-        Brush.GlossyButton(c, r, r.width * 0.24f, Palette.GoldLight, Palette.Gold, Palette.GoldDark);
-        Brush.Cross(c, r.center, r.width * 0.2f, r.width * 0.14f, Palette.TextDark);
+        Brush.GlossyButton(c, r, r.Width * 0.24f, Palette.GoldLight, Palette.Gold, Palette.GoldDark);
+        Brush.Cross(c, r.Center, r.Width * 0.2f, r.Width * 0.14f, Palette.TextDark);
     }
 
     private static void PaintArrow(ICanvas c, int direction)

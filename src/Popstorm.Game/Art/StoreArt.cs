@@ -10,19 +10,19 @@ public static class StoreArt
     public static readonly IReadOnlyList<string> ItemNames =
         ["Slow Down", "Extra RAM", "Ad Blocker", "Close Spam", "Defender", "Green Mode", "Freeze", "Spam Destroyer"];
 
-    private const int WIDTH = 400;
-    private const int HEIGHT = 64;
+    private const int Width = 400;
+    private const int Height = 64;
 
     /// <summary>The name plate of item <paramref name="item"/> (0 to 7).</summary>
     public static Sprite NamePlate(int item)
     {
         int i = Math.Clamp(item, 0, ItemNames.Count - 1);
-        return SpriteCache.Get("Store_Name_" + i, new Vector2(WIDTH, HEIGHT), c => Paint(c, ItemNames[i], Palette.Accent, Palette.AccentDark, Palette.TextOnAccent));
+        return SpriteCache.Get("Store_Name_" + i, new Vector2(Width, Height), c => Paint(c, ItemNames[i], Palette.Accent, Palette.AccentDark, Palette.TextOnAccent));
     }
 
     /// <summary>The name plate of a locked item.</summary>
     public static Sprite LockedNamePlate =>
-        SpriteCache.Get("Store_Name_Locked", new Vector2(WIDTH, HEIGHT), c => Paint(c, "Locked", Palette.Disabled, Palette.DisabledDark, Palette.TextMuted));
+        SpriteCache.Get("Store_Name_Locked", new Vector2(Width, Height), c => Paint(c, "Locked", Palette.Disabled, Palette.DisabledDark, Palette.TextMuted));
 
     /// <summary>The nine plates the store shows: the eight items, then the locked one.</summary>
     public static Sprite[] NamePlates()
@@ -39,10 +39,10 @@ public static class StoreArt
     private static void Paint(ICanvas c, string name, Color face, Color edge, Color ink)
     {
         var r = new Rect(2f, 2f, c.Width - 4f, c.Height - 6f);
-        c.FillRoundedRect(new Rect(r.x, r.y + 4f, r.width, r.height), r.height / 2f, Palette.WindowShadow);
-        c.FillRoundedRect(r, r.height / 2f, edge);
-        c.FillRoundedRect(new Rect(r.x + 3f, r.y + 3f, r.width - 6f, r.height - 9f), (r.height - 9f) / 2f, face);
-        float size = Brush.FitSize(c, name, r.width - 40f, r.height * 0.58f, true);
-        Brush.TextCentred(c, name, new Vector2(c.Width / 2f, r.y + ((r.height - 6f) / 2f) + 1f), size, ink, true);
+        c.FillRoundedRect(new Rect(r.X, r.Y + 4f, r.Width, r.Height), r.Height / 2f, Palette.WindowShadow);
+        c.FillRoundedRect(r, r.Height / 2f, edge);
+        c.FillRoundedRect(new Rect(r.X + 3f, r.Y + 3f, r.Width - 6f, r.Height - 9f), (r.Height - 9f) / 2f, face);
+        float size = Brush.FitSize(c, name, r.Width - 40f, r.Height * 0.58f, true);
+        Brush.TextCentred(c, name, new Vector2(c.Width / 2f, r.Y + ((r.Height - 6f) / 2f) + 1f), size, ink, true);
     }
 }

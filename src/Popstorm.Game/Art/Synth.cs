@@ -18,19 +18,19 @@ internal sealed class Synth
     }
 
     /// <summary>The noise seed of a buffer that is given none.</summary>
-    public const uint DEFAULT_SEED = 0x9E3779B9u;
+    public const uint DefaultSeed = 0x9E3779B9u;
 
     private uint _noise;
 
-    public Synth(float seconds, uint seed = DEFAULT_SEED)
+    public Synth(float seconds, uint seed = DefaultSeed)
     {
-        samples = new float[SampleCount(seconds)];
+        Samples = new float[SampleCount(seconds)];
         _noise = seed == 0 ? 1u : seed;
     }
 
-    public float[] samples { get; }
+    public float[] Samples { get; }
 
-    public float length => samples.Length / (float)Rate;
+    public float Length => Samples.Length / (float)Rate;
 
     /// <summary>How many samples a buffer of <paramref name="seconds"/> holds.</summary>
     public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * Rate));
@@ -55,7 +55,7 @@ internal sealed class Synth
         }
         double phase = 0;
         double phase2 = 0.25;
-        for (int i = 0; i < n && s0 + i < samples.Length; i++)
+        for (int i = 0; i < n && s0 + i < Samples.Length; i++)
         {
             float t = i / (float)Rate;
             float u = i / (float)n;
@@ -72,7 +72,7 @@ internal sealed class Synth
                 phase2 += f * (1f + detune) / Rate;
                 v = 0.5f * (v + Osc(wave, (float)(phase2 - Math.Floor(phase2)), duty));
             }
-            samples[s0 + i] += v * amp * Envelope(t, duration, u, attack, release, decay);
+            Samples[s0 + i] += v * amp * Envelope(t, duration, u, attack, release, decay);
         }
     }
 
@@ -83,13 +83,13 @@ internal sealed class Synth
         int s0 = Math.Max(0, (int)(start * Rate));
         int n = (int)(duration * Rate);
         float y = 0;
-        for (int i = 0; i < n && s0 + i < samples.Length; i++)
+        for (int i = 0; i < n && s0 + i < Samples.Length; i++)
         {
             float t = i / (float)Rate;
             float u = i / (float)n;
             float k = Math.Clamp(brightness0 + (brightness1 - brightness0) * u, 0.001f, 1f);
             y += k * (NextNoise() - y);
-            samples[s0 + i] += y * amp * Envelope(t, duration, u, attack, release, decay);
+            Samples[s0 + i] += y * amp * Envelope(t, duration, u, attack, release, decay);
         }
     }
 
@@ -111,10 +111,10 @@ internal sealed class Synth
     {
         float k = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / Rate);
         float y = 0;
-        for (int i = 0; i < samples.Length; i++)
+        for (int i = 0; i < Samples.Length; i++)
         {
-            y += k * (samples[i] - y);
-            samples[i] = y;
+            y += k * (Samples[i] - y);
+            Samples[i] = y;
         }
     }
 
@@ -122,27 +122,27 @@ internal sealed class Synth
     public float[] Finish(float peak = 0.85f)
     {
         float max = 0;
-        foreach (float s in samples)
+        foreach (float s in Samples)
         {
             max = MathF.Max(max, MathF.Abs(s));
         }
         float g = max > 0 ? peak / max : 0;
         // A couple of milliseconds of fade at each end: inaudible, and a loop or a cut never clicks.
-        int edge = Math.Min(samples.Length / 2, 96);
-        for (int i = 0; i < samples.Length; i++)
+        int edge = Math.Min(Samples.Length / 2, 96);
+        for (int i = 0; i < Samples.Length; i++)
         {
             float e = 1f;
             if (i < edge)
             {
                 e = i / (float)edge;
             }
-            else if (i >= samples.Length - edge)
+            else if (i >= Samples.Length - edge)
             {
-                e = (samples.Length - 1 - i) / (float)edge;
+                e = (Samples.Length - 1 - i) / (float)edge;
             }
-            samples[i] *= g * e;
+            Samples[i] *= g * e;
         }
-        return samples;
+        return Samples;
     }
 
     private static float Envelope(float t, float duration, float u, float attack, float release, float decay)

@@ -44,7 +44,7 @@ public static class UiArt
             c => c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), radius, color));
 
     /// <summary>A white rounded rectangle, to be tinted by the image that shows it.</summary>
-    public static Sprite WhiteRounded(int width, int height, int radius) => RoundedRect(width, height, radius, Color.white);
+    public static Sprite WhiteRounded(int width, int height, int radius) => RoundedRect(width, height, radius, Color.White);
 
     /// <summary>The frame and track of a bar (RAM, time, loading).</summary>
     public static Sprite BarFrame(int width, int height) =>
@@ -70,7 +70,7 @@ public static class UiArt
     public static Sprite BossOutline(int width, int height) =>
         SpriteCache.Get($"Ui_BossOutline_{width}x{height}", Size(width, height), c =>
         {
-            c.Clear(Color.clear);
+            c.Clear(Color.Clear);
             c.StrokeRoundedRect(new Rect(2f, 2f, width - 4f, height - 4f), 18f, 10f, Palette.FaceInk.WithAlpha(0.7f));
             c.StrokeRoundedRect(new Rect(4f, 4f, width - 8f, height - 8f), 16f, 6f, Palette.GoldLight);
             c.StrokeRoundedRect(new Rect(9f, 9f, width - 18f, height - 18f), 12f, 4f, Palette.RainbowStripe(0));
@@ -78,7 +78,7 @@ public static class UiArt
 
     /// <summary>A white bar fill, to be tinted (the time bar during the yellow speed-up).</summary>
     public static Sprite BlankFill(int width, int height) =>
-        SpriteCache.Get($"Ui_BlankFill_{width}x{height}", Size(width, height), c => PaintFill(c, Color.white, Palette.Shade(Color.white, -0.12f)));
+        SpriteCache.Get($"Ui_BlankFill_{width}x{height}", Size(width, height), c => PaintFill(c, Color.White, Palette.Shade(Color.White, -0.12f)));
 
     /// <summary>The loading screen's progress bar fill.</summary>
     public static Sprite LoadingFill(int width, int height) =>
@@ -98,7 +98,7 @@ public static class UiArt
         SpriteCache.Get($"Ui_Dock_{width}x{height}", Size(width, height), PaintDock);
 
     /// <summary>A fully transparent picture, for an image that must show nothing until it is given one.</summary>
-    public static Sprite Nothing => SpriteCache.Get("Ui_Nothing", Size(4, 4), c => c.Clear(Color.clear));
+    public static Sprite Nothing => SpriteCache.Get("Ui_Nothing", Size(4, 4), c => c.Clear(Color.Clear));
 
     /// <summary>A locked item slot.</summary>
     public static Sprite ItemSlotLocked => SpriteCache.Get("Ui_ItemSlot_Locked", Size(140, 140), PaintLockedSlot);
@@ -165,7 +165,7 @@ public static class UiArt
     {
         (Color top, Color bottom, Color rim, _) = Tones(style);
         var r = new Rect(0, 0, c.Width, c.Height - MathF.Max(2f, c.Height * 0.06f));
-        Brush.GlossyButton(c, r, MathF.Min(r.height * 0.32f, 28f), top, bottom, rim);
+        Brush.GlossyButton(c, r, MathF.Min(r.Height * 0.32f, 28f), top, bottom, rim);
     }
 
     private static void PaintRoundButton(ICanvas c, ButtonStyle style)
@@ -173,7 +173,7 @@ public static class UiArt
         (Color top, Color bottom, Color rim, _) = Tones(style);
         float d = c.Width;
         var r = new Rect(0, 0, d, d - MathF.Max(2f, d * 0.05f));
-        Brush.GlossyButton(c, r, r.height / 2f, top, bottom, rim);
+        Brush.GlossyButton(c, r, r.Height / 2f, top, bottom, rim);
     }
 
     private static void PaintPanel(ICanvas c)
@@ -198,15 +198,15 @@ public static class UiArt
         c.FillRoundedRect(new Rect(0, 0, w - 6, h - 10), radius, Palette.WindowBorder);
         var body = new Rect(border, border, w - 6 - 2 * border, h - 10 - 2 * border);
         c.FillRoundedRect(body, radius - border, Palette.WindowFace);
-        var title = new Rect(body.x, body.y, body.width, t);
+        var title = new Rect(body.X, body.Y, body.Width, t);
         c.FillRoundedRect(title, radius - border, Palette.Accent);
-        c.FillVerticalGradient(new Rect(title.x, title.y + t * 0.45f, title.width, t * 0.55f), Palette.Accent, Palette.AccentDark);
-        c.FillRoundedRect(new Rect(title.x + 10, title.y + t * 0.1f, title.width - 20, t * 0.3f), t * 0.15f, Palette.Sheen);
-        c.FillRect(new Rect(body.x, title.yMax - 2, body.width, 2), Palette.Shade(Palette.AccentDark, -0.3f));
+        c.FillVerticalGradient(new Rect(title.X, title.Y + t * 0.45f, title.Width, t * 0.55f), Palette.Accent, Palette.AccentDark);
+        c.FillRoundedRect(new Rect(title.X + 10, title.Y + t * 0.1f, title.Width - 20, t * 0.3f), t * 0.15f, Palette.Sheen);
+        c.FillRect(new Rect(body.X, title.YMax - 2, body.Width, 2), Palette.Shade(Palette.AccentDark, -0.3f));
         // Three chrome dots at the right of the title bar, like every desktop window.
         for (int i = 0; i < 3; i++)
         {
-            var o = new Vector2(title.xMax - t * (0.5f + i * 0.62f), title.center.Y);
+            var o = new Vector2(title.XMax - t * (0.5f + i * 0.62f), title.Center.Y);
             c.FillCircle(o, t * 0.17f, i == 0 ? Palette.Negative : i == 1 ? Palette.Warning : Palette.Positive);
         }
     }
@@ -254,8 +254,8 @@ public static class UiArt
         var r = new Rect(2, 2, s - 4, s - 4);
         c.FillRoundedRect(new Rect(2, 6, s - 4, s - 6), s * 0.2f, Palette.WindowShadow);
         c.FillRoundedRect(r, s * 0.2f, Palette.WindowBorder);
-        c.FillRoundedRect(new Rect(r.x + 4, r.y + 4, r.width - 8, r.height - 8), s * 0.17f, empty ? Palette.PanelInset : Palette.DeskMid);
-        c.StrokeRoundedRect(new Rect(r.x + 4, r.y + 4, r.width - 8, r.height - 8), s * 0.17f, 3f, Palette.PanelEdge.WithAlpha(empty ? 0.5f : 1f));
+        c.FillRoundedRect(new Rect(r.X + 4, r.Y + 4, r.Width - 8, r.Height - 8), s * 0.17f, empty ? Palette.PanelInset : Palette.DeskMid);
+        c.StrokeRoundedRect(new Rect(r.X + 4, r.Y + 4, r.Width - 8, r.Height - 8), s * 0.17f, 3f, Palette.PanelEdge.WithAlpha(empty ? 0.5f : 1f));
         if (empty)
         {
             var o = new Vector2(s / 2f, s / 2f);
@@ -269,7 +269,7 @@ public static class UiArt
         float s = c.Width;
         var r = new Rect(6, 6, s - 12, s - 12);
         c.FillRoundedRect(r, s * 0.18f, Palette.DeskNight.WithAlpha(0.75f));
-        c.FillRoundedRect(new Rect(r.x, r.y, r.width, r.height * 0.18f), s * 0.1f, Palette.FaceInk.WithAlpha(0.35f));
+        c.FillRoundedRect(new Rect(r.X, r.Y, r.Width, r.Height * 0.18f), s * 0.1f, Palette.FaceInk.WithAlpha(0.35f));
         c.StrokeRoundedRect(r, s * 0.18f, 3f, Palette.PanelEdge.WithAlpha(0.35f));
     }
 
@@ -300,18 +300,18 @@ public static class UiArt
         {
             case 4:
                 Brush.GlossyButton(c, r, s * 0.2f, Palette.Disabled, Palette.DisabledDark, Palette.Shade(Palette.DisabledDark, -0.4f));
-                IconPainter.Lock(c, r.center, s * 0.42f);
+                IconPainter.Lock(c, r.Center, s * 0.42f);
                 break;
             case 0:
                 Brush.GlossyButton(c, r, s * 0.2f, Palette.GoldLight, Palette.Gold, Palette.GoldDark);
                 // The next level glows, so the eye finds it on the page.
-                c.StrokeRoundedRect(new Rect(r.x + 6, r.y + 6, r.width - 12, r.height - 12), s * 0.16f, 3f, Palette.FaceWhite.WithAlpha(0.8f));
+                c.StrokeRoundedRect(new Rect(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), s * 0.16f, 3f, Palette.FaceWhite.WithAlpha(0.8f));
                 break;
             default:
                 Brush.GlossyButton(c, r, s * 0.2f, Palette.AccentLight, Palette.Accent, Palette.AccentDark);
                 for (int i = 0; i < 3; i++)
                 {
-                    var o = new Vector2(r.center.X + (i - 1) * s * 0.24f, r.y + r.height * (i == 1 ? 0.25f : 0.3f));
+                    var o = new Vector2(r.Center.X + (i - 1) * s * 0.24f, r.Y + r.Height * (i == 1 ? 0.25f : 0.3f));
                     float big = s * 0.12f;
                     IconPainter.StarBadge(c, o, big, state <= 3 && i < state);
                 }

@@ -1,29 +1,29 @@
 namespace Popstorm.Game.Catalogue;
 
 /// <summary>
-/// The power-up items and three special values. The member names of the eight items are also the preference
-/// keys of their stocks, so they must never be renamed.
+/// The power-up items and three special values. Their text names (the items' stock keys, the inventory buttons'
+/// object names) are in <see cref="ConsumableNames"/>, not taken from the member names.
 /// </summary>
 public enum Consumables
 {
-    slowDown = 0,
-    extraRAM = 1,
-    adBlocker = 2,
-    closeSpam = 3,
-    defender = 4,
-    greenMode = 5,
-    freeze = 6,
-    spamDestroyer = 7,
+    SlowDown = 0,
+    ExtraRAM = 1,
+    AdBlocker = 2,
+    CloseSpam = 3,
+    Defender = 4,
+    GreenMode = 5,
+    Freeze = 6,
+    SpamDestroyer = 7,
 
     /// <summary>The number of real items; never an item.</summary>
-    consumablesCount = 8,
+    ConsumablesCount = 8,
 
     /// <summary>A coin prize of the free item wheel; never in a stock.</summary>
-    gold = 9,
+    Gold = 9,
 
     /// <summary>An item slot that holds nothing.</summary>
-    empty = 10,
+    Empty = 10,
 
     /// <summary>An item slot that cannot be used.</summary>
-    locked = 11,
+    Locked = 11,
 }

@@ -19,36 +19,36 @@ public sealed class DeploymentSettings
     public const string SecretCodeKey = "SecretCode";
 
     /// <summary>The secret code's length in spam indices.</summary>
-    public const int SECRET_CODE_LENGTH = 5;
+    public const int SecretCodeLength = 5;
 
     private DeploymentSettings(IDeploymentSettings source)
     {
-        BRAMBLE_URL = source.GetText(BrambleUrlKey);
-        FACEBOOK_URL = source.GetText(FacebookUrlKey);
-        INSTAGRAM_URL = source.GetText(InstagramUrlKey);
-        SURVEY_URL = source.GetText(SurveyUrlKey);
-        CONTACT_EMAIL_URL = source.GetText(ContactEmailUrlKey);
-        gameID = source.GetText(GameIdKey);
+        BrambleURL = source.GetText(BrambleUrlKey);
+        FacebookURL = source.GetText(FacebookUrlKey);
+        InstagramURL = source.GetText(InstagramUrlKey);
+        SurveyURL = source.GetText(SurveyUrlKey);
+        ContactEmailURL = source.GetText(ContactEmailUrlKey);
+        GameID = source.GetText(GameIdKey);
         SecretCode = ParseCode(source.GetText(SecretCodeKey));
     }
 
     /// <summary>The studio's home page.</summary>
-    public string BRAMBLE_URL { get; }
+    public string BrambleURL { get; }
 
     /// <summary>The studio's page on the social network.</summary>
-    public string FACEBOOK_URL { get; }
+    public string FacebookURL { get; }
 
     /// <summary>The studio's profile on the photo-sharing network.</summary>
-    public string INSTAGRAM_URL { get; }
+    public string InstagramURL { get; }
 
     /// <summary>The player survey.</summary>
-    public string SURVEY_URL { get; }
+    public string SurveyURL { get; }
 
     /// <summary>A mail link addressed to the studio's contact address.</summary>
-    public string CONTACT_EMAIL_URL { get; }
+    public string ContactEmailURL { get; }
 
     /// <summary>The advertising service's game id; no operation of the game reads it.</summary>
-    public string gameID { get; }
+    public string GameID { get; }
 
     /// <summary>The five spam indices (0 to 9) that reveal the developer options; empty when the deployment sets none, so nothing matches.</summary>
     public IReadOnlyList<int> SecretCode { get; }
@@ -63,7 +63,7 @@ public sealed class DeploymentSettings
     private static int[] ParseCode(string text)
     {
         string code = text.Trim();
-        if (code.Length != SECRET_CODE_LENGTH)
+        if (code.Length != SecretCodeLength)
         {
             return [];
         }

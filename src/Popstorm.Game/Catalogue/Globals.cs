@@ -15,34 +15,34 @@ namespace Popstorm.Game.Catalogue;
 public static class Globals
 {
     /// <summary>Number of progression levels.</summary>
-    public const int NUM_LEVELS = 100;
+    public const int NumLevels = 100;
 
     /// <summary>The placement of every rewarded video.</summary>
-    public const string rewardedVideoPlacementID = "rewardedVideo";
+    public const string RewardedVideoPlacementID = "rewardedVideo";
 
     /// <summary>Price in coins of each item, indexed by <see cref="Consumables"/> value.</summary>
-    public static readonly ImmutableArray<int> CONSUMABLE_PRICES = [200, 100, 200, 350, 300, 400, 500, 750];
+    public static readonly ImmutableArray<int> ConsumablePrices = [200, 100, 200, 350, 300, 400, 500, 750];
 
     /// <summary>Level whose win unlocks each item, indexed by <see cref="Consumables"/> value.</summary>
-    public static readonly ImmutableArray<int> CONSUMABLE_UNLOCKED_LEVELS = [6, 15, 20, 25, 30, 35, 40, 50];
+    public static readonly ImmutableArray<int> ConsumableUnlockedLevels = [6, 15, 20, 25, 30, 35, 40, 50];
 
     /// <summary>
-    /// Level that introduces each colour, in <see cref="SpamType"/> order without <see cref="SpamType.locked"/>:
+    /// Level that introduces each colour, in <see cref="SpamType"/> order without <see cref="SpamType.Locked"/>:
     /// position u is the colour with value u + 1 (position 2 is the rainbow, not orange).
     /// </summary>
-    public static readonly ImmutableArray<int> SPAM_UNLOCKED_LEVELS = [1, 2, 10, 11, 21, 31, 41, 51, 61, 71];
+    public static readonly ImmutableArray<int> SpamUnlockedLevels = [1, 2, 10, 11, 21, 31, 41, 51, 61, 71];
 
     /// <summary>Level whose win unlocks each endurance difficulty, indexed by <see cref="EnduranceDifficulty"/> value.</summary>
-    public static readonly ImmutableArray<int> ENDURANCE_UNLOCKED_LEVELS = [12, 42, 72];
+    public static readonly ImmutableArray<int> EnduranceUnlockedLevels = [12, 42, 72];
 
     /// <summary>
     /// First level of the game modes Clear Screen, Waves and Mixed, in this order. The how-to-play screen opens a
     /// mode as soon as the player may play this level (unlockedLevel at least this value).
     /// </summary>
-    public static readonly ImmutableArray<int> GAME_MODE_UNLOCKED_LEVELS = [3, 4, 5];
+    public static readonly ImmutableArray<int> GameModeUnlockedLevels = [3, 4, 5];
 
     /// <summary>Store text of each item, indexed by <see cref="Consumables"/> value.</summary>
-    public static readonly ImmutableArray<string> STORE_CONSUMABLE_DESCRIPTIONS =
+    public static readonly ImmutableArray<string> StoreConsumableDescriptions =
     [
         "Things getting too fast? Slow it down for 5 seconds.",
         "Adds 5% more RAM to your system for some breathing room. Useful for achieving more stars in a level.",
@@ -57,10 +57,10 @@ public static class Globals
     /// <summary>Whether an entry of the consumable, spam or endurance table is unlocked for a player at <paramref name="unlockedLevel"/>.</summary>
     public static bool IsUnlocked(int entryLevel, int unlockedLevel) => entryLevel < unlockedLevel;
 
-    /// <summary>The level that introduces a colour (0 for <see cref="SpamType.locked"/> or a value that is no colour).</summary>
+    /// <summary>The level that introduces a colour (0 for <see cref="SpamType.Locked"/> or a value that is no colour).</summary>
     public static int SpamUnlockedLevel(SpamType colour)
     {
         int position = (int)colour - 1;
-        return position >= 0 && position < SPAM_UNLOCKED_LEVELS.Length ? SPAM_UNLOCKED_LEVELS[position] : 0;
+        return position >= 0 && position < SpamUnlockedLevels.Length ? SpamUnlockedLevels[position] : 0;
     }
 }

@@ -3,7 +3,7 @@ using Popstorm.Engine.Services;
 namespace Popstorm.Game.Catalogue;
 
 /// <summary>A preference key, the one type it is written and read with, and the value an absent key reads as.</summary>
-public readonly record struct PreferenceKeyDefinition(string key, PreferenceType type, int intDefault, float floatDefault, string? textDefault)
+public readonly record struct PreferenceKeyDefinition(string Key, PreferenceType Type, int IntDefault, float FloatDefault, string? TextDefault)
 {
     /// <summary>The lowest value an integer key holds; a cloud copy or <c>prefs --set</c> below it is refused.</summary>
     public int Minimum { get; init; } = int.MinValue;

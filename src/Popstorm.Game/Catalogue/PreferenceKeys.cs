@@ -10,25 +10,25 @@ namespace Popstorm.Game.Catalogue;
 public static class PreferenceKeys
 {
     /// <summary>Local date and time of the last free spin (text).</summary>
-    public const string freeItemDate = nameof(freeItemDate);
+    public const string FreeItemDate = "freeItemDate";
 
     /// <summary>Accumulated real time the game has run, in seconds (float); each write is followed by a flush.</summary>
-    public const string playTime = nameof(playTime);
+    public const string PlayTime = "playTime";
 
     /// <summary>Short date of the last successful statistics submission (text).</summary>
-    public const string lastSubmissionDate = nameof(lastSubmissionDate);
+    public const string LastSubmissionDate = "lastSubmissionDate";
 
     /// <summary>Highest completed level at that submission.</summary>
-    public const string highestSubmittedLevel = nameof(highestSubmittedLevel);
+    public const string HighestSubmittedLevel = "highestSubmittedLevel";
 
     /// <summary>Flag: the raffle sign-up succeeded.</summary>
-    public const string signedUpForRaffle = nameof(signedUpForRaffle);
+    public const string SignedUpForRaffle = "signedUpForRaffle";
 
     /// <summary>Flag: the credits sign-up succeeded.</summary>
-    public const string signedUpForCredits = nameof(signedUpForCredits);
+    public const string SignedUpForCredits = "signedUpForCredits";
 
     /// <summary>Flag: state of the feedback center's show-on-launch toggle; nothing reads it.</summary>
-    public const string showRaffleOnLaunch = nameof(showRaffleOnLaunch);
+    public const string ShowRaffleOnLaunch = "showRaffleOnLaunch";
 
     /// <summary>The music's volume in percent, 0 to 100 (the mute toggle "musicMuteStatus" silences it whatever it is).</summary>
     public const string MusicVolume = "musicVolume";
@@ -58,45 +58,45 @@ public static class PreferenceKeys
     public const int LargestWindowCoordinate = 16384;
 
     /// <summary>What a read of "freeItemDate" yields on a store that never had a spin.</summary>
-    public const string FREE_ITEM_DATE_DEFAULT = "12/25/2000 00:00:00 PM";
+    public const string FreeItemDateDefault = "12/25/2000 00:00:00 PM";
 
     /// <summary>What a read of "lastSubmissionDate" yields before the first submission.</summary>
-    public const string LAST_SUBMISSION_DATE_DEFAULT = "N/A";
+    public const string LastSubmissionDateDefault = "N/A";
 
     /// <summary>
     /// The default of unlockedLevel for the readers that treat an empty store as a player at level 1 (loading
     /// screen, main menu, free items, gameplay, achievements, feedback mail).
     /// </summary>
-    public const int UNLOCKED_LEVEL_DEFAULT = 1;
+    public const int UnlockedLevelDefault = 1;
 
     /// <summary>
     /// The default of unlockedLevel for the readers that see the raw store (menu background, cloud-save pop-up,
     /// snapshot, feedback data check, developer report).
     /// </summary>
-    public const int UNLOCKED_LEVEL_RAW_DEFAULT = 0;
+    public const int UnlockedLevelRawDefault = 0;
 
     // The keys the game writes only as 0 or 1 (declared before the lists built from it).
-    private static readonly string[] Flags =
+    private static readonly string[] _flags =
     [
-        SettingStrings.effectMuteStatus, SettingStrings.musicMuteStatus, SettingStrings.firstLaunchFeedbackCenter,
-        SettingStrings.firstLaunchGPGS, SettingStrings.signInStatusGPGS, SettingStrings.playedEndurance,
-        SettingStrings.freezeSpamStatus, SettingStrings.spamDestroyerStatus, SettingStrings.greenModeStatus,
-        SettingStrings.yellowWrongStatus, SettingStrings.redWrongStatus, SettingStrings.blackWrongStatus,
+        SettingStrings.EffectMuteStatus, SettingStrings.MusicMuteStatus, SettingStrings.FirstLaunchFeedbackCenter,
+        SettingStrings.FirstLaunchGPGS, SettingStrings.SignInStatusGPGS, SettingStrings.PlayedEndurance,
+        SettingStrings.FreezeSpamStatus, SettingStrings.SpamDestroyerStatus, SettingStrings.GreenModeStatus,
+        SettingStrings.YellowWrongStatus, SettingStrings.RedWrongStatus, SettingStrings.BlackWrongStatus,
     ];
 
     /// <summary>The shared keys in <see cref="SettingStrings"/> order, without the bare prefix "level".</summary>
-    public static readonly ImmutableArray<PreferenceKeyDefinition> shared = BuildShared();
+    public static readonly ImmutableArray<PreferenceKeyDefinition> Shared = BuildShared();
 
     /// <summary>The keys that are not shared, as written.</summary>
-    public static readonly ImmutableArray<PreferenceKeyDefinition> literal =
+    public static readonly ImmutableArray<PreferenceKeyDefinition> Literal =
     [
-        PreferenceKeyDefinition.Text(freeItemDate, FREE_ITEM_DATE_DEFAULT),
-        PreferenceKeyDefinition.Float(playTime, 0f),
-        PreferenceKeyDefinition.Text(lastSubmissionDate, LAST_SUBMISSION_DATE_DEFAULT),
-        PreferenceKeyDefinition.Int(highestSubmittedLevel, 0, 0, Globals.NUM_LEVELS),
-        PreferenceKeyDefinition.Int(signedUpForRaffle, 0, 0, 1),
-        PreferenceKeyDefinition.Int(signedUpForCredits, 0, 0, 1),
-        PreferenceKeyDefinition.Int(showRaffleOnLaunch, 0, 0, 1),
+        PreferenceKeyDefinition.Text(FreeItemDate, FreeItemDateDefault),
+        PreferenceKeyDefinition.Float(PlayTime, 0f),
+        PreferenceKeyDefinition.Text(LastSubmissionDate, LastSubmissionDateDefault),
+        PreferenceKeyDefinition.Int(HighestSubmittedLevel, 0, 0, Globals.NumLevels),
+        PreferenceKeyDefinition.Int(SignedUpForRaffle, 0, 0, 1),
+        PreferenceKeyDefinition.Int(SignedUpForCredits, 0, 0, 1),
+        PreferenceKeyDefinition.Int(ShowRaffleOnLaunch, 0, 0, 1),
         PreferenceKeyDefinition.Int(MusicVolume, FullVolume, 0, FullVolume),
         PreferenceKeyDefinition.Int(EffectVolume, FullVolume, 0, FullVolume),
         PreferenceKeyDefinition.Int(WindowWidth, 0, 0, LargestWindowCoordinate),
@@ -114,25 +114,25 @@ public static class PreferenceKeys
 
 
     /// <summary>A shared key's range: the unlocked level, the stars of every level, a flag, or a count.</summary>
-    private static PreferenceKeyDefinition Shared(string key) => key switch
+    private static PreferenceKeyDefinition DefineShared(string key) => key switch
     {
-        SettingStrings.unlockedLevel => PreferenceKeyDefinition.Int(key, 0, 1, Globals.NUM_LEVELS + 1),
-        SettingStrings.totalStars => PreferenceKeyDefinition.Int(key, 0, 0, MaxStars * Globals.NUM_LEVELS),
-        _ when Array.IndexOf(Flags, key) >= 0 => PreferenceKeyDefinition.Int(key, 0, 0, 1),
+        SettingStrings.UnlockedLevel => PreferenceKeyDefinition.Int(key, 0, 1, Globals.NumLevels + 1),
+        SettingStrings.TotalStars => PreferenceKeyDefinition.Int(key, 0, 0, MaxStars * Globals.NumLevels),
+        _ when Array.IndexOf(_flags, key) >= 0 => PreferenceKeyDefinition.Int(key, 0, 0, 1),
         _ => PreferenceKeyDefinition.Int(key, 0, 0, StoredNumbers.MaxCount),
     };
 
     private static ImmutableArray<PreferenceKeyDefinition> BuildShared()
     {
-        ImmutableArray<PreferenceKeyDefinition>.Builder keys = ImmutableArray.CreateBuilder<PreferenceKeyDefinition>(SettingStrings.NUM_SETTINGS - 1);
-        foreach (string key in SettingStrings.ordered)
+        ImmutableArray<PreferenceKeyDefinition>.Builder keys = ImmutableArray.CreateBuilder<PreferenceKeyDefinition>(SettingStrings.NumSettings - 1);
+        foreach (string key in SettingStrings.Ordered)
         {
-            if (key == SettingStrings.level)
+            if (key == SettingStrings.Level)
             {
                 continue;
             }
             // Every shared key is an integer that reads as 0 when absent; unlockedLevel's readers pick 1 or 0.
-            keys.Add(Shared(key));
+            keys.Add(DefineShared(key));
         }
         return keys.MoveToImmutable();
     }

@@ -4,125 +4,125 @@ using System.Globalization;
 namespace Popstorm.Game.Catalogue;
 
 /// <summary>
-/// The names of the shared preference keys. Each value is the field's own name; the consumable keys are the
-/// names of the <see cref="Consumables"/> items, so a stock key can be formed from an item. Code names a shared
-/// key through these fields, never by retyping the text. <see cref="level"/> is no key of its own but the
+/// The names of the shared preference keys. Each value is the field's own name with a lower-case first letter;
+/// the consumable keys are the <see cref="ConsumableNames"/> of the items, so a stock key can be formed from an item. Code names a shared
+/// key through these fields, never by retyping the text. <see cref="Level"/> is no key of its own but the
 /// prefix of the per-level best-star keys (<see cref="LevelKey"/>).
 /// </summary>
 public static class SettingStrings
 {
     /// <summary>Number of fields below.</summary>
-    public const int NUM_SETTINGS = 45;
+    public const int NumSettings = 45;
 
-    public const string coins = nameof(coins);
-    public const string freeze = nameof(Consumables.freeze);
-    public const string extraRAM = nameof(Consumables.extraRAM);
-    public const string slowDown = nameof(Consumables.slowDown);
-    public const string closeSpam = nameof(Consumables.closeSpam);
-    public const string adBlocker = nameof(Consumables.adBlocker);
-    public const string spamDestroyer = nameof(Consumables.spamDestroyer);
-    public const string greenMode = nameof(Consumables.greenMode);
-    public const string defender = nameof(Consumables.defender);
-    public const string unlockedLevel = nameof(unlockedLevel);
-    public const string level = nameof(level);
-    public const string effectMuteStatus = nameof(effectMuteStatus);
-    public const string musicMuteStatus = nameof(musicMuteStatus);
-    public const string closedSpam = nameof(closedSpam);
-    public const string closedGreenSpam = nameof(closedGreenSpam);
-    public const string closedRedSpam = nameof(closedRedSpam);
-    public const string closedOrangeSpam = nameof(closedOrangeSpam);
-    public const string closedPurpleSpam = nameof(closedPurpleSpam);
-    public const string closedYellowSpam = nameof(closedYellowSpam);
-    public const string closedBlueSpam = nameof(closedBlueSpam);
-    public const string closedPinkSpam = nameof(closedPinkSpam);
-    public const string closedTealSpam = nameof(closedTealSpam);
-    public const string closedBlackSpam = nameof(closedBlackSpam);
-    public const string enduranceEasyTime = nameof(enduranceEasyTime);
-    public const string enduranceMediumTime = nameof(enduranceMediumTime);
-    public const string enduranceHardTime = nameof(enduranceHardTime);
-    public const string firstLaunch = nameof(firstLaunch);
-    public const string firstLaunchFeedbackCenter = nameof(firstLaunchFeedbackCenter);
-    public const string firstLaunchGPGS = nameof(firstLaunchGPGS);
-    public const string signInStatusGPGS = nameof(signInStatusGPGS);
-    public const string totalStars = nameof(totalStars);
-    public const string totalFreeSpins = nameof(totalFreeSpins);
-    public const string playedEndurance = nameof(playedEndurance);
-    public const string timeSurvivedEndurance = nameof(timeSurvivedEndurance);
-    public const string totalUsedConsumables = nameof(totalUsedConsumables);
-    public const string totalPurchasedConsumables = nameof(totalPurchasedConsumables);
-    public const string totalCoins = nameof(totalCoins);
-    public const string freezeSpamStatus = nameof(freezeSpamStatus);
-    public const string closedSpamConsumableStatus = nameof(closedSpamConsumableStatus);
-    public const string spamDestroyerStatus = nameof(spamDestroyerStatus);
-    public const string greenModeStatus = nameof(greenModeStatus);
-    public const string consumableEndurance = nameof(consumableEndurance);
-    public const string yellowWrongStatus = nameof(yellowWrongStatus);
-    public const string redWrongStatus = nameof(redWrongStatus);
-    public const string blackWrongStatus = nameof(blackWrongStatus);
+    public const string Coins = "coins";
+    public const string Freeze = "freeze";
+    public const string ExtraRAM = "extraRAM";
+    public const string SlowDown = "slowDown";
+    public const string CloseSpam = "closeSpam";
+    public const string AdBlocker = "adBlocker";
+    public const string SpamDestroyer = "spamDestroyer";
+    public const string GreenMode = "greenMode";
+    public const string Defender = "defender";
+    public const string UnlockedLevel = "unlockedLevel";
+    public const string Level = "level";
+    public const string EffectMuteStatus = "effectMuteStatus";
+    public const string MusicMuteStatus = "musicMuteStatus";
+    public const string ClosedSpam = "closedSpam";
+    public const string ClosedGreenSpam = "closedGreenSpam";
+    public const string ClosedRedSpam = "closedRedSpam";
+    public const string ClosedOrangeSpam = "closedOrangeSpam";
+    public const string ClosedPurpleSpam = "closedPurpleSpam";
+    public const string ClosedYellowSpam = "closedYellowSpam";
+    public const string ClosedBlueSpam = "closedBlueSpam";
+    public const string ClosedPinkSpam = "closedPinkSpam";
+    public const string ClosedTealSpam = "closedTealSpam";
+    public const string ClosedBlackSpam = "closedBlackSpam";
+    public const string EnduranceEasyTime = "enduranceEasyTime";
+    public const string EnduranceMediumTime = "enduranceMediumTime";
+    public const string EnduranceHardTime = "enduranceHardTime";
+    public const string FirstLaunch = "firstLaunch";
+    public const string FirstLaunchFeedbackCenter = "firstLaunchFeedbackCenter";
+    public const string FirstLaunchGPGS = "firstLaunchGPGS";
+    public const string SignInStatusGPGS = "signInStatusGPGS";
+    public const string TotalStars = "totalStars";
+    public const string TotalFreeSpins = "totalFreeSpins";
+    public const string PlayedEndurance = "playedEndurance";
+    public const string TimeSurvivedEndurance = "timeSurvivedEndurance";
+    public const string TotalUsedConsumables = "totalUsedConsumables";
+    public const string TotalPurchasedConsumables = "totalPurchasedConsumables";
+    public const string TotalCoins = "totalCoins";
+    public const string FreezeSpamStatus = "freezeSpamStatus";
+    public const string ClosedSpamConsumableStatus = "closedSpamConsumableStatus";
+    public const string SpamDestroyerStatus = "spamDestroyerStatus";
+    public const string GreenModeStatus = "greenModeStatus";
+    public const string ConsumableEndurance = "consumableEndurance";
+    public const string YellowWrongStatus = "yellowWrongStatus";
+    public const string RedWrongStatus = "redWrongStatus";
+    public const string BlackWrongStatus = "blackWrongStatus";
 
     /// <summary>Every field above in declaration order; the progress snapshot keeps this order.</summary>
-    public static readonly ImmutableArray<string> ordered =
+    public static readonly ImmutableArray<string> Ordered =
     [
-        coins,
-        freeze,
-        extraRAM,
-        slowDown,
-        closeSpam,
-        adBlocker,
-        spamDestroyer,
-        greenMode,
-        defender,
-        unlockedLevel,
-        level,
-        effectMuteStatus,
-        musicMuteStatus,
-        closedSpam,
-        closedGreenSpam,
-        closedRedSpam,
-        closedOrangeSpam,
-        closedPurpleSpam,
-        closedYellowSpam,
-        closedBlueSpam,
-        closedPinkSpam,
-        closedTealSpam,
-        closedBlackSpam,
-        enduranceEasyTime,
-        enduranceMediumTime,
-        enduranceHardTime,
-        firstLaunch,
-        firstLaunchFeedbackCenter,
-        firstLaunchGPGS,
-        signInStatusGPGS,
-        totalStars,
-        totalFreeSpins,
-        playedEndurance,
-        timeSurvivedEndurance,
-        totalUsedConsumables,
-        totalPurchasedConsumables,
-        totalCoins,
-        freezeSpamStatus,
-        closedSpamConsumableStatus,
-        spamDestroyerStatus,
-        greenModeStatus,
-        consumableEndurance,
-        yellowWrongStatus,
-        redWrongStatus,
-        blackWrongStatus,
+        Coins,
+        Freeze,
+        ExtraRAM,
+        SlowDown,
+        CloseSpam,
+        AdBlocker,
+        SpamDestroyer,
+        GreenMode,
+        Defender,
+        UnlockedLevel,
+        Level,
+        EffectMuteStatus,
+        MusicMuteStatus,
+        ClosedSpam,
+        ClosedGreenSpam,
+        ClosedRedSpam,
+        ClosedOrangeSpam,
+        ClosedPurpleSpam,
+        ClosedYellowSpam,
+        ClosedBlueSpam,
+        ClosedPinkSpam,
+        ClosedTealSpam,
+        ClosedBlackSpam,
+        EnduranceEasyTime,
+        EnduranceMediumTime,
+        EnduranceHardTime,
+        FirstLaunch,
+        FirstLaunchFeedbackCenter,
+        FirstLaunchGPGS,
+        SignInStatusGPGS,
+        TotalStars,
+        TotalFreeSpins,
+        PlayedEndurance,
+        TimeSurvivedEndurance,
+        TotalUsedConsumables,
+        TotalPurchasedConsumables,
+        TotalCoins,
+        FreezeSpamStatus,
+        ClosedSpamConsumableStatus,
+        SpamDestroyerStatus,
+        GreenModeStatus,
+        ConsumableEndurance,
+        YellowWrongStatus,
+        RedWrongStatus,
+        BlackWrongStatus,
     ];
 
     /// <summary>The key of the best stars of level <paramref name="levelNumber"/>: "level" and the number, no separator.</summary>
-    public static string LevelKey(int levelNumber) => level + levelNumber.ToString(CultureInfo.InvariantCulture);
+    public static string LevelKey(int levelNumber) => Level + levelNumber.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The stock key of a real item (its member name).</summary>
     public static string ConsumableKey(Consumables item)
     {
-        if (item < Consumables.slowDown || item >= Consumables.consumablesCount)
+        if (item < Consumables.SlowDown || item >= Consumables.ConsumablesCount)
         {
             throw new ArgumentOutOfRangeException(nameof(item), item, "Only the eight real items have a stock.");
         }
-        return ConsumableKeys[(int)item];
+        return _consumableKeys[(int)item];
     }
 
     // In Consumables value order, so a key is found without building a string.
-    private static readonly string[] ConsumableKeys = [slowDown, extraRAM, adBlocker, closeSpam, defender, greenMode, freeze, spamDestroyer];
+    private static readonly string[] _consumableKeys = [SlowDown, ExtraRAM, AdBlocker, CloseSpam, Defender, GreenMode, Freeze, SpamDestroyer];
 }

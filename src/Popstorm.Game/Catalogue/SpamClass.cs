@@ -7,11 +7,11 @@ namespace Popstorm.Game.Catalogue;
 public sealed class SpamClass
 {
     /// <summary>The cost of every ordinary kind.</summary>
-    public const int DEFAULT_SPAM_RAM_USAGE = 5;
+    public const int DefaultSpamRAMUsage = 5;
 
     public SpamClass(int rainbowSpamRAMUsage)
     {
-        this.rainbowSpamRAMUsage = rainbowSpamRAMUsage;
+        this.RainbowSpamRAMUsage = rainbowSpamRAMUsage;
     }
 
     /// <summary>
@@ -34,55 +34,55 @@ public sealed class SpamClass
     }
 
     /// <summary>Number of spawn kinds.</summary>
-    public const int SPAWN_KIND_COUNT = 10;
+    public const int SpawnKindCount = 10;
 
-    public int greenSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int redSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int yellowSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int blueSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int purpleSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int orangeSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int blackSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int tealSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int pinkSpamRAMUsage = DEFAULT_SPAM_RAM_USAGE;
-    public int rainbowSpamRAMUsage;
+    public int GreenSpamRAMUsage = DefaultSpamRAMUsage;
+    public int RedSpamRAMUsage = DefaultSpamRAMUsage;
+    public int YellowSpamRAMUsage = DefaultSpamRAMUsage;
+    public int BlueSpamRAMUsage = DefaultSpamRAMUsage;
+    public int PurpleSpamRAMUsage = DefaultSpamRAMUsage;
+    public int OrangeSpamRAMUsage = DefaultSpamRAMUsage;
+    public int BlackSpamRAMUsage = DefaultSpamRAMUsage;
+    public int TealSpamRAMUsage = DefaultSpamRAMUsage;
+    public int PinkSpamRAMUsage = DefaultSpamRAMUsage;
+    public int RainbowSpamRAMUsage;
 
     /// <summary>The RAM cost of one spam of a spawn kind (0 for a value that is no kind).</summary>
     public int RAMUsageOf(SpamType kind) => kind switch
     {
-        SpamType.Green => greenSpamRAMUsage,
-        SpamType.Red => redSpamRAMUsage,
-        SpamType.Orange => orangeSpamRAMUsage,
-        SpamType.Purple => purpleSpamRAMUsage,
-        SpamType.Yellow => yellowSpamRAMUsage,
-        SpamType.Blue => blueSpamRAMUsage,
-        SpamType.Pink => pinkSpamRAMUsage,
-        SpamType.Teal => tealSpamRAMUsage,
-        SpamType.Black => blackSpamRAMUsage,
-        SpamType.Rainbow => rainbowSpamRAMUsage,
+        SpamType.Green => GreenSpamRAMUsage,
+        SpamType.Red => RedSpamRAMUsage,
+        SpamType.Orange => OrangeSpamRAMUsage,
+        SpamType.Purple => PurpleSpamRAMUsage,
+        SpamType.Yellow => YellowSpamRAMUsage,
+        SpamType.Blue => BlueSpamRAMUsage,
+        SpamType.Pink => PinkSpamRAMUsage,
+        SpamType.Teal => TealSpamRAMUsage,
+        SpamType.Black => BlackSpamRAMUsage,
+        SpamType.Rainbow => RainbowSpamRAMUsage,
         _ => 0,
     };
 
-    /// <summary>The on-screen colour of a spawn kind (<see cref="Catalogue.SpamType.locked"/> for a value that is no kind).</summary>
+    /// <summary>The on-screen colour of a spawn kind (<see cref="Catalogue.SpamType.Locked"/> for a value that is no kind).</summary>
     public static Catalogue.SpamType ColourOf(SpamType kind) => kind switch
     {
-        SpamType.Green => Catalogue.SpamType.green,
-        SpamType.Red => Catalogue.SpamType.red,
-        SpamType.Orange => Catalogue.SpamType.orange,
-        SpamType.Purple => Catalogue.SpamType.purple,
-        SpamType.Yellow => Catalogue.SpamType.yellow,
-        SpamType.Blue => Catalogue.SpamType.blue,
-        SpamType.Pink => Catalogue.SpamType.pink,
-        SpamType.Teal => Catalogue.SpamType.teal,
-        SpamType.Black => Catalogue.SpamType.black,
-        SpamType.Rainbow => Catalogue.SpamType.rainbow,
-        _ => Catalogue.SpamType.locked,
+        SpamType.Green => Catalogue.SpamType.Green,
+        SpamType.Red => Catalogue.SpamType.Red,
+        SpamType.Orange => Catalogue.SpamType.Orange,
+        SpamType.Purple => Catalogue.SpamType.Purple,
+        SpamType.Yellow => Catalogue.SpamType.Yellow,
+        SpamType.Blue => Catalogue.SpamType.Blue,
+        SpamType.Pink => Catalogue.SpamType.Pink,
+        SpamType.Teal => Catalogue.SpamType.Teal,
+        SpamType.Black => Catalogue.SpamType.Black,
+        SpamType.Rainbow => Catalogue.SpamType.Rainbow,
+        _ => Catalogue.SpamType.Locked,
     };
 
-    /// <summary>The spawn kind of an on-screen colour; false for <see cref="Catalogue.SpamType.locked"/> or a value that is no colour.</summary>
+    /// <summary>The spawn kind of an on-screen colour; false for <see cref="Catalogue.SpamType.Locked"/> or a value that is no colour.</summary>
     public static bool TryGetKindOf(Catalogue.SpamType colour, out SpamType kind)
     {
-        for (int k = 0; k < SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpawnKindCount; k++)
         {
             if (ColourOf((SpamType)k) == colour)
             {

@@ -3,15 +3,15 @@ namespace Popstorm.Game.Catalogue;
 /// <summary>The colour of a spam on screen; the closed-spam counters have one cell per member.</summary>
 public enum SpamType
 {
-    locked = 0,
-    green = 1,
-    red = 2,
-    rainbow = 3,
-    orange = 4,
-    purple = 5,
-    yellow = 6,
-    blue = 7,
-    pink = 8,
-    teal = 9,
-    black = 10,
+    Locked = 0,
+    Green = 1,
+    Red = 2,
+    Rainbow = 3,
+    Orange = 4,
+    Purple = 5,
+    Yellow = 6,
+    Blue = 7,
+    Pink = 8,
+    Teal = 9,
+    Black = 10,
 }

@@ -4,8 +4,8 @@ namespace Popstorm.Game.Catalogue;
 public enum UpdateInventoryMode
 {
     /// <summary>Reload every stock from the preference store first.</summary>
-    settingValues = 0,
+    SettingValues = 0,
 
     /// <summary>Show the stocks held in memory.</summary>
-    localValues = 1,
+    LocalValues = 1,
 }

@@ -7,62 +7,62 @@ namespace Popstorm.Game.Feedback;
 // The two listings of the stored values: the achievement counters to the log, the preferences to the panel.
 public sealed partial class DeveloperOptionsController
 {
-    private const string RULE = "---------------------------";
+    private const string Rule = "---------------------------";
 
     // The log's sections: a header, then label and key of each value (the lifetime coins read "totalGold").
-    private static readonly (string header, (string label, string key)[] values)[] CounterSections =
+    private static readonly (string header, (string label, string key)[] values)[] _counterSections =
     [
-        ("TOTAL CLOSED SPAM", [("closedSpam: ", SettingStrings.closedSpam)]),
+        ("TOTAL CLOSED SPAM", [("closedSpam: ", SettingStrings.ClosedSpam)]),
         ("CLOSED COLOR SPAM",
         [
-            ("closedGreenSpam: ", SettingStrings.closedGreenSpam), ("closedYellowSpam: ", SettingStrings.closedYellowSpam),
-            ("closedRedSpam: ", SettingStrings.closedRedSpam), ("closedBlueSpam: ", SettingStrings.closedBlueSpam),
-            ("closedOrangeSpam: ", SettingStrings.closedOrangeSpam), ("closedPurpleSpam: ", SettingStrings.closedPurpleSpam),
-            ("closedBlackSpam: ", SettingStrings.closedBlackSpam), ("closedTealSpam: ", SettingStrings.closedTealSpam),
-            ("closedPinkSpam: ", SettingStrings.closedPinkSpam),
+            ("closedGreenSpam: ", SettingStrings.ClosedGreenSpam), ("closedYellowSpam: ", SettingStrings.ClosedYellowSpam),
+            ("closedRedSpam: ", SettingStrings.ClosedRedSpam), ("closedBlueSpam: ", SettingStrings.ClosedBlueSpam),
+            ("closedOrangeSpam: ", SettingStrings.ClosedOrangeSpam), ("closedPurpleSpam: ", SettingStrings.ClosedPurpleSpam),
+            ("closedBlackSpam: ", SettingStrings.ClosedBlackSpam), ("closedTealSpam: ", SettingStrings.ClosedTealSpam),
+            ("closedPinkSpam: ", SettingStrings.ClosedPinkSpam),
         ]),
         ("SPECIAL CLOSE SPAM",
         [
-            ("redWrongStatus: ", SettingStrings.redWrongStatus), ("yellowWrongStatus: ", SettingStrings.yellowWrongStatus),
-            ("blackWrongStatus: ", SettingStrings.blackWrongStatus),
+            ("redWrongStatus: ", SettingStrings.RedWrongStatus), ("yellowWrongStatus: ", SettingStrings.YellowWrongStatus),
+            ("blackWrongStatus: ", SettingStrings.BlackWrongStatus),
         ]),
-        ("STARS", [("totalStars: ", SettingStrings.totalStars)]),
+        ("STARS", [("totalStars: ", SettingStrings.TotalStars)]),
         ("CONSUMABLES",
         [
-            ("totalUsedConsumables: ", SettingStrings.totalUsedConsumables), ("consumableEndurance: ", SettingStrings.consumableEndurance),
-            ("totalFreeSpins: ", SettingStrings.totalFreeSpins), ("totalPurchasedConsumables: ", SettingStrings.totalPurchasedConsumables),
-            ("closedSpamConsumableStatus: ", SettingStrings.closedSpamConsumableStatus), ("freezeSpamStatus: ", SettingStrings.freezeSpamStatus),
-            ("spamDestroyerStatus: ", SettingStrings.spamDestroyerStatus), ("greenModeStatus: ", SettingStrings.greenModeStatus),
+            ("totalUsedConsumables: ", SettingStrings.TotalUsedConsumables), ("consumableEndurance: ", SettingStrings.ConsumableEndurance),
+            ("totalFreeSpins: ", SettingStrings.TotalFreeSpins), ("totalPurchasedConsumables: ", SettingStrings.TotalPurchasedConsumables),
+            ("closedSpamConsumableStatus: ", SettingStrings.ClosedSpamConsumableStatus), ("freezeSpamStatus: ", SettingStrings.FreezeSpamStatus),
+            ("spamDestroyerStatus: ", SettingStrings.SpamDestroyerStatus), ("greenModeStatus: ", SettingStrings.GreenModeStatus),
         ]),
-        ("GOLD", [("totalGold: ", SettingStrings.totalCoins)]),
+        ("GOLD", [("totalGold: ", SettingStrings.TotalCoins)]),
         ("ENDURANCE",
         [
-            ("playedEndurance: ", SettingStrings.playedEndurance), ("timeSurvivedEndurance: ", SettingStrings.timeSurvivedEndurance),
+            ("playedEndurance: ", SettingStrings.PlayedEndurance), ("timeSurvivedEndurance: ", SettingStrings.TimeSurvivedEndurance),
         ]),
     ];
 
     /// <summary>The 44 keys the panel lists, in the panel's order.</summary>
     public static readonly IReadOnlyList<string> ListedKeys =
     [
-        SettingStrings.coins, SettingStrings.totalCoins, SettingStrings.freeze, SettingStrings.extraRAM, SettingStrings.slowDown,
-        SettingStrings.closeSpam, SettingStrings.adBlocker, SettingStrings.spamDestroyer, SettingStrings.greenMode, SettingStrings.defender,
-        SettingStrings.unlockedLevel, SettingStrings.effectMuteStatus, SettingStrings.musicMuteStatus, SettingStrings.closedSpam,
-        SettingStrings.closedGreenSpam, SettingStrings.closedRedSpam, SettingStrings.closedOrangeSpam, SettingStrings.closedPurpleSpam,
-        SettingStrings.closedYellowSpam, SettingStrings.closedBlueSpam, SettingStrings.closedPinkSpam, SettingStrings.closedTealSpam,
-        SettingStrings.closedBlackSpam, SettingStrings.enduranceEasyTime, SettingStrings.enduranceMediumTime, SettingStrings.enduranceHardTime,
-        SettingStrings.firstLaunch, SettingStrings.firstLaunchFeedbackCenter, SettingStrings.firstLaunchGPGS, SettingStrings.signInStatusGPGS,
-        SettingStrings.totalStars, SettingStrings.totalFreeSpins, SettingStrings.playedEndurance, SettingStrings.timeSurvivedEndurance,
-        SettingStrings.totalUsedConsumables, SettingStrings.totalPurchasedConsumables, SettingStrings.freezeSpamStatus,
-        SettingStrings.closedSpamConsumableStatus, SettingStrings.spamDestroyerStatus, SettingStrings.greenModeStatus,
-        SettingStrings.consumableEndurance, SettingStrings.yellowWrongStatus, SettingStrings.redWrongStatus, SettingStrings.blackWrongStatus,
+        SettingStrings.Coins, SettingStrings.TotalCoins, SettingStrings.Freeze, SettingStrings.ExtraRAM, SettingStrings.SlowDown,
+        SettingStrings.CloseSpam, SettingStrings.AdBlocker, SettingStrings.SpamDestroyer, SettingStrings.GreenMode, SettingStrings.Defender,
+        SettingStrings.UnlockedLevel, SettingStrings.EffectMuteStatus, SettingStrings.MusicMuteStatus, SettingStrings.ClosedSpam,
+        SettingStrings.ClosedGreenSpam, SettingStrings.ClosedRedSpam, SettingStrings.ClosedOrangeSpam, SettingStrings.ClosedPurpleSpam,
+        SettingStrings.ClosedYellowSpam, SettingStrings.ClosedBlueSpam, SettingStrings.ClosedPinkSpam, SettingStrings.ClosedTealSpam,
+        SettingStrings.ClosedBlackSpam, SettingStrings.EnduranceEasyTime, SettingStrings.EnduranceMediumTime, SettingStrings.EnduranceHardTime,
+        SettingStrings.FirstLaunch, SettingStrings.FirstLaunchFeedbackCenter, SettingStrings.FirstLaunchGPGS, SettingStrings.SignInStatusGPGS,
+        SettingStrings.TotalStars, SettingStrings.TotalFreeSpins, SettingStrings.PlayedEndurance, SettingStrings.TimeSurvivedEndurance,
+        SettingStrings.TotalUsedConsumables, SettingStrings.TotalPurchasedConsumables, SettingStrings.FreezeSpamStatus,
+        SettingStrings.ClosedSpamConsumableStatus, SettingStrings.SpamDestroyerStatus, SettingStrings.GreenModeStatus,
+        SettingStrings.ConsumableEndurance, SettingStrings.YellowWrongStatus, SettingStrings.RedWrongStatus, SettingStrings.BlackWrongStatus,
     ];
 
     /// <summary>Writes the achievement counters to the log and the stored values to the panel, each read with 0 as default.</summary>
     public void PrintAchievementStatus()
     {
-        foreach ((string header, (string label, string key)[] values) in CounterSections)
+        foreach ((string header, (string label, string key)[] values) in _counterSections)
         {
-            Log.Info(RULE + header + RULE);
+            Log.Info(Rule + header + Rule);
             foreach ((string label, string key) in values)
             {
                 Log.Info(label + Stored(key));
@@ -73,10 +73,10 @@ public sealed partial class DeveloperOptionsController
         {
             listing.Append(key).Append(": ").Append(Stored(key)).Append('\n');
         }
-        if (settingsText is not null)
+        if (SettingsText is not null)
         {
-            settingsText.text = string.Empty;
-            settingsText.text = listing.ToString();
+            SettingsText.Content = string.Empty;
+            SettingsText.Content = listing.ToString();
         }
     }
 

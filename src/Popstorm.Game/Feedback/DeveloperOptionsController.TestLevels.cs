@@ -7,22 +7,22 @@ namespace Popstorm.Game.Feedback;
 public sealed partial class DeveloperOptionsController
 {
     /// <summary>The first test level: 1337 + n is the level of spawn kind n.</summary>
-    public const int FIRST_TEST_LEVEL = 1337;
+    public const int FirstTestLevel = 1337;
 
     /// <summary>The test level of the black spam, whose explosion is held back.</summary>
-    public const int BLACK_TEST_LEVEL = 1345;
+    public const int BlackTestLevel = 1345;
 
     /// <summary>The test level with a single rainbow spam.</summary>
-    public const int RAINBOW_TEST_LEVEL = 1346;
+    public const int RainbowTestLevel = 1346;
 
     /// <summary>Leaves the level configuration behind and starts the game again from its splash screen.</summary>
     public void RestartGame()
     {
-        if (Find(MenuObjects.GAMEPLAY_SETUP_NAME) is { } setup)
+        if (Find(MenuObjects.GameplaySetupName) is { } setup)
         {
             Destroy(setup);
         }
-        SceneManager.LoadSceneAsync((int)Scene.splashScreen);
+        SceneManager.LoadSceneAsync((int)Scene.SplashScreen);
     }
 
     /// <summary>
@@ -31,36 +31,36 @@ public sealed partial class DeveloperOptionsController
     /// </summary>
     public void StartTestLevel(int level)
     {
-        if (gameplaySetup is null || mainMenuController is null)
+        if (GameplaySetup is null || MainMenuController is null)
         {
             Log.Warning("The test level needs Gameplay_Setup and MainMenuController.");
             return;
         }
-        if (level is >= FIRST_TEST_LEVEL and <= RAINBOW_TEST_LEVEL)
+        if (level is >= FirstTestLevel and <= RainbowTestLevel)
         {
-            gameplaySetup.levelNumber = level;
-            gameplaySetup.levelType = LevelType.ClearScreen;
-            gameplaySetup.levelDuration = 1000;
-            gameplaySetup.maxRAM = 1000;
-            if (level == RAINBOW_TEST_LEVEL)
+            GameplaySetup.LevelNumber = level;
+            GameplaySetup.LevelType = LevelType.ClearScreen;
+            GameplaySetup.LevelDuration = 1000;
+            GameplaySetup.MaxRAM = 1000;
+            if (level == RainbowTestLevel)
             {
-                gameplaySetup.numStartingSpam = 0;
-                gameplaySetup.rainbowSpam = true;
-                gameplaySetup.rainbowRAMUsage = 500;
-                gameplaySetup.rainbowMaxHealth = 500;
+                GameplaySetup.NumStartingSpam = 0;
+                GameplaySetup.RainbowSpam = true;
+                GameplaySetup.RainbowRAMUsage = 500;
+                GameplaySetup.RainbowMaxHealth = 500;
             }
             else
             {
-                gameplaySetup.spamRates.SetSpamRate((SpamClass.SpamType)(level - FIRST_TEST_LEVEL), 100);
-                gameplaySetup.numStartingSpam = 50;
-                if (level == BLACK_TEST_LEVEL)
+                GameplaySetup.SpamRates.SetSpamRate((SpamClass.SpamType)(level - FirstTestLevel), 100);
+                GameplaySetup.NumStartingSpam = 50;
+                if (level == BlackTestLevel)
                 {
-                    gameplaySetup.blackExplosionTime = 1000;
+                    GameplaySetup.BlackExplosionTime = 1000;
                 }
             }
-            gameplaySetup.starsRAMValues = [80, 60, 40];
-            gameplaySetup.CreateSpamPool(gameplaySetup.spamRates);
+            GameplaySetup.StarsRAMValues = [80, 60, 40];
+            GameplaySetup.CreateSpamPool(GameplaySetup.SpamRates);
         }
-        mainMenuController.StartConfiguredLevel();
+        MainMenuController.StartConfiguredLevel();
     }
 }

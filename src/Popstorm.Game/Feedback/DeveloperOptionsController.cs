@@ -16,77 +16,77 @@ namespace Popstorm.Game.Feedback;
 /// </summary>
 public sealed partial class DeveloperOptionsController : Component
 {
-    public const string CLEAR_SETTINGS_CAPTION = "Erase Everything";
-    public const string CONFIRM_CAPTION = "Are you sure?";
+    public const string ClearSettingsCaption = "Erase Everything";
+    public const string ConfirmCaption = "Are you sure?";
 
     /// <summary>How long the erase button waits for its confirming press, in seconds.</summary>
-    public const float CLEAR_CONFIRM_TIME = 2f;
+    public const float ClearConfirmTime = 2f;
 
     /// <summary>The highest progress that can be stored: every level won.</summary>
-    public const int MAX_UNLOCKED_LEVEL = Globals.NUM_LEVELS + 1;
+    public const int MaxUnlockedLevel = Globals.NumLevels + 1;
 
-    public GameObject? developerOptionsButton;
-    public GameObject? developerOptionsPanel;
-    public GameObject? levelParametersButton;
-    public Text? settingsText;
-    public InputField? desiredUnlockedLevelInput;
-    public InputField? desiredConsumableQuantityInput;
-    public InputField? desiredCoinQuantityInput;
-    public int desiredUnlockedLevel = 100;
-    public int desiredConsumableQuantity = 100;
-    public int desiredCoinQuantity = 10000;
-    public MainMenuController? mainMenuController;
-    public GameplaySetup? gameplaySetup;
-    public Button? clearSettingsButton;
-    public bool clearSettingsState;
+    public GameObject? DeveloperOptionsButton;
+    public GameObject? DeveloperOptionsPanel;
+    public GameObject? LevelParametersButton;
+    public Text? SettingsText;
+    public InputField? DesiredUnlockedLevelInput;
+    public InputField? DesiredConsumableQuantityInput;
+    public InputField? DesiredCoinQuantityInput;
+    public int DesiredUnlockedLevel = 100;
+    public int DesiredConsumableQuantity = 100;
+    public int DesiredCoinQuantity = 10000;
+    public MainMenuController? MainMenuController;
+    public GameplaySetup? GameplaySetup;
+    public Button? ClearSettingsButton;
+    public bool ClearSettingsState;
 
     /// <summary>Where the outcome of the last action is shown.</summary>
-    public Text? statusText;
+    public Text? StatusText;
 
-    private IPreferenceStore PreferenceStore => engine.Services.Preferences;
+    private IPreferenceStore PreferenceStore => Engine.Services.Preferences;
 
     protected override void Start()
     {
-        bool shown = engine.Services.AppInfo.IsDevelopmentBuild;
-        developerOptionsButton?.SetActive(shown);
-        levelParametersButton?.SetActive(shown);
-        mainMenuController = Find(FeedbackCenterController.MAIN_MENU_CONTROLLER_NAME)?.GetComponent<MainMenuController>();
-        if (mainMenuController is null)
+        bool shown = Engine.Services.AppInfo.IsDevelopmentBuild;
+        DeveloperOptionsButton?.SetActive(shown);
+        LevelParametersButton?.SetActive(shown);
+        MainMenuController = Find(FeedbackCenterController.MainMenuControllerName)?.GetComponent<MainMenuController>();
+        if (MainMenuController is null)
         {
             Log.Warning("MainMenuController not found!");
         }
-        gameplaySetup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
-        if (gameplaySetup is null)
+        GameplaySetup = Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
+        if (GameplaySetup is null)
         {
             Log.Warning("Gameplay_Setup not found!");
         }
-        SetCaption(CLEAR_SETTINGS_CAPTION);
+        SetCaption(ClearSettingsCaption);
     }
 
     /// <summary>Shows the developer entrances in a build that hides them: what the secret code does.</summary>
     public void RevealEntrances()
     {
-        developerOptionsButton?.SetActive(true);
-        levelParametersButton?.SetActive(true);
+        DeveloperOptionsButton?.SetActive(true);
+        LevelParametersButton?.SetActive(true);
         Log.Info("Developer options revealed.");
     }
 
     public void OpenDeveloperOptionsPanel()
     {
-        developerOptionsPanel?.SetActive(true);
+        DeveloperOptionsPanel?.SetActive(true);
         ShowInputs();
     }
 
-    public void CloseDeveloperOptionsPanel() => developerOptionsPanel?.SetActive(false);
+    public void CloseDeveloperOptionsPanel() => DeveloperOptionsPanel?.SetActive(false);
 
     public void EnterDesiredUnlockedLevel() =>
-        desiredUnlockedLevel = Enter(desiredUnlockedLevelInput, desiredUnlockedLevel, MAX_UNLOCKED_LEVEL, "level");
+        DesiredUnlockedLevel = Enter(DesiredUnlockedLevelInput, DesiredUnlockedLevel, MaxUnlockedLevel, "level");
 
     public void EnterDesiredConsumableQuantity() =>
-        desiredConsumableQuantity = Enter(desiredConsumableQuantityInput, desiredConsumableQuantity, int.MaxValue, "item stock");
+        DesiredConsumableQuantity = Enter(DesiredConsumableQuantityInput, DesiredConsumableQuantity, int.MaxValue, "item stock");
 
     public void EnterDesiredCoinQuantity() =>
-        desiredCoinQuantity = Enter(desiredCoinQuantityInput, desiredCoinQuantity, int.MaxValue, "coins");
+        DesiredCoinQuantity = Enter(DesiredCoinQuantityInput, DesiredCoinQuantity, int.MaxValue, "coins");
 
     /// <summary>
     /// Stores the desired progress, the same stock of every item and the coins in one transaction (the lifetime
@@ -96,13 +96,13 @@ public sealed partial class DeveloperOptionsController : Component
     {
         using (PreferenceBatch batch = PreferenceStore.BeginBatch())
         {
-            batch.SetInt(SettingStrings.unlockedLevel, Math.Clamp(desiredUnlockedLevel, 1, MAX_UNLOCKED_LEVEL));
+            batch.SetInt(SettingStrings.UnlockedLevel, Math.Clamp(DesiredUnlockedLevel, 1, MaxUnlockedLevel));
             // The eight items only: the enumeration also names its count, the wheel's coin prize and the slot states.
-            for (int item = 0; item < (int)Consumables.consumablesCount; item++)
+            for (int item = 0; item < (int)Consumables.ConsumablesCount; item++)
             {
-                batch.SetInt(SettingStrings.ConsumableKey((Consumables)item), desiredConsumableQuantity);
+                batch.SetInt(SettingStrings.ConsumableKey((Consumables)item), DesiredConsumableQuantity);
             }
-            batch.SetInt(SettingStrings.coins, desiredCoinQuantity);
+            batch.SetInt(SettingStrings.Coins, DesiredCoinQuantity);
             if (!batch.Commit())
             {
                 ShowStatus("The state could not be stored; nothing changed.", isError: true);
@@ -112,10 +112,10 @@ public sealed partial class DeveloperOptionsController : Component
         ReloadMenu();
         if (ObjectiveScreenShowing())
         {
-            mainMenuController?.ResetSelectedItems();
-            gameplaySetup?.SetGameObjectiveScreen();
+            MainMenuController?.ResetSelectedItems();
+            GameplaySetup?.SetGameObjectiveScreen();
         }
-        ShowStatus($"Saved: level {Math.Clamp(desiredUnlockedLevel, 1, MAX_UNLOCKED_LEVEL)}, {desiredConsumableQuantity} of each item, {desiredCoinQuantity} coins.", isError: false);
+        ShowStatus($"Saved: level {Math.Clamp(DesiredUnlockedLevel, 1, MaxUnlockedLevel)}, {DesiredConsumableQuantity} of each item, {DesiredCoinQuantity} coins.", isError: false);
     }
 
     /// <summary>
@@ -124,20 +124,20 @@ public sealed partial class DeveloperOptionsController : Component
     /// </summary>
     public void ClearAllSettings()
     {
-        if (!clearSettingsState)
+        if (!ClearSettingsState)
         {
-            clearSettingsState = true;
-            SetCaption(CONFIRM_CAPTION);
-            Invoke(ResetClearAllSettingsButton, CLEAR_CONFIRM_TIME);
+            ClearSettingsState = true;
+            SetCaption(ConfirmCaption);
+            Invoke(ResetClearAllSettingsButton, ClearConfirmTime);
             return;
         }
-        clearSettingsState = false;
-        SetCaption(CLEAR_SETTINGS_CAPTION);
+        ClearSettingsState = false;
+        SetCaption(ClearSettingsCaption);
         PreferenceStore.DeleteAll();
         ReloadMenu();
         if (ObjectiveScreenShowing())
         {
-            gameplaySetup?.UpdateGameObjectiveScreen();
+            GameplaySetup?.UpdateGameObjectiveScreen();
         }
         ShowStatus("Every stored value was erased.", isError: false);
     }
@@ -145,8 +145,8 @@ public sealed partial class DeveloperOptionsController : Component
     /// <summary>The erase button's wait for confirmation has run out.</summary>
     public void ResetClearAllSettingsButton()
     {
-        clearSettingsState = false;
-        SetCaption(CLEAR_SETTINGS_CAPTION);
+        ClearSettingsState = false;
+        SetCaption(ClearSettingsCaption);
     }
 
     // The rule of the three inputs: empty or not above 0 becomes 1; a text that is no whole number the game can
@@ -157,7 +157,7 @@ public sealed partial class DeveloperOptionsController : Component
         {
             return current;
         }
-        string text = input.text.Trim();
+        string text = input.Text.Trim();
         int value;
         if (text.Length == 0)
         {
@@ -165,47 +165,47 @@ public sealed partial class DeveloperOptionsController : Component
         }
         else if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
         {
-            input.text = current.ToString(CultureInfo.InvariantCulture);
+            input.Text = current.ToString(CultureInfo.InvariantCulture);
             ShowStatus($"\"{text}\" is not a whole number the game can store as {what}.", isError: true);
             return current;
         }
         value = Math.Clamp(value, 1, maximum);
-        input.text = value.ToString(CultureInfo.InvariantCulture);
+        input.Text = value.ToString(CultureInfo.InvariantCulture);
         return value;
     }
 
     private void ShowInputs()
     {
-        SetInput(desiredUnlockedLevelInput, desiredUnlockedLevel);
-        SetInput(desiredConsumableQuantityInput, desiredConsumableQuantity);
-        SetInput(desiredCoinQuantityInput, desiredCoinQuantity);
+        SetInput(DesiredUnlockedLevelInput, DesiredUnlockedLevel);
+        SetInput(DesiredConsumableQuantityInput, DesiredConsumableQuantity);
+        SetInput(DesiredCoinQuantityInput, DesiredCoinQuantity);
     }
 
     private static void SetInput(InputField? input, int value)
     {
         if (input is not null)
         {
-            input.text = value.ToString(CultureInfo.InvariantCulture);
+            input.Text = value.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     private void ReloadMenu()
     {
-        mainMenuController?.ReloadStoredProgress();
-        if (mainMenuController?.Achievements is null)
+        MainMenuController?.ReloadStoredProgress();
+        if (MainMenuController?.Achievements is null)
         {
-            Find(Progress.AchievementsManager.OBJECT_NAME)?.GetComponent<Progress.AchievementsManager>()?.ReloadCounters();
+            Find(Progress.AchievementsManager.ObjectName)?.GetComponent<Progress.AchievementsManager>()?.ReloadCounters();
         }
     }
 
     private bool ObjectiveScreenShowing() =>
-        mainMenuController?.ActivePanel() == MainMenuController.PanelName.gameObjectivePanel;
+        MainMenuController?.ActivePanel() == MainMenuController.PanelName.GameObjectivePanel;
 
     private void SetCaption(string caption)
     {
-        if (clearSettingsButton?.gameObject.Find("Text")?.GetComponent<Text>() is { } text)
+        if (ClearSettingsButton?.GameObject.Find("Text")?.GetComponent<Text>() is { } text)
         {
-            text.text = caption;
+            text.Content = caption;
         }
     }
 
@@ -219,10 +219,10 @@ public sealed partial class DeveloperOptionsController : Component
         {
             Log.Info(message);
         }
-        if (statusText is not null)
+        if (StatusText is not null)
         {
-            statusText.text = message;
-            statusText.color = isError ? Art.Palette.NegativeDark : Art.Palette.TextDark;
+            StatusText.Content = message;
+            StatusText.Color = isError ? Art.Palette.NegativeDark : Art.Palette.TextDark;
         }
     }
 }

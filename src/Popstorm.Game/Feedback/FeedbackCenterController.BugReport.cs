@@ -7,25 +7,25 @@ namespace Popstorm.Game.Feedback;
 public sealed partial class FeedbackCenterController
 {
     /// <summary>Fewest characters a bug report must have.</summary>
-    public const int MIN_BUG_REPORT_LENGTH = 10;
+    public const int MinBugReportLength = 10;
 
-    public const string BUG_REPORT_TOO_SHORT_MESSAGE = "The bug report is too short!";
-    public const string BUG_REPORT_SUCCESS_MESSAGE = "Bug report submitted!";
+    public const string BugReportTooShortMessage = "The bug report is too short!";
+    public const string BugReportSuccessMessage = "Bug report submitted!";
 
     /// <summary>Mails the bug report, unless it is shorter than ten characters (spaces around it not counted).</summary>
     public void BugReportButtonHandler()
     {
-        string report = InputText(bugReportText);
-        if (report.Length < MIN_BUG_REPORT_LENGTH)
+        string report = InputText(BugReportText);
+        if (report.Length < MinBugReportLength)
         {
-            ShowError(FeedbackCenterPanelName.bugReportFailurePanel, BUG_REPORT_TOO_SHORT_MESSAGE);
+            ShowError(FeedbackCenterPanelName.BugReportFailurePanel, BugReportTooShortMessage);
             return;
         }
-        OpenPanel(FeedbackCenterPanelName.bugReportSendingPanel);
+        OpenPanel(FeedbackCenterPanelName.BugReportSendingPanel);
         FeedbackSender sender = NewSender(BugReportpMailSenderHandler);
-        sender.subjectText = "Bug Report, Player: " + playerID;
-        sender.bodyText = new StringBuilder("Player has submitted a bug report.")
-            .Paragraph(FeedbackMailText.BUG_REPORT_PARAGRAPH, report)
+        sender.SubjectText = "Bug Report, Player: " + PlayerID;
+        sender.BodyText = new StringBuilder("Player has submitted a bug report.")
+            .Paragraph(FeedbackMailText.BugReportParagraph, report)
             .DeviceParagraphs(AppInfo)
             .ToString();
         sender.SendFeedback(hasAttachment: false);
@@ -36,13 +36,13 @@ public sealed partial class FeedbackCenterController
     {
         if (!success)
         {
-            ShowError(FeedbackCenterPanelName.bugReportFailurePanel, errorMessage);
+            ShowError(FeedbackCenterPanelName.BugReportFailurePanel, errorMessage);
             return;
         }
-        if (bugReportText is not null)
+        if (BugReportText is not null)
         {
-            bugReportText.text = string.Empty;
+            BugReportText.Text = string.Empty;
         }
-        ShowMessage(FeedbackCenterPanelName.bugReportSuccessPanel, "Text", BUG_REPORT_SUCCESS_MESSAGE);
+        ShowMessage(FeedbackCenterPanelName.BugReportSuccessPanel, "Text", BugReportSuccessMessage);
     }
 }

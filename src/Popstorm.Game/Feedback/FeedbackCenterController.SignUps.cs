@@ -7,11 +7,11 @@ namespace Popstorm.Game.Feedback;
 // The raffle and the credits sign-ups: each a mail with the player's name (and, for the raffle, address).
 public sealed partial class FeedbackCenterController
 {
-    public const string NAME_MISSING_MESSAGE = "Please enter a name!";
-    public const string INVALID_EMAIL_MESSAGE = "Please enter a valid email address!";
-    public const string SIGN_UP_SUCCESS_MESSAGE = "Sign up success!";
-    public const string SIGNED_UP_TEXT = "You already signed up";
-    public const string NOT_SIGNED_UP_TEXT = "You have not signed up";
+    public const string NameMissingMessage = "Please enter a name!";
+    public const string InvalidEmailMessage = "Please enter a valid email address!";
+    public const string SignUpSuccessMessage = "Sign up success!";
+    public const string SignedUpText = "You already signed up";
+    public const string NotSignedUpText = "You have not signed up";
 
     /// <summary>
     /// Signs the player up for the raffle. A missing name is shown first, but a bad address is what the player
@@ -19,28 +19,28 @@ public sealed partial class FeedbackCenterController
     /// </summary>
     public void RaffleSignupButtonHandler()
     {
-        string name = InputText(raffleNameInput);
+        string name = InputText(RaffleNameInput);
         bool nameMissing = name.Length == 0;
         if (nameMissing)
         {
-            ShowError(FeedbackCenterPanelName.raffleSignupFailurePanel, NAME_MISSING_MESSAGE);
+            ShowError(FeedbackCenterPanelName.RaffleSignupFailurePanel, NameMissingMessage);
         }
-        string email = InputText(raffleEmailInput);
-        if (!engine.Services.MailAddresses.IsValidAddress(email))
+        string email = InputText(RaffleEmailInput);
+        if (!Engine.Services.MailAddresses.IsValidAddress(email))
         {
-            ShowError(FeedbackCenterPanelName.raffleSignupFailurePanel, INVALID_EMAIL_MESSAGE);
+            ShowError(FeedbackCenterPanelName.RaffleSignupFailurePanel, InvalidEmailMessage);
             return;
         }
         if (nameMissing)
         {
             return;
         }
-        OpenPanel(FeedbackCenterPanelName.raffleSignupSendingPanel);
+        OpenPanel(FeedbackCenterPanelName.RaffleSignupSendingPanel);
         FeedbackSender sender = NewSender(RaffleSignupMailSenderHandler);
-        sender.subjectText = "Alpha Raffle Registration: " + name + " " + email + ", Player: " + playerID;
-        sender.bodyText = new StringBuilder("Player has entered for the Alpha Raffle.")
-            .Paragraph(FeedbackMailText.NAME_PARAGRAPH, name)
-            .Paragraph(FeedbackMailText.EMAIL_PARAGRAPH, email)
+        sender.SubjectText = "Alpha Raffle Registration: " + name + " " + email + ", Player: " + PlayerID;
+        sender.BodyText = new StringBuilder("Player has entered for the Alpha Raffle.")
+            .Paragraph(FeedbackMailText.NameParagraph, name)
+            .Paragraph(FeedbackMailText.EmailParagraph, email)
             .DeviceParagraphs(AppInfo)
             .ToString();
         sender.SendFeedback(hasAttachment: false);
@@ -51,33 +51,33 @@ public sealed partial class FeedbackCenterController
     {
         if (!success)
         {
-            ShowError(FeedbackCenterPanelName.raffleSignupFailurePanel, errorMessage);
+            ShowError(FeedbackCenterPanelName.RaffleSignupFailurePanel, errorMessage);
             return;
         }
-        ShowMessage(FeedbackCenterPanelName.raffleSignupSuccessPanel, "Text", SIGN_UP_SUCCESS_MESSAGE);
-        PreferenceStore.SetInt(signedUpForRaffleKey, 1);
+        ShowMessage(FeedbackCenterPanelName.RaffleSignupSuccessPanel, "Text", SignUpSuccessMessage);
+        PreferenceStore.SetInt(SignedUpForRaffleKey, 1);
         CheckRaffleSignupStatus();
         CheckFeedbackSubmissionStatus();
     }
 
     /// <summary>Shows whether the player is in the raffle; a signed-up player cannot sign up again.</summary>
     public void CheckRaffleSignupStatus() =>
-        ShowSignupStatus(PreferenceStore.GetInt(signedUpForRaffleKey, 0) == 1, raffleConfirmationText, raffleConfirmationImage, raffleSubmitButton);
+        ShowSignupStatus(PreferenceStore.GetInt(SignedUpForRaffleKey, 0) == 1, RaffleConfirmationText, RaffleConfirmationImage, RaffleSubmitButton);
 
     /// <summary>Registers the player's name for the credits; an empty name sends nothing.</summary>
     public void CreditsSignupButtonHandler()
     {
-        string name = InputText(creditsNameInput);
+        string name = InputText(CreditsNameInput);
         if (name.Length == 0)
         {
-            ShowError(FeedbackCenterPanelName.alphaCreditsSignupFailurePanel, NAME_MISSING_MESSAGE);
+            ShowError(FeedbackCenterPanelName.AlphaCreditsSignupFailurePanel, NameMissingMessage);
             return;
         }
-        OpenPanel(FeedbackCenterPanelName.alphaCreditsSignupSendingPanel);
+        OpenPanel(FeedbackCenterPanelName.AlphaCreditsSignupSendingPanel);
         FeedbackSender sender = NewSender(CreditsSignupMailSenderHandler);
-        sender.subjectText = "Alpha Credits Registration: " + name + ", Player: " + playerID;
-        sender.bodyText = new StringBuilder("Player has registered to have their name in the credits.")
-            .Paragraph(FeedbackMailText.NAME_PARAGRAPH, name)
+        sender.SubjectText = "Alpha Credits Registration: " + name + ", Player: " + PlayerID;
+        sender.BodyText = new StringBuilder("Player has registered to have their name in the credits.")
+            .Paragraph(FeedbackMailText.NameParagraph, name)
             .DeviceParagraphs(AppInfo)
             .ToString();
         sender.SendFeedback(hasAttachment: false);
@@ -88,44 +88,44 @@ public sealed partial class FeedbackCenterController
     {
         if (!success)
         {
-            ShowError(FeedbackCenterPanelName.alphaCreditsSignupFailurePanel, errorMessage);
+            ShowError(FeedbackCenterPanelName.AlphaCreditsSignupFailurePanel, errorMessage);
             return;
         }
-        ShowMessage(FeedbackCenterPanelName.alphaCreditsSignupSuccessPanel, "Text", SIGN_UP_SUCCESS_MESSAGE);
-        PreferenceStore.SetInt(signedUpForCreditsKey, 1);
+        ShowMessage(FeedbackCenterPanelName.AlphaCreditsSignupSuccessPanel, "Text", SignUpSuccessMessage);
+        PreferenceStore.SetInt(SignedUpForCreditsKey, 1);
         CheckCreditsSignupStatus();
     }
 
     /// <summary>Shows whether the player's name is in the credits; a registered player cannot register again.</summary>
     public void CheckCreditsSignupStatus() =>
-        ShowSignupStatus(PreferenceStore.GetInt(signedUpForCreditsKey, 0) == 1, creditsConfirmationText, creditsConfirmationImage, creditsSubmitButton);
+        ShowSignupStatus(PreferenceStore.GetInt(SignedUpForCreditsKey, 0) == 1, CreditsConfirmationText, CreditsConfirmationImage, CreditsSubmitButton);
 
     /// <summary>Stores whether the raffle is shown when the game starts.</summary>
     public void ConfigureShowRaffleOnLaunch()
     {
-        bool on = showRaffleOnLaunchToggle?.isOn ?? false;
-        PreferenceStore.SetInt(showRaffleOnLaunchKey, on ? 1 : 0);
+        bool on = ShowRaffleOnLaunchToggle?.IsOn ?? false;
+        PreferenceStore.SetInt(ShowRaffleOnLaunchKey, on ? 1 : 0);
     }
 
     /// <summary>The raffle's rules, opened from the feedback center.</summary>
-    public void OpenRaffleInfoFromFeedbackCenter() => OpenPanel(FeedbackCenterPanelName.raffleInfoPanel);
+    public void OpenRaffleInfoFromFeedbackCenter() => OpenPanel(FeedbackCenterPanelName.RaffleInfoPanel);
 
     /// <summary>Back from the raffle's rules to the feedback center.</summary>
-    public void CloseRaffleInfoPanel() => OpenPanel(FeedbackCenterPanelName.mainPanel);
+    public void CloseRaffleInfoPanel() => OpenPanel(FeedbackCenterPanelName.MainPanel);
 
     private void ShowSignupStatus(bool signedUp, Text? text, Image? image, Button? submit)
     {
-        SetText(text, signedUp ? SIGNED_UP_TEXT : NOT_SIGNED_UP_TEXT);
+        SetText(text, signedUp ? SignedUpText : NotSignedUpText);
         if (image is not null)
         {
-            image.sprite = signedUp ? signedUpSprite : notSignedUpSprite;
+            image.Sprite = signedUp ? SignedUpSprite : NotSignedUpSprite;
         }
         if (submit is not null)
         {
-            submit.interactable = !signedUp;
+            submit.Interactable = !signedUp;
         }
     }
 
     // What the player typed, without the spaces around it: a name of spaces is no name.
-    private static string InputText(InputField? input) => input?.text.Trim() ?? string.Empty;
+    private static string InputText(InputField? input) => input?.Text.Trim() ?? string.Empty;
 }

@@ -8,9 +8,9 @@ namespace Popstorm.Game.Feedback;
 // The statistics submission: the play-test log mailed as an attachment, once per log.
 public sealed partial class FeedbackCenterController
 {
-    public const string NO_LEVEL_COMPLETED_MESSAGE = "Please complete a level before submitting data.";
-    public const string NO_NEW_DATA_MESSAGE = "No new data to send!";
-    public const string STATISTICS_SUBJECT_START = "Popstorm Playtest Feedback, Highest Level: ";
+    public const string NoLevelCompletedMessage = "Please complete a level before submitting data.";
+    public const string NoNewDataMessage = "No new data to send!";
+    public const string StatisticsSubjectStart = "Popstorm Playtest Feedback, Highest Level: ";
 
     /// <summary>
     /// Mails the statistics log with the player's id, play time, progress and device, unless no level is won yet
@@ -18,24 +18,24 @@ public sealed partial class FeedbackCenterController
     /// </summary>
     public void SendDataButtonHandler()
     {
-        float playTime = PreferenceStore.GetFloat(PreferenceKeys.playTime, 0f);
-        int unlockedLevel = PreferenceStore.GetInt(SettingStrings.unlockedLevel, 0);
+        float playTime = PreferenceStore.GetFloat(PreferenceKeys.PlayTime, 0f);
+        int unlockedLevel = PreferenceStore.GetInt(SettingStrings.UnlockedLevel, 0);
         if (unlockedLevel < 2)
         {
-            ShowError(FeedbackCenterPanelName.feedbackFailurePanel, NO_LEVEL_COMPLETED_MESSAGE);
+            ShowError(FeedbackCenterPanelName.FeedbackFailurePanel, NoLevelCompletedMessage);
             return;
         }
-        if (testDataFeedbackSender is null || !HasNewStatistics())
+        if (TestDataFeedbackSender is null || !HasNewStatistics())
         {
-            ShowError(FeedbackCenterPanelName.feedbackFailurePanel, NO_NEW_DATA_MESSAGE);
+            ShowError(FeedbackCenterPanelName.FeedbackFailurePanel, NoNewDataMessage);
             return;
         }
-        OpenPanel(FeedbackCenterPanelName.feedbackSendingPanel);
-        testDataFeedbackSender.subjectText = FeedbackMailText.StatisticsSubject(unlockedLevel - 1, playerID);
-        testDataFeedbackSender.bodyText = FeedbackMailText.StatisticsBody(playerID, playTime, unlockedLevel - 1, AppInfo);
-        if (!RunFileAction("read " + STATS_LOG_FILE, () => testDataFeedbackSender.SendFeedback(hasAttachment: true)))
+        OpenPanel(FeedbackCenterPanelName.FeedbackSendingPanel);
+        TestDataFeedbackSender.SubjectText = FeedbackMailText.StatisticsSubject(unlockedLevel - 1, PlayerID);
+        TestDataFeedbackSender.BodyText = FeedbackMailText.StatisticsBody(PlayerID, playTime, unlockedLevel - 1, AppInfo);
+        if (!RunFileAction("read " + StatsLogFile, () => TestDataFeedbackSender.SendFeedback(hasAttachment: true)))
         {
-            ShowError(FeedbackCenterPanelName.feedbackFailurePanel, "Could not read " + STATS_LOG_FILE + ".");
+            ShowError(FeedbackCenterPanelName.FeedbackFailurePanel, "Could not read " + StatsLogFile + ".");
         }
     }
 
@@ -46,27 +46,27 @@ public sealed partial class FeedbackCenterController
     /// </summary>
     public void SendDataMailSenderHandler(MailMessageData message, bool success, string errorMessage)
     {
-        OpenPanel(FeedbackCenterPanelName.feedbackSendingPanel);
+        OpenPanel(FeedbackCenterPanelName.FeedbackSendingPanel);
         if (!success)
         {
-            ShowError(FeedbackCenterPanelName.feedbackFailurePanel, errorMessage);
+            ShowError(FeedbackCenterPanelName.FeedbackFailurePanel, errorMessage);
             return;
         }
-        OpenPanel(FeedbackCenterPanelName.feedbackSuccessPanel);
-        RunFileAction("mark the statistics as sent", () => DataFiles.Create(FEEDBACK_SENT_FILE));
-        int unlockedLevel = PreferenceStore.GetInt(SettingStrings.unlockedLevel, 1);
+        OpenPanel(FeedbackCenterPanelName.FeedbackSuccessPanel);
+        RunFileAction("mark the statistics as sent", () => DataFiles.Create(FeedbackSentFile));
+        int unlockedLevel = PreferenceStore.GetInt(SettingStrings.UnlockedLevel, 1);
         using (PreferenceBatch batch = PreferenceStore.BeginBatch())
         {
-            batch.SetString(lastSubmissionDateKey, engine.Services.WallClock.Now.ToString("d", CultureInfo.CurrentCulture));
-            batch.SetInt(highestSubmittedLevelKey, unlockedLevel - 1);
+            batch.SetString(LastSubmissionDateKey, Engine.Services.WallClock.Now.ToString("d", CultureInfo.CurrentCulture));
+            batch.SetInt(HighestSubmittedLevelKey, unlockedLevel - 1);
             if (!batch.Commit())
             {
                 Log.Error("The statistics were sent, but their date and level could not be stored.");
             }
         }
-        if (testDataFeedbackSender is not null)
+        if (TestDataFeedbackSender is not null)
         {
-            RunFileAction("drop the sent lines from " + STATS_LOG_FILE, testDataFeedbackSender.DropSentLines);
+            RunFileAction("drop the sent lines from " + StatsLogFile, TestDataFeedbackSender.DropSentLines);
         }
         CheckFeedbackSubmissionStatus();
     }
@@ -74,16 +74,16 @@ public sealed partial class FeedbackCenterController
     /// <summary>The last submission's level and date, and the raffle entries it earned.</summary>
     public void CheckFeedbackSubmissionStatus()
     {
-        string date = PreferenceStore.GetString(lastSubmissionDateKey, "N/A");
-        int level = PreferenceStore.GetInt(highestSubmittedLevelKey, 0);
+        string date = PreferenceStore.GetString(LastSubmissionDateKey, "N/A");
+        int level = PreferenceStore.GetInt(HighestSubmittedLevelKey, 0);
         if (level <= 0)
         {
-            SetText(lastSubmissionText, "N/A");
-            SetText(bonusGiveawayEntriesText, "+0 entries");
+            SetText(LastSubmissionText, "N/A");
+            SetText(BonusGiveawayEntriesText, "+0 entries");
             return;
         }
-        SetText(lastSubmissionText, "Level " + level.ToString(CultureInfo.InvariantCulture) + " on " + date);
-        SetText(bonusGiveawayEntriesText, PreferenceStore.GetInt(signedUpForRaffleKey, 0) != 0
+        SetText(LastSubmissionText, "Level " + level.ToString(CultureInfo.InvariantCulture) + " on " + date);
+        SetText(BonusGiveawayEntriesText, PreferenceStore.GetInt(SignedUpForRaffleKey, 0) != 0
             ? "+" + (level / 10).ToString(CultureInfo.InvariantCulture) + " entries"
             : "Not signed up");
     }
@@ -93,11 +93,11 @@ public sealed partial class FeedbackCenterController
     {
         try
         {
-            return !DataFiles.Exists(FEEDBACK_SENT_FILE) && DataFiles.ReadLines(STATS_LOG_FILE).Count > 0;
+            return !DataFiles.Exists(FeedbackSentFile) && DataFiles.ReadLines(StatsLogFile).Count > 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
         {
-            Log.Error("Could not read " + STATS_LOG_FILE + ": " + e.Message);
+            Log.Error("Could not read " + StatsLogFile + ": " + e.Message);
             return false;
         }
     }

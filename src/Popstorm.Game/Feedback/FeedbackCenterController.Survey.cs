@@ -11,29 +11,29 @@ public sealed partial class FeedbackCenterController
     /// </summary>
     public void LinkToSurvey()
     {
-        string survey = surveyURL ?? DeploymentSettings.Of(engine).SURVEY_URL;
+        string survey = SurveyURL ?? DeploymentSettings.Of(Engine).SurveyURL;
         if (survey.Length == 0)
         {
             Log.Warning("No player survey is set (" + DeploymentSettings.SurveyUrlKey + ").");
             return;
         }
-        string? link = SurveyLink(survey, playerID);
+        string? link = SurveyLink(survey, PlayerID);
         if (link is null)
         {
             Log.Error("The survey link \"" + survey + "\" is not a web address.");
             return;
         }
-        if (surveyLinkNoticeText is not null)
+        if (SurveyLinkNoticeText is not null)
         {
-            surveyLinkNoticeText.gameObject.SetActive(false);
+            SurveyLinkNoticeText.GameObject.SetActive(false);
         }
-        engine.Services.Links.OpenUrl(link, opened =>
+        Engine.Services.Links.OpenUrl(link, opened =>
         {
             // No browser took it: the panel shows the address for the player to open elsewhere.
-            if (!opened && surveyLinkNoticeText is { gameObject.isDestroyed: false } notice)
+            if (!opened && SurveyLinkNoticeText is { GameObject.IsDestroyed: false } notice)
             {
-                notice.text = LinkNotice.Explain(link) + "\n" + LinkNotice.Address(link);
-                notice.gameObject.SetActive(true);
+                notice.Content = LinkNotice.Explain(link) + "\n" + LinkNotice.Address(link);
+                notice.GameObject.SetActive(true);
             }
         });
     }

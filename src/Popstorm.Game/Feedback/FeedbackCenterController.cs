@@ -17,103 +17,103 @@ namespace Popstorm.Game.Feedback;
 /// </summary>
 public sealed partial class FeedbackCenterController : Component
 {
-    public const string PLAYER_FILE_PATTERN = "*.player";
-    public const string PLAYER_FILE_EXTENSION = ".player";
-    public const string FEEDBACK_SENT_FILE = "feedback.sent";
-    public const string STATS_LOG_FILE = Gameplay.GameplayManager.STATS_LOG_FILE;
+    public const string PlayerFilePattern = "*.player";
+    public const string PlayerFileExtension = ".player";
+    public const string FeedbackSentFile = "feedback.sent";
+    public const string StatsLogFile = Gameplay.GameplayManager.StatsLogFile;
 
-    public const string lastSubmissionDateKey = "lastSubmissionDate";
-    public const string highestSubmittedLevelKey = "highestSubmittedLevel";
-    public const string signedUpForRaffleKey = "signedUpForRaffle";
-    public const string signedUpForCreditsKey = "signedUpForCredits";
-    public const string showRaffleOnLaunchKey = "showRaffleOnLaunch";
+    public const string LastSubmissionDateKey = "lastSubmissionDate";
+    public const string HighestSubmittedLevelKey = "highestSubmittedLevel";
+    public const string SignedUpForRaffleKey = "signedUpForRaffle";
+    public const string SignedUpForCreditsKey = "signedUpForCredits";
+    public const string ShowRaffleOnLaunchKey = "showRaffleOnLaunch";
 
     /// <summary>The scene object of the main menu's controller.</summary>
-    public const string MAIN_MENU_CONTROLLER_NAME = "MainMenuController";
+    public const string MainMenuControllerName = "MainMenuController";
 
     /// <summary>Player ids are drawn from 0 up to, not including, this.</summary>
-    public const int PLAYER_ID_LIMIT = 999999999;
+    public const int PlayerIDLimit = 999999999;
 
-    public Text? playerIDText;
-    public Text? lastSubmissionText;
-    public Text? bonusGiveawayEntriesText;
-    public InputField? raffleNameInput;
-    public InputField? raffleEmailInput;
-    public Text? raffleConfirmationText;
-    public Image? raffleConfirmationImage;
-    public Button? raffleSubmitButton;
-    public Toggle? showRaffleOnLaunchToggle;
-    public InputField? creditsNameInput;
-    public Text? creditsConfirmationText;
-    public Image? creditsConfirmationImage;
-    public Button? creditsSubmitButton;
-    public InputField? bugReportText;
-    public GameObject? feedbackCenterButton;
+    public Text? PlayerIDText;
+    public Text? LastSubmissionText;
+    public Text? BonusGiveawayEntriesText;
+    public InputField? RaffleNameInput;
+    public InputField? RaffleEmailInput;
+    public Text? RaffleConfirmationText;
+    public Image? RaffleConfirmationImage;
+    public Button? RaffleSubmitButton;
+    public Toggle? ShowRaffleOnLaunchToggle;
+    public InputField? CreditsNameInput;
+    public Text? CreditsConfirmationText;
+    public Image? CreditsConfirmationImage;
+    public Button? CreditsSubmitButton;
+    public InputField? BugReportText;
+    public GameObject? FeedbackCenterButton;
 
     /// <summary>The survey panel's note with the survey's address, shown when no browser opened it.</summary>
-    public Text? surveyLinkNoticeText;
-    public Sprite? signedUpSprite;
-    public Sprite? notSignedUpSprite;
+    public Text? SurveyLinkNoticeText;
+    public Sprite? SignedUpSprite;
+    public Sprite? NotSignedUpSprite;
 
     /// <summary>The panels, indexed by <see cref="FeedbackCenterPanelName"/>.</summary>
-    public GameObject?[] panelsArray = new GameObject?[20];
+    public GameObject?[] PanelsArray = new GameObject?[20];
 
-    /// <summary>What Escape does on each panel of <see cref="panelsArray"/>: its way back, none while a mail is sending.</summary>
-    public Action?[] escapeActions = new Action?[20];
+    /// <summary>What Escape does on each panel of <see cref="PanelsArray"/>: its way back, none while a mail is sending.</summary>
+    public Action?[] EscapeActions = new Action?[20];
 
     /// <summary>Whether another pop-up of the menu shows, which the first-visit welcome waits behind; none: it never waits.</summary>
     internal Func<bool>? WelcomeMustWait;
 
-    public string playerID = string.Empty;
-    public FeedbackSender? testDataFeedbackSender;
-    public bool raffleInfoFlow = true;
+    public string PlayerID = string.Empty;
+    public FeedbackSender? TestDataFeedbackSender;
+    public bool RaffleInfoFlow = true;
 
     /// <summary>The player survey; null for the deployment's setting.</summary>
-    public string? surveyURL;
+    public string? SurveyURL;
 
     private bool _welcomeWaiting;
     private GameplaySetup? _gameplaySetup;
     private MainMenuSetup? _mainMenuSetup;
 
-    private IPreferenceStore PreferenceStore => engine.Services.Preferences;
+    private IPreferenceStore PreferenceStore => Engine.Services.Preferences;
 
-    private IDataFiles DataFiles => engine.Services.DataFiles;
+    private IDataFiles DataFiles => Engine.Services.DataFiles;
 
-    private IAppInfo AppInfo => engine.Services.AppInfo;
+    private IAppInfo AppInfo => Engine.Services.AppInfo;
 
     protected override void Start()
     {
-        _gameplaySetup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        _gameplaySetup = Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
         if (_gameplaySetup is null)
         {
             Log.Warning("Gameplay_Setup not found!");
         }
-        _mainMenuSetup = Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
-        playerID = GetPlayerID();
+        _mainMenuSetup = Find(MenuObjects.MainMenuSetupName)?.GetComponent<MainMenuSetup>();
+        PlayerID = GetPlayerID();
         if (_gameplaySetup is not null)
         {
-            _gameplaySetup.statLogger.playerID = playerID;
+            _gameplaySetup.StatLogger.PlayerID = PlayerID;
         }
-        SetText(playerIDText, "Player ID: " + playerID);
+        SetText(PlayerIDText, "Player ID: " + PlayerID);
 
-        testDataFeedbackSender = NewSender(SendDataMailSenderHandler);
-        testDataFeedbackSender.flagFilePath = FEEDBACK_SENT_FILE;
-        testDataFeedbackSender.attachmentPath = STATS_LOG_FILE;
-        RunFileAction("clear the sent statistics", testDataFeedbackSender.CheckAndDeleteTestDataFile);
+        TestDataFeedbackSender = NewSender(SendDataMailSenderHandler);
+        TestDataFeedbackSender.FlagFilePath = FeedbackSentFile;
+        TestDataFeedbackSender.AttachmentPath = StatsLogFile;
+        RunFileAction("clear the sent statistics", TestDataFeedbackSender.CheckAndDeleteTestDataFile);
 
         CheckFeedbackSubmissionStatus();
         CheckRaffleSignupStatus();
         CheckCreditsSignupStatus();
-        showRaffleOnLaunchToggle?.SetIsOnWithoutNotify(PreferenceStore.GetInt(showRaffleOnLaunchKey, 0) == 1);
+        ShowRaffleOnLaunchToggle?.SetIsOnWithoutNotify(PreferenceStore.GetInt(ShowRaffleOnLaunchKey, 0) == 1);
 
         // The welcome waits for a visit that lands on the main panel: a player who has not won level 1 goes
         // straight from the intro into play, and one back from a run is taken to the next level's objective
         // screen. Shown over either, it would be used up unseen or cover the level being chosen.
-        if (PreferenceStore.GetInt(SettingStrings.firstLaunchFeedbackCenter) == 0
-            && PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT) > 1
+        if (PreferenceStore.GetInt(SettingStrings.FirstLaunchFeedbackCenter) == 0
+            && PreferenceStore.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault) > 1
             && LandsOnMainPanel())
         {
-            PreferenceStore.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
+            PreferenceStore.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 1);
             _welcomeWaiting = true;
             Update();
         }
@@ -123,25 +123,25 @@ public sealed partial class FeedbackCenterController : Component
     // sign-in, on the same first visit) and comes back once it is answered.
     protected override void Update()
     {
-        if (!_welcomeWaiting && !IsShowing(FeedbackCenterPanelName.welcomePanel))
+        if (!_welcomeWaiting && !IsShowing(FeedbackCenterPanelName.WelcomePanel))
         {
             return;
         }
         bool yielding = WelcomeMustWait?.Invoke() ?? false;
-        if (yielding && IsShowing(FeedbackCenterPanelName.welcomePanel))
+        if (yielding && IsShowing(FeedbackCenterPanelName.WelcomePanel))
         {
-            panelsArray[(int)FeedbackCenterPanelName.welcomePanel]!.SetActive(false);
+            PanelsArray[(int)FeedbackCenterPanelName.WelcomePanel]!.SetActive(false);
             _welcomeWaiting = true;
         }
         else if (!yielding && _welcomeWaiting)
         {
             _welcomeWaiting = false;
-            OpenPanel(FeedbackCenterPanelName.welcomePanel);
-            feedbackCenterButton?.SetActive(false);
+            OpenPanel(FeedbackCenterPanelName.WelcomePanel);
+            FeedbackCenterButton?.SetActive(false);
         }
     }
 
-    private bool IsShowing(FeedbackCenterPanelName panel) => panelsArray[(int)panel] is { activeSelf: true };
+    private bool IsShowing(FeedbackCenterPanelName panel) => PanelsArray[(int)panel] is { ActiveSelf: true };
 
     /// <summary>
     /// The play-tester's id: the name of the first "*.player" file of the data folder (in name order), or a new
@@ -153,9 +153,9 @@ public sealed partial class FeedbackCenterController : Component
         string id = string.Empty;
         try
         {
-            foreach (string name in DataFiles.List(PLAYER_FILE_PATTERN))
+            foreach (string name in DataFiles.List(PlayerFilePattern))
             {
-                string stem = name[..^PLAYER_FILE_EXTENSION.Length];
+                string stem = name[..^PlayerFileExtension.Length];
                 if (stem.Length > 0)
                 {
                     id = stem;
@@ -164,8 +164,8 @@ public sealed partial class FeedbackCenterController : Component
             }
             if (id.Length == 0)
             {
-                id = RandomNumberGenerator.GetInt32(0, PLAYER_ID_LIMIT).ToString(CultureInfo.InvariantCulture);
-                DataFiles.Create(id + PLAYER_FILE_EXTENSION);
+                id = RandomNumberGenerator.GetInt32(0, PlayerIDLimit).ToString(CultureInfo.InvariantCulture);
+                DataFiles.Create(id + PlayerFileExtension);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -173,7 +173,7 @@ public sealed partial class FeedbackCenterController : Component
             Log.Error("Could not keep the player id in the data folder: " + e.Message);
             if (id.Length == 0)
             {
-                id = RandomNumberGenerator.GetInt32(0, PLAYER_ID_LIMIT).ToString(CultureInfo.InvariantCulture);
+                id = RandomNumberGenerator.GetInt32(0, PlayerIDLimit).ToString(CultureInfo.InvariantCulture);
             }
         }
         Log.Info("Player ID is " + id);
@@ -186,11 +186,11 @@ public sealed partial class FeedbackCenterController : Component
     /// </summary>
     public bool CloseOnEscape()
     {
-        for (int i = 0; i < panelsArray.Length; i++)
+        for (int i = 0; i < PanelsArray.Length; i++)
         {
-            if (panelsArray[i] is { activeSelf: true })
+            if (PanelsArray[i] is { ActiveSelf: true })
             {
-                escapeActions[i]?.Invoke();
+                EscapeActions[i]?.Invoke();
                 return true;
             }
         }
@@ -200,9 +200,9 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>Whether any panel of the feedback center shows.</summary>
     public bool IsShowingAny()
     {
-        foreach (GameObject? panel in panelsArray)
+        foreach (GameObject? panel in PanelsArray)
         {
-            if (panel is { activeInHierarchy: true })
+            if (panel is { ActiveInHierarchy: true })
             {
                 return true;
             }
@@ -213,7 +213,7 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>Shows <paramref name="panel"/> and hides every other panel of the feedback center.</summary>
     public void OpenPanel(GameObject? panel)
     {
-        foreach (GameObject? p in panelsArray)
+        foreach (GameObject? p in PanelsArray)
         {
             if (p is not null && p != panel)
             {
@@ -224,7 +224,7 @@ public sealed partial class FeedbackCenterController : Component
     }
 
     /// <summary>Shows a panel by its name.</summary>
-    public void OpenPanel(FeedbackCenterPanelName panel) => OpenPanel(panelsArray[(int)panel]);
+    public void OpenPanel(FeedbackCenterPanelName panel) => OpenPanel(PanelsArray[(int)panel]);
 
     /// <summary>The feedback-center button of the main menu: the main panel with fresh status texts.</summary>
     public void OpenFeedbackCenter()
@@ -232,20 +232,20 @@ public sealed partial class FeedbackCenterController : Component
         CheckFeedbackSubmissionStatus();
         CheckRaffleSignupStatus();
         CheckCreditsSignupStatus();
-        OpenPanel(FeedbackCenterPanelName.mainPanel);
+        OpenPanel(FeedbackCenterPanelName.MainPanel);
     }
 
     /// <summary>Leaves the feedback center: every panel hidden, the entrance shown again.</summary>
     public void CloseFeedbackCenter()
     {
         OpenPanel((GameObject?)null);
-        feedbackCenterButton?.SetActive(true);
+        FeedbackCenterButton?.SetActive(true);
     }
 
     private bool LandsOnMainPanel()
     {
-        MainMenuController? menu = Find(MAIN_MENU_CONTROLLER_NAME)?.GetComponent<MainMenuController>();
-        return menu is null || menu.ActivePanel() == MainMenuController.PanelName.appPanel;
+        MainMenuController? menu = Find(MainMenuControllerName)?.GetComponent<MainMenuController>();
+        return menu is null || menu.ActivePanel() == MainMenuController.PanelName.AppPanel;
     }
 
     /// <summary>Does nothing: the survey is answered outside the game.</summary>
@@ -254,14 +254,14 @@ public sealed partial class FeedbackCenterController : Component
     }
 
     private FeedbackSender NewSender(Action<MailMessageData, bool, string> handler) =>
-        new(engine.Services.Mail, DataFiles) { resultHandler = handler };
+        new(Engine.Services.Mail, DataFiles) { ResultHandler = handler };
 
     private void ShowMessage(FeedbackCenterPanelName panel, string childName, string message)
     {
-        GameObject? target = panelsArray[(int)panel];
+        GameObject? target = PanelsArray[(int)panel];
         if (target is not null && FindNamed(target, childName)?.GetComponent<Text>() is { } text)
         {
-            text.text = message;
+            text.Content = message;
         }
         else
         {
@@ -275,13 +275,13 @@ public sealed partial class FeedbackCenterController : Component
     // The panel's "Text" or "Error_Text", wherever in the panel's window it sits.
     private static GameObject? FindNamed(GameObject parent, string name)
     {
-        foreach (GameObject child in parent.children)
+        foreach (GameObject child in parent.Children)
         {
-            if (child.isDestroyed)
+            if (child.IsDestroyed)
             {
                 continue;
             }
-            if (child.name == name)
+            if (child.Name == name)
             {
                 return child;
             }
@@ -297,7 +297,7 @@ public sealed partial class FeedbackCenterController : Component
     {
         if (text is not null)
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 

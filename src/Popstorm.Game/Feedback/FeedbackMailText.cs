@@ -11,26 +11,26 @@ namespace Popstorm.Game.Feedback;
 /// </summary>
 public static class FeedbackMailText
 {
-    public const string PLAYER_ID_PARAGRAPH = "<p>Player ID: {0}</p>";
-    public const string PLAY_TIME_PARAGRAPH = "<p>Play Time (s): {0}</p>";
-    public const string HIGHEST_LEVEL_PARAGRAPH = "<p>Highest level completed: {0}</p>";
-    public const string APP_VERSION_PARAGRAPH = "<p>App Version: {0}</p>";
-    public const string DEVICE_PARAGRAPH = "<p>Device: {0}</p>";
-    public const string OPERATING_SYSTEM_PARAGRAPH = "<p>Operating System: {0}</p>";
-    public const string NAME_PARAGRAPH = "<p>Name: {0}</p>";
-    public const string EMAIL_PARAGRAPH = "<p>Email: {0}</p>";
-    public const string BUG_REPORT_PARAGRAPH = "<p>Bug Report: {0}</p>";
+    public const string PlayerIDParagraph = "<p>Player ID: {0}</p>";
+    public const string PlayTimeParagraph = "<p>Play Time (s): {0}</p>";
+    public const string HighestLevelParagraph = "<p>Highest level completed: {0}</p>";
+    public const string AppVersionParagraph = "<p>App Version: {0}</p>";
+    public const string DeviceParagraph = "<p>Device: {0}</p>";
+    public const string OperatingSystemParagraph = "<p>Operating System: {0}</p>";
+    public const string NameParagraph = "<p>Name: {0}</p>";
+    public const string EmailParagraph = "<p>Email: {0}</p>";
+    public const string BugReportParagraph = "<p>Bug Report: {0}</p>";
 
     /// <summary>The statistics mail's subject: the highest level completed and the player.</summary>
     public static string StatisticsSubject(int highestLevel, string playerID) =>
-        FeedbackCenterController.STATISTICS_SUBJECT_START + highestLevel.ToString(CultureInfo.InvariantCulture) + ", Player: " + playerID;
+        FeedbackCenterController.StatisticsSubjectStart + highestLevel.ToString(CultureInfo.InvariantCulture) + ", Player: " + playerID;
 
     /// <summary>The statistics mail's body: the greeting and the six paragraphs, in their order.</summary>
     public static string StatisticsBody(string playerID, float playTimeSeconds, int highestLevel, IAppInfo app) =>
-        new StringBuilder(FeedbackSender.DEFAULT_BODY)
-            .Paragraph(PLAYER_ID_PARAGRAPH, playerID)
-            .Paragraph(PLAY_TIME_PARAGRAPH, playTimeSeconds.ToString("0.0", CultureInfo.InvariantCulture))
-            .Paragraph(HIGHEST_LEVEL_PARAGRAPH, highestLevel.ToString(CultureInfo.InvariantCulture))
+        new StringBuilder(FeedbackSender.DefaultBody)
+            .Paragraph(PlayerIDParagraph, playerID)
+            .Paragraph(PlayTimeParagraph, playTimeSeconds.ToString("0.0", CultureInfo.InvariantCulture))
+            .Paragraph(HighestLevelParagraph, highestLevel.ToString(CultureInfo.InvariantCulture))
             .DeviceParagraphs(app)
             .ToString();
 
@@ -46,8 +46,8 @@ public static class FeedbackMailText
     public static StringBuilder DeviceParagraphs(this StringBuilder body, IAppInfo app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        return body.Paragraph(APP_VERSION_PARAGRAPH, app.Version)
-            .Paragraph(DEVICE_PARAGRAPH, app.DeviceModel)
-            .Paragraph(OPERATING_SYSTEM_PARAGRAPH, app.OperatingSystem);
+        return body.Paragraph(AppVersionParagraph, app.Version)
+            .Paragraph(DeviceParagraph, app.DeviceModel)
+            .Paragraph(OperatingSystemParagraph, app.OperatingSystem);
     }
 }

@@ -5,13 +5,13 @@ namespace Popstorm.Game.Feedback;
 
 /// <summary>
 /// One e-mail of the feedback center: its subject, HTML body and optional attachment, sent through the mail
-/// client. The server, sender, login and (unless <see cref="recipientEmail"/> names one) the recipient are the
+/// client. The server, sender, login and (unless <see cref="RecipientEmail"/> names one) the recipient are the
 /// mail client's own settings, so no connection value or password lives in the game.
 /// </summary>
 public sealed class FeedbackSender
 {
-    public const string DEFAULT_SUBJECT = "Popstorm Playtest Feedback";
-    public const string DEFAULT_BODY = "<p>Playtest data from Popstorm.</p>";
+    public const string DefaultSubject = "Popstorm Playtest Feedback";
+    public const string DefaultBody = "<p>Playtest data from Popstorm.</p>";
 
     private readonly IMailClient _mail;
     private readonly IDataFiles _files;
@@ -26,22 +26,22 @@ public sealed class FeedbackSender
     }
 
     /// <summary>The one recipient of the mail; empty for the recipient of the mail settings.</summary>
-    public string recipientEmail = string.Empty;
+    public string RecipientEmail = string.Empty;
 
     /// <summary>The subject; line breaks in it become spaces when sent, so no text can add a header.</summary>
-    public string subjectText = DEFAULT_SUBJECT;
+    public string SubjectText = DefaultSubject;
 
     /// <summary>The HTML body; whatever a player typed must already be encoded into it.</summary>
-    public string bodyText = DEFAULT_BODY;
+    public string BodyText = DefaultBody;
 
     /// <summary>The data-folder file to attach, or empty.</summary>
-    public string attachmentPath = string.Empty;
+    public string AttachmentPath = string.Empty;
 
     /// <summary>Called once per send with (message, success, error message) on the main thread.</summary>
-    public Action<MailMessageData, bool, string>? resultHandler;
+    public Action<MailMessageData, bool, string>? ResultHandler;
 
     /// <summary>The data-folder marker that records a successful statistics submission, or null.</summary>
-    public string? flagFilePath;
+    public string? FlagFilePath;
 
     /// <summary>The attachment exactly as it was sent by the last <see cref="SendFeedback"/>.</summary>
     public ReadOnlySpan<byte> SentAttachment => _sentAttachment;
@@ -54,23 +54,23 @@ public sealed class FeedbackSender
     {
         var attachments = new List<MailAttachment>();
         _sentAttachment = [];
-        if (hasAttachment && attachmentPath.Length > 0)
+        if (hasAttachment && AttachmentPath.Length > 0)
         {
             try
             {
-                _sentAttachment = _files.ReadAllBytes(attachmentPath);
+                _sentAttachment = _files.ReadAllBytes(AttachmentPath);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 // Something that is not a regular file in the log's place: the send fails and says so.
-                var refused = new MailMessageData(recipientEmail, OneLine(subjectText), bodyText, attachments);
-                resultHandler?.Invoke(refused, false, attachmentPath + " cannot be attached: " + ex.Message);
+                var refused = new MailMessageData(RecipientEmail, OneLine(SubjectText), BodyText, attachments);
+                ResultHandler?.Invoke(refused, false, AttachmentPath + " cannot be attached: " + ex.Message);
                 return;
             }
-            attachments.Add(new MailAttachment(attachmentPath, _sentAttachment, "text/plain"));
+            attachments.Add(new MailAttachment(AttachmentPath, _sentAttachment, "text/plain"));
         }
-        var message = new MailMessageData(recipientEmail, OneLine(subjectText), bodyText, attachments);
-        _mail.Send(message, result => resultHandler?.Invoke(message, result.Success, result.Error ?? string.Empty));
+        var message = new MailMessageData(RecipientEmail, OneLine(SubjectText), BodyText, attachments);
+        _mail.Send(message, result => ResultHandler?.Invoke(message, result.Success, result.Error ?? string.Empty));
     }
 
     /// <summary>
@@ -80,12 +80,12 @@ public sealed class FeedbackSender
     /// </summary>
     public void CheckAndDeleteTestDataFile()
     {
-        if (flagFilePath is not null && _files.Exists(flagFilePath))
+        if (FlagFilePath is not null && _files.Exists(FlagFilePath))
         {
-            _files.Delete(flagFilePath);
-            if (attachmentPath.Length > 0 && _files.Exists(attachmentPath) && _files.ReadAllBytes(attachmentPath).Length == 0)
+            _files.Delete(FlagFilePath);
+            if (AttachmentPath.Length > 0 && _files.Exists(AttachmentPath) && _files.ReadAllBytes(AttachmentPath).Length == 0)
             {
-                _files.Delete(attachmentPath);
+                _files.Delete(AttachmentPath);
             }
         }
     }
@@ -97,12 +97,12 @@ public sealed class FeedbackSender
     /// </summary>
     public void DropSentLines()
     {
-        if (attachmentPath.Length == 0 || _sentAttachment.Length == 0)
+        if (AttachmentPath.Length == 0 || _sentAttachment.Length == 0)
         {
             return;
         }
         List<string> sent = Lines(_sentAttachment);
-        IReadOnlyList<string> now = _files.ReadLines(attachmentPath);
+        IReadOnlyList<string> now = _files.ReadLines(AttachmentPath);
         if (now.Count < sent.Count)
         {
             return;
@@ -116,7 +116,7 @@ public sealed class FeedbackSender
         }
         if (now.Count == sent.Count)
         {
-            _files.Delete(attachmentPath);
+            _files.Delete(AttachmentPath);
             return;
         }
         var rest = new List<string>(now.Count - sent.Count);
@@ -124,7 +124,7 @@ public sealed class FeedbackSender
         {
             rest.Add(now[i]);
         }
-        _files.WriteAllLines(attachmentPath, rest);
+        _files.WriteAllLines(AttachmentPath, rest);
     }
 
     /// <summary>The text on one line: every line break or other control character becomes a space.</summary>

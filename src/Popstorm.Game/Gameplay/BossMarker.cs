@@ -11,29 +11,29 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class BossMarker : Component
 {
-    public GameplayManager? manager;
-    public RectTransform? marker;
-    public Image? healthFill;
+    public GameplayManager? Manager;
+    public RectTransform? Marker;
+    public Image? HealthFill;
 
     /// <summary>A frame round the boss's window, drawn over whatever covers it, breathing so it reads as a marker.</summary>
-    public Image? outline;
+    public Image? Outline;
 
     /// <summary>World units per canvas pixel of the play camera, and the canvas's size.</summary>
-    public float unitsPerPixel = 1f;
-    public Vector2 canvasSize = new(1920f, 1080f);
+    public float UnitsPerPixel = 1f;
+    public Vector2 CanvasSize = new(1920f, 1080f);
 
     /// <summary>The highest canvas y the tag may take: below it sit the meters.</summary>
-    public float topLimit;
+    public float TopLimit;
 
     /// <summary>Canvas pixels between the tag and the boss's window.</summary>
-    public float spacing = 6f;
+    public float Spacing = 6f;
 
     private RainbowSpam? _boss;
     private Spam? _bossSpam;
     private SpriteRenderer? _bossWindow;
 
     /// <summary>The boss the tag follows, or null when the level has none (or it has gone).</summary>
-    public RainbowSpam? boss => _boss;
+    public RainbowSpam? Boss => _boss;
 
     protected override void Start()
     {
@@ -54,44 +54,44 @@ public sealed class BossMarker : Component
 
     private void Follow()
     {
-        if (marker is null)
+        if (Marker is null)
         {
             return;
         }
-        bool alive = _boss is not null && !_boss.gameObject.isDestroyed && _bossSpam is not { isDestroyed: true } && manager is not { IsOver: true };
-        if (marker.gameObject.activeSelf != alive)
+        bool alive = _boss is not null && !_boss.GameObject.IsDestroyed && _bossSpam is not { IsDestroyed: true } && Manager is not { IsOver: true };
+        if (Marker.GameObject.ActiveSelf != alive)
         {
-            marker.gameObject.SetActive(alive);
-            outline?.gameObject.SetActive(alive);
+            Marker.GameObject.SetActive(alive);
+            Outline?.GameObject.SetActive(alive);
         }
         if (!alive)
         {
             return;
         }
-        Vector2 centre = _boss!.transform.position;
-        Vector2 size = _bossWindow?.sprite?.size ?? Vector2.One;
-        float x = centre.X / unitsPerPixel + canvasSize.X / 2f;
-        float windowTop = canvasSize.Y / 2f - (centre.Y + size.Y / 2f) / unitsPerPixel;
-        float windowBottom = canvasSize.Y / 2f - (centre.Y - size.Y / 2f) / unitsPerPixel;
-        Vector2 tag = marker.sizeDelta;
+        Vector2 centre = _boss!.Transform.Position;
+        Vector2 size = _bossWindow?.Sprite?.Size ?? Vector2.One;
+        float x = centre.X / UnitsPerPixel + CanvasSize.X / 2f;
+        float windowTop = CanvasSize.Y / 2f - (centre.Y + size.Y / 2f) / UnitsPerPixel;
+        float windowBottom = CanvasSize.Y / 2f - (centre.Y - size.Y / 2f) / UnitsPerPixel;
+        Vector2 tag = Marker.SizeDelta;
         // Above the window where there is room, else under it, and never off the sides.
-        float y = windowTop - spacing - tag.Y;
-        if (y < topLimit)
+        float y = windowTop - Spacing - tag.Y;
+        if (y < TopLimit)
         {
-            y = windowBottom + spacing;
+            y = windowBottom + Spacing;
         }
-        float left = Math.Clamp(x - tag.X / 2f, 0f, canvasSize.X - tag.X);
-        marker.SetRect(left, y, tag.X, tag.Y);
-        if (outline is not null)
+        float left = Math.Clamp(x - tag.X / 2f, 0f, CanvasSize.X - tag.X);
+        Marker.SetRect(left, y, tag.X, tag.Y);
+        if (Outline is not null)
         {
-            float width = size.X / unitsPerPixel;
-            float height = size.Y / unitsPerPixel;
-            outline.GetComponent<RectTransform>()!.SetRect(x - width / 2f, windowTop, width, height);
-            outline.color = Color.white.WithAlpha(0.8f + 0.2f * MathF.Sin(Time.unscaledTime * 5f));
+            float width = size.X / UnitsPerPixel;
+            float height = size.Y / UnitsPerPixel;
+            Outline.GetComponent<RectTransform>()!.SetRect(x - width / 2f, windowTop, width, height);
+            Outline.Color = Color.White.WithAlpha(0.8f + 0.2f * MathF.Sin(Time.UnscaledTime * 5f));
         }
-        if (healthFill is not null && _boss.maxHealth > 0f)
+        if (HealthFill is not null && _boss.MaxHealth > 0f)
         {
-            healthFill.fillAmount = Math.Clamp(_boss.currentHealth / _boss.maxHealth, 0f, 1f);
+            HealthFill.FillAmount = Math.Clamp(_boss.CurrentHealth / _boss.MaxHealth, 0f, 1f);
         }
     }
 }

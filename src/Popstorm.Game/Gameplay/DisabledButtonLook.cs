@@ -9,13 +9,13 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class DisabledButtonLook : Component
 {
-    public Button? button;
-    public Image? plate;
-    public Text? label;
-    public Sprite? normalSprite;
-    public Sprite? disabledSprite;
-    public Color normalTextColour = Color.white;
-    public Color disabledTextColour = Color.gray;
+    public Button? Button;
+    public Image? Plate;
+    public Text? Label;
+    public Sprite? NormalSprite;
+    public Sprite? DisabledSprite;
+    public Color NormalTextColour = Color.White;
+    public Color DisabledTextColour = Color.Gray;
 
     private int _shown = -1;
 
@@ -26,23 +26,23 @@ public sealed class DisabledButtonLook : Component
     /// <summary>Applies the look for the button's present state (also called by the menu that switched it).</summary>
     public void Refresh()
     {
-        if (button is null)
+        if (Button is null)
         {
             return;
         }
-        int state = button.interactable ? 1 : 0;
+        int state = Button.Interactable ? 1 : 0;
         if (state == _shown)
         {
             return;
         }
         _shown = state;
-        if (plate is not null)
+        if (Plate is not null)
         {
-            plate.sprite = state == 1 ? normalSprite : disabledSprite;
+            Plate.Sprite = state == 1 ? NormalSprite : DisabledSprite;
         }
-        if (label is not null)
+        if (Label is not null)
         {
-            label.color = state == 1 ? normalTextColour : disabledTextColour;
+            Label.Color = state == 1 ? NormalTextColour : DisabledTextColour;
         }
     }
 }

@@ -23,9 +23,9 @@ internal static class DrawOrder
         for (int i = 1; i < spam.Count; i++)
         {
             Spam item = spam[i];
-            int key = LayerOf(item.gameObject);
+            int key = LayerOf(item.GameObject);
             int j = i - 1;
-            while (j >= 0 && LayerOf(spam[j].gameObject) > key)
+            while (j >= 0 && LayerOf(spam[j].GameObject) > key)
             {
                 spam[j + 1] = spam[j];
                 j--;
@@ -52,7 +52,7 @@ internal static class DrawOrder
     }
 
     /// <summary>The draw order of an object's sprite, 0 without one.</summary>
-    public static int LayerOf(GameObject obj) => obj.GetComponent<SpriteRenderer>()?.sortingOrder ?? 0;
+    public static int LayerOf(GameObject obj) => obj.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
 
-    private static int ParentLayer(Collider2D collider) => collider.gameObject.parent is { } parent ? LayerOf(parent) : 0;
+    private static int ParentLayer(Collider2D collider) => collider.GameObject.Parent is { } parent ? LayerOf(parent) : 0;
 }

@@ -6,5 +6,5 @@ namespace Popstorm.Game.Gameplay;
 public sealed class Explosion : Component
 {
     /// <summary>Removes the effect object.</summary>
-    public void DestroyExplosion() => Destroy(gameObject);
+    public void DestroyExplosion() => Destroy(GameObject);
 }

@@ -6,5 +6,5 @@ namespace Popstorm.Game.Gameplay;
 public sealed class FreezeEffect : Component
 {
     /// <summary>Removes the effect object.</summary>
-    public void DestroyFreezeEffect() => Destroy(gameObject);
+    public void DestroyFreezeEffect() => Destroy(GameObject);
 }

@@ -9,48 +9,48 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Drives the endurance game-over menu's coin-video animation; its clip calls the two events below.</summary>
 public sealed class GameOverEnduranceMenuAnimations : Component
 {
-    public const string VIDEO_WATCHED_TRIGGER = "Video_Watched";
+    public const string VideoWatchedTrigger = "Video_Watched";
 
-    public Text? totalCoinsEarnedText;
-    public AudioClip? videoWatchedSoundEffect;
-    public AudioSource? audioSource;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public bool gameplayEffectsMuteStatus;
+    public Text? TotalCoinsEarnedText;
+    public AudioClip? VideoWatchedSoundEffect;
+    public AudioSource? AudioSource;
+    public GameplayManager? GameplayManager;
+    public GameplaySetup? GameplaySetup;
+    public bool GameplayEffectsMuteStatus;
 
     protected override void Awake()
     {
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        gameplaySetup = Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
-        gameplayEffectsMuteStatus = engine.Services.Preferences.GetInt(SettingStrings.effectMuteStatus, 0) == 1;
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        GameplaySetup = Find(Menus.MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
+        GameplayEffectsMuteStatus = Engine.Services.Preferences.GetInt(SettingStrings.EffectMuteStatus, 0) == 1;
     }
 
     /// <summary>Starts the doubling animation.</summary>
-    public void BeginVideoMultiplierAnimation() => GetComponent<Animator>()?.SetTrigger(VIDEO_WATCHED_TRIGGER);
+    public void BeginVideoMultiplierAnimation() => GetComponent<Animator>()?.SetTrigger(VideoWatchedTrigger);
 
     /// <summary>The video's coins arrive with their sound.</summary>
     public void PlayVideoWatchedSoundEffect()
     {
-        if (gameplayEffectsMuteStatus || videoWatchedSoundEffect is null)
+        if (GameplayEffectsMuteStatus || VideoWatchedSoundEffect is null)
         {
             return;
         }
-        if (audioSource is not null)
+        if (AudioSource is not null)
         {
-            audioSource.PlayOneShot(videoWatchedSoundEffect, 1f);
+            AudioSource.PlayOneShot(VideoWatchedSoundEffect, 1f);
         }
         else
         {
-            gameplayManager?.PlaySoundEffect(videoWatchedSoundEffect, 1f);
+            GameplayManager?.PlaySoundEffect(VideoWatchedSoundEffect, 1f);
         }
     }
 
     /// <summary>The total text shows the run's coins, multipliers included.</summary>
     public void RefreshTotalCoinsEarned()
     {
-        if (totalCoinsEarnedText is not null && gameplayManager is not null)
+        if (TotalCoinsEarnedText is not null && GameplayManager is not null)
         {
-            totalCoinsEarnedText.text = gameplayManager.Rewards.TotalCoinsEarned.ToString(CultureInfo.InvariantCulture);
+            TotalCoinsEarnedText.Content = GameplayManager.Rewards.TotalCoinsEarned.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

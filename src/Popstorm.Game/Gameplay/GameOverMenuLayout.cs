@@ -15,65 +15,65 @@ public sealed class GameOverMenuLayout : Component
     /// One row of the menu: its element, its height, what decides whether it takes space, and an element that
     /// shares its place (shown instead of it).
     /// </summary>
-    public sealed record Row(RectTransform rect, float height, Func<bool> visible, RectTransform? twin = null);
+    public sealed record Row(RectTransform Rect, float Height, Func<bool> Visible, RectTransform? Twin = null);
 
     /// <summary>One part of the coin line and the width it takes when shown.</summary>
-    public sealed record LinePart(RectTransform rect, float width);
+    public sealed record LinePart(RectTransform Rect, float Width);
 
-    public RectTransform? panel;
-    public Image? panelImage;
-    public Func<int, int, Sprite>? panelSprite;
-    public float panelWidth;
-    public float firstRowTop;
-    public float rowGap;
-    public float bottomMargin;
-    public List<Row> rows = new();
+    public RectTransform? Panel;
+    public Image? PanelImage;
+    public Func<int, int, Sprite>? PanelSprite;
+    public float PanelWidth;
+    public float FirstRowTop;
+    public float RowGap;
+    public float BottomMargin;
+    public List<Row> Rows = new();
 
-    public RectTransform? coinLine;
-    public List<LinePart> coinParts = new();
-    public GameObject? videoFactor;
+    public RectTransform? CoinLine;
+    public List<LinePart> CoinParts = new();
+    public GameObject? VideoFactor;
 
-    public GameplayManager? manager;
-    public Image? videoButtonPlate;
-    public Text? videoButtonLabel;
-    public Sprite? usedVideoSprite;
-    public Color usedLabelColour = Color.white;
-    public Image? continueButtonPlate;
-    public Text? continueButtonLabel;
-    public List<DisabledButtonLook> buttonLooks = new();
+    public GameplayManager? Manager;
+    public Image? VideoButtonPlate;
+    public Text? VideoButtonLabel;
+    public Sprite? UsedVideoSprite;
+    public Color UsedLabelColour = Color.White;
+    public Image? ContinueButtonPlate;
+    public Text? ContinueButtonLabel;
+    public List<DisabledButtonLook> ButtonLooks = new();
 
     /// <summary>The height the panel was given by the last arrangement.</summary>
-    public float arrangedHeight { get; private set; }
+    public float ArrangedHeight { get; private set; }
 
     public void Arrange()
     {
-        bool videoUsed = manager is { Rewards.VideoMultiplierWatched: true };
-        videoFactor?.SetActive(videoUsed);
+        bool videoUsed = Manager is { Rewards.VideoMultiplierWatched: true };
+        VideoFactor?.SetActive(videoUsed);
         if (videoUsed)
         {
-            if (videoButtonPlate is not null && usedVideoSprite is not null)
+            if (VideoButtonPlate is not null && UsedVideoSprite is not null)
             {
-                videoButtonPlate.sprite = usedVideoSprite;
+                VideoButtonPlate.Sprite = UsedVideoSprite;
             }
-            if (videoButtonLabel is not null)
+            if (VideoButtonLabel is not null)
             {
-                videoButtonLabel.text = LevelEndTexts.VIDEO_USED_LABEL;
-                videoButtonLabel.color = usedLabelColour;
+                VideoButtonLabel.Content = LevelEndTexts.VideoUsedLabel;
+                VideoButtonLabel.Color = UsedLabelColour;
             }
         }
-        if (manager is { ContinueUsed: true })
+        if (Manager is { ContinueUsed: true })
         {
-            if (continueButtonPlate is not null && usedVideoSprite is not null)
+            if (ContinueButtonPlate is not null && UsedVideoSprite is not null)
             {
-                continueButtonPlate.sprite = usedVideoSprite;
+                ContinueButtonPlate.Sprite = UsedVideoSprite;
             }
-            if (continueButtonLabel is not null)
+            if (ContinueButtonLabel is not null)
             {
-                continueButtonLabel.text = LevelEndTexts.CONTINUE_USED_LABEL;
-                continueButtonLabel.color = usedLabelColour;
+                ContinueButtonLabel.Content = LevelEndTexts.ContinueUsedLabel;
+                ContinueButtonLabel.Color = UsedLabelColour;
             }
         }
-        foreach (DisabledButtonLook look in buttonLooks)
+        foreach (DisabledButtonLook look in ButtonLooks)
         {
             look.Refresh();
         }
@@ -83,63 +83,63 @@ public sealed class GameOverMenuLayout : Component
 
     private void ArrangeRows()
     {
-        float y = firstRowTop;
-        foreach (Row row in rows)
+        float y = FirstRowTop;
+        foreach (Row row in Rows)
         {
-            if (!row.visible())
+            if (!row.Visible())
             {
                 continue;
             }
-            Place(row.rect, y, row.height);
-            if (row.twin is not null)
+            Place(row.Rect, y, row.Height);
+            if (row.Twin is not null)
             {
-                Place(row.twin, y, row.height);
+                Place(row.Twin, y, row.Height);
             }
-            y += row.height + rowGap;
+            y += row.Height + RowGap;
         }
-        float height = MathF.Round(y - rowGap + bottomMargin);
-        arrangedHeight = height;
-        if (panel is not null)
+        float height = MathF.Round(y - RowGap + BottomMargin);
+        ArrangedHeight = height;
+        if (Panel is not null)
         {
-            panel.sizeDelta = new System.Numerics.Vector2(panel.sizeDelta.X, height);
+            Panel.SizeDelta = new System.Numerics.Vector2(Panel.SizeDelta.X, height);
         }
-        if (panelImage is not null && panelSprite is not null)
+        if (PanelImage is not null && PanelSprite is not null)
         {
-            panelImage.sprite = panelSprite((int)panelWidth, (int)height);
+            PanelImage.Sprite = PanelSprite((int)PanelWidth, (int)height);
         }
     }
 
     private void Place(RectTransform rect, float y, float height)
     {
-        Rect r = rect.GetLocalRect(new Rect(0f, 0f, panelWidth, 0f));
-        rect.SetRect(r.x, y, r.width, height);
+        Rect r = rect.GetLocalRect(new Rect(0f, 0f, PanelWidth, 0f));
+        rect.SetRect(r.X, y, r.Width, height);
     }
 
     private void ArrangeCoinLine()
     {
-        if (coinLine is null)
+        if (CoinLine is null)
         {
             return;
         }
         float total = 0f;
-        foreach (LinePart part in coinParts)
+        foreach (LinePart part in CoinParts)
         {
-            if (part.rect.gameObject.activeSelf)
+            if (part.Rect.GameObject.ActiveSelf)
             {
-                total += part.width;
+                total += part.Width;
             }
         }
-        Rect line = coinLine.canvasRect;
-        float x = (line.width - total) / 2f;
-        foreach (LinePart part in coinParts)
+        Rect line = CoinLine.CanvasRect;
+        float x = (line.Width - total) / 2f;
+        foreach (LinePart part in CoinParts)
         {
-            if (!part.rect.gameObject.activeSelf)
+            if (!part.Rect.GameObject.ActiveSelf)
             {
                 continue;
             }
-            Rect r = part.rect.GetLocalRect(new Rect(0f, 0f, line.width, line.height));
-            part.rect.SetRect(x + (part.width - r.width) / 2f, r.y, r.width, r.height);
-            x += part.width;
+            Rect r = part.Rect.GetLocalRect(new Rect(0f, 0f, line.Width, line.Height));
+            part.Rect.SetRect(x + (part.Width - r.Width) / 2f, r.Y, r.Width, r.Height);
+            x += part.Width;
         }
     }
 }

@@ -17,39 +17,39 @@ public sealed class GameOverProgressionMenuAnimations : Component
     public static readonly string[] VideoTriggers = ["Video_Watched_1_Star", "Video_Watched_2_Stars", "Video_Watched_3_Stars"];
 
     /// <summary>Real seconds the total takes to count up to a new value.</summary>
-    public const float COUNT_UP_SECONDS = 0.35f;
+    public const float CountUpSeconds = 0.35f;
 
-    public Text? starMultiplierText;
-    public Text? totalCoinsEarnedText;
-    public int starMultiplier;
-    public AudioClip? star1SoundEffect;
-    public AudioClip? star2SoundEffect;
-    public AudioClip? star3SoundEffect;
-    public AudioClip? videoWatchedSoundEffect;
-    public AudioSource? audioSource;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public bool gameplayEffectsMuteStatus;
+    public Text? StarMultiplierText;
+    public Text? TotalCoinsEarnedText;
+    public int StarMultiplier;
+    public AudioClip? Star1SoundEffect;
+    public AudioClip? Star2SoundEffect;
+    public AudioClip? Star3SoundEffect;
+    public AudioClip? VideoWatchedSoundEffect;
+    public AudioSource? AudioSource;
+    public GameplayManager? GameplayManager;
+    public GameplaySetup? GameplaySetup;
+    public bool GameplayEffectsMuteStatus;
 
-    private int shownTotal;
-    private int targetTotal;
-    private float countFrom;
-    private float countStart = -1f;
+    private int _shownTotal;
+    private int _targetTotal;
+    private float _countFrom;
+    private float _countStart = -1f;
 
     /// <summary>The total the text is counting towards.</summary>
-    public int targetTotalCoins => targetTotal;
+    public int TargetTotalCoins => _targetTotal;
 
     protected override void Awake()
     {
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        gameplaySetup = Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
-        gameplayEffectsMuteStatus = engine.Services.Preferences.GetInt(SettingStrings.effectMuteStatus, 0) == 1;
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        GameplaySetup = Find(Menus.MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
+        GameplayEffectsMuteStatus = Engine.Services.Preferences.GetInt(SettingStrings.EffectMuteStatus, 0) == 1;
     }
 
     /// <summary>End of the opening: the star animation for the run's stars (none for a lost level).</summary>
     public void GameOverOpenComplete()
     {
-        int stars = gameplayManager?.Rewards.StarsEarned ?? 0;
+        int stars = GameplayManager?.Rewards.StarsEarned ?? 0;
         if (stars >= 1 && stars <= 3)
         {
             GetComponent<Animator>()?.SetTrigger(StarTriggers[stars - 1]);
@@ -60,19 +60,19 @@ public sealed class GameOverProgressionMenuAnimations : Component
     public void IncrementStarMultiplier()
     {
         AudioClip? sound;
-        switch (starMultiplier)
+        switch (StarMultiplier)
         {
             case 0:
-                starMultiplier = 1;
-                sound = star1SoundEffect;
+                StarMultiplier = 1;
+                sound = Star1SoundEffect;
                 break;
             case 1:
-                starMultiplier = 2;
-                sound = star2SoundEffect;
+                StarMultiplier = 2;
+                sound = Star2SoundEffect;
                 break;
             case 2:
-                starMultiplier = 3;
-                sound = star3SoundEffect;
+                StarMultiplier = 3;
+                sound = Star3SoundEffect;
                 break;
             default:
                 return;
@@ -84,11 +84,11 @@ public sealed class GameOverProgressionMenuAnimations : Component
     /// <summary>The total shows coins per star times the stars landed, doubled once the video was watched.</summary>
     public void RefreshTotalCoinsEarned()
     {
-        int coinValue = gameplaySetup?.coinValue ?? 0;
-        int total = coinValue * starMultiplier;
-        if (gameplayManager is { Rewards.VideoMultiplierWatched: true } gm)
+        int coinValue = GameplaySetup?.CoinValue ?? 0;
+        int total = coinValue * StarMultiplier;
+        if (GameplayManager is { Rewards.VideoMultiplierWatched: true } gm)
         {
-            total *= gm.videoMultiplier;
+            total *= gm.VideoMultiplier;
         }
         CountTo(total);
     }
@@ -101,7 +101,7 @@ public sealed class GameOverProgressionMenuAnimations : Component
             return;
         }
         GetComponent<Animator>()?.Play(StarTriggers[numStars - 1], 1f);
-        starMultiplier = numStars;
+        StarMultiplier = numStars;
         SetMultiplierText();
     }
 
@@ -115,61 +115,61 @@ public sealed class GameOverProgressionMenuAnimations : Component
     }
 
     /// <summary>The video's coins arrive with their sound.</summary>
-    public void PlayVideoWatchedSoundEffect() => Play(videoWatchedSoundEffect, 1f);
+    public void PlayVideoWatchedSoundEffect() => Play(VideoWatchedSoundEffect, 1f);
 
     protected override void Update()
     {
-        if (countStart < 0f || totalCoinsEarnedText is null)
+        if (_countStart < 0f || TotalCoinsEarnedText is null)
         {
             return;
         }
-        float t = Math.Clamp((Time.unscaledTime - countStart) / COUNT_UP_SECONDS, 0f, 1f);
-        int value = t >= 1f ? targetTotal : (int)MathF.Round(countFrom + (targetTotal - countFrom) * t);
-        if (value != shownTotal)
+        float t = Math.Clamp((Time.UnscaledTime - _countStart) / CountUpSeconds, 0f, 1f);
+        int value = t >= 1f ? _targetTotal : (int)MathF.Round(_countFrom + (_targetTotal - _countFrom) * t);
+        if (value != _shownTotal)
         {
-            shownTotal = value;
-            totalCoinsEarnedText.text = value.ToString(CultureInfo.InvariantCulture);
+            _shownTotal = value;
+            TotalCoinsEarnedText.Content = value.ToString(CultureInfo.InvariantCulture);
         }
         if (t >= 1f)
         {
-            countStart = -1f;
+            _countStart = -1f;
         }
     }
 
     private void CountTo(int total)
     {
-        targetTotal = total;
-        countFrom = shownTotal;
-        countStart = Time.unscaledTime;
-        if (totalCoinsEarnedText is not null && total < shownTotal)
+        _targetTotal = total;
+        _countFrom = _shownTotal;
+        _countStart = Time.UnscaledTime;
+        if (TotalCoinsEarnedText is not null && total < _shownTotal)
         {
             // Never counts down: a smaller value (a new run in the same menu) shows at once.
-            shownTotal = total;
-            totalCoinsEarnedText.text = total.ToString(CultureInfo.InvariantCulture);
+            _shownTotal = total;
+            TotalCoinsEarnedText.Content = total.ToString(CultureInfo.InvariantCulture);
         }
     }
 
     private void SetMultiplierText()
     {
-        if (starMultiplierText is not null)
+        if (StarMultiplierText is not null)
         {
-            starMultiplierText.text = LevelEndRules.StarMultiplierText(starMultiplier);
+            StarMultiplierText.Content = LevelEndRules.StarMultiplierText(StarMultiplier);
         }
     }
 
     private void Play(AudioClip? clip, float volume)
     {
-        if (gameplayEffectsMuteStatus || clip is null)
+        if (GameplayEffectsMuteStatus || clip is null)
         {
             return;
         }
-        if (audioSource is not null)
+        if (AudioSource is not null)
         {
-            audioSource.PlayOneShot(clip, volume);
+            AudioSource.PlayOneShot(clip, volume);
         }
         else
         {
-            gameplayManager?.PlaySoundEffect(clip, volume);
+            GameplayManager?.PlaySoundEffect(clip, volume);
         }
     }
 }

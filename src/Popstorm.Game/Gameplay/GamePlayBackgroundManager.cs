@@ -5,13 +5,13 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>The animated backdrop behind the play area.</summary>
 public sealed class GamePlayBackgroundManager : Component
 {
-    public Sprite?[] backgrounds = Array.Empty<Sprite?>();
+    public Sprite?[] Backgrounds = Array.Empty<Sprite?>();
 
     protected override void Awake()
     {
-        if (backgrounds.Length > 0 && GetComponent<SpriteRenderer>() is { } r)
+        if (Backgrounds.Length > 0 && GetComponent<SpriteRenderer>() is { } r)
         {
-            r.sprite = backgrounds[0];
+            r.Sprite = Backgrounds[0];
         }
         GetComponent<Animator>()?.SetTrigger("Background0");
     }

@@ -7,41 +7,41 @@ public sealed class GameTimer : Component
 {
     public const string PlayTimeKey = "playTime";
 
-    public bool timerActive;
-    public float startTime;
-    public float playTime;
+    public bool TimerActive;
+    public float StartTime;
+    public float PlayTime;
 
     protected override void Awake()
     {
-        playTime = engine.Services.Preferences.GetFloat(PlayTimeKey, 0f);
-        startTime = Time.unscaledTime;
-        timerActive = true;
-        Log.Info("Play Time: " + playTime);
+        PlayTime = Engine.Services.Preferences.GetFloat(PlayTimeKey, 0f);
+        StartTime = Time.UnscaledTime;
+        TimerActive = true;
+        Log.Info("Play Time: " + PlayTime);
     }
 
     protected override void Update()
     {
-        if (!timerActive)
+        if (!TimerActive)
         {
             return;
         }
-        float now = Time.unscaledTime;
-        playTime += now - startTime;
-        startTime = now;
+        float now = Time.UnscaledTime;
+        PlayTime += now - StartTime;
+        StartTime = now;
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused)
         {
-            timerActive = false;
+            TimerActive = false;
             SavePlayTime();
         }
         else
         {
-            startTime = Time.unscaledTime;
-            timerActive = true;
-            Log.Info("Play Time: " + playTime);
+            StartTime = Time.UnscaledTime;
+            TimerActive = true;
+            Log.Info("Play Time: " + PlayTime);
         }
     }
 
@@ -50,8 +50,8 @@ public sealed class GameTimer : Component
     /// <summary>Stores the play time and flushes the store.</summary>
     public void SavePlayTime()
     {
-        engine.Services.Preferences.SetFloat(PlayTimeKey, playTime);
+        Engine.Services.Preferences.SetFloat(PlayTimeKey, PlayTime);
         Log.Info("Saving play time.");
-        engine.Services.Preferences.Save();
+        Engine.Services.Preferences.Save();
     }
 }

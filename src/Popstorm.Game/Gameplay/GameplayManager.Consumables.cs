@@ -9,7 +9,7 @@ public sealed partial class GameplayManager
     public void InitializeItemSlots() => Items.InitializeItemSlots();
 
     /// <summary>Applies the items that act from the start: extra RAM raises the meter, each defender grants its uses.</summary>
-    public void StartPassiveConsumables() => extraRAM += Items.StartPassiveConsumables();
+    public void StartPassiveConsumables() => ExtraRAM += Items.StartPassiveConsumables();
 
     /// <summary>The slot's button: uses a timed consumable or close spam.</summary>
     public void OnItemButtonPressed(int itemSlot) => Items.OnItemButtonPressed(itemSlot);
@@ -17,25 +17,25 @@ public sealed partial class GameplayManager
     /// <summary>Starts the consumable of a pressed slot and takes it from the stock unless the run generated it.</summary>
     public void HandleConsumableFunctionality(Consumables consumableType, int itemSlotIndex) => Items.HandleConsumableFunctionality(consumableType, itemSlotIndex);
 
-    /// <summary>Slows the game clock for <see cref="slowDownTimeDuration"/> real seconds.</summary>
+    /// <summary>Slows the game clock for <see cref="SlowDownTimeDuration"/> real seconds.</summary>
     public void UseSlowDownConsumable() => Effects.UseSlowDown();
 
     /// <summary>Ends the slow down.</summary>
     public void ClearSlowDown() => Effects.ClearSlowDown();
 
-    /// <summary>Blocks incoming spam (and the red and black penalties) for <see cref="adBlockerDuration"/> seconds.</summary>
+    /// <summary>Blocks incoming spam (and the red and black penalties) for <see cref="AdBlockerDuration"/> seconds.</summary>
     public void UseAdBlockerConsumable() => Effects.UseAdBlocker();
 
     /// <summary>Ends the ad blocker.</summary>
     public void ClearAdBlocker() => Effects.ClearAdBlocker();
 
-    /// <summary>Turns the top-most spam green in place and makes every spawn green for <see cref="greenModeDuration"/> seconds.</summary>
+    /// <summary>Turns the top-most spam green in place and makes every spawn green for <see cref="GreenModeDuration"/> seconds.</summary>
     public void UseGreenModeConsumable() => Effects.UseGreenMode();
 
     /// <summary>Ends green mode.</summary>
     public void ClearGreenMode() => Effects.ClearGreenMode();
 
-    /// <summary>Freezes every spam, spawning and the level clock for <see cref="freezeDuration"/> seconds.</summary>
+    /// <summary>Freezes every spam, spawning and the level clock for <see cref="FreezeDuration"/> seconds.</summary>
     public void UseFreezeConsumable() => Effects.UseFreeze();
 
     /// <summary>Ends the freeze: every spam moves and animates again.</summary>
@@ -66,5 +66,5 @@ public sealed partial class GameplayManager
     public void DeploySpamDestroyer() => Items.DeploySpamDestroyer();
 
     /// <summary>Holds the level clock, measured from the start, for <paramref name="seconds"/> (a freeze).</summary>
-    internal void HoldLevelClock(double seconds) => sceneStartTime += seconds;
+    internal void HoldLevelClock(double seconds) => SceneStartTime += seconds;
 }

@@ -15,31 +15,31 @@ public sealed partial class GameplayManager
     public void StartGame()
     {
         _phase.Change(RunPhase.Countdown);
-        countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
-        countDownCanvas?.SetActive(true);
+        CountdownBackground = CountdownBackgroundImage() ?? CountdownBackground;
+        CountDownCanvas?.SetActive(true);
         // The run pauses only once it is live; until then the pause button shows it is off.
         SetPauseButtonInteractable(false);
         ShowCountdownSprite(_countDownCounter, grow: true);
         InvokeRepeating(StartGameCountDown, 1f, 1f);
-        PlaySoundEffect(countdownAudioClip, 0.45f);
+        PlaySoundEffect(CountdownAudioClip, 0.45f);
 
-        double now = Time.timeAsDouble;
-        sceneStartTime = absoluteSceneStartTime = now;
-        switch (gameplaySetup.levelType)
+        double now = Time.TimeAsDouble;
+        SceneStartTime = AbsoluteSceneStartTime = now;
+        switch (GameplaySetup.LevelType)
         {
             case LevelType.Endurance:
-                enduranceTime = 0;
-                currentTime = 0;
-                if (nextConsumableBackgroundImage is not null)
+                EnduranceTime = 0;
+                CurrentTime = 0;
+                if (NextConsumableBackgroundImage is not null)
                 {
-                    nextConsumableBackgroundImage.sprite = nextConsumableBackgroundSprite;
+                    NextConsumableBackgroundImage.Sprite = NextConsumableBackgroundSprite;
                 }
-                nextConsumableImage?.gameObject.SetActive(true);
+                NextConsumableImage?.GameObject.SetActive(true);
                 DetermineNextConsumable();
                 break;
             case LevelType.ClearScreen:
             case LevelType.ClearScreenEnhanced:
-                currentTime = gameplaySetup.levelDuration;
+                CurrentTime = GameplaySetup.LevelDuration;
                 if (Spawner.NumStartingSpam > 0)
                 {
                     // The starting burst pours out during the countdown.
@@ -47,20 +47,20 @@ public sealed partial class GameplayManager
                 }
                 break;
             case LevelType.Waves:
-                currentTime = gameplaySetup.levelDuration;
+                CurrentTime = GameplaySetup.LevelDuration;
                 Invoke(SpawnWave, 4f);
                 break;
             default:
-                currentTime = gameplaySetup.levelDuration;
+                CurrentTime = GameplaySetup.LevelDuration;
                 break;
         }
     }
 
     private void SetPauseButtonInteractable(bool interactable)
     {
-        if (pauseButton?.GetComponent<Button>() is { } button)
+        if (PauseButton?.GetComponent<Button>() is { } button)
         {
-            button.interactable = interactable;
+            button.Interactable = interactable;
         }
     }
 
@@ -74,10 +74,10 @@ public sealed partial class GameplayManager
             case 3:
             case 2:
                 ShowCountdownSprite(step - 1, grow: true);
-                PlaySoundEffect(countdownAudioClip, 0.45f);
+                PlaySoundEffect(CountdownAudioClip, 0.45f);
                 break;
             case 1:
-                PlaySoundEffect(countdownCompleteAudioClip, 0.45f);
+                PlaySoundEffect(CountdownCompleteAudioClip, 0.45f);
                 ShowCountdownSprite(0, grow: false);
                 break;
             case 0:
@@ -85,11 +85,11 @@ public sealed partial class GameplayManager
                 {
                     _phase.Change(RunPhase.Live);
                 }
-                countDownCanvas?.SetActive(false);
+                CountDownCanvas?.SetActive(false);
                 SetPauseButtonInteractable(true);
-                sceneStartTime = absoluteSceneStartTime = Time.timeAsDouble;
+                SceneStartTime = AbsoluteSceneStartTime = Time.TimeAsDouble;
                 CancelInvoke(nameof(StartGameCountDown));
-                if (gameplaySetup.levelType is LevelType.Survival or LevelType.Endurance)
+                if (GameplaySetup.LevelType is LevelType.Survival or LevelType.Endurance)
                 {
                     Invoke(SpawnSpam, 0f);
                 }
@@ -100,22 +100,22 @@ public sealed partial class GameplayManager
     /// <summary>Hides the tutorials and starts the game.</summary>
     public void CloseTutorial()
     {
-        foreach (GameObject? panel in tutorialSpamPanels)
+        foreach (GameObject? panel in TutorialSpamPanels)
         {
             panel?.SetActive(false);
         }
         // The game-mode panels sit inside the tutorial panel and go with it.
-        tutorialPanel?.SetActive(false);
+        TutorialPanel?.SetActive(false);
         StartGame();
     }
 
     /// <summary>The resume countdown on the real clock, and the fade of the countdown's backdrop.</summary>
     public void UpdateCountDownTimer()
     {
-        Color current = countdownBackground?.color ?? Color.clear;
+        Color current = CountdownBackground?.Color ?? Color.Clear;
         Color opaque = current.WithAlpha(1f);
         Color transparent = current.WithAlpha(0f);
-        float real = Time.realtimeSinceStartup;
+        float real = Time.RealtimeSinceStartup;
         if (_phase.State == RunPhase.Resuming)
         {
             double sinceResume = real - _unpauseTime;
@@ -125,13 +125,13 @@ public sealed partial class GameplayManager
                 int digit = 3 - Math.Max(0, (int)sinceResume);
                 if (!IsCountdownSprite(digit))
                 {
-                    PlaySoundEffect(digit == 0 ? countdownCompleteAudioClip : countdownAudioClip, 1f);
+                    PlaySoundEffect(digit == 0 ? CountdownCompleteAudioClip : CountdownAudioClip, 1f);
                     if (digit == 3)
                     {
                         _countdownStartTime = real;
-                        if (countdownBackground is not null)
+                        if (CountdownBackground is not null)
                         {
-                            countdownBackground.color = opaque;
+                            CountdownBackground.Color = opaque;
                         }
                     }
                     ShowCountdownSprite(digit, grow: digit != 0);
@@ -139,34 +139,34 @@ public sealed partial class GameplayManager
             }
             else
             {
-                Time.timeScale = Effects.IsSlowedDown ? slowDownTimePercentage : 1f;
-                pauseButton?.SetActive(true);
+                Time.TimeScale = Effects.IsSlowedDown ? SlowDownTimePercentage : 1f;
+                PauseButton?.SetActive(true);
                 _phase.Change(RunPhase.Live);
             }
         }
-        if (countdownBackground is not null)
+        if (CountdownBackground is not null)
         {
             float t = Math.Clamp((real - _countdownStartTime - 2f) * 0.5f, 0f, 1f);
-            countdownBackground.color = Color.Lerp(opaque, transparent, t);
+            CountdownBackground.Color = Color.Lerp(opaque, transparent, t);
         }
     }
 
     private Image? CountdownBackgroundImage() =>
-        countDownCanvas?.Find("Background")?.GetComponent<Image>();
+        CountDownCanvas?.Find("Background")?.GetComponent<Image>();
 
     private bool IsCountdownSprite(int index) =>
-        countDownImage is not null && index < countDownSprites.Length && ReferenceEquals(countDownImage.sprite, countDownSprites[index]);
+        CountDownImage is not null && index < CountDownSprites.Length && ReferenceEquals(CountDownImage.Sprite, CountDownSprites[index]);
 
     private void ShowCountdownSprite(int index, bool grow)
     {
-        if (countDownImage is null || index < 0 || index >= countDownSprites.Length)
+        if (CountDownImage is null || index < 0 || index >= CountDownSprites.Length)
         {
             return;
         }
-        countDownImage.sprite = countDownSprites[index];
+        CountDownImage.Sprite = CountDownSprites[index];
         if (grow)
         {
-            countDownImage.gameObject.parent?.GetComponent<Animator>()?.SetTrigger("Grow");
+            CountDownImage.GameObject.Parent?.GetComponent<Animator>()?.SetTrigger("Grow");
         }
     }
 
@@ -174,7 +174,7 @@ public sealed partial class GameplayManager
     {
         if (image is not null)
         {
-            image.fillAmount = amount;
+            image.FillAmount = amount;
         }
     }
 
@@ -182,9 +182,9 @@ public sealed partial class GameplayManager
     {
         if (button is not null)
         {
-            button.interactable = value;
+            button.Interactable = value;
         }
     }
 
-    private Image? SlotImage(int index) => index >= 0 && index < itemSlotImages.Length ? itemSlotImages[index] : null;
+    private Image? SlotImage(int index) => index >= 0 && index < ItemSlotImages.Length ? ItemSlotImages[index] : null;
 }

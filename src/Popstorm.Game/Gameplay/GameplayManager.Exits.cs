@@ -5,7 +5,7 @@ namespace Popstorm.Game.Gameplay;
 // The three ways back to the main menu: restart, quit, next level.
 public sealed partial class GameplayManager
 {
-    private bool leavingSceneFlag;
+    private bool _leavingSceneFlag;
 
     /// <summary>Back to the menu, which opens the same level or endurance difficulty again.</summary>
     public void ResetGame()
@@ -14,15 +14,15 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (gameplaySetup.levelType != LevelType.Endurance)
+        if (GameplaySetup.LevelType != LevelType.Endurance)
         {
-            mainMenuSetup.resetFromProgression = true;
-            mainMenuSetup.nextLevel = gameplaySetup.levelNumber;
+            MainMenuSetup.ResetFromProgression = true;
+            MainMenuSetup.NextLevel = GameplaySetup.LevelNumber;
         }
         else
         {
-            mainMenuSetup.resetFromEndurance = true;
-            mainMenuSetup.nextEnduranceDifficulty = gameplaySetup.enduranceDifficulty;
+            MainMenuSetup.ResetFromEndurance = true;
+            MainMenuSetup.NextEnduranceDifficulty = GameplaySetup.EnduranceDifficulty;
         }
         LoadMainMenu();
     }
@@ -34,8 +34,8 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        mainMenuSetup.resetFromProgression = true;
-        mainMenuSetup.nextLevel = gameplaySetup.levelNumber + 1;
+        MainMenuSetup.ResetFromProgression = true;
+        MainMenuSetup.NextLevel = GameplaySetup.LevelNumber + 1;
         LoadMainMenu();
     }
 
@@ -52,14 +52,14 @@ public sealed partial class GameplayManager
     // A second press while the menu loads must not count the achievements or write the carrier twice.
     private bool BeginLeaving()
     {
-        if (leavingSceneFlag)
+        if (_leavingSceneFlag)
         {
             return false;
         }
-        leavingSceneFlag = true;
+        _leavingSceneFlag = true;
         Rewards.StoreTogether(UpdateAchievementStatus);
         // The menu builds a fresh configuration of its own.
-        DestroyIfPresent(gameplaySetup.gameObject);
+        DestroyIfPresent(GameplaySetup.GameObject);
         return true;
     }
 
@@ -69,12 +69,12 @@ public sealed partial class GameplayManager
     /// </summary>
     private void LoadMainMenu()
     {
-        Time.timeScale = 1f;
-        if (loadingScreen is null)
+        Time.TimeScale = 1f;
+        if (LoadingScreen is null)
         {
-            SceneManager.LoadSceneAsync((int)Catalogue.Scene.mainMenu);
+            SceneManager.LoadSceneAsync((int)Catalogue.Scene.MainMenu);
             return;
         }
-        Instantiate(loadingScreen, System.Numerics.Vector2.Zero).GetComponent<Menus.LoadingScreenController>()?.LoadScene(Catalogue.Scene.mainMenu);
+        Instantiate(LoadingScreen, System.Numerics.Vector2.Zero).GetComponent<Menus.LoadingScreenController>()?.LoadScene(Catalogue.Scene.MainMenu);
     }
 }

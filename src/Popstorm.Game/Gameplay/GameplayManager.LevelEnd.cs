@@ -7,10 +7,10 @@ namespace Popstorm.Game.Gameplay;
 public sealed partial class GameplayManager
 {
     /// <summary>The play-test log in the persistent data folder.</summary>
-    public const string STATS_LOG_FILE = LevelEndScreens.STATS_LOG_FILE;
+    public const string StatsLogFile = LevelEndScreens.StatsLogFile;
 
     /// <summary>Seconds after a continue before spawning resumes: the length of the resume countdown.</summary>
-    public const float CONTINUE_SPAWN_DELAY = 4f;
+    public const float ContinueSpawnDelay = 4f;
 
     /// <summary>
     /// Ends a progression level (time up, RAM full, screen cleared): stars, best stars, coins, the lifetime
@@ -65,10 +65,10 @@ public sealed partial class GameplayManager
         }
         EndScreens.CloseForContinue();
         _phase.Change(RunPhase.Resuming);
-        levelEndCause = LevelEndCause.none;
+        LevelEndCause = LevelEndCause.None;
 
         CancelInvoke(nameof(SpawnSpam));
-        Invoke(SpawnSpam, CONTINUE_SPAWN_DELAY);
+        Invoke(SpawnSpam, ContinueSpawnDelay);
     }
 
     /// <summary>Stars of the run from the RAM in use; a better result raises the level's best and the lifetime stars.</summary>

@@ -30,41 +30,41 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        PlaySoundEffect(buttonAudioClip, 1f);
+        PlaySoundEffect(ButtonAudioClip, 1f);
         _phase.Change(next);
     }
 
     private void EnterPaused()
     {
-        Time.timeScale = 0f;
-        pauseButton?.SetActive(false);
-        pauseCanvas?.SetActive(true);
+        Time.TimeScale = 0f;
+        PauseButton?.SetActive(false);
+        PauseCanvas?.SetActive(true);
     }
 
-    private void ExitPaused() => pauseCanvas?.SetActive(false);
+    private void ExitPaused() => PauseCanvas?.SetActive(false);
 
     // The resume countdown of a pause and of a continue: four seconds on the real clock, drawn by UpdateCountDownTimer.
     private void EnterResuming()
     {
-        _unpauseTime = Time.realtimeSinceStartupAsDouble;
-        countdownBackground = CountdownBackgroundImage() ?? countdownBackground;
-        if (countdownBackground is not null)
+        _unpauseTime = Time.RealtimeSinceStartupAsDouble;
+        CountdownBackground = CountdownBackgroundImage() ?? CountdownBackground;
+        if (CountdownBackground is not null)
         {
-            countdownBackground.color = countdownBackground.color.WithAlpha(1f);
+            CountdownBackground.Color = CountdownBackground.Color.WithAlpha(1f);
         }
-        if (countDownCanvas is { isDestroyed: false } canvas)
+        if (CountDownCanvas is { IsDestroyed: false } canvas)
         {
             canvas.SetActive(true);
         }
     }
 
     // Whether it ran out or the run ended under it (a continued endurance run can fill up again), the countdown goes.
-    private void ExitResuming() => countDownCanvas?.SetActive(false);
+    private void ExitResuming() => CountDownCanvas?.SetActive(false);
 
     /// <summary>The pause menu's buttons: 1 resume, 2 ask to restart, 3 ask to quit, 4 confirm, 5 cancel.</summary>
     public void OnPauseMenuButtonPress(int button)
     {
-        PlaySoundEffect(buttonAudioClip, 1f);
+        PlaySoundEffect(ButtonAudioClip, 1f);
         switch (button)
         {
             case 1:
@@ -75,9 +75,9 @@ public sealed partial class GameplayManager
                 PauseMenuAskedToQuit = button == 3;
                 PauseInternalMenu?.SetActive(true);
                 PauseButtonContainer?.SetActive(false);
-                if ((pauseAreYouSureText ?? Find("Pause_Are_You_Sure_Text")?.GetComponent<Text>()) is { } question)
+                if ((PauseAreYouSureText ?? Find("Pause_Are_You_Sure_Text")?.GetComponent<Text>()) is { } question)
                 {
-                    question.text = PauseMenuAskedToQuit ? QuitQuestion : RestartQuestion;
+                    question.Content = PauseMenuAskedToQuit ? QuitQuestion : RestartQuestion;
                 }
                 break;
             case 4:
@@ -108,18 +108,18 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        if (tutorialPanel is { activeSelf: true })
+        if (TutorialPanel is { ActiveSelf: true })
         {
             CloseTutorial();
         }
         else if (_phase.State != RunPhase.Paused)
         {
-            if (pauseButton is null || pauseButton.activeInHierarchy)
+            if (PauseButton is null || PauseButton.ActiveInHierarchy)
             {
                 OnPauseButtonClick();
             }
         }
-        else if (PauseInternalMenu is not null && PauseInternalMenu.activeSelf)
+        else if (PauseInternalMenu is not null && PauseInternalMenu.ActiveSelf)
         {
             OnPauseMenuButtonPress(5);
         }

@@ -8,80 +8,80 @@ namespace Popstorm.Game.Gameplay;
 public sealed partial class GameplayManager
 {
     // The play area's edges.
-    internal GameObject? leftBoundary;
-    internal GameObject? rightBoundary;
-    internal GameObject? topBoundary;
-    internal GameObject? bottomBoundary;
+    internal GameObject? LeftBoundary;
+    internal GameObject? RightBoundary;
+    internal GameObject? TopBoundary;
+    internal GameObject? BottomBoundary;
 
     // Sound.
-    internal AudioSource? musicAudioSource;
-    internal AudioSource? effectsAudioSource;
-    internal AudioClip? dataFlowTrack;
-    internal AudioClip? dancingCloudsTrack;
-    internal AudioClip? countdownAudioClip;
-    internal AudioClip? countdownCompleteAudioClip;
-    internal AudioClip? buttonAudioClip;
-    internal AudioClip? decreaseSpeedConsumableAudioClip;
-    internal AudioClip? adBlockerConsumableAudioClip;
-    internal AudioClip? greenModeConsumableAudioClip;
-    internal AudioClip? freezeConsumableAudioClip;
-    internal AudioClip? spamDestroyerAudioClip;
-    internal AudioClip?[] defenderSoundEffects = Array.Empty<AudioClip?>();
+    internal AudioSource? MusicAudioSource;
+    internal AudioSource? EffectsAudioSource;
+    internal AudioClip? DataFlowTrack;
+    internal AudioClip? DancingCloudsTrack;
+    internal AudioClip? CountdownAudioClip;
+    internal AudioClip? CountdownCompleteAudioClip;
+    internal AudioClip? ButtonAudioClip;
+    internal AudioClip? DecreaseSpeedConsumableAudioClip;
+    internal AudioClip? AdBlockerConsumableAudioClip;
+    internal AudioClip? GreenModeConsumableAudioClip;
+    internal AudioClip? FreezeConsumableAudioClip;
+    internal AudioClip? SpamDestroyerAudioClip;
+    internal AudioClip?[] DefenderSoundEffects = Array.Empty<AudioClip?>();
 
     // The heads-up display: the RAM meter, the time bar, the endurance clock and next item.
     internal Image? RAMBar;
     internal Image? ExtraRAMBar;
-    internal GameObject? extraRAMBarContainer;
+    internal GameObject? ExtraRAMBarContainer;
     internal float RAMBarWidth = 1f;
     internal float ExtraRAMBarWidth = 0.25f;
-    internal Image? timeAndConsumableBar;
-    internal Sprite? blankSprite;
-    internal Text? enduranceModeTimeText;
-    internal GameObject? enduranceModeTimeSeparator;
-    internal Image? nextConsumableBackgroundImage;
-    internal Sprite? nextConsumableBackgroundSprite;
-    internal Image? nextConsumableImage;
-    internal Animator? background;
+    internal Image? TimeAndConsumableBar;
+    internal Sprite? BlankSprite;
+    internal Text? EnduranceModeTimeText;
+    internal GameObject? EnduranceModeTimeSeparator;
+    internal Image? NextConsumableBackgroundImage;
+    internal Sprite? NextConsumableBackgroundSprite;
+    internal Image? NextConsumableImage;
+    internal Animator? Background;
 
-    /// <summary>The item slots (shown while they hold an item); their pictures are <see cref="itemSlotImages"/>.</summary>
-    internal GameObject?[] itemSlots = new GameObject?[4];
+    /// <summary>The item slots (shown while they hold an item); their pictures are <see cref="ItemSlotImages"/>.</summary>
+    internal GameObject?[] ItemSlots = new GameObject?[4];
 
     /// <summary>The item slots' pictures; their fill counts a running item down.</summary>
-    internal Image?[] itemSlotImages = new Image?[4];
+    internal Image?[] ItemSlotImages = new Image?[4];
 
     /// <summary>The slots' hit areas, which the spam destroyer's drop is tested against.</summary>
-    internal GameObject?[] itemSlotColliders = new GameObject?[4];
-    internal Sprite?[] defenderImages = Array.Empty<Sprite?>();
+    internal GameObject?[] ItemSlotColliders = new GameObject?[4];
+    internal Sprite?[] DefenderImages = Array.Empty<Sprite?>();
 
     /// <summary>The picture that follows the finger while a spam destroyer is dragged.</summary>
-    internal Template? spamDestroyer;
+    internal Template? SpamDestroyer;
 
     /// <summary>The slot's picture while its spam destroyer is being dragged.</summary>
-    internal Sprite? spamDestroyerEmpty;
+    internal Sprite? SpamDestroyerEmpty;
 
     // The countdowns.
-    internal GameObject? countDownCanvas;
-    internal Image? countDownImage;
-    internal Sprite?[] countDownSprites = new Sprite?[4];
-    internal Image? countdownBackground;
+    internal GameObject? CountDownCanvas;
+    internal Image? CountDownImage;
+    internal Sprite?[] CountDownSprites = new Sprite?[4];
+    internal Image? CountdownBackground;
 
     // The tutorial pages.
-    internal GameObject? tutorialPanel;
-    internal GameObject?[] tutorialSpamPanels = Array.Empty<GameObject?>();
-    internal GameObject?[] tutorialGameMode = Array.Empty<GameObject?>();
+    internal GameObject? TutorialPanel;
+    internal GameObject?[] TutorialSpamPanels = Array.Empty<GameObject?>();
+    internal GameObject?[] TutorialGameMode = Array.Empty<GameObject?>();
 
     // The pause button and menu.
-    internal GameObject? pauseCanvas;
-    internal GameObject? pauseButton;
+    internal GameObject? PauseCanvas;
+    internal GameObject? PauseButton;
     internal GameObject? PauseInternalMenu;
     internal GameObject? PauseButtonContainer;
-    internal Button? pauseMenuRestartButton;
-    internal Button? pauseMenuExitButton;
+    internal Button? PauseMenuRestartButton;
+    internal Button? PauseMenuExitButton;
 
     /// <summary>The line under the pause menu's buttons that says why Restart and Quit are off.</summary>
-    internal Text? pauseMenuButtonHint;
-    internal Text? pauseAreYouSureText;
-    internal Template? loadingScreen;
+    internal Text? PauseMenuButtonHint;
+    internal Text? PauseAreYouSureText;
+    internal Template? LoadingScreen;
 
     /// <summary>
     /// The scene settings the run plays by, given by the scene builder (<see cref="UseSettings"/>); the members
@@ -89,21 +89,21 @@ public sealed partial class GameplayManager
     /// </summary>
     public GameplaySettings Settings { get; private set; } = new();
 
-    internal int numMusicTracks => Settings.numMusicTracks;
-    internal float minimumConsecutiveSpawnDistance => Settings.minimumConsecutiveSpawnDistance;
-    internal int consumableGenerationFrequency => Settings.consumableGenerationFrequency;
-    internal float slowDownTimeDuration => Settings.slowDownTimeDuration;
-    internal float slowDownTimePercentage => Settings.slowDownTimePercentage;
-    internal float adBlockerDuration => Settings.adBlockerDuration;
-    internal float greenModeDuration => Settings.greenModeDuration;
-    internal int maxSpamTurnedGreen => Settings.maxSpamTurnedGreen;
-    internal float freezeDuration => Settings.freezeDuration;
-    internal int usesPerDefenderConsumable => Settings.usesPerDefenderConsumable;
-    internal float spamDestroyerRadius => Settings.spamDestroyerRadius;
-    internal int maxSpamDestroyed => Settings.maxSpamDestroyed;
+    internal int NumMusicTracks => Settings.NumMusicTracks;
+    internal float MinimumConsecutiveSpawnDistance => Settings.MinimumConsecutiveSpawnDistance;
+    internal int ConsumableGenerationFrequency => Settings.ConsumableGenerationFrequency;
+    internal float SlowDownTimeDuration => Settings.SlowDownTimeDuration;
+    internal float SlowDownTimePercentage => Settings.SlowDownTimePercentage;
+    internal float AdBlockerDuration => Settings.AdBlockerDuration;
+    internal float GreenModeDuration => Settings.GreenModeDuration;
+    internal int MaxSpamTurnedGreen => Settings.MaxSpamTurnedGreen;
+    internal float FreezeDuration => Settings.FreezeDuration;
+    internal int UsesPerDefenderConsumable => Settings.UsesPerDefenderConsumable;
+    internal float SpamDestroyerRadius => Settings.SpamDestroyerRadius;
+    internal int MaxSpamDestroyed => Settings.MaxSpamDestroyed;
 
     /// <summary>Coin factor of the rewarded video.</summary>
-    internal int videoMultiplier => Settings.videoMultiplier;
+    internal int VideoMultiplier => Settings.VideoMultiplier;
 
     /// <summary>Gives the run the scene settings it plays by; the scene builder calls it before the first frame.</summary>
     public void UseSettings(GameplaySettings settings)

@@ -28,5 +28,5 @@ public sealed partial class GameplayManager
     public float RAMUsageOf(SpamClass.SpamType spamType) => Spawner.RAMUsageOf(spamType);
 
     /// <summary>The level clock starts now (the end of a clear-screen level's starting burst).</summary>
-    internal void StartLevelClock() => sceneStartTime = Time.timeAsDouble;
+    internal void StartLevelClock() => SceneStartTime = Time.TimeAsDouble;
 }

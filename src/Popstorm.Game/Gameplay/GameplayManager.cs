@@ -19,13 +19,13 @@ namespace Popstorm.Game.Gameplay;
 public sealed partial class GameplayManager : Component
 {
     /// <summary>Name of the scene object that carries the run controller.</summary>
-    public const string OBJECT_NAME = "Gameplay_Manager";
+    public const string ObjectName = "Gameplay_Manager";
 
     /// <summary>Seconds before the end of a timed level after which nothing spawns.</summary>
-    public const float STOP_SPAWNING_TIME = 1.5f;
+    public const float StopSpawningTime = 1.5f;
 
-    public const string DATA_FLOW_TRACK = "Audio/Tracks/data_flow";
-    public const string DANCING_CLOUDS_TRACK = "Audio/Tracks/dancing_clouds";
+    public const string DataFlowTrackPath = "Audio/Tracks/data_flow";
+    public const string DancingCloudsTrackPath = "Audio/Tracks/dancing_clouds";
 
     private readonly StateMachine<RunPhase> _phase = new(RunPhase.Briefing);
     private string _lastEnduranceText = string.Empty;
@@ -59,7 +59,7 @@ public sealed partial class GameplayManager : Component
     public bool ContinueUsed { get; private set; }
 
     /// <summary>What ended the run (none while it plays; back to none when an endurance run is continued).</summary>
-    public LevelEndCause levelEndCause { get; private set; }
+    public LevelEndCause LevelEndCause { get; private set; }
 
     /// <summary>The spawning: its rhythm, the templates, free places, the yellow speed-up.</summary>
     public SpamSpawner Spawner { get; }
@@ -83,69 +83,69 @@ public sealed partial class GameplayManager : Component
     public LevelEndScreens EndScreens { get; }
 
     /// <summary>The run's play-test record so far (a copy).</summary>
-    public StatLogger statLogger => Statistics.Record;
+    public StatLogger StatLogger => Statistics.Record;
 
     /// <summary>The tap resolver of the scene, found at start.</summary>
-    public SpamCloser? spamCloser { get; private set; }
+    public SpamCloser? SpamCloser { get; private set; }
 
     /// <summary>The level configuration the menu handed over, found at start.</summary>
-    public GameplaySetup gameplaySetup { get; private set; } = null!;
+    public GameplaySetup GameplaySetup { get; private set; } = null!;
 
     /// <summary>The scene-change carrier, found at start.</summary>
-    public MainMenuSetup mainMenuSetup { get; private set; } = null!;
+    public MainMenuSetup MainMenuSetup { get; private set; } = null!;
 
     /// <summary>The RAM each kind of spam takes in this level.</summary>
-    public SpamClass spamClass { get; private set; } = new(100);
+    public SpamClass SpamClass { get; private set; } = new(100);
 
     /// <summary>Whether the player has muted the music.</summary>
-    public bool gameplayMusicMuteStatus { get; private set; }
+    public bool GameplayMusicMuteStatus { get; private set; }
 
     /// <summary>Whether the player has muted the sound effects (spam and menus play at volume 0).</summary>
-    public bool gameplayEffectsMuteStatus { get; private set; }
+    public bool GameplayEffectsMuteStatus { get; private set; }
 
     /// <summary>The RAM meter's capacity, extra RAM included.</summary>
-    public float maxRAM { get; private set; }
+    public float MaxRAM { get; private set; }
 
     /// <summary>The RAM the spam on the screen take.</summary>
-    public float currentRAM { get; internal set; }
+    public float CurrentRAM { get; internal set; }
 
     /// <summary>The RAM extra RAM added to the meter.</summary>
-    public int extraRAM { get; private set; }
+    public int ExtraRAM { get; private set; }
 
     /// <summary>Game time the level's clock counts from (moved on by a freeze and by a clear-screen burst).</summary>
-    public double sceneStartTime { get; private set; }
+    public double SceneStartTime { get; private set; }
 
     /// <summary>Game time at which the run went live.</summary>
-    public double absoluteSceneStartTime { get; private set; }
+    public double AbsoluteSceneStartTime { get; private set; }
 
     /// <summary>The level's clock: game seconds played, frozen seconds left out.</summary>
-    public double currentTime { get; private set; }
+    public double CurrentTime { get; private set; }
 
     /// <summary>Game seconds an endurance run has lasted.</summary>
-    public double enduranceTime { get; internal set; }
+    public double EnduranceTime { get; internal set; }
 
     protected override void Start()
     {
-        Time.timeScale = 1f;
-        if (Find(MenuObjects.MAIN_MENU_SETUP_NAME) is not { } carrier)
+        Time.TimeScale = 1f;
+        if (Find(MenuObjects.MainMenuSetupName) is not { } carrier)
         {
             // Opened without the menu's carrier: there is no level to play, so go to the menu.
             Log.Warning("Main_Menu_Setup not found! Loading the main menu.");
             LoadMainMenu();
             return;
         }
-        spamCloser = Find(SpamCloser.OBJECT_NAME)?.GetComponent<SpamCloser>();
-        if (Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>() is not { } setup)
+        SpamCloser = Find(SpamCloser.ObjectName)?.GetComponent<SpamCloser>();
+        if (Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>() is not { } setup)
         {
             Log.Error("Gameplay_Setup not found!");
             LoadMainMenu();
             return;
         }
-        gameplaySetup = setup;
-        mainMenuSetup = carrier.GetComponent<MainMenuSetup>() ?? carrier.AddComponent<MainMenuSetup>();
+        GameplaySetup = setup;
+        MainMenuSetup = carrier.GetComponent<MainMenuSetup>() ?? carrier.AddComponent<MainMenuSetup>();
 
-        Rewards.Begin(Preferences.GetInt(SettingStrings.unlockedLevel, 1));
-        mainMenuSetup.returnFromGameplay = true;
+        Rewards.Begin(Preferences.GetInt(SettingStrings.UnlockedLevel, 1));
+        MainMenuSetup.ReturnFromGameplay = true;
 
         InitializeResources();
 
@@ -153,35 +153,35 @@ public sealed partial class GameplayManager : Component
         ContinueUsed = false;
         Effects.Reset();
 
-        spamClass = new SpamClass(gameplaySetup.rainbowRAMUsage);
+        SpamClass = new SpamClass(GameplaySetup.RainbowRAMUsage);
 
         Tallies.Reset();
-        Items.Reset(gameplaySetup.selectedItems.Length);
+        Items.Reset(GameplaySetup.SelectedItems.Length);
 
         // The run counts on its own copy of the configuration's record, which carries the player's id.
-        Statistics.Begin(gameplaySetup.statLogger);
+        Statistics.Begin(GameplaySetup.StatLogger);
         StartPassiveConsumables();
 
-        maxRAM = gameplaySetup.maxRAM;
-        currentRAM = 0;
-        Spawner.Begin(gameplaySetup, timeAndConsumableBar);
+        MaxRAM = GameplaySetup.MaxRAM;
+        CurrentRAM = 0;
+        Spawner.Begin(GameplaySetup, TimeAndConsumableBar);
         _unpauseTime = 0;
         _countDownCounter = 3;
 
         StartMusic();
 
-        background?.SetTrigger(Spawner.SpawnBoss() ? "Background1" : "Background0");
+        Background?.SetTrigger(Spawner.SpawnBoss() ? "Background1" : "Background0");
 
-        SetFill(timeAndConsumableBar, 0f);
-        SetFill(RAMBar, maxRAM > 0 ? currentRAM / maxRAM : 0f);
+        SetFill(TimeAndConsumableBar, 0f);
+        SetFill(RAMBar, MaxRAM > 0 ? CurrentRAM / MaxRAM : 0f);
         SetFill(ExtraRAMBar, 0f);
 
         if (Rewards.UnlockedLevel == 1)
         {
             // The very first level can be neither restarted nor left.
-            SetInteractable(pauseMenuRestartButton, false);
-            SetInteractable(pauseMenuExitButton, false);
-            pauseMenuButtonHint?.gameObject.SetActive(true);
+            SetInteractable(PauseMenuRestartButton, false);
+            SetInteractable(PauseMenuExitButton, false);
+            PauseMenuButtonHint?.GameObject.SetActive(true);
         }
 
         InitializeItemSlots();
@@ -215,15 +215,15 @@ public sealed partial class GameplayManager : Component
     public bool GetGameReadyStatus() => HasStarted;
 
     /// <summary>
-    /// Adds <paramref name="RAMValue"/> to the meter (negative to release), redraws it and ends the level when
+    /// Adds <paramref name="ramValue"/> to the meter (negative to release), redraws it and ends the level when
     /// the meter is full or, on clear-screen levels, empty.
     /// </summary>
-    public void UpdateRAM(float RAMValue)
+    public void UpdateRAM(float ramValue)
     {
-        currentRAM += RAMValue;
-        if (currentRAM <= 0f)
+        CurrentRAM += ramValue;
+        if (CurrentRAM <= 0f)
         {
-            currentRAM = 0f;
+            CurrentRAM = 0f;
         }
         DrawRAMMeter();
 
@@ -232,10 +232,10 @@ public sealed partial class GameplayManager : Component
         {
             return;
         }
-        if (currentRAM >= maxRAM)
+        if (CurrentRAM >= MaxRAM)
         {
-            levelEndCause = LevelEndCause.ramFull;
-            if (gameplaySetup.levelType == LevelType.Endurance)
+            LevelEndCause = LevelEndCause.RamFull;
+            if (GameplaySetup.LevelType == LevelType.Endurance)
             {
                 GameOverEnduranceMode();
             }
@@ -244,9 +244,9 @@ public sealed partial class GameplayManager : Component
                 GameOverProgressionMode();
             }
         }
-        else if (currentRAM == 0f && (gameplaySetup.levelType == LevelType.ClearScreen || gameplaySetup.levelType == LevelType.ClearScreenEnhanced))
+        else if (CurrentRAM == 0f && (GameplaySetup.LevelType == LevelType.ClearScreen || GameplaySetup.LevelType == LevelType.ClearScreenEnhanced))
         {
-            levelEndCause = LevelEndCause.cleared;
+            LevelEndCause = LevelEndCause.Cleared;
             GameOverProgressionMode();
         }
     }
@@ -256,7 +256,7 @@ public sealed partial class GameplayManager : Component
     {
         if (!IsOver)
         {
-            levelEndCause = LevelEndCause.time;
+            LevelEndCause = LevelEndCause.Time;
         }
         GameOverProgressionMode();
     }
@@ -264,26 +264,26 @@ public sealed partial class GameplayManager : Component
     /// <summary>Plays a clip on the effects player; a muted player keeps the volume 0 it got at start.</summary>
     public void PlaySoundEffect(AudioClip? soundEffect, float volume)
     {
-        if (effectsAudioSource is null || soundEffect is null)
+        if (EffectsAudioSource is null || soundEffect is null)
         {
             return;
         }
-        effectsAudioSource.clip = soundEffect;
-        if (!gameplayEffectsMuteStatus)
+        EffectsAudioSource.Clip = soundEffect;
+        if (!GameplayEffectsMuteStatus)
         {
-            effectsAudioSource.volume = volume;
+            EffectsAudioSource.Volume = volume;
         }
-        effectsAudioSource.Play();
+        EffectsAudioSource.Play();
     }
 
     /// <summary>Loads the templates the level needs, and removes the scene objects of the other mode.</summary>
     public void InitializeResources()
     {
-        Spawner.LoadTemplates(gameplaySetup);
+        Spawner.LoadTemplates(GameplaySetup);
         // Endurance generates any item, so it loads what each of them shows; a level only what its slots hold.
-        Consumables[] items = gameplaySetup.selectedItems;
-        bool endurance = gameplaySetup.levelType == LevelType.Endurance;
-        if (endurance || Array.IndexOf(items, Consumables.greenMode) >= 0)
+        Consumables[] items = GameplaySetup.SelectedItems;
+        bool endurance = GameplaySetup.LevelType == LevelType.Endurance;
+        if (endurance || Array.IndexOf(items, Consumables.GreenMode) >= 0)
         {
             Spawner.LoadGreen();
         }
@@ -302,9 +302,9 @@ public sealed partial class GameplayManager : Component
     /// <summary>Removes the endurance clock and menu from a progression level.</summary>
     public void DestroyEnduranceModeObjects()
     {
-        DestroyIfPresent(enduranceModeTimeSeparator);
+        DestroyIfPresent(EnduranceModeTimeSeparator);
         EndScreens.DestroyEnduranceMenu();
-        DestroyIfPresent(enduranceModeTimeText?.gameObject);
+        DestroyIfPresent(EnduranceModeTimeText?.GameObject);
     }
 
     /// <summary>Removes the progression menu from an endurance run.</summary>
@@ -313,25 +313,25 @@ public sealed partial class GameplayManager : Component
     /// <summary>One frame of a live run: clocks, bars, the end by time and the endurance ramp.</summary>
     public void UpdateGameStatus()
     {
-        double now = Time.timeAsDouble;
-        double elapsed = now - sceneStartTime;
-        double duration = gameplaySetup.levelDuration;
-        switch (gameplaySetup.levelType)
+        double now = Time.TimeAsDouble;
+        double elapsed = now - SceneStartTime;
+        double duration = GameplaySetup.LevelDuration;
+        switch (GameplaySetup.LevelType)
         {
             case LevelType.Endurance:
-                currentTime = elapsed;
-                enduranceTime = now - absoluteSceneStartTime;
+                CurrentTime = elapsed;
+                EnduranceTime = now - AbsoluteSceneStartTime;
                 DrawEnduranceClock();
-                Items.StepEnduranceGeneration(Time.deltaTime);
+                Items.StepEnduranceGeneration(Time.DeltaTime);
                 if (!Spawner.IsYellowSpeedUp)
                 {
-                    Spawner.StepEnduranceSpawnRamp(Time.deltaTime);
+                    Spawner.StepEnduranceSpawnRamp(Time.DeltaTime);
                 }
                 break;
             case LevelType.ClearScreen:
-                currentTime = elapsed;
-                SetFill(timeAndConsumableBar, (float)(elapsed / duration));
-                if (currentTime >= duration)
+                CurrentTime = elapsed;
+                SetFill(TimeAndConsumableBar, (float)(elapsed / duration));
+                if (CurrentTime >= duration)
                 {
                     EndByTime();
                 }
@@ -339,14 +339,14 @@ public sealed partial class GameplayManager : Component
             default:
                 if (!Effects.IsFrozen)
                 {
-                    currentTime = elapsed;
-                    if (duration - elapsed < STOP_SPAWNING_TIME)
+                    CurrentTime = elapsed;
+                    if (duration - elapsed < StopSpawningTime)
                     {
                         Spawner.StopSpawning();
                     }
-                    SetFill(timeAndConsumableBar, (float)(elapsed / duration));
+                    SetFill(TimeAndConsumableBar, (float)(elapsed / duration));
                 }
-                if (currentTime >= duration)
+                if (CurrentTime >= duration)
                 {
                     EndByTime();
                 }
@@ -358,44 +358,44 @@ public sealed partial class GameplayManager : Component
         }
     }
 
-    private Engine.Services.IPreferenceStore Preferences => engine.Services.Preferences;
+    private Engine.Services.IPreferenceStore Preferences => Engine.Services.Preferences;
 
     private void StartMusic()
     {
-        gameplayMusicMuteStatus = Preferences.GetInt(SettingStrings.musicMuteStatus, 0) == 1;
-        gameplayEffectsMuteStatus = Preferences.GetInt(SettingStrings.effectMuteStatus, 0) == 1;
-        int track = Random.Range(0, numMusicTracks);
-        if (musicAudioSource is not null)
+        GameplayMusicMuteStatus = Preferences.GetInt(SettingStrings.MusicMuteStatus, 0) == 1;
+        GameplayEffectsMuteStatus = Preferences.GetInt(SettingStrings.EffectMuteStatus, 0) == 1;
+        int track = Random.Range(0, NumMusicTracks);
+        if (MusicAudioSource is not null)
         {
-            musicAudioSource.clip = track == 0 ? dataFlowTrack : dancingCloudsTrack;
-            musicAudioSource.loop = true;
-            if (!gameplayMusicMuteStatus)
+            MusicAudioSource.Clip = track == 0 ? DataFlowTrack : DancingCloudsTrack;
+            MusicAudioSource.Loop = true;
+            if (!GameplayMusicMuteStatus)
             {
-                musicAudioSource.Play();
+                MusicAudioSource.Play();
             }
         }
-        if (effectsAudioSource is not null)
+        if (EffectsAudioSource is not null)
         {
-            effectsAudioSource.volume = gameplayEffectsMuteStatus ? 0f : 1f;
+            EffectsAudioSource.Volume = GameplayEffectsMuteStatus ? 0f : 1f;
         }
     }
 
     private void ShowTutorialsOrStart()
     {
         bool shown = false;
-        int spamTutorial = UnlockedItemCheck(gameplaySetup.levelNumber, UnlockedPopUpType.spam);
+        int spamTutorial = UnlockedItemCheck(GameplaySetup.LevelNumber, UnlockedPopUpType.Spam);
         if (spamTutorial >= 1)
         {
-            shown = ShowTutorial(tutorialSpamPanels, spamTutorial);
+            shown = ShowTutorial(TutorialSpamPanels, spamTutorial);
         }
-        else if (gameplaySetup.levelNumber == 1 && Rewards.UnlockedLevel < 2)
+        else if (GameplaySetup.LevelNumber == 1 && Rewards.UnlockedLevel < 2)
         {
-            shown = ShowTutorial(tutorialSpamPanels, 0);
+            shown = ShowTutorial(TutorialSpamPanels, 0);
         }
-        int modeTutorial = UnlockedItemCheck(gameplaySetup.levelNumber, UnlockedPopUpType.gamemode);
+        int modeTutorial = UnlockedItemCheck(GameplaySetup.LevelNumber, UnlockedPopUpType.Gamemode);
         if (modeTutorial >= 0)
         {
-            shown |= ShowTutorial(tutorialGameMode, modeTutorial);
+            shown |= ShowTutorial(TutorialGameMode, modeTutorial);
         }
         if (!shown)
         {
@@ -405,25 +405,25 @@ public sealed partial class GameplayManager : Component
 
     private bool ShowTutorial(GameObject?[] panels, int index)
     {
-        if (tutorialPanel is null || index >= panels.Length || panels[index] is not { } panel)
+        if (TutorialPanel is null || index >= panels.Length || panels[index] is not { } panel)
         {
             // Without a panel to show there is nothing to close, so the run must not wait for it.
             return false;
         }
-        tutorialPanel.SetActive(true);
+        TutorialPanel.SetActive(true);
         panel.SetActive(true);
         return true;
     }
 
     private void DrawRAMMeter()
     {
-        if (maxRAM <= 0f)
+        if (MaxRAM <= 0f)
         {
             return;
         }
-        (float main, float extra) = RAMMeterLayout.Fills(currentRAM, maxRAM, extraRAM, RAMBarWidth, ExtraRAMBarWidth);
+        (float main, float extra) = RAMMeterLayout.Fills(CurrentRAM, MaxRAM, ExtraRAM, RAMBarWidth, ExtraRAMBarWidth);
         SetFill(RAMBar, main);
-        if (extraRAM > 0)
+        if (ExtraRAM > 0)
         {
             SetFill(ExtraRAMBar, extra);
         }
@@ -431,22 +431,22 @@ public sealed partial class GameplayManager : Component
 
     private void DrawEnduranceClock()
     {
-        if (enduranceModeTimeText is null)
+        if (EnduranceModeTimeText is null)
         {
             return;
         }
-        int seconds = (int)enduranceTime;
+        int seconds = (int)EnduranceTime;
         if (seconds != _lastEnduranceSecond)
         {
             // The text changes once a second; build it only then.
             _lastEnduranceSecond = seconds;
             _lastEnduranceText = FormatClock(seconds);
-            enduranceModeTimeText.text = _lastEnduranceText;
+            EnduranceModeTimeText.Content = _lastEnduranceText;
         }
         float range = Spawner.StartingSpawnSpeed - Spawner.MinSpawnSpeed;
         float share = range != 0f ? (Spawner.CurrentSpawnSpeed - Spawner.MinSpawnSpeed) / range : 1f;
-        Color c = enduranceModeTimeText.color;
-        enduranceModeTimeText.color = new Color(c.r, share, share, 1f);
+        Color c = EnduranceModeTimeText.Color;
+        EnduranceModeTimeText.Color = new Color(c.R, share, share, 1f);
     }
 
     /// <summary>Whole seconds as hours, minutes and seconds with two digits each ("00:01:05").</summary>
@@ -460,7 +460,7 @@ public sealed partial class GameplayManager : Component
 
     private void DestroyIfPresent(GameObject? target)
     {
-        if (target is not null && !target.isDestroyed)
+        if (target is not null && !target.IsDestroyed)
         {
             Destroy(target);
         }

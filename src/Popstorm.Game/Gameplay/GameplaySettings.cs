@@ -15,23 +15,23 @@ public sealed class GameplaySettings
         "Gameplay",
         "gameplay",
         [
-            SettingKey<GameplaySettings>.Number("leftBoundaryX", -7.0f, -8f, -1f, s => s.leftBoundaryX, (s, v) => s.leftBoundaryX = v,
+            SettingKey<GameplaySettings>.Number("leftBoundaryX", -7.0f, -8f, -1f, s => s.LeftBoundaryX, (s, v) => s.LeftBoundaryX = v,
                 "World x of the left edge of the area spam centres are placed in (the view ends near -8.9)."),
-            SettingKey<GameplaySettings>.Number("rightBoundaryX", 7.0f, 1f, 8f, s => s.rightBoundaryX, (s, v) => s.rightBoundaryX = v,
+            SettingKey<GameplaySettings>.Number("rightBoundaryX", 7.0f, 1f, 8f, s => s.RightBoundaryX, (s, v) => s.RightBoundaryX = v,
                 "World x of the right edge of that area."),
-            SettingKey<GameplaySettings>.Number("topBoundaryY", 2.75f, 0.5f, 4f, s => s.topBoundaryY, (s, v) => s.topBoundaryY = v,
+            SettingKey<GameplaySettings>.Number("topBoundaryY", 2.75f, 0.5f, 4f, s => s.TopBoundaryY, (s, v) => s.TopBoundaryY = v,
                 "World y of its top edge, below the meters (the view ends at 5)."),
-            SettingKey<GameplaySettings>.Number("bottomBoundaryY", -2.95f, -4f, -0.5f, s => s.bottomBoundaryY, (s, v) => s.bottomBoundaryY = v,
+            SettingKey<GameplaySettings>.Number("bottomBoundaryY", -2.95f, -4f, -0.5f, s => s.BottomBoundaryY, (s, v) => s.BottomBoundaryY = v,
                 "World y of its bottom edge, above the item tray."),
-            SettingKey<GameplaySettings>.Number("minimumConsecutiveSpawnDistance", 2.0f, 0f, 4f, s => s.minimumConsecutiveSpawnDistance, (s, v) => s.minimumConsecutiveSpawnDistance = v,
+            SettingKey<GameplaySettings>.Number("minimumConsecutiveSpawnDistance", 2.0f, 0f, 4f, s => s.MinimumConsecutiveSpawnDistance, (s, v) => s.MinimumConsecutiveSpawnDistance = v,
                 "Smallest distance between two spam created one after the other, in world units.",
-                upperLimit: s => 0.5f * MathF.Min(s.rightBoundaryX - s.leftBoundaryX, s.topBoundaryY - s.bottomBoundaryY),
+                upperLimit: s => 0.5f * MathF.Min(s.RightBoundaryX - s.LeftBoundaryX, s.TopBoundaryY - s.BottomBoundaryY),
                 limit: "at most half the play area's shorter side"),
-            SettingKey<GameplaySettings>.WholeNumber("numMusicTracks", 2, 1, 2, s => s.numMusicTracks, (s, v) => s.numMusicTracks = v,
+            SettingKey<GameplaySettings>.WholeNumber("numMusicTracks", 2, 1, 2, s => s.NumMusicTracks, (s, v) => s.NumMusicTracks = v,
                 "How many music tracks the run draws from."),
-            SettingKey<GameplaySettings>.WholeNumber("consumableGenerationFrequency", 20, 1, 600, s => s.consumableGenerationFrequency, (s, v) => s.consumableGenerationFrequency = v,
+            SettingKey<GameplaySettings>.WholeNumber("consumableGenerationFrequency", 20, 1, 600, s => s.ConsumableGenerationFrequency, (s, v) => s.ConsumableGenerationFrequency = v,
                 "Seconds between two generated consumables in endurance."),
-            SettingKey<GameplaySettings>.WholeNumber("videoMultiplier", 2, 1, 10, s => s.videoMultiplier, (s, v) => s.videoMultiplier = v,
+            SettingKey<GameplaySettings>.WholeNumber("videoMultiplier", 2, 1, 10, s => s.VideoMultiplier, (s, v) => s.VideoMultiplier = v,
                 "Coin factor of the rewarded video at a level end."),
             SettingKey<GameplaySettings>.WholeNumber("easyEnduranceMultiplier", 2, 1, 50, s => s.EasyEnduranceMultiplier, (s, v) => s.EasyEnduranceMultiplier = v,
                 "Coin factor of an endurance run on easy."),
@@ -39,23 +39,23 @@ public sealed class GameplaySettings
                 "Coin factor of an endurance run on medium."),
             SettingKey<GameplaySettings>.WholeNumber("hardEnduranceMultiplier", 6, 1, 50, s => s.HardEnduranceMultiplier, (s, v) => s.HardEnduranceMultiplier = v,
                 "Coin factor of an endurance run on hard."),
-            SettingKey<GameplaySettings>.Number("slowDownTimeDuration", 5f, 0.5f, 60f, s => s.slowDownTimeDuration, (s, v) => s.slowDownTimeDuration = v,
+            SettingKey<GameplaySettings>.Number("slowDownTimeDuration", 5f, 0.5f, 60f, s => s.SlowDownTimeDuration, (s, v) => s.SlowDownTimeDuration = v,
                 "Real seconds a slow down lasts."),
-            SettingKey<GameplaySettings>.Number("slowDownTimePercentage", 0.5f, 0.1f, 1f, s => s.slowDownTimePercentage, (s, v) => s.slowDownTimePercentage = v,
+            SettingKey<GameplaySettings>.Number("slowDownTimePercentage", 0.5f, 0.1f, 1f, s => s.SlowDownTimePercentage, (s, v) => s.SlowDownTimePercentage = v,
                 "The time scale while slowed down."),
-            SettingKey<GameplaySettings>.Number("adBlockerDuration", 5f, 0.5f, 60f, s => s.adBlockerDuration, (s, v) => s.adBlockerDuration = v,
+            SettingKey<GameplaySettings>.Number("adBlockerDuration", 5f, 0.5f, 60f, s => s.AdBlockerDuration, (s, v) => s.AdBlockerDuration = v,
                 "Seconds the ad blocker lasts."),
-            SettingKey<GameplaySettings>.Number("greenModeDuration", 5f, 0.5f, 60f, s => s.greenModeDuration, (s, v) => s.greenModeDuration = v,
+            SettingKey<GameplaySettings>.Number("greenModeDuration", 5f, 0.5f, 60f, s => s.GreenModeDuration, (s, v) => s.GreenModeDuration = v,
                 "Seconds green mode lasts."),
-            SettingKey<GameplaySettings>.WholeNumber("maxSpamTurnedGreen", 20, 0, 200, s => s.maxSpamTurnedGreen, (s, v) => s.maxSpamTurnedGreen = v,
+            SettingKey<GameplaySettings>.WholeNumber("maxSpamTurnedGreen", 20, 0, 200, s => s.MaxSpamTurnedGreen, (s, v) => s.MaxSpamTurnedGreen = v,
                 "How many of the top-most spam green mode turns green."),
-            SettingKey<GameplaySettings>.Number("freezeDuration", 5f, 0.5f, 60f, s => s.freezeDuration, (s, v) => s.freezeDuration = v,
+            SettingKey<GameplaySettings>.Number("freezeDuration", 5f, 0.5f, 60f, s => s.FreezeDuration, (s, v) => s.FreezeDuration = v,
                 "Seconds a freeze lasts."),
-            SettingKey<GameplaySettings>.WholeNumber("usesPerDefenderConsumable", 3, 1, 100, s => s.usesPerDefenderConsumable, (s, v) => s.usesPerDefenderConsumable = v,
+            SettingKey<GameplaySettings>.WholeNumber("usesPerDefenderConsumable", 3, 1, 100, s => s.UsesPerDefenderConsumable, (s, v) => s.UsesPerDefenderConsumable = v,
                 "Penalties one defender absorbs."),
-            SettingKey<GameplaySettings>.Number("spamDestroyerRadius", 1.6f, 0.1f, 10f, s => s.spamDestroyerRadius, (s, v) => s.spamDestroyerRadius = v,
+            SettingKey<GameplaySettings>.Number("spamDestroyerRadius", 1.6f, 0.1f, 10f, s => s.SpamDestroyerRadius, (s, v) => s.SpamDestroyerRadius = v,
                 "Radius of the spam destroyer's blast, in world units (a cluster of four or five windows)."),
-            SettingKey<GameplaySettings>.WholeNumber("maxSpamDestroyed", 20, 1, 200, s => s.maxSpamDestroyed, (s, v) => s.maxSpamDestroyed = v,
+            SettingKey<GameplaySettings>.WholeNumber("maxSpamDestroyed", 20, 1, 200, s => s.MaxSpamDestroyed, (s, v) => s.MaxSpamDestroyed = v,
                 "Most spam one spam destroyer closes."),
         ],
         s => s.Validate());
@@ -66,21 +66,21 @@ public sealed class GameplaySettings
     // Each value's range and meaning are in Table; a value out of range would break a run (a defender with
     // 2147483647 uses overflows, a billion takes gigabytes to set up), pay the player negative coins, or place
     // every spam out of view.
-    public float leftBoundaryX { get; set; }
+    public float LeftBoundaryX { get; set; }
 
-    public float rightBoundaryX { get; set; }
+    public float RightBoundaryX { get; set; }
 
-    public float topBoundaryY { get; set; }
+    public float TopBoundaryY { get; set; }
 
-    public float bottomBoundaryY { get; set; }
+    public float BottomBoundaryY { get; set; }
 
-    public float minimumConsecutiveSpawnDistance { get; set; }
+    public float MinimumConsecutiveSpawnDistance { get; set; }
 
-    public int numMusicTracks { get; set; }
+    public int NumMusicTracks { get; set; }
 
-    public int consumableGenerationFrequency { get; set; }
+    public int ConsumableGenerationFrequency { get; set; }
 
-    public int videoMultiplier { get; set; }
+    public int VideoMultiplier { get; set; }
 
     public int EasyEnduranceMultiplier { get; set; }
 
@@ -88,23 +88,23 @@ public sealed class GameplaySettings
 
     public int HardEnduranceMultiplier { get; set; }
 
-    public float slowDownTimeDuration { get; set; }
+    public float SlowDownTimeDuration { get; set; }
 
-    public float slowDownTimePercentage { get; set; }
+    public float SlowDownTimePercentage { get; set; }
 
-    public float adBlockerDuration { get; set; }
+    public float AdBlockerDuration { get; set; }
 
-    public float greenModeDuration { get; set; }
+    public float GreenModeDuration { get; set; }
 
-    public int maxSpamTurnedGreen { get; set; }
+    public int MaxSpamTurnedGreen { get; set; }
 
-    public float freezeDuration { get; set; }
+    public float FreezeDuration { get; set; }
 
-    public int usesPerDefenderConsumable { get; set; }
+    public int UsesPerDefenderConsumable { get; set; }
 
-    public float spamDestroyerRadius { get; set; }
+    public float SpamDestroyerRadius { get; set; }
 
-    public int maxSpamDestroyed { get; set; }
+    public int MaxSpamDestroyed { get; set; }
 
     /// <summary>
     /// Brings every value into its range (see <see cref="Table"/>) and returns one warning per value changed. A
@@ -123,32 +123,32 @@ public sealed class GameplaySettings
     /// <summary>Throws with a clear message when a value would break the run (the placement loop could not end).</summary>
     public void Validate()
     {
-        if (!(rightBoundaryX > leftBoundaryX) || !(topBoundaryY > bottomBoundaryY))
+        if (!(RightBoundaryX > LeftBoundaryX) || !(TopBoundaryY > BottomBoundaryY))
         {
             throw new ArgumentException("The play area's right and top boundaries must lie beyond its left and bottom ones.");
         }
-        float shorter = MathF.Min(rightBoundaryX - leftBoundaryX, topBoundaryY - bottomBoundaryY);
-        if (!(minimumConsecutiveSpawnDistance >= 0f) || minimumConsecutiveSpawnDistance > shorter * 0.5f)
+        float shorter = MathF.Min(RightBoundaryX - LeftBoundaryX, TopBoundaryY - BottomBoundaryY);
+        if (!(MinimumConsecutiveSpawnDistance >= 0f) || MinimumConsecutiveSpawnDistance > shorter * 0.5f)
         {
             throw new ArgumentException($"minimumConsecutiveSpawnDistance must lie between 0 and half the play area's shorter side ({shorter * 0.5f}).");
         }
-        if (numMusicTracks < 1)
+        if (NumMusicTracks < 1)
         {
             throw new ArgumentException("numMusicTracks must be at least 1.");
         }
-        if (!(slowDownTimePercentage > 0f && slowDownTimePercentage <= 1f))
+        if (!(SlowDownTimePercentage > 0f && SlowDownTimePercentage <= 1f))
         {
             throw new ArgumentException("slowDownTimePercentage must lie in (0, 1].");
         }
-        if (!(slowDownTimeDuration > 0f && adBlockerDuration > 0f && greenModeDuration > 0f && freezeDuration > 0f))
+        if (!(SlowDownTimeDuration > 0f && AdBlockerDuration > 0f && GreenModeDuration > 0f && FreezeDuration > 0f))
         {
             throw new ArgumentException("The durations of slow down, ad blocker, green mode and freeze must be above 0 seconds.");
         }
-        if (maxSpamTurnedGreen < 0 || usesPerDefenderConsumable < 1 || maxSpamDestroyed < 1)
+        if (MaxSpamTurnedGreen < 0 || UsesPerDefenderConsumable < 1 || MaxSpamDestroyed < 1)
         {
             throw new ArgumentException("maxSpamTurnedGreen must be 0 or more; usesPerDefenderConsumable and maxSpamDestroyed at least 1.");
         }
-        if (!(spamDestroyerRadius > 0f) || consumableGenerationFrequency < 1)
+        if (!(SpamDestroyerRadius > 0f) || ConsumableGenerationFrequency < 1)
         {
             throw new ArgumentException("spamDestroyerRadius must be above 0 and consumableGenerationFrequency at least 1 second.");
         }

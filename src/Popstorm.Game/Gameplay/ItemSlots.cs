@@ -14,7 +14,7 @@ namespace Popstorm.Game.Gameplay;
 public sealed class ItemSlots
 {
     /// <summary>Health a rainbow boss loses to one spam destroyer.</summary>
-    public const int SPAM_DESTROYER_RAINBOW_DAMAGE = 25;
+    public const int SpamDestroyerRainbowDamage = 25;
 
     private readonly GameplayManager _run;
     private readonly List<GameObject> _scratch = new();
@@ -64,7 +64,7 @@ public sealed class ItemSlots
     /// <summary>Loads the spam destroyer's blast, when the run can use one.</summary>
     internal void LoadTemplates(Consumables[] items, bool endurance)
     {
-        if (endurance || Array.IndexOf(items, Consumables.spamDestroyer) >= 0)
+        if (endurance || Array.IndexOf(items, Consumables.SpamDestroyer) >= 0)
         {
             _explosion = _run.Resources.Load("Consumables/Explosion");
         }
@@ -83,16 +83,16 @@ public sealed class ItemSlots
     /// <summary>Shows each chosen item in its slot; empty and locked slots stay hidden.</summary>
     public void InitializeItemSlots()
     {
-        GameplaySetup setup = _run.gameplaySetup;
-        Consumables[] items = setup.selectedItems;
-        GameObject?[] slots = _run.itemSlots;
+        GameplaySetup setup = _run.GameplaySetup;
+        Consumables[] items = setup.SelectedItems;
+        GameObject?[] slots = _run.ItemSlots;
         for (int i = 0; i < items.Length && i < slots.Length; i++)
         {
             if (SlotImage(i) is { } image)
             {
-                image.sprite = i < setup.selectedItemSprites.Length ? setup.selectedItemSprites[i] : null;
+                image.Sprite = i < setup.SelectedItemSprites.Length ? setup.SelectedItemSprites[i] : null;
             }
-            slots[i]?.SetActive(items[i] != Consumables.empty && items[i] != Consumables.locked);
+            slots[i]?.SetActive(items[i] != Consumables.Empty && items[i] != Consumables.Locked);
         }
     }
 
@@ -103,50 +103,50 @@ public sealed class ItemSlots
     /// </summary>
     public int StartPassiveConsumables()
     {
-        GameplaySetup setup = _run.gameplaySetup;
-        Consumables[] items = setup.selectedItems;
+        GameplaySetup setup = _run.GameplaySetup;
+        Consumables[] items = setup.SelectedItems;
         int extraRAMCount = 0;
         for (int slot = 0; slot < items.Length; slot++)
         {
-            if (items[slot] == Consumables.extraRAM)
+            if (items[slot] == Consumables.ExtraRAM)
             {
-                TakeFromStock(Consumables.extraRAM);
+                TakeFromStock(Consumables.ExtraRAM);
                 CountUsedConsumable();
-                _run.Statistics.CountUsed(Consumables.extraRAM);
+                _run.Statistics.CountUsed(Consumables.ExtraRAM);
                 extraRAMCount++;
             }
-            else if (items[slot] == Consumables.defender)
+            else if (items[slot] == Consumables.Defender)
             {
-                GrantDefenderUses(slot, _run.usesPerDefenderConsumable);
-                TakeFromStock(Consumables.defender);
+                GrantDefenderUses(slot, _run.UsesPerDefenderConsumable);
+                TakeFromStock(Consumables.Defender);
                 CountUsedConsumable();
-                _run.Statistics.CountUsed(Consumables.defender);
+                _run.Statistics.CountUsed(Consumables.Defender);
             }
         }
         if (extraRAMCount == 0)
         {
-            _run.extraRAMBarContainer?.SetActive(false);
+            _run.ExtraRAMBarContainer?.SetActive(false);
             return 0;
         }
         float share = 0f;
         for (int i = 0; i < extraRAMCount; i++)
         {
-            share += setup.EXTRA_RAM_BOOST_PERCENTAGE;
+            share += setup.ExtraRAMBoostPercentage;
         }
-        int boost = (int)(share * setup.maxRAM);
-        int[] thresholds = setup.starsRAMValues;
+        int boost = (int)(share * setup.MaxRAM);
+        int[] thresholds = setup.StarsRAMValues;
         for (int i = 0; i < thresholds.Length; i++)
         {
             thresholds[i] += boost;
         }
-        setup.maxRAM += boost;
+        setup.MaxRAM += boost;
         return boost;
     }
 
     /// <summary>The slot's button: uses a timed consumable or close spam. Passive items and the spam destroyer ignore presses.</summary>
     public void OnItemButtonPressed(int itemSlot)
     {
-        Consumables[] items = _run.gameplaySetup.selectedItems;
+        Consumables[] items = _run.GameplaySetup.SelectedItems;
         if (_run.Effects.IsActive || IsDraggingSpamDestroyer || itemSlot < 0 || itemSlot >= items.Length)
         {
             return;
@@ -157,7 +157,7 @@ public sealed class ItemSlots
             return;
         }
         Consumables item = items[itemSlot];
-        if (!IsRealItem(item) || item == Consumables.extraRAM || item == Consumables.defender || item == Consumables.spamDestroyer)
+        if (!IsRealItem(item) || item == Consumables.ExtraRAM || item == Consumables.Defender || item == Consumables.SpamDestroyer)
         {
             return;
         }
@@ -176,23 +176,23 @@ public sealed class ItemSlots
         }
         switch (consumableType)
         {
-            case Consumables.slowDown:
+            case Consumables.SlowDown:
                 effects.UseSlowDown();
                 break;
-            case Consumables.adBlocker:
+            case Consumables.AdBlocker:
                 effects.UseAdBlocker();
                 break;
-            case Consumables.closeSpam:
+            case Consumables.CloseSpam:
                 UseCloseSpamConsumable();
                 break;
-            case Consumables.greenMode:
+            case Consumables.GreenMode:
                 effects.UseGreenMode();
                 break;
-            case Consumables.freeze:
+            case Consumables.Freeze:
                 effects.PressFreeze();
                 break;
         }
-        if (consumableType is Consumables.slowDown or Consumables.adBlocker or Consumables.closeSpam or Consumables.greenMode or Consumables.freeze)
+        if (consumableType is Consumables.SlowDown or Consumables.AdBlocker or Consumables.CloseSpam or Consumables.GreenMode or Consumables.Freeze)
         {
             _run.Statistics.CountUsed(consumableType);
         }
@@ -206,10 +206,10 @@ public sealed class ItemSlots
     public void UseCloseSpamConsumable()
     {
         ClearItemSlot(_run.Effects.ActiveSlot);
-        DrawOrder.CollectSorted(_run.engine, _scratch, _spam);
+        DrawOrder.CollectSorted(_run.Engine, _scratch, _spam);
         for (int i = _spam.Count - 1; i >= 0; i--)
         {
-            if (_spam[i].isDestroyed)
+            if (_spam[i].IsDestroyed)
             {
                 _spam.RemoveAt(i);
             }
@@ -220,16 +220,16 @@ public sealed class ItemSlots
         for (int i = n - 1; i >= lowest; i--)
         {
             Spam target = _spam[i];
-            if (!target.isDestroyed)
+            if (!target.IsDestroyed)
             {
                 if (target.GetComponent<PinkSpam>() is { } pink)
                 {
-                    pink.DestroyPinkSpamAuto(pink.swipeDirection, 1f);
-                    _run.UpdateRAM(-SpamClass.DEFAULT_SPAM_RAM_USAGE);
+                    pink.DestroyPinkSpamAuto(pink.Direction, 1f);
+                    _run.UpdateRAM(-SpamClass.DefaultSpamRAMUsage);
                 }
-                else if (target.spamType != SpamType.rainbow)
+                else if (target.SpamType != SpamType.Rainbow)
                 {
-                    _run.UpdateRAM(-SpamClass.DEFAULT_SPAM_RAM_USAGE);
+                    _run.UpdateRAM(-SpamClass.DefaultSpamRAMUsage);
                     TimedEffects.FireTrigger(target, "Close");
                     target.CloseSpam();
                 }
@@ -251,13 +251,13 @@ public sealed class ItemSlots
             }
             _defenderUses[slot]--;
             int left = _defenderUses[slot];
-            AudioClip?[] sounds = _run.defenderSoundEffects;
+            AudioClip?[] sounds = _run.DefenderSoundEffects;
             AudioClip? sound = sounds.Length > 0 ? sounds[_run.Random.Range(0, sounds.Length)] : null;
-            if (left > 0 || _run.gameplaySetup.levelType != LevelType.Endurance)
+            if (left > 0 || _run.GameplaySetup.LevelType != LevelType.Endurance)
             {
-                if (SlotImage(slot) is { } image && left < _run.defenderImages.Length)
+                if (SlotImage(slot) is { } image && left < _run.DefenderImages.Length)
                 {
-                    image.sprite = _run.defenderImages[left];
+                    image.Sprite = _run.DefenderImages[left];
                 }
             }
             else
@@ -274,16 +274,16 @@ public sealed class ItemSlots
     /// <summary>One frame of endurance's item generation: the time bar fills, and when full an item arrives.</summary>
     internal void StepEnduranceGeneration(float frameStep)
     {
-        int frequency = _run.consumableGenerationFrequency;
+        int frequency = _run.ConsumableGenerationFrequency;
         if (ConsumableGenerationTime < frequency)
         {
-            SetFill(_run.timeAndConsumableBar, (float)(ConsumableGenerationTime / frequency));
+            SetFill(_run.TimeAndConsumableBar, (float)(ConsumableGenerationTime / frequency));
             ConsumableGenerationTime += frameStep;
         }
         else
         {
             ConsumableGenerationTime = 0;
-            SetFill(_run.timeAndConsumableBar, 0f);
+            SetFill(_run.TimeAndConsumableBar, 0f);
             GenerateConsumable();
             DetermineNextConsumable();
         }
@@ -295,34 +295,34 @@ public sealed class ItemSlots
         int value;
         do
         {
-            value = _run.Random.Range(0, (int)Consumables.consumablesCount);
+            value = _run.Random.Range(0, (int)Consumables.ConsumablesCount);
         }
-        while (value == (int)Consumables.extraRAM || value == (int)Consumables.defender);
+        while (value == (int)Consumables.ExtraRAM || value == (int)Consumables.Defender);
         NextEnduranceConsumable = (Consumables)value;
-        if (_run.nextConsumableImage is { } picture)
+        if (_run.NextConsumableImage is { } picture)
         {
-            picture.sprite = InventorySprite(value);
+            picture.Sprite = InventorySprite(value);
         }
     }
 
     /// <summary>Puts the next generated item into the first empty slot; with every slot full it is lost.</summary>
     public void GenerateConsumable()
     {
-        Consumables[] items = _run.gameplaySetup.selectedItems;
+        Consumables[] items = _run.GameplaySetup.SelectedItems;
         for (int slot = 0; slot < items.Length; slot++)
         {
-            if (items[slot] != Consumables.empty)
+            if (items[slot] != Consumables.Empty)
             {
                 continue;
             }
             items[slot] = NextEnduranceConsumable;
             if (SlotImage(slot) is { } image)
             {
-                image.sprite = InventorySprite((int)NextEnduranceConsumable);
+                image.Sprite = InventorySprite((int)NextEnduranceConsumable);
             }
-            if (slot < _run.itemSlots.Length)
+            if (slot < _run.ItemSlots.Length)
             {
-                _run.itemSlots[slot]?.SetActive(true);
+                _run.ItemSlots[slot]?.SetActive(true);
             }
             if (slot < _generated.Length)
             {
@@ -335,28 +335,28 @@ public sealed class ItemSlots
     /// <summary>Empties a slot: no item, no picture, hidden, fill back to full.</summary>
     public void ClearItemSlot(int itemSlotIndex)
     {
-        Consumables[] items = _run.gameplaySetup.selectedItems;
+        Consumables[] items = _run.GameplaySetup.SelectedItems;
         if (itemSlotIndex < 0 || itemSlotIndex >= items.Length)
         {
             return;
         }
-        items[itemSlotIndex] = Consumables.empty;
+        items[itemSlotIndex] = Consumables.Empty;
         if (SlotImage(itemSlotIndex) is { } image)
         {
-            image.sprite = null;
-            image.fillAmount = 1f;
+            image.Sprite = null;
+            image.FillAmount = 1f;
         }
-        if (itemSlotIndex < _run.itemSlots.Length)
+        if (itemSlotIndex < _run.ItemSlots.Length)
         {
-            _run.itemSlots[itemSlotIndex]?.SetActive(false);
+            _run.ItemSlots[itemSlotIndex]?.SetActive(false);
         }
     }
 
     /// <summary>The drag-start event of a slot: picks up its spam destroyer.</summary>
     public void OnConsumableSlotDrag(int itemSlot)
     {
-        Consumables[] items = _run.gameplaySetup.selectedItems;
-        if (itemSlot < 0 || itemSlot >= items.Length || items[itemSlot] != Consumables.spamDestroyer)
+        Consumables[] items = _run.GameplaySetup.SelectedItems;
+        if (itemSlot < 0 || itemSlot >= items.Length || items[itemSlot] != Consumables.SpamDestroyer)
         {
             return;
         }
@@ -365,15 +365,15 @@ public sealed class ItemSlots
             return;
         }
         IsDraggingSpamDestroyer = true;
-        if (_run.spamDestroyer is { } picture)
+        if (_run.SpamDestroyer is { } picture)
         {
             _dragPicture = _run.Instantiate(picture, PointerWorldPosition());
         }
         SpamDestroyerSlot = itemSlot;
-        _dragSlotHitArea = itemSlot < _run.itemSlotColliders.Length ? _run.itemSlotColliders[itemSlot] : null;
+        _dragSlotHitArea = itemSlot < _run.ItemSlotColliders.Length ? _run.ItemSlotColliders[itemSlot] : null;
         if (SlotImage(itemSlot) is { } image)
         {
-            image.sprite = _run.spamDestroyerEmpty;
+            image.Sprite = _run.SpamDestroyerEmpty;
         }
     }
 
@@ -394,9 +394,9 @@ public sealed class ItemSlots
         Vector2 finger = PointerWorldPosition();
         if (_run.Input.GetMouseButton(0))
         {
-            if (_dragPicture is { isDestroyed: false } picture)
+            if (_dragPicture is { IsDestroyed: false } picture)
             {
-                picture.transform.position = finger;
+                picture.Transform.Position = finger;
             }
             return;
         }
@@ -405,7 +405,7 @@ public sealed class ItemSlots
         _run.Physics2D.OverlapPointAll(finger, _destroyerHits);
         for (int i = 0; i < _destroyerHits.Count; i++)
         {
-            if (_dragSlotHitArea is not null && _destroyerHits[i].gameObject == _dragSlotHitArea)
+            if (_dragSlotHitArea is not null && _destroyerHits[i].GameObject == _dragSlotHitArea)
             {
                 // Dropped back on its own slot: nothing spent.
                 RestoreSpamDestroyerSlot();
@@ -420,50 +420,50 @@ public sealed class ItemSlots
     public void DeploySpamDestroyer()
     {
         Vector2 centre = PointerWorldPosition();
-        _run.Physics2D.OverlapCircleAll(centre, _run.spamDestroyerRadius, _destroyerHits);
+        _run.Physics2D.OverlapCircleAll(centre, _run.SpamDestroyerRadius, _destroyerHits);
         DrawOrder.SortByParentLayer(_destroyerHits);
 
         RunTallies tallies = _run.Tallies;
-        SpamClass ram = _run.spamClass;
+        SpamClass ram = _run.SpamClass;
         tallies.BeginSpamDestroyer();
         if (_explosion is { } explosion)
         {
             _run.Instantiate(explosion, centre);
         }
-        _run.PlaySoundEffect(_run.spamDestroyerAudioClip, 1f);
+        _run.PlaySoundEffect(_run.SpamDestroyerAudioClip, 1f);
 
         bool rainbowHit = false;
-        for (int i = _destroyerHits.Count - 1; i >= 0 && tallies.ClosedWithCurrentSpamDestroyer < _run.maxSpamDestroyed; i--)
+        for (int i = _destroyerHits.Count - 1; i >= 0 && tallies.ClosedWithCurrentSpamDestroyer < _run.MaxSpamDestroyed; i--)
         {
             Collider2D hit = _destroyerHits[i];
-            if (hit.gameObject.parent is not { } parent || parent.tag != "Spam" || parent.GetComponent<Spam>() is not { isDestroyed: false } target)
+            if (hit.GameObject.Parent is not { } parent || parent.Tag != "Spam" || parent.GetComponent<Spam>() is not { IsDestroyed: false } target)
             {
                 continue;
             }
 
-            switch (TemplateNameOf(hit.gameObject))
+            switch (TemplateNameOf(hit.GameObject))
             {
-                case "Spam_Green": _run.UpdateRAM(-ram.greenSpamRAMUsage); break;
-                case "Spam_Red": _run.UpdateRAM(-ram.redSpamRAMUsage); break;
-                case "Spam_Yellow": _run.UpdateRAM(-ram.yellowSpamRAMUsage); break;
-                case "Spam_Blue": _run.UpdateRAM(-ram.blueSpamRAMUsage); break;
-                case "Spam_Purple": _run.UpdateRAM(-ram.purpleSpamRAMUsage); break;
-                case "Spam_Orange": _run.UpdateRAM(-ram.orangeSpamRAMUsage); break;
-                case "Spam_Black": _run.UpdateRAM(-ram.blackSpamRAMUsage); break;
-                case "Spam_Teal": _run.UpdateRAM(-ram.tealSpamRAMUsage); break;
-                case "Spam_Pink": _run.UpdateRAM(-ram.pinkSpamRAMUsage); break;
+                case "Spam_Green": _run.UpdateRAM(-ram.GreenSpamRAMUsage); break;
+                case "Spam_Red": _run.UpdateRAM(-ram.RedSpamRAMUsage); break;
+                case "Spam_Yellow": _run.UpdateRAM(-ram.YellowSpamRAMUsage); break;
+                case "Spam_Blue": _run.UpdateRAM(-ram.BlueSpamRAMUsage); break;
+                case "Spam_Purple": _run.UpdateRAM(-ram.PurpleSpamRAMUsage); break;
+                case "Spam_Orange": _run.UpdateRAM(-ram.OrangeSpamRAMUsage); break;
+                case "Spam_Black": _run.UpdateRAM(-ram.BlackSpamRAMUsage); break;
+                case "Spam_Teal": _run.UpdateRAM(-ram.TealSpamRAMUsage); break;
+                case "Spam_Pink": _run.UpdateRAM(-ram.PinkSpamRAMUsage); break;
                 case "Spam_Rainbow":
                     if (!rainbowHit)
                     {
                         rainbowHit = true;
-                        parent.GetComponent<RainbowSpam>()?.DecreaseHealth(SPAM_DESTROYER_RAINBOW_DAMAGE);
+                        parent.GetComponent<RainbowSpam>()?.DecreaseHealth(SpamDestroyerRainbowDamage);
                     }
                     break;
             }
 
             if (parent.GetComponent<PinkSpam>() is { } pink)
             {
-                pink.DestroyPinkSpamAuto(pink.swipeDirection, 1f);
+                pink.DestroyPinkSpamAuto(pink.Direction, 1f);
             }
             else if (parent.GetComponent<RainbowSpam>() is not null)
             {
@@ -482,9 +482,9 @@ public sealed class ItemSlots
         tallies.EndSpamDestroyer();
         if (!IsGenerated(SpamDestroyerSlot))
         {
-            TakeFromStock(Consumables.spamDestroyer);
+            TakeFromStock(Consumables.SpamDestroyer);
         }
-        _run.Statistics.CountUsed(Consumables.spamDestroyer);
+        _run.Statistics.CountUsed(Consumables.SpamDestroyer);
         CountUsedConsumable();
     }
 
@@ -492,11 +492,11 @@ public sealed class ItemSlots
     public static ReadOnlySpan<char> TemplateNameOf(GameObject obj)
     {
         GameObject root = obj;
-        while (root.parent is not null)
+        while (root.Parent is not null)
         {
-            root = root.parent;
+            root = root.Parent;
         }
-        ReadOnlySpan<char> name = root.name;
+        ReadOnlySpan<char> name = root.Name;
         return name.EndsWith("(Clone)", StringComparison.Ordinal) ? name[..^"(Clone)".Length] : name;
     }
 
@@ -505,7 +505,7 @@ public sealed class ItemSlots
     private void EndSpamDestroyerDrag()
     {
         IsDraggingSpamDestroyer = false;
-        if (_dragPicture is { isDestroyed: false } picture)
+        if (_dragPicture is { IsDestroyed: false } picture)
         {
             _run.Destroy(picture);
         }
@@ -516,31 +516,31 @@ public sealed class ItemSlots
     {
         if (SlotImage(SpamDestroyerSlot) is { } image)
         {
-            image.sprite = InventorySprite((int)Consumables.spamDestroyer);
+            image.Sprite = InventorySprite((int)Consumables.SpamDestroyer);
         }
     }
 
     /// <summary>Takes one unit of an owned item from the stored stock, at once.</summary>
     private void TakeFromStock(Consumables item)
     {
-        Engine.Services.IPreferenceStore store = _run.engine.Services.Preferences;
+        Engine.Services.IPreferenceStore store = _run.Engine.Services.Preferences;
         string key = SettingStrings.ConsumableKey(item);
         int owned = store.GetInt(key, 0);
         // The stock never goes below nothing, whatever put the item into the slot.
         store.SetInt(key, Math.Max(0, owned - 1));
     }
 
-    private void CountUsedConsumable() => _run.Tallies.CountUsedConsumable(_run.gameplaySetup.levelType == LevelType.Endurance);
+    private void CountUsedConsumable() => _run.Tallies.CountUsedConsumable(_run.GameplaySetup.LevelType == LevelType.Endurance);
 
     private Sprite? InventorySprite(int item)
     {
-        Sprite?[] sprites = _run.gameplaySetup.inventoryItemSprites;
+        Sprite?[] sprites = _run.GameplaySetup.InventoryItemSprites;
         return item >= 0 && item < sprites.Length ? sprites[item] : null;
     }
 
     private Image? SlotImage(int index)
     {
-        Image?[] images = _run.itemSlotImages;
+        Image?[] images = _run.ItemSlotImages;
         return index >= 0 && index < images.Length ? images[index] : null;
     }
 
@@ -548,12 +548,12 @@ public sealed class ItemSlots
     {
         if (image is not null)
         {
-            image.fillAmount = amount;
+            image.FillAmount = amount;
         }
     }
 
-    private static bool IsRealItem(Consumables item) => item >= Consumables.slowDown && item < Consumables.consumablesCount;
+    private static bool IsRealItem(Consumables item) => item >= Consumables.SlowDown && item < Consumables.ConsumablesCount;
 
     private Vector2 PointerWorldPosition() =>
-        _run.engine.mainCamera is { } camera ? camera.ScreenToWorldPoint(_run.Input.mousePosition) : _run.Input.mousePosition;
+        _run.Engine.MainCamera is { } camera ? camera.ScreenToWorldPoint(_run.Input.MousePosition) : _run.Input.MousePosition;
 }

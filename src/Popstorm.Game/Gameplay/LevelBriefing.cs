@@ -14,18 +14,18 @@ public static class LevelBriefing
     public static string ModeName(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        if (setup.rainbowSpam && setup.levelType != LevelType.Endurance)
+        if (setup.RainbowSpam && setup.LevelType != LevelType.Endurance)
         {
             return "Boss";
         }
-        return setup.levelType switch
+        return setup.LevelType switch
         {
             LevelType.Endurance => "Endless",
             LevelType.Survival => "Survival",
             LevelType.ClearScreen => "Clear Screen",
             LevelType.ClearScreenEnhanced => "Mixed",
             LevelType.Waves => "Waves",
-            _ => setup.levelType.ToString(),
+            _ => setup.LevelType.ToString(),
         };
     }
 
@@ -33,22 +33,22 @@ public static class LevelBriefing
     public static string Title(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        if (setup.levelType == LevelType.Endurance)
+        if (setup.LevelType == LevelType.Endurance)
         {
-            return "Endless · " + DifficultyName(setup.enduranceDifficulty);
+            return "Endless · " + DifficultyName(setup.EnduranceDifficulty);
         }
-        return "Level " + setup.levelNumber.ToString(CultureInfo.InvariantCulture) + " · " + ModeName(setup);
+        return "Level " + setup.LevelNumber.ToString(CultureInfo.InvariantCulture) + " · " + ModeName(setup);
     }
 
     /// <summary>What wins the run, in one line.</summary>
     public static string Objective(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        if (setup.rainbowSpam && setup.levelType != LevelType.Endurance)
+        if (setup.RainbowSpam && setup.LevelType != LevelType.Endurance)
         {
             return "Take out the rainbow boss and clear the screen in time.";
         }
-        return setup.levelType switch
+        return setup.LevelType switch
         {
             LevelType.Endurance => "Survive as long as you can. Every pop-up closed pays a coin.",
             LevelType.ClearScreen => "A flood of pop-ups arrives at once. Close them all in time.",
@@ -62,11 +62,11 @@ public static class LevelBriefing
     public static string Goal(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        if (setup.rainbowSpam && setup.levelType != LevelType.Endurance)
+        if (setup.RainbowSpam && setup.LevelType != LevelType.Endurance)
         {
             return "Defeat the rainbow boss";
         }
-        return setup.levelType switch
+        return setup.LevelType switch
         {
             LevelType.Endurance => "Survive as long as you can",
             LevelType.ClearScreen => "Close every pop-up",
@@ -83,12 +83,12 @@ public static class LevelBriefing
     public static string Burst(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        bool startsFull = setup.levelType is LevelType.ClearScreen or LevelType.ClearScreenEnhanced && setup.numStartingSpam > 0;
+        bool startsFull = setup.LevelType is LevelType.ClearScreen or LevelType.ClearScreenEnhanced && setup.NumStartingSpam > 0;
         if (!startsFull)
         {
-            return setup.rainbowSpam && setup.levelType != LevelType.Endurance ? "The boss takes her share of RAM from the start." : string.Empty;
+            return setup.RainbowSpam && setup.LevelType != LevelType.Endurance ? "The boss takes her share of RAM from the start." : string.Empty;
         }
-        return "Here comes the burst: " + setup.numStartingSpam.ToString(CultureInfo.InvariantCulture) + " pop-ups open before the start!";
+        return "Here comes the burst: " + setup.NumStartingSpam.ToString(CultureInfo.InvariantCulture) + " pop-ups open before the start!";
     }
 
     /// <summary>The label of the bar under the RAM bar: the level's clock, or in an endless run the next free item.</summary>

@@ -11,47 +11,47 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class LevelBriefingDisplay : Component
 {
-    public GameplayManager? manager;
-    public Text? titleText;
-    public Text? goalText;
-    public Text? timeBarLabel;
-    public GameObject? banner;
-    public Text? bannerTitle;
-    public Text? bannerObjective;
-    public Text? bannerBurst;
+    public GameplayManager? Manager;
+    public Text? TitleText;
+    public Text? GoalText;
+    public Text? TimeBarLabel;
+    public GameObject? Banner;
+    public Text? BannerTitle;
+    public Text? BannerObjective;
+    public Text? BannerBurst;
 
     /// <summary>The banner's picture and height without and with the burst line.</summary>
-    public Sprite? shortBannerSprite;
-    public Sprite? tallBannerSprite;
-    public float shortBannerHeight;
-    public float tallBannerHeight;
+    public Sprite? ShortBannerSprite;
+    public Sprite? TallBannerSprite;
+    public float ShortBannerHeight;
+    public float TallBannerHeight;
 
     protected override void Start()
     {
-        if (manager?.gameplaySetup is not { } setup)
+        if (Manager?.GameplaySetup is not { } setup)
         {
             return;
         }
-        SetText(titleText, LevelBriefing.Title(setup));
-        SetText(goalText, LevelBriefing.Goal(setup));
+        SetText(TitleText, LevelBriefing.Title(setup));
+        SetText(GoalText, LevelBriefing.Goal(setup));
         // An endless run's clock takes the goal's place under the title.
-        goalText?.gameObject.SetActive(setup.levelType != LevelType.Endurance);
-        SetText(timeBarLabel, LevelBriefing.TimeBarLabel(setup.levelType));
-        SetText(bannerTitle, LevelBriefing.Title(setup));
-        SetText(bannerObjective, LevelBriefing.Objective(setup));
+        GoalText?.GameObject.SetActive(setup.LevelType != LevelType.Endurance);
+        SetText(TimeBarLabel, LevelBriefing.TimeBarLabel(setup.LevelType));
+        SetText(BannerTitle, LevelBriefing.Title(setup));
+        SetText(BannerObjective, LevelBriefing.Objective(setup));
         string burst = LevelBriefing.Burst(setup);
-        SetText(bannerBurst, burst);
-        bannerBurst?.gameObject.SetActive(burst.Length > 0);
-        if (banner?.GetComponent<RectTransform>() is { } rect)
+        SetText(BannerBurst, burst);
+        BannerBurst?.GameObject.SetActive(burst.Length > 0);
+        if (Banner?.GetComponent<RectTransform>() is { } rect)
         {
-            Rect r = rect.canvasRect;
-            float height = burst.Length > 0 ? tallBannerHeight : shortBannerHeight;
+            Rect r = rect.CanvasRect;
+            float height = burst.Length > 0 ? TallBannerHeight : ShortBannerHeight;
             // The banner sits directly on its canvas, so canvas and parent coordinates agree.
-            rect.SetRect(r.x, r.y, r.width, height);
+            rect.SetRect(r.X, r.Y, r.Width, height);
         }
-        if (banner?.GetComponent<Image>() is { } picture)
+        if (Banner?.GetComponent<Image>() is { } picture)
         {
-            picture.sprite = burst.Length > 0 ? tallBannerSprite : shortBannerSprite;
+            picture.Sprite = burst.Length > 0 ? TallBannerSprite : ShortBannerSprite;
         }
         ShowBanner();
     }
@@ -61,14 +61,14 @@ public sealed class LevelBriefingDisplay : Component
     // Only the start countdown carries the banner; the resume countdown after a pause shows the digits alone.
     private void ShowBanner()
     {
-        if (manager is null || banner is null)
+        if (Manager is null || Banner is null)
         {
             return;
         }
-        bool show = manager.Phase is RunPhase.Briefing or RunPhase.Countdown;
-        if (banner.activeSelf != show)
+        bool show = Manager.Phase is RunPhase.Briefing or RunPhase.Countdown;
+        if (Banner.ActiveSelf != show)
         {
-            banner.SetActive(show);
+            Banner.SetActive(show);
         }
     }
 
@@ -76,7 +76,7 @@ public sealed class LevelBriefingDisplay : Component
     {
         if (text is not null)
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 }

@@ -7,7 +7,7 @@ namespace Popstorm.Game.Gameplay;
 public static class LevelEndRules
 {
     /// <summary>Texts of the star multiplier, by star count.</summary>
-    private static readonly string[] MultiplierTexts = ["x0", "x1", "x2", "x3"];
+    private static readonly string[] _multiplierTexts = ["x0", "x1", "x2", "x3"];
 
     /// <summary>
     /// Stars for the RAM in use: the number of thresholds (falling, for one, two and three stars) at or above
@@ -56,5 +56,5 @@ public static class LevelEndRules
     }
 
     /// <summary>"x1", "x2" or "x3" (and "x0"), without building a string.</summary>
-    public static string StarMultiplierText(int stars) => MultiplierTexts[Math.Clamp(stars, 0, 3)];
+    public static string StarMultiplierText(int stars) => _multiplierTexts[Math.Clamp(stars, 0, 3)];
 }

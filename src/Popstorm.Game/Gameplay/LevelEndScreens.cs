@@ -20,30 +20,30 @@ namespace Popstorm.Game.Gameplay;
 public sealed class LevelEndScreens
 {
     /// <summary>Trigger of the plain opening of the progression menu.</summary>
-    public const string GAME_OVER_OPEN_TRIGGER = "Game_Over_Open";
+    public const string GameOverOpenTrigger = "Game_Over_Open";
 
     /// <summary>Trigger of the opening after an unlock pop-up.</summary>
-    public const string GAME_OVER_OPEN_DARK_TRIGGER = "Game_Over_Open_Dark";
+    public const string GameOverOpenDarkTrigger = "Game_Over_Open_Dark";
 
     /// <summary>Seconds of real time the click blocker stays up after a level end.</summary>
-    public const float CLICK_BLOCKER_SECONDS = 1.2f;
+    public const float ClickBlockerSeconds = 1.2f;
 
     /// <summary>The play-test log in the persistent data folder.</summary>
-    public const string STATS_LOG_FILE = "stats.log";
+    public const string StatsLogFile = "stats.log";
 
     /// <summary>Starting spam of the developer test levels, which the average close time divides by.</summary>
-    public const int TEST_LEVEL_STARTING_SPAM = 50;
+    public const int TestLevelStartingSpam = 50;
 
     /// <summary>The developer test level that starts with a single rainbow spam.</summary>
-    public const int SINGLE_RAINBOW_TEST_LEVEL = 1346;
+    public const int SingleRainbowTestLevel = 1346;
 
     /// <summary>Colour of the continue button once the continue has been used.</summary>
     public static readonly Color UsedContinueColor = new(1f, 1f, 1f, 100f / 255f);
 
     private const string SpamTag = "Spam";
 
-    private static readonly Color WinHeadlineColour = new(1f, 0.91f, 0.63f, 1f);
-    private static readonly Color LossHeadlineColour = new(1f, 0.55f, 0.55f, 1f);
+    private static readonly Color _winHeadlineColour = new(1f, 0.91f, 0.63f, 1f);
+    private static readonly Color _lossHeadlineColour = new(1f, 0.55f, 0.55f, 1f);
 
     private readonly GameplayManager _run;
     private readonly List<GameObject> _liveSpam = new();
@@ -92,20 +92,20 @@ public sealed class LevelEndScreens
     public bool OpensDark { get; private set; }
 
     private GameOverProgressionMenuAnimations? ProgressionMenuAnimations =>
-        GameOverProgressionMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverProgressionMenuAnimations>() : null;
+        GameOverProgressionMenu is { IsDestroyed: false } menu ? menu.GetComponent<GameOverProgressionMenuAnimations>() : null;
 
     private GameOverMenuLayout? ProgressionMenuLayout =>
-        GameOverProgressionMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverMenuLayout>() : null;
+        GameOverProgressionMenu is { IsDestroyed: false } menu ? menu.GetComponent<GameOverMenuLayout>() : null;
 
     private GameOverMenuLayout? EnduranceMenuLayout =>
-        GameOverEnduranceMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverMenuLayout>() : null;
+        GameOverEnduranceMenu is { IsDestroyed: false } menu ? menu.GetComponent<GameOverMenuLayout>() : null;
 
     private GameOverEnduranceMenuAnimations? EnduranceMenuAnimations =>
-        GameOverEnduranceMenu is { isDestroyed: false } menu ? menu.GetComponent<GameOverEnduranceMenuAnimations>() : null;
+        GameOverEnduranceMenu is { IsDestroyed: false } menu ? menu.GetComponent<GameOverEnduranceMenuAnimations>() : null;
 
     private RunRewards Rewards => _run.Rewards;
 
-    private IPreferenceStore Preferences => _run.engine.Services.Preferences;
+    private IPreferenceStore Preferences => _run.Engine.Services.Preferences;
 
     /// <summary>Removes the endurance menu from a progression level.</summary>
     internal void DestroyEnduranceMenu() => DestroyIfPresent(GameOverEnduranceMenu);
@@ -122,11 +122,11 @@ public sealed class LevelEndScreens
     /// </summary>
     internal void EndProgressionLevel()
     {
-        GameplaySetup setup = _run.gameplaySetup;
+        GameplaySetup setup = _run.GameplaySetup;
         Show(ClickBlockerCanvas, true);
         _run.StartCoroutine(DisableClickBlocker());
 
-        int levelNumber = setup.levelNumber;
+        int levelNumber = setup.LevelNumber;
         SetText(GameOverLevelText, "Level " + levelNumber.ToString(CultureInfo.InvariantCulture));
 
         Rewards.SaveNumberStarsEarned();
@@ -134,12 +134,12 @@ public sealed class LevelEndScreens
         SetText(GameOverHeadline, LevelEndTexts.Headline(stars));
         if (GameOverHeadline is not null)
         {
-            GameOverHeadline.color = stars > 0 ? WinHeadlineColour : LossHeadlineColour;
+            GameOverHeadline.Color = stars > 0 ? _winHeadlineColour : _lossHeadlineColour;
         }
-        string note = LevelEndTexts.StarNote(stars, _run.currentRAM, _run.maxRAM, setup.starsRAMValues);
+        string note = LevelEndTexts.StarNote(stars, _run.CurrentRAM, _run.MaxRAM, setup.StarsRAMValues);
         SetText(GameOverStarNote, note);
         SetText(GameOverZeroStars?.GetComponent<Text>(), note);
-        Show(GameOverStarNote?.gameObject, stars > 0);
+        Show(GameOverStarNote?.GameObject, stars > 0);
         if (stars == 0)
         {
             _run.PlaySoundEffect(GameOverFailureAudioClip, 1f);
@@ -155,8 +155,8 @@ public sealed class LevelEndScreens
         Rewards.UpdateCoinsEarned();
         Rewards.UpdateAchievementStatus();
 
-        Show(StatsButton, _run.engine.Services.AppInfo.IsDevelopmentBuild);
-        Show(_run.pauseButton, false);
+        Show(StatsButton, _run.Engine.Services.AppInfo.IsDevelopmentBuild);
+        Show(_run.PauseButton, false);
 
         if (stars == 0 || levelNumber < Rewards.UnlockedLevel)
         {
@@ -168,7 +168,7 @@ public sealed class LevelEndScreens
             {
                 PlayGameOverProgressionOpenAnimation();
             }
-            if (levelNumber + 1 <= Globals.NUM_LEVELS)
+            if (levelNumber + 1 <= Globals.NumLevels)
             {
                 Rewards.UnlockLevelAfter(levelNumber);
             }
@@ -181,9 +181,9 @@ public sealed class LevelEndScreens
         SetButtonInteractable(GameOverNextButton, levelNumber < Rewards.UnlockedLevel);
         ArrangeProgressionMenu();
 
-        double remaining = setup.levelDuration - (_run.Time.timeAsDouble - _run.sceneStartTime);
-        _run.engine.FindGameObjectsWithTag(SpamTag, _liveSpam);
-        _run.Statistics.RecordEnd(levelNumber, setup.maxRAM - _run.currentRAM, remaining > 0 ? remaining : 0, _liveSpam.Count);
+        double remaining = setup.LevelDuration - (_run.Time.TimeAsDouble - _run.SceneStartTime);
+        _run.Engine.FindGameObjectsWithTag(SpamTag, _liveSpam);
+        _run.Statistics.RecordEnd(levelNumber, setup.MaxRAM - _run.CurrentRAM, remaining > 0 ? remaining : 0, _liveSpam.Count);
 
         WriteStatsLog();
 
@@ -197,12 +197,12 @@ public sealed class LevelEndScreens
     /// <summary>Shows the progression menu with its plain or dark opening; after the first win of level 1 only the exit is usable.</summary>
     public void PlayGameOverProgressionOpenAnimation()
     {
-        if (GameOverProgressionMenu is null || GameOverProgressionMenu.isDestroyed)
+        if (GameOverProgressionMenu is null || GameOverProgressionMenu.IsDestroyed)
         {
             return;
         }
         GameOverProgressionMenu.SetActive(true);
-        GameOverProgressionMenu.GetComponent<Animator>()?.SetTrigger(OpensDark ? GAME_OVER_OPEN_DARK_TRIGGER : GAME_OVER_OPEN_TRIGGER);
+        GameOverProgressionMenu.GetComponent<Animator>()?.SetTrigger(OpensDark ? GameOverOpenDarkTrigger : GameOverOpenTrigger);
         if (Rewards.UnlockedLevel == 2 && Rewards.InitialUnlockedLevel == 1)
         {
             SetButtonInteractable(GameOverNextButton, false);
@@ -214,14 +214,14 @@ public sealed class LevelEndScreens
     /// <summary>Keeps the click blocker up for a moment of real time, so a tap meant for a spam does not press a menu button.</summary>
     public IEnumerator DisableClickBlocker()
     {
-        yield return new WaitForSecondsRealtime(CLICK_BLOCKER_SECONDS);
+        yield return new WaitForSecondsRealtime(ClickBlockerSeconds);
         Show(ClickBlockerCanvas, false);
     }
 
     /// <summary>The progression menu's buttons: 1 next, 2 restart, 3 menu, 4 coin video, 5 the pause menu's last choice, 6 back to the video offer.</summary>
     public void OnGameOverProgressionModeButtonClicked(int selectedButton)
     {
-        _run.PlaySoundEffect(_run.buttonAudioClip, 1f);
+        _run.PlaySoundEffect(_run.ButtonAudioClip, 1f);
         switch (selectedButton)
         {
             case 1:
@@ -241,7 +241,7 @@ public sealed class LevelEndScreens
                 }
                 else if (!Rewards.VideoMultiplierWatched)
                 {
-                    _run.engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
+                    _run.Engine.Services.RewardedVideo.Show(Globals.RewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
                 }
                 break;
             case 5:
@@ -273,7 +273,7 @@ public sealed class LevelEndScreens
         Show(ClickBlockerCanvas, true);
         _run.StartCoroutine(DisableClickBlocker());
 
-        EnduranceDifficulty difficulty = _run.gameplaySetup.enduranceDifficulty;
+        EnduranceDifficulty difficulty = _run.GameplaySetup.EnduranceDifficulty;
         SetText(GameOverEnduranceTitle, difficulty.ToString());
         SetText(EnduranceDifficultyMultiplierText, "x" + Rewards.EnduranceMultiplier().ToString(CultureInfo.InvariantCulture));
 
@@ -283,28 +283,28 @@ public sealed class LevelEndScreens
         int coins = _run.Tallies.CoinsEarned;
         _run.PlaySoundEffect(coins <= 0 ? GameOverFailureAudioClip : GameOverSuccessAudioClip, 1f);
 
-        double enduranceTime = _run.enduranceTime;
-        SetText(EnduranceTotalTimeText, _run.enduranceModeTimeText?.text ?? GameplayManager.FormatClock(LevelEndRules.WholeSeconds(enduranceTime)));
+        double enduranceTime = _run.EnduranceTime;
+        SetText(EnduranceTotalTimeText, _run.EnduranceModeTimeText?.Content ?? GameplayManager.FormatClock(LevelEndRules.WholeSeconds(enduranceTime)));
         SetText(EnduranceCoinsEarnedText, coins.ToString(CultureInfo.InvariantCulture));
         SetText(EnduranceTotalCoinsEarnedText, Rewards.TotalCoinsEarned.ToString(CultureInfo.InvariantCulture));
 
-        Show(_run.pauseButton, false);
+        Show(_run.PauseButton, false);
         // "Watch a video for x2 coins" after a run that earned none would promise 0 x2 = 0.
         Show(EnduranceVideoButton, HasCoinsToDouble);
         string bestKey = BestTimeKey(difficulty);
         bool newBest = LevelEndRules.WholeSeconds(enduranceTime) > Preferences.GetInt(bestKey, 0);
-        SetText(GameOverEnduranceHeadline, newBest ? LevelEndTexts.BEST_TIME_HEADLINE : LevelEndTexts.RUN_OVER_HEADLINE);
+        SetText(GameOverEnduranceHeadline, newBest ? LevelEndTexts.BestTimeHeadline : LevelEndTexts.RunOverHeadline);
         EnduranceMenuLayout?.Arrange();
-        if (GameOverEnduranceMenu is { isDestroyed: false } menu)
+        if (GameOverEnduranceMenu is { IsDestroyed: false } menu)
         {
             menu.SetActive(true);
-            menu.GetComponent<Animator>()?.SetTrigger(GAME_OVER_OPEN_TRIGGER);
+            menu.GetComponent<Animator>()?.SetTrigger(GameOverOpenTrigger);
         }
 
         SetSpamSound(false);
-        if (_run.spamCloser is { } closer)
+        if (_run.SpamCloser is { } closer)
         {
-            closer.enabled = false;
+            closer.Enabled = false;
         }
 
         if (enduranceTime > Preferences.GetInt(bestKey, 0))
@@ -320,7 +320,7 @@ public sealed class LevelEndScreens
     /// <summary>The endurance menu's buttons: 0 continue video, 1 restart, 2 menu, 3 coin video.</summary>
     public void OnGameOverEnduranceModeButtonClicked(int selectedButton)
     {
-        _run.PlaySoundEffect(_run.buttonAudioClip, 1f);
+        _run.PlaySoundEffect(_run.ButtonAudioClip, 1f);
         switch (selectedButton)
         {
             case 0:
@@ -331,7 +331,7 @@ public sealed class LevelEndScreens
                 else if (_run.TakeContinue())
                 {
                     // Used up when offered: a skipped or failed continue video is not offered again.
-                    _run.engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, _run.HandleShowResultContinueGame);
+                    _run.Engine.Services.RewardedVideo.Show(Globals.RewardedVideoPlacementID, _run.HandleShowResultContinueGame);
                 }
                 break;
             case 1:
@@ -347,7 +347,7 @@ public sealed class LevelEndScreens
                 }
                 else if (!Rewards.VideoMultiplierWatched && HasCoinsToDouble)
                 {
-                    _run.engine.Services.RewardedVideo.Show(Globals.rewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
+                    _run.Engine.Services.RewardedVideo.Show(Globals.RewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
                 }
                 break;
         }
@@ -377,18 +377,18 @@ public sealed class LevelEndScreens
     /// <summary>A finished continue video: half the spam go, the menu closes and the spam sound and tick again.</summary>
     internal void CloseForContinue()
     {
-        if (_run.spamCloser is { } closer)
+        if (_run.SpamCloser is { } closer)
         {
-            closer.enabled = true;
+            closer.Enabled = true;
             closer.CloseSpamOnContinue();
         }
         if (GameOverEnduranceContinueButton is { } button)
         {
-            if (button.targetGraphic is { } graphic)
+            if (button.TargetGraphic is { } graphic)
             {
-                graphic.color = UsedContinueColor;
+                graphic.Color = UsedContinueColor;
             }
-            button.interactable = false;
+            button.Interactable = false;
         }
         Show(GameOverEnduranceMenu, false);
         SetSpamSound(true);
@@ -398,7 +398,7 @@ public sealed class LevelEndScreens
     /// <summary>The coin video's result, in either mode.</summary>
     public void HandleShowResultDoubleCoins(RewardedVideoResult result)
     {
-        bool endurance = _run.gameplaySetup.levelType == LevelType.Endurance;
+        bool endurance = _run.GameplaySetup.LevelType == LevelType.Endurance;
         switch (result)
         {
             case RewardedVideoResult.Failed:
@@ -443,23 +443,23 @@ public sealed class LevelEndScreens
     public bool UnlockedPopUpHandler()
     {
         bool shown = false;
-        GameplaySetup setup = _run.gameplaySetup;
-        int levelNumber = setup.levelNumber;
+        GameplaySetup setup = _run.GameplaySetup;
+        int levelNumber = setup.LevelNumber;
 
-        int item = Rewards.UnlockedItemCheck(levelNumber, UnlockedPopUpType.consumable);
+        int item = Rewards.UnlockedItemCheck(levelNumber, UnlockedPopUpType.Consumable);
         if (item >= 0)
         {
-            shown |= CreateUnlockPopup(UnlockTexts.CONSUMABLE_UPPER, UnlockTexts.CONSUMABLE_LOWER[item], Picture(setup.inventoryItemSprites, item));
+            shown |= CreateUnlockPopup(UnlockTexts.ConsumableUpper, UnlockTexts.ConsumableLower[item], Picture(setup.InventoryItemSprites, item));
         }
-        int difficulty = Rewards.UnlockedItemCheck(levelNumber, UnlockedPopUpType.enduranceLevel);
+        int difficulty = Rewards.UnlockedItemCheck(levelNumber, UnlockedPopUpType.EnduranceLevel);
         if (difficulty >= 0)
         {
-            shown |= CreateUnlockPopup(UnlockTexts.ENDURANCE_UPPER, UnlockTexts.ENDURANCE_LOWER[difficulty], EnduranceModeUnlockSprite);
+            shown |= CreateUnlockPopup(UnlockTexts.EnduranceUpper, UnlockTexts.EnduranceLower[difficulty], EnduranceModeUnlockSprite);
         }
-        int spam = Rewards.UnlockedItemCheck(levelNumber, UnlockedPopUpType.spam);
+        int spam = Rewards.UnlockedItemCheck(levelNumber, UnlockedPopUpType.Spam);
         if (spam >= 0)
         {
-            shown |= CreateUnlockPopup(UnlockTexts.SPAM_UPPER, UnlockTexts.SPAM_LOWER, Picture(setup.spamFaces, spam));
+            shown |= CreateUnlockPopup(UnlockTexts.SpamUpper, UnlockTexts.SpamLower, Picture(setup.SpamFaces, spam));
         }
         return shown;
     }
@@ -467,7 +467,7 @@ public sealed class LevelEndScreens
     /// <summary>Shows the statistics panel with the run's record.</summary>
     public void OpenStatLogger()
     {
-        if (StatLoggerCanvas is null || StatLoggerCanvas.isDestroyed)
+        if (StatLoggerCanvas is null || StatLoggerCanvas.IsDestroyed)
         {
             return;
         }
@@ -477,8 +477,8 @@ public sealed class LevelEndScreens
             _run.Log.Warning("Stats_Text not found!");
             return;
         }
-        statsText.text = string.Empty;
-        statsText.text = FormatStatistics(_run.Time.timeAsDouble - _run.sceneStartTime);
+        statsText.Content = string.Empty;
+        statsText.Content = FormatStatistics(_run.Time.TimeAsDouble - _run.SceneStartTime);
     }
 
     /// <summary>Hides the statistics panel.</summary>
@@ -488,29 +488,29 @@ public sealed class LevelEndScreens
     public string FormatStatistics(double elapsedSinceStart)
     {
         StatLogger record = _run.Statistics.Record;
-        double average = _run.gameplaySetup.levelNumber == SINGLE_RAINBOW_TEST_LEVEL ? elapsedSinceStart : elapsedSinceStart / TEST_LEVEL_STARTING_SPAM;
+        double average = _run.GameplaySetup.LevelNumber == SingleRainbowTestLevel ? elapsedSinceStart : elapsedSinceStart / TestLevelStartingSpam;
         var text = new StringBuilder();
         Line(text, "AVERAGE SPAM CLOSE TIME: ", average.ToString(CultureInfo.InvariantCulture));
-        Line(text, "Level: ", record.level);
-        Line(text, "Total Clicks: ", record.totalClicks);
-        Line(text, "Misclicks: ", record.misclicks);
-        Line(text, "Spam closed correctly: ", record.spamClosedCorrectly);
-        Line(text, "Spam closed incorrectly: ", record.spamClosedIncorrectly);
-        Line(text, "Spam closed failures: ", record.spamClosedFailures);
-        Line(text, "Spam closed with consumable: ", record.spamClosedWithConsumable);
-        Line(text, "Remaining RAM: ", record.remainingRAM.ToString(CultureInfo.InvariantCulture));
-        Line(text, "Remaining Time: ", record.remainingTime.ToString(CultureInfo.InvariantCulture));
-        Line(text, "Remaining Spam: ", record.remainingSpam);
-        Line(text, "Stars earned: ", record.starsEarned);
-        Line(text, "Coins earned: ", record.coinsEarned);
-        Line(text, "Extra RAMs used: ", record.extraRAMUsed);
-        Line(text, "Defenders used: ", record.defenderUsed);
-        Line(text, "Freezes used: ", record.freezeUsed);
-        Line(text, "Slow downs used: ", record.slowDownUsed);
-        Line(text, "Close spams used: ", record.closeSpamUsed);
-        Line(text, "Green modes used: ", record.greenModeUsed);
-        Line(text, "Spam destroyers used: ", record.spamDestroyerUsed);
-        Line(text, "Ad blockers used: ", record.adBlockerUsed);
+        Line(text, "Level: ", record.Level);
+        Line(text, "Total Clicks: ", record.TotalClicks);
+        Line(text, "Misclicks: ", record.Misclicks);
+        Line(text, "Spam closed correctly: ", record.SpamClosedCorrectly);
+        Line(text, "Spam closed incorrectly: ", record.SpamClosedIncorrectly);
+        Line(text, "Spam closed failures: ", record.SpamClosedFailures);
+        Line(text, "Spam closed with consumable: ", record.SpamClosedWithConsumable);
+        Line(text, "Remaining RAM: ", record.RemainingRAM.ToString(CultureInfo.InvariantCulture));
+        Line(text, "Remaining Time: ", record.RemainingTime.ToString(CultureInfo.InvariantCulture));
+        Line(text, "Remaining Spam: ", record.RemainingSpam);
+        Line(text, "Stars earned: ", record.StarsEarned);
+        Line(text, "Coins earned: ", record.CoinsEarned);
+        Line(text, "Extra RAMs used: ", record.ExtraRAMUsed);
+        Line(text, "Defenders used: ", record.DefenderUsed);
+        Line(text, "Freezes used: ", record.FreezeUsed);
+        Line(text, "Slow downs used: ", record.SlowDownUsed);
+        Line(text, "Close spams used: ", record.CloseSpamUsed);
+        Line(text, "Green modes used: ", record.GreenModeUsed);
+        Line(text, "Spam destroyers used: ", record.SpamDestroyerUsed);
+        Line(text, "Ad blockers used: ", record.AdBlockerUsed);
         return text.ToString();
     }
 
@@ -518,12 +518,12 @@ public sealed class LevelEndScreens
     private void ArrangeProgressionMenu()
     {
         string hint = LevelEndTexts.ButtonHint(
-            GameOverNextButton?.interactable ?? true,
-            GameOverRestartButton?.interactable ?? true,
-            GameOverExitButton?.interactable ?? true,
-            _run.gameplaySetup.levelNumber);
+            GameOverNextButton?.Interactable ?? true,
+            GameOverRestartButton?.Interactable ?? true,
+            GameOverExitButton?.Interactable ?? true,
+            _run.GameplaySetup.LevelNumber);
         SetText(GameOverButtonHint, hint);
-        Show(GameOverButtonHint?.gameObject, hint.Length > 0);
+        Show(GameOverButtonHint?.GameObject, hint.Length > 0);
         ProgressionMenuLayout?.Arrange();
     }
 
@@ -531,14 +531,14 @@ public sealed class LevelEndScreens
     {
         if (GameOverProgressionVideoButton?.GetComponent<Image>() is { } picture && GameOverVideoButtonSprite.Length > 0)
         {
-            picture.sprite = GameOverVideoButtonSprite[0];
+            picture.Sprite = GameOverVideoButtonSprite[0];
         }
         Show(GameOverPreVideoPanel, true);
         Show(GameOverYesButton, false);
         Show(GameOverNoButton, false);
     }
 
-    private bool RewardedVideoReady() => _run.engine.Services.RewardedVideo.IsReady(Globals.rewardedVideoPlacementID);
+    private bool RewardedVideoReady() => _run.Engine.Services.RewardedVideo.IsReady(Globals.RewardedVideoPlacementID);
 
     private bool CreateUnlockPopup(string upper, string lower, Sprite? picture)
     {
@@ -554,7 +554,7 @@ public sealed class LevelEndScreens
             popup.SetTextLower(lower);
             popup.SetImage(picture);
         }
-        created.GetComponent<Animator>()?.SetTrigger(UnlockPopup.OPEN_TRIGGER);
+        created.GetComponent<Animator>()?.SetTrigger(UnlockPopup.OpenTrigger);
         OpensDark = true;
         return true;
     }
@@ -565,33 +565,33 @@ public sealed class LevelEndScreens
     /// </summary>
     private void WriteStatsLog()
     {
-        EngineServices services = _run.engine.Services;
+        EngineServices services = _run.Engine.Services;
         try
         {
-            services.DataFiles.AppendLine(STATS_LOG_FILE, StatLogJson.Format(_run.Statistics.Record));
+            services.DataFiles.AppendLine(StatsLogFile, StatLogJson.Format(_run.Statistics.Record));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _run.Log.Error("Could not write " + STATS_LOG_FILE + ": " + e.Message);
+            _run.Log.Error("Could not write " + StatsLogFile + ": " + e.Message);
             return;
         }
-        _run.Log.Info("Writing stats to " + services.AppInfo.PersistentDataPath + "/" + STATS_LOG_FILE);
+        _run.Log.Info("Writing stats to " + services.AppInfo.PersistentDataPath + "/" + StatsLogFile);
     }
 
     private void ReportEnduranceScore(EnduranceDifficulty difficulty)
     {
-        IGameServicesClient services = _run.engine.Services.GameServices;
+        IGameServicesClient services = _run.Engine.Services.GameServices;
         if (!services.IsAuthenticated)
         {
             _run.Log.Info("User not signed in to Google Play. No leaderboards updated.");
             return;
         }
-        int score = LevelEndRules.LeaderboardScore(_run.enduranceTime);
+        int score = LevelEndRules.LeaderboardScore(_run.EnduranceTime);
         string board = LeaderboardId(difficulty);
         Action<bool> reported = success => _run.Log.Info("(Popstorm) Leaderboard update success: " + (success ? "True" : "False"));
         // The score goes with its run's recording, so a shared leaderboard can play the run again before counting
         // it; the recording is finished at the end of this step.
-        if (Replays.RunRecorder.Of(_run.engine) is { IsRecording: true } recorder)
+        if (Replays.RunRecorder.Of(_run.Engine) is { IsRecording: true } recorder)
         {
             void Send(Replays.Replay replay, byte[] bytes)
             {
@@ -606,30 +606,30 @@ public sealed class LevelEndScreens
 
     private static string LeaderboardId(EnduranceDifficulty difficulty) => difficulty switch
     {
-        EnduranceDifficulty.Medium => GPGSIds.leaderboard_endurance__medium_difficulty,
-        EnduranceDifficulty.Hard => GPGSIds.leaderboard_endurance__hard_difficulty,
-        _ => GPGSIds.leaderboard_endurance__easy_difficulty,
+        EnduranceDifficulty.Medium => GPGSIds.LeaderboardEnduranceMediumDifficulty,
+        EnduranceDifficulty.Hard => GPGSIds.LeaderboardEnduranceHardDifficulty,
+        _ => GPGSIds.LeaderboardEnduranceEasyDifficulty,
     };
 
     private static string BestTimeKey(EnduranceDifficulty difficulty) => difficulty switch
     {
-        EnduranceDifficulty.Medium => SettingStrings.enduranceMediumTime,
-        EnduranceDifficulty.Hard => SettingStrings.enduranceHardTime,
-        _ => SettingStrings.enduranceEasyTime,
+        EnduranceDifficulty.Medium => SettingStrings.EnduranceMediumTime,
+        EnduranceDifficulty.Hard => SettingStrings.EnduranceHardTime,
+        _ => SettingStrings.EnduranceEasyTime,
     };
 
     private void SetSpamSound(bool on)
     {
-        _run.engine.FindGameObjectsWithTag(SpamTag, _liveSpam);
+        _run.Engine.FindGameObjectsWithTag(SpamTag, _liveSpam);
         for (int i = 0; i < _liveSpam.Count; i++)
         {
             if (_liveSpam[i].Find("Audio Source")?.GetComponent<AudioSource>() is { } source)
             {
-                source.enabled = on;
+                source.Enabled = on;
             }
-            else if (_liveSpam[i].GetComponent<Spam>()?.audioSource is { } own)
+            else if (_liveSpam[i].GetComponent<Spam>()?.AudioSource is { } own)
             {
-                own.enabled = on;
+                own.Enabled = on;
             }
         }
         _liveSpam.Clear();
@@ -637,7 +637,7 @@ public sealed class LevelEndScreens
 
     private void ResetBlackSpamTimers()
     {
-        _run.engine.FindGameObjectsWithTag(SpamTag, _liveSpam);
+        _run.Engine.FindGameObjectsWithTag(SpamTag, _liveSpam);
         for (int i = 0; i < _liveSpam.Count; i++)
         {
             _liveSpam[i].GetComponent<BlackSpam>()?.ResetExplosionTimer();
@@ -647,7 +647,7 @@ public sealed class LevelEndScreens
 
     private void DestroyIfPresent(GameObject? target)
     {
-        if (target is not null && !target.isDestroyed)
+        if (target is not null && !target.IsDestroyed)
         {
             _run.Destroy(target);
         }
@@ -656,9 +656,9 @@ public sealed class LevelEndScreens
     private static GameObject RootOf(GameObject part)
     {
         GameObject root = part;
-        while (root.parent is not null)
+        while (root.Parent is not null)
         {
-            root = root.parent;
+            root = root.Parent;
         }
         return root;
     }
@@ -667,7 +667,7 @@ public sealed class LevelEndScreens
 
     private static void Show(GameObject? target, bool visible)
     {
-        if (target is not null && !target.isDestroyed)
+        if (target is not null && !target.IsDestroyed)
         {
             target.SetActive(visible);
         }
@@ -677,7 +677,7 @@ public sealed class LevelEndScreens
     {
         if (target is not null)
         {
-            target.text = value;
+            target.Content = value;
         }
     }
 
@@ -685,7 +685,7 @@ public sealed class LevelEndScreens
     {
         if (button is not null)
         {
-            button.interactable = value;
+            button.Interactable = value;
         }
     }
 

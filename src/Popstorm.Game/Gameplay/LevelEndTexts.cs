@@ -8,15 +8,15 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public static class LevelEndTexts
 {
-    public const string WIN_HEADLINE = "Level complete!";
-    public const string LOSS_HEADLINE = "Level failed";
-    public const string BEST_TIME_HEADLINE = "New best time!";
-    public const string RUN_OVER_HEADLINE = "Out of RAM!";
-    public const string VIDEO_USED_LABEL = "Coins doubled ✓";
-    public const string CONTINUE_USED_LABEL = "Continue used (once per run)";
+    public const string WinHeadline = "Level complete!";
+    public const string LossHeadline = "Level failed";
+    public const string BestTimeHeadline = "New best time!";
+    public const string RunOverHeadline = "Out of RAM!";
+    public const string VideoUsedLabel = "Coins doubled ✓";
+    public const string ContinueUsedLabel = "Continue used (once per run)";
 
     /// <summary>The headline of a progression level end.</summary>
-    public static string Headline(int starsEarned) => starsEarned > 0 ? WIN_HEADLINE : LOSS_HEADLINE;
+    public static string Headline(int starsEarned) => starsEarned > 0 ? WinHeadline : LossHeadline;
 
     /// <summary>
     /// The line under the stars: why a lost level earned nothing, or for a win how far the next star was.
@@ -63,7 +63,7 @@ public static class LevelEndTexts
     }
 
     /// <summary>Why Restart and Quit are off in the pause menu of a first level not yet won.</summary>
-    public const string PAUSE_HINT = "Win level 1 first: then you can restart or quit it.";
+    public const string PauseHint = "Win level 1 first: then you can restart or quit it.";
 
     private static string Percent(float ram, float maxRAM)
     {

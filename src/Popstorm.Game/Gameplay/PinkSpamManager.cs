@@ -9,58 +9,58 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class PinkSpamManager : Component
 {
-    public const int SWIPE_FORCE_MULTIPLIER = 15;
+    public const int SwipeForceMultiplier = 15;
 
     /// <summary>World units per frame a swipe's dominant component must exceed.</summary>
-    public const float SWIPE_THRESHOLD = 0.04f;
+    public const float SwipeThreshold = 0.04f;
 
-    public SpamCloser? spamCloser;
-    public GameplayManager? gameplayManager;
-    public Touch touch;
-    public Vector2 touchStartPosition;
-    public Vector2 spamStartPosition;
-    public Vector2 currentTouchPosition;
-    public Vector2 touchPositionOnSpam;
-    public bool pinkTouchBegan;
+    public SpamCloser? SpamCloser;
+    public GameplayManager? GameplayManager;
+    public Touch Touch;
+    public Vector2 TouchStartPosition;
+    public Vector2 SpamStartPosition;
+    public Vector2 CurrentTouchPosition;
+    public Vector2 TouchPositionOnSpam;
+    public bool PinkTouchBegan;
 
     protected override void Start()
     {
-        spamCloser = Find(SpamCloser.OBJECT_NAME)?.GetComponent<SpamCloser>();
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
+        SpamCloser = Find(SpamCloser.ObjectName)?.GetComponent<SpamCloser>();
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
     }
 
     protected override void Update()
     {
-        if (spamCloser?.touchedPinkSpam is not { } pink || Input.touchCount < 1 || engine.mainCamera is not { } camera)
+        if (SpamCloser?.TouchedPinkSpam is not { } pink || Input.TouchCount < 1 || Engine.MainCamera is not { } camera)
         {
             return;
         }
-        if (pink.isDestroyed || pink.GetComponent<Spam>() is not { isDestroyed: false } || gameplayManager is { IsOver: true })
+        if (pink.IsDestroyed || pink.GetComponent<Spam>() is not { IsDestroyed: false } || GameplayManager is { IsOver: true })
         {
             // The spam or the run ended while it was held: nothing is left to judge.
             EndDrag();
             return;
         }
-        touch = Input.GetTouch(0);
-        Vector2 world = camera.ScreenToWorldPoint(touch.position);
-        switch (touch.phase)
+        Touch = Input.GetTouch(0);
+        Vector2 world = camera.ScreenToWorldPoint(Touch.Position);
+        switch (Touch.Phase)
         {
             case TouchPhase.Began:
-            case TouchPhase.Moved when !pinkTouchBegan:
-                pinkTouchBegan = true;
-                currentTouchPosition = touchStartPosition = world;
-                spamStartPosition = pink.transform.position;
-                touchPositionOnSpam = world - spamStartPosition;
+            case TouchPhase.Moved when !PinkTouchBegan:
+                PinkTouchBegan = true;
+                CurrentTouchPosition = TouchStartPosition = world;
+                SpamStartPosition = pink.Transform.Position;
+                TouchPositionOnSpam = world - SpamStartPosition;
                 break;
             case TouchPhase.Moved:
                 if (pink.GetComponent<PinkSpam>() is { } dragged)
                 {
-                    dragged.swipeVector = world - currentTouchPosition;
+                    dragged.SwipeVector = world - CurrentTouchPosition;
                 }
-                currentTouchPosition = world;
-                pink.transform.position = currentTouchPosition - touchPositionOnSpam;
+                CurrentTouchPosition = world;
+                pink.Transform.Position = CurrentTouchPosition - TouchPositionOnSpam;
                 break;
-            case TouchPhase.Ended when pinkTouchBegan:
+            case TouchPhase.Ended when PinkTouchBegan:
                 PerformSwipeAction(pink);
                 EndDrag();
                 break;
@@ -70,37 +70,37 @@ public sealed class PinkSpamManager : Component
     /// <summary>Judges the swipe of a released pink spam by the finger's movement in the last frame in which it moved.</summary>
     public void PerformSwipeAction(GameObject pinkSpamObject)
     {
-        if (pinkSpamObject.GetComponent<PinkSpam>() is not { } pink || gameplayManager is not { } run)
+        if (pinkSpamObject.GetComponent<PinkSpam>() is not { } pink || GameplayManager is not { } run)
         {
             return;
         }
-        Vector2 v = pink.swipeVector;
+        Vector2 v = pink.SwipeVector;
         PinkSpam.SwipeDirection direction = SwipeOf(v);
         if (direction == PinkSpam.SwipeDirection.None)
         {
             run.Statistics.CountMisclick();
         }
 
-        if (direction == pink.swipeDirection)
+        if (direction == pink.Direction)
         {
-            run.UpdateRAM(-run.spamClass.pinkSpamRAMUsage);
-            pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);
+            run.UpdateRAM(-run.SpamClass.PinkSpamRAMUsage);
+            pink.DestroyPinkSpam(v * SwipeForceMultiplier);
             run.Statistics.CountCorrectClose();
             return;
         }
 
         if (run.Items.DefenderUsesRemaining <= 0)
         {
-            pinkSpamObject.transform.position = spamStartPosition;
-            if (!pink.shakingHeadFlag)
+            pinkSpamObject.Transform.Position = SpamStartPosition;
+            if (!pink.ShakingHeadFlag)
             {
                 pinkSpamObject.GetComponent<Animator>()?.SetTrigger("Wrong_Close");
             }
         }
         else
         {
-            run.UpdateRAM(-run.spamClass.pinkSpamRAMUsage);
-            pink.DestroyPinkSpam(v * SWIPE_FORCE_MULTIPLIER);
+            run.UpdateRAM(-run.SpamClass.PinkSpamRAMUsage);
+            pink.DestroyPinkSpam(v * SwipeForceMultiplier);
             run.UseDefenderConsumable();
         }
         run.Statistics.CountFailure();
@@ -108,27 +108,27 @@ public sealed class PinkSpamManager : Component
 
     /// <summary>
     /// The direction of a swipe: the dominant axis decides (a tie goes to the vertical one), and its component
-    /// must be larger than <see cref="SWIPE_THRESHOLD"/>, else there was no swipe.
+    /// must be larger than <see cref="SwipeThreshold"/>, else there was no swipe.
     /// </summary>
     public static PinkSpam.SwipeDirection SwipeOf(Vector2 v)
     {
         if (MathF.Abs(v.X) > MathF.Abs(v.Y))
         {
-            return v.X > SWIPE_THRESHOLD ? PinkSpam.SwipeDirection.Right
-                : v.X < -SWIPE_THRESHOLD ? PinkSpam.SwipeDirection.Left
+            return v.X > SwipeThreshold ? PinkSpam.SwipeDirection.Right
+                : v.X < -SwipeThreshold ? PinkSpam.SwipeDirection.Left
                 : PinkSpam.SwipeDirection.None;
         }
-        return v.Y > SWIPE_THRESHOLD ? PinkSpam.SwipeDirection.Up
-            : v.Y < -SWIPE_THRESHOLD ? PinkSpam.SwipeDirection.Down
+        return v.Y > SwipeThreshold ? PinkSpam.SwipeDirection.Up
+            : v.Y < -SwipeThreshold ? PinkSpam.SwipeDirection.Down
             : PinkSpam.SwipeDirection.None;
     }
 
     private void EndDrag()
     {
-        pinkTouchBegan = false;
-        if (spamCloser is not null)
+        PinkTouchBegan = false;
+        if (SpamCloser is not null)
         {
-            spamCloser.touchedPinkSpam = null;
+            SpamCloser.TouchedPinkSpam = null;
         }
     }
 }

@@ -9,33 +9,33 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class RAMPercentLabel : Component
 {
-    private static readonly string[] Percentages = MakePercentages();
+    private static readonly string[] _percentages = MakePercentages();
 
-    public GameplayManager? manager;
-    public Text? label;
-    public Text? shadow;
+    public GameplayManager? Manager;
+    public Text? Label;
+    public Text? Shadow;
     private int _shown = -1;
 
     protected override void Update()
     {
-        if (manager is null || manager.maxRAM <= 0f)
+        if (Manager is null || Manager.MaxRAM <= 0f)
         {
             return;
         }
-        int percent = Math.Clamp((int)MathF.Round(100f * manager.currentRAM / manager.maxRAM), 0, 100);
+        int percent = Math.Clamp((int)MathF.Round(100f * Manager.CurrentRAM / Manager.MaxRAM), 0, 100);
         if (percent == _shown)
         {
             return;
         }
         _shown = percent;
-        string text = Percentages[percent];
-        if (label is not null)
+        string text = _percentages[percent];
+        if (Label is not null)
         {
-            label.text = text;
+            Label.Content = text;
         }
-        if (shadow is not null)
+        if (Shadow is not null)
         {
-            shadow.text = text;
+            Shadow.Content = text;
         }
     }
 

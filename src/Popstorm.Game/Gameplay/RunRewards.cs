@@ -39,7 +39,7 @@ public sealed class RunRewards
     /// <summary>The next level to win when the run started.</summary>
     public int InitialUnlockedLevel { get; private set; }
 
-    private IPreferenceStore Preferences => _run.engine.Services.Preferences;
+    private IPreferenceStore Preferences => _run.Engine.Services.Preferences;
 
     /// <summary>A run that has earned nothing yet, by a player whose next level to win is <paramref name="unlockedLevel"/>.</summary>
     internal void Begin(int unlockedLevel)
@@ -65,16 +65,16 @@ public sealed class RunRewards
     internal void UnlockLevelAfter(int levelNumber)
     {
         UnlockedLevel = levelNumber + 1;
-        Preferences.SetInt(SettingStrings.unlockedLevel, UnlockedLevel);
+        Preferences.SetInt(SettingStrings.UnlockedLevel, UnlockedLevel);
     }
 
     /// <summary>Stars of the run from the RAM in use; a better result raises the level's best and the lifetime stars.</summary>
     public void SaveNumberStarsEarned()
     {
-        StarsEarned = LevelEndRules.StarsForRAM(_run.currentRAM, _run.gameplaySetup.starsRAMValues);
+        StarsEarned = LevelEndRules.StarsForRAM(_run.CurrentRAM, _run.GameplaySetup.StarsRAMValues);
         _run.Statistics.RecordStars(StarsEarned);
 
-        string key = SettingStrings.LevelKey(_run.gameplaySetup.levelNumber);
+        string key = SettingStrings.LevelKey(_run.GameplaySetup.LevelNumber);
         int best = Preferences.GetInt(key, 0);
         if (StarsEarned > best)
         {
@@ -91,27 +91,27 @@ public sealed class RunRewards
     /// </summary>
     public void UpdateCoinsEarned()
     {
-        GameplaySetup setup = _run.gameplaySetup;
-        if (setup.levelType == LevelType.Endurance)
+        GameplaySetup setup = _run.GameplaySetup;
+        if (setup.LevelType == LevelType.Endurance)
         {
-            TotalCoinsEarned = LevelEndRules.EnduranceCoins(_run.Tallies.CoinsEarned, EnduranceMultiplier(), VideoMultiplierWatched, _run.videoMultiplier);
+            TotalCoinsEarned = LevelEndRules.EnduranceCoins(_run.Tallies.CoinsEarned, EnduranceMultiplier(), VideoMultiplierWatched, _run.VideoMultiplier);
         }
         else
         {
-            TotalCoinsEarned = LevelEndRules.ProgressionCoins(setup.coinValue, StarsEarned, VideoMultiplierWatched, _run.videoMultiplier);
+            TotalCoinsEarned = LevelEndRules.ProgressionCoins(setup.CoinValue, StarsEarned, VideoMultiplierWatched, _run.VideoMultiplier);
             if (_run.EndScreens.ProgressionCoinsEarnedText is { } coinsText)
             {
-                coinsText.text = setup.coinValue.ToString(CultureInfo.InvariantCulture);
+                coinsText.Content = setup.CoinValue.ToString(CultureInfo.InvariantCulture);
             }
         }
         int added = TotalCoinsEarned - _coinsInPurse;
-        Preferences.SetInt(SettingStrings.coins, StoredNumbers.Add(Preferences.GetInt(SettingStrings.coins, 0), added));
+        Preferences.SetInt(SettingStrings.Coins, StoredNumbers.Add(Preferences.GetInt(SettingStrings.Coins, 0), added));
         _run.Statistics.AddCoins(added);
         _coinsInPurse = TotalCoinsEarned;
     }
 
     /// <summary>The coin factor of the run's endurance difficulty.</summary>
-    public int EnduranceMultiplier() => _run.gameplaySetup.enduranceDifficulty switch
+    public int EnduranceMultiplier() => _run.GameplaySetup.EnduranceDifficulty switch
     {
         EnduranceDifficulty.Medium => _run.Settings.MediumEnduranceMultiplier,
         EnduranceDifficulty.Hard => _run.Settings.HardEnduranceMultiplier,
@@ -130,10 +130,10 @@ public sealed class RunRewards
         }
         ImmutableArray<int> table = type switch
         {
-            UnlockedPopUpType.consumable => Globals.CONSUMABLE_UNLOCKED_LEVELS,
-            UnlockedPopUpType.enduranceLevel => Globals.ENDURANCE_UNLOCKED_LEVELS,
-            UnlockedPopUpType.spam => Globals.SPAM_UNLOCKED_LEVELS,
-            UnlockedPopUpType.gamemode => Globals.GAME_MODE_UNLOCKED_LEVELS,
+            UnlockedPopUpType.Consumable => Globals.ConsumableUnlockedLevels,
+            UnlockedPopUpType.EnduranceLevel => Globals.EnduranceUnlockedLevels,
+            UnlockedPopUpType.Spam => Globals.SpamUnlockedLevels,
+            UnlockedPopUpType.Gamemode => Globals.GameModeUnlockedLevels,
             _ => ImmutableArray<int>.Empty,
         };
         return table.IndexOf(levelNumber);
@@ -153,7 +153,7 @@ public sealed class RunRewards
         TimedEffects effects = _run.Effects;
 
         int sum = 0;
-        for (int kind = (int)SpamType.green; kind <= (int)SpamType.black && kind < tallies.ClosedByKind.Count; kind++)
+        for (int kind = (int)SpamType.Green; kind <= (int)SpamType.Black && kind < tallies.ClosedByKind.Count; kind++)
         {
             int closed = tallies.TakeClosed((SpamType)kind);
             if (closed > 0)
@@ -167,22 +167,22 @@ public sealed class RunRewards
             manager.IncreaseTotalClosedSpam(sum);
         }
 
-        if (manager.unlockedLevel < UnlockedLevel)
+        if (manager.UnlockedLevel < UnlockedLevel)
         {
-            manager.unlockedLevel = UnlockedLevel;
+            manager.UnlockedLevel = UnlockedLevel;
         }
 
         if (StarsEarned > 0)
         {
-            if (!manager.redWrongStatus)
+            if (!manager.RedWrongStatus)
             {
                 manager.SetRedWrongStatus(tallies.WrongRedCloses);
             }
-            if (!manager.yellowWrongStatus)
+            if (!manager.YellowWrongStatus)
             {
                 manager.SetYellowWrongStatus(tallies.WrongYellowCloses);
             }
-            if (!manager.blackWrongStatus)
+            if (!manager.BlackWrongStatus)
             {
                 manager.SetBlackWrongStatus(tallies.Explosions);
             }
@@ -193,7 +193,7 @@ public sealed class RunRewards
         {
             manager.IncreaseTotalUsedConsumables(used);
         }
-        if (manager.consumableEndurance < tallies.ConsumablesUsedInEndurance)
+        if (manager.ConsumableEndurance < tallies.ConsumablesUsedInEndurance)
         {
             manager.SetConsumableEndurance(tallies.ConsumablesUsedInEndurance);
         }
@@ -203,17 +203,17 @@ public sealed class RunRewards
             manager.IncreaseClosedSpamConsumableStatus(closedByCloseSpam);
         }
 
-        if (!manager.freezeSpamStatus)
+        if (!manager.FreezeSpamStatus)
         {
             effects.KeepBestFreeze();
             manager.SetFreezeSpamStatus(effects.MostClosedDuringFreeze);
         }
-        if (!manager.greenModeStatus)
+        if (!manager.GreenModeStatus)
         {
             effects.KeepBestGreenMode();
             manager.SetGreenModeStatus(effects.MostClosedDuringGreenMode);
         }
-        if (!manager.spamDestroyerStatus)
+        if (!manager.SpamDestroyerStatus)
         {
             manager.SetSpamDestroyerStatus(tallies.MostClosedWithSpamDestroyer);
         }
@@ -225,20 +225,20 @@ public sealed class RunRewards
             _coinsInAchievements = TotalCoinsEarned;
         }
 
-        if (_run.gameplaySetup.levelType == LevelType.Endurance)
+        if (_run.GameplaySetup.LevelType == LevelType.Endurance)
         {
-            if (!manager.playedEndurance)
+            if (!manager.PlayedEndurance)
             {
                 manager.SetPlayedEndurance(true);
             }
-            int survived = LevelEndRules.WholeSeconds(_run.Time.timeAsDouble - _run.sceneStartTime);
-            if (manager.timeSurvivedEndurance < survived)
+            int survived = LevelEndRules.WholeSeconds(_run.Time.TimeAsDouble - _run.SceneStartTime);
+            if (manager.TimeSurvivedEndurance < survived)
             {
                 manager.SetTimeSurvivedEndurance(survived);
             }
         }
 
-        if (Preferences.GetInt(SettingStrings.signInStatusGPGS, 0) == 1)
+        if (Preferences.GetInt(SettingStrings.SignInStatusGPGS, 0) == 1)
         {
             manager.UpdateAchievements();
         }
@@ -251,7 +251,7 @@ public sealed class RunRewards
     /// </summary>
     internal void StoreTogether(Action writes)
     {
-        if (!StagedPreferences.StoreTogether(_run.engine.Services, writes))
+        if (!StagedPreferences.StoreTogether(_run.Engine.Services, writes))
         {
             _achievements?.ReloadCounters();
         }
@@ -260,11 +260,11 @@ public sealed class RunRewards
     /// <summary>The lifetime counters ("Achievements_Manager"), found when first needed.</summary>
     internal AchievementsManager? AchievementsManagerOrLog()
     {
-        if (_achievements is { } known && !known.gameObject.isDestroyed)
+        if (_achievements is { } known && !known.GameObject.IsDestroyed)
         {
             return known;
         }
-        _achievements = _run.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
+        _achievements = _run.Find(AchievementsManager.ObjectName)?.GetComponent<AchievementsManager>();
         if (_achievements is null)
         {
             _run.Log.Error("Achievements_Manager not found!");

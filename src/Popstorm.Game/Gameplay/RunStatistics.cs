@@ -18,51 +18,51 @@ public sealed class RunStatistics
     internal void Begin(StatLogger record) => _record = record;
 
     /// <summary>Counts a press on the play area.</summary>
-    public void CountClick() => _record.totalClicks++;
+    public void CountClick() => _record.TotalClicks++;
 
     /// <summary>Counts a press that closed nothing.</summary>
-    public void CountMisclick() => _record.misclicks++;
+    public void CountMisclick() => _record.Misclicks++;
 
     /// <summary>Counts a spam closed the right way.</summary>
-    public void CountCorrectClose() => _record.spamClosedCorrectly++;
+    public void CountCorrectClose() => _record.SpamClosedCorrectly++;
 
     /// <summary>Counts a spam closed the wrong way (a red X, a yellow close, an explosion).</summary>
-    public void CountIncorrectClose() => _record.spamClosedIncorrectly++;
+    public void CountIncorrectClose() => _record.SpamClosedIncorrectly++;
 
     /// <summary>Counts a close that failed (a purple refusal, a pink swipe the wrong way).</summary>
-    public void CountFailure() => _record.spamClosedFailures++;
+    public void CountFailure() => _record.SpamClosedFailures++;
 
     /// <summary>Counts a spam closed by an item.</summary>
-    public void CountClosedWithConsumable() => _record.spamClosedWithConsumable++;
+    public void CountClosedWithConsumable() => _record.SpamClosedWithConsumable++;
 
     /// <summary>Counts one use of <paramref name="item"/>.</summary>
     public void CountUsed(Consumables item)
     {
         switch (item)
         {
-            case Consumables.slowDown: _record.slowDownUsed++; break;
-            case Consumables.extraRAM: _record.extraRAMUsed++; break;
-            case Consumables.adBlocker: _record.adBlockerUsed++; break;
-            case Consumables.closeSpam: _record.closeSpamUsed++; break;
-            case Consumables.defender: _record.defenderUsed++; break;
-            case Consumables.greenMode: _record.greenModeUsed++; break;
-            case Consumables.freeze: _record.freezeUsed++; break;
-            case Consumables.spamDestroyer: _record.spamDestroyerUsed++; break;
+            case Consumables.SlowDown: _record.SlowDownUsed++; break;
+            case Consumables.ExtraRAM: _record.ExtraRAMUsed++; break;
+            case Consumables.AdBlocker: _record.AdBlockerUsed++; break;
+            case Consumables.CloseSpam: _record.CloseSpamUsed++; break;
+            case Consumables.Defender: _record.DefenderUsed++; break;
+            case Consumables.GreenMode: _record.GreenModeUsed++; break;
+            case Consumables.Freeze: _record.FreezeUsed++; break;
+            case Consumables.SpamDestroyer: _record.SpamDestroyerUsed++; break;
         }
     }
 
     /// <summary>The stars the level end gave.</summary>
-    internal void RecordStars(int stars) => _record.starsEarned = stars;
+    internal void RecordStars(int stars) => _record.StarsEarned = stars;
 
     /// <summary>Coins paid into the purse (a coin video pays a second time).</summary>
-    internal void AddCoins(int coins) => _record.coinsEarned += coins;
+    internal void AddCoins(int coins) => _record.CoinsEarned += coins;
 
     /// <summary>What a progression level left at its end.</summary>
     internal void RecordEnd(int level, float remainingRAM, double remainingTime, int remainingSpam)
     {
-        _record.level = level;
-        _record.remainingRAM = remainingRAM;
-        _record.remainingTime = remainingTime;
-        _record.remainingSpam = remainingSpam;
+        _record.Level = level;
+        _record.RemainingRAM = remainingRAM;
+        _record.RemainingTime = remainingTime;
+        _record.RemainingSpam = remainingSpam;
     }
 }

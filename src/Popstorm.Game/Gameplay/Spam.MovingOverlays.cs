@@ -8,12 +8,12 @@ public sealed partial class Spam
     {
         if (GetComponent<BlueSpam>() is not null)
         {
-            SetOrder(gameObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), layer + 1);
+            SetOrder(GameObject.Find(BlueSpam.TeleportAnimationName), layer + 1);
         }
         else if (GetComponent<RainbowSpam>() is not null)
         {
-            SetOrder(gameObject.Find("Ring"), layer + 1);
-            SetOrder(gameObject.Find(RainbowSpam.X_BUTTON_NAME), layer + 2);
+            SetOrder(GameObject.Find("Ring"), layer + 1);
+            SetOrder(GameObject.Find(RainbowSpam.XButtonName), layer + 2);
         }
     }
 

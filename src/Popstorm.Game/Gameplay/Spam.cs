@@ -10,81 +10,81 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class Spam : Component
 {
-    public SpamType spamType;
-    public int numLayers = 1;
-    public GameObject? xButton;
-    public GameObject? closeButton;
-    public float xButtonHeight;
-    public float xButtonWidth;
-    public float closeButtonHeight;
-    public float closeButtonWidth;
-    public bool isDestroyed;
-    public GameplayManager? gameplayManager;
-    public bool isMainMenu;
-    public AudioSource? audioSource;
-    public AudioClip? spamPopupClip;
-    public AudioClip? spamCloseClip;
+    public SpamType SpamType;
+    public int NumLayers = 1;
+    public GameObject? XButton;
+    public GameObject? CloseButton;
+    public float XButtonHeight;
+    public float XButtonWidth;
+    public float CloseButtonHeight;
+    public float CloseButtonWidth;
+    public bool IsDestroyed;
+    public GameplayManager? GameplayManager;
+    public bool IsMainMenu;
+    public AudioSource? AudioSource;
+    public AudioClip? SpamPopupClip;
+    public AudioClip? SpamCloseClip;
 
-    private SpriteRenderer? spriteRendererCache;
-    private Animator? animatorCache;
+    private SpriteRenderer? _spriteRendererCache;
+    private Animator? _animatorCache;
 
     /// <summary>The spam's own sprite; its draw order is the spam's draw order.</summary>
-    public SpriteRenderer? spriteRenderer => spriteRendererCache ??= GetComponent<SpriteRenderer>();
+    public SpriteRenderer? SpriteRenderer => _spriteRendererCache ??= GetComponent<SpriteRenderer>();
 
     /// <summary>The spam's animation.</summary>
-    public Animator? animator => animatorCache ??= GetComponent<Animator>();
+    public Animator? Animator => _animatorCache ??= GetComponent<Animator>();
 
     /// <summary>The spam's draw order.</summary>
-    public int layer => spriteRenderer?.sortingOrder ?? 0;
+    public int Layer => SpriteRenderer?.SortingOrder ?? 0;
 
     protected override void Start()
     {
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        if (gameplayManager is null)
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        if (GameplayManager is null)
         {
-            if (SceneManager.GetActiveScene().buildIndex == (int)Catalogue.Scene.mainMenu)
+            if (SceneManager.GetActiveScene().BuildIndex == (int)Catalogue.Scene.MainMenu)
             {
-                isMainMenu = true;
+                IsMainMenu = true;
             }
             else
             {
                 Log.Error("Gameplay_Manager not found!");
             }
         }
-        if (xButton?.GetComponent<BoxCollider2D>() is { } x)
+        if (XButton?.GetComponent<BoxCollider2D>() is { } x)
         {
-            x.size = new Vector2(xButtonWidth, xButtonHeight);
+            x.Size = new Vector2(XButtonWidth, XButtonHeight);
         }
-        if (closeButton?.GetComponent<BoxCollider2D>() is { } close)
+        if (CloseButton?.GetComponent<BoxCollider2D>() is { } close)
         {
-            close.size = new Vector2(closeButtonWidth, closeButtonHeight);
+            close.Size = new Vector2(CloseButtonWidth, CloseButtonHeight);
         }
-        isDestroyed = false;
-        PlaySpamSound(spamPopupClip, 1f);
+        IsDestroyed = false;
+        PlaySpamSound(SpamPopupClip, 1f);
     }
 
-    private readonly List<SpriteRenderer> overlayRenderers = new();
+    private readonly List<SpriteRenderer> _overlayRenderers = new();
 
     /// <summary>Sets the draw orders of the spam and of its overlays.</summary>
     public void SetLayer(int layer)
     {
-        if (spriteRenderer is { } own)
+        if (SpriteRenderer is { } own)
         {
-            own.sortingOrder = layer;
+            own.SortingOrder = layer;
         }
         // Overlays (press flashes, the pink arrow, the fuse spark) share the window's order: created after the
         // window, they draw over it and under the next window up. The kinds with layers of their own set those next.
-        overlayRenderers.Clear();
-        gameObject.GetComponentsInChildren(overlayRenderers, includeInactive: true);
-        for (int i = 0; i < overlayRenderers.Count; i++)
+        _overlayRenderers.Clear();
+        GameObject.GetComponentsInChildren(_overlayRenderers, includeInactive: true);
+        for (int i = 0; i < _overlayRenderers.Count; i++)
         {
-            overlayRenderers[i].sortingOrder = layer;
+            _overlayRenderers[i].SortingOrder = layer;
         }
-        overlayRenderers.Clear();
+        _overlayRenderers.Clear();
         if (GetComponent<PurpleSpam>() is { } purple)
         {
-            SetOrder(purple.purpleLeftButton, layer + 1);
-            SetOrder(purple.purpleRightButton, layer + 1);
+            SetOrder(purple.PurpleLeftButton, layer + 1);
+            SetOrder(purple.PurpleRightButton, layer + 1);
         }
         SetMovingSpamOverlayLayers(layer);
     }
@@ -93,32 +93,32 @@ public sealed partial class Spam : Component
     public void CloseSpam()
     {
         EndMovement();
-        isDestroyed = true;
-        PlaySpamSound(spamCloseClip, 1f);
-        if (gameplayManager is null)
+        IsDestroyed = true;
+        PlaySpamSound(SpamCloseClip, 1f);
+        if (GameplayManager is null)
         {
             return;
         }
-        if (GetComponent<BlackSpam>() is { exploded: true })
+        if (GetComponent<BlackSpam>() is { Exploded: true })
         {
             // An exploded bomb was not closed by the player.
-            gameplayManager.Tallies.CountExplosion();
+            GameplayManager.Tallies.CountExplosion();
             return;
         }
-        gameplayManager.CountClose(spamType);
+        GameplayManager.CountClose(SpamType);
     }
 
     /// <summary>Called by the close animations at their end: counts a coin and removes the whole spam.</summary>
     public void DestroySpam()
     {
-        if (gameplayManager is not null)
+        if (GameplayManager is not null)
         {
-            gameplayManager.Tallies.CountCoin();
+            GameplayManager.Tallies.CountCoin();
         }
-        GameObject root = gameObject;
-        while (root.parent is not null)
+        GameObject root = GameObject;
+        while (root.Parent is not null)
         {
-            root = root.parent;
+            root = root.Parent;
         }
         Destroy(root);
     }
@@ -126,12 +126,12 @@ public sealed partial class Spam : Component
     /// <summary>Lifts the spam to the top of the stack (called from template animations).</summary>
     public void BringToFront()
     {
-        if (gameplayManager is null)
+        if (GameplayManager is null)
         {
             return;
         }
-        int top = gameplayManager.GetLowestAvailableLayer();
-        if (top != layer + 1)
+        int top = GameplayManager.GetLowestAvailableLayer();
+        if (top != Layer + 1)
         {
             SetLayer(top);
         }
@@ -140,16 +140,16 @@ public sealed partial class Spam : Component
     /// <summary>Plays a clip on the spam's own player; silent in the main menu.</summary>
     public void PlaySpamSound(AudioClip? soundEffect, float volume)
     {
-        if (isMainMenu || audioSource is null || soundEffect is null)
+        if (IsMainMenu || AudioSource is null || soundEffect is null)
         {
             return;
         }
-        audioSource.clip = soundEffect;
-        if (gameplayManager is null || !gameplayManager.gameplayEffectsMuteStatus)
+        AudioSource.Clip = soundEffect;
+        if (GameplayManager is null || !GameplayManager.GameplayEffectsMuteStatus)
         {
-            audioSource.volume = volume;
+            AudioSource.Volume = volume;
         }
-        audioSource.Play();
+        AudioSource.Play();
     }
 
     /// <summary>Sets the draw order of an overlay child's sprite.</summary>
@@ -157,7 +157,7 @@ public sealed partial class Spam : Component
     {
         if (overlay?.GetComponent<SpriteRenderer>() is { } r)
         {
-            r.sortingOrder = order;
+            r.SortingOrder = order;
         }
     }
 

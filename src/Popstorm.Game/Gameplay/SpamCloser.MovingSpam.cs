@@ -14,27 +14,27 @@ public sealed partial class SpamCloser
         {
             case "Button_X_Blue":
                 handled = true;
-                if (p.GetComponent<BlueSpam>() is not { } blue || (blue.teleportingFlag && !gm.Effects.IsFrozen))
+                if (p.GetComponent<BlueSpam>() is not { } blue || (blue.TeleportingFlag && !gm.Effects.IsFrozen))
                 {
                     // Mid-jump the X is out of reach, unless a freeze holds the spam.
                     return;
                 }
-                gm.UpdateRAM(-gm.spamClass.blueSpamRAMUsage);
+                gm.UpdateRAM(-gm.SpamClass.BlueSpamRAMUsage);
                 blue.StopTeleportation();
                 Trigger(s, "Close");
                 s.CloseSpam();
                 gm.Statistics.CountCorrectClose();
                 break;
-            case RainbowSpam.X_BUTTON_NAME:
+            case RainbowSpam.XButtonName:
                 handled = true;
                 if (p.GetComponent<RainbowSpam>() is not { } rainbow)
                 {
                     return;
                 }
-                rainbow.DecreaseHealth(RainbowSpam.HEALTH_PER_PRESS);
-                if (rainbow.currentHealth > 0f)
+                rainbow.DecreaseHealth(RainbowSpam.HealthPerPress);
+                if (rainbow.CurrentHealth > 0f)
                 {
-                    s.PlaySpamSound(rainbow.rainbowButtonAudioClip, 0.7f);
+                    s.PlaySpamSound(rainbow.RainbowButtonAudioClip, 0.7f);
                 }
                 break;
         }

@@ -12,25 +12,25 @@ namespace Popstorm.Game.Gameplay;
 public sealed partial class SpamCloser : Component
 {
     /// <summary>Name of the scene object that carries the tap resolver.</summary>
-    public const string OBJECT_NAME = "Spam_Closer";
+    public const string ObjectName = "Spam_Closer";
 
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public bool pinkSpamTouched;
-    public GameObject? touchedPinkSpam;
+    public GameplayManager? GameplayManager;
+    public GameplaySetup? GameplaySetup;
+    public bool PinkSpamTouched;
+    public GameObject? TouchedPinkSpam;
 
-    private readonly List<Collider2D> hits = new();
-    private readonly List<GameObject> taggedSpam = new();
+    private readonly List<Collider2D> _hits = new();
+    private readonly List<GameObject> _taggedSpam = new();
 
     protected override void Start()
     {
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        gameplaySetup = Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        GameplaySetup = Find(Menus.MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
     }
 
     protected override void Update()
     {
-        GameplayManager? gm = gameplayManager;
+        GameplayManager? gm = GameplayManager;
         // A finished run ignores taps until the result screens take over.
         if (gm is null || !gm.IsLive || !Input.GetMouseButtonDown(0))
         {
@@ -38,54 +38,54 @@ public sealed partial class SpamCloser : Component
         }
         // The pause button pauses on release, so its press would otherwise count as a press on play. Every other
         // press is examined, the item slots' included (their hit areas end the walk below).
-        if (engine.PointerRouter is UiSystem ui && IsOnPauseButton(ui.pointerElement, gm.pauseButton))
+        if (Engine.PointerRouter is UiSystem ui && IsOnPauseButton(ui.PointerElement, gm.PauseButton))
         {
             return;
         }
         gm.Statistics.CountClick();
-        if (engine.mainCamera is not { } camera)
+        if (Engine.MainCamera is not { } camera)
         {
             return;
         }
-        Vector2 world = camera.ScreenToWorldPoint(Input.mousePosition);
-        if (Physics2D.OverlapPointAll(world, hits) == 0)
+        Vector2 world = camera.ScreenToWorldPoint(Input.MousePosition);
+        if (Physics2D.OverlapPointAll(world, _hits) == 0)
         {
             gm.Statistics.CountMisclick();
             return;
         }
         Collider2D? choice = ChooseHit();
-        hits.Clear();
+        _hits.Clear();
         if (choice is null)
         {
             return;
         }
-        touchedPinkSpam = null;
-        GameObject p = choice.gameObject.parent!;
+        TouchedPinkSpam = null;
+        GameObject p = choice.GameObject.Parent!;
         Spam s = p.GetComponent<Spam>()!;
-        string hitName = choice.gameObject.name;
+        string hitName = choice.GameObject.Name;
         if (hitName == "Body")
         {
             bool pink = false;
             IsPinkSpam(p, ref pink);
-            pinkSpamTouched = pink;
+            PinkSpamTouched = pink;
             if (pink)
             {
-                touchedPinkSpam = p;
+                TouchedPinkSpam = p;
                 if (p.GetComponent<Rigidbody2D>() is { } body)
                 {
-                    body.isKinematic = true;
+                    body.IsKinematic = true;
                 }
                 return;
             }
             gm.Statistics.CountMisclick();
             return;
         }
-        ActOnHit(gm, hitName, choice.gameObject, p, s);
+        ActOnHit(gm, hitName, choice.GameObject, p, s);
     }
 
     private static bool IsOnPauseButton(GameObject? element, GameObject? pauseButton)
     {
-        for (GameObject? o = element; o is not null && pauseButton is not null; o = o.parent)
+        for (GameObject? o = element; o is not null && pauseButton is not null; o = o.Parent)
         {
             if (o == pauseButton)
             {
@@ -100,21 +100,21 @@ public sealed partial class SpamCloser : Component
     {
         Collider2D? choice = null;
         int choiceLayer = 0;
-        for (int i = 0; i < hits.Count; i++)
+        for (int i = 0; i < _hits.Count; i++)
         {
-            Collider2D hit = hits[i];
-            GameObject obj = hit.gameObject;
-            if (obj.name.Contains("Item_", StringComparison.Ordinal))
+            Collider2D hit = _hits[i];
+            GameObject obj = hit.GameObject;
+            if (obj.Name.Contains("Item_", StringComparison.Ordinal))
             {
                 break;
             }
-            Spam? owner = obj.parent?.GetComponent<Spam>();
-            if (owner is null || owner.isDestroyed)
+            Spam? owner = obj.Parent?.GetComponent<Spam>();
+            if (owner is null || owner.IsDestroyed)
             {
                 continue;
             }
-            int hitLayer = owner.layer;
-            if (choice is null || hitLayer > choiceLayer || (hitLayer == choiceLayer && obj.name != "Body"))
+            int hitLayer = owner.Layer;
+            if (choice is null || hitLayer > choiceLayer || (hitLayer == choiceLayer && obj.Name != "Body"))
             {
                 choice = hit;
                 choiceLayer = hitLayer;
@@ -129,24 +129,24 @@ public sealed partial class SpamCloser : Component
         switch (hitName)
         {
             case "Button_X_Green":
-                CorrectClose(gm, s, ram.green);
+                CorrectClose(gm, s, ram.Green);
                 break;
             case "Button_Close_Red":
-                CorrectClose(gm, s, ram.red);
+                CorrectClose(gm, s, ram.Red);
                 break;
             case "Button_X_Red":
-                gm.UpdateRAM(-ram.red);
+                gm.UpdateRAM(-ram.Red);
                 gm.Tallies.CountWrongRedClose();
-                s.spamCloseClip = p.GetComponent<RedSpam>()?.wrongCloseAudioClip;
+                s.SpamCloseClip = p.GetComponent<RedSpam>()?.WrongCloseAudioClip;
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
                 gm.Statistics.CountIncorrectClose();
                 break;
             case "Button_X_Yellow":
-                CorrectClose(gm, s, ram.yellow);
+                CorrectClose(gm, s, ram.Yellow);
                 break;
             case "Button_Close_Yellow":
-                gm.UpdateRAM(-ram.yellow);
+                gm.UpdateRAM(-ram.Yellow);
                 if (gm.Items.DefenderUsesRemaining < 1)
                 {
                     gm.SetYellowSpamFlag();
@@ -156,30 +156,30 @@ public sealed partial class SpamCloser : Component
                     gm.UseDefenderConsumable();
                 }
                 gm.Tallies.CountWrongYellowClose();
-                s.spamCloseClip = p.GetComponent<YellowSpam>()?.wakeAudioClip;
+                s.SpamCloseClip = p.GetComponent<YellowSpam>()?.WakeAudioClip;
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
                 gm.Statistics.CountIncorrectClose();
                 break;
             case "Button_X_Purple":
-                if (p.GetComponent<PurpleSpam>() is { shakingHead: false } question)
+                if (p.GetComponent<PurpleSpam>() is { ShakingHead: false } question)
                 {
-                    question.onOffStatus = true;
+                    question.OnOffStatus = true;
                     question.SetAnswersVisible(true);
                 }
                 break;
-            case PurpleSpam.LEFT_BUTTON_NAME:
-            case PurpleSpam.RIGHT_BUTTON_NAME:
-                AnswerPurple(gm, hit, p, s, ram.purple);
+            case PurpleSpam.LeftButtonName:
+            case PurpleSpam.RightButtonName:
+                AnswerPurple(gm, hit, p, s, ram.Purple);
                 break;
             case "Button_X_Orange":
-                CorrectClose(gm, s, ram.orange);
+                CorrectClose(gm, s, ram.Orange);
                 break;
             case "Button_X_Black":
-                CorrectClose(gm, s, ram.black);
+                CorrectClose(gm, s, ram.Black);
                 break;
             case "Button_X_Teal":
-                CorrectClose(gm, s, ram.teal);
+                CorrectClose(gm, s, ram.Teal);
                 break;
             default:
                 bool handled = false;
@@ -190,7 +190,7 @@ public sealed partial class SpamCloser : Component
 
     private void AnswerPurple(GameplayManager gm, GameObject pressed, GameObject p, Spam s, float purpleRAM)
     {
-        if (p.GetComponent<PurpleSpam>() is not { onOffStatus: true } question)
+        if (p.GetComponent<PurpleSpam>() is not { OnOffStatus: true } question)
         {
             return;
         }
@@ -207,9 +207,9 @@ public sealed partial class SpamCloser : Component
         }
         else
         {
-            question.shakingHead = true;
-            question.onOffStatus = false;
-            s.PlaySpamSound(question.purpleNoAudioClip, 1f);
+            question.ShakingHead = true;
+            question.OnOffStatus = false;
+            s.PlaySpamSound(question.PurpleNoAudioClip, 1f);
             Trigger(s, "Wrong_Close");
             gm.Statistics.CountFailure();
         }
@@ -227,9 +227,9 @@ public sealed partial class SpamCloser : Component
     /// <summary>Fires a trigger on a spam's animation, switching it on first (a freeze may have stopped it).</summary>
     public static void Trigger(Spam s, string trigger)
     {
-        if (s.animator is { } animator)
+        if (s.Animator is { } animator)
         {
-            animator.enabled = true;
+            animator.Enabled = true;
             animator.SetTrigger(trigger);
         }
     }
@@ -240,25 +240,25 @@ public sealed partial class SpamCloser : Component
     /// </summary>
     public void CloseSpamOnContinue()
     {
-        if (gameplayManager is null)
+        if (GameplayManager is null)
         {
             return;
         }
-        engine.FindGameObjectsWithTag("Spam", taggedSpam);
-        SortByDrawOrder(taggedSpam);
-        int count = taggedSpam.Count;
+        Engine.FindGameObjectsWithTag("Spam", _taggedSpam);
+        SortByDrawOrder(_taggedSpam);
+        int count = _taggedSpam.Count;
         for (int i = count - 1; i >= count / 2; i--)
         {
-            GameObject spamObject = taggedSpam[i];
+            GameObject spamObject = _taggedSpam[i];
             GameObject root = spamObject;
-            while (root.parent is not null)
+            while (root.Parent is not null)
             {
-                root = root.parent;
+                root = root.Parent;
             }
             Destroy(root);
-            gameplayManager.UpdateRAM(-5);
+            GameplayManager.UpdateRAM(-5);
         }
-        taggedSpam.Clear();
+        _taggedSpam.Clear();
     }
 
     /// <summary>Sorts spam objects by draw order, lowest first; equal orders keep their order (insertion sort is stable).</summary>
@@ -278,7 +278,7 @@ public sealed partial class SpamCloser : Component
         }
     }
 
-    private static int LayerOf(GameObject spamObject) => spamObject.GetComponent<Spam>()?.layer ?? 0;
+    private static int LayerOf(GameObject spamObject) => spamObject.GetComponent<Spam>()?.Layer ?? 0;
 
     // The moving kinds answer here: a pink body starts a drag, blue and rainbow buttons close their spam.
     partial void IsPinkSpam(GameObject p, ref bool pink);
@@ -288,23 +288,23 @@ public sealed partial class SpamCloser : Component
     /// <summary>The RAM of each kind, read once per press.</summary>
     private readonly struct SpamCatalogueRam
     {
-        public readonly float green;
-        public readonly float red;
-        public readonly float yellow;
-        public readonly float purple;
-        public readonly float orange;
-        public readonly float black;
-        public readonly float teal;
+        public readonly float Green;
+        public readonly float Red;
+        public readonly float Yellow;
+        public readonly float Purple;
+        public readonly float Orange;
+        public readonly float Black;
+        public readonly float Teal;
 
         public SpamCatalogueRam(GameplayManager gm)
         {
-            green = gm.spamClass.greenSpamRAMUsage;
-            red = gm.spamClass.redSpamRAMUsage;
-            yellow = gm.spamClass.yellowSpamRAMUsage;
-            purple = gm.spamClass.purpleSpamRAMUsage;
-            orange = gm.spamClass.orangeSpamRAMUsage;
-            black = gm.spamClass.blackSpamRAMUsage;
-            teal = gm.spamClass.tealSpamRAMUsage;
+            Green = gm.SpamClass.GreenSpamRAMUsage;
+            Red = gm.SpamClass.RedSpamRAMUsage;
+            Yellow = gm.SpamClass.YellowSpamRAMUsage;
+            Purple = gm.SpamClass.PurpleSpamRAMUsage;
+            Orange = gm.SpamClass.OrangeSpamRAMUsage;
+            Black = gm.SpamClass.BlackSpamRAMUsage;
+            Teal = gm.SpamClass.TealSpamRAMUsage;
         }
     }
 }

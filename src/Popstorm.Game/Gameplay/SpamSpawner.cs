@@ -19,7 +19,7 @@ public sealed class SpamSpawner
 
     private readonly GameplayManager _run;
     private readonly List<GameObject> _taggedSpam = new();
-    private readonly Template?[] _templates = new Template?[SpamClass.SPAWN_KIND_COUNT];
+    private readonly Template?[] _templates = new Template?[SpamClass.SpawnKindCount];
     private Sprite? _timeBarSprite;
 
     internal SpamSpawner(GameplayManager run)
@@ -73,15 +73,15 @@ public sealed class SpamSpawner
     internal void Begin(GameplaySetup setup, Image? timeBar)
     {
         IsYellowSpeedUp = HasStoppedSpawning = false;
-        YellowSpamSpeedDuration = setup.yellowSpamSpeedIncreaseDuration;
-        StartingSpawnSpeed = CurrentSpawnSpeed = setup.spawnSpeed;
-        MinSpawnSpeed = setup.minSpawnSpeed;
-        SpawnSpeedIncreaseTime = CurrentSpawnSpeedIncreaseTime = setup.spawnSpeedIncreaseTime;
-        SpawnSpeedIncreaseAmount = setup.spawnSpeedIncreaseAmount;
-        WaveSpawnSpeed = setup.waveSpeed;
-        NumStartingSpam = setup.numStartingSpam;
+        YellowSpamSpeedDuration = setup.YellowSpamSpeedIncreaseDuration;
+        StartingSpawnSpeed = CurrentSpawnSpeed = setup.SpawnSpeed;
+        MinSpawnSpeed = setup.MinSpawnSpeed;
+        SpawnSpeedIncreaseTime = CurrentSpawnSpeedIncreaseTime = setup.SpawnSpeedIncreaseTime;
+        SpawnSpeedIncreaseAmount = setup.SpawnSpeedIncreaseAmount;
+        WaveSpawnSpeed = setup.WaveSpeed;
+        NumStartingSpam = setup.NumStartingSpam;
         WaveSpawnCounter = StartingSpamSpawnCounter = 0;
-        _timeBarSprite = timeBar?.sprite;
+        _timeBarSprite = timeBar?.Sprite;
     }
 
     /// <summary>Loads the templates of the kinds the level spawns (red and black bring green along: their penalties are green).</summary>
@@ -95,7 +95,7 @@ public sealed class SpamSpawner
         };
         foreach (SpamClass.SpamType kind in loadOrder)
         {
-            if (setup.spamRates.GetSpamRate(kind) <= 0)
+            if (setup.SpamRates.GetSpamRate(kind) <= 0)
             {
                 continue;
             }
@@ -105,7 +105,7 @@ public sealed class SpamSpawner
                 LoadGreen();
             }
         }
-        if (setup.rainbowSpam)
+        if (setup.RainbowSpam)
         {
             Load(SpamClass.SpamType.Rainbow);
         }
@@ -123,17 +123,17 @@ public sealed class SpamSpawner
     /// <summary>Puts the level's boss on the screen, charging its RAM; false when the level has none.</summary>
     internal bool SpawnBoss()
     {
-        if (!_run.gameplaySetup.rainbowSpam || _templates[(int)SpamClass.SpamType.Rainbow] is not { } template)
+        if (!_run.GameplaySetup.RainbowSpam || _templates[(int)SpamClass.SpamType.Rainbow] is not { } template)
         {
             return false;
         }
         GameObject boss = _run.Instantiate(template, Vector2.Zero);
         Spam? bossSpam = boss.Find("Spam")?.GetComponent<Spam>();
         bossSpam?.SetLayer(GetLowestAvailableLayer());
-        _run.UpdateRAM(_run.spamClass.rainbowSpamRAMUsage);
-        if (bossSpam?.audioSource is { } bossAudio)
+        _run.UpdateRAM(_run.SpamClass.RainbowSpamRAMUsage);
+        if (bossSpam?.AudioSource is { } bossAudio)
         {
-            bossAudio.volume = _run.gameplayEffectsMuteStatus ? 0f : 1f;
+            bossAudio.Volume = _run.GameplayEffectsMuteStatus ? 0f : 1f;
         }
         return true;
     }
@@ -145,8 +145,8 @@ public sealed class SpamSpawner
         {
             return;
         }
-        GameplaySetup setup = _run.gameplaySetup;
-        List<SpamClass.SpamType>? pool = setup.spamPool;
+        GameplaySetup setup = _run.GameplaySetup;
+        List<SpamClass.SpamType>? pool = setup.SpamPool;
         int poolSize = pool?.Count ?? 0;
         int entry = _run.Random.Range(0, poolSize);
         TimedEffects effects = _run.Effects;
@@ -154,7 +154,7 @@ public sealed class SpamSpawner
         {
             SpawnSpecificSpam(effects.IsGreenMode ? SpamClass.SpamType.Green : pool![entry], 1);
         }
-        switch (setup.levelType)
+        switch (setup.LevelType)
         {
             case LevelType.Endurance:
             case LevelType.Survival:
@@ -194,7 +194,7 @@ public sealed class SpamSpawner
                 break;
             case LevelType.Waves:
                 WaveSpawnCounter++;
-                if (WaveSpawnCounter >= setup.numSpamPerWave)
+                if (WaveSpawnCounter >= setup.NumSpamPerWave)
                 {
                     WaveSpawnCounter = 0;
                     _run.CancelInvoke(nameof(SpawnSpam));
@@ -232,9 +232,9 @@ public sealed class SpamSpawner
             if (last.Find("Spam")?.GetComponent<Spam>() is { } spam)
             {
                 spam.SetLayer(GetLowestAvailableLayer());
-                if (spam.audioSource is { } audio)
+                if (spam.AudioSource is { } audio)
                 {
-                    audio.volume = _run.gameplayEffectsMuteStatus ? 0f : 1f;
+                    audio.Volume = _run.GameplayEffectsMuteStatus ? 0f : 1f;
                 }
             }
         }
@@ -244,7 +244,7 @@ public sealed class SpamSpawner
     /// <summary>The draw order a new top-most spam takes: just above the top-most one and its overlays, or 2 on a screen without live spam.</summary>
     public int GetLowestAvailableLayer()
     {
-        _run.engine.FindGameObjectsWithTag("Spam", _taggedSpam);
+        _run.Engine.FindGameObjectsWithTag("Spam", _taggedSpam);
         int live = 0;
         Spam? top = null;
         for (int i = 0; i < _taggedSpam.Count; i++)
@@ -254,17 +254,17 @@ public sealed class SpamSpawner
             {
                 continue;
             }
-            if (!spam.isDestroyed)
+            if (!spam.IsDestroyed)
             {
                 live++;
             }
-            if (top is null || spam.layer > top.layer)
+            if (top is null || spam.Layer > top.Layer)
             {
                 top = spam;
             }
         }
         _taggedSpam.Clear();
-        return live == 0 || top is null ? 2 : top.layer + top.numLayers;
+        return live == 0 || top is null ? 2 : top.Layer + top.NumLayers;
     }
 
     /// <summary>Starts or prolongs the yellow speed-up: faster spawning and a yellow time bar.</summary>
@@ -273,20 +273,20 @@ public sealed class SpamSpawner
         if (!IsYellowSpeedUp)
         {
             IsYellowSpeedUp = true;
-            if (_run.gameplaySetup.levelType != LevelType.Endurance)
+            if (_run.GameplaySetup.LevelType != LevelType.Endurance)
             {
-                CurrentSpawnSpeed = _run.gameplaySetup.spawnSpeed / 1.5f;
-                WaveSpawnSpeed = _run.gameplaySetup.waveSpeed / 1.5f;
+                CurrentSpawnSpeed = _run.GameplaySetup.SpawnSpeed / 1.5f;
+                WaveSpawnSpeed = _run.GameplaySetup.WaveSpeed / 1.5f;
             }
             else
             {
                 CurrentSpawnSpeed /= 1.5f;
             }
         }
-        if (_run.timeAndConsumableBar is { } bar)
+        if (_run.TimeAndConsumableBar is { } bar)
         {
-            bar.sprite = _run.blankSprite;
-            bar.color = YellowSpeedUpColor;
+            bar.Sprite = _run.BlankSprite;
+            bar.Color = YellowSpeedUpColor;
         }
         _run.CancelInvoke(nameof(ClearYellowSpamFlag));
         _run.Invoke(ClearYellowSpamFlag, YellowSpamSpeedDuration);
@@ -296,15 +296,15 @@ public sealed class SpamSpawner
     public void ClearYellowSpamFlag()
     {
         IsYellowSpeedUp = false;
-        if (_run.timeAndConsumableBar is { } bar)
+        if (_run.TimeAndConsumableBar is { } bar)
         {
-            bar.sprite = _timeBarSprite;
-            bar.color = Color.white;
+            bar.Sprite = _timeBarSprite;
+            bar.Color = Color.White;
         }
-        if (_run.gameplaySetup.levelType != LevelType.Endurance)
+        if (_run.GameplaySetup.LevelType != LevelType.Endurance)
         {
-            CurrentSpawnSpeed = _run.gameplaySetup.spawnSpeed;
-            WaveSpawnSpeed = _run.gameplaySetup.waveSpeed;
+            CurrentSpawnSpeed = _run.GameplaySetup.SpawnSpeed;
+            WaveSpawnSpeed = _run.GameplaySetup.WaveSpeed;
         }
         else
         {
@@ -337,29 +337,29 @@ public sealed class SpamSpawner
     /// <summary>The RAM a spam of this spawn kind charges when it is created.</summary>
     public float RAMUsageOf(SpamClass.SpamType spamType)
     {
-        SpamClass ram = _run.spamClass;
+        SpamClass ram = _run.SpamClass;
         return spamType switch
         {
-            SpamClass.SpamType.Green => _run.Effects.GreenSuccessorsFree ? 0 : ram.greenSpamRAMUsage,
-            SpamClass.SpamType.Red => ram.redSpamRAMUsage,
-            SpamClass.SpamType.Orange => ram.orangeSpamRAMUsage,
-            SpamClass.SpamType.Purple => ram.purpleSpamRAMUsage,
-            SpamClass.SpamType.Yellow => ram.yellowSpamRAMUsage,
-            SpamClass.SpamType.Blue => ram.blueSpamRAMUsage,
-            SpamClass.SpamType.Pink => ram.pinkSpamRAMUsage,
-            SpamClass.SpamType.Teal => ram.tealSpamRAMUsage,
-            SpamClass.SpamType.Black => ram.blackSpamRAMUsage,
-            _ => ram.greenSpamRAMUsage,
+            SpamClass.SpamType.Green => _run.Effects.GreenSuccessorsFree ? 0 : ram.GreenSpamRAMUsage,
+            SpamClass.SpamType.Red => ram.RedSpamRAMUsage,
+            SpamClass.SpamType.Orange => ram.OrangeSpamRAMUsage,
+            SpamClass.SpamType.Purple => ram.PurpleSpamRAMUsage,
+            SpamClass.SpamType.Yellow => ram.YellowSpamRAMUsage,
+            SpamClass.SpamType.Blue => ram.BlueSpamRAMUsage,
+            SpamClass.SpamType.Pink => ram.PinkSpamRAMUsage,
+            SpamClass.SpamType.Teal => ram.TealSpamRAMUsage,
+            SpamClass.SpamType.Black => ram.BlackSpamRAMUsage,
+            _ => ram.GreenSpamRAMUsage,
         };
     }
 
     private Vector2 DrawSpawnLocation()
     {
-        float left = _run.leftBoundary?.transform.position.X ?? -1f;
-        float right = _run.rightBoundary?.transform.position.X ?? 1f;
-        float bottom = _run.bottomBoundary?.transform.position.Y ?? -1f;
-        float top = _run.topBoundary?.transform.position.Y ?? 1f;
-        float minDistance = _run.minimumConsecutiveSpawnDistance;
+        float left = _run.LeftBoundary?.Transform.Position.X ?? -1f;
+        float right = _run.RightBoundary?.Transform.Position.X ?? 1f;
+        float bottom = _run.BottomBoundary?.Transform.Position.Y ?? -1f;
+        float top = _run.TopBoundary?.Transform.Position.Y ?? 1f;
+        float minDistance = _run.MinimumConsecutiveSpawnDistance;
         float minDistanceSquared = minDistance * minDistance;
         Vector2 place;
         do

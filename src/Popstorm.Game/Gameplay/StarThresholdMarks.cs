@@ -11,47 +11,47 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class StarThresholdMarks : Component
 {
-    public GameplayManager? manager;
+    public GameplayManager? Manager;
 
     /// <summary>One mark per star count: its tick across the meter, its badge under it, and the badge's stars.</summary>
-    public RectTransform?[] ticks = new RectTransform?[3];
-    public RectTransform?[] badges = new RectTransform?[3];
-    public Image?[][] stars = [[], [], []];
-    public Color litColour = Color.white;
-    public Color unlitColour = Color.gray;
+    public RectTransform?[] Ticks = new RectTransform?[3];
+    public RectTransform?[] Badges = new RectTransform?[3];
+    public Image?[][] Stars = [[], [], []];
+    public Color LitColour = Color.White;
+    public Color UnlitColour = Color.Gray;
 
     /// <summary>The canvas x of each mark, where the meter's fill ends when the RAM in use equals the threshold.</summary>
-    public float[] markX = new float[3];
+    public float[] MarkX = new float[3];
 
     private int _shownStars = -1;
 
     protected override void Start()
     {
-        if (manager is null || manager.gameplaySetup is null || manager.gameplaySetup.levelType == LevelType.Endurance || manager.RAMBar is null)
+        if (Manager is null || Manager.GameplaySetup is null || Manager.GameplaySetup.LevelType == LevelType.Endurance || Manager.RAMBar is null)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
-        Rect bar = manager.RAMBar.GetComponent<RectTransform>()!.canvasRect;
-        Rect extraBar = manager.ExtraRAMBar?.GetComponent<RectTransform>()?.canvasRect ?? bar;
-        int[] thresholds = manager.gameplaySetup.starsRAMValues;
-        for (int i = 0; i < ticks.Length; i++)
+        Rect bar = Manager.RAMBar.GetComponent<RectTransform>()!.CanvasRect;
+        Rect extraBar = Manager.ExtraRAMBar?.GetComponent<RectTransform>()?.CanvasRect ?? bar;
+        int[] thresholds = Manager.GameplaySetup.StarsRAMValues;
+        for (int i = 0; i < Ticks.Length; i++)
         {
-            float ram = i < thresholds.Length ? Math.Clamp(thresholds[i], 0f, manager.maxRAM) : 0f;
-            (float main, float extra) = RAMMeterLayout.Fills(ram, manager.maxRAM, manager.extraRAM, manager.RAMBarWidth, manager.ExtraRAMBarWidth);
-            float x = extra > 0f ? extraBar.x + extra * extraBar.width : bar.x + main * bar.width;
-            markX[i] = x;
-            if (ticks[i] is { } tick)
+            float ram = i < thresholds.Length ? Math.Clamp(thresholds[i], 0f, Manager.MaxRAM) : 0f;
+            (float main, float extra) = RAMMeterLayout.Fills(ram, Manager.MaxRAM, Manager.ExtraRAM, Manager.RAMBarWidth, Manager.ExtraRAMBarWidth);
+            float x = extra > 0f ? extraBar.X + extra * extraBar.Width : bar.X + main * bar.Width;
+            MarkX[i] = x;
+            if (Ticks[i] is { } tick)
             {
-                Rect r = tick.canvasRect;
-                tick.SetRect(x - r.width / 2f, r.y, r.width, r.height);
+                Rect r = tick.CanvasRect;
+                tick.SetRect(x - r.Width / 2f, r.Y, r.Width, r.Height);
             }
-            if (badges[i] is { } badge)
+            if (Badges[i] is { } badge)
             {
-                Rect r = badge.canvasRect;
+                Rect r = badge.CanvasRect;
                 // A badge at the meter's very start (three stars for a cleared screen) stays whole beside the label.
-                float centre = MathF.Max(x, bar.x + r.width / 2f - 8f);
-                badge.SetRect(centre - r.width / 2f, r.y, r.width, r.height);
+                float centre = MathF.Max(x, bar.X + r.Width / 2f - 8f);
+                badge.SetRect(centre - r.Width / 2f, r.Y, r.Width, r.Height);
             }
         }
         Light();
@@ -61,24 +61,24 @@ public sealed class StarThresholdMarks : Component
 
     private void Light()
     {
-        if (manager is null)
+        if (Manager is null)
         {
             return;
         }
-        int earned = LevelEndRules.StarsForRAM(manager.currentRAM, manager.gameplaySetup.starsRAMValues);
+        int earned = LevelEndRules.StarsForRAM(Manager.CurrentRAM, Manager.GameplaySetup.StarsRAMValues);
         if (earned == _shownStars)
         {
             return;
         }
         _shownStars = earned;
-        for (int i = 0; i < stars.Length; i++)
+        for (int i = 0; i < Stars.Length; i++)
         {
-            Color colour = i < earned ? litColour : unlitColour;
-            foreach (Image? star in stars[i])
+            Color colour = i < earned ? LitColour : UnlitColour;
+            foreach (Image? star in Stars[i])
             {
                 if (star is not null)
                 {
-                    star.color = colour;
+                    star.Color = colour;
                 }
             }
         }

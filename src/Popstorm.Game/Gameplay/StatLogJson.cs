@@ -28,27 +28,27 @@ public static class StatLogJson
     {
         ArgumentNullException.ThrowIfNull(json);
         json.WriteStartObject();
-        json.WriteString(nameof(StatLogger.playerID), record.playerID ?? StatLogger.NO_PLAYER_ID);
-        json.WriteNumber(nameof(StatLogger.level), record.level);
-        json.WriteNumber(nameof(StatLogger.totalClicks), record.totalClicks);
-        json.WriteNumber(nameof(StatLogger.misclicks), record.misclicks);
-        json.WriteNumber(nameof(StatLogger.spamClosedCorrectly), record.spamClosedCorrectly);
-        json.WriteNumber(nameof(StatLogger.spamClosedIncorrectly), record.spamClosedIncorrectly);
-        json.WriteNumber(nameof(StatLogger.spamClosedFailures), record.spamClosedFailures);
-        json.WriteNumber(nameof(StatLogger.spamClosedWithConsumable), record.spamClosedWithConsumable);
-        WriteFinite(json, nameof(StatLogger.remainingRAM), record.remainingRAM);
-        WriteFinite(json, nameof(StatLogger.remainingTime), record.remainingTime);
-        json.WriteNumber(nameof(StatLogger.remainingSpam), record.remainingSpam);
-        json.WriteNumber(nameof(StatLogger.starsEarned), record.starsEarned);
-        json.WriteNumber(nameof(StatLogger.coinsEarned), record.coinsEarned);
-        json.WriteNumber(nameof(StatLogger.slowDownUsed), record.slowDownUsed);
-        json.WriteNumber(nameof(StatLogger.extraRAMUsed), record.extraRAMUsed);
-        json.WriteNumber(nameof(StatLogger.adBlockerUsed), record.adBlockerUsed);
-        json.WriteNumber(nameof(StatLogger.closeSpamUsed), record.closeSpamUsed);
-        json.WriteNumber(nameof(StatLogger.defenderUsed), record.defenderUsed);
-        json.WriteNumber(nameof(StatLogger.greenModeUsed), record.greenModeUsed);
-        json.WriteNumber(nameof(StatLogger.freezeUsed), record.freezeUsed);
-        json.WriteNumber(nameof(StatLogger.spamDestroyerUsed), record.spamDestroyerUsed);
+        json.WriteString("playerID", record.PlayerID ?? StatLogger.NoPlayerID);
+        json.WriteNumber("level", record.Level);
+        json.WriteNumber("totalClicks", record.TotalClicks);
+        json.WriteNumber("misclicks", record.Misclicks);
+        json.WriteNumber("spamClosedCorrectly", record.SpamClosedCorrectly);
+        json.WriteNumber("spamClosedIncorrectly", record.SpamClosedIncorrectly);
+        json.WriteNumber("spamClosedFailures", record.SpamClosedFailures);
+        json.WriteNumber("spamClosedWithConsumable", record.SpamClosedWithConsumable);
+        WriteFinite(json, "remainingRAM", record.RemainingRAM);
+        WriteFinite(json, "remainingTime", record.RemainingTime);
+        json.WriteNumber("remainingSpam", record.RemainingSpam);
+        json.WriteNumber("starsEarned", record.StarsEarned);
+        json.WriteNumber("coinsEarned", record.CoinsEarned);
+        json.WriteNumber("slowDownUsed", record.SlowDownUsed);
+        json.WriteNumber("extraRAMUsed", record.ExtraRAMUsed);
+        json.WriteNumber("adBlockerUsed", record.AdBlockerUsed);
+        json.WriteNumber("closeSpamUsed", record.CloseSpamUsed);
+        json.WriteNumber("defenderUsed", record.DefenderUsed);
+        json.WriteNumber("greenModeUsed", record.GreenModeUsed);
+        json.WriteNumber("freezeUsed", record.FreezeUsed);
+        json.WriteNumber("spamDestroyerUsed", record.SpamDestroyerUsed);
         json.WriteEndObject();
     }
 

@@ -7,53 +7,53 @@ namespace Popstorm.Game.Gameplay;
 public struct StatLogger
 {
     /// <summary>The player id before the feedback center has given one.</summary>
-    public const string NO_PLAYER_ID = "000000000";
+    public const string NoPlayerID = "000000000";
 
-    public string playerID;
-    public int level;
-    public int totalClicks;
-    public int misclicks;
-    public int spamClosedCorrectly;
-    public int spamClosedIncorrectly;
-    public int spamClosedFailures;
-    public int spamClosedWithConsumable;
-    public float remainingRAM;
-    public double remainingTime;
-    public int remainingSpam;
-    public int starsEarned;
-    public int coinsEarned;
-    public int slowDownUsed;
-    public int extraRAMUsed;
-    public int adBlockerUsed;
-    public int closeSpamUsed;
-    public int defenderUsed;
-    public int greenModeUsed;
-    public int freezeUsed;
-    public int spamDestroyerUsed;
+    public string PlayerID;
+    public int Level;
+    public int TotalClicks;
+    public int Misclicks;
+    public int SpamClosedCorrectly;
+    public int SpamClosedIncorrectly;
+    public int SpamClosedFailures;
+    public int SpamClosedWithConsumable;
+    public float RemainingRAM;
+    public double RemainingTime;
+    public int RemainingSpam;
+    public int StarsEarned;
+    public int CoinsEarned;
+    public int SlowDownUsed;
+    public int ExtraRAMUsed;
+    public int AdBlockerUsed;
+    public int CloseSpamUsed;
+    public int DefenderUsed;
+    public int GreenModeUsed;
+    public int FreezeUsed;
+    public int SpamDestroyerUsed;
 
     /// <summary>A record whose every number is <paramref name="initialValue"/>, with no player id yet.</summary>
     public StatLogger(int initialValue)
     {
-        playerID = NO_PLAYER_ID;
-        level = initialValue;
-        totalClicks = initialValue;
-        misclicks = initialValue;
-        spamClosedCorrectly = initialValue;
-        spamClosedIncorrectly = initialValue;
-        spamClosedFailures = initialValue;
-        spamClosedWithConsumable = initialValue;
-        remainingRAM = initialValue;
-        remainingTime = initialValue;
-        remainingSpam = initialValue;
-        starsEarned = initialValue;
-        coinsEarned = initialValue;
-        slowDownUsed = initialValue;
-        extraRAMUsed = initialValue;
-        adBlockerUsed = initialValue;
-        closeSpamUsed = initialValue;
-        defenderUsed = initialValue;
-        greenModeUsed = initialValue;
-        freezeUsed = initialValue;
-        spamDestroyerUsed = initialValue;
+        PlayerID = NoPlayerID;
+        Level = initialValue;
+        TotalClicks = initialValue;
+        Misclicks = initialValue;
+        SpamClosedCorrectly = initialValue;
+        SpamClosedIncorrectly = initialValue;
+        SpamClosedFailures = initialValue;
+        SpamClosedWithConsumable = initialValue;
+        RemainingRAM = initialValue;
+        RemainingTime = initialValue;
+        RemainingSpam = initialValue;
+        StarsEarned = initialValue;
+        CoinsEarned = initialValue;
+        SlowDownUsed = initialValue;
+        ExtraRAMUsed = initialValue;
+        AdBlockerUsed = initialValue;
+        CloseSpamUsed = initialValue;
+        DefenderUsed = initialValue;
+        GreenModeUsed = initialValue;
+        FreezeUsed = initialValue;
+        SpamDestroyerUsed = initialValue;
     }
 }

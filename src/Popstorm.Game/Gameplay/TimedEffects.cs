@@ -13,7 +13,7 @@ namespace Popstorm.Game.Gameplay;
 public sealed class TimedEffects
 {
     /// <summary>Seconds between the press of a freeze and the moment the spam stop: the effect's icy blast comes first.</summary>
-    public const float FREEZE_DELAY = 0.5f;
+    public const float FreezeDelay = 0.5f;
 
     private readonly GameplayManager _run;
     private readonly List<GameObject> _scratch = new();
@@ -83,11 +83,11 @@ public sealed class TimedEffects
     /// <summary>Loads the effects the slow down and the freeze show, when the run can use them.</summary>
     internal void LoadTemplates(Consumables[] items, bool endurance)
     {
-        if (endurance || Array.IndexOf(items, Consumables.slowDown) >= 0)
+        if (endurance || Array.IndexOf(items, Consumables.SlowDown) >= 0)
         {
             _slowDownTemplate = _run.Resources.Load("Consumables/Slow_Down_Effect");
         }
-        if (endurance || Array.IndexOf(items, Consumables.freeze) >= 0)
+        if (endurance || Array.IndexOf(items, Consumables.Freeze) >= 0)
         {
             _freezeTemplate = _run.Resources.Load("Consumables/Freeze_Effect");
         }
@@ -121,15 +121,15 @@ public sealed class TimedEffects
         IsActive = true;
         IsSlowedDown = true;
         // The game clock runs slower meanwhile, so this many game seconds last the full real duration.
-        Duration = _run.slowDownTimeDuration * _run.slowDownTimePercentage;
-        StartTime = _run.Time.time;
+        Duration = _run.SlowDownTimeDuration * _run.SlowDownTimePercentage;
+        StartTime = _run.Time.CurrentTime;
         _run.Invoke(ClearSlowDown, Duration);
         if (_slowDownTemplate is { } effect)
         {
             _run.Destroy(_run.Instantiate(effect, Vector2.Zero), Duration);
         }
-        _run.PlaySoundEffect(_run.decreaseSpeedConsumableAudioClip, 1f);
-        _run.Time.timeScale = _run.slowDownTimePercentage;
+        _run.PlaySoundEffect(_run.DecreaseSpeedConsumableAudioClip, 1f);
+        _run.Time.TimeScale = _run.SlowDownTimePercentage;
     }
 
     /// <summary>Ends the slow down.</summary>
@@ -138,7 +138,7 @@ public sealed class TimedEffects
         _run.ClearItemSlot(ActiveSlot);
         IsActive = false;
         IsSlowedDown = false;
-        _run.Time.timeScale = 1f;
+        _run.Time.TimeScale = 1f;
     }
 
     /// <summary>Blocks incoming spam (and the red and black penalties) for the ad blocker's seconds.</summary>
@@ -146,10 +146,10 @@ public sealed class TimedEffects
     {
         IsActive = true;
         IsAdBlocking = true;
-        Duration = _run.adBlockerDuration;
-        StartTime = _run.Time.time;
-        _run.Invoke(ClearAdBlocker, _run.adBlockerDuration);
-        _run.PlaySoundEffect(_run.adBlockerConsumableAudioClip, 1f);
+        Duration = _run.AdBlockerDuration;
+        StartTime = _run.Time.CurrentTime;
+        _run.Invoke(ClearAdBlocker, _run.AdBlockerDuration);
+        _run.PlaySoundEffect(_run.AdBlockerConsumableAudioClip, 1f);
     }
 
     /// <summary>Ends the ad blocker.</summary>
@@ -169,18 +169,18 @@ public sealed class TimedEffects
         IsActive = true;
         IsGreenMode = true;
         ClosedDuringGreenMode = 0;
-        Duration = _run.greenModeDuration;
-        StartTime = _run.Time.time;
-        _run.Invoke(ClearGreenMode, _run.greenModeDuration);
-        _run.PlaySoundEffect(_run.greenModeConsumableAudioClip, 1f);
+        Duration = _run.GreenModeDuration;
+        StartTime = _run.Time.CurrentTime;
+        _run.Invoke(ClearGreenMode, _run.GreenModeDuration);
+        _run.PlaySoundEffect(_run.GreenModeConsumableAudioClip, 1f);
 
-        DrawOrder.CollectSorted(_run.engine, _scratch, _spam);
+        DrawOrder.CollectSorted(_run.Engine, _scratch, _spam);
         GreenSuccessorsFree = true;
-        int lowest = Math.Max(0, _spam.Count - _run.maxSpamTurnedGreen);
+        int lowest = Math.Max(0, _spam.Count - _run.MaxSpamTurnedGreen);
         for (int i = _spam.Count - 1; i >= lowest; i--)
         {
             Spam replaced = _spam[i];
-            if (replaced.isDestroyed || replaced.spamType == SpamType.rainbow || replaced.spamType == SpamType.green)
+            if (replaced.IsDestroyed || replaced.SpamType == SpamType.Rainbow || replaced.SpamType == SpamType.Green)
             {
                 continue;
             }
@@ -188,11 +188,11 @@ public sealed class TimedEffects
             // It leaves without a close of its own: its RAM now belongs to its green successor, so it must not
             // be pressed or counted again while its animation plays, nor jump out of that animation.
             replaced.EndMovement();
-            replaced.isDestroyed = true;
+            replaced.IsDestroyed = true;
 
             if (_run.SpawnSpecificSpam(SpamClass.SpamType.Green, 1)?.Find("Spam") is { } successor)
             {
-                successor.transform.position = replaced.transform.position;
+                successor.Transform.Position = replaced.Transform.Position;
                 successor.GetComponent<Animator>()?.SetTrigger("GreenMode");
             }
         }
@@ -208,33 +208,33 @@ public sealed class TimedEffects
         MostClosedDuringGreenMode = MostClosedDuringAnyGreenMode;
     }
 
-    /// <summary>Presses a freeze: its blast shows at once, and the spam stop <see cref="FREEZE_DELAY"/> later.</summary>
+    /// <summary>Presses a freeze: its blast shows at once, and the spam stop <see cref="FreezeDelay"/> later.</summary>
     public void PressFreeze()
     {
         IsActive = true;
-        Duration = _run.freezeDuration + FREEZE_DELAY;
-        StartTime = _run.Time.time;
+        Duration = _run.FreezeDuration + FreezeDelay;
+        StartTime = _run.Time.CurrentTime;
         if (_freezeTemplate is { } effect)
         {
             _freezeEffect = _run.Instantiate(effect, Vector2.Zero);
         }
-        _run.Invoke(_run.UseFreezeConsumable, FREEZE_DELAY);
+        _run.Invoke(_run.UseFreezeConsumable, FreezeDelay);
     }
 
     /// <summary>Freezes every spam, spawning and the level clock for the freeze's seconds.</summary>
     public void UseFreeze()
     {
-        float seconds = _run.freezeDuration;
+        float seconds = _run.FreezeDuration;
         ClosedDuringFreeze = 0;
         IsFrozen = true;
         _run.Invoke(ClearFreeze, seconds);
-        _run.PlaySoundEffect(_run.freezeConsumableAudioClip, 1f);
+        _run.PlaySoundEffect(_run.FreezeConsumableAudioClip, 1f);
 
-        _run.engine.FindGameObjectsWithTag("Spam", _scratch);
+        _run.Engine.FindGameObjectsWithTag("Spam", _scratch);
         for (int i = 0; i < _scratch.Count; i++)
         {
             GameObject spamObject = _scratch[i];
-            if (spamObject.GetComponent<Spam>() is not { isDestroyed: false })
+            if (spamObject.GetComponent<Spam>() is not { IsDestroyed: false })
             {
                 // A closing spam plays its close to the end; holding its jump or slide would start that movement again.
                 continue;
@@ -243,7 +243,7 @@ public sealed class TimedEffects
             if (spamObject.GetComponent<BlueSpam>() is { } blue)
             {
                 blue.PauseTeleport(seconds);
-                SetAnimatorEnabled(spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), false);
+                SetAnimatorEnabled(spamObject.Find(BlueSpam.TeleportAnimationName), false);
             }
             else if (spamObject.GetComponent<OrangeSpam>() is { } orange)
             {
@@ -257,7 +257,7 @@ public sealed class TimedEffects
             {
                 rainbow.PauseSlide(seconds);
                 SetAnimatorEnabled(spamObject.Find("Ring"), false);
-                SetAnimatorEnabled(spamObject.Find(RainbowSpam.X_BUTTON_NAME), false);
+                SetAnimatorEnabled(spamObject.Find(RainbowSpam.XButtonName), false);
             }
         }
         // The level clock measured from the start loses the frozen seconds.
@@ -271,19 +271,19 @@ public sealed class TimedEffects
         IsActive = false;
         IsFrozen = false;
 
-        _run.engine.FindGameObjectsWithTag("Spam", _scratch);
+        _run.Engine.FindGameObjectsWithTag("Spam", _scratch);
         for (int i = 0; i < _scratch.Count; i++)
         {
             GameObject spamObject = _scratch[i];
             SetAnimatorEnabled(spamObject, true);
             if (spamObject.GetComponent<BlueSpam>() is not null)
             {
-                SetAnimatorEnabled(spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME), true);
+                SetAnimatorEnabled(spamObject.Find(BlueSpam.TeleportAnimationName), true);
             }
             else if (spamObject.GetComponent<RainbowSpam>() is not null)
             {
                 SetAnimatorEnabled(spamObject.Find("Ring"), true);
-                SetAnimatorEnabled(spamObject.Find(RainbowSpam.X_BUTTON_NAME), true);
+                SetAnimatorEnabled(spamObject.Find(RainbowSpam.XButtonName), true);
             }
         }
 
@@ -292,7 +292,7 @@ public sealed class TimedEffects
             _run.Destroy(named);
         }
         // The effect made by this freeze carries its template's name with "(Clone)", so it is removed by reference.
-        if (_freezeEffect is { isDestroyed: false } effect)
+        if (_freezeEffect is { IsDestroyed: false } effect)
         {
             _run.Destroy(effect);
         }
@@ -307,7 +307,7 @@ public sealed class TimedEffects
     {
         if (target?.GetComponent<Animator>() is { } animator)
         {
-            animator.enabled = value;
+            animator.Enabled = value;
         }
     }
 
@@ -316,7 +316,7 @@ public sealed class TimedEffects
     {
         if (spam.GetComponent<Animator>() is { } animator)
         {
-            animator.enabled = true;
+            animator.Enabled = true;
             animator.SetTrigger(trigger);
         }
     }

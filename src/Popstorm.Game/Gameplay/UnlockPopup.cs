@@ -10,24 +10,24 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class UnlockPopup : Component
 {
-    public const string OPEN_TRIGGER = "Popup_Open";
-    public const string CLOSE_TRIGGER = "Popup_Close";
+    public const string OpenTrigger = "Popup_Open";
+    public const string CloseTrigger = "Popup_Close";
 
-    public Image? unlockImage;
-    public Text? unlockTextUpper;
-    public Text? unlockTextLower;
-    public AudioClip? clickClip;
-    public AudioSource? audioSource;
-    public GameplayManager? gameplayManager;
+    public Image? UnlockImage;
+    public Text? UnlockTextUpper;
+    public Text? UnlockTextLower;
+    public AudioClip? ClickClip;
+    public AudioSource? AudioSource;
+    public GameplayManager? GameplayManager;
 
-    private static readonly KeyCode[] AnswerKeys = [KeyCode.Return, KeyCode.Escape];
+    private static readonly KeyCode[] _answerKeys = [KeyCode.Return, KeyCode.Escape];
 
-    private bool closing;
+    private bool _closing;
 
     protected override void Start()
     {
-        gameplayManager = Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        if (gameplayManager is null)
+        GameplayManager = Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        if (GameplayManager is null)
         {
             Log.Error("Gameplay_Manager not found!");
         }
@@ -36,7 +36,7 @@ public sealed class UnlockPopup : Component
     // A player at the keyboard answers the pop-up as its button does: Enter to go on, Esc to put it away.
     protected override void Update()
     {
-        foreach (KeyCode key in AnswerKeys)
+        foreach (KeyCode key in _answerKeys)
         {
             if (Input.GetKeyDown(key))
             {
@@ -49,47 +49,47 @@ public sealed class UnlockPopup : Component
 
     public void SetImage(Sprite? sprite)
     {
-        if (unlockImage is not null)
+        if (UnlockImage is not null)
         {
-            unlockImage.sprite = sprite;
+            UnlockImage.Sprite = sprite;
             // Without a picture a white square would show; hide the frame instead.
-            unlockImage.enabled = sprite is not null;
+            UnlockImage.Enabled = sprite is not null;
         }
     }
 
-    public void SetTextUpper(string text) => SetText(unlockTextUpper, text, null);
+    public void SetTextUpper(string text) => SetText(UnlockTextUpper, text, null);
 
-    public void SetTextUpper(string text, Color textColor) => SetText(unlockTextUpper, text, textColor);
+    public void SetTextUpper(string text, Color textColor) => SetText(UnlockTextUpper, text, textColor);
 
-    public void SetTextLower(string text) => SetText(unlockTextLower, text, null);
+    public void SetTextLower(string text) => SetText(UnlockTextLower, text, null);
 
-    public void SetTextLower(string text, Color textColor) => SetText(unlockTextLower, text, textColor);
+    public void SetTextLower(string text, Color textColor) => SetText(UnlockTextLower, text, textColor);
 
     /// <summary>Starts closing (the pop-up's button); a second press while it closes does nothing.</summary>
     public void CloseUnlockPopup()
     {
-        if (closing)
+        if (_closing)
         {
             return;
         }
-        closing = true;
-        if (gameObject.Find("Unlock_Popup")?.GetComponent<Button>() is { } button)
+        _closing = true;
+        if (GameObject.Find("Unlock_Popup")?.GetComponent<Button>() is { } button)
         {
-            button.interactable = false;
+            button.Interactable = false;
         }
-        GetComponent<Animator>()?.SetTrigger(CLOSE_TRIGGER);
-        bool muted = gameplayManager?.gameplayEffectsMuteStatus ?? false;
-        if (!muted && clickClip is not null && audioSource is not null)
+        GetComponent<Animator>()?.SetTrigger(CloseTrigger);
+        bool muted = GameplayManager?.GameplayEffectsMuteStatus ?? false;
+        if (!muted && ClickClip is not null && AudioSource is not null)
         {
-            audioSource.PlayOneShot(clickClip, 1f);
+            AudioSource.PlayOneShot(ClickClip, 1f);
         }
     }
 
     /// <summary>End of the closing animation: opens the game-over menu and removes the pop-up.</summary>
     public void DestroyUnlockPopup()
     {
-        gameplayManager?.PlayGameOverProgressionOpenAnimation();
-        Destroy(gameObject);
+        GameplayManager?.PlayGameOverProgressionOpenAnimation();
+        Destroy(GameObject);
     }
 
     private static void SetText(Text? target, string text, Color? color)
@@ -98,10 +98,10 @@ public sealed class UnlockPopup : Component
         {
             return;
         }
-        target.text = text;
+        target.Content = text;
         if (color is { } c)
         {
-            target.color = c;
+            target.Color = c;
         }
     }
 }

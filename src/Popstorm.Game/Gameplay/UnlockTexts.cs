@@ -5,13 +5,13 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>The texts of the unlock pop-ups, in the positions of the unlock tables.</summary>
 public static class UnlockTexts
 {
-    public const string CONSUMABLE_UPPER = "New Item Unlocked!";
-    public const string ENDURANCE_UPPER = "New Endurance Level Unlocked!";
-    public const string SPAM_UPPER = "New Spam Discovered!";
-    public const string SPAM_LOWER = "Learn about the spam in the How to Play menu.";
+    public const string ConsumableUpper = "New Item Unlocked!";
+    public const string EnduranceUpper = "New Endurance Level Unlocked!";
+    public const string SpamUpper = "New Spam Discovered!";
+    public const string SpamLower = "Learn about the spam in the How to Play menu.";
 
     /// <summary>Lower text of the item pop-up, indexed by <see cref="Catalogue.Consumables"/> value.</summary>
-    public static readonly ImmutableArray<string> CONSUMABLE_LOWER =
+    public static readonly ImmutableArray<string> ConsumableLower =
     [
         "<color=#51FFFC><b>Time Warps</b></color> can now be purchased. Use them to slow down time.",
         "<color=#51FFFC><b>RAM Boosts</b></color> can now be purchased from the store. Use them to increase your max RAM.",
@@ -24,7 +24,7 @@ public static class UnlockTexts
     ];
 
     /// <summary>Lower text of the endurance pop-up, indexed by <see cref="Catalogue.EnduranceDifficulty"/> value.</summary>
-    public static readonly ImmutableArray<string> ENDURANCE_LOWER =
+    public static readonly ImmutableArray<string> EnduranceLower =
     [
         "<color=#0C9D30><b>Easy difficulty</b></color> is now accessible from the Endurance menu.  Earn extra coins and go for the high score!",
         "<color=#FDC900><b>Medium difficulty</b></color> is now accessible from the Endurance menu.  Earn extra coins and go for the high score!",

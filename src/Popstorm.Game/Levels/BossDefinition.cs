@@ -1,4 +1,4 @@
 namespace Popstorm.Game.Levels;
 
 /// <summary>The rainbow boss of a boss level.</summary>
-public readonly record struct BossDefinition(int levelNumber, int rainbowMaxHealth, int rainbowRAMUsage, float rainbowSlideFrequency);
+public readonly record struct BossDefinition(int LevelNumber, int RainbowMaxHealth, int RainbowRAMUsage, float RainbowSlideFrequency);

@@ -5,22 +5,22 @@ namespace Popstorm.Game.Levels;
 
 /// <summary>
 /// The three endurance difficulties. They share the spawn rhythm (the delay starts at
-/// <see cref="SPAWN_SPEED"/> s and loses <see cref="SPAWN_SPEED_INCREASE_AMOUNT"/> s every
-/// <see cref="SPAWN_SPEED_INCREASE_TIME"/> s down to <see cref="MIN_SPAWN_SPEED"/> s) and differ in the spam
+/// <see cref="SpawnSpeed"/> s and loses <see cref="SpawnSpeedIncreaseAmount"/> s every
+/// <see cref="SpawnSpeedIncreaseTime"/> s down to <see cref="MinSpawnSpeed"/> s) and differ in the spam
 /// mix and the RAM. Everything else keeps the defaults of the level configuration.
 /// </summary>
 public static class EnduranceCatalogue
 {
-    public const float SPAWN_SPEED = 1f;
-    public const float MIN_SPAWN_SPEED = 0.25f;
-    public const float SPAWN_SPEED_INCREASE_TIME = 5f;
-    public const float SPAWN_SPEED_INCREASE_AMOUNT = 0.03f;
+    public const float SpawnSpeed = 1f;
+    public const float MinSpawnSpeed = 0.25f;
+    public const float SpawnSpeedIncreaseTime = 5f;
+    public const float SpawnSpeedIncreaseAmount = 0.03f;
 
     /// <summary>The objective text of every difficulty (two spaces after "on!").</summary>
-    public const string OBJECTIVE_MESSAGE = "The spam are launching an endless assault that increases in speed as time goes on!  The more spam you close, the more coins you earn.";
+    public const string ObjectiveMessage = "The spam are launching an endless assault that increases in speed as time goes on!  The more spam you close, the more coins you earn.";
 
     /// <summary>Indexed by <see cref="EnduranceDifficulty"/> value.</summary>
-    public static readonly ImmutableArray<EnduranceDefinition> difficulties =
+    public static readonly ImmutableArray<EnduranceDefinition> Difficulties =
     [
         //                                  RAM    G    R    O    P    Y    B   Pk    T    K
         new(EnduranceDifficulty.Easy,      100,  34,  33,  33,   0,   0,   0,   0,   0,   0, "Easy Mode"),
@@ -32,9 +32,9 @@ public static class EnduranceCatalogue
     public static bool TryGet(EnduranceDifficulty difficulty, out EnduranceDefinition definition)
     {
         int index = (int)difficulty;
-        if (index >= 0 && index < difficulties.Length)
+        if (index >= 0 && index < Difficulties.Length)
         {
-            definition = difficulties[index];
+            definition = Difficulties[index];
             return true;
         }
         definition = default;

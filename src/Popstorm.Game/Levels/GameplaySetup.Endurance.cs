@@ -17,35 +17,35 @@ public sealed partial class GameplaySetup
         }
 
         SetLevelParamsToDefault();
-        objectiveMessage = EnduranceCatalogue.OBJECTIVE_MESSAGE;
-        mainMenuSetup = FindMainMenuSetup();
+        ObjectiveMessage = EnduranceCatalogue.ObjectiveMessage;
+        MainMenuSetup = FindMainMenuSetup();
 
-        levelType = LevelType.Endurance;
-        enduranceDifficulty = mode;
-        spamRates.SetSpamRate(SpamClass.SpamType.Red, difficulty.redRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Orange, difficulty.orangeRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Blue, difficulty.blueRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Yellow, difficulty.yellowRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Purple, difficulty.purpleRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Black, difficulty.blackRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Pink, difficulty.pinkRate);
-        spamRates.SetSpamRate(SpamClass.SpamType.Teal, difficulty.tealRate);
-        spawnSpeed = EnduranceCatalogue.SPAWN_SPEED;
-        minSpawnSpeed = EnduranceCatalogue.MIN_SPAWN_SPEED;
-        spawnSpeedIncreaseTime = EnduranceCatalogue.SPAWN_SPEED_INCREASE_TIME;
-        spawnSpeedIncreaseAmount = EnduranceCatalogue.SPAWN_SPEED_INCREASE_AMOUNT;
-        maxRAM = difficulty.maxRAM;
-        CreateSpamPool(spamRates);
-        objectiveScreen.levelText = difficulty.title;
+        LevelType = LevelType.Endurance;
+        EnduranceDifficulty = mode;
+        SpamRates.SetSpamRate(SpamClass.SpamType.Red, difficulty.RedRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Orange, difficulty.OrangeRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Blue, difficulty.BlueRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Yellow, difficulty.YellowRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Purple, difficulty.PurpleRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Black, difficulty.BlackRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Pink, difficulty.PinkRate);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Teal, difficulty.TealRate);
+        SpawnSpeed = EnduranceCatalogue.SpawnSpeed;
+        MinSpawnSpeed = EnduranceCatalogue.MinSpawnSpeed;
+        SpawnSpeedIncreaseTime = EnduranceCatalogue.SpawnSpeedIncreaseTime;
+        SpawnSpeedIncreaseAmount = EnduranceCatalogue.SpawnSpeedIncreaseAmount;
+        MaxRAM = difficulty.MaxRAM;
+        CreateSpamPool(SpamRates);
+        ObjectiveScreen.LevelText = difficulty.Title;
 
-        objectiveScreen.objectiveText = objectiveMessage;
-        objectiveScreen.durationText = ObjectiveScreenTexts.ENDLESS;
-        objectiveScreen.spawnRateText = ObjectiveScreenTexts.EnduranceSpawnRate(spawnSpeed, minSpawnSpeed);
-        objectiveScreen.initialSpamText = ObjectiveScreenTexts.InitialSpam(0);
+        ObjectiveScreen.ObjectiveText = ObjectiveMessage;
+        ObjectiveScreen.DurationText = ObjectiveScreenTexts.Endless;
+        ObjectiveScreen.SpawnRateText = ObjectiveScreenTexts.EnduranceSpawnRate(SpawnSpeed, MinSpawnSpeed);
+        ObjectiveScreen.InitialSpamText = ObjectiveScreenTexts.InitialSpam(0);
 
         UpdateGameObjectiveScreen();
-        SetGameObjectiveSpamTypes(spamRates);
+        SetGameObjectiveSpamTypes(SpamRates);
         ResetSelectedItemsThroughMenu();
-        SetPanelActive(gameObjectivePanel, true, nameof(gameObjectivePanel));
+        SetPanelActive(GameObjectivePanel, true, "gameObjectivePanel");
     }
 }

@@ -9,14 +9,14 @@ namespace Popstorm.Game.Levels;
 public sealed partial class GameplaySetup
 {
     // The owned counts when no menu holds a working copy (a run started from the command line).
-    private readonly int[] _ownedWithoutMenu = new int[(int)Consumables.consumablesCount];
+    private readonly int[] _ownedWithoutMenu = new int[(int)Consumables.ConsumablesCount];
 
     /// <summary>The working copy of the owned counts the slots draw from: the menu's, else one read from the store.</summary>
     public int[] OwnedItems()
     {
-        if (mainMenuController is not null)
+        if (MainMenuController is not null)
         {
-            return mainMenuController.OwnedItems;
+            return MainMenuController.OwnedItems;
         }
         return _ownedWithoutMenu;
     }
@@ -33,8 +33,8 @@ public sealed partial class GameplaySetup
     /// <summary>Whether an item may go into a slot on a level of this type: the rules exclude some items per level type.</summary>
     public static bool AllowedIn(Consumables item, LevelType type) => type switch
     {
-        LevelType.Endurance => item is not (Consumables.extraRAM or Consumables.defender),
-        LevelType.ClearScreen => item != Consumables.adBlocker,
+        LevelType.Endurance => item is not (Consumables.ExtraRAM or Consumables.Defender),
+        LevelType.ClearScreen => item != Consumables.AdBlocker,
         _ => true,
     };
 
@@ -44,32 +44,32 @@ public sealed partial class GameplaySetup
     /// </summary>
     public void OnPressSelectedConsumable(int buttonPressed)
     {
-        if (buttonPressed < 0 || buttonPressed >= selectedItems.Length)
+        if (buttonPressed < 0 || buttonPressed >= SelectedItems.Length)
         {
             return;
         }
-        Consumables held = selectedItems[buttonPressed];
-        if (held == Consumables.empty)
+        Consumables held = SelectedItems[buttonPressed];
+        if (held == Consumables.Empty)
         {
-            mainMenuController?.Screen<ObjectiveScreen>()?.ShowInventoryBar(true);
-            inventoryButtonPressed = buttonPressed;
+            MainMenuController?.Screen<ObjectiveScreen>()?.ShowInventoryBar(true);
+            InventoryButtonPressed = buttonPressed;
             return;
         }
         // A locked slot holds no item: the owned counts have no cell to give back to.
-        if (held == Consumables.locked || !IsItem(held))
+        if (held == Consumables.Locked || !IsItem(held))
         {
             return;
         }
         SetSlotPicture(buttonPressed, EmptySlotPicture(), null);
-        if (buttonPressed < selectedItemSprites.Length)
+        if (buttonPressed < SelectedItemSprites.Length)
         {
-            selectedItemSprites[buttonPressed] = null;
+            SelectedItemSprites[buttonPressed] = null;
         }
         int[] owned = OwnedItems();
         owned[(int)held]++;
-        objectiveScreen.itemInteractable[(int)held] = true;
-        selectedItems[buttonPressed] = Consumables.empty;
-        mainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.localValues);
+        ObjectiveScreen.ItemInteractable[(int)held] = true;
+        SelectedItems[buttonPressed] = Consumables.Empty;
+        MainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.LocalValues);
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public sealed partial class GameplaySetup
     /// </summary>
     public bool InventoryButtonPress(int buttonPressed)
     {
-        mainMenuController?.Screen<ObjectiveScreen>()?.ShowInventoryBar(false);
+        MainMenuController?.Screen<ObjectiveScreen>()?.ShowInventoryBar(false);
         if (buttonPressed == -1)
         {
             return false;
@@ -93,89 +93,89 @@ public sealed partial class GameplaySetup
     /// </summary>
     public bool CheckConsumableSelectedItems(Consumables selectedConsumable)
     {
-        int s = inventoryButtonPressed;
-        if (s < 0 || s >= selectedItems.Length || selectedItems[s] != Consumables.empty)
+        int s = InventoryButtonPressed;
+        if (s < 0 || s >= SelectedItems.Length || SelectedItems[s] != Consumables.Empty)
         {
             return false;
         }
         // The bar's buttons are disabled for these; a script or a stale press must meet the same rule.
-        if (!IsItem(selectedConsumable) || !objectiveScreen.itemInteractable[(int)selectedConsumable])
+        if (!IsItem(selectedConsumable) || !ObjectiveScreen.ItemInteractable[(int)selectedConsumable])
         {
             return false;
         }
         int[] owned = OwnedItems();
         int item = (int)selectedConsumable;
-        if (owned[item] < 1 || !AllowedIn(selectedConsumable, levelType))
+        if (owned[item] < 1 || !AllowedIn(selectedConsumable, LevelType))
         {
             return false;
         }
-        Sprite? picture = item < inventoryItemSprites.Length ? inventoryItemSprites[item] : null;
+        Sprite? picture = item < InventoryItemSprites.Length ? InventoryItemSprites[item] : null;
         SetSlotPicture(s, FilledSlotPicture(), picture);
-        if (s < selectedItemSprites.Length)
+        if (s < SelectedItemSprites.Length)
         {
-            selectedItemSprites[s] = picture;
+            SelectedItemSprites[s] = picture;
         }
         owned[item]--;
         if (owned[item] < 1)
         {
-            objectiveScreen.itemInteractable[item] = false;
+            ObjectiveScreen.ItemInteractable[item] = false;
         }
-        selectedItems[s] = selectedConsumable;
-        mainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.localValues);
+        SelectedItems[s] = selectedConsumable;
+        MainMenuController?.UpdateInventoryButtons(UpdateInventoryMode.LocalValues);
         return true;
     }
 
     /// <summary>Shows each slot's picture: locked, empty, or the item it holds.</summary>
     public void DrawItemSlots()
     {
-        for (int i = 0; i < selectedItemsButtons.Length && i < selectedItems.Length; i++)
+        for (int i = 0; i < SelectedItemsButtons.Length && i < SelectedItems.Length; i++)
         {
-            Consumables held = selectedItems[i];
-            if (held == Consumables.locked)
+            Consumables held = SelectedItems[i];
+            if (held == Consumables.Locked)
             {
                 SetSlotPicture(i, LockedSlotPicture(), null);
             }
             else if (IsItem(held))
             {
-                SetSlotPicture(i, FilledSlotPicture(), (int)held < inventoryItemSprites.Length ? inventoryItemSprites[(int)held] : null);
+                SetSlotPicture(i, FilledSlotPicture(), (int)held < InventoryItemSprites.Length ? InventoryItemSprites[(int)held] : null);
             }
             else
             {
                 SetSlotPicture(i, EmptySlotPicture(), null);
             }
-            if (selectedItemsButtons[i]?.GetComponent<Button>() is { } button)
+            if (SelectedItemsButtons[i]?.GetComponent<Button>() is { } button)
             {
-                button.interactable = true;
+                button.Interactable = true;
             }
         }
     }
 
-    private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
+    private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.ConsumablesCount;
 
     private Sprite? LockedSlotPicture() => SlotPicture(0);
 
     private Sprite? EmptySlotPicture() => SlotPicture(1);
 
-    private Sprite? FilledSlotPicture() => mainMenuController?.Screen<ObjectiveScreen>()?.FilledItemSlotSprite;
+    private Sprite? FilledSlotPicture() => MainMenuController?.Screen<ObjectiveScreen>()?.FilledItemSlotSprite;
 
     private Sprite? SlotPicture(int index) =>
-        mainMenuController?.Screen<ObjectiveScreen>()?.SelectedItemSprites is { } pictures && index < pictures.Length ? pictures[index] : null;
+        MainMenuController?.Screen<ObjectiveScreen>()?.SelectedItemSprites is { } pictures && index < pictures.Length ? pictures[index] : null;
 
     // The slot's button shows the frame (locked, empty or filled); its child "Icon" shows the item it holds.
     private void SetSlotPicture(int slot, Sprite? frame, Sprite? item)
     {
-        if (slot < 0 || slot >= selectedItemsButtons.Length || selectedItemsButtons[slot] is not { } button)
+        if (slot < 0 || slot >= SelectedItemsButtons.Length || SelectedItemsButtons[slot] is not { } button)
         {
             return;
         }
         if (frame is not null && button.GetComponent<Image>() is { } image)
         {
-            image.sprite = frame;
+            image.Sprite = frame;
         }
         if (button.Find("Icon")?.GetComponent<Image>() is { } icon)
         {
-            icon.sprite = item;
-            icon.enabled = item is not null;
+            icon.Sprite = item;
+            icon.Enabled = item is not null;
         }
     }
 }

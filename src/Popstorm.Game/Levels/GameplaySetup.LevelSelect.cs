@@ -12,96 +12,96 @@ public sealed partial class GameplaySetup
     /// </summary>
     public void OnLevelButtonPress(int level)
     {
-        mainMenuSetup = FindMainMenuSetup();
-        mainMenuController ??= FindMainMenuController();
+        MainMenuSetup = FindMainMenuSetup();
+        MainMenuController ??= FindMainMenuController();
         ClearSpamImages();
 
         long requested = level;
-        if (mainMenuSetup is null || !mainMenuSetup.resetFromProgression)
+        if (MainMenuSetup is null || !MainMenuSetup.ResetFromProgression)
         {
-            requested += 10L * (mainMenuController?.GetCurrentLevelSelectScreen() ?? 0);
+            requested += 10L * (MainMenuController?.GetCurrentLevelSelectScreen() ?? 0);
         }
         // There is no level outside 1..NUM_LEVELS: continuing after the last level asks for level 101, and such a
         // number would otherwise open a level of defaults with a stale or missing spawn pool.
-        levelNumber = (int)Math.Clamp(requested, 1, Globals.NUM_LEVELS);
-        if (levelNumber != requested)
+        LevelNumber = (int)Math.Clamp(requested, 1, Globals.NumLevels);
+        if (LevelNumber != requested)
         {
-            Log.Warning($"Level {requested} does not exist; setting up level {levelNumber} instead.");
+            Log.Warning($"Level {requested} does not exist; setting up level {LevelNumber} instead.");
         }
-        SetPanelActive(levelSelectionPanel, false, nameof(levelSelectionPanel));
+        SetPanelActive(LevelSelectionPanel, false, "levelSelectionPanel");
 
-        int introducedKind = Globals.SPAM_UNLOCKED_LEVELS.IndexOf(levelNumber);
+        int introducedKind = Globals.SpamUnlockedLevels.IndexOf(LevelNumber);
 
         SetLevelParamsToDefault();
-        ApplyCatalogueLevel(LevelCatalogue.Get(levelNumber));
-        CreateSpamPool(spamRates);
+        ApplyCatalogueLevel(LevelCatalogue.Get(LevelNumber));
+        CreateSpamPool(SpamRates);
 
-        if (introducedKind >= 0 && levelNumber >= UnlockedLevel())
+        if (introducedKind >= 0 && LevelNumber >= UnlockedLevel())
         {
-            SetGameObjectiveSpamTypes(spamRates, introducedKind);
+            SetGameObjectiveSpamTypes(SpamRates, introducedKind);
         }
         else
         {
-            SetGameObjectiveSpamTypes(spamRates);
+            SetGameObjectiveSpamTypes(SpamRates);
         }
         SetGameObjectiveScreen();
     }
 
     private void ApplyCatalogueLevel(LevelDefinition level)
     {
-        levelType = level.levelType;
-        objectiveMessage = LevelCatalogue.ObjectiveMessageFor(level);
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        LevelType = level.LevelType;
+        ObjectiveMessage = LevelCatalogue.ObjectiveMessageFor(level);
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             var kind = (SpamClass.SpamType)k;
-            spamRates.SetSpamRate(kind, level.RateOf(kind));
+            SpamRates.SetSpamRate(kind, level.RateOf(kind));
         }
-        rainbowSpam = level.rainbowSpam;
-        coinValue = LevelCatalogue.CoinsPerStar(level.levelNumber);
-        levelDuration = level.levelDuration;
-        spawnSpeed = level.spawnSpeed;
-        numStartingSpam = level.numStartingSpam;
-        waveSpeed = level.waveSpeed;
-        numSpamPerWave = level.numSpamPerWave;
-        maxRAM = level.maxRAM;
-        starsRAMValues = [level.oneStarRAM, level.twoStarRAM, level.threeStarRAM];
+        RainbowSpam = level.RainbowSpam;
+        CoinValue = LevelCatalogue.CoinsPerStar(level.LevelNumber);
+        LevelDuration = level.LevelDuration;
+        SpawnSpeed = level.SpawnSpeed;
+        NumStartingSpam = level.NumStartingSpam;
+        WaveSpeed = level.WaveSpeed;
+        NumSpamPerWave = level.NumSpamPerWave;
+        MaxRAM = level.MaxRAM;
+        StarsRAMValues = [level.OneStarRAM, level.TwoStarRAM, level.ThreeStarRAM];
 
-        if (level.rainbowSpam && LevelCatalogue.TryGetBoss(level.levelNumber, out BossDefinition boss))
+        if (level.RainbowSpam && LevelCatalogue.TryGetBoss(level.LevelNumber, out BossDefinition boss))
         {
-            rainbowMaxHealth = boss.rainbowMaxHealth;
-            rainbowRAMUsage = boss.rainbowRAMUsage;
-            rainbowSlideFrequency = boss.rainbowSlideFrequency;
+            RainbowMaxHealth = boss.RainbowMaxHealth;
+            RainbowRAMUsage = boss.RainbowRAMUsage;
+            RainbowSlideFrequency = boss.RainbowSlideFrequency;
         }
 
-        int n = level.levelNumber;
-        if (level.orangeRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.orangeSlideFrequency, n, out float orange))
+        int n = level.LevelNumber;
+        if (level.OrangeRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.OrangeSlideFrequency, n, out float orange))
         {
-            orangeSlideFrequency = orange;
+            OrangeSlideFrequency = orange;
         }
-        if (level.blueRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.blueJumpFrequency, n, out float blue))
+        if (level.BlueRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.BlueJumpFrequency, n, out float blue))
         {
-            blueJumpFrequency = blue;
+            BlueJumpFrequency = blue;
         }
-        if (level.yellowRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.yellowSpamSpeedIncreaseDuration, n, out float yellow))
+        if (level.YellowRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.YellowSpamSpeedIncreaseDuration, n, out float yellow))
         {
-            yellowSpamSpeedIncreaseDuration = yellow;
+            YellowSpamSpeedIncreaseDuration = yellow;
         }
-        if (level.tealRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.tealRotationSpeed, n, out float teal))
+        if (level.TealRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.TealRotationSpeed, n, out float teal))
         {
-            tealRotationSpeed = teal;
+            TealRotationSpeed = teal;
         }
-        if (level.redRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.numRedPenaltySpam, n, out int red))
+        if (level.RedRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.NumRedPenaltySpam, n, out int red))
         {
-            numRedPenaltySpam = red;
+            NumRedPenaltySpam = red;
         }
-        if (level.blackRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.blackExplosionTime, n, out float black))
+        if (level.BlackRate > 0 && LevelCatalogue.TryGetTuning(LevelCatalogue.BlackExplosionTime, n, out float black))
         {
-            blackExplosionTime = black;
+            BlackExplosionTime = black;
         }
     }
 
     // The menu's copy of the stored value decides (the developer options may have changed it); without a menu
     // the store itself does.
     private int UnlockedLevel() =>
-        mainMenuController?.UnlockedLevel ?? PreferenceStore.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        MainMenuController?.UnlockedLevel ?? PreferenceStore.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
 }

@@ -8,14 +8,14 @@ public sealed partial class GameplaySetup
     /// <summary>Fills the objective screen of a progression level and shows it.</summary>
     public void SetGameObjectiveScreen()
     {
-        objectiveScreen.levelText = ObjectiveScreenTexts.Title(levelNumber);
-        objectiveScreen.objectiveText = objectiveMessage;
-        objectiveScreen.durationText = ObjectiveScreenTexts.Duration(levelDuration);
-        objectiveScreen.spawnRateText = ObjectiveScreenTexts.SpawnRate(levelType, spawnSpeed, waveSpeed, numSpamPerWave);
-        objectiveScreen.initialSpamText = ObjectiveScreenTexts.InitialSpam(numStartingSpam);
-        if (mainMenuController is not null)
+        ObjectiveScreen.LevelText = ObjectiveScreenTexts.Title(LevelNumber);
+        ObjectiveScreen.ObjectiveText = ObjectiveMessage;
+        ObjectiveScreen.DurationText = ObjectiveScreenTexts.Duration(LevelDuration);
+        ObjectiveScreen.SpawnRateText = ObjectiveScreenTexts.SpawnRate(LevelType, SpawnSpeed, WaveSpeed, NumSpamPerWave);
+        ObjectiveScreen.InitialSpamText = ObjectiveScreenTexts.InitialSpam(NumStartingSpam);
+        if (MainMenuController is not null)
         {
-            mainMenuController.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+            MainMenuController.UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         }
         else
         {
@@ -23,14 +23,14 @@ public sealed partial class GameplaySetup
         }
         ResetSelectedItemsThroughMenu();
         UpdateGameObjectiveScreen();
-        SetPanelActive(gameObjectivePanel, true, nameof(gameObjectivePanel));
+        SetPanelActive(GameObjectivePanel, true, "gameObjectivePanel");
     }
 
     /// <summary>Works out which inventory items may be picked: those the player owns, less those the run's rules exclude.</summary>
     public void UpdateGameObjectiveScreen()
     {
-        bool[] interactable = objectiveScreen.itemInteractable;
-        if (mainMenuController is null)
+        bool[] interactable = ObjectiveScreen.ItemInteractable;
+        if (MainMenuController is null)
         {
             ReloadOwnedItemsWithoutMenu();
         }
@@ -40,7 +40,7 @@ public sealed partial class GameplaySetup
             interactable[i] = i < owned.Length && owned[i] > 0;
         }
         InventoryBasedOnLevelType();
-        mainMenuController?.ShowPickableItems();
+        MainMenuController?.ShowPickableItems();
     }
 
     /// <summary>
@@ -49,24 +49,24 @@ public sealed partial class GameplaySetup
     /// </summary>
     public void InventoryBasedOnLevelType()
     {
-        bool[] interactable = objectiveScreen.itemInteractable;
-        if (levelType == LevelType.Endurance)
+        bool[] interactable = ObjectiveScreen.ItemInteractable;
+        if (LevelType == LevelType.Endurance)
         {
-            interactable[(int)Consumables.extraRAM] = false;
-            interactable[(int)Consumables.defender] = false;
+            interactable[(int)Consumables.ExtraRAM] = false;
+            interactable[(int)Consumables.Defender] = false;
         }
-        else if (levelType == LevelType.ClearScreen)
+        else if (LevelType == LevelType.ClearScreen)
         {
-            interactable[(int)Consumables.adBlocker] = false;
+            interactable[(int)Consumables.AdBlocker] = false;
         }
     }
 
     /// <summary>Lists, from the left, the kinds with a positive rate in spawn-kind order, then the boss on boss levels.</summary>
-    public void SetGameObjectiveSpamTypes(SpamRateContainer spam) => FillSpamTypes(spam, Catalogue.SpamType.locked);
+    public void SetGameObjectiveSpamTypes(SpamRateContainer spam) => FillSpamTypes(spam, Catalogue.SpamType.Locked);
 
     /// <summary>
     /// As <see cref="SetGameObjectiveSpamTypes(SpamRateContainer)"/>, with the kind this level introduces (position
-    /// <paramref name="lockedSpam"/> of <see cref="Globals.SPAM_UNLOCKED_LEVELS"/>) shown as a kind not met yet. The
+    /// <paramref name="lockedSpam"/> of <see cref="Globals.SpamUnlockedLevels"/>) shown as a kind not met yet. The
     /// boss keeps its own picture.
     /// </summary>
     public void SetGameObjectiveSpamTypes(SpamRateContainer spam, int lockedSpam) => FillSpamTypes(spam, (Catalogue.SpamType)(lockedSpam + 1));
@@ -75,40 +75,40 @@ public sealed partial class GameplaySetup
     {
         ArgumentNullException.ThrowIfNull(spam);
         ClearSpamImages();
-        List<ObjectiveSpamCircle> circles = objectiveScreen.spamCircles;
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        List<ObjectiveSpamCircle> circles = ObjectiveScreen.SpamCircles;
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             var kind = (SpamClass.SpamType)k;
             if (spam.GetSpamRate(kind) > 0)
             {
                 circles.Add(new ObjectiveSpamCircle(kind, SpamClass.ColourOf(kind) == introduced));
             }
-            else if (kind == SpamClass.SpamType.Rainbow && rainbowSpam)
+            else if (kind == SpamClass.SpamType.Rainbow && RainbowSpam)
             {
                 circles.Add(new ObjectiveSpamCircle(kind, false));
             }
         }
-        for (int n = 0; n < circles.Count && n < spamImages.Length; n++)
+        for (int n = 0; n < circles.Count && n < SpamImages.Length; n++)
         {
-            spamImages[n]?.SetActive(true);
+            SpamImages[n]?.SetActive(true);
         }
     }
 
     // Every opening of the objective screen starts from empty picture holders.
     private void ClearSpamImages()
     {
-        objectiveScreen.spamCircles.Clear();
-        for (int n = 0; n < spamImages.Length && n < SpamClass.SPAWN_KIND_COUNT; n++)
+        ObjectiveScreen.SpamCircles.Clear();
+        for (int n = 0; n < SpamImages.Length && n < SpamClass.SpawnKindCount; n++)
         {
-            spamImages[n]?.SetActive(false);
+            SpamImages[n]?.SetActive(false);
         }
     }
 
     private void ResetSelectedItemsThroughMenu()
     {
-        if (mainMenuController is not null)
+        if (MainMenuController is not null)
         {
-            mainMenuController.ResetSelectedItems();
+            MainMenuController.ResetSelectedItems();
         }
         else
         {

@@ -6,19 +6,19 @@ namespace Popstorm.Game.Levels;
 public sealed partial class GameplaySetup
 {
     /// <summary>The level parameter editor; found when the editor opens.</summary>
-    public LevelParameters? levelParameters;
+    public LevelParameters? LevelParameters;
 
     /// <summary>Opens the parameter editor on the level now shown on the objective screen.</summary>
     public void StartParamEditor()
     {
-        levelParameters = editParamsPanel?.GetComponent<LevelParameters>();
-        if (levelParameters is null)
+        LevelParameters = EditParamsPanel?.GetComponent<LevelParameters>();
+        if (LevelParameters is null)
         {
             Log.Warning("Edit_Params_Panel has no LevelParameters.");
             return;
         }
-        SetPanelActive(editParamsPanel, true, nameof(editParamsPanel));
-        levelParameters.SetLevelNumber(levelNumber);
+        SetPanelActive(EditParamsPanel, true, "editParamsPanel");
+        LevelParameters.SetLevelNumber(LevelNumber);
     }
 
     /// <summary>
@@ -27,42 +27,42 @@ public sealed partial class GameplaySetup
     /// </summary>
     public void CopyParamsToEditor()
     {
-        levelParameters ??= editParamsPanel?.GetComponent<LevelParameters>();
-        if (levelParameters is null)
+        LevelParameters ??= EditParamsPanel?.GetComponent<LevelParameters>();
+        if (LevelParameters is null)
         {
             Log.Warning("Edit_Params_Panel has no LevelParameters.");
             return;
         }
-        LevelParameterValues shown = levelParameters.values;
-        shown.levelType = levelType;
+        LevelParameterValues shown = LevelParameters.Values;
+        shown.LevelType = LevelType;
         // Green is whatever the others leave, which a catalogue level may take below 0; the editor shows 0.
-        shown.percentGreen = Math.Clamp(spamRates.GetSpamRate(SpamClass.SpamType.Green), 0, 100);
-        shown.percentRed = spamRates.GetSpamRate(SpamClass.SpamType.Red);
-        shown.percentYellow = spamRates.GetSpamRate(SpamClass.SpamType.Yellow);
-        shown.percentBlue = spamRates.GetSpamRate(SpamClass.SpamType.Blue);
-        shown.percentOrange = spamRates.GetSpamRate(SpamClass.SpamType.Orange);
-        shown.percentPurple = spamRates.GetSpamRate(SpamClass.SpamType.Purple);
-        shown.percentBlack = spamRates.GetSpamRate(SpamClass.SpamType.Black);
-        shown.percentTeal = spamRates.GetSpamRate(SpamClass.SpamType.Teal);
-        shown.percentPink = spamRates.GetSpamRate(SpamClass.SpamType.Pink);
-        shown.levelDuration = (int)MathF.Round(levelDuration);
-        shown.maxRAM = maxRAM;
-        shown.oneStarRAM = starsRAMValues.Length > 0 ? starsRAMValues[0] : 0;
-        shown.twoStarRAM = starsRAMValues.Length > 1 ? starsRAMValues[1] : 0;
-        shown.threeStarRAM = starsRAMValues.Length > 2 ? starsRAMValues[2] : 0;
-        shown.numStartingSpam = numStartingSpam;
-        shown.spawnSpeed = spawnSpeed;
-        shown.waveSpeed = waveSpeed;
-        shown.numSpamPerWave = numSpamPerWave;
-        shown.numBlackExplosionSpam = numBlackExplosionSpam;
-        shown.numRedPenaltySpam = numRedPenaltySpam;
-        shown.tealRotationSpeed = tealRotationSpeed;
-        shown.tealRotationInterval = tealRotationInterval;
-        shown.rainbowSpam = rainbowSpam;
-        shown.rainbowSpamMaxHealth = rainbowMaxHealth;
-        shown.rainbowSlideFrequency = rainbowSlideFrequency;
-        levelParameters.ShowValuesOnPanel();
-        levelParameters.ShowStatus("Level " + levelNumber + "'s values are on the panel. Save, then apply, to play with changes.", isError: false);
+        shown.PercentGreen = Math.Clamp(SpamRates.GetSpamRate(SpamClass.SpamType.Green), 0, 100);
+        shown.PercentRed = SpamRates.GetSpamRate(SpamClass.SpamType.Red);
+        shown.PercentYellow = SpamRates.GetSpamRate(SpamClass.SpamType.Yellow);
+        shown.PercentBlue = SpamRates.GetSpamRate(SpamClass.SpamType.Blue);
+        shown.PercentOrange = SpamRates.GetSpamRate(SpamClass.SpamType.Orange);
+        shown.PercentPurple = SpamRates.GetSpamRate(SpamClass.SpamType.Purple);
+        shown.PercentBlack = SpamRates.GetSpamRate(SpamClass.SpamType.Black);
+        shown.PercentTeal = SpamRates.GetSpamRate(SpamClass.SpamType.Teal);
+        shown.PercentPink = SpamRates.GetSpamRate(SpamClass.SpamType.Pink);
+        shown.LevelDuration = (int)MathF.Round(LevelDuration);
+        shown.MaxRAM = MaxRAM;
+        shown.OneStarRAM = StarsRAMValues.Length > 0 ? StarsRAMValues[0] : 0;
+        shown.TwoStarRAM = StarsRAMValues.Length > 1 ? StarsRAMValues[1] : 0;
+        shown.ThreeStarRAM = StarsRAMValues.Length > 2 ? StarsRAMValues[2] : 0;
+        shown.NumStartingSpam = NumStartingSpam;
+        shown.SpawnSpeed = SpawnSpeed;
+        shown.WaveSpeed = WaveSpeed;
+        shown.NumSpamPerWave = NumSpamPerWave;
+        shown.NumBlackExplosionSpam = NumBlackExplosionSpam;
+        shown.NumRedPenaltySpam = NumRedPenaltySpam;
+        shown.TealRotationSpeed = TealRotationSpeed;
+        shown.TealRotationInterval = TealRotationInterval;
+        shown.RainbowSpam = RainbowSpam;
+        shown.RainbowSpamMaxHealth = RainbowMaxHealth;
+        shown.RainbowSlideFrequency = RainbowSlideFrequency;
+        LevelParameters.ShowValuesOnPanel();
+        LevelParameters.ShowStatus("Level " + LevelNumber + "'s values are on the panel. Save, then apply, to play with changes.", isError: false);
     }
 
     /// <summary>
@@ -71,43 +71,43 @@ public sealed partial class GameplaySetup
     /// </summary>
     public void UpdateParamsFromEditor()
     {
-        if (levelParameters is null || !levelParameters.updatedParameters)
+        if (LevelParameters is null || !LevelParameters.UpdatedParameters)
         {
             return;
         }
-        LevelParameterValues edited = levelParameters.values;
-        levelType = edited.levelType;
-        spamRates.SetSpamRate(SpamClass.SpamType.Green, edited.percentGreen);
-        spamRates.SetSpamRate(SpamClass.SpamType.Red, edited.percentRed);
-        spamRates.SetSpamRate(SpamClass.SpamType.Yellow, edited.percentYellow);
-        spamRates.SetSpamRate(SpamClass.SpamType.Blue, edited.percentBlue);
-        spamRates.SetSpamRate(SpamClass.SpamType.Orange, edited.percentOrange);
-        spamRates.SetSpamRate(SpamClass.SpamType.Purple, edited.percentPurple);
-        spamRates.SetSpamRate(SpamClass.SpamType.Black, edited.percentBlack);
-        spamRates.SetSpamRate(SpamClass.SpamType.Teal, edited.percentTeal);
-        spamRates.SetSpamRate(SpamClass.SpamType.Pink, edited.percentPink);
-        levelDuration = edited.levelDuration;
-        maxRAM = edited.maxRAM;
-        starsRAMValues = [edited.oneStarRAM, edited.twoStarRAM, edited.threeStarRAM];
-        numStartingSpam = edited.numStartingSpam;
-        spawnSpeed = edited.spawnSpeed;
-        waveSpeed = edited.waveSpeed;
-        numSpamPerWave = edited.numSpamPerWave;
-        numBlackExplosionSpam = edited.numBlackExplosionSpam;
-        numRedPenaltySpam = edited.numRedPenaltySpam;
-        rainbowSpam = edited.rainbowSpam;
-        rainbowMaxHealth = edited.rainbowSpamMaxHealth;
-        rainbowSlideFrequency = edited.rainbowSlideFrequency;
-        tealRotationInterval = edited.tealRotationInterval;
-        tealRotationSpeed = edited.tealRotationSpeed;
-        CreateSpamPool(spamRates);
-        levelParameters.updatedParameters = false;
+        LevelParameterValues edited = LevelParameters.Values;
+        LevelType = edited.LevelType;
+        SpamRates.SetSpamRate(SpamClass.SpamType.Green, edited.PercentGreen);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Red, edited.PercentRed);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Yellow, edited.PercentYellow);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Blue, edited.PercentBlue);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Orange, edited.PercentOrange);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Purple, edited.PercentPurple);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Black, edited.PercentBlack);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Teal, edited.PercentTeal);
+        SpamRates.SetSpamRate(SpamClass.SpamType.Pink, edited.PercentPink);
+        LevelDuration = edited.LevelDuration;
+        MaxRAM = edited.MaxRAM;
+        StarsRAMValues = [edited.OneStarRAM, edited.TwoStarRAM, edited.ThreeStarRAM];
+        NumStartingSpam = edited.NumStartingSpam;
+        SpawnSpeed = edited.SpawnSpeed;
+        WaveSpeed = edited.WaveSpeed;
+        NumSpamPerWave = edited.NumSpamPerWave;
+        NumBlackExplosionSpam = edited.NumBlackExplosionSpam;
+        NumRedPenaltySpam = edited.NumRedPenaltySpam;
+        RainbowSpam = edited.RainbowSpam;
+        RainbowMaxHealth = edited.RainbowSpamMaxHealth;
+        RainbowSlideFrequency = edited.RainbowSlideFrequency;
+        TealRotationInterval = edited.TealRotationInterval;
+        TealRotationSpeed = edited.TealRotationSpeed;
+        CreateSpamPool(SpamRates);
+        LevelParameters.UpdatedParameters = false;
         // The value texts follow the edit, or the screen would describe a level that is no longer the one played.
-        objectiveScreen.durationText = ObjectiveScreenTexts.Duration(levelDuration);
-        objectiveScreen.spawnRateText = ObjectiveScreenTexts.SpawnRate(levelType, spawnSpeed, waveSpeed, numSpamPerWave);
-        objectiveScreen.initialSpamText = ObjectiveScreenTexts.InitialSpam(numStartingSpam);
+        ObjectiveScreen.DurationText = ObjectiveScreenTexts.Duration(LevelDuration);
+        ObjectiveScreen.SpawnRateText = ObjectiveScreenTexts.SpawnRate(LevelType, SpawnSpeed, WaveSpeed, NumSpamPerWave);
+        ObjectiveScreen.InitialSpamText = ObjectiveScreenTexts.InitialSpam(NumStartingSpam);
         UpdateGameObjectiveScreen();
-        SetGameObjectiveSpamTypes(spamRates);
-        levelParameters.ShowStatus("Applied to level " + levelNumber + ".", isError: false);
+        SetGameObjectiveSpamTypes(SpamRates);
+        LevelParameters.ShowStatus("Applied to level " + LevelNumber + ".", isError: false);
     }
 }

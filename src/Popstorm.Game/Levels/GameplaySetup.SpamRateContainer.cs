@@ -13,18 +13,18 @@ public sealed partial class GameplaySetup
     public sealed class SpamRateContainer
     {
         /// <summary>What <see cref="GetSpamRate"/> answers for a value that is no spawn kind.</summary>
-        public const int UNKNOWN_KIND_RATE = 100;
+        public const int UnknownKindRate = 100;
 
-        private int greenSpamRate = 100;
-        private int redSpamRate;
-        private int yellowSpamRate;
-        private int blueSpamRate;
-        private int purpleSpamRate;
-        private int orangeSpamRate;
-        private int blackSpamRate;
-        private int tealSpamRate;
-        private int pinkSpamRate;
-        private readonly int rainbowSpamRate = 0;
+        private int _greenSpamRate = 100;
+        private int _redSpamRate;
+        private int _yellowSpamRate;
+        private int _blueSpamRate;
+        private int _purpleSpamRate;
+        private int _orangeSpamRate;
+        private int _blackSpamRate;
+        private int _tealSpamRate;
+        private int _pinkSpamRate;
+        private readonly int _rainbowSpamRate = 0;
 
         /// <summary>Stores the rate of an ordinary kind (nothing for the rainbow or an unknown value), then recomputes green.</summary>
         public void SetSpamRate(SpamClass.SpamType type, int rate)
@@ -32,31 +32,31 @@ public sealed partial class GameplaySetup
             switch (type)
             {
                 case SpamClass.SpamType.Green:
-                    greenSpamRate = rate;
+                    _greenSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Red:
-                    redSpamRate = rate;
+                    _redSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Orange:
-                    orangeSpamRate = rate;
+                    _orangeSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Purple:
-                    purpleSpamRate = rate;
+                    _purpleSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Yellow:
-                    yellowSpamRate = rate;
+                    _yellowSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Blue:
-                    blueSpamRate = rate;
+                    _blueSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Pink:
-                    pinkSpamRate = rate;
+                    _pinkSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Teal:
-                    tealSpamRate = rate;
+                    _tealSpamRate = rate;
                     break;
                 case SpamClass.SpamType.Black:
-                    blackSpamRate = rate;
+                    _blackSpamRate = rate;
                     break;
                 default:
                     break;
@@ -66,22 +66,22 @@ public sealed partial class GameplaySetup
 
         /// <summary>Recomputes green as the remainder of the ordinary kinds.</summary>
         public void AutoSetGreenRate() =>
-            greenSpamRate = 100 - (redSpamRate + yellowSpamRate + blueSpamRate + purpleSpamRate + orangeSpamRate + blackSpamRate + tealSpamRate + pinkSpamRate);
+            _greenSpamRate = 100 - (_redSpamRate + _yellowSpamRate + _blueSpamRate + _purpleSpamRate + _orangeSpamRate + _blackSpamRate + _tealSpamRate + _pinkSpamRate);
 
-        /// <summary>The rate of a kind, the rainbow included; <see cref="UNKNOWN_KIND_RATE"/> for a value outside the kinds.</summary>
+        /// <summary>The rate of a kind, the rainbow included; <see cref="UnknownKindRate"/> for a value outside the kinds.</summary>
         public int GetSpamRate(SpamClass.SpamType type) => type switch
         {
-            SpamClass.SpamType.Green => greenSpamRate,
-            SpamClass.SpamType.Red => redSpamRate,
-            SpamClass.SpamType.Orange => orangeSpamRate,
-            SpamClass.SpamType.Purple => purpleSpamRate,
-            SpamClass.SpamType.Yellow => yellowSpamRate,
-            SpamClass.SpamType.Blue => blueSpamRate,
-            SpamClass.SpamType.Pink => pinkSpamRate,
-            SpamClass.SpamType.Teal => tealSpamRate,
-            SpamClass.SpamType.Black => blackSpamRate,
-            SpamClass.SpamType.Rainbow => rainbowSpamRate,
-            _ => UNKNOWN_KIND_RATE,
+            SpamClass.SpamType.Green => _greenSpamRate,
+            SpamClass.SpamType.Red => _redSpamRate,
+            SpamClass.SpamType.Orange => _orangeSpamRate,
+            SpamClass.SpamType.Purple => _purpleSpamRate,
+            SpamClass.SpamType.Yellow => _yellowSpamRate,
+            SpamClass.SpamType.Blue => _blueSpamRate,
+            SpamClass.SpamType.Pink => _pinkSpamRate,
+            SpamClass.SpamType.Teal => _tealSpamRate,
+            SpamClass.SpamType.Black => _blackSpamRate,
+            SpamClass.SpamType.Rainbow => _rainbowSpamRate,
+            _ => UnknownKindRate,
         };
     }
 }

@@ -15,7 +15,7 @@ namespace Popstorm.Game.Levels;
 /// </summary>
 public sealed class LevelCatalogueReport
 {
-    private static readonly string[] RateNames =
+    private static readonly string[] _rateNames =
     [
         "greenSpamRate", "redSpamRate", "orangeSpamRate", "purpleSpamRate", "yellowSpamRate",
         "blueSpamRate", "pinkSpamRate", "tealSpamRate", "blackSpamRate", "rainbowSpamRate",
@@ -23,44 +23,44 @@ public sealed class LevelCatalogueReport
 
     private LevelCatalogueReport(IReadOnlyList<LevelReportRow> levels, IReadOnlyList<LevelReportRow> endurance)
     {
-        this.levels = levels;
-        this.endurance = endurance;
+        this.Levels = levels;
+        this.Endurance = endurance;
     }
 
-    /// <summary>Levels 1 to <see cref="Globals.NUM_LEVELS"/> in order.</summary>
-    public IReadOnlyList<LevelReportRow> levels { get; }
+    /// <summary>Levels 1 to <see cref="Globals.NumLevels"/> in order.</summary>
+    public IReadOnlyList<LevelReportRow> Levels { get; }
 
     /// <summary>Easy, Medium and Hard in order.</summary>
-    public IReadOnlyList<LevelReportRow> endurance { get; }
+    public IReadOnlyList<LevelReportRow> Endurance { get; }
 
     /// <summary>Every row: the levels, then the difficulties.</summary>
-    public IEnumerable<LevelReportRow> rows => levels.Concat(endurance);
+    public IEnumerable<LevelReportRow> Rows => Levels.Concat(Endurance);
 
     /// <summary>Runs the level set-up for every level and every difficulty.</summary>
     public static LevelCatalogueReport Build()
     {
         var host = new HeadlessHost();
-        GameObject menuSetupObject = host.Engine.CreateObject(MenuObjects.MAIN_MENU_SETUP_NAME);
+        GameObject menuSetupObject = host.Engine.CreateObject(MenuObjects.MainMenuSetupName);
         MainMenuSetup menuSetup = menuSetupObject.AddComponent<MainMenuSetup>();
         // The level numbers below are absolute, as when the menu reopens a level after a run.
-        menuSetup.resetFromProgression = true;
+        menuSetup.ResetFromProgression = true;
 
         GameplaySetup setup = CreateSetup(host);
-        var levelRows = new List<LevelReportRow>(Globals.NUM_LEVELS);
-        for (int level = 1; level <= Globals.NUM_LEVELS; level++)
+        var levelRows = new List<LevelReportRow>(Globals.NumLevels);
+        for (int level = 1; level <= Globals.NumLevels; level++)
         {
             setup.OnLevelButtonPress(level);
             levelRows.Add(new LevelReportRow(setup));
         }
 
         // A fresh configuration, as the menu has for an endurance run chosen from the menu: no level number.
-        host.Engine.Destroy(setup.gameObject);
+        host.Engine.Destroy(setup.GameObject);
         host.Step();
         setup = CreateSetup(host);
-        var enduranceRows = new List<LevelReportRow>(EnduranceCatalogue.difficulties.Length);
-        foreach (EnduranceDefinition difficulty in EnduranceCatalogue.difficulties)
+        var enduranceRows = new List<LevelReportRow>(EnduranceCatalogue.Difficulties.Length);
+        foreach (EnduranceDefinition difficulty in EnduranceCatalogue.Difficulties)
         {
-            setup.OnEnduranceModeButtonPress(difficulty.difficulty);
+            setup.OnEnduranceModeButtonPress(difficulty.Difficulty);
             enduranceRows.Add(new LevelReportRow(setup));
         }
         host.Engine.Shutdown();
@@ -76,7 +76,7 @@ public sealed class LevelCatalogueReport
             "spawnSpeedIncreaseTime", "spawnSpeedIncreaseAmount", "numStartingSpam", "waveSpeed", "numSpamPerWave",
             "maxRAM", "starsRAMValues",
         };
-        headers.AddRange(RateNames);
+        headers.AddRange(_rateNames);
         headers.AddRange(
         [
             "spamPool", "rainbowSpam", "rainbowMaxHealth", "rainbowRAMUsage", "rainbowSlideFrequency",
@@ -93,19 +93,19 @@ public sealed class LevelCatalogueReport
         ArgumentNullException.ThrowIfNull(row);
         var cells = new List<string>
         {
-            Text(row.levelNumber), row.enduranceDifficulty.ToString(), row.levelType.ToString(), Text(row.levelDuration),
-            Text(row.spawnSpeed), Text(row.minSpawnSpeed), Text(row.spawnSpeedIncreaseTime), Text(row.spawnSpeedIncreaseAmount),
-            Text(row.numStartingSpam), Text(row.waveSpeed), Text(row.numSpamPerWave), Text(row.maxRAM),
-            string.Join('/', row.starsRAMValues.Select(Text)),
+            Text(row.LevelNumber), row.EnduranceDifficulty.ToString(), row.LevelType.ToString(), Text(row.LevelDuration),
+            Text(row.SpawnSpeed), Text(row.MinSpawnSpeed), Text(row.SpawnSpeedIncreaseTime), Text(row.SpawnSpeedIncreaseAmount),
+            Text(row.NumStartingSpam), Text(row.WaveSpeed), Text(row.NumSpamPerWave), Text(row.MaxRAM),
+            string.Join('/', row.StarsRAMValues.Select(Text)),
         };
-        cells.AddRange(row.spamRates.Select(Text));
+        cells.AddRange(row.SpamRates.Select(Text));
         cells.AddRange(
         [
-            Text(row.spamPool.Length), row.rainbowSpam ? "true" : "false", Text(row.rainbowMaxHealth), Text(row.rainbowRAMUsage),
-            Text(row.rainbowSlideFrequency), Text(row.orangeSlideFrequency), Text(row.blueJumpFrequency),
-            Text(row.yellowSpamSpeedIncreaseDuration), Text(row.tealRotationSpeed), Text(row.tealRotationInterval),
-            Text(row.numRedPenaltySpam), Text(row.blackExplosionTime), Text(row.numBlackExplosionSpam), Text(row.coinValue),
-            row.objectiveMessage,
+            Text(row.SpamPool.Length), row.RainbowSpam ? "true" : "false", Text(row.RainbowMaxHealth), Text(row.RainbowRAMUsage),
+            Text(row.RainbowSlideFrequency), Text(row.OrangeSlideFrequency), Text(row.BlueJumpFrequency),
+            Text(row.YellowSpamSpeedIncreaseDuration), Text(row.TealRotationSpeed), Text(row.TealRotationInterval),
+            Text(row.NumRedPenaltySpam), Text(row.BlackExplosionTime), Text(row.NumBlackExplosionSpam), Text(row.CoinValue),
+            row.ObjectiveMessage,
         ]);
         return cells;
     }
@@ -114,7 +114,7 @@ public sealed class LevelCatalogueReport
     public string ToTable()
     {
         IReadOnlyList<string> headers = Headers();
-        List<IReadOnlyList<string>> body = rows.Select(Cells).ToList();
+        List<IReadOnlyList<string>> body = Rows.Select(Cells).ToList();
         int[] widths = headers.Select(h => h.Length).ToArray();
         foreach (IReadOnlyList<string> cells in body)
         {
@@ -137,7 +137,7 @@ public sealed class LevelCatalogueReport
     {
         var text = new StringBuilder();
         text.AppendJoin(',', Headers().Select(CsvField)).Append('\n');
-        foreach (LevelReportRow row in rows)
+        foreach (LevelReportRow row in Rows)
         {
             text.AppendJoin(',', Cells(row).Select(CsvField)).Append('\n');
         }
@@ -155,13 +155,13 @@ public sealed class LevelCatalogueReport
         {
             json.WriteStartObject();
             json.WriteStartArray("levels");
-            foreach (LevelReportRow row in levels)
+            foreach (LevelReportRow row in Levels)
             {
                 WriteRow(json, row);
             }
             json.WriteEndArray();
             json.WriteStartArray("endurance");
-            foreach (LevelReportRow row in endurance)
+            foreach (LevelReportRow row in Endurance)
             {
                 WriteRow(json, row);
             }
@@ -173,7 +173,7 @@ public sealed class LevelCatalogueReport
 
     private static GameplaySetup CreateSetup(HeadlessHost host)
     {
-        GameObject setupObject = host.Engine.CreateObject(MenuObjects.GAMEPLAY_SETUP_NAME);
+        GameObject setupObject = host.Engine.CreateObject(MenuObjects.GameplaySetupName);
         GameplaySetup setup = setupObject.AddComponent<GameplaySetup>();
         host.Step();
         return setup;
@@ -182,10 +182,10 @@ public sealed class LevelCatalogueReport
     private static void WriteRow(Utf8JsonWriter json, LevelReportRow row)
     {
         json.WriteStartObject();
-        json.WriteNumber("levelNumber", row.levelNumber);
-        json.WriteString("enduranceDifficulty", row.enduranceDifficulty.ToString());
+        json.WriteNumber("levelNumber", row.LevelNumber);
+        json.WriteString("enduranceDifficulty", row.EnduranceDifficulty.ToString());
         json.WriteStartObject("spamPool");
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             var kind = (SpamClass.SpamType)k;
             int count = row.PoolCount(kind);
@@ -195,40 +195,40 @@ public sealed class LevelCatalogueReport
             }
         }
         json.WriteEndObject();
-        json.WriteString("levelType", row.levelType.ToString());
-        json.WriteNumber("coinValue", row.coinValue);
-        json.WriteNumber("levelDuration", row.levelDuration);
-        json.WriteNumber("spawnSpeed", row.spawnSpeed);
-        json.WriteNumber("minSpawnSpeed", row.minSpawnSpeed);
-        json.WriteNumber("spawnSpeedIncreaseTime", row.spawnSpeedIncreaseTime);
-        json.WriteNumber("spawnSpeedIncreaseAmount", row.spawnSpeedIncreaseAmount);
-        json.WriteNumber("waveSpeed", row.waveSpeed);
-        json.WriteNumber("numStartingSpam", row.numStartingSpam);
-        json.WriteNumber("numSpamPerWave", row.numSpamPerWave);
-        json.WriteString("objectiveMessage", row.objectiveMessage);
-        json.WriteNumber("maxRAM", row.maxRAM);
+        json.WriteString("levelType", row.LevelType.ToString());
+        json.WriteNumber("coinValue", row.CoinValue);
+        json.WriteNumber("levelDuration", row.LevelDuration);
+        json.WriteNumber("spawnSpeed", row.SpawnSpeed);
+        json.WriteNumber("minSpawnSpeed", row.MinSpawnSpeed);
+        json.WriteNumber("spawnSpeedIncreaseTime", row.SpawnSpeedIncreaseTime);
+        json.WriteNumber("spawnSpeedIncreaseAmount", row.SpawnSpeedIncreaseAmount);
+        json.WriteNumber("waveSpeed", row.WaveSpeed);
+        json.WriteNumber("numStartingSpam", row.NumStartingSpam);
+        json.WriteNumber("numSpamPerWave", row.NumSpamPerWave);
+        json.WriteString("objectiveMessage", row.ObjectiveMessage);
+        json.WriteNumber("maxRAM", row.MaxRAM);
         json.WriteStartArray("starsRAMValues");
-        foreach (int stars in row.starsRAMValues)
+        foreach (int stars in row.StarsRAMValues)
         {
             json.WriteNumberValue(stars);
         }
         json.WriteEndArray();
-        json.WriteNumber("blackExplosionTime", row.blackExplosionTime);
-        json.WriteNumber("numBlackExplosionSpam", row.numBlackExplosionSpam);
-        json.WriteNumber("blueJumpFrequency", row.blueJumpFrequency);
-        json.WriteNumber("orangeSlideFrequency", row.orangeSlideFrequency);
-        json.WriteBoolean("rainbowSpam", row.rainbowSpam);
-        json.WriteNumber("rainbowMaxHealth", row.rainbowMaxHealth);
-        json.WriteNumber("rainbowRAMUsage", row.rainbowRAMUsage);
-        json.WriteNumber("rainbowSlideFrequency", row.rainbowSlideFrequency);
-        json.WriteNumber("numRedPenaltySpam", row.numRedPenaltySpam);
-        json.WriteNumber("yellowSpamSpeedIncreaseDuration", row.yellowSpamSpeedIncreaseDuration);
-        json.WriteNumber("tealRotationInterval", row.tealRotationInterval);
-        json.WriteNumber("tealRotationSpeed", row.tealRotationSpeed);
+        json.WriteNumber("blackExplosionTime", row.BlackExplosionTime);
+        json.WriteNumber("numBlackExplosionSpam", row.NumBlackExplosionSpam);
+        json.WriteNumber("blueJumpFrequency", row.BlueJumpFrequency);
+        json.WriteNumber("orangeSlideFrequency", row.OrangeSlideFrequency);
+        json.WriteBoolean("rainbowSpam", row.RainbowSpam);
+        json.WriteNumber("rainbowMaxHealth", row.RainbowMaxHealth);
+        json.WriteNumber("rainbowRAMUsage", row.RainbowRAMUsage);
+        json.WriteNumber("rainbowSlideFrequency", row.RainbowSlideFrequency);
+        json.WriteNumber("numRedPenaltySpam", row.NumRedPenaltySpam);
+        json.WriteNumber("yellowSpamSpeedIncreaseDuration", row.YellowSpamSpeedIncreaseDuration);
+        json.WriteNumber("tealRotationInterval", row.TealRotationInterval);
+        json.WriteNumber("tealRotationSpeed", row.TealRotationSpeed);
         json.WriteStartObject("spamRates");
-        for (int k = 0; k < RateNames.Length; k++)
+        for (int k = 0; k < _rateNames.Length; k++)
         {
-            json.WriteNumber(RateNames[k], row.spamRates[k]);
+            json.WriteNumber(_rateNames[k], row.SpamRates[k]);
         }
         json.WriteEndObject();
         json.WriteEndObject();

@@ -12,7 +12,7 @@ namespace Popstorm.Game.Levels;
 /// </summary>
 public sealed class LevelParameterField
 {
-    private static readonly string[] LevelTypeNames = Enum.GetNames<LevelType>();
+    private static readonly string[] _levelTypeNames = Enum.GetNames<LevelType>();
 
     private readonly Func<LevelParameterValues, double> _get;
     private readonly Action<LevelParameterValues, double> _set;
@@ -54,32 +54,32 @@ public sealed class LevelParameterField
     /// <summary>Every line of a file, in the order a save writes them.</summary>
     public static IReadOnlyList<LevelParameterField> All { get; } =
     [
-        new(LevelParameters.levelTypeText, "Level_Type_Dropdown", "Level type", (0, 0), LevelParameterFormat.LevelType, v => (int)v.levelType, (v, x) => v.levelType = (LevelType)(int)x, 0, int.MaxValue),
-        Rate(LevelParameters.percentGreenText, "Percent_Green_Slider", "Green %", v => v.percentGreen, (v, x) => v.percentGreen = x),
-        Rate(LevelParameters.percentRedText, "Percent_Red_Slider", "Red %", v => v.percentRed, (v, x) => v.percentRed = x),
-        Rate(LevelParameters.percentYellowText, "Percent_Yellow_Slider", "Yellow %", v => v.percentYellow, (v, x) => v.percentYellow = x),
-        Rate(LevelParameters.percentBlueText, "Percent_Blue_Slider", "Blue %", v => v.percentBlue, (v, x) => v.percentBlue = x),
-        Rate(LevelParameters.percentOrangeText, "Percent_Orange_Slider", "Orange %", v => v.percentOrange, (v, x) => v.percentOrange = x),
-        Rate(LevelParameters.percentPurpleText, "Percent_Purple_Slider", "Purple %", v => v.percentPurple, (v, x) => v.percentPurple = x),
-        Rate(LevelParameters.percentBlackText, "Percent_Black_Slider", "Black %", v => v.percentBlack, (v, x) => v.percentBlack = x),
-        Rate(LevelParameters.percentTealText, "Percent_Teal_Slider", "Teal %", v => v.percentTeal, (v, x) => v.percentTeal = x),
-        Rate(LevelParameters.percentPinkText, "Percent_Pink_Slider", "Pink %", v => v.percentPink, (v, x) => v.percentPink = x),
-        Int(LevelParameters.levelDurationText, "Level_Duration_Slider", "Duration (s)", (5, 300), v => v.levelDuration, (v, x) => v.levelDuration = x, 1, 3600),
-        Int(LevelParameters.maxRAMText, "Max_RAM_Slider", "Max RAM", (1, 1500), v => v.maxRAM, (v, x) => v.maxRAM = x, 1, MaxRAM),
-        Int(LevelParameters.oneStarRAMText, "One_Star_RAM_Slider", "1-star RAM", (0, 1500), v => v.oneStarRAM, (v, x) => v.oneStarRAM = x, 0, MaxRAM),
-        Int(LevelParameters.twoStarRAMText, "Two_Star_RAM_Slider", "2-star RAM", (0, 1500), v => v.twoStarRAM, (v, x) => v.twoStarRAM = x, 0, MaxRAM),
-        Int(LevelParameters.threeStarRAMText, "Three_Star_RAM_Slider", "3-star RAM", (0, 1500), v => v.threeStarRAM, (v, x) => v.threeStarRAM = x, 0, MaxRAM),
-        Int(LevelParameters.numStartingSpamText, "Num_Starting_Spam_Slider", "Starting spam", (0, 200), v => v.numStartingSpam, (v, x) => v.numStartingSpam = x, 0, 1000),
-        Float(LevelParameters.spawnSpeedText, "Spawn_Speed_Slider", "Spawn delay (s)", (0.1f, 5), LevelParameterFormat.OneDecimal, v => v.spawnSpeed, (v, x) => v.spawnSpeed = x, 0, 60),
-        Float(LevelParameters.waveSpeedText, "Wave_Speed_Slider", "Wave delay (s)", (0.5f, 15), LevelParameterFormat.OneDecimal, v => v.waveSpeed, (v, x) => v.waveSpeed = x, 0, 60),
-        Int(LevelParameters.numSpamPerWaveText, "Spam_Per_Wave_Slider", "Spam per wave", (1, 50), v => v.numSpamPerWave, (v, x) => v.numSpamPerWave = x, 0, 1000),
-        Int(LevelParameters.numBlackExplosionSpamText, "Black_Spam_Explosion_Slider", "Black explosion spam", (0, 20), v => v.numBlackExplosionSpam, (v, x) => v.numBlackExplosionSpam = x, 0, 100),
-        Int(LevelParameters.numRedPenaltySpamText, "Red_Spam_Penalty_Slider", "Red penalty spam", (0, 20), v => v.numRedPenaltySpam, (v, x) => v.numRedPenaltySpam = x, 0, 100),
-        Float(LevelParameters.tealRotationSpeedText, "Teal_Rotation_Speed_Slider", "Teal turn (°/s)", (0, 360), LevelParameterFormat.Shortest, v => v.tealRotationSpeed, (v, x) => v.tealRotationSpeed = x, -3600, 3600),
-        Float(LevelParameters.tealRotationIntervalText, "Teal_Rotation_Interval_Slider", "Teal interval (s)", (0.1f, 10), LevelParameterFormat.OneDecimal, v => v.tealRotationInterval, (v, x) => v.tealRotationInterval = x, 0.1, 600),
-        new(LevelParameters.rainbowSpamText, "Rainbow_Spam_Slider", "Rainbow boss (0/1)", (0, 1), LevelParameterFormat.Flag, v => v.rainbowSpam ? 1 : 0, (v, x) => v.rainbowSpam = x != 0, 0, 1),
-        Float(LevelParameters.rainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", "Rainbow slide (s)", (0.5f, 15), LevelParameterFormat.OneDecimal, v => v.rainbowSlideFrequency, (v, x) => v.rainbowSlideFrequency = x, 0.1, 600),
-        Int(LevelParameters.rainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", "Rainbow health", (1, 1500), v => v.rainbowSpamMaxHealth, (v, x) => v.rainbowSpamMaxHealth = x, 1, 100_000),
+        new(LevelParameters.LevelTypeText, "Level_Type_Dropdown", "Level type", (0, 0), LevelParameterFormat.LevelType, v => (int)v.LevelType, (v, x) => v.LevelType = (LevelType)(int)x, 0, int.MaxValue),
+        Rate(LevelParameters.PercentGreenText, "Percent_Green_Slider", "Green %", v => v.PercentGreen, (v, x) => v.PercentGreen = x),
+        Rate(LevelParameters.PercentRedText, "Percent_Red_Slider", "Red %", v => v.PercentRed, (v, x) => v.PercentRed = x),
+        Rate(LevelParameters.PercentYellowText, "Percent_Yellow_Slider", "Yellow %", v => v.PercentYellow, (v, x) => v.PercentYellow = x),
+        Rate(LevelParameters.PercentBlueText, "Percent_Blue_Slider", "Blue %", v => v.PercentBlue, (v, x) => v.PercentBlue = x),
+        Rate(LevelParameters.PercentOrangeText, "Percent_Orange_Slider", "Orange %", v => v.PercentOrange, (v, x) => v.PercentOrange = x),
+        Rate(LevelParameters.PercentPurpleText, "Percent_Purple_Slider", "Purple %", v => v.PercentPurple, (v, x) => v.PercentPurple = x),
+        Rate(LevelParameters.PercentBlackText, "Percent_Black_Slider", "Black %", v => v.PercentBlack, (v, x) => v.PercentBlack = x),
+        Rate(LevelParameters.PercentTealText, "Percent_Teal_Slider", "Teal %", v => v.PercentTeal, (v, x) => v.PercentTeal = x),
+        Rate(LevelParameters.PercentPinkText, "Percent_Pink_Slider", "Pink %", v => v.PercentPink, (v, x) => v.PercentPink = x),
+        Int(LevelParameters.LevelDurationText, "Level_Duration_Slider", "Duration (s)", (5, 300), v => v.LevelDuration, (v, x) => v.LevelDuration = x, 1, 3600),
+        Int(LevelParameters.MaxRAMText, "Max_RAM_Slider", "Max RAM", (1, 1500), v => v.MaxRAM, (v, x) => v.MaxRAM = x, 1, MaxRAM),
+        Int(LevelParameters.OneStarRAMText, "One_Star_RAM_Slider", "1-star RAM", (0, 1500), v => v.OneStarRAM, (v, x) => v.OneStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.TwoStarRAMText, "Two_Star_RAM_Slider", "2-star RAM", (0, 1500), v => v.TwoStarRAM, (v, x) => v.TwoStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.ThreeStarRAMText, "Three_Star_RAM_Slider", "3-star RAM", (0, 1500), v => v.ThreeStarRAM, (v, x) => v.ThreeStarRAM = x, 0, MaxRAM),
+        Int(LevelParameters.NumStartingSpamText, "Num_Starting_Spam_Slider", "Starting spam", (0, 200), v => v.NumStartingSpam, (v, x) => v.NumStartingSpam = x, 0, 1000),
+        Float(LevelParameters.SpawnSpeedText, "Spawn_Speed_Slider", "Spawn delay (s)", (0.1f, 5), LevelParameterFormat.OneDecimal, v => v.SpawnSpeed, (v, x) => v.SpawnSpeed = x, 0, 60),
+        Float(LevelParameters.WaveSpeedText, "Wave_Speed_Slider", "Wave delay (s)", (0.5f, 15), LevelParameterFormat.OneDecimal, v => v.WaveSpeed, (v, x) => v.WaveSpeed = x, 0, 60),
+        Int(LevelParameters.NumSpamPerWaveText, "Spam_Per_Wave_Slider", "Spam per wave", (1, 50), v => v.NumSpamPerWave, (v, x) => v.NumSpamPerWave = x, 0, 1000),
+        Int(LevelParameters.NumBlackExplosionSpamText, "Black_Spam_Explosion_Slider", "Black explosion spam", (0, 20), v => v.NumBlackExplosionSpam, (v, x) => v.NumBlackExplosionSpam = x, 0, 100),
+        Int(LevelParameters.NumRedPenaltySpamText, "Red_Spam_Penalty_Slider", "Red penalty spam", (0, 20), v => v.NumRedPenaltySpam, (v, x) => v.NumRedPenaltySpam = x, 0, 100),
+        Float(LevelParameters.TealRotationSpeedText, "Teal_Rotation_Speed_Slider", "Teal turn (°/s)", (0, 360), LevelParameterFormat.Shortest, v => v.TealRotationSpeed, (v, x) => v.TealRotationSpeed = x, -3600, 3600),
+        Float(LevelParameters.TealRotationIntervalText, "Teal_Rotation_Interval_Slider", "Teal interval (s)", (0.1f, 10), LevelParameterFormat.OneDecimal, v => v.TealRotationInterval, (v, x) => v.TealRotationInterval = x, 0.1, 600),
+        new(LevelParameters.RainbowSpamText, "Rainbow_Spam_Slider", "Rainbow boss (0/1)", (0, 1), LevelParameterFormat.Flag, v => v.RainbowSpam ? 1 : 0, (v, x) => v.RainbowSpam = x != 0, 0, 1),
+        Float(LevelParameters.RainbowSlideFrequencyText, "Rainbow_Close_Slide_Frequency_Slider", "Rainbow slide (s)", (0.5f, 15), LevelParameterFormat.OneDecimal, v => v.RainbowSlideFrequency, (v, x) => v.RainbowSlideFrequency = x, 0.1, 600),
+        Int(LevelParameters.RainbowSpamMaxHealthText, "Rainbow_Max_Health_Slider", "Rainbow health", (1, 1500), v => v.RainbowSpamMaxHealth, (v, x) => v.RainbowSpamMaxHealth = x, 1, 100_000),
     ];
 
     /// <summary>The key before the "=" of the line.</summary>
@@ -182,7 +182,7 @@ public sealed class LevelParameterField
                 }
                 return false;
             default:
-                int index = Array.IndexOf(LevelTypeNames, text);
+                int index = Array.IndexOf(_levelTypeNames, text);
                 value = index < 0 ? 0 : (int)Enum.GetValues<LevelType>()[index];
                 return index >= 0;
         }
@@ -194,7 +194,7 @@ public sealed class LevelParameterField
         LevelParameterFormat.Integer => "a whole number",
         LevelParameterFormat.OneDecimal or LevelParameterFormat.Shortest => "a number such as 1.5",
         LevelParameterFormat.Flag => "True or False",
-        _ => "one of " + string.Join(", ", LevelTypeNames),
+        _ => "one of " + string.Join(", ", _levelTypeNames),
     };
 
     private static LevelParameterField Rate(string key, string control, string label, Func<LevelParameterValues, int> get, Action<LevelParameterValues, int> set) =>

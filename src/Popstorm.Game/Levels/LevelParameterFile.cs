@@ -10,7 +10,7 @@ namespace Popstorm.Game.Levels;
 public static class LevelParameterFile
 {
     /// <summary>Most the hand-set spawn rates may add up to; green takes whatever is left.</summary>
-    public const int MAX_RATE_SUM = 100;
+    public const int MaxRateSum = 100;
 
     /// <summary>The largest file read: a saved file is under a kilobyte.</summary>
     public const long MaxFileBytes = 64 * 1024;
@@ -23,7 +23,7 @@ public static class LevelParameterFile
 
     /// <summary>"12_Level_Params.ini" for level 12.</summary>
     public static string FileName(int levelNumber) =>
-        levelNumber.ToString(CultureInfo.InvariantCulture) + LevelParameters.FILE_NAME_SUFFIX;
+        levelNumber.ToString(CultureInfo.InvariantCulture) + LevelParameters.FileNameSuffix;
 
     /// <summary>The file's lines, in the fixed order, each "KEY=value" without spaces.</summary>
     public static List<string> Write(LevelParameterValues values)
@@ -32,7 +32,7 @@ public static class LevelParameterFile
         var lines = new List<string>(LevelParameterField.All.Count);
         foreach (LevelParameterField field in LevelParameterField.All)
         {
-            lines.Add(field.Key + LevelParameters.DELIMITER + field.FileText(field.Get(values)));
+            lines.Add(field.Key + LevelParameters.Delimiter + field.FileText(field.Get(values)));
         }
         return lines;
     }
@@ -58,7 +58,7 @@ public static class LevelParameterFile
             {
                 return Refused($"Line {i + 1} is {line.Length} characters long, more than the {MaxLineLength} a parameter line may have.");
             }
-            int delimiter = line.IndexOf(LevelParameters.DELIMITER, StringComparison.Ordinal);
+            int delimiter = line.IndexOf(LevelParameters.Delimiter, StringComparison.Ordinal);
             if (delimiter <= 0)
             {
                 continue;
@@ -87,21 +87,21 @@ public static class LevelParameterFile
             }
         }
         int sum = read.OtherRatesSum();
-        if (sum > MAX_RATE_SUM)
+        if (sum > MaxRateSum)
         {
             string where = lastRateLine > 0 ? $"Line {lastRateLine}: " : string.Empty;
-            return Refused($"{where}the spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.");
+            return Refused($"{where}the spawn rates other than green add up to {sum}, more than {MaxRateSum}.");
         }
         if (StarAboveMax(read) is { } star)
         {
-            int line = lineOf.GetValueOrDefault(star.Key, lineOf.GetValueOrDefault(LevelParameters.maxRAMText));
+            int line = lineOf.GetValueOrDefault(star.Key, lineOf.GetValueOrDefault(LevelParameters.MaxRAMText));
             string where = line > 0 ? $"Line {line}: " : string.Empty;
             return Refused($"{where}{StarMessage(star, read)}");
         }
         if (UnusableDelay(read) is { } delay)
         {
             string key = delay.Field.Key;
-            int line = lineOf.GetValueOrDefault(key, lineOf.GetValueOrDefault(LevelParameters.levelTypeText));
+            int line = lineOf.GetValueOrDefault(key, lineOf.GetValueOrDefault(LevelParameters.LevelTypeText));
             string where = line > 0 ? $"Line {line}: " : string.Empty;
             return Refused($"{where}{delay.Requirement} ({key}={delay.Field.FileText(delay.Field.Get(read))}).");
         }
@@ -120,9 +120,9 @@ public static class LevelParameterFile
             }
         }
         int sum = values.OtherRatesSum();
-        if (sum > MAX_RATE_SUM)
+        if (sum > MaxRateSum)
         {
-            return $"The spawn rates other than green add up to {sum}, more than {MAX_RATE_SUM}.";
+            return $"The spawn rates other than green add up to {sum}, more than {MaxRateSum}.";
         }
         if (StarAboveMax(values) is { } star)
         {
@@ -134,10 +134,10 @@ public static class LevelParameterFile
     /// <summary>A star threshold above the meter's size, which no run could ever reach.</summary>
     private static LevelParameterField? StarAboveMax(LevelParameterValues values)
     {
-        foreach (string key in (string[])[LevelParameters.oneStarRAMText, LevelParameters.twoStarRAMText, LevelParameters.threeStarRAMText])
+        foreach (string key in (string[])[LevelParameters.OneStarRAMText, LevelParameters.TwoStarRAMText, LevelParameters.ThreeStarRAMText])
         {
             LevelParameterField field = LevelParameterField.ByKey(key)!;
-            if (field.Get(values) > values.maxRAM)
+            if (field.Get(values) > values.MaxRAM)
             {
                 return field;
             }
@@ -146,7 +146,7 @@ public static class LevelParameterFile
     }
 
     private static string StarMessage(LevelParameterField star, LevelParameterValues values) =>
-        string.Create(CultureInfo.InvariantCulture, $"{star.Key} is {star.Get(values)}, more than {LevelParameters.maxRAMText} ({values.maxRAM}).");
+        string.Create(CultureInfo.InvariantCulture, $"{star.Key} is {star.Get(values)}, more than {LevelParameters.MaxRAMText} ({values.MaxRAM}).");
 
     private static string Quote(string text) => text.Length <= QuotedLength ? text : text[..QuotedLength] + "…";
 
@@ -157,18 +157,18 @@ public static class LevelParameterFile
     /// </summary>
     private static (LevelParameterField Field, string Requirement)? UnusableDelay(LevelParameterValues values)
     {
-        (string key, string delay) = values.levelType switch
+        (string key, string delay) = values.LevelType switch
         {
-            LevelType.Waves => (LevelParameters.waveSpeedText, "wave"),
+            LevelType.Waves => (LevelParameters.WaveSpeedText, "wave"),
             LevelType.ClearScreen => (string.Empty, string.Empty),
-            _ => (LevelParameters.spawnSpeedText, "spawn"),
+            _ => (LevelParameters.SpawnSpeedText, "spawn"),
         };
         if (key.Length == 0)
         {
             return null;
         }
         LevelParameterField field = LevelParameterField.ByKey(key)!;
-        return field.Get(values) > 0 ? null : (field, $"{values.levelType} levels need a {delay} delay above 0");
+        return field.Get(values) > 0 ? null : (field, $"{values.LevelType} levels need a {delay} delay above 0");
     }
 
     private static LevelParameterReading Refused(string error) => new(null, error);

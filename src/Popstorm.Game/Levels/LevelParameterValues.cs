@@ -9,45 +9,45 @@ namespace Popstorm.Game.Levels;
 /// </summary>
 public sealed class LevelParameterValues
 {
-    public LevelType levelType = LevelType.Survival;
-    public int percentGreen = 100;
-    public int percentRed;
-    public int percentYellow;
-    public int percentBlue;
-    public int percentOrange;
-    public int percentPurple;
-    public int percentBlack;
-    public int percentTeal;
-    public int percentPink;
+    public LevelType LevelType = LevelType.Survival;
+    public int PercentGreen = 100;
+    public int PercentRed;
+    public int PercentYellow;
+    public int PercentBlue;
+    public int PercentOrange;
+    public int PercentPurple;
+    public int PercentBlack;
+    public int PercentTeal;
+    public int PercentPink;
 
     /// <summary>Seconds.</summary>
-    public int levelDuration = 20;
+    public int LevelDuration = 20;
 
-    public int maxRAM = 100;
-    public int oneStarRAM = 100;
-    public int twoStarRAM = 100;
-    public int threeStarRAM = 100;
-    public int numStartingSpam;
+    public int MaxRAM = 100;
+    public int OneStarRAM = 100;
+    public int TwoStarRAM = 100;
+    public int ThreeStarRAM = 100;
+    public int NumStartingSpam;
 
     /// <summary>Seconds between two spawns.</summary>
-    public float spawnSpeed = 1f;
+    public float SpawnSpeed = 1f;
 
     /// <summary>Seconds from one wave to the next.</summary>
-    public float waveSpeed = 5f;
+    public float WaveSpeed = 5f;
 
-    public int numSpamPerWave = 5;
-    public int numBlackExplosionSpam = 3;
-    public int numRedPenaltySpam = 3;
+    public int NumSpamPerWave = 5;
+    public int NumBlackExplosionSpam = 3;
+    public int NumRedPenaltySpam = 3;
 
     /// <summary>Degrees per second.</summary>
-    public float tealRotationSpeed = 180f;
+    public float TealRotationSpeed = 180f;
 
-    public float tealRotationInterval = 1f;
-    public bool rainbowSpam;
-    public int rainbowSpamMaxHealth = 50;
+    public float TealRotationInterval = 1f;
+    public bool RainbowSpam;
+    public int RainbowSpamMaxHealth = 50;
 
     /// <summary>Seconds between two slides of the boss.</summary>
-    public float rainbowSlideFrequency = 2f;
+    public float RainbowSlideFrequency = 2f;
 
     /// <summary>A separate copy, so a load can be checked in full before anything of it is kept.</summary>
     public LevelParameterValues Clone() => (LevelParameterValues)MemberwiseClone();
@@ -64,5 +64,5 @@ public sealed class LevelParameterValues
 
     /// <summary>The sum of the rates that are set by hand (green is whatever they leave).</summary>
     public int OtherRatesSum() =>
-        percentRed + percentYellow + percentBlue + percentOrange + percentPurple + percentBlack + percentTeal + percentPink;
+        PercentRed + PercentYellow + PercentBlue + PercentOrange + PercentPurple + PercentBlack + PercentTeal + PercentPink;
 }

@@ -4,7 +4,7 @@ namespace Popstorm.Game.Levels;
 public sealed partial class LevelParameters
 {
     /// <summary>The name of the current level's file in the persistent data folder.</summary>
-    public string CurrentFileName => LevelParameterFile.FileName(levelNumber);
+    public string CurrentFileName => LevelParameterFile.FileName(LevelNumber);
 
     /// <summary>
     /// Reads the panel and writes the level's file in one piece, replacing any older one; a crash mid-way leaves
@@ -17,7 +17,7 @@ public sealed partial class LevelParameters
         {
             return;
         }
-        string? problem = LevelParameterFile.Check(values);
+        string? problem = LevelParameterFile.Check(Values);
         if (problem is not null)
         {
             ShowStatus("Not saved: " + problem, isError: true);
@@ -26,14 +26,14 @@ public sealed partial class LevelParameters
         string name = CurrentFileName;
         try
         {
-            engine.Services.DataFiles.WriteAllLines(name, LevelParameterFile.Write(values));
+            Engine.Services.DataFiles.WriteAllLines(name, LevelParameterFile.Write(Values));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ShowStatus("Could not save " + name + ": " + e.Message, isError: true);
             return;
         }
-        updatedParameters = true;
+        UpdatedParameters = true;
         ShowStatus("Saved " + name + ". Apply to play with it.", isError: false);
     }
 
@@ -49,25 +49,25 @@ public sealed partial class LevelParameters
         IReadOnlyList<string> lines;
         try
         {
-            if (!engine.Services.DataFiles.Exists(name))
+            if (!Engine.Services.DataFiles.Exists(name))
             {
-                ShowStatus("No saved parameters for level " + levelNumber + " (" + name + ").", isError: false);
+                ShowStatus("No saved parameters for level " + LevelNumber + " (" + name + ").", isError: false);
                 return;
             }
-            lines = engine.Services.DataFiles.ReadLines(name, LevelParameterFile.MaxFileBytes);
+            lines = Engine.Services.DataFiles.ReadLines(name, LevelParameterFile.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {
             ShowStatus("Could not read " + name + ": " + e.Message, isError: true);
             return;
         }
-        LevelParameterReading reading = LevelParameterFile.Read(lines, values);
+        LevelParameterReading reading = LevelParameterFile.Read(lines, Values);
         if (!reading.IsValid)
         {
             ShowStatus(name + " not loaded. " + reading.Error, isError: true);
             return;
         }
-        values.CopyFrom(reading.Values!);
+        Values.CopyFrom(reading.Values!);
         ShowValuesOnPanel();
         ShowStatus("Loaded " + name + ". Save, then apply, to play with it.", isError: false);
     }

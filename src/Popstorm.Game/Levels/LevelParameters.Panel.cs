@@ -9,14 +9,14 @@ namespace Popstorm.Game.Levels;
 public sealed partial class LevelParameters
 {
     /// <summary>Where the controls sit under the settings panel.</summary>
-    public const string CONTENT_PATH = "Scroll View/Viewport/Content";
+    public const string ContentPath = "Scroll View/Viewport/Content";
 
     /// <summary>The child of every slider that shows (and holds) its value.</summary>
-    public const string AMOUNT_TEXT = "Amount_Text";
+    public const string AmountText = "Amount_Text";
 
     // Sliders whose value text keeps one decimal place; the teal speed is shown so while it moves, though its
     // file line and a loaded value use the shortest form.
-    private static readonly string[] OneDecimalSliders =
+    private static readonly string[] _oneDecimalSliders =
     [
         "Spawn_Speed_Slider", "Wave_Speed_Slider", "Teal_Rotation_Speed_Slider", "Teal_Rotation_Interval_Slider",
         "Rainbow_Close_Slide_Frequency_Slider",
@@ -25,27 +25,27 @@ public sealed partial class LevelParameters
     /// <summary>Remembers the control a slider move refers to (each slider calls this with its own name).</summary>
     public void SetCurrentEventControl(string controlName)
     {
-        currentEventControlName = Control(controlName);
+        CurrentEventControlName = Control(controlName);
     }
 
     /// <summary>Writes the current control's slider value into its "Amount_Text".</summary>
     public void UpdateSliderAmountText()
     {
-        GameObject? control = currentEventControlName;
-        if (control is null || control.isDestroyed)
+        GameObject? control = CurrentEventControlName;
+        if (control is null || control.IsDestroyed)
         {
             return;
         }
         Slider? slider = control.GetComponent<Slider>();
-        Text? amount = control.Find(AMOUNT_TEXT)?.GetComponent<Text>();
+        Text? amount = control.Find(AmountText)?.GetComponent<Text>();
         if (slider is null || amount is null)
         {
-            Log.Warning(control.name + " has no slider and " + AMOUNT_TEXT + ".");
+            Log.Warning(control.Name + " has no slider and " + AmountText + ".");
             return;
         }
-        amount.text = Array.IndexOf(OneDecimalSliders, control.name) >= 0
-            ? slider.value.ToString("0.0", CultureInfo.InvariantCulture)
-            : slider.value.ToString(CultureInfo.InvariantCulture);
+        amount.Content = Array.IndexOf(_oneDecimalSliders, control.Name) >= 0
+            ? slider.Value.ToString("0.0", CultureInfo.InvariantCulture)
+            : slider.Value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>
@@ -55,18 +55,18 @@ public sealed partial class LevelParameters
     /// </summary>
     public bool GetParametersFromPanel()
     {
-        LevelParameterValues read = values.Clone();
+        LevelParameterValues read = Values.Clone();
         foreach (LevelParameterField field in LevelParameterField.All)
         {
             if (field.Format == LevelParameterFormat.LevelType)
             {
-                if (levelTypeDropdown is not null && Enum.IsDefined((LevelType)levelTypeDropdown.value))
+                if (LevelTypeDropdown is not null && Enum.IsDefined((LevelType)LevelTypeDropdown.Value))
                 {
-                    field.Set(read, levelTypeDropdown.value);
+                    field.Set(read, LevelTypeDropdown.Value);
                 }
                 continue;
             }
-            Text? amount = Control(field.ControlName)?.Find(AMOUNT_TEXT)?.GetComponent<Text>();
+            Text? amount = Control(field.ControlName)?.Find(AmountText)?.GetComponent<Text>();
             if (amount is null)
             {
                 ShowStatus(field.ControlName + " not found!", isError: true);
@@ -74,17 +74,17 @@ public sealed partial class LevelParameters
             }
             if (field.Format == LevelParameterFormat.Flag)
             {
-                field.Set(read, amount.text == "1" ? 1 : 0);
+                field.Set(read, amount.Content == "1" ? 1 : 0);
                 continue;
             }
-            if (!field.TryParse(amount.text, out double value))
+            if (!field.TryParse(amount.Content, out double value))
             {
-                ShowStatus($"{field.ControlName} shows \"{amount.text}\", which is not {field.Expected()}.", isError: true);
+                ShowStatus($"{field.ControlName} shows \"{amount.Content}\", which is not {field.Expected()}.", isError: true);
                 return false;
             }
             field.Set(read, value);
         }
-        values.CopyFrom(read);
+        Values.CopyFrom(read);
         return true;
     }
 
@@ -93,10 +93,10 @@ public sealed partial class LevelParameters
     {
         foreach (LevelParameterField field in LevelParameterField.All)
         {
-            double value = field.Get(values);
+            double value = field.Get(Values);
             if (field.Format == LevelParameterFormat.LevelType)
             {
-                levelTypeDropdown?.SetValueWithoutNotify((int)value);
+                LevelTypeDropdown?.SetValueWithoutNotify((int)value);
                 continue;
             }
             GameObject? control = Control(field.ControlName);
@@ -105,13 +105,13 @@ public sealed partial class LevelParameters
                 continue;
             }
             control.GetComponent<Slider>()?.SetValueWithoutNotify((float)value);
-            if (control.Find(AMOUNT_TEXT)?.GetComponent<Text>() is { } amount)
+            if (control.Find(AmountText)?.GetComponent<Text>() is { } amount)
             {
-                amount.text = field.NumberText(value);
+                amount.Content = field.NumberText(value);
             }
         }
     }
 
     private GameObject? Control(string controlName) =>
-        paramSettingsPanel?.Find(CONTENT_PATH + "/" + controlName);
+        ParamSettingsPanel?.Find(ContentPath + "/" + controlName);
 }

@@ -11,64 +11,64 @@ namespace Popstorm.Game.Levels;
 /// </summary>
 public sealed partial class LevelParameters : Component
 {
-    public const string levelTypeText = "LEVEL_TYPE";
-    public const string percentGreenText = "PERCENT_GREEN_SPAM";
-    public const string percentRedText = "PERCENT_RED_SPAM";
-    public const string percentYellowText = "PERCENT_YELLOW_SPAM";
-    public const string percentBlueText = "PERCENT_BLUE_SPAM";
-    public const string percentOrangeText = "PERCENT_ORANGE_SPAM";
-    public const string percentPurpleText = "PERCENT_PURPLE_SPAM";
-    public const string percentBlackText = "PERCENT_BLACK_SPAM";
-    public const string percentTealText = "PERCENT_TEAL_SPAM";
-    public const string percentPinkText = "PERCENT_PINK_SPAM";
-    public const string levelDurationText = "LEVEL_DURATION";
-    public const string maxRAMText = "MAX_RAM";
-    public const string oneStarRAMText = "ONE_STAR_RAM";
-    public const string twoStarRAMText = "TWO_STAR_RAM";
-    public const string threeStarRAMText = "THREE_STAR_RAM";
-    public const string numStartingSpamText = "NUM_STARTING_SPAM";
-    public const string spawnSpeedText = "SPAWN_SPEED";
-    public const string waveSpeedText = "WAVE_SPEED";
-    public const string numSpamPerWaveText = "NUM_SPAM_PER_WAVE";
-    public const string numBlackExplosionSpamText = "NUM_BLACK_EXPLOSION_SPAM";
-    public const string numRedPenaltySpamText = "NUM_RED_PENALTY_SPAM";
-    public const string tealRotationSpeedText = "TEAL_ROTATION_SPEED";
-    public const string tealRotationIntervalText = "TEAL_ROTATION_INTERVAL";
-    public const string rainbowSpamText = "RAINBOW_SPAM";
-    public const string rainbowSlideFrequencyText = "RAINBOW_SPAM_CLOSE_SLIDE_SPEED";
-    public const string rainbowSpamMaxHealthText = "RAINBOW_SPAM_MAX_HEALTH";
+    public const string LevelTypeText = "LEVEL_TYPE";
+    public const string PercentGreenText = "PERCENT_GREEN_SPAM";
+    public const string PercentRedText = "PERCENT_RED_SPAM";
+    public const string PercentYellowText = "PERCENT_YELLOW_SPAM";
+    public const string PercentBlueText = "PERCENT_BLUE_SPAM";
+    public const string PercentOrangeText = "PERCENT_ORANGE_SPAM";
+    public const string PercentPurpleText = "PERCENT_PURPLE_SPAM";
+    public const string PercentBlackText = "PERCENT_BLACK_SPAM";
+    public const string PercentTealText = "PERCENT_TEAL_SPAM";
+    public const string PercentPinkText = "PERCENT_PINK_SPAM";
+    public const string LevelDurationText = "LEVEL_DURATION";
+    public const string MaxRAMText = "MAX_RAM";
+    public const string OneStarRAMText = "ONE_STAR_RAM";
+    public const string TwoStarRAMText = "TWO_STAR_RAM";
+    public const string ThreeStarRAMText = "THREE_STAR_RAM";
+    public const string NumStartingSpamText = "NUM_STARTING_SPAM";
+    public const string SpawnSpeedText = "SPAWN_SPEED";
+    public const string WaveSpeedText = "WAVE_SPEED";
+    public const string NumSpamPerWaveText = "NUM_SPAM_PER_WAVE";
+    public const string NumBlackExplosionSpamText = "NUM_BLACK_EXPLOSION_SPAM";
+    public const string NumRedPenaltySpamText = "NUM_RED_PENALTY_SPAM";
+    public const string TealRotationSpeedText = "TEAL_ROTATION_SPEED";
+    public const string TealRotationIntervalText = "TEAL_ROTATION_INTERVAL";
+    public const string RainbowSpamText = "RAINBOW_SPAM";
+    public const string RainbowSlideFrequencyText = "RAINBOW_SPAM_CLOSE_SLIDE_SPEED";
+    public const string RainbowSpamMaxHealthText = "RAINBOW_SPAM_MAX_HEALTH";
 
     /// <summary>Between a key and its value on every line.</summary>
-    public const string DELIMITER = "=";
+    public const string Delimiter = "=";
 
     /// <summary>What follows the level number in a file's name.</summary>
-    public const string FILE_NAME_SUFFIX = "_Level_Params.ini";
+    public const string FileNameSuffix = "_Level_Params.ini";
 
     /// <summary>The control whose value text is being refreshed.</summary>
-    public GameObject? currentEventControlName;
+    public GameObject? CurrentEventControlName;
 
     /// <summary>The level whose file is saved and loaded.</summary>
-    public int levelNumber;
+    public int LevelNumber;
 
     /// <summary>The folder of the files, as shown in messages; taken when the panel starts.</summary>
-    public string filePath = string.Empty;
+    public string FilePath = string.Empty;
 
-    public string fileName = FILE_NAME_SUFFIX;
+    public string FileName = FileNameSuffix;
 
     /// <summary>The editor's values.</summary>
-    public readonly LevelParameterValues values = new();
+    public readonly LevelParameterValues Values = new();
 
     /// <summary>True after a save, until the values are applied.</summary>
-    public bool updatedParameters;
+    public bool UpdatedParameters;
 
-    public Text? levelParameterTitleText;
-    public Dropdown? levelTypeDropdown;
+    public Text? LevelParameterTitleText;
+    public Dropdown? LevelTypeDropdown;
 
     /// <summary>Holds the controls under "Scroll View/Viewport/Content".</summary>
-    public GameObject? paramSettingsPanel;
+    public GameObject? ParamSettingsPanel;
 
     /// <summary>Where the outcome of a save, load or apply is shown.</summary>
-    public Text? statusText;
+    public Text? StatusText;
 
     private bool _started;
 
@@ -80,29 +80,29 @@ public sealed partial class LevelParameters : Component
     /// <summary>Lists the level types by member name in value order, so an option's position is its value.</summary>
     public void SetLevelTypeDropdownValues()
     {
-        if (levelTypeDropdown is null)
+        if (LevelTypeDropdown is null)
         {
             Log.Warning("Level_Type_Dropdown not found!");
             return;
         }
-        levelTypeDropdown.ClearOptions();
+        LevelTypeDropdown.ClearOptions();
         var names = new List<string>();
         foreach (LevelType type in Enum.GetValues<LevelType>())
         {
             names.Add(type.ToString());
         }
-        levelTypeDropdown.AddOptions(names);
-        levelTypeDropdown.SetValueWithoutNotify((int)values.levelType);
+        LevelTypeDropdown.AddOptions(names);
+        LevelTypeDropdown.SetValueWithoutNotify((int)Values.LevelType);
     }
 
     /// <summary>Sets the level whose file is used and titles the panel after it.</summary>
     public void SetLevelNumber(int levelNum)
     {
         EnsureStarted();
-        levelNumber = levelNum;
-        if (levelParameterTitleText is not null)
+        LevelNumber = levelNum;
+        if (LevelParameterTitleText is not null)
         {
-            levelParameterTitleText.text = "Level " + levelNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Parameters";
+            LevelParameterTitleText.Content = "Level " + levelNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Parameters";
         }
     }
 
@@ -117,11 +117,11 @@ public sealed partial class LevelParameters : Component
         {
             Log.Info(message);
         }
-        if (statusText is not null)
+        if (StatusText is not null)
         {
-            statusText.text = message;
+            StatusText.Content = message;
             // Dark on the dialog's light body; light text there could not be read.
-            statusText.color = isError ? Art.Palette.NegativeDark : Art.Palette.TextDark;
+            StatusText.Color = isError ? Art.Palette.NegativeDark : Art.Palette.TextDark;
         }
     }
 
@@ -133,7 +133,7 @@ public sealed partial class LevelParameters : Component
             return;
         }
         _started = true;
-        filePath = engine.Services.AppInfo.PersistentDataPath;
+        FilePath = Engine.Services.AppInfo.PersistentDataPath;
         SetLevelTypeDropdownValues();
         ShowValuesOnPanel();
     }

@@ -9,79 +9,79 @@ public sealed class LevelReportRow
     public LevelReportRow(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        levelNumber = setup.levelNumber;
-        enduranceDifficulty = setup.enduranceDifficulty;
-        spamPool = setup.spamPool is null ? [] : [.. setup.spamPool];
-        levelType = setup.levelType;
-        coinValue = setup.coinValue;
-        levelDuration = setup.levelDuration;
-        spawnSpeed = setup.spawnSpeed;
-        minSpawnSpeed = setup.minSpawnSpeed;
-        spawnSpeedIncreaseTime = setup.spawnSpeedIncreaseTime;
-        spawnSpeedIncreaseAmount = setup.spawnSpeedIncreaseAmount;
-        waveSpeed = setup.waveSpeed;
-        numStartingSpam = setup.numStartingSpam;
-        numSpamPerWave = setup.numSpamPerWave;
-        objectiveMessage = setup.objectiveMessage;
-        maxRAM = setup.maxRAM;
-        starsRAMValues = [.. setup.starsRAMValues];
-        blackExplosionTime = setup.blackExplosionTime;
-        numBlackExplosionSpam = setup.numBlackExplosionSpam;
-        blueJumpFrequency = setup.blueJumpFrequency;
-        orangeSlideFrequency = setup.orangeSlideFrequency;
-        rainbowSpam = setup.rainbowSpam;
-        rainbowMaxHealth = setup.rainbowMaxHealth;
-        rainbowRAMUsage = setup.rainbowRAMUsage;
-        rainbowSlideFrequency = setup.rainbowSlideFrequency;
-        numRedPenaltySpam = setup.numRedPenaltySpam;
-        yellowSpamSpeedIncreaseDuration = setup.yellowSpamSpeedIncreaseDuration;
-        tealRotationInterval = setup.tealRotationInterval;
-        tealRotationSpeed = setup.tealRotationSpeed;
-        ImmutableArray<int>.Builder rates = ImmutableArray.CreateBuilder<int>(SpamClass.SPAWN_KIND_COUNT);
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        LevelNumber = setup.LevelNumber;
+        EnduranceDifficulty = setup.EnduranceDifficulty;
+        SpamPool = setup.SpamPool is null ? [] : [.. setup.SpamPool];
+        LevelType = setup.LevelType;
+        CoinValue = setup.CoinValue;
+        LevelDuration = setup.LevelDuration;
+        SpawnSpeed = setup.SpawnSpeed;
+        MinSpawnSpeed = setup.MinSpawnSpeed;
+        SpawnSpeedIncreaseTime = setup.SpawnSpeedIncreaseTime;
+        SpawnSpeedIncreaseAmount = setup.SpawnSpeedIncreaseAmount;
+        WaveSpeed = setup.WaveSpeed;
+        NumStartingSpam = setup.NumStartingSpam;
+        NumSpamPerWave = setup.NumSpamPerWave;
+        ObjectiveMessage = setup.ObjectiveMessage;
+        MaxRAM = setup.MaxRAM;
+        StarsRAMValues = [.. setup.StarsRAMValues];
+        BlackExplosionTime = setup.BlackExplosionTime;
+        NumBlackExplosionSpam = setup.NumBlackExplosionSpam;
+        BlueJumpFrequency = setup.BlueJumpFrequency;
+        OrangeSlideFrequency = setup.OrangeSlideFrequency;
+        RainbowSpam = setup.RainbowSpam;
+        RainbowMaxHealth = setup.RainbowMaxHealth;
+        RainbowRAMUsage = setup.RainbowRAMUsage;
+        RainbowSlideFrequency = setup.RainbowSlideFrequency;
+        NumRedPenaltySpam = setup.NumRedPenaltySpam;
+        YellowSpamSpeedIncreaseDuration = setup.YellowSpamSpeedIncreaseDuration;
+        TealRotationInterval = setup.TealRotationInterval;
+        TealRotationSpeed = setup.TealRotationSpeed;
+        ImmutableArray<int>.Builder rates = ImmutableArray.CreateBuilder<int>(SpamClass.SpawnKindCount);
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
-            rates.Add(setup.spamRates.GetSpamRate((SpamClass.SpamType)k));
+            rates.Add(setup.SpamRates.GetSpamRate((SpamClass.SpamType)k));
         }
-        spamRates = rates.MoveToImmutable();
+        SpamRates = rates.MoveToImmutable();
     }
 
-    public int levelNumber { get; }
-    public EnduranceDifficulty enduranceDifficulty { get; }
-    public ImmutableArray<SpamClass.SpamType> spamPool { get; }
-    public LevelType levelType { get; }
-    public int coinValue { get; }
-    public float levelDuration { get; }
-    public float spawnSpeed { get; }
-    public float minSpawnSpeed { get; }
-    public float spawnSpeedIncreaseTime { get; }
-    public float spawnSpeedIncreaseAmount { get; }
-    public float waveSpeed { get; }
-    public int numStartingSpam { get; }
-    public int numSpamPerWave { get; }
-    public string objectiveMessage { get; }
-    public int maxRAM { get; }
-    public ImmutableArray<int> starsRAMValues { get; }
-    public float blackExplosionTime { get; }
-    public int numBlackExplosionSpam { get; }
-    public float blueJumpFrequency { get; }
-    public float orangeSlideFrequency { get; }
-    public bool rainbowSpam { get; }
-    public int rainbowMaxHealth { get; }
-    public int rainbowRAMUsage { get; }
-    public float rainbowSlideFrequency { get; }
-    public int numRedPenaltySpam { get; }
-    public float yellowSpamSpeedIncreaseDuration { get; }
-    public float tealRotationInterval { get; }
-    public float tealRotationSpeed { get; }
+    public int LevelNumber { get; }
+    public EnduranceDifficulty EnduranceDifficulty { get; }
+    public ImmutableArray<SpamClass.SpamType> SpamPool { get; }
+    public LevelType LevelType { get; }
+    public int CoinValue { get; }
+    public float LevelDuration { get; }
+    public float SpawnSpeed { get; }
+    public float MinSpawnSpeed { get; }
+    public float SpawnSpeedIncreaseTime { get; }
+    public float SpawnSpeedIncreaseAmount { get; }
+    public float WaveSpeed { get; }
+    public int NumStartingSpam { get; }
+    public int NumSpamPerWave { get; }
+    public string ObjectiveMessage { get; }
+    public int MaxRAM { get; }
+    public ImmutableArray<int> StarsRAMValues { get; }
+    public float BlackExplosionTime { get; }
+    public int NumBlackExplosionSpam { get; }
+    public float BlueJumpFrequency { get; }
+    public float OrangeSlideFrequency { get; }
+    public bool RainbowSpam { get; }
+    public int RainbowMaxHealth { get; }
+    public int RainbowRAMUsage { get; }
+    public float RainbowSlideFrequency { get; }
+    public int NumRedPenaltySpam { get; }
+    public float YellowSpamSpeedIncreaseDuration { get; }
+    public float TealRotationInterval { get; }
+    public float TealRotationSpeed { get; }
 
     /// <summary>The spawn rates, indexed by spawn kind (the rainbow included).</summary>
-    public ImmutableArray<int> spamRates { get; }
+    public ImmutableArray<int> SpamRates { get; }
 
     /// <summary>Entries of the pool of one kind.</summary>
     public int PoolCount(SpamClass.SpamType kind)
     {
         int count = 0;
-        foreach (SpamClass.SpamType entry in spamPool)
+        foreach (SpamClass.SpamType entry in SpamPool)
         {
             if (entry == kind)
             {

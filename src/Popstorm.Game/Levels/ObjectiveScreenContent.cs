@@ -10,23 +10,23 @@ namespace Popstorm.Game.Levels;
 public sealed class ObjectiveScreenContent
 {
     /// <summary>"Level_Text".</summary>
-    public string levelText = string.Empty;
+    public string LevelText = string.Empty;
 
     /// <summary>"Objective_Text".</summary>
-    public string objectiveText = string.Empty;
+    public string ObjectiveText = string.Empty;
 
     /// <summary>"Duration_Text".</summary>
-    public string durationText = string.Empty;
+    public string DurationText = string.Empty;
 
     /// <summary>"Spawn_Rate_Text".</summary>
-    public string spawnRateText = string.Empty;
+    public string SpawnRateText = string.Empty;
 
     /// <summary>"Initial_Spam_Text".</summary>
-    public string initialSpamText = string.Empty;
+    public string InitialSpamText = string.Empty;
 
     /// <summary>The spam pictures, one per picture holder from the left.</summary>
-    public readonly List<ObjectiveSpamCircle> spamCircles = new(SpamClass.SPAWN_KIND_COUNT);
+    public readonly List<ObjectiveSpamCircle> SpamCircles = new(SpamClass.SpawnKindCount);
 
     /// <summary>Whether each item's inventory button can be picked, indexed by <see cref="Consumables"/> value.</summary>
-    public readonly bool[] itemInteractable = new bool[(int)Consumables.consumablesCount];
+    public readonly bool[] ItemInteractable = new bool[(int)Consumables.ConsumablesCount];
 }

@@ -7,7 +7,7 @@ namespace Popstorm.Game.Levels;
 public static class ObjectiveScreenTexts
 {
     /// <summary>The duration shown for an endless run.</summary>
-    public const string ENDLESS = "Endless";
+    public const string Endless = "Endless";
 
     /// <summary>"Level 7".</summary>
     public static string Title(int levelNumber) => "Level " + levelNumber.ToString(CultureInfo.InvariantCulture);

@@ -1,8 +1,8 @@
 namespace Popstorm.Game.Levels;
 
-/// <summary>A tuning value of one spam kind for the levels <paramref name="firstLevel"/> to <paramref name="lastLevel"/>.</summary>
-public readonly record struct TuningBlock<T>(int firstLevel, int lastLevel, T value) where T : struct
+/// <summary>A tuning value of one spam kind for the levels <paramref name="FirstLevel"/> to <paramref name="LastLevel"/>.</summary>
+public readonly record struct TuningBlock<T>(int FirstLevel, int LastLevel, T Value) where T : struct
 {
     /// <summary>Whether the block covers a level.</summary>
-    public bool Covers(int levelNumber) => levelNumber >= firstLevel && levelNumber <= lastLevel;
+    public bool Covers(int levelNumber) => levelNumber >= FirstLevel && levelNumber <= LastLevel;
 }

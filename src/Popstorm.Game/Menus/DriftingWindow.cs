@@ -9,20 +9,20 @@ public sealed class DriftingWindow : Component
     private Vector2 _home;
 
     /// <summary>How far it strays, in world units.</summary>
-    public float amplitude { get; set; } = 0.25f;
+    public float Amplitude { get; set; } = 0.25f;
 
     /// <summary>Where in the cycle it starts, in seconds.</summary>
-    public float phase { get; set; }
+    public float Phase { get; set; }
 
     /// <summary>Its resting tilt in degrees.</summary>
-    public float tilt { get; set; }
+    public float Tilt { get; set; }
 
-    protected override void Start() => _home = transform.localPosition;
+    protected override void Start() => _home = Transform.LocalPosition;
 
     protected override void Update()
     {
-        float t = Time.unscaledTime + phase;
-        transform.localPosition = _home + new Vector2(MathF.Sin(t * 0.7f) * amplitude, MathF.Sin(t * 1.1f) * amplitude * 0.6f);
-        transform.localRotation = tilt + MathF.Sin(t * 0.9f) * 2f;
+        float t = Time.UnscaledTime + Phase;
+        Transform.LocalPosition = _home + new Vector2(MathF.Sin(t * 0.7f) * Amplitude, MathF.Sin(t * 1.1f) * Amplitude * 0.6f);
+        Transform.LocalRotation = Tilt + MathF.Sin(t * 0.9f) * 2f;
     }
 }

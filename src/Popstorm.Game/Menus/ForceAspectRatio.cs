@@ -9,7 +9,7 @@ namespace Popstorm.Game.Menus;
 public sealed class ForceAspectRatio : Component
 {
     /// <summary>Width over height of the view the game is laid out for.</summary>
-    public const float TARGET_ASPECT = 1.7777778f;
+    public const float TargetAspect = 1.7777778f;
 
     /// <summary>The normalised viewport (origin bottom left) that shows a 16:9 view on a screen of this size.</summary>
     public static Rect ViewportFor(float screenWidth, float screenHeight)
@@ -19,7 +19,7 @@ public sealed class ForceAspectRatio : Component
         {
             return new Rect(0f, 0f, 1f, 1f);
         }
-        float scale = (screenWidth / screenHeight) / TARGET_ASPECT;
+        float scale = (screenWidth / screenHeight) / TargetAspect;
         if (scale < 1f)
         {
             return new Rect(0f, (1f - scale) / 2f, 1f, scale);
@@ -35,12 +35,12 @@ public sealed class ForceAspectRatio : Component
     public static void Resize(GameEngine engine, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Screen.width = width;
-        engine.Screen.height = height;
-        Camera? camera = engine.mainCamera;
+        engine.Screen.Width = width;
+        engine.Screen.Height = height;
+        Camera? camera = engine.MainCamera;
         if (camera is not null && camera.GetComponent<ForceAspectRatio>() is not null)
         {
-            camera.rect = ViewportFor(width, height);
+            camera.Rect = ViewportFor(width, height);
         }
     }
 
@@ -49,9 +49,9 @@ public sealed class ForceAspectRatio : Component
         Camera? camera = GetComponent<Camera>();
         if (camera is null)
         {
-            Log.Warning($"ForceAspectRatio on '{name}' has no camera to fix.");
+            Log.Warning($"ForceAspectRatio on '{Name}' has no camera to fix.");
             return;
         }
-        camera.rect = ViewportFor(engine.Screen.width, engine.Screen.height);
+        camera.Rect = ViewportFor(Engine.Screen.Width, Engine.Screen.Height);
     }
 }

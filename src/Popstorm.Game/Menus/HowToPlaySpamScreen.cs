@@ -5,10 +5,10 @@ namespace Popstorm.Game.Menus;
 
 /// <summary>
 /// One spam screen of the how-to-play section: which kind it describes, where that kind stands in
-/// <see cref="Globals.SPAM_UNLOCKED_LEVELS"/>, and the name (in its colour) and story the screen shows.
+/// <see cref="Globals.SpamUnlockedLevels"/>, and the name (in its colour) and story the screen shows.
 /// </summary>
-public sealed record HowToPlaySpamScreen(SpamClass.SpamType kind, int unlockIndex, string name, Color nameColour, string story)
+public sealed record HowToPlaySpamScreen(SpamClass.SpamType Kind, int UnlockIndex, string Name, Color NameColour, string Story)
 {
     /// <summary>Whether the player has won the level that introduces the kind.</summary>
-    public bool IsUnlocked(int unlockedLevel) => Globals.IsUnlocked(Globals.SPAM_UNLOCKED_LEVELS[unlockIndex], unlockedLevel);
+    public bool IsUnlocked(int unlockedLevel) => Globals.IsUnlocked(Globals.SpamUnlockedLevels[UnlockIndex], unlockedLevel);
 }

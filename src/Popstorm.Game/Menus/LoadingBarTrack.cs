@@ -9,19 +9,19 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class LoadingBarTrack : Component
 {
-    public Image? bar;
-    public Image? track;
+    public Image? Bar;
+    public Image? Track;
 
     protected override void Update()
     {
-        if (bar is null || track is null)
+        if (Bar is null || Track is null)
         {
             return;
         }
-        float alpha = bar.color.a;
-        if (track.color.a != alpha)
+        float alpha = Bar.Color.A;
+        if (Track.Color.A != alpha)
         {
-            track.color = track.color.WithAlpha(alpha);
+            Track.Color = Track.Color.WithAlpha(alpha);
         }
     }
 }

@@ -15,55 +15,55 @@ namespace Popstorm.Game.Menus;
 public sealed class LoadingScreenController : Component
 {
     /// <summary>The caption shown under the bar.</summary>
-    public const string LOADING_TEXT = "Loading...";
+    public const string LoadingMessage = "Loading...";
 
     /// <summary>Path of the loading-screen template in the resources.</summary>
-    public const string TEMPLATE_PATH = "UI/Loading_Screen";
+    public const string TemplatePath = "UI/Loading_Screen";
 
     /// <summary>Asset path the build check looks the main menu up by.</summary>
-    public const string MAIN_MENU_SCENE_PATH = "Scenes/MainMenu";
+    public const string MainMenuScenePath = "Scenes/MainMenu";
 
     /// <summary>Asset path the build check looks the gameplay scene up by.</summary>
-    public const string GAMEPLAY_SCENE_PATH = "Scenes/GamePlay";
+    public const string GameplayScenePath = "Scenes/GamePlay";
 
     // The platform reports 0..0.9 while it loads and completes the last tenth on activation.
-    private const float LOAD_PROGRESS_SPAN = 0.9f;
+    private const float LoadProgressSpan = 0.9f;
 
     /// <summary>Full-screen picture behind the bar.</summary>
-    public Image? loadingImage;
+    public Image? LoadingImage;
 
     /// <summary>The caption.</summary>
-    public Text? loadingText;
+    public Text? LoadingText;
 
     /// <summary>The progress bar, filled 0..1.</summary>
-    public Image? loadingBar;
+    public Image? LoadingBar;
 
     /// <summary>Pictures for returning players; progress widens the choice from the first to the first three.</summary>
-    public Sprite[] loadingScreenImages = [];
+    public Sprite[] LoadingScreenImages = [];
 
     /// <summary>Picture for a player still on level 1.</summary>
-    public Sprite? standardBackgroundSprite;
+    public Sprite? StandardBackgroundSprite;
 
     /// <summary>Shown when a scene is missing from the build.</summary>
-    public GameObject? corruptionErrorPopup;
+    public GameObject? CorruptionErrorPopup;
 
     /// <summary>A load has been started; further requests are ignored.</summary>
-    public bool loadingScene;
+    public bool LoadingScene;
 
     private readonly List<GameObject> _ui = new();
 
     protected override void Start()
     {
-        if (SceneManager.GetBuildIndexByScenePath(MAIN_MENU_SCENE_PATH) < 0 || SceneManager.GetBuildIndexByScenePath(GAMEPLAY_SCENE_PATH) < 0)
+        if (SceneManager.GetBuildIndexByScenePath(MainMenuScenePath) < 0 || SceneManager.GetBuildIndexByScenePath(GameplayScenePath) < 0)
         {
             Log.Error("A scene is missing from the build; the game cannot start.");
             ShowCorruptionError();
             return;
         }
         SetLoadingImage();
-        if (SceneManager.GetActiveScene().buildIndex == (int)Scene.splashScreen)
+        if (SceneManager.GetActiveScene().BuildIndex == (int)Scene.SplashScreen)
         {
-            LoadScene(Scene.mainMenu);
+            LoadScene(Scene.MainMenu);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class LoadingScreenController : Component
     public static void Open(Component caller, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(caller);
-        Template? template = caller.Resources.Load(TEMPLATE_PATH);
+        Template? template = caller.Resources.Load(TemplatePath);
         if (template is null)
         {
             caller.Log.Error("The loading screen template is missing; the scene cannot change.");
@@ -84,51 +84,51 @@ public sealed class LoadingScreenController : Component
     /// <summary>Chooses the picture: the standard background (and no bar) for a new player, else one of the first one to three pictures.</summary>
     public void SetLoadingImage()
     {
-        int unlockedLevel = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        int unlockedLevel = Engine.Services.Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
         if (unlockedLevel == 1)
         {
-            if (loadingImage is not null)
+            if (LoadingImage is not null)
             {
-                if (SceneManager.GetActiveScene().buildIndex == (int)Scene.splashScreen)
+                if (SceneManager.GetActiveScene().BuildIndex == (int)Scene.SplashScreen)
                 {
-                    loadingImage.color = Color.black;
+                    LoadingImage.Color = Color.Black;
                 }
-                loadingImage.sprite = standardBackgroundSprite;
+                LoadingImage.Sprite = StandardBackgroundSprite;
             }
-            if (loadingBar is not null)
+            if (LoadingBar is not null)
             {
-                loadingBar.color = loadingBar.color.WithAlpha(0f);
+                LoadingBar.Color = LoadingBar.Color.WithAlpha(0f);
             }
         }
-        else if (loadingImage is not null && loadingScreenImages.Length > 0)
+        else if (LoadingImage is not null && LoadingScreenImages.Length > 0)
         {
             int choices = 1;
-            if (unlockedLevel > Globals.SPAM_UNLOCKED_LEVELS[4])
+            if (unlockedLevel > Globals.SpamUnlockedLevels[4])
             {
                 choices++;
             }
-            if (unlockedLevel > Globals.SPAM_UNLOCKED_LEVELS[5])
+            if (unlockedLevel > Globals.SpamUnlockedLevels[5])
             {
                 choices++;
             }
             // The scene is expected to hold three pictures; a shorter list only narrows the choice.
-            choices = Math.Min(choices, loadingScreenImages.Length);
-            loadingImage.sprite = loadingScreenImages[Random.Range(0, choices)];
+            choices = Math.Min(choices, LoadingScreenImages.Length);
+            LoadingImage.Sprite = LoadingScreenImages[Random.Range(0, choices)];
         }
-        if (loadingText is not null)
+        if (LoadingText is not null)
         {
-            loadingText.text = LOADING_TEXT;
+            LoadingText.Content = LoadingMessage;
         }
     }
 
     /// <summary>Starts loading <paramref name="scene"/>, replacing the current one; the bar follows the load frame by frame.</summary>
     public void LoadScene(Scene scene)
     {
-        if (loadingScene)
+        if (LoadingScene)
         {
             return;
         }
-        loadingScene = true;
+        LoadingScene = true;
         HideSceneUi();
         AsyncOperation? operation = SceneManager.LoadSceneAsync((int)scene);
         if (operation is null)
@@ -141,11 +141,11 @@ public sealed class LoadingScreenController : Component
 
     private IEnumerator FollowLoad(AsyncOperation operation)
     {
-        while (!operation.isDone)
+        while (!operation.IsDone)
         {
-            if (loadingBar is not null)
+            if (LoadingBar is not null)
             {
-                loadingBar.fillAmount = operation.progress / LOAD_PROGRESS_SPAN;
+                LoadingBar.FillAmount = operation.Progress / LoadProgressSpan;
             }
             yield return null;
         }
@@ -155,10 +155,10 @@ public sealed class LoadingScreenController : Component
     private void HideSceneUi()
     {
         Popstorm.Engine.Scene current = SceneManager.GetActiveScene();
-        engine.FindGameObjectsWithTag("UI", _ui);
+        Engine.FindGameObjectsWithTag("UI", _ui);
         for (int i = 0; i < _ui.Count; i++)
         {
-            if (_ui[i].scene == current)
+            if (_ui[i].Scene == current)
             {
                 _ui[i].SetActive(false);
             }
@@ -167,11 +167,11 @@ public sealed class LoadingScreenController : Component
 
     private void ShowCorruptionError()
     {
-        if (corruptionErrorPopup is null)
+        if (CorruptionErrorPopup is null)
         {
             Log.Error("The loading screen has no error pop-up to show.");
             return;
         }
-        corruptionErrorPopup.SetActive(true);
+        CorruptionErrorPopup.SetActive(true);
     }
 }

@@ -7,17 +7,17 @@ public sealed partial class MainMenuController
     public enum PanelName
     {
         /// <summary>The main panel, the menu's first screen.</summary>
-        appPanel = 0,
-        levelSelectionPanel = 1,
+        AppPanel = 0,
+        LevelSelectionPanel = 1,
         /// <summary>The choice between the levels and the endurance runs.</summary>
-        gameSelectPanel = 2,
+        GameSelectPanel = 2,
         /// <summary>The objective screen with the item choice.</summary>
-        gameObjectivePanel = 3,
-        storePanel = 4,
-        settingsPanel = 5,
-        howToPlaySelectionPanel = 6,
-        howToPlaySpamPanel = 7,
-        howToPlayGameModePanel = 8,
-        endurancePanel = 9,
+        GameObjectivePanel = 3,
+        StorePanel = 4,
+        SettingsPanel = 5,
+        HowToPlaySelectionPanel = 6,
+        HowToPlaySpamPanel = 7,
+        HowToPlayGameModePanel = 8,
+        EndurancePanel = 9,
     }
 }

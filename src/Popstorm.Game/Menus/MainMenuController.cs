@@ -25,19 +25,19 @@ namespace Popstorm.Game.Menus;
 public sealed partial class MainMenuController : Component
 {
     /// <summary>Number of level buttons on a level-select page.</summary>
-    public const int LEVELS_PER_PAGE = MenuButtonNames.LEVELS_PER_PAGE;
+    public const int LevelsPerPage = MenuButtonNames.LevelsPerPage;
 
     /// <summary>Number of level-select pages.</summary>
-    public const int NUM_LEVEL_SELECT_SCREENS = Globals.NUM_LEVELS / LEVELS_PER_PAGE;
+    public const int NumLevelSelectScreens = Globals.NumLevels / LevelsPerPage;
 
     /// <summary>Trigger of the main panel's entrance when the menu scene starts.</summary>
-    public const string SCENE_START_TRIGGER = "SceneStart";
+    public const string SceneStartTrigger = "SceneStart";
 
     /// <summary>Trigger of the main panel's entrance when the player comes back to it.</summary>
-    public const string RETURN_TO_MAIN_MENU_TRIGGER = "ReturnToMainMenu";
+    public const string ReturnToMainMenuTrigger = "ReturnToMainMenu";
 
     /// <summary>The state every other panel's animator plays when the panel opens.</summary>
-    public const string PANEL_OPEN_STATE = "Open";
+    public const string PanelOpenState = "Open";
 
     private readonly List<MenuScreen> _screens = [];
     private readonly MenuPanelScreen?[] _panelScreens = new MenuPanelScreen?[Enum.GetValues<PanelName>().Length];
@@ -45,13 +45,13 @@ public sealed partial class MainMenuController : Component
     private bool _leaving;
 
     /// <summary>The stored unlockedLevel as read at start-up (the developer options may rewrite it: <see cref="ReloadStoredProgress"/>).</summary>
-    public int UnlockedLevel { get; internal set; } = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
+    public int UnlockedLevel { get; internal set; } = PreferenceKeys.UnlockedLevelDefault;
 
     /// <summary>The coin balance as last read from the store.</summary>
     public int NumCoins { get; private set; }
 
     /// <summary>Working copy of the owned count of each item, by <see cref="Consumables"/> value; the item slots take from it.</summary>
-    public int[] OwnedItems { get; } = new int[(int)Consumables.consumablesCount];
+    public int[] OwnedItems { get; } = new int[(int)Consumables.ConsumablesCount];
 
     /// <summary>Whether the menu is on its way into gameplay: it answers nothing more.</summary>
     public bool IsLeaving => _leaving;
@@ -66,10 +66,10 @@ public sealed partial class MainMenuController : Component
     public AchievementsManager? Achievements { get; private set; }
 
     /// <summary>The menu's music, click and back sounds.</summary>
-    public MenuSounds Sounds => GetComponent<MenuSounds>() ?? gameObject.AddComponent<MenuSounds>();
+    public MenuSounds Sounds => GetComponent<MenuSounds>() ?? GameObject.AddComponent<MenuSounds>();
 
     /// <summary>The intro film (first launch, or replayed from the settings).</summary>
-    public MenuIntro Intro => GetComponent<MenuIntro>() ?? gameObject.AddComponent<MenuIntro>();
+    public MenuIntro Intro => GetComponent<MenuIntro>() ?? GameObject.AddComponent<MenuIntro>();
 
     // Set by the scene builder.
     internal Template? LoadingScreen;
@@ -77,7 +77,7 @@ public sealed partial class MainMenuController : Component
     internal Animator? AppPanelAnimator;
     internal Text? CoinsText;
 
-    private IPreferenceStore Preferences => engine.Services.Preferences;
+    private IPreferenceStore Preferences => Engine.Services.Preferences;
 
     /// <summary>
     /// Adds <paramref name="screen"/> to the menu, showing <paramref name="root"/> while open; a panel's screen is
@@ -152,7 +152,7 @@ public sealed partial class MainMenuController : Component
     {
         for (int i = 0; i < _panels.Length; i++)
         {
-            if (_panels[i] is { } candidate && i != (int)panel && candidate.activeSelf)
+            if (_panels[i] is { } candidate && i != (int)panel && candidate.ActiveSelf)
             {
                 candidate.SetActive(false);
             }
@@ -163,14 +163,14 @@ public sealed partial class MainMenuController : Component
             return;
         }
         shown.SetActive(true);
-        if (panel == PanelName.appPanel)
+        if (panel == PanelName.AppPanel)
         {
-            AppPanelAnimator?.SetTrigger(RETURN_TO_MAIN_MENU_TRIGGER);
+            AppPanelAnimator?.SetTrigger(ReturnToMainMenuTrigger);
         }
         else
         {
             // Every other panel pops in the same short way, so a change of screen always reads as one.
-            shown.GetComponent<Animator>()?.Play(PANEL_OPEN_STATE);
+            shown.GetComponent<Animator>()?.Play(PanelOpenState);
         }
         _panelScreens[(int)panel]?.Opened();
     }
@@ -180,7 +180,7 @@ public sealed partial class MainMenuController : Component
     {
         for (int i = 0; i < _panels.Length; i++)
         {
-            if (_panels[i] is { activeSelf: true })
+            if (_panels[i] is { ActiveSelf: true })
             {
                 return (PanelName)i;
             }
@@ -196,15 +196,15 @@ public sealed partial class MainMenuController : Component
     }
 
     /// <summary>The level-select page that holds <paramref name="level"/>, 1 to 10.</summary>
-    public static int PageOf(int level) => Math.Clamp(((level - 1) / LEVELS_PER_PAGE) + 1, 1, NUM_LEVEL_SELECT_SCREENS);
+    public static int PageOf(int level) => Math.Clamp(((level - 1) / LevelsPerPage) + 1, 1, NumLevelSelectScreens);
 
     /// <summary>The 0-based level-select page shown.</summary>
     public int GetCurrentLevelSelectScreen() => (Screen<LevelSelectScreen>()?.Page ?? 1) - 1;
 
     protected override void Awake()
     {
-        Carrier = MenuObjects.FindOrCreateMainMenuSetup(engine);
-        Achievements = AchievementsManager.EnsureExists(engine);
+        Carrier = MenuObjects.FindOrCreateMainMenuSetup(Engine);
+        Achievements = AchievementsManager.EnsureExists(Engine);
     }
 
     protected override void Start() => StartUp();
@@ -216,17 +216,17 @@ public sealed partial class MainMenuController : Component
     /// </summary>
     public void StartUp()
     {
-        Time.timeScale = 1f;
-        Setup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        Time.TimeScale = 1f;
+        Setup = Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
         if (Setup is null)
         {
             Log.Error("Gameplay_Setup not found!");
         }
-        NumCoins = Preferences.GetInt(SettingStrings.coins);
-        UnlockedLevel = Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        NumCoins = Preferences.GetInt(SettingStrings.Coins);
+        UnlockedLevel = Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
         Sounds.Initialize(UnlockedLevel);
         ShowCoins();
-        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         foreach (MenuScreen screen in _screens)
         {
             screen.OnMenuStart();
@@ -235,7 +235,7 @@ public sealed partial class MainMenuController : Component
         if (UnlockedLevel == 1)
         {
             SetUpLevel(1);
-            if (Carrier is { returnFromGameplay: true })
+            if (Carrier is { ReturnFromGameplay: true })
             {
                 LoadGameplay();
             }
@@ -245,7 +245,7 @@ public sealed partial class MainMenuController : Component
             }
         }
         ReopenRequestedScreen();
-        AppPanelAnimator?.SetTrigger(SCENE_START_TRIGGER);
+        AppPanelAnimator?.SetTrigger(SceneStartTrigger);
     }
 
     // After a run the carrier asks for the objective screen of the next level or of the endurance difficulty.
@@ -254,30 +254,30 @@ public sealed partial class MainMenuController : Component
         if (_leaving && Carrier is { } leavingCarrier)
         {
             // Level 1 is already set up and loading; a reopen wish has nothing left to show.
-            leavingCarrier.resetFromProgression = false;
-            leavingCarrier.resetFromEndurance = false;
-            leavingCarrier.nextLevel = 0;
+            leavingCarrier.ResetFromProgression = false;
+            leavingCarrier.ResetFromEndurance = false;
+            leavingCarrier.NextLevel = 0;
         }
-        else if (Carrier is { resetFromProgression: true } carrier)
+        else if (Carrier is { ResetFromProgression: true } carrier)
         {
-            int level = Math.Clamp(carrier.nextLevel, 1, Globals.NUM_LEVELS);
+            int level = Math.Clamp(carrier.NextLevel, 1, Globals.NumLevels);
             SetUpLevel(level);
-            OpenPanel(PanelName.gameObjectivePanel);
+            OpenPanel(PanelName.GameObjectivePanel);
             Screen<LevelSelectScreen>()?.ShowPageOf(level);
             Setup?.UpdateGameObjectiveScreen();
-            carrier.nextLevel = 0;
-            carrier.resetFromProgression = false;
+            carrier.NextLevel = 0;
+            carrier.ResetFromProgression = false;
         }
-        else if (Carrier is { resetFromEndurance: true } endurance)
+        else if (Carrier is { ResetFromEndurance: true } endurance)
         {
             Screen<EnduranceScreen>()?.ShowLocksAndTimes();
-            OpenPanel(PanelName.gameObjectivePanel);
-            Setup?.OnEnduranceModeButtonPress(endurance.nextEnduranceDifficulty);
-            endurance.resetFromEndurance = false;
+            OpenPanel(PanelName.GameObjectivePanel);
+            Setup?.OnEnduranceModeButtonPress(endurance.NextEnduranceDifficulty);
+            endurance.ResetFromEndurance = false;
         }
         else if (ActivePanel() is null)
         {
-            OpenPanel(PanelName.appPanel);
+            OpenPanel(PanelName.AppPanel);
         }
     }
 
@@ -289,15 +289,15 @@ public sealed partial class MainMenuController : Component
             return;
         }
         MainMenuSetup? carrier = Carrier;
-        bool reopen = carrier?.resetFromProgression ?? false;
+        bool reopen = carrier?.ResetFromProgression ?? false;
         if (carrier is not null)
         {
-            carrier.resetFromProgression = true;
+            carrier.ResetFromProgression = true;
         }
         Setup.OnLevelButtonPress(level);
         if (carrier is not null)
         {
-            carrier.resetFromProgression = reopen;
+            carrier.ResetFromProgression = reopen;
         }
     }
 
@@ -319,11 +319,11 @@ public sealed partial class MainMenuController : Component
         _leaving = true;
         if (LoadingScreen is not null)
         {
-            Instantiate(LoadingScreen, Vector2.Zero).GetComponent<LoadingScreenController>()?.LoadScene(Scene.gameplay);
+            Instantiate(LoadingScreen, Vector2.Zero).GetComponent<LoadingScreenController>()?.LoadScene(Scene.Gameplay);
         }
         else
         {
-            LoadingScreenController.Open(this, Scene.gameplay);
+            LoadingScreenController.Open(this, Scene.Gameplay);
         }
     }
 
@@ -333,19 +333,19 @@ public sealed partial class MainMenuController : Component
     /// <summary>Re-reads the coin balance and shows it on the main panel.</summary>
     public void RefreshCoins()
     {
-        NumCoins = Preferences.GetInt(SettingStrings.coins);
+        NumCoins = Preferences.GetInt(SettingStrings.Coins);
         ShowCoins();
     }
 
     /// <summary>
     /// Redraws every screen that shows the stock (store counts, the inventory bar, the free wheel's prizes); with
-    /// <see cref="UpdateInventoryMode.settingValues"/> the counts are reloaded from the store first.
+    /// <see cref="UpdateInventoryMode.SettingValues"/> the counts are reloaded from the store first.
     /// </summary>
     public void UpdateInventoryButtons(UpdateInventoryMode mode)
     {
-        if (mode == UpdateInventoryMode.settingValues)
+        if (mode == UpdateInventoryMode.SettingValues)
         {
-            string[] keys = Enum.GetNames<Consumables>();
+            string[] keys = [.. ConsumableNames.All];
             for (int i = 0; i < OwnedItems.Length; i++)
             {
                 OwnedItems[i] = Preferences.GetInt(keys[i]);
@@ -358,12 +358,12 @@ public sealed partial class MainMenuController : Component
     }
 
     /// <summary>Whether item <paramref name="index"/> can be bought and used: its level has been won.</summary>
-    public bool IsItemUnlocked(int index) => Globals.IsUnlocked(Globals.CONSUMABLE_UNLOCKED_LEVELS[index], UnlockedLevel);
+    public bool IsItemUnlocked(int index) => Globals.IsUnlocked(Globals.ConsumableUnlockedLevels[index], UnlockedLevel);
 
     /// <summary>Empties every item slot that is not locked and reloads the owned counts from the store.</summary>
     public void ResetSelectedItems()
     {
-        Setup ??= Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        Setup ??= Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
         if (Setup is null)
         {
             Log.Error("Gameplay_Setup not found!");
@@ -372,7 +372,7 @@ public sealed partial class MainMenuController : Component
         {
             Setup.EmptySelectedItems();
         }
-        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         Setup?.DrawItemSlots();
     }
 
@@ -385,9 +385,9 @@ public sealed partial class MainMenuController : Component
     /// </summary>
     public void ReloadStoredProgress()
     {
-        UnlockedLevel = Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        UnlockedLevel = Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
         RefreshCoins();
-        UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         Screen<StoreScreen>()?.Redraw();
         Screen<LevelSelectScreen>()?.OnProgressReloaded();
         Achievements?.ReloadCounters();
@@ -397,7 +397,7 @@ public sealed partial class MainMenuController : Component
     {
         if (CoinsText is not null)
         {
-            CoinsText.text = NumCoins.ToString(CultureInfo.InvariantCulture);
+            CoinsText.Content = NumCoins.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -426,9 +426,9 @@ public sealed partial class MainMenuController : Component
         private static List<int> PathOf(GameObject obj)
         {
             var path = new List<int>();
-            for (GameObject? o = obj; o?.parent is { } parent; o = parent)
+            for (GameObject? o = obj; o?.Parent is { } parent; o = parent)
             {
-                path.Add(IndexIn(parent.children, o));
+                path.Add(IndexIn(parent.Children, o));
             }
             path.Reverse();
             return path;

@@ -10,20 +10,20 @@ namespace Popstorm.Game.Menus;
 public sealed class MainMenuSetup : Component
 {
     /// <summary>Number of levels.</summary>
-    public const int NUM_LEVELS = Globals.NUM_LEVELS;
+    public const int NumLevels = Globals.NumLevels;
 
-    /// <summary>The menu must reopen the objective screen of level <see cref="nextLevel"/>; level numbers given to the level set-up are then absolute.</summary>
-    public bool resetFromProgression = false;
+    /// <summary>The menu must reopen the objective screen of level <see cref="NextLevel"/>; level numbers given to the level set-up are then absolute.</summary>
+    public bool ResetFromProgression = false;
 
-    /// <summary>The menu must reopen the endurance objective screen for <see cref="nextEnduranceDifficulty"/>.</summary>
-    public bool resetFromEndurance = false;
+    /// <summary>The menu must reopen the endurance objective screen for <see cref="NextEnduranceDifficulty"/>.</summary>
+    public bool ResetFromEndurance = false;
 
     /// <summary>A gameplay scene has been entered at least once in this process; never cleared.</summary>
-    public bool returnFromGameplay = false;
+    public bool ReturnFromGameplay = false;
 
     /// <summary>Absolute level number to reopen.</summary>
-    public int nextLevel = 1;
+    public int NextLevel = 1;
 
     /// <summary>Endurance difficulty to reopen.</summary>
-    public EnduranceDifficulty nextEnduranceDifficulty = EnduranceDifficulty.Easy;
+    public EnduranceDifficulty NextEnduranceDifficulty = EnduranceDifficulty.Easy;
 }

@@ -14,36 +14,36 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 /// <remarks>
 /// One spawn and one closing attempt are pending at a time, set up again once they have run while fewer than
-/// <see cref="MAX_SPAM"/> are shown: setting up a pair every frame would pile up hundreds of calls for nothing.
+/// <see cref="MaxSpam"/> are shown: setting up a pair every frame would pile up hundreds of calls for nothing.
 /// A bomb's fuse is switched off, so menu bombs never explode however long the menu stays open, and blue and
 /// orange spam neither jump nor slide.
 /// </remarks>
 public sealed class MainMenuSpamManager : Component
 {
-    public const float SPAM_SCALE = 24.0f;
-    public const int SPAM_DESTROY_TIME = 20;
-    public const int MAX_SPAM = 4;
-    public const int RAINBOW_SPAM_UNLOCK_INDEX = 2;
+    public const float SpamScale = 24.0f;
+    public const int SpamDestroyTime = 20;
+    public const int MaxSpam = 4;
+    public const int RainbowSpamUnlockIndex = 2;
 
     /// <summary>The object layer the background spam are put on ("Background").</summary>
-    public const int BACKGROUND_LAYER = 8;
+    public const int BackgroundLayer = 8;
 
     /// <summary>Nothing spawns sooner than this after the manager was created or after the last spawn.</summary>
-    public const double SPAWN_GAP_MILLISECONDS = 2000;
+    public const double SpawnGapMilliseconds = 2000;
 
     /// <summary>How far a pink spam glides off when it leaves, as a multiple of its automatic swipe.</summary>
-    public const float PINK_SWIPE_MULTIPLIER = 35f;
+    public const float PinkSwipeMultiplier = 35f;
 
     /// <summary>The grid of places a new spam that would cover the menu's words moves to: columns and rows of gaps.</summary>
-    public const int PLACE_GRID_COLUMNS = 32;
+    public const int PlaceGridColumns = 32;
 
-    public const int PLACE_GRID_ROWS = 18;
+    public const int PlaceGridRows = 18;
 
     /// <summary>Seconds (real time) between two checks of the shown spam against the menu's words and buttons.</summary>
-    public const float KEEP_OUT_CHECK_SECONDS = 0.2f;
+    public const float KeepOutCheckSeconds = 0.2f;
 
     /// <summary>The clear space kept round a word or button, in reference pixels.</summary>
-    public const float KEEP_OUT_MARGIN = 16f;
+    public const float KeepOutMargin = 16f;
 
     private readonly List<Rect> _keepOut = [];
     private float _sinceKeepOutCheck;
@@ -57,14 +57,14 @@ public sealed class MainMenuSpamManager : Component
     internal GameObject? TopBoundary;
     internal GameObject? BottomBoundary;
 
-    /// <summary>One template per kind in the order of <see cref="Globals.SPAM_UNLOCKED_LEVELS"/>.</summary>
+    /// <summary>One template per kind in the order of <see cref="Globals.SpamUnlockedLevels"/>.</summary>
     internal List<Template> AvailableSpamList = [];
 
     /// <summary>
     /// World units per unit of the menu's spam layout. The templates are built at their size in play, so with
-    /// <see cref="SPAM_SCALE"/> this shows them a third larger; a pink's glide off is measured in the same unit.
+    /// <see cref="SpamScale"/> this shows them a third larger; a pink's glide off is measured in the same unit.
     /// </summary>
-    internal float MenuUnit = 1.35f / SPAM_SCALE;
+    internal float MenuUnit = 1.35f / SpamScale;
 
     private readonly List<GameObject> _spamList = [];
     private int _spamLayer;
@@ -79,14 +79,14 @@ public sealed class MainMenuSpamManager : Component
     /// <summary>The last kind the player has met, as a place in the unlock order.</summary>
     public int UnlockedSpamIndex { get; private set; }
 
-    private Action? spawnNextSpam;
-    private Action? destroyASpam;
+    private Action? _spawnNextSpam;
+    private Action? _destroyASpam;
 
     protected override void Awake()
     {
-        spawnNextSpam = SpawnNextSpam;
-        destroyASpam = DestroyASpam;
-        _spawnTime = engine.Services.WallClock.Now;
+        _spawnNextSpam = SpawnNextSpam;
+        _destroyASpam = DestroyASpam;
+        _spawnTime = Engine.Services.WallClock.Now;
     }
 
     protected override void Start() => BuildSpamList();
@@ -94,11 +94,11 @@ public sealed class MainMenuSpamManager : Component
     /// <summary>Finds the last kind the player has met; with none, green.</summary>
     public void BuildSpamList()
     {
-        int unlockedLevel = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_RAW_DEFAULT);
+        int unlockedLevel = Engine.Services.Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelRawDefault);
         UnlockedSpamIndex = 0;
-        for (int i = 0; i < Globals.SPAM_UNLOCKED_LEVELS.Length; i++)
+        for (int i = 0; i < Globals.SpamUnlockedLevels.Length; i++)
         {
-            if (Globals.SPAM_UNLOCKED_LEVELS[i] < unlockedLevel)
+            if (Globals.SpamUnlockedLevels[i] < unlockedLevel)
             {
                 UnlockedSpamIndex = i;
             }
@@ -107,49 +107,49 @@ public sealed class MainMenuSpamManager : Component
 
     protected override void Update()
     {
-        _sinceKeepOutCheck += Time.unscaledDeltaTime;
-        if (_sinceKeepOutCheck >= KEEP_OUT_CHECK_SECONDS)
+        _sinceKeepOutCheck += Time.UnscaledDeltaTime;
+        if (_sinceKeepOutCheck >= KeepOutCheckSeconds)
         {
             _sinceKeepOutCheck = 0f;
             CloseSpamOverTheMenu();
         }
-        if (SpamCount >= MAX_SPAM)
+        if (SpamCount >= MaxSpam)
         {
             return;
         }
         if (!IsInvoking(nameof(SpawnNextSpam)))
         {
-            Invoke(spawnNextSpam!, Random.Range(3, 7));
+            Invoke(_spawnNextSpam!, Random.Range(3, 7));
         }
         if (!IsInvoking(nameof(DestroyASpam)))
         {
-            Invoke(destroyASpam!, Random.Range(10, SPAM_DESTROY_TIME + 1));
+            Invoke(_destroyASpam!, Random.Range(10, SpamDestroyTime + 1));
         }
     }
 
-    /// <summary>Shows one more spam, at most one per <see cref="SPAWN_GAP_MILLISECONDS"/> of wall-clock time.</summary>
+    /// <summary>Shows one more spam, at most one per <see cref="SpawnGapMilliseconds"/> of wall-clock time.</summary>
     public void SpawnNextSpam()
     {
-        DateTime now = engine.Services.WallClock.Now;
-        if (!(now > _spawnTime.AddMilliseconds(SPAWN_GAP_MILLISECONDS)) || AvailableSpamList.Count == 0
+        DateTime now = Engine.Services.WallClock.Now;
+        if (!(now > _spawnTime.AddMilliseconds(SpawnGapMilliseconds)) || AvailableSpamList.Count == 0
             || LeftBoundary is null || RightBoundary is null || TopBoundary is null || BottomBoundary is null)
         {
             return;
         }
-        float x = Random.Range(LeftBoundary.transform.position.X, RightBoundary.transform.position.X);
-        float y = Random.Range(BottomBoundary.transform.position.Y, TopBoundary.transform.position.Y);
+        float x = Random.Range(LeftBoundary.Transform.Position.X, RightBoundary.Transform.Position.X);
+        float y = Random.Range(BottomBoundary.Transform.Position.Y, TopBoundary.Transform.Position.Y);
         int last = Math.Min(UnlockedSpamIndex, AvailableSpamList.Count - 1);
         int index;
         do
         {
             index = Random.Range(0, last + 1);
         }
-        while (index == RAINBOW_SPAM_UNLOCK_INDEX);
+        while (index == RainbowSpamUnlockIndex);
 
         GameObject copy = Instantiate(AvailableSpamList[index], new Vector2(x, y));
         _spawnTime = now;
-        float scale = SPAM_SCALE * MenuUnit;
-        copy.transform.localScale = new Vector2(scale, scale);
+        float scale = SpamScale * MenuUnit;
+        copy.Transform.LocalScale = new Vector2(scale, scale);
         if (!PlaceClearOfTheMenu(copy))
         {
             // No free place now (a screen full of buttons): the next spawn tries again.
@@ -157,11 +157,11 @@ public sealed class MainMenuSpamManager : Component
             return;
         }
         SpamCount++;
-        SetLayerRecursively(copy, BACKGROUND_LAYER);
+        SetLayerRecursively(copy, BackgroundLayer);
         GameObject? spamObject = copy.Find("Spam");
         if (spamObject?.Find("Audio Source")?.GetComponent<AudioSource>() is { } audio)
         {
-            audio.mute = true;
+            audio.Mute = true;
         }
         if (spamObject?.GetComponent<Spam>() is { } spam)
         {
@@ -170,27 +170,27 @@ public sealed class MainMenuSpamManager : Component
         }
         if (spamObject?.GetComponent<BlackSpam>() is { } black)
         {
-            black.enabled = false;
+            black.Enabled = false;
         }
         // A jump or a slide would carry a window over the menu's words, where it would have to close at once: the
         // menu's blue and orange spam keep still.
         if (spamObject?.GetComponent<BlueSpam>() is { } blue)
         {
-            blue.enabled = false;
+            blue.Enabled = false;
         }
         if (spamObject?.GetComponent<OrangeSpam>() is { } orange)
         {
-            orange.enabled = false;
+            orange.Enabled = false;
         }
         _spamList.Add(copy);
     }
 
-    /// <summary>While at least <see cref="MAX_SPAM"/> are shown, closes one that is not the newest.</summary>
+    /// <summary>While at least <see cref="MaxSpam"/> are shown, closes one that is not the newest.</summary>
     public void DestroyASpam()
     {
         // A spam that went some other way (a scene change, a glide that ended) is no longer one to close.
         _spamList.RemoveAll(static s => !s.IsAlive);
-        if (SpamCount < MAX_SPAM || _spamList.Count < 2)
+        if (SpamCount < MaxSpam || _spamList.Count < 2)
         {
             return;
         }
@@ -236,12 +236,12 @@ public sealed class MainMenuSpamManager : Component
     {
         area = default;
         GameObject? spamObject = entry.Find("Spam");
-        if (engine.mainCamera is not { } camera || spamObject?.GetComponent<SpriteRenderer>()?.sprite is not { } sprite)
+        if (Engine.MainCamera is not { } camera || spamObject?.GetComponent<SpriteRenderer>()?.Sprite is not { } sprite)
         {
             return false;
         }
-        Vector2 half = sprite.size * spamObject.transform.lossyScale / 2f;
-        Vector2 centre = spamObject.transform.position;
+        Vector2 half = sprite.Size * spamObject.Transform.LossyScale / 2f;
+        Vector2 centre = spamObject.Transform.Position;
         Vector2 a = camera.WorldToScreenPoint(centre - half);
         Vector2 b = camera.WorldToScreenPoint(centre + half);
         area = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
@@ -256,22 +256,22 @@ public sealed class MainMenuSpamManager : Component
         {
             return true;
         }
-        Vector2 wanted = copy.transform.position;
-        Vector2 min = new(LeftBoundary!.transform.position.X, BottomBoundary!.transform.position.Y);
-        Vector2 max = new(RightBoundary!.transform.position.X, TopBoundary!.transform.position.Y);
+        Vector2 wanted = copy.Transform.Position;
+        Vector2 min = new(LeftBoundary!.Transform.Position.X, BottomBoundary!.Transform.Position.Y);
+        Vector2 max = new(RightBoundary!.Transform.Position.X, TopBoundary!.Transform.Position.Y);
         Vector2 best = wanted;
         float bestDistance = float.MaxValue;
-        for (int i = 0; i <= PLACE_GRID_COLUMNS; i++)
+        for (int i = 0; i <= PlaceGridColumns; i++)
         {
-            for (int j = 0; j <= PLACE_GRID_ROWS; j++)
+            for (int j = 0; j <= PlaceGridRows; j++)
             {
-                var place = new Vector2(min.X + ((max.X - min.X) * i / PLACE_GRID_COLUMNS), min.Y + ((max.Y - min.Y) * j / PLACE_GRID_ROWS));
+                var place = new Vector2(min.X + ((max.X - min.X) * i / PlaceGridColumns), min.Y + ((max.Y - min.Y) * j / PlaceGridRows));
                 float distance = Vector2.DistanceSquared(place, wanted);
                 if (distance >= bestDistance)
                 {
                     continue;
                 }
-                copy.transform.position = place;
+                copy.Transform.Position = place;
                 if (TryGetScreenRect(copy, out Rect area) && !Covers(area))
                 {
                     best = place;
@@ -279,7 +279,7 @@ public sealed class MainMenuSpamManager : Component
                 }
             }
         }
-        copy.transform.position = best;
+        copy.Transform.Position = best;
         return bestDistance < float.MaxValue;
     }
 
@@ -287,7 +287,7 @@ public sealed class MainMenuSpamManager : Component
     {
         foreach (Rect keepOut in _keepOut)
         {
-            if (area.Intersect(keepOut).width > 0f)
+            if (area.Intersect(keepOut).Width > 0f)
             {
                 return true;
             }
@@ -303,8 +303,8 @@ public sealed class MainMenuSpamManager : Component
         {
             return false;
         }
-        float scale = canvas.scaleFactor;
-        UiSystem ui = UiSystem.Of(engine);
+        float scale = canvas.ScaleFactor;
+        UiSystem ui = UiSystem.Of(Engine);
         foreach (MenuScreen screen in Menu.OpenScreens())
         {
             if (screen.Root is { } root)
@@ -317,22 +317,22 @@ public sealed class MainMenuSpamManager : Component
 
     private void CollectKeepOut(GameObject obj, UiSystem ui, float scale)
     {
-        if (!obj.activeInHierarchy)
+        if (!obj.ActiveInHierarchy)
         {
             return;
         }
         Text? text = obj.GetComponent<Text>();
         bool isButton = obj.GetComponent<Button>() is not null;
-        if ((isButton || text is { text.Length: > 0 }) && ui.TryGetScreenRect(obj, out Rect rect))
+        if ((isButton || text is { Content.Length: > 0 }) && ui.TryGetScreenRect(obj, out Rect rect))
         {
             if (!isButton && text is not null)
             {
                 rect = WordsOf(text, rect, ui.TextMeasurer, scale);
             }
-            float margin = KEEP_OUT_MARGIN * scale;
-            _keepOut.Add(new Rect(rect.x - margin, rect.y - margin, rect.width + (2f * margin), rect.height + (2f * margin)));
+            float margin = KeepOutMargin * scale;
+            _keepOut.Add(new Rect(rect.X - margin, rect.Y - margin, rect.Width + (2f * margin), rect.Height + (2f * margin)));
         }
-        IReadOnlyList<GameObject> children = obj.children;
+        IReadOnlyList<GameObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             CollectKeepOut(children[i], ui, scale);
@@ -342,18 +342,18 @@ public sealed class MainMenuSpamManager : Component
     // A one-line text keeps clear only the width its words take, placed as its alignment places them.
     private static Rect WordsOf(Text text, Rect rect, ITextMeasurer measurer, float scale)
     {
-        float width = measurer.MeasureWidth(text.text.AsSpan(), text.fontSize, text.bold) * scale;
-        if (width >= rect.width || text.text.Contains('\n', StringComparison.Ordinal))
+        float width = measurer.MeasureWidth(text.Content.AsSpan(), text.FontSize, text.Bold) * scale;
+        if (width >= rect.Width || text.Content.Contains('\n', StringComparison.Ordinal))
         {
             return rect;
         }
-        float x = text.alignment switch
+        float x = text.Alignment switch
         {
-            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.x,
-            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.xMax - width,
-            _ => rect.x + ((rect.width - width) / 2f),
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.XMax - width,
+            _ => rect.X + ((rect.Width - width) / 2f),
         };
-        return new Rect(x, rect.y, width, rect.height);
+        return new Rect(x, rect.Y, width, rect.Height);
     }
 
     private void Close(GameObject entry)
@@ -363,23 +363,23 @@ public sealed class MainMenuSpamManager : Component
         {
             if (spamObject.GetComponent<Rigidbody2D>() is { } body)
             {
-                body.isKinematic = true;
+                body.IsKinematic = true;
             }
-            pink.DestroyPinkSpamAuto(pink.swipeDirection, PINK_SWIPE_MULTIPLIER * MenuUnit);
+            pink.DestroyPinkSpamAuto(pink.Direction, PinkSwipeMultiplier * MenuUnit);
         }
         else if (spamObject?.GetComponent<Spam>() is { } spam)
         {
             // Closing ends a jump or slide first, so a teleport cannot cut the close animation short and leave it.
             spam.CloseSpam();
-            spam.animator?.SetTrigger("Close");
+            spam.Animator?.SetTrigger("Close");
         }
         SpamCount--;
     }
 
     private static void SetLayerRecursively(GameObject obj, int layer)
     {
-        obj.layer = layer;
-        IReadOnlyList<GameObject> children = obj.children;
+        obj.Layer = layer;
+        IReadOnlyList<GameObject> children = obj.Children;
         for (int i = 0; i < children.Count; i++)
         {
             SetLayerRecursively(children[i], layer);

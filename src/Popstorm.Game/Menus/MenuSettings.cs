@@ -10,14 +10,14 @@ namespace Popstorm.Game.Menus;
 public sealed class MenuSettings
 {
     /// <summary>The longest cooldown accepted: a week, in minutes.</summary>
-    public const int MAX_FREE_ITEM_COOLDOWN = 7 * 24 * 60;
+    public const int MaxFreeItemCooldown = 7 * 24 * 60;
 
     /// <summary>Every main-menu setting. A value out of range is refused for the default: a wrong cooldown is no nearer to the right one.</summary>
     public static SettingTable<MenuSettings> Table { get; } = new(
         "MainMenu",
         "main menu",
         [
-            SettingKey<MenuSettings>.WholeNumber("freeItemCooldownTime", 30, 0, MAX_FREE_ITEM_COOLDOWN, s => s.freeItemCooldownTime, (s, v) => s.freeItemCooldownTime = v,
+            SettingKey<MenuSettings>.WholeNumber("freeItemCooldownTime", 30, 0, MaxFreeItemCooldown, s => s.FreeItemCooldownTime, (s, v) => s.FreeItemCooldownTime = v,
                 "Minutes between two free spins of the item wheel, counted from the end of the video that paid for the last one.",
                 OutOfRangeRule.UseDefault),
         ]);
@@ -26,7 +26,7 @@ public sealed class MenuSettings
     public MenuSettings() => Table.ApplyDefaults(this);
 
     /// <summary>Minutes between two free spins (see <see cref="Table"/>).</summary>
-    public int freeItemCooldownTime { get; set; }
+    public int FreeItemCooldownTime { get; set; }
 
     /// <summary>Throws with a clear message when a value cannot be used.</summary>
     public void Validate() => Table.Validate(this);

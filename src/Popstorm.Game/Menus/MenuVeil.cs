@@ -12,44 +12,44 @@ namespace Popstorm.Game.Menus;
 public sealed class MenuVeil : Component
 {
     /// <summary>How long a change of depth takes, in seconds.</summary>
-    public const float FADE_SECONDS = 0.25f;
+    public const float FadeSeconds = 0.25f;
 
     /// <summary>The menu whose open panel decides the depth.</summary>
-    public MainMenuController? controller;
+    public MainMenuController? Controller;
 
     /// <summary>The veil's image; its colour's alpha is what changes.</summary>
-    public Image? veil;
+    public Image? Veil;
 
     /// <summary>The veil's alpha over the main panel.</summary>
-    public float mainPanelAlpha = 0.6f;
+    public float MainPanelAlpha = 0.6f;
 
     /// <summary>The veil's alpha over every other screen.</summary>
-    public float screenAlpha = 0.94f;
+    public float ScreenAlpha = 0.94f;
 
     protected override void Start()
     {
-        if (veil is not null)
+        if (Veil is not null)
         {
-            veil.color = veil.color.WithAlpha(TargetAlpha());
+            Veil.Color = Veil.Color.WithAlpha(TargetAlpha());
         }
     }
 
     protected override void Update()
     {
-        if (veil is null)
+        if (Veil is null)
         {
             return;
         }
-        float alpha = veil.color.a;
+        float alpha = Veil.Color.A;
         float target = TargetAlpha();
         if (alpha == target)
         {
             return;
         }
-        float step = MathF.Abs(screenAlpha - mainPanelAlpha) * Time.unscaledDeltaTime / FADE_SECONDS;
-        veil.color = veil.color.WithAlpha(alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step));
+        float step = MathF.Abs(ScreenAlpha - MainPanelAlpha) * Time.UnscaledDeltaTime / FadeSeconds;
+        Veil.Color = Veil.Color.WithAlpha(alpha < target ? MathF.Min(target, alpha + step) : MathF.Max(target, alpha - step));
     }
 
     private float TargetAlpha() =>
-        controller?.ActivePanel() is null or MainMenuController.PanelName.appPanel ? mainPanelAlpha : screenAlpha;
+        Controller?.ActivePanel() is null or MainMenuController.PanelName.AppPanel ? MainPanelAlpha : ScreenAlpha;
 }

@@ -12,19 +12,19 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class ObjectiveScreenView : Component
 {
-    public Text? levelText;
-    public Text? objectiveText;
-    public Text? durationText;
-    public Text? spawnRateText;
-    public Text? initialSpamText;
+    public Text? LevelText;
+    public Text? ObjectiveText;
+    public Text? DurationText;
+    public Text? SpawnRateText;
+    public Text? InitialSpamText;
 
     private GameplaySetup? _setup;
 
     protected override void Update()
     {
-        if (_setup is null || _setup.gameObject.isDestroyed)
+        if (_setup is null || _setup.GameObject.IsDestroyed)
         {
-            _setup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+            _setup = Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
             if (_setup is null)
             {
                 return;
@@ -37,28 +37,28 @@ public sealed class ObjectiveScreenView : Component
     public void Draw(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        ObjectiveScreenContent content = setup.objectiveScreen;
-        Set(levelText, content.levelText);
-        Set(objectiveText, content.objectiveText);
-        Set(durationText, content.durationText);
-        Set(spawnRateText, content.spawnRateText);
-        Set(initialSpamText, content.initialSpamText);
-        int circles = setup.spamCircles.Length;
-        for (int n = 0; n < content.spamCircles.Count && n < setup.spamImages.Length; n++)
+        ObjectiveScreenContent content = setup.ObjectiveScreen;
+        Set(LevelText, content.LevelText);
+        Set(ObjectiveText, content.ObjectiveText);
+        Set(DurationText, content.DurationText);
+        Set(SpawnRateText, content.SpawnRateText);
+        Set(InitialSpamText, content.InitialSpamText);
+        int circles = setup.SpamCircles.Length;
+        for (int n = 0; n < content.SpamCircles.Count && n < setup.SpamImages.Length; n++)
         {
-            int index = content.spamCircles[n].CircleIndex(circles);
-            if (setup.spamImages[n]?.GetComponent<Image>() is { } holder && index >= 0 && index < circles)
+            int index = content.SpamCircles[n].CircleIndex(circles);
+            if (setup.SpamImages[n]?.GetComponent<Image>() is { } holder && index >= 0 && index < circles)
             {
-                holder.sprite = setup.spamCircles[index];
+                holder.Sprite = setup.SpamCircles[index];
             }
         }
     }
 
     private static void Set(Text? text, string value)
     {
-        if (text is not null && !ReferenceEquals(text.text, value))
+        if (text is not null && !ReferenceEquals(text.Content, value))
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 }

@@ -14,7 +14,7 @@ namespace Popstorm.Game.Menus;
 public static class QuickPlay
 {
     /// <summary>Name of the object that starts the run.</summary>
-    public const string LAUNCHER_NAME = "Quick_Play";
+    public const string LauncherName = "Quick_Play";
 
     /// <summary>
     /// Reads a comma-separated list of item names (the <see cref="Consumables"/> member names). Returns null and
@@ -28,9 +28,9 @@ public static class QuickPlay
             return null;
         }
         string[] names = text.Split(',', StringSplitOptions.TrimEntries);
-        if (names.Length > GameplaySetup.NUM_ITEM_SLOTS)
+        if (names.Length > GameplaySetup.NumItemSlots)
         {
-            return $"At most {GameplaySetup.NUM_ITEM_SLOTS} items fit in the item slots; {names.Length} were given.";
+            return $"At most {GameplaySetup.NumItemSlots} items fit in the item slots; {names.Length} were given.";
         }
         var parsed = new Consumables[names.Length];
         for (int i = 0; i < names.Length; i++)
@@ -52,43 +52,43 @@ public static class QuickPlay
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(request);
-        if (request.level.HasValue == request.endurance.HasValue)
+        if (request.Level.HasValue == request.Endurance.HasValue)
         {
             return "Choose either a level or an endurance difficulty.";
         }
         LevelType type;
-        if (request.level is int level)
+        if (request.Level is int level)
         {
             if (!LevelCatalogue.Contains(level))
             {
-                return $"There is no level {level}; levels are 1 to {Globals.NUM_LEVELS}.";
+                return $"There is no level {level}; levels are 1 to {Globals.NumLevels}.";
             }
-            type = LevelCatalogue.Get(level).levelType;
+            type = LevelCatalogue.Get(level).LevelType;
         }
         else
         {
-            if (!EnduranceCatalogue.TryGet(request.endurance!.Value, out _))
+            if (!EnduranceCatalogue.TryGet(request.Endurance!.Value, out _))
             {
-                return $"There is no endurance difficulty {(int)request.endurance.Value}.";
+                return $"There is no endurance difficulty {(int)request.Endurance.Value}.";
             }
             type = LevelType.Endurance;
         }
-        if (request.items.Count > GameplaySetup.NUM_ITEM_SLOTS)
+        if (request.Items.Count > GameplaySetup.NumItemSlots)
         {
-            return $"At most {GameplaySetup.NUM_ITEM_SLOTS} items fit in the item slots; {request.items.Count} were given.";
+            return $"At most {GameplaySetup.NumItemSlots} items fit in the item slots; {request.Items.Count} were given.";
         }
-        Span<int> wanted = stackalloc int[(int)Consumables.consumablesCount];
-        foreach (Consumables item in request.items)
+        Span<int> wanted = stackalloc int[(int)Consumables.ConsumablesCount];
+        foreach (Consumables item in request.Items)
         {
             if (!IsItem(item))
             {
-                return $"'{item}' is not an item; the items are {ItemNames()}.";
+                return $"'{ConsumableNames.Of(item)}' is not an item; the items are {ItemNames()}.";
             }
             if (!GameplaySetup.AllowedIn(item, type))
             {
                 return type == LevelType.Endurance
-                    ? $"The {item} item cannot be taken into an endurance run."
-                    : $"The {item} item cannot be taken into a {type} level.";
+                    ? $"The {ConsumableNames.Of(item)} item cannot be taken into an endurance run."
+                    : $"The {ConsumableNames.Of(item)} item cannot be taken into a {type} level.";
             }
             wanted[(int)item]++;
         }
@@ -102,19 +102,19 @@ public static class QuickPlay
             if (stock < wanted[i])
             {
                 return stock <= 0
-                    ? $"You have no {(Consumables)i} in stock."
-                    : $"You asked for {wanted[i]} {(Consumables)i} but have only {stock} in stock.";
+                    ? $"You have no {ConsumableNames.Of((Consumables)i)} in stock."
+                    : $"You asked for {wanted[i]} {ConsumableNames.Of((Consumables)i)} but have only {stock} in stock.";
             }
         }
         // The objective screen offers only the items whose level has been won, whatever the stock says (a stock
         // can come from the free wheel or a cloud copy before the item's level is reached).
-        int unlockedLevel = store.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
-        foreach (Consumables item in request.items)
+        int unlockedLevel = store.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
+        foreach (Consumables item in request.Items)
         {
-            int opensAt = Globals.CONSUMABLE_UNLOCKED_LEVELS[(int)item];
+            int opensAt = Globals.ConsumableUnlockedLevels[(int)item];
             if (!Globals.IsUnlocked(opensAt, unlockedLevel))
             {
-                return $"The {item} item is not unlocked in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
+                return $"The {ConsumableNames.Of(item)} item is not unlocked in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
             }
         }
         return null;
@@ -133,35 +133,35 @@ public static class QuickPlay
         MenuObjects.FindOrCreateMainMenuSetup(engine);
         // The menu creates the lifetime counters once per process; a quick play skips the menu, so it does.
         Progress.AchievementsManager.EnsureExists(engine);
-        MenuObjects.CreateGameplaySetup(engine).withoutMenu = true;
+        MenuObjects.CreateGameplaySetup(engine).WithoutMenu = true;
         // Created after the configuration, so its start runs after the configuration's own.
-        GameObject launcher = engine.CreateObject(LAUNCHER_NAME);
-        launcher.AddComponent(new QuickPlayLauncher { request = request, adjust = adjust });
+        GameObject launcher = engine.CreateObject(LauncherName);
+        launcher.AddComponent(new QuickPlayLauncher { Request = request, Adjust = adjust });
     }
 
-    private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.consumablesCount;
+    private static bool IsItem(Consumables item) => item >= 0 && item < Consumables.ConsumablesCount;
 
     private static bool TryParseItem(string name, out Consumables item)
     {
-        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
             var candidate = (Consumables)i;
-            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(ConsumableNames.Of(candidate), name, StringComparison.OrdinalIgnoreCase))
             {
                 item = candidate;
                 return true;
             }
         }
-        item = Consumables.empty;
+        item = Consumables.Empty;
         return false;
     }
 
     private static string ItemNames()
     {
-        var names = new string[(int)Consumables.consumablesCount];
+        var names = new string[(int)Consumables.ConsumablesCount];
         for (int i = 0; i < names.Length; i++)
         {
-            names[i] = ((Consumables)i).ToString();
+            names[i] = ConsumableNames.Of((Consumables)i);
         }
         return string.Join(", ", names);
     }

@@ -13,36 +13,36 @@ namespace Popstorm.Game.Menus;
 public sealed class QuickPlayLauncher : Component
 {
     /// <summary>What to play; checked beforehand with <see cref="QuickPlay.Check"/>.</summary>
-    public QuickPlayRequest? request;
+    public QuickPlayRequest? Request;
 
     /// <summary>A last change to the configuration after the level set-up and the items, or null.</summary>
-    public Action<GameplaySetup>? adjust;
+    public Action<GameplaySetup>? Adjust;
 
     protected override void Start()
     {
-        MainMenuSetup? carrier = Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
-        GameplaySetup? setup = Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
-        if (request is null || carrier is null || setup is null)
+        MainMenuSetup? carrier = Find(MenuObjects.MainMenuSetupName)?.GetComponent<MainMenuSetup>();
+        GameplaySetup? setup = Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
+        if (Request is null || carrier is null || setup is null)
         {
             Log.Error("Quick play has no request, Main_Menu_Setup or Gameplay_Setup; nothing is started.");
             return;
         }
-        if (request.level is int level)
+        if (Request.Level is int level)
         {
             // The level set-up reads the number as absolute only while the carrier asks to reopen a level.
-            bool reopen = carrier.resetFromProgression;
-            carrier.resetFromProgression = true;
+            bool reopen = carrier.ResetFromProgression;
+            carrier.ResetFromProgression = true;
             setup.OnLevelButtonPress(level);
-            carrier.resetFromProgression = reopen;
+            carrier.ResetFromProgression = reopen;
         }
-        else if (request.endurance is EnduranceDifficulty difficulty)
+        else if (Request.Endurance is EnduranceDifficulty difficulty)
         {
             setup.OnEnduranceModeButtonPress(difficulty);
         }
-        FillItemSlots(setup, request.items);
+        FillItemSlots(setup, Request.Items);
         TagWithPlayerID(setup);
-        adjust?.Invoke(setup);
-        LoadingScreenController.Open(this, Scene.gameplay);
+        Adjust?.Invoke(setup);
+        LoadingScreenController.Open(this, Scene.Gameplay);
     }
 
     // The menu's feedback center tags a run's statistics with the play-tester's id; a quick run skips the menu,
@@ -51,12 +51,12 @@ public sealed class QuickPlayLauncher : Component
     {
         try
         {
-            foreach (string name in engine.Services.DataFiles.List(FeedbackCenterController.PLAYER_FILE_PATTERN))
+            foreach (string name in Engine.Services.DataFiles.List(FeedbackCenterController.PlayerFilePattern))
             {
-                string stem = name[..^FeedbackCenterController.PLAYER_FILE_EXTENSION.Length];
+                string stem = name[..^FeedbackCenterController.PlayerFileExtension.Length];
                 if (stem.Length > 0)
                 {
-                    setup.statLogger.playerID = stem;
+                    setup.StatLogger.PlayerID = stem;
                     return;
                 }
             }
@@ -75,11 +75,11 @@ public sealed class QuickPlayLauncher : Component
         int slot = 0;
         foreach (Consumables item in items)
         {
-            while (slot < setup.selectedItems.Length && setup.selectedItems[slot] != Consumables.empty)
+            while (slot < setup.SelectedItems.Length && setup.SelectedItems[slot] != Consumables.Empty)
             {
                 slot++;
             }
-            if (slot >= setup.selectedItems.Length)
+            if (slot >= setup.SelectedItems.Length)
             {
                 break;
             }

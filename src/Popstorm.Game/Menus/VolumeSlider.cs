@@ -25,10 +25,10 @@ public sealed class VolumeSlider : Component
         _slider = slider;
         _amount = amount;
         Group = group;
-        slider.minValue = 0f;
-        slider.maxValue = PreferenceKeys.FullVolume;
-        slider.wholeNumbers = true;
-        slider.onValueChanged.AddListener(OnMoved);
+        slider.MinValue = 0f;
+        slider.MaxValue = PreferenceKeys.FullVolume;
+        slider.WholeNumbers = true;
+        slider.OnValueChanged.AddListener(OnMoved);
         Refresh();
     }
 
@@ -39,7 +39,7 @@ public sealed class VolumeSlider : Component
         {
             return;
         }
-        int percent = SoundVolumes.Get(engine, Group);
+        int percent = SoundVolumes.Get(Engine, Group);
         _slider.SetValueWithoutNotify(percent);
         Show(percent);
     }
@@ -47,9 +47,9 @@ public sealed class VolumeSlider : Component
     private void OnMoved(float value)
     {
         int percent = (int)MathF.Round(value);
-        if (percent != SoundVolumes.Get(engine, Group))
+        if (percent != SoundVolumes.Get(Engine, Group))
         {
-            SoundVolumes.Set(engine, Group, percent);
+            SoundVolumes.Set(Engine, Group, percent);
         }
         Show(percent);
     }
@@ -58,7 +58,7 @@ public sealed class VolumeSlider : Component
     {
         if (_amount is not null)
         {
-            _amount.text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+            _amount.Content = percent.ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 }

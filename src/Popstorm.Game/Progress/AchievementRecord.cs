@@ -2,16 +2,16 @@ namespace Popstorm.Game.Progress;
 
 /// <summary>
 /// One achievement as one of the manager's two views sees it: the service's id and the progress in percent
-/// (0 to 100 and, in the local view, above). <see cref="completed"/> and <see cref="lastReportedDate"/> are
+/// (0 to 100 and, in the local view, above). <see cref="Completed"/> and <see cref="LastReportedDate"/> are
 /// known only for records the service returned.
 /// </summary>
 public sealed class AchievementRecord
 {
-    public string id = string.Empty;
+    public string Id = string.Empty;
 
-    public double percentCompleted;
+    public double PercentCompleted;
 
-    public bool completed;
+    public bool Completed;
 
-    public DateTime lastReportedDate;
+    public DateTime LastReportedDate;
 }

@@ -12,15 +12,15 @@ namespace Popstorm.Game.Progress;
 public sealed partial class AchievementsManager
 {
     /// <summary>The local view: progress from the counters, uncapped, in table order.</summary>
-    public AchievementRecord[] achievements = [];
+    public AchievementRecord[] Achievements = [];
 
     /// <summary>The service's view, as loaded after sign-in and raised by confirmed reports, in table order.</summary>
-    public AchievementRecord[] cloudAchievements = [];
+    public AchievementRecord[] CloudAchievements = [];
 
     private IGameServicesClient? _signInSource;
     private bool _cloudLoadPending;
 
-    private IGameServicesClient GameServices => engine.Services.GameServices;
+    private IGameServicesClient GameServices => Engine.Services.GameServices;
 
     partial void OnCountersLoaded()
     {
@@ -53,7 +53,7 @@ public sealed partial class AchievementsManager
     /// </summary>
     public void ReloadCounters()
     {
-        countersLoaded = false;
+        _countersLoaded = false;
         LoadCounters();
         UpdateAchievementsFromData();
     }
@@ -61,12 +61,12 @@ public sealed partial class AchievementsManager
     /// <summary>Creates the 82 records of both views; the cloud view starts at 0 everywhere.</summary>
     public void InitializeAchievements()
     {
-        achievements = new AchievementRecord[NUM_ACHIEVEMENTS];
-        cloudAchievements = new AchievementRecord[NUM_ACHIEVEMENTS];
-        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        Achievements = new AchievementRecord[NumAchievements];
+        CloudAchievements = new AchievementRecord[NumAchievements];
+        for (int i = 0; i < NumAchievements; i++)
         {
-            achievements[i] = new AchievementRecord();
-            cloudAchievements[i] = new AchievementRecord();
+            Achievements[i] = new AchievementRecord();
+            CloudAchievements[i] = new AchievementRecord();
         }
         InitializeCloudAchievements();
     }
@@ -74,20 +74,20 @@ public sealed partial class AchievementsManager
     /// <summary>Gives every cloud record its id and progress 0.</summary>
     public void InitializeCloudAchievements()
     {
-        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        for (int i = 0; i < NumAchievements; i++)
         {
-            cloudAchievements[i] = new AchievementRecord { id = AchievementTable.Rows[i].Id };
+            CloudAchievements[i] = new AchievementRecord { Id = AchievementTable.Rows[i].Id };
         }
     }
 
     /// <summary>Sets every local record's id and progress from the counters as they are now.</summary>
     public void UpdateAchievementsFromData()
     {
-        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        for (int i = 0; i < NumAchievements; i++)
         {
             AchievementDefinition row = AchievementTable.Rows[i];
-            achievements[i].id = row.Id;
-            achievements[i].percentCompleted = row.Local.Progress(CounterValue(row.Local.Counter));
+            Achievements[i].Id = row.Id;
+            Achievements[i].PercentCompleted = row.Local.Progress(CounterValue(row.Local.Counter));
         }
     }
 
@@ -99,23 +99,23 @@ public sealed partial class AchievementsManager
     {
         // Every report would fail while signed out, and the next sign-in reconciles anyway.
         bool canReport = GameServices.IsAuthenticated;
-        for (int i = 0; i < cloudAchievements.Length && cloudAchievements[i] is not null; i++)
+        for (int i = 0; i < CloudAchievements.Length && CloudAchievements[i] is not null; i++)
         {
-            if (i >= achievements.Length || achievements[i] is not { } local)
+            if (i >= Achievements.Length || Achievements[i] is not { } local)
             {
                 continue;
             }
-            AchievementRecord cloud = cloudAchievements[i];
-            if (local.percentCompleted > cloud.percentCompleted)
+            AchievementRecord cloud = CloudAchievements[i];
+            if (local.PercentCompleted > cloud.PercentCompleted)
             {
                 if (canReport)
                 {
-                    Report(i, local.percentCompleted);
+                    Report(i, local.PercentCompleted);
                 }
             }
-            else if (local.percentCompleted < cloud.percentCompleted)
+            else if (local.PercentCompleted < cloud.PercentCompleted)
             {
-                local.percentCompleted = cloud.percentCompleted;
+                local.PercentCompleted = cloud.PercentCompleted;
             }
         }
     }
@@ -140,7 +140,7 @@ public sealed partial class AchievementsManager
     /// </summary>
     public void UpdateAllAchievements()
     {
-        for (int i = 0; i < NUM_ACHIEVEMENTS; i++)
+        for (int i = 0; i < NumAchievements; i++)
         {
             AchievementDefinition row = AchievementTable.Rows[i];
             // The direct rows of the endurance times and of close spam have lower thresholds than what the
@@ -155,46 +155,46 @@ public sealed partial class AchievementsManager
     /// <summary>The current value of a counter; a flag reads 1 when set.</summary>
     public int CounterValue(AchievementCounter counter) => counter switch
     {
-        AchievementCounter.closedSpam => closedSpam,
-        AchievementCounter.closedGreenSpam => closedGreenSpam,
-        AchievementCounter.closedYellowSpam => closedYellowSpam,
-        AchievementCounter.closedRedSpam => closedRedSpam,
-        AchievementCounter.closedBlueSpam => closedBlueSpam,
-        AchievementCounter.closedOrangeSpam => closedOrangeSpam,
-        AchievementCounter.closedPurpleSpam => closedPurpleSpam,
-        AchievementCounter.closedBlackSpam => closedBlackSpam,
-        AchievementCounter.closedTealSpam => closedTealSpam,
-        AchievementCounter.closedPinkSpam => closedPinkSpam,
-        AchievementCounter.unlockedLevel => unlockedLevel,
-        AchievementCounter.totalUsedConsumables => totalUsedConsumables,
-        AchievementCounter.totalStars => totalStars,
-        AchievementCounter.totalFreeSpins => totalFreeSpins,
-        AchievementCounter.playedEndurance => playedEndurance ? 1 : 0,
-        AchievementCounter.timeSurvivedEndurance => timeSurvivedEndurance,
-        AchievementCounter.totalPurchasedConsumables => totalPurchasedConsumables,
-        AchievementCounter.totalGold => totalGold,
-        AchievementCounter.freezeSpamStatus => freezeSpamStatus ? 1 : 0,
-        AchievementCounter.closedSpamConsumableStatus => closedSpamConsumableStatus,
-        AchievementCounter.spamDestroyerStatus => spamDestroyerStatus ? 1 : 0,
-        AchievementCounter.greenModeStatus => greenModeStatus ? 1 : 0,
-        AchievementCounter.consumableEndurance => consumableEndurance,
-        AchievementCounter.yellowWrongStatus => yellowWrongStatus ? 1 : 0,
-        AchievementCounter.redWrongStatus => redWrongStatus ? 1 : 0,
-        AchievementCounter.blackWrongStatus => blackWrongStatus ? 1 : 0,
+        AchievementCounter.ClosedSpam => ClosedSpam,
+        AchievementCounter.ClosedGreenSpam => ClosedGreenSpam,
+        AchievementCounter.ClosedYellowSpam => ClosedYellowSpam,
+        AchievementCounter.ClosedRedSpam => ClosedRedSpam,
+        AchievementCounter.ClosedBlueSpam => ClosedBlueSpam,
+        AchievementCounter.ClosedOrangeSpam => ClosedOrangeSpam,
+        AchievementCounter.ClosedPurpleSpam => ClosedPurpleSpam,
+        AchievementCounter.ClosedBlackSpam => ClosedBlackSpam,
+        AchievementCounter.ClosedTealSpam => ClosedTealSpam,
+        AchievementCounter.ClosedPinkSpam => ClosedPinkSpam,
+        AchievementCounter.UnlockedLevel => UnlockedLevel,
+        AchievementCounter.TotalUsedConsumables => TotalUsedConsumables,
+        AchievementCounter.TotalStars => TotalStars,
+        AchievementCounter.TotalFreeSpins => TotalFreeSpins,
+        AchievementCounter.PlayedEndurance => PlayedEndurance ? 1 : 0,
+        AchievementCounter.TimeSurvivedEndurance => TimeSurvivedEndurance,
+        AchievementCounter.TotalPurchasedConsumables => TotalPurchasedConsumables,
+        AchievementCounter.TotalGold => TotalGold,
+        AchievementCounter.FreezeSpamStatus => FreezeSpamStatus ? 1 : 0,
+        AchievementCounter.ClosedSpamConsumableStatus => ClosedSpamConsumableStatus,
+        AchievementCounter.SpamDestroyerStatus => SpamDestroyerStatus ? 1 : 0,
+        AchievementCounter.GreenModeStatus => GreenModeStatus ? 1 : 0,
+        AchievementCounter.ConsumableEndurance => ConsumableEndurance,
+        AchievementCounter.YellowWrongStatus => YellowWrongStatus ? 1 : 0,
+        AchievementCounter.RedWrongStatus => RedWrongStatus ? 1 : 0,
+        AchievementCounter.BlackWrongStatus => BlackWrongStatus ? 1 : 0,
         _ => throw new ArgumentOutOfRangeException(nameof(counter), counter, "Not an achievement counter."),
     };
 
     private void Report(int index, double progress)
     {
-        string id = cloudAchievements[index].id;
+        string id = CloudAchievements[index].Id;
         // What the service holds after a success is what this report carried, whatever the counters say by
         // the time the answer comes: a later report may still be in flight and may fail.
         GameServices.ReportProgress(id, Math.Min(progress, 100), ok =>
         {
-            if (ok && cloudAchievements[index] is { } cloud && string.Equals(cloud.id, id, StringComparison.Ordinal)
-                && cloud.percentCompleted < progress)
+            if (ok && CloudAchievements[index] is { } cloud && string.Equals(cloud.Id, id, StringComparison.Ordinal)
+                && cloud.PercentCompleted < progress)
             {
-                cloud.percentCompleted = progress;
+                cloud.PercentCompleted = progress;
             }
         });
     }
@@ -226,12 +226,12 @@ public sealed partial class AchievementsManager
             int index = AchievementTable.IndexOf(record.Id);
             if (index >= 0)
             {
-                cloudAchievements[index] = new AchievementRecord
+                CloudAchievements[index] = new AchievementRecord
                 {
-                    id = record.Id,
-                    percentCompleted = record.PercentComplete,
-                    completed = record.Completed,
-                    lastReportedDate = record.LastReportedDate,
+                    Id = record.Id,
+                    PercentCompleted = record.PercentComplete,
+                    Completed = record.Completed,
+                    LastReportedDate = record.LastReportedDate,
                 };
             }
         }

@@ -13,48 +13,48 @@ namespace Popstorm.Game.Progress;
 public sealed partial class AchievementsManager : Component
 {
     /// <summary>The scene-object name the run controller and the menus find the manager by.</summary>
-    public const string OBJECT_NAME = "Achievements_Manager";
+    public const string ObjectName = "Achievements_Manager";
 
-    public const int NUM_ACHIEVEMENTS = 82;
-    public const int FREEZE_SPAM_UNLOCK_STATUS = 10;
-    public const int SPAM_DESTROYER_UNLOCK_STATUS = 10;
-    public const int GREEN_MODE_UNLOCK_STATUS = 10;
-    public const int YELLOW_WRONG_UNLOCK_STATUS = 10;
-    public const int RED_WRONG_UNLOCK_STATUS = 10;
-    public const int BLACK_WRONG_UNLOCK_STATUS = 3;
+    public const int NumAchievements = 82;
+    public const int FreezeSpamUnlockStatus = 10;
+    public const int SpamDestroyerUnlockStatus = 10;
+    public const int GreenModeUnlockStatus = 10;
+    public const int YellowWrongUnlockStatus = 10;
+    public const int RedWrongUnlockStatus = 10;
+    public const int BlackWrongUnlockStatus = 3;
 
-    public int closedSpam;
-    public int closedGreenSpam;
-    public int closedYellowSpam;
-    public int closedRedSpam;
-    public int closedBlueSpam;
-    public int closedOrangeSpam;
-    public int closedPurpleSpam;
-    public int closedBlackSpam;
-    public int closedTealSpam;
-    public int closedPinkSpam;
-    public int totalUsedConsumables;
-    public int totalStars;
-    public int totalFreeSpins;
-    public bool playedEndurance;
-    public int timeSurvivedEndurance;
-    public int totalPurchasedConsumables;
-    public int totalGold;
-    public bool freezeSpamStatus;
-    public int closedSpamConsumableStatus;
-    public bool spamDestroyerStatus;
-    public bool greenModeStatus;
-    public int consumableEndurance;
-    public bool yellowWrongStatus;
-    public bool redWrongStatus;
-    public bool blackWrongStatus;
+    public int ClosedSpam;
+    public int ClosedGreenSpam;
+    public int ClosedYellowSpam;
+    public int ClosedRedSpam;
+    public int ClosedBlueSpam;
+    public int ClosedOrangeSpam;
+    public int ClosedPurpleSpam;
+    public int ClosedBlackSpam;
+    public int ClosedTealSpam;
+    public int ClosedPinkSpam;
+    public int TotalUsedConsumables;
+    public int TotalStars;
+    public int TotalFreeSpins;
+    public bool PlayedEndurance;
+    public int TimeSurvivedEndurance;
+    public int TotalPurchasedConsumables;
+    public int TotalGold;
+    public bool FreezeSpamStatus;
+    public int ClosedSpamConsumableStatus;
+    public bool SpamDestroyerStatus;
+    public bool GreenModeStatus;
+    public int ConsumableEndurance;
+    public bool YellowWrongStatus;
+    public bool RedWrongStatus;
+    public bool BlackWrongStatus;
 
     /// <summary>Highest playable level as far as the achievements know; the run controller raises it.</summary>
-    public int unlockedLevel = PreferenceKeys.UNLOCKED_LEVEL_DEFAULT;
+    public int UnlockedLevel = PreferenceKeys.UnlockedLevelDefault;
 
-    private bool countersLoaded;
+    private bool _countersLoaded;
 
-    private IPreferenceStore PreferenceStore => engine.Services.Preferences;
+    private IPreferenceStore PreferenceStore => Engine.Services.Preferences;
 
     /// <summary>
     /// The manager of this engine, created (and kept across scene loads) when there is none yet. Whoever
@@ -63,11 +63,11 @@ public sealed partial class AchievementsManager : Component
     public static AchievementsManager EnsureExists(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        if (engine.Find(OBJECT_NAME)?.GetComponent<AchievementsManager>() is { } existing)
+        if (engine.Find(ObjectName)?.GetComponent<AchievementsManager>() is { } existing)
         {
             return existing;
         }
-        GameObject holder = engine.CreateObject(OBJECT_NAME);
+        GameObject holder = engine.CreateObject(ObjectName);
         engine.SceneManager.DontDestroyOnLoad(holder);
         return holder.AddComponent<AchievementsManager>();
     }
@@ -76,7 +76,7 @@ public sealed partial class AchievementsManager : Component
     {
         // Read at once rather than in Start: a run that ends in the frame the manager was made must count
         // into the stored values, not into zeros that would overwrite them.
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         LoadCounters();
         OnCountersLoaded();
     }
@@ -84,38 +84,38 @@ public sealed partial class AchievementsManager : Component
     /// <summary>Reads every counter from the store; only the first call reads.</summary>
     private void LoadCounters()
     {
-        if (countersLoaded)
+        if (_countersLoaded)
         {
             return;
         }
-        countersLoaded = true;
+        _countersLoaded = true;
         IPreferenceStore store = PreferenceStore;
-        closedSpam = store.GetInt(SettingStrings.closedSpam);
-        closedGreenSpam = store.GetInt(SettingStrings.closedGreenSpam);
-        closedYellowSpam = store.GetInt(SettingStrings.closedYellowSpam);
-        closedRedSpam = store.GetInt(SettingStrings.closedRedSpam);
-        closedBlueSpam = store.GetInt(SettingStrings.closedBlueSpam);
-        closedOrangeSpam = store.GetInt(SettingStrings.closedOrangeSpam);
-        closedPurpleSpam = store.GetInt(SettingStrings.closedPurpleSpam);
-        closedBlackSpam = store.GetInt(SettingStrings.closedBlackSpam);
-        closedTealSpam = store.GetInt(SettingStrings.closedTealSpam);
-        closedPinkSpam = store.GetInt(SettingStrings.closedPinkSpam);
-        totalUsedConsumables = store.GetInt(SettingStrings.totalUsedConsumables);
-        totalStars = store.GetInt(SettingStrings.totalStars);
-        totalFreeSpins = store.GetInt(SettingStrings.totalFreeSpins);
-        playedEndurance = store.GetInt(SettingStrings.playedEndurance) == 1;
-        timeSurvivedEndurance = store.GetInt(SettingStrings.timeSurvivedEndurance);
-        totalPurchasedConsumables = store.GetInt(SettingStrings.totalPurchasedConsumables);
-        totalGold = store.GetInt(SettingStrings.totalCoins);
-        freezeSpamStatus = store.GetInt(SettingStrings.freezeSpamStatus) == 1;
-        closedSpamConsumableStatus = store.GetInt(SettingStrings.closedSpamConsumableStatus);
-        spamDestroyerStatus = store.GetInt(SettingStrings.spamDestroyerStatus) == 1;
-        greenModeStatus = store.GetInt(SettingStrings.greenModeStatus) == 1;
-        consumableEndurance = store.GetInt(SettingStrings.consumableEndurance);
-        yellowWrongStatus = store.GetInt(SettingStrings.yellowWrongStatus) == 1;
-        redWrongStatus = store.GetInt(SettingStrings.redWrongStatus) == 1;
-        blackWrongStatus = store.GetInt(SettingStrings.blackWrongStatus) == 1;
-        unlockedLevel = store.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        ClosedSpam = store.GetInt(SettingStrings.ClosedSpam);
+        ClosedGreenSpam = store.GetInt(SettingStrings.ClosedGreenSpam);
+        ClosedYellowSpam = store.GetInt(SettingStrings.ClosedYellowSpam);
+        ClosedRedSpam = store.GetInt(SettingStrings.ClosedRedSpam);
+        ClosedBlueSpam = store.GetInt(SettingStrings.ClosedBlueSpam);
+        ClosedOrangeSpam = store.GetInt(SettingStrings.ClosedOrangeSpam);
+        ClosedPurpleSpam = store.GetInt(SettingStrings.ClosedPurpleSpam);
+        ClosedBlackSpam = store.GetInt(SettingStrings.ClosedBlackSpam);
+        ClosedTealSpam = store.GetInt(SettingStrings.ClosedTealSpam);
+        ClosedPinkSpam = store.GetInt(SettingStrings.ClosedPinkSpam);
+        TotalUsedConsumables = store.GetInt(SettingStrings.TotalUsedConsumables);
+        TotalStars = store.GetInt(SettingStrings.TotalStars);
+        TotalFreeSpins = store.GetInt(SettingStrings.TotalFreeSpins);
+        PlayedEndurance = store.GetInt(SettingStrings.PlayedEndurance) == 1;
+        TimeSurvivedEndurance = store.GetInt(SettingStrings.TimeSurvivedEndurance);
+        TotalPurchasedConsumables = store.GetInt(SettingStrings.TotalPurchasedConsumables);
+        TotalGold = store.GetInt(SettingStrings.TotalCoins);
+        FreezeSpamStatus = store.GetInt(SettingStrings.FreezeSpamStatus) == 1;
+        ClosedSpamConsumableStatus = store.GetInt(SettingStrings.ClosedSpamConsumableStatus);
+        SpamDestroyerStatus = store.GetInt(SettingStrings.SpamDestroyerStatus) == 1;
+        GreenModeStatus = store.GetInt(SettingStrings.GreenModeStatus) == 1;
+        ConsumableEndurance = store.GetInt(SettingStrings.ConsumableEndurance);
+        YellowWrongStatus = store.GetInt(SettingStrings.YellowWrongStatus) == 1;
+        RedWrongStatus = store.GetInt(SettingStrings.RedWrongStatus) == 1;
+        BlackWrongStatus = store.GetInt(SettingStrings.BlackWrongStatus) == 1;
+        UnlockedLevel = store.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
     }
 
     /// <summary>Reports the local progress to the game services (the achievement reporting fills this in).</summary>
@@ -126,117 +126,117 @@ public sealed partial class AchievementsManager : Component
 
     partial void ReportAchievements();
 
-    public void IncreaseTotalClosedSpam(int number) => Add(ref closedSpam, number, SettingStrings.closedSpam);
+    public void IncreaseTotalClosedSpam(int number) => Add(ref ClosedSpam, number, SettingStrings.ClosedSpam);
 
     /// <summary>Adds closes of one colour; the rainbow and the locked kind have no counter and are ignored.</summary>
     public void IncreaseClosedColorSpam(SpamType spamColor, int number)
     {
         switch (spamColor)
         {
-            case SpamType.green: Add(ref closedGreenSpam, number, SettingStrings.closedGreenSpam); break;
-            case SpamType.red: Add(ref closedRedSpam, number, SettingStrings.closedRedSpam); break;
-            case SpamType.orange: Add(ref closedOrangeSpam, number, SettingStrings.closedOrangeSpam); break;
-            case SpamType.purple: Add(ref closedPurpleSpam, number, SettingStrings.closedPurpleSpam); break;
-            case SpamType.yellow: Add(ref closedYellowSpam, number, SettingStrings.closedYellowSpam); break;
-            case SpamType.blue: Add(ref closedBlueSpam, number, SettingStrings.closedBlueSpam); break;
-            case SpamType.pink: Add(ref closedPinkSpam, number, SettingStrings.closedPinkSpam); break;
-            case SpamType.teal: Add(ref closedTealSpam, number, SettingStrings.closedTealSpam); break;
-            case SpamType.black: Add(ref closedBlackSpam, number, SettingStrings.closedBlackSpam); break;
+            case SpamType.Green: Add(ref ClosedGreenSpam, number, SettingStrings.ClosedGreenSpam); break;
+            case SpamType.Red: Add(ref ClosedRedSpam, number, SettingStrings.ClosedRedSpam); break;
+            case SpamType.Orange: Add(ref ClosedOrangeSpam, number, SettingStrings.ClosedOrangeSpam); break;
+            case SpamType.Purple: Add(ref ClosedPurpleSpam, number, SettingStrings.ClosedPurpleSpam); break;
+            case SpamType.Yellow: Add(ref ClosedYellowSpam, number, SettingStrings.ClosedYellowSpam); break;
+            case SpamType.Blue: Add(ref ClosedBlueSpam, number, SettingStrings.ClosedBlueSpam); break;
+            case SpamType.Pink: Add(ref ClosedPinkSpam, number, SettingStrings.ClosedPinkSpam); break;
+            case SpamType.Teal: Add(ref ClosedTealSpam, number, SettingStrings.ClosedTealSpam); break;
+            case SpamType.Black: Add(ref ClosedBlackSpam, number, SettingStrings.ClosedBlackSpam); break;
         }
     }
 
-    public void IncreaseTotalUsedConsumables(int number) => Add(ref totalUsedConsumables, number, SettingStrings.totalUsedConsumables);
+    public void IncreaseTotalUsedConsumables(int number) => Add(ref TotalUsedConsumables, number, SettingStrings.TotalUsedConsumables);
 
-    public void IncreaseTotalStars(int number) => Add(ref totalStars, number, SettingStrings.totalStars);
+    public void IncreaseTotalStars(int number) => Add(ref TotalStars, number, SettingStrings.TotalStars);
 
-    public void IncreaseTotalFreeSpins(int number) => Add(ref totalFreeSpins, number, SettingStrings.totalFreeSpins);
+    public void IncreaseTotalFreeSpins(int number) => Add(ref TotalFreeSpins, number, SettingStrings.TotalFreeSpins);
 
     public void SetPlayedEndurance(bool state)
     {
-        playedEndurance = state;
-        PreferenceStore.SetInt(SettingStrings.playedEndurance, state ? 1 : 0);
+        PlayedEndurance = state;
+        PreferenceStore.SetInt(SettingStrings.PlayedEndurance, state ? 1 : 0);
     }
 
     public void SetTimeSurvivedEndurance(int number)
     {
-        timeSurvivedEndurance = number;
-        PreferenceStore.SetInt(SettingStrings.timeSurvivedEndurance, number);
+        TimeSurvivedEndurance = number;
+        PreferenceStore.SetInt(SettingStrings.TimeSurvivedEndurance, number);
     }
 
-    public void IncreaseTotalPurchasedConsumables(int number) => Add(ref totalPurchasedConsumables, number, SettingStrings.totalPurchasedConsumables);
+    public void IncreaseTotalPurchasedConsumables(int number) => Add(ref TotalPurchasedConsumables, number, SettingStrings.TotalPurchasedConsumables);
 
     /// <summary>Adds coins earned in play; stored under "totalCoins".</summary>
-    public void IncreaseTotalGold(int number) => Add(ref totalGold, number, SettingStrings.totalCoins);
+    public void IncreaseTotalGold(int number) => Add(ref TotalGold, number, SettingStrings.TotalCoins);
 
-    public void SetFreezeSpamStatus(int number) => Reach(ref freezeSpamStatus, number, FREEZE_SPAM_UNLOCK_STATUS, SettingStrings.freezeSpamStatus);
+    public void SetFreezeSpamStatus(int number) => Reach(ref FreezeSpamStatus, number, FreezeSpamUnlockStatus, SettingStrings.FreezeSpamStatus);
 
-    public void IncreaseClosedSpamConsumableStatus(int number) => Add(ref closedSpamConsumableStatus, number, SettingStrings.closedSpamConsumableStatus);
+    public void IncreaseClosedSpamConsumableStatus(int number) => Add(ref ClosedSpamConsumableStatus, number, SettingStrings.ClosedSpamConsumableStatus);
 
-    public void SetSpamDestroyerStatus(int number) => Reach(ref spamDestroyerStatus, number, SPAM_DESTROYER_UNLOCK_STATUS, SettingStrings.spamDestroyerStatus);
+    public void SetSpamDestroyerStatus(int number) => Reach(ref SpamDestroyerStatus, number, SpamDestroyerUnlockStatus, SettingStrings.SpamDestroyerStatus);
 
-    public void SetGreenModeStatus(int number) => Reach(ref greenModeStatus, number, GREEN_MODE_UNLOCK_STATUS, SettingStrings.greenModeStatus);
+    public void SetGreenModeStatus(int number) => Reach(ref GreenModeStatus, number, GreenModeUnlockStatus, SettingStrings.GreenModeStatus);
 
     /// <summary>Keeps the most consumables used in one endurance run.</summary>
     public void SetConsumableEndurance(int number)
     {
-        if (number > consumableEndurance)
+        if (number > ConsumableEndurance)
         {
-            consumableEndurance = number;
-            PreferenceStore.SetInt(SettingStrings.consumableEndurance, number);
+            ConsumableEndurance = number;
+            PreferenceStore.SetInt(SettingStrings.ConsumableEndurance, number);
         }
     }
 
-    public void SetYellowWrongStatus(int number) => Reach(ref yellowWrongStatus, number, YELLOW_WRONG_UNLOCK_STATUS, SettingStrings.yellowWrongStatus);
+    public void SetYellowWrongStatus(int number) => Reach(ref YellowWrongStatus, number, YellowWrongUnlockStatus, SettingStrings.YellowWrongStatus);
 
-    public void SetRedWrongStatus(int number) => Reach(ref redWrongStatus, number, RED_WRONG_UNLOCK_STATUS, SettingStrings.redWrongStatus);
+    public void SetRedWrongStatus(int number) => Reach(ref RedWrongStatus, number, RedWrongUnlockStatus, SettingStrings.RedWrongStatus);
 
-    public void SetBlackWrongStatus(int number) => Reach(ref blackWrongStatus, number, BLACK_WRONG_UNLOCK_STATUS, SettingStrings.blackWrongStatus);
+    public void SetBlackWrongStatus(int number) => Reach(ref BlackWrongStatus, number, BlackWrongUnlockStatus, SettingStrings.BlackWrongStatus);
 
-    public int GetTotalClosedSpam() => closedSpam;
+    public int GetTotalClosedSpam() => ClosedSpam;
 
     public int GetClosedColorSpam(SpamType spamColor) => spamColor switch
     {
-        SpamType.green => closedGreenSpam,
-        SpamType.red => closedRedSpam,
-        SpamType.orange => closedOrangeSpam,
-        SpamType.purple => closedPurpleSpam,
-        SpamType.yellow => closedYellowSpam,
-        SpamType.blue => closedBlueSpam,
-        SpamType.pink => closedPinkSpam,
-        SpamType.teal => closedTealSpam,
-        SpamType.black => closedBlackSpam,
+        SpamType.Green => ClosedGreenSpam,
+        SpamType.Red => ClosedRedSpam,
+        SpamType.Orange => ClosedOrangeSpam,
+        SpamType.Purple => ClosedPurpleSpam,
+        SpamType.Yellow => ClosedYellowSpam,
+        SpamType.Blue => ClosedBlueSpam,
+        SpamType.Pink => ClosedPinkSpam,
+        SpamType.Teal => ClosedTealSpam,
+        SpamType.Black => ClosedBlackSpam,
         _ => 0,
     };
 
-    public int GetTotalUsedConsumables() => totalUsedConsumables;
+    public int GetTotalUsedConsumables() => TotalUsedConsumables;
 
-    public int GetTotalStars() => totalStars;
+    public int GetTotalStars() => TotalStars;
 
-    public int GetTotalFreeSpins() => totalFreeSpins;
+    public int GetTotalFreeSpins() => TotalFreeSpins;
 
-    public bool GetPlayedEndurance() => playedEndurance;
+    public bool GetPlayedEndurance() => PlayedEndurance;
 
-    public int GetTimeSurvivedEndurance() => timeSurvivedEndurance;
+    public int GetTimeSurvivedEndurance() => TimeSurvivedEndurance;
 
-    public int GetTotalPurchaseConsumables() => totalPurchasedConsumables;
+    public int GetTotalPurchaseConsumables() => TotalPurchasedConsumables;
 
-    public int GetTotalGold() => totalGold;
+    public int GetTotalGold() => TotalGold;
 
-    public bool GetFreezeSpamStatus() => freezeSpamStatus;
+    public bool GetFreezeSpamStatus() => FreezeSpamStatus;
 
-    public int GetClosedSpamConsumableStatus() => closedSpamConsumableStatus;
+    public int GetClosedSpamConsumableStatus() => ClosedSpamConsumableStatus;
 
-    public bool GetSpamDestroyerStatus() => spamDestroyerStatus;
+    public bool GetSpamDestroyerStatus() => SpamDestroyerStatus;
 
-    public bool GetGreenModeStatus() => greenModeStatus;
+    public bool GetGreenModeStatus() => GreenModeStatus;
 
-    public int GetConsumableEndurance() => consumableEndurance;
+    public int GetConsumableEndurance() => ConsumableEndurance;
 
-    public bool GetYellowWrongStatus() => yellowWrongStatus;
+    public bool GetYellowWrongStatus() => YellowWrongStatus;
 
-    public bool GetRedWrongStatus() => redWrongStatus;
+    public bool GetRedWrongStatus() => RedWrongStatus;
 
-    public bool GetBlackWrongStatus() => blackWrongStatus;
+    public bool GetBlackWrongStatus() => BlackWrongStatus;
 
     private void Add(ref int counter, int number, string key)
     {

@@ -6,18 +6,18 @@ namespace Popstorm.Game.Progress;
 /// The bytes of the cloud copy: one JSON object with a type tag, a version and the snapshot as text-to-text
 /// entries, <c>{"type":"popstorm.progress","version":1,"settings":{"coins":"120",...}}</c>. Whatever comes back
 /// from the service is outside input, so decoding accepts exactly that shape and nothing larger than
-/// <see cref="MAX_BYTES"/>.
+/// <see cref="MaxBytes"/>.
 /// </summary>
 public static class CloudPayload
 {
-    public const string TYPE_TAG = "popstorm.progress";
-    public const int VERSION = 1;
+    public const string TypeTag = "popstorm.progress";
+    public const int Version = 1;
 
     /// <summary>A whole snapshot is about 4 KB; anything far larger is not one.</summary>
-    public const int MAX_BYTES = 64 * 1024;
+    public const int MaxBytes = 64 * 1024;
 
     /// <summary>More entries than any snapshot holds.</summary>
-    public const int MAX_ENTRIES = 512;
+    public const int MaxEntries = 512;
 
     private const string TypeProperty = "type";
     private const string VersionProperty = "version";
@@ -31,8 +31,8 @@ public static class CloudPayload
         using (var writer = new Utf8JsonWriter(buffer))
         {
             writer.WriteStartObject();
-            writer.WriteString(TypeProperty, TYPE_TAG);
-            writer.WriteNumber(VersionProperty, VERSION);
+            writer.WriteString(TypeProperty, TypeTag);
+            writer.WriteNumber(VersionProperty, Version);
             writer.WriteStartObject(SettingsProperty);
             foreach (KeyValuePair<string, string> entry in snapshot)
             {
@@ -50,9 +50,9 @@ public static class CloudPayload
     /// </summary>
     public static Dictionary<string, string>? Decode(ReadOnlySpan<byte> payload, out string problem)
     {
-        if (payload.Length > MAX_BYTES)
+        if (payload.Length > MaxBytes)
         {
-            problem = "the payload is " + payload.Length + " bytes, more than " + MAX_BYTES + ".";
+            problem = "the payload is " + payload.Length + " bytes, more than " + MaxBytes + ".";
             return null;
         }
         try
@@ -96,7 +96,7 @@ public static class CloudPayload
             {
                 case TypeProperty when !typeSeen:
                     typeSeen = true;
-                    if (reader.TokenType != JsonTokenType.String || reader.GetString() != TYPE_TAG)
+                    if (reader.TokenType != JsonTokenType.String || reader.GetString() != TypeTag)
                     {
                         problem = "the payload is not a progress snapshot.";
                         return null;
@@ -104,7 +104,7 @@ public static class CloudPayload
                     break;
                 case VersionProperty when !versionSeen:
                     versionSeen = true;
-                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int version) || version != VERSION)
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out int version) || version != Version)
                     {
                         problem = "the payload has an unknown version.";
                         return null;
@@ -158,9 +158,9 @@ public static class CloudPayload
                 problem = "the setting \"" + key + "\" appears twice.";
                 return null;
             }
-            if (settings.Count > MAX_ENTRIES)
+            if (settings.Count > MaxEntries)
             {
-                problem = "the payload holds more than " + MAX_ENTRIES + " settings.";
+                problem = "the payload holds more than " + MaxEntries + " settings.";
                 return null;
             }
         }

@@ -6,7 +6,7 @@ namespace Popstorm.Game.Progress;
 /// </summary>
 public static partial class GPGSIds
 {
-    public const string leaderboard_endurance__easy_difficulty = "CgkIpopstormEAIQAA";
-    public const string leaderboard_endurance__medium_difficulty = "CgkIpopstormEAIQAB";
-    public const string leaderboard_endurance__hard_difficulty = "CgkIpopstormEAIQAC";
+    public const string LeaderboardEnduranceEasyDifficulty = "CgkIpopstormEAIQAA";
+    public const string LeaderboardEnduranceMediumDifficulty = "CgkIpopstormEAIQAB";
+    public const string LeaderboardEnduranceHardDifficulty = "CgkIpopstormEAIQAC";
 }

@@ -12,10 +12,10 @@ namespace Popstorm.Game.Progress;
 public sealed class SettingsSaveManager
 {
     /// <summary>Entries of a snapshot: the shared keys and one per level.</summary>
-    public const int NUM_ENTRIES = 144;
+    public const int NumEntries = 144;
 
     /// <summary>The last snapshot built from the store; empty until the first build.</summary>
-    public Dictionary<string, string> settingDict = new(StringComparer.Ordinal);
+    public Dictionary<string, string> SettingDict = new(StringComparer.Ordinal);
 
     private readonly IPreferenceStore _store;
     private readonly ILog _log;
@@ -28,20 +28,20 @@ public sealed class SettingsSaveManager
         _log = log;
     }
 
-    /// <summary>Builds a new snapshot from the store, keeps it in <see cref="settingDict"/> and returns it.</summary>
+    /// <summary>Builds a new snapshot from the store, keeps it in <see cref="SettingDict"/> and returns it.</summary>
     public Dictionary<string, string> SettingsToDict()
     {
-        var dict = new Dictionary<string, string>(NUM_ENTRIES, StringComparer.Ordinal);
-        foreach (PreferenceKeyDefinition key in PreferenceKeys.shared)
+        var dict = new Dictionary<string, string>(NumEntries, StringComparer.Ordinal);
+        foreach (PreferenceKeyDefinition key in PreferenceKeys.Shared)
         {
-            dict.Add(key.key, Format(_store.GetInt(key.key)));
+            dict.Add(key.Key, Format(_store.GetInt(key.Key)));
         }
-        for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+        for (int n = 1; n <= Globals.NumLevels; n++)
         {
             string key = SettingStrings.LevelKey(n);
             dict.Add(key, Format(_store.GetInt(key)));
         }
-        settingDict = dict;
+        SettingDict = dict;
         return dict;
     }
 
@@ -60,11 +60,11 @@ public sealed class SettingsSaveManager
             return false;
         }
         using PreferenceBatch batch = _store.BeginBatch();
-        foreach (PreferenceKeyDefinition key in PreferenceKeys.shared)
+        foreach (PreferenceKeyDefinition key in PreferenceKeys.Shared)
         {
-            batch.SetInt(key.key, Parse(dict[key.key]));
+            batch.SetInt(key.Key, Parse(dict[key.Key]));
         }
-        for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+        for (int n = 1; n <= Globals.NumLevels; n++)
         {
             if (dict.TryGetValue(SettingStrings.LevelKey(n), out string? stars))
             {
@@ -92,7 +92,7 @@ public sealed class SettingsSaveManager
             return false;
         }
         Dictionary<string, string> local = SettingsToDict();
-        return Parse(local[SettingStrings.unlockedLevel]) < Parse(compareDictionary[SettingStrings.unlockedLevel]);
+        return Parse(local[SettingStrings.UnlockedLevel]) < Parse(compareDictionary[SettingStrings.UnlockedLevel]);
     }
 
     /// <summary>Logs a snapshot, one line per entry in its order.</summary>
@@ -117,10 +117,10 @@ public sealed class SettingsSaveManager
     public static string? FindProblem(IReadOnlyDictionary<string, string> dict)
     {
         ArgumentNullException.ThrowIfNull(dict);
-        var values = new Dictionary<string, int>(NUM_ENTRIES, StringComparer.Ordinal);
-        foreach (PreferenceKeyDefinition definition in PreferenceKeys.shared)
+        var values = new Dictionary<string, int>(NumEntries, StringComparer.Ordinal);
+        foreach (PreferenceKeyDefinition definition in PreferenceKeys.Shared)
         {
-            string key = definition.key;
+            string key = definition.Key;
             if (!dict.TryGetValue(key, out string? text))
             {
                 return "\"" + key + "\" is missing.";
@@ -137,7 +137,7 @@ public sealed class SettingsSaveManager
         }
         int wonLevels = 0;
         int highestWon = 0;
-        for (int n = 1; n <= Globals.NUM_LEVELS; n++)
+        for (int n = 1; n <= Globals.NumLevels; n++)
         {
             string key = SettingStrings.LevelKey(n);
             if (!dict.TryGetValue(key, out string? text))
@@ -172,25 +172,25 @@ public sealed class SettingsSaveManager
     // levels is judged on the levels it names.
     private static string? FindContradiction(Dictionary<string, int> values, int wonLevels, int highestWon)
     {
-        int unlocked = values[SettingStrings.unlockedLevel];
+        int unlocked = values[SettingStrings.UnlockedLevel];
         // Winning the unlocked level unlocks the next; the last level has none after it.
-        if (highestWon > unlocked || (highestWon == unlocked && highestWon < Globals.NUM_LEVELS))
+        if (highestWon > unlocked || (highestWon == unlocked && highestWon < Globals.NumLevels))
         {
             return "level " + Format(highestWon) + " is won but the unlocked level is " + Format(unlocked) + ".";
         }
-        if (unlocked > 1 && (wonLevels == 0 || (values.Count == PreferenceKeys.shared.Length + Globals.NUM_LEVELS && highestWon + 1 < unlocked)))
+        if (unlocked > 1 && (wonLevels == 0 || (values.Count == PreferenceKeys.Shared.Length + Globals.NumLevels && highestWon + 1 < unlocked)))
         {
             return "the unlocked level is " + Format(unlocked) + " but the highest level won is " + Format(highestWon) + ".";
         }
-        if (values[SettingStrings.totalStars] > PreferenceKeys.MaxStars * wonLevels && values.Count == PreferenceKeys.shared.Length + Globals.NUM_LEVELS)
+        if (values[SettingStrings.TotalStars] > PreferenceKeys.MaxStars * wonLevels && values.Count == PreferenceKeys.Shared.Length + Globals.NumLevels)
         {
-            return "\"totalStars\" is " + Format(values[SettingStrings.totalStars]) + ", more than three for each of the " + Format(wonLevels) + " levels won.";
+            return "\"totalStars\" is " + Format(values[SettingStrings.TotalStars]) + ", more than three for each of the " + Format(wonLevels) + " levels won.";
         }
         // Coins come from level ends (counted in totalCoins) and from the wheel's coin prize.
-        long earned = (long)values[SettingStrings.totalCoins] + (long)values[SettingStrings.totalFreeSpins] * Menus.FreeItemWheel.FREE_WHEEL_COINS;
-        if (values[SettingStrings.coins] > earned)
+        long earned = (long)values[SettingStrings.TotalCoins] + (long)values[SettingStrings.TotalFreeSpins] * Menus.FreeItemWheel.FreeWheelCoins;
+        if (values[SettingStrings.Coins] > earned)
         {
-            return "\"coins\" is " + Format(values[SettingStrings.coins]) + ", more than the " + earned.ToString(CultureInfo.InvariantCulture) + " ever earned.";
+            return "\"coins\" is " + Format(values[SettingStrings.Coins]) + ", more than the " + earned.ToString(CultureInfo.InvariantCulture) + " ever earned.";
         }
         return null;
     }

@@ -23,7 +23,7 @@ internal static class ReplayChecks
         }
         foreach (int item in c.Items)
         {
-            if (item != (int)Consumables.empty && item != (int)Consumables.locked && (item < 0 || item >= (int)Consumables.consumablesCount))
+            if (item != (int)Consumables.Empty && item != (int)Consumables.Locked && (item < 0 || item >= (int)Consumables.ConsumablesCount))
             {
                 throw new InvalidDataException($"The replay's item slots hold item {item}, which does not exist.");
             }

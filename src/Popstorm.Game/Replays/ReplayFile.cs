@@ -29,7 +29,7 @@ public static class ReplayFile
 
     private const int HeaderBytes = 14;
     private const int ChecksumBytes = 32;
-    private static readonly byte[] Magic = "PSREPLAY"u8.ToArray();
+    private static readonly byte[] _magic = "PSREPLAY"u8.ToArray();
 
     /// <summary>The replay's bytes.</summary>
     public static byte[] Write(Replay replay)
@@ -50,7 +50,7 @@ public static class ReplayFile
         }
         byte[] compressed = body.ToArray();
         var file = new byte[HeaderBytes + compressed.Length + ChecksumBytes];
-        Magic.CopyTo(file, 0);
+        _magic.CopyTo(file, 0);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(8), FormatVersion);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(10), (uint)compressed.Length);
         compressed.CopyTo(file, HeaderBytes);
@@ -69,13 +69,13 @@ public static class ReplayFile
         {
             throw new ReplayFileException($"the file is {file.Length / (1024 * 1024)} MB; a replay is at most {MaxFileBytes / (1024 * 1024)} MB.");
         }
-        if (file.Length < Magic.Length)
+        if (file.Length < _magic.Length)
         {
-            throw Magic.AsSpan().StartsWith(file)
+            throw _magic.AsSpan().StartsWith(file)
                 ? new ReplayFileException("the replay is cut short: it ends inside its first bytes.")
                 : new ReplayFileException("this is not a Popstorm replay.");
         }
-        if (!file.StartsWith(Magic))
+        if (!file.StartsWith(_magic))
         {
             throw new ReplayFileException("this is not a Popstorm replay.");
         }

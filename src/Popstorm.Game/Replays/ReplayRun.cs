@@ -16,7 +16,7 @@ namespace Popstorm.Game.Replays;
 /// </summary>
 public sealed class ReplayRun
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, ReplayRun> Runs = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, ReplayRun> _runs = new();
 
     private readonly GameEngine _engine;
     private readonly Replay _replay;
@@ -46,7 +46,7 @@ public sealed class ReplayRun
     public Replay Replay => _replay;
 
     /// <summary>The replay playing on <paramref name="engine"/>, or null.</summary>
-    public static ReplayRun? Of(GameEngine engine) => Runs.TryGetValue(engine, out ReplayRun? run) ? run : null;
+    public static ReplayRun? Of(GameEngine engine) => _runs.TryGetValue(engine, out ReplayRun? run) ? run : null;
 
     /// <summary>
     /// Starts <paramref name="replay"/> on <paramref name="engine"/>, whose preference store is overwritten with the
@@ -58,7 +58,7 @@ public sealed class ReplayRun
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(replay);
         var run = new ReplayRun(engine, replay, resize);
-        Runs.AddOrUpdate(engine, run);
+        _runs.AddOrUpdate(engine, run);
         Engine.Services.IPreferenceStore store = engine.Services.Preferences;
         store.DeleteAll();
         foreach (Engine.Services.PreferenceEntry entry in replay.Start.Preferences)
@@ -128,7 +128,7 @@ public sealed class ReplayRun
 
     private void OnLoadRequested(int buildIndex)
     {
-        if (_requested || buildIndex != (int)GameScene.gameplay)
+        if (_requested || buildIndex != (int)GameScene.Gameplay)
         {
             return;
         }
@@ -140,7 +140,7 @@ public sealed class ReplayRun
 
     private void OnActivating(int buildIndex)
     {
-        if (_requested && !_built && buildIndex == (int)GameScene.gameplay)
+        if (_requested && !_built && buildIndex == (int)GameScene.Gameplay)
         {
             _built = true;
             _engine.Random.Restore(_replay.Start.Random);
@@ -160,7 +160,7 @@ public sealed class ReplayRun
         _manager = RunProbe.LiveManager(_engine, _manager);
         if (_playback.IsFinished)
         {
-            EnduranceSeconds = _manager?.enduranceTime ?? 0;
+            EnduranceSeconds = _manager?.EnduranceTime ?? 0;
             Result = _probe!.Report(_manager, RunRecorder.EndOf(_manager, _replay.Stop), RunRecorder.Identity(_replay.Start), _playback.Count + 1);
             _probe.Detach();
             _engine.SceneManager.LoadRequested -= OnLoadRequested;

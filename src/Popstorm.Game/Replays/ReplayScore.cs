@@ -14,9 +14,9 @@ public static class ReplayScore
     /// <summary>The game's leaderboard of an endurance difficulty.</summary>
     public static string LeaderboardOf(EnduranceDifficulty difficulty) => difficulty switch
     {
-        EnduranceDifficulty.Medium => GPGSIds.leaderboard_endurance__medium_difficulty,
-        EnduranceDifficulty.Hard => GPGSIds.leaderboard_endurance__hard_difficulty,
-        _ => GPGSIds.leaderboard_endurance__easy_difficulty,
+        EnduranceDifficulty.Medium => GPGSIds.LeaderboardEnduranceMediumDifficulty,
+        EnduranceDifficulty.Hard => GPGSIds.LeaderboardEnduranceHardDifficulty,
+        _ => GPGSIds.LeaderboardEnduranceEasyDifficulty,
     };
 
     /// <summary>

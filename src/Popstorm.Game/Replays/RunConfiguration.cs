@@ -28,13 +28,13 @@ public sealed class RunConfiguration
     public string PlayerId { get; private set; } = string.Empty;
 
     /// <summary>The level number (0 for an endurance run).</summary>
-    public int LevelNumber => (int)_numbers[nameof(GameplaySetup.levelNumber)];
+    public int LevelNumber => (int)_numbers["levelNumber"];
 
     /// <summary>The level type, by number.</summary>
-    public LevelType LevelType => (LevelType)(int)_numbers[nameof(GameplaySetup.levelType)];
+    public LevelType LevelType => (LevelType)(int)_numbers["levelType"];
 
     /// <summary>The endurance difficulty the configuration names.</summary>
-    public EnduranceDifficulty EnduranceDifficulty => (EnduranceDifficulty)(int)_numbers[nameof(GameplaySetup.enduranceDifficulty)];
+    public EnduranceDifficulty EnduranceDifficulty => (EnduranceDifficulty)(int)_numbers["enduranceDifficulty"];
 
     /// <summary>The items in the four slots.</summary>
     public IReadOnlyList<int> Items => _items;
@@ -50,20 +50,20 @@ public sealed class RunConfiguration
     {
         ArgumentNullException.ThrowIfNull(setup);
         var c = new RunConfiguration();
-        foreach ((string name, Func<GameplaySetup, double> get, _) in Fields)
+        foreach ((string name, Func<GameplaySetup, double> get, _) in _fields)
         {
             c._numbers[name] = get(setup);
         }
-        c.ObjectiveMessage = setup.objectiveMessage ?? string.Empty;
-        c.PlayerId = setup.statLogger.playerID ?? Gameplay.StatLogger.NO_PLAYER_ID;
-        c._items = Array.ConvertAll(setup.selectedItems, i => (int)i);
-        c._pool = setup.spamPool is null ? [] : setup.spamPool.ConvertAll(k => (int)k).ToArray();
-        c._rates = new int[SpamClass.SPAWN_KIND_COUNT];
+        c.ObjectiveMessage = setup.ObjectiveMessage ?? string.Empty;
+        c.PlayerId = setup.StatLogger.PlayerID ?? Gameplay.StatLogger.NoPlayerID;
+        c._items = Array.ConvertAll(setup.SelectedItems, i => (int)i);
+        c._pool = setup.SpamPool is null ? [] : setup.SpamPool.ConvertAll(k => (int)k).ToArray();
+        c._rates = new int[SpamClass.SpawnKindCount];
         for (int k = 0; k < c._rates.Length; k++)
         {
-            c._rates[k] = setup.spamRates.GetSpamRate((SpamClass.SpamType)k);
+            c._rates[k] = setup.SpamRates.GetSpamRate((SpamClass.SpamType)k);
         }
-        c._stars = (int[])setup.starsRAMValues.Clone();
+        c._stars = (int[])setup.StarsRAMValues.Clone();
         return c;
     }
 
@@ -71,53 +71,53 @@ public sealed class RunConfiguration
     public void ApplyTo(GameplaySetup setup)
     {
         ArgumentNullException.ThrowIfNull(setup);
-        foreach ((string name, _, Action<GameplaySetup, double> set) in Fields)
+        foreach ((string name, _, Action<GameplaySetup, double> set) in _fields)
         {
             set(setup, _numbers[name]);
         }
-        setup.objectiveMessage = ObjectiveMessage;
-        setup.statLogger.playerID = PlayerId;
-        setup.selectedItems = Array.ConvertAll(_items, i => (Consumables)i);
-        setup.spamPool = new List<SpamClass.SpamType>(Array.ConvertAll(_pool, k => (SpamClass.SpamType)k));
+        setup.ObjectiveMessage = ObjectiveMessage;
+        setup.StatLogger.PlayerID = PlayerId;
+        setup.SelectedItems = Array.ConvertAll(_items, i => (Consumables)i);
+        setup.SpamPool = new List<SpamClass.SpamType>(Array.ConvertAll(_pool, k => (SpamClass.SpamType)k));
         for (int k = 0; k < _rates.Length; k++)
         {
-            setup.spamRates.SetSpamRate((SpamClass.SpamType)k, _rates[k]);
+            setup.SpamRates.SetSpamRate((SpamClass.SpamType)k, _rates[k]);
         }
-        setup.starsRAMValues = (int[])_stars.Clone();
+        setup.StarsRAMValues = (int[])_stars.Clone();
     }
 
     internal void Write(Utf8JsonWriter json)
     {
         json.WriteStartObject();
-        foreach ((string name, _, _) in Fields)
+        foreach ((string name, _, _) in _fields)
         {
             json.WriteNumber(name, _numbers[name]);
         }
-        json.WriteString(nameof(GameplaySetup.objectiveMessage), ObjectiveMessage);
+        json.WriteString("objectiveMessage", ObjectiveMessage);
         json.WriteString("playerID", PlayerId);
-        WriteArray(json, nameof(GameplaySetup.selectedItems), _items);
-        WriteArray(json, nameof(GameplaySetup.spamPool), _pool);
-        WriteArray(json, nameof(GameplaySetup.spamRates), _rates);
-        WriteArray(json, nameof(GameplaySetup.starsRAMValues), _stars);
+        WriteArray(json, "selectedItems", _items);
+        WriteArray(json, "spamPool", _pool);
+        WriteArray(json, "spamRates", _rates);
+        WriteArray(json, "starsRAMValues", _stars);
         json.WriteEndObject();
     }
 
     internal static RunConfiguration Read(JsonElement element)
     {
         var c = new RunConfiguration();
-        foreach ((string name, _, _) in Fields)
+        foreach ((string name, _, _) in _fields)
         {
             c._numbers[name] = ReplayJson.Number(element, name);
         }
-        c.ObjectiveMessage = ReplayJson.Text(element, nameof(GameplaySetup.objectiveMessage));
+        c.ObjectiveMessage = ReplayJson.Text(element, "objectiveMessage");
         c.PlayerId = ReplayJson.Text(element, "playerID");
-        c._items = ReplayJson.Ints(element, nameof(GameplaySetup.selectedItems), GameplaySetup.NUM_ITEM_SLOTS, GameplaySetup.NUM_ITEM_SLOTS);
-        c._pool = ReplayJson.Ints(element, nameof(GameplaySetup.spamPool), 0, 100_000);
-        c._rates = ReplayJson.Ints(element, nameof(GameplaySetup.spamRates), SpamClass.SPAWN_KIND_COUNT, SpamClass.SPAWN_KIND_COUNT);
-        c._stars = ReplayJson.Ints(element, nameof(GameplaySetup.starsRAMValues), 3, 3);
+        c._items = ReplayJson.Ints(element, "selectedItems", GameplaySetup.NumItemSlots, GameplaySetup.NumItemSlots);
+        c._pool = ReplayJson.Ints(element, "spamPool", 0, 100_000);
+        c._rates = ReplayJson.Ints(element, "spamRates", SpamClass.SpawnKindCount, SpamClass.SpawnKindCount);
+        c._stars = ReplayJson.Ints(element, "starsRAMValues", 3, 3);
         foreach (int kind in c._pool)
         {
-            if (kind < 0 || kind >= SpamClass.SPAWN_KIND_COUNT)
+            if (kind < 0 || kind >= SpamClass.SpawnKindCount)
             {
                 throw new InvalidDataException($"The replay's spawn pool names kind {kind}, which does not exist.");
             }
@@ -137,33 +137,33 @@ public sealed class RunConfiguration
 
     // Every number of the configuration, by its field name. Floats and ints both travel as numbers; a float read
     // back from its shortest round-trip text is the very float written.
-    private static readonly (string Name, Func<GameplaySetup, double> Get, Action<GameplaySetup, double> Set)[] Fields =
+    private static readonly (string Name, Func<GameplaySetup, double> Get, Action<GameplaySetup, double> Set)[] _fields =
     [
-        (nameof(GameplaySetup.levelNumber), s => s.levelNumber, (s, v) => s.levelNumber = (int)v),
-        (nameof(GameplaySetup.levelType), s => (int)s.levelType, (s, v) => s.levelType = (LevelType)(int)v),
-        (nameof(GameplaySetup.enduranceDifficulty), s => (int)s.enduranceDifficulty, (s, v) => s.enduranceDifficulty = (EnduranceDifficulty)(int)v),
-        (nameof(GameplaySetup.coinValue), s => s.coinValue, (s, v) => s.coinValue = (int)v),
-        (nameof(GameplaySetup.levelDuration), s => s.levelDuration, (s, v) => s.levelDuration = (float)v),
-        (nameof(GameplaySetup.spawnSpeed), s => s.spawnSpeed, (s, v) => s.spawnSpeed = (float)v),
-        (nameof(GameplaySetup.minSpawnSpeed), s => s.minSpawnSpeed, (s, v) => s.minSpawnSpeed = (float)v),
-        (nameof(GameplaySetup.spawnSpeedIncreaseTime), s => s.spawnSpeedIncreaseTime, (s, v) => s.spawnSpeedIncreaseTime = (float)v),
-        (nameof(GameplaySetup.spawnSpeedIncreaseAmount), s => s.spawnSpeedIncreaseAmount, (s, v) => s.spawnSpeedIncreaseAmount = (float)v),
-        (nameof(GameplaySetup.waveSpeed), s => s.waveSpeed, (s, v) => s.waveSpeed = (float)v),
-        (nameof(GameplaySetup.numStartingSpam), s => s.numStartingSpam, (s, v) => s.numStartingSpam = (int)v),
-        (nameof(GameplaySetup.numSpamPerWave), s => s.numSpamPerWave, (s, v) => s.numSpamPerWave = (int)v),
-        (nameof(GameplaySetup.maxRAM), s => s.maxRAM, (s, v) => s.maxRAM = (int)v),
-        (nameof(GameplaySetup.blackExplosionTime), s => s.blackExplosionTime, (s, v) => s.blackExplosionTime = (float)v),
-        (nameof(GameplaySetup.numBlackExplosionSpam), s => s.numBlackExplosionSpam, (s, v) => s.numBlackExplosionSpam = (int)v),
-        (nameof(GameplaySetup.blueJumpFrequency), s => s.blueJumpFrequency, (s, v) => s.blueJumpFrequency = (float)v),
-        (nameof(GameplaySetup.orangeSlideFrequency), s => s.orangeSlideFrequency, (s, v) => s.orangeSlideFrequency = (float)v),
-        (nameof(GameplaySetup.rainbowSpam), s => s.rainbowSpam ? 1 : 0, (s, v) => s.rainbowSpam = v != 0),
-        (nameof(GameplaySetup.rainbowMaxHealth), s => s.rainbowMaxHealth, (s, v) => s.rainbowMaxHealth = (int)v),
-        (nameof(GameplaySetup.rainbowRAMUsage), s => s.rainbowRAMUsage, (s, v) => s.rainbowRAMUsage = (int)v),
-        (nameof(GameplaySetup.rainbowSlideFrequency), s => s.rainbowSlideFrequency, (s, v) => s.rainbowSlideFrequency = (float)v),
-        (nameof(GameplaySetup.numRedPenaltySpam), s => s.numRedPenaltySpam, (s, v) => s.numRedPenaltySpam = (int)v),
-        (nameof(GameplaySetup.yellowSpamSpeedIncreaseDuration), s => s.yellowSpamSpeedIncreaseDuration, (s, v) => s.yellowSpamSpeedIncreaseDuration = (float)v),
-        (nameof(GameplaySetup.tealRotationInterval), s => s.tealRotationInterval, (s, v) => s.tealRotationInterval = (float)v),
-        (nameof(GameplaySetup.tealRotationSpeed), s => s.tealRotationSpeed, (s, v) => s.tealRotationSpeed = (float)v),
-        (nameof(GameplaySetup.EXTRA_RAM_BOOST_PERCENTAGE), s => s.EXTRA_RAM_BOOST_PERCENTAGE, (s, v) => s.EXTRA_RAM_BOOST_PERCENTAGE = (float)v),
+        ("levelNumber", s => s.LevelNumber, (s, v) => s.LevelNumber = (int)v),
+        ("levelType", s => (int)s.LevelType, (s, v) => s.LevelType = (LevelType)(int)v),
+        ("enduranceDifficulty", s => (int)s.EnduranceDifficulty, (s, v) => s.EnduranceDifficulty = (EnduranceDifficulty)(int)v),
+        ("coinValue", s => s.CoinValue, (s, v) => s.CoinValue = (int)v),
+        ("levelDuration", s => s.LevelDuration, (s, v) => s.LevelDuration = (float)v),
+        ("spawnSpeed", s => s.SpawnSpeed, (s, v) => s.SpawnSpeed = (float)v),
+        ("minSpawnSpeed", s => s.MinSpawnSpeed, (s, v) => s.MinSpawnSpeed = (float)v),
+        ("spawnSpeedIncreaseTime", s => s.SpawnSpeedIncreaseTime, (s, v) => s.SpawnSpeedIncreaseTime = (float)v),
+        ("spawnSpeedIncreaseAmount", s => s.SpawnSpeedIncreaseAmount, (s, v) => s.SpawnSpeedIncreaseAmount = (float)v),
+        ("waveSpeed", s => s.WaveSpeed, (s, v) => s.WaveSpeed = (float)v),
+        ("numStartingSpam", s => s.NumStartingSpam, (s, v) => s.NumStartingSpam = (int)v),
+        ("numSpamPerWave", s => s.NumSpamPerWave, (s, v) => s.NumSpamPerWave = (int)v),
+        ("maxRAM", s => s.MaxRAM, (s, v) => s.MaxRAM = (int)v),
+        ("blackExplosionTime", s => s.BlackExplosionTime, (s, v) => s.BlackExplosionTime = (float)v),
+        ("numBlackExplosionSpam", s => s.NumBlackExplosionSpam, (s, v) => s.NumBlackExplosionSpam = (int)v),
+        ("blueJumpFrequency", s => s.BlueJumpFrequency, (s, v) => s.BlueJumpFrequency = (float)v),
+        ("orangeSlideFrequency", s => s.OrangeSlideFrequency, (s, v) => s.OrangeSlideFrequency = (float)v),
+        ("rainbowSpam", s => s.RainbowSpam ? 1 : 0, (s, v) => s.RainbowSpam = v != 0),
+        ("rainbowMaxHealth", s => s.RainbowMaxHealth, (s, v) => s.RainbowMaxHealth = (int)v),
+        ("rainbowRAMUsage", s => s.RainbowRAMUsage, (s, v) => s.RainbowRAMUsage = (int)v),
+        ("rainbowSlideFrequency", s => s.RainbowSlideFrequency, (s, v) => s.RainbowSlideFrequency = (float)v),
+        ("numRedPenaltySpam", s => s.NumRedPenaltySpam, (s, v) => s.NumRedPenaltySpam = (int)v),
+        ("yellowSpamSpeedIncreaseDuration", s => s.YellowSpamSpeedIncreaseDuration, (s, v) => s.YellowSpamSpeedIncreaseDuration = (float)v),
+        ("tealRotationInterval", s => s.TealRotationInterval, (s, v) => s.TealRotationInterval = (float)v),
+        ("tealRotationSpeed", s => s.TealRotationSpeed, (s, v) => s.TealRotationSpeed = (float)v),
+        ("EXTRA_RAM_BOOST_PERCENTAGE", s => s.ExtraRAMBoostPercentage, (s, v) => s.ExtraRAMBoostPercentage = (float)v),
     ];
 }

@@ -16,7 +16,7 @@ namespace Popstorm.Game.Replays;
 /// </summary>
 public sealed class RunRecorder
 {
-    private static readonly ConditionalWeakTable<GameEngine, RunRecorder> Recorders = new();
+    private static readonly ConditionalWeakTable<GameEngine, RunRecorder> _recorders = new();
 
     private readonly GameEngine _engine;
     private readonly RunRecorderOptions _options;
@@ -49,12 +49,12 @@ public sealed class RunRecorder
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(options);
         var recorder = new RunRecorder(engine, options);
-        Recorders.Add(engine, recorder);
+        _recorders.Add(engine, recorder);
         return recorder;
     }
 
     /// <summary>The recorder of <paramref name="engine"/>, or null when its runs are not recorded.</summary>
-    public static RunRecorder? Of(GameEngine engine) => Recorders.TryGetValue(engine, out RunRecorder? recorder) ? recorder : null;
+    public static RunRecorder? Of(GameEngine engine) => _recorders.TryGetValue(engine, out RunRecorder? recorder) ? recorder : null;
 
     /// <summary>Takes the bytes of a run recorded before (in an earlier session) as the last one.</summary>
     public void RememberLast(byte[] replay) => LastReplay = replay;
@@ -76,19 +76,19 @@ public sealed class RunRecorder
             _leaving = true;
             return;
         }
-        if (buildIndex != (int)GameScene.gameplay || _engine.Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<Levels.GameplaySetup>() is not { } setup)
+        if (buildIndex != (int)GameScene.Gameplay || _engine.Find(Menus.MenuObjects.GameplaySetupName)?.GetComponent<Levels.GameplaySetup>() is not { } setup)
         {
             return;
         }
-        bool endurance = setup.levelType == Catalogue.LevelType.Endurance;
+        bool endurance = setup.LevelType == Catalogue.LevelType.Endurance;
         _start = new ReplayStart
         {
             Build = _options.Build ?? _engine.Services.AppInfo.Version,
             RecordedAt = string.Empty,
             Player = _options.Player,
             Seed = _options.Seed,
-            Level = endurance ? null : setup.levelNumber,
-            Endurance = endurance ? setup.enduranceDifficulty : null,
+            Level = endurance ? null : setup.LevelNumber,
+            Endurance = endurance ? setup.EnduranceDifficulty : null,
             Development = _engine.Services.AppInfo.IsDevelopmentBuild,
             Settings = _options.Settings,
             Configuration = RunConfiguration.Capture(setup),
@@ -106,7 +106,7 @@ public sealed class RunRecorder
 
     private void OnActivating(int buildIndex)
     {
-        if (_start is not null && buildIndex == (int)GameScene.gameplay)
+        if (_start is not null && buildIndex == (int)GameScene.Gameplay)
         {
             _start = _start with { Random = _engine.Random.State };
         }
@@ -152,7 +152,7 @@ public sealed class RunRecorder
 
     /// <summary>What ended a run whose recording stopped for <paramref name="reason"/>: its own end, else the stop.</summary>
     internal static SimulationEnd EndOf(GameplayManager? manager, ReplayStop reason) =>
-        RunProbe.EndOf(manager) ?? (reason == ReplayStop.Cap ? SimulationEnd.cap : SimulationEnd.quit);
+        RunProbe.EndOf(manager) ?? (reason == ReplayStop.Cap ? SimulationEnd.Cap : SimulationEnd.Quit);
 
     internal static RunIdentity Identity(ReplayStart start) => new(start.Level, start.Endurance, start.Seed, start.Player);
 }

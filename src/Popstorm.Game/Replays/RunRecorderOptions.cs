@@ -7,7 +7,7 @@ namespace Popstorm.Game.Replays;
 public sealed record RunRecorderOptions
 {
     /// <summary>Who plays.</summary>
-    public BotKind Player { get; init; } = BotKind.human;
+    public BotKind Player { get; init; } = BotKind.Human;
 
     /// <summary>The seed the runs' reports name.</summary>
     public int Seed { get; init; }

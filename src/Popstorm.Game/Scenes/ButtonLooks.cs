@@ -12,15 +12,15 @@ internal static class ButtonLooks
     public static DisabledButtonLook ShowDisabled(Button button, ButtonStyle style, int width, int height)
     {
         // The plate itself turns grey, so the engine's see-through tint would only wash it out.
-        button.colors = button.colors with { disabledColor = Color.white };
-        DisabledButtonLook look = button.gameObject.AddComponent<DisabledButtonLook>();
-        look.button = button;
-        look.plate = button.GetComponent<Image>();
-        look.label = button.gameObject.Find("Text")?.GetComponent<Text>();
-        look.normalSprite = UiArt.Button(style, width, height);
-        look.disabledSprite = UiArt.Button(ButtonStyle.Disabled, width, height);
-        look.normalTextColour = UiArt.TextColourOn(style);
-        look.disabledTextColour = UiArt.TextColourOn(ButtonStyle.Disabled);
+        button.Colors = button.Colors with { DisabledColor = Color.White };
+        DisabledButtonLook look = button.GameObject.AddComponent<DisabledButtonLook>();
+        look.Button = button;
+        look.Plate = button.GetComponent<Image>();
+        look.Label = button.GameObject.Find("Text")?.GetComponent<Text>();
+        look.NormalSprite = UiArt.Button(style, width, height);
+        look.DisabledSprite = UiArt.Button(ButtonStyle.Disabled, width, height);
+        look.NormalTextColour = UiArt.TextColourOn(style);
+        look.DisabledTextColour = UiArt.TextColourOn(ButtonStyle.Disabled);
         return look;
     }
 }

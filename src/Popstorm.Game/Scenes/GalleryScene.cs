@@ -20,16 +20,16 @@ public static class GalleryScene
     private const float ColumnLeft = 1568f;
     private const float ColumnWidth = 340f;
 
-    private static readonly Color Ink = Color.FromRgb(0xE5E7EB);
-    private static readonly Color Muted = Color.FromRgb(0x9CA3AF);
-    private static readonly Color Cell = Color.FromRgb(0x2A3040);
-    private static readonly Color Heading = Color.FromRgb(0x3B4257);
+    private static readonly Color _ink = Color.FromRgb(0xE5E7EB);
+    private static readonly Color _muted = Color.FromRgb(0x9CA3AF);
+    private static readonly Color _cell = Color.FromRgb(0x2A3040);
+    private static readonly Color _heading = Color.FromRgb(0x3B4257);
 
     /// <summary>Builds the scene into the engine's active scene.</summary>
     public static void Build(GameEngine engine)
     {
         Camera camera = TitleScene.CreateCamera(engine);
-        camera.backgroundColor = Color.FromRgb(0x1B1F2A);
+        camera.BackgroundColor = Color.FromRgb(0x1B1F2A);
         GameObject canvas = UiBuilder.Canvas(engine, "Gallery_Canvas");
         LayOutSprites(canvas, Sections(ArtCatalog.AllSprites()));
         AddWidgets(canvas.AddPanel("Widgets", new Rect(ColumnLeft, AreaTop, ColumnWidth, AreaHeight), UiArt.Panel(340, 1056)));
@@ -41,7 +41,7 @@ public static class GalleryScene
         var sections = new List<(string title, List<Sprite> sprites)>();
         foreach (Sprite sprite in sprites)
         {
-            string group = Prefix(sprite.name);
+            string group = Prefix(sprite.Name);
             int index = sections.FindIndex(s => s.title == group);
             if (index < 0)
             {
@@ -62,8 +62,8 @@ public static class GalleryScene
         {
             // Each section opens with a cell of its own that names it, so no row is spent on headings.
             var heading = new Rect(AreaLeft + 3f, y + 3f, cellWidth - 6f, cellHeight - 6f);
-            canvas.AddImage("Section_" + title, heading, null, Heading);
-            canvas.AddText("Section_Title_" + title, heading, $"<b>{title}</b>\n<color=#9CA3AF>{sprites.Count}</color>", 15f, Ink);
+            canvas.AddImage("Section_" + title, heading, null, _heading);
+            canvas.AddText("Section_Title_" + title, heading, $"<b>{title}</b>\n<color=#9CA3AF>{sprites.Count}</color>", 15f, _ink);
             for (int i = 0; i < sprites.Count; i++)
             {
                 Sprite sprite = sprites[i];
@@ -71,14 +71,14 @@ public static class GalleryScene
                 float x = AreaLeft + (slot % columns) * cellWidth;
                 float top = y + (slot / columns) * cellHeight;
                 var cell = new Rect(x + 3f, top + 3f, cellWidth - 6f, cellHeight - 6f);
-                canvas.AddImage("Cell_" + sprite.name, cell, null, Cell);
-                float boxW = cell.width - 10f;
-                float boxH = cell.height - LabelHeight - 8f;
-                float scale = MathF.Min(boxW / sprite.size.X, boxH / sprite.size.Y);
-                Vector2 size = sprite.size * scale;
-                canvas.AddImage(sprite.name, new Rect(cell.x + (cell.width - size.X) / 2f, cell.y + 4f + (boxH - size.Y) / 2f, size.X, size.Y), sprite, Color.white);
-                string label = Label(sprite.name);
-                canvas.AddText("Label_" + sprite.name, new Rect(cell.x + 2f, cell.yMax - LabelHeight - 2f, cell.width - 4f, LabelHeight), label, LabelFontSize(label, cell.width - 4f), Ink);
+                canvas.AddImage("Cell_" + sprite.Name, cell, null, _cell);
+                float boxW = cell.Width - 10f;
+                float boxH = cell.Height - LabelHeight - 8f;
+                float scale = MathF.Min(boxW / sprite.Size.X, boxH / sprite.Size.Y);
+                Vector2 size = sprite.Size * scale;
+                canvas.AddImage(sprite.Name, new Rect(cell.X + (cell.Width - size.X) / 2f, cell.Y + 4f + (boxH - size.Y) / 2f, size.X, size.Y), sprite, Color.White);
+                string label = Label(sprite.Name);
+                canvas.AddText("Label_" + sprite.Name, new Rect(cell.X + 2f, cell.YMax - LabelHeight - 2f, cell.Width - 4f, LabelHeight), label, LabelFontSize(label, cell.Width - 4f), _ink);
             }
             y += (sprites.Count + columns) / columns * cellHeight;
         }
@@ -108,59 +108,59 @@ public static class GalleryScene
 
     private static void AddWidgets(GameObject column)
     {
-        const float left = 24f;
-        const float width = ColumnWidth - 48f;
-        column.AddText("Widgets_Title", new Rect(left, 16f, width, 40f), "<b>Widgets</b>", 28f, Ink, TextAnchor.MiddleLeft);
+        const float Left = 24f;
+        const float Width = ColumnWidth - 48f;
+        column.AddText("Widgets_Title", new Rect(Left, 16f, Width, 40f), "<b>Widgets</b>", 28f, _ink, TextAnchor.MiddleLeft);
 
         Caption(column, "Button", 66f);
-        column.AddButton("Gallery_Button", new Rect(left, 92f, width, 70f), "Press me", sprite: UiArt.Button(ButtonStyle.Primary, 340, 70), fontSize: 30f)
-            .GetComponentInChildren<Text>()!.color = UiArt.TextColourOn(ButtonStyle.Primary);
+        column.AddButton("Gallery_Button", new Rect(Left, 92f, Width, 70f), "Press me", sprite: UiArt.Button(ButtonStyle.Primary, 340, 70), fontSize: 30f)
+            .GetComponentInChildren<Text>()!.Color = UiArt.TextColourOn(ButtonStyle.Primary);
 
         Caption(column, "Toggle", 172f);
-        column.AddToggle("Gallery_Toggle", new Rect(left, 198f, width, 44f), "Sound effects", true, fontSize: 28f)
-            .GetComponentInChildren<Text>()!.color = Ink;
+        column.AddToggle("Gallery_Toggle", new Rect(Left, 198f, Width, 44f), "Sound effects", true, fontSize: 28f)
+            .GetComponentInChildren<Text>()!.Color = _ink;
 
         Caption(column, "Slider", 252f);
-        Text amount = column.AddText("Amount_Text", new Rect(left + width - 60f, 278f, 60f, 44f), "65", 26f, Ink, TextAnchor.MiddleRight);
-        column.AddSlider("Gallery_Slider", new Rect(left, 278f, width - 70f, 44f), 0f, 100f, 65f, wholeNumbers: true,
-            onValueChanged: v => amount.text = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Text amount = column.AddText("Amount_Text", new Rect(Left + Width - 60f, 278f, 60f, 44f), "65", 26f, _ink, TextAnchor.MiddleRight);
+        column.AddSlider("Gallery_Slider", new Rect(Left, 278f, Width - 70f, 44f), 0f, 100f, 65f, wholeNumbers: true,
+            onValueChanged: v => amount.Content = ((int)v).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         Caption(column, "Input field", 332f);
-        column.AddInputField("Gallery_InputField", new Rect(left, 358f, width, 54f), "Your name…", characterLimit: 20, fontSize: 26f);
+        column.AddInputField("Gallery_InputField", new Rect(Left, 358f, Width, 54f), "Your name…", characterLimit: 20, fontSize: 26f);
 
         Caption(column, "Drop-down", 422f);
-        column.AddDropdown("Gallery_Dropdown", new Rect(left, 448f, width, 54f), new[] { "Easy", "Normal", "Hard" }, fontSize: 26f);
+        column.AddDropdown("Gallery_Dropdown", new Rect(Left, 448f, Width, 54f), new[] { "Easy", "Normal", "Hard" }, fontSize: 26f);
 
         Caption(column, "Scroll view", 512f);
-        ScrollRect scroll = column.AddScrollView("Gallery_ScrollView", new Rect(left, 538f, width, 150f), 10 * 36f, Color.FromRgb(0x111827));
-        GameObject content = scroll.content!.gameObject;
+        ScrollRect scroll = column.AddScrollView("Gallery_ScrollView", new Rect(Left, 538f, Width, 150f), 10 * 36f, Color.FromRgb(0x111827));
+        GameObject content = scroll.Content!.GameObject;
         for (int i = 0; i < 10; i++)
         {
-            content.AddText("Line_" + i, new Rect(14f, i * 36f, width - 28f, 36f), $"Level {i + 1}  ★★☆", 24f, Ink, TextAnchor.MiddleLeft);
+            content.AddText("Line_" + i, new Rect(14f, i * 36f, Width - 28f, 36f), $"Level {i + 1}  ★★☆", 24f, _ink, TextAnchor.MiddleLeft);
         }
 
         Caption(column, "Rich text", 698f);
-        Text rich = column.AddText("Gallery_RichText", new Rect(left, 724f, width, 70f), "<b>Bold</b>, <color=#FF6FB5>pink</color> and plain text that wraps onto a second line…", 22f, Ink, TextAnchor.UpperLeft);
-        rich.wrap = true;
+        Text rich = column.AddText("Gallery_RichText", new Rect(Left, 724f, Width, 70f), "<b>Bold</b>, <color=#FF6FB5>pink</color> and plain text that wraps onto a second line…", 22f, _ink, TextAnchor.UpperLeft);
+        rich.Wrap = true;
 
         Caption(column, "Image fills", 804f);
-        Image bar = column.AddImage("Gallery_HorizontalFill", new Rect(left, 834f, width, 34f), UiArt.RamFill(292, 34), Color.white);
-        bar.fillMethod = FillMethod.Horizontal;
-        bar.fillAmount = 0.7f;
-        Image vertical = column.AddImage("Gallery_VerticalFill", new Rect(left, 884f, 50f, 130f), UiArt.TimeFill(50, 130), Color.white);
-        vertical.fillMethod = FillMethod.Vertical;
-        vertical.fillAmount = 0.55f;
-        Image radial = column.AddImage("Gallery_RadialFill", new Rect(left + 76f, 884f, 130f, 130f), SpamArt.Circles()[0], Color.white);
-        radial.fillMethod = FillMethod.Radial360;
-        radial.fillAmount = 0.7f;
-        Image radialIcon = column.AddImage("Gallery_RadialFill_Icon", new Rect(left + 222f, 914f, 70f, 70f), IconArt.All()[0], Color.white);
-        radialIcon.fillMethod = FillMethod.Radial360;
-        radialIcon.fillAmount = 0.35f;
-        radialIcon.fillClockwise = false;
+        Image bar = column.AddImage("Gallery_HorizontalFill", new Rect(Left, 834f, Width, 34f), UiArt.RamFill(292, 34), Color.White);
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0.7f;
+        Image vertical = column.AddImage("Gallery_VerticalFill", new Rect(Left, 884f, 50f, 130f), UiArt.TimeFill(50, 130), Color.White);
+        vertical.FillMethod = FillMethod.Vertical;
+        vertical.FillAmount = 0.55f;
+        Image radial = column.AddImage("Gallery_RadialFill", new Rect(Left + 76f, 884f, 130f, 130f), SpamArt.Circles()[0], Color.White);
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillAmount = 0.7f;
+        Image radialIcon = column.AddImage("Gallery_RadialFill_Icon", new Rect(Left + 222f, 914f, 70f, 70f), IconArt.All()[0], Color.White);
+        radialIcon.FillMethod = FillMethod.Radial360;
+        radialIcon.FillAmount = 0.35f;
+        radialIcon.FillClockwise = false;
     }
 
     private static void Caption(GameObject column, string text, float y) =>
-        column.AddText("Caption_" + text, new Rect(24f, y, ColumnWidth - 48f, 24f), text, 18f, Muted, TextAnchor.MiddleLeft);
+        column.AddText("Caption_" + text, new Rect(24f, y, ColumnWidth - 48f, 24f), text, 18f, _muted, TextAnchor.MiddleLeft);
 
     private static string Prefix(string name)
     {

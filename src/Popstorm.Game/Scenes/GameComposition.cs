@@ -12,7 +12,7 @@ namespace Popstorm.Game.Scenes;
 public static class GameComposition
 {
     /// <summary>The gameplay scene's name in the build.</summary>
-    public const string GAMEPLAY_SCENE_NAME = "GamePlay";
+    public const string GameplaySceneName = "GamePlay";
 
     /// <summary>
     /// Registers the game's scenes and templates with <paramref name="engine"/>; the main menu takes
@@ -38,22 +38,22 @@ public static class GameComposition
     public static void Start(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.SceneManager.LoadSceneImmediate((int)Catalogue.Scene.splashScreen);
+        engine.SceneManager.LoadSceneImmediate((int)Catalogue.Scene.SplashScreen);
     }
 
     /// <summary>The scene flow around a gameplay scene built by <paramref name="buildGameplay"/>: UI, flow templates, the three scenes.</summary>
     internal static void RegisterFlow(GameEngine engine, Action<GameEngine> buildGameplay, MenuSettings? menuSettings = null)
     {
         MenuSettings menu = menuSettings ?? new MenuSettings();
-        if (engine.SceneManager.sceneCountInBuildSettings > 0)
+        if (engine.SceneManager.SceneCountInBuildSettings > 0)
         {
             throw new InvalidOperationException("The game's scenes are already registered with this engine.");
         }
         UiSystem.Attach(engine);
         LoadingScreenTemplate.Register(engine.Resources);
         MenuObjects.RegisterTemplates(engine.Resources);
-        engine.SceneManager.RegisterScene(SplashScene.NAME, SplashScene.PATH, _ => SplashScene.Build(engine));
-        engine.SceneManager.RegisterScene(MainMenuScene.NAME, MainMenuScene.PATH, _ => MainMenuScene.Build(engine, menu));
-        engine.SceneManager.RegisterScene(GAMEPLAY_SCENE_NAME, LoadingScreenController.GAMEPLAY_SCENE_PATH, _ => buildGameplay(engine));
+        engine.SceneManager.RegisterScene(SplashScene.Name, SplashScene.Path, _ => SplashScene.Build(engine));
+        engine.SceneManager.RegisterScene(MainMenuScene.Name, MainMenuScene.Path, _ => MainMenuScene.Build(engine, menu));
+        engine.SceneManager.RegisterScene(GameplaySceneName, LoadingScreenController.GameplayScenePath, _ => buildGameplay(engine));
     }
 }

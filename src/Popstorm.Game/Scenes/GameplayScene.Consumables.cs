@@ -17,32 +17,32 @@ public static partial class GameplayScene
     // The consumables' assets, the swipe handler and the slots' drags.
     private static void BuildConsumables(GameEngine engine, GameplayManager gm, GameplaySettings settings)
     {
-        gm.decreaseSpeedConsumableAudioClip = Sounds.SlowDown;
-        gm.adBlockerConsumableAudioClip = Sounds.AdBlocker;
-        gm.greenModeConsumableAudioClip = Sounds.GreenMode;
-        gm.freezeConsumableAudioClip = Sounds.Freeze;
-        gm.spamDestroyerAudioClip = Sounds.SpamDestroyer;
-        gm.defenderImages = DefenderImages(settings.usesPerDefenderConsumable);
-        gm.spamDestroyerEmpty = IconArt.SpamDestroyerEmpty;
-        gm.spamDestroyer = engine.Resources.Load(SpamDestroyerDragPath) ?? engine.Resources.Register(SpamDestroyerDragPath, static root =>
+        gm.DecreaseSpeedConsumableAudioClip = Sounds.SlowDown;
+        gm.AdBlockerConsumableAudioClip = Sounds.AdBlocker;
+        gm.GreenModeConsumableAudioClip = Sounds.GreenMode;
+        gm.FreezeConsumableAudioClip = Sounds.Freeze;
+        gm.SpamDestroyerAudioClip = Sounds.SpamDestroyer;
+        gm.DefenderImages = DefenderImages(settings.UsesPerDefenderConsumable);
+        gm.SpamDestroyerEmpty = IconArt.SpamDestroyerEmpty;
+        gm.SpamDestroyer = engine.Resources.Load(SpamDestroyerDragPath) ?? engine.Resources.Register(SpamDestroyerDragPath, static root =>
         {
             SpriteRenderer r = root.AddComponent<SpriteRenderer>();
-            r.sprite = EffectArt.SpamDestroyerDrag;
-            r.sortingOrder = SpamDestroyerDragOrder;
+            r.Sprite = EffectArt.SpamDestroyerDrag;
+            r.SortingOrder = SpamDestroyerDragOrder;
         });
 
         // Created after the tap resolver, so that it sees the press that landed on a pink body in the same frame.
         engine.CreateObject("Pink_Spam_Manager").AddComponent<PinkSpamManager>();
 
-        for (int i = 0; i < gm.itemSlots.Length; i++)
+        for (int i = 0; i < gm.ItemSlots.Length; i++)
         {
-            gm.itemSlotColliders[i] = engine.Find(ItemSlotHitAreaName(i));
-            if (gm.itemSlots[i] is not { } slot)
+            gm.ItemSlotColliders[i] = engine.Find(ItemSlotHitAreaName(i));
+            if (gm.ItemSlots[i] is not { } slot)
             {
                 continue;
             }
             int index = i;
-            slot.AddComponent<DragEvents>().onBeginDrag.AddListener(_ => gm.OnConsumableSlotDrag(index));
+            slot.AddComponent<DragEvents>().BeginDrag.AddListener(_ => gm.OnConsumableSlotDrag(index));
         }
     }
 

@@ -17,19 +17,19 @@ public static partial class GameplayScene
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Count_Down_Canvas", 30);
         // The veil's darkness is in its picture, so the run controller's fades of this image's alpha stay a veil, never black.
-        Image backdrop = canvas.AddImage("Background", UiRect.Fill, UiArt.Veil, Color.white);
+        Image backdrop = canvas.AddImage("Background", UiRect.Fill, UiArt.Veil, Color.White);
         GameObject holder = canvas.AddElement("Count_Down_Holder", UiRect.Centered(540f, 450f));
         Animator grow = holder.AddComponent<Animator>();
         // The resume countdown runs while the game clock stands still.
-        grow.updateMode = AnimatorUpdateMode.UnscaledTime;
-        grow.runtimeAnimatorController = GrowController();
-        Image digit = holder.AddImage("Count_Down_Image", UiRect.Fill, GameplaySprites.Countdown[3], Color.white);
-        digit.raycastTarget = false;
+        grow.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        grow.RuntimeAnimatorController = GrowController();
+        Image digit = holder.AddImage("Count_Down_Image", UiRect.Fill, GameplaySprites.Countdown[3], Color.White);
+        digit.RaycastTarget = false;
         BuildBriefingBanner(canvas, briefing);
-        gm.countDownCanvas = canvas;
-        gm.countDownImage = digit;
-        gm.countDownSprites = GameplaySprites.Countdown;
-        gm.countdownBackground = backdrop;
+        gm.CountDownCanvas = canvas;
+        gm.CountDownImage = digit;
+        gm.CountDownSprites = GameplaySprites.Countdown;
+        gm.CountdownBackground = backdrop;
         canvas.SetActive(false);
     }
 
@@ -37,19 +37,19 @@ public static partial class GameplayScene
     private static void BuildBriefingBanner(GameObject canvas, LevelBriefingDisplay briefing)
     {
         float left = (1920f - BannerWidth) / 2f;
-        GameObject banner = canvas.AddPanel("Briefing_Banner", UiRect.At(left, BannerTop, BannerWidth, TallBannerHeight), UiArt.Panel((int)BannerWidth, (int)TallBannerHeight), Color.white);
-        banner.GetComponent<Image>()!.raycastTarget = false;
-        briefing.banner = banner;
-        briefing.shortBannerSprite = UiArt.Panel((int)BannerWidth, (int)ShortBannerHeight);
-        briefing.tallBannerSprite = UiArt.Panel((int)BannerWidth, (int)TallBannerHeight);
-        briefing.shortBannerHeight = ShortBannerHeight;
-        briefing.tallBannerHeight = TallBannerHeight;
-        briefing.bannerTitle = banner.AddText("Briefing_Title", UiRect.At(30f, 14f, BannerWidth - 60f, 58f), string.Empty, 46f, Palette.TextLight, bold: true);
-        briefing.bannerObjective = banner.AddText("Briefing_Objective", UiRect.At(30f, 76f, BannerWidth - 60f, 44f), string.Empty, 32f, Palette.TextMuted);
-        briefing.bannerBurst = banner.AddText("Briefing_Burst", UiRect.At(30f, 126f, BannerWidth - 60f, 44f), string.Empty, 32f, Palette.Yellow, bold: true);
-        briefing.bannerTitle.wrap = false;
-        briefing.bannerObjective.wrap = false;
-        briefing.bannerBurst.wrap = false;
+        GameObject banner = canvas.AddPanel("Briefing_Banner", UiRect.At(left, BannerTop, BannerWidth, TallBannerHeight), UiArt.Panel((int)BannerWidth, (int)TallBannerHeight), Color.White);
+        banner.GetComponent<Image>()!.RaycastTarget = false;
+        briefing.Banner = banner;
+        briefing.ShortBannerSprite = UiArt.Panel((int)BannerWidth, (int)ShortBannerHeight);
+        briefing.TallBannerSprite = UiArt.Panel((int)BannerWidth, (int)TallBannerHeight);
+        briefing.ShortBannerHeight = ShortBannerHeight;
+        briefing.TallBannerHeight = TallBannerHeight;
+        briefing.BannerTitle = banner.AddText("Briefing_Title", UiRect.At(30f, 14f, BannerWidth - 60f, 58f), string.Empty, 46f, Palette.TextLight, bold: true);
+        briefing.BannerObjective = banner.AddText("Briefing_Objective", UiRect.At(30f, 76f, BannerWidth - 60f, 44f), string.Empty, 32f, Palette.TextMuted);
+        briefing.BannerBurst = banner.AddText("Briefing_Burst", UiRect.At(30f, 126f, BannerWidth - 60f, 44f), string.Empty, 32f, Palette.Yellow, bold: true);
+        briefing.BannerTitle.Wrap = false;
+        briefing.BannerObjective.Wrap = false;
+        briefing.BannerBurst.Wrap = false;
     }
 
     private static AnimatorController GrowController()

@@ -34,30 +34,30 @@ public static partial class GameplayScene
         GameObject hud = UiBuilder.Canvas(engine, "HUD_Canvas", 10);
 
         Button pause = hud.AddButton(PauseButtonName, UiRect.At(28f, 14f, 96f, 96f), null, gm.OnPauseButtonClick, GameplaySprites.PauseIcon);
-        gm.pauseButton = pause.gameObject;
+        gm.PauseButton = pause.GameObject;
 
         hud.AddText("RAM_Label", UiRect.At(146f, RAMBarTop, 110f, RAMBarHeight), "RAM", 42f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
         Text timeLabel = hud.AddText("Time_Bar_Label", UiRect.At(146f, TimeBarTop - 6f, 110f, TimeBarHeight + 12f), "TIME", 26f, Palette.TextMuted, TextAnchor.MiddleLeft, bold: true);
-        GameObject ramTrack = hud.AddPanel("RAM_Bar_Container", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)RAMBarWidth, (int)RAMBarHeight), Color.white);
+        GameObject ramTrack = hud.AddPanel("RAM_Bar_Container", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)RAMBarWidth, (int)RAMBarHeight), Color.White);
         gm.RAMBar = Bar(ramTrack, "RAM_Bar", RAMBarWidth, RAMBarHeight, UiArt.RamFill);
-        GameObject extraTrack = hud.AddPanel("Extra_RAM_Bar_Container", UiRect.At(BarLeft + RAMBarWidth + 8f, RAMBarTop, ExtraRAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)ExtraRAMBarWidth, (int)RAMBarHeight), Color.white);
+        GameObject extraTrack = hud.AddPanel("Extra_RAM_Bar_Container", UiRect.At(BarLeft + RAMBarWidth + 8f, RAMBarTop, ExtraRAMBarWidth, RAMBarHeight), UiArt.BarFrame((int)ExtraRAMBarWidth, (int)RAMBarHeight), Color.White);
         gm.ExtraRAMBar = Bar(extraTrack, "Extra_RAM_Bar", ExtraRAMBarWidth, RAMBarHeight, UiArt.ExtraRamFill);
-        gm.extraRAMBarContainer = extraTrack;
+        gm.ExtraRAMBarContainer = extraTrack;
         gm.RAMBarWidth = RAMBarWidth;
         gm.ExtraRAMBarWidth = ExtraRAMBarWidth;
 
-        GameObject timeTrack = hud.AddPanel("Time_Bar_Container", UiRect.At(BarLeft, TimeBarTop, TimeBarWidth, TimeBarHeight), UiArt.BarFrame((int)TimeBarWidth, (int)TimeBarHeight), Color.white);
+        GameObject timeTrack = hud.AddPanel("Time_Bar_Container", UiRect.At(BarLeft, TimeBarTop, TimeBarWidth, TimeBarHeight), UiArt.BarFrame((int)TimeBarWidth, (int)TimeBarHeight), Color.White);
         // The bar paints its own colour, so the yellow speed-up can tint a blank bar of the same shape and then give it back.
-        gm.timeAndConsumableBar = Bar(timeTrack, "Time_And_Consumable_Bar", TimeBarWidth, TimeBarHeight, UiArt.TimeFill);
+        gm.TimeAndConsumableBar = Bar(timeTrack, "Time_And_Consumable_Bar", TimeBarWidth, TimeBarHeight, UiArt.TimeFill);
         (int fillWidth, int fillHeight) = FillSize(TimeBarWidth, TimeBarHeight);
-        gm.blankSprite = UiArt.BlankFill(fillWidth, fillHeight);
+        gm.BlankSprite = UiArt.BlankFill(fillWidth, fillHeight);
 
         BuildStarMarks(hud, gm);
         // Over the star marks, so a mark near the full end never hides the number.
         RAMPercent(hud.AddElement("RAM_Percent", UiRect.At(BarLeft, RAMBarTop, RAMBarWidth, RAMBarHeight)), gm);
 
-        gm.enduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 84f), UiArt.WhiteRounded(4, 84, 2), Palette.PanelEdge).gameObject;
-        gm.enduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 50f, 330f, 68f), "00:00:00", 56f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        gm.EnduranceModeTimeSeparator = hud.AddImage("Endurance_Mode_Time_Separator", UiRect.At(1556f, 22f, 4f, 84f), UiArt.WhiteRounded(4, 84, 2), Palette.PanelEdge).GameObject;
+        gm.EnduranceModeTimeText = hud.AddText("Endurance_Mode_Time_Text", UiRect.At(1572f, 50f, 330f, 68f), "00:00:00", 56f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
         LevelBriefingDisplay briefing = BuildLevelCorner(hud, gm, timeLabel);
         BuildBossMarker(hud, gm);
 
@@ -65,34 +65,34 @@ public static partial class GameplayScene
         float trayTop = ItemTrayCentreY - ItemSlotSize / 2f - 12f;
         float trayWidth = 140f * 3f + ItemSlotSize + 44f;
         float trayHeight = 1080f - trayTop;
-        GameObject tray = hud.AddPanel("Item_Tray", UiRect.At(trayLeft, trayTop, trayWidth, trayHeight), UiArt.Dock((int)trayWidth, (int)trayHeight), Color.white);
-        for (int i = 0; i < gm.itemSlots.Length; i++)
+        GameObject tray = hud.AddPanel("Item_Tray", UiRect.At(trayLeft, trayTop, trayWidth, trayHeight), UiArt.Dock((int)trayWidth, (int)trayHeight), Color.White);
+        for (int i = 0; i < gm.ItemSlots.Length; i++)
         {
             float left = ItemSlotCentreX(i) - ItemSlotSize / 2f - trayLeft;
             // The socket stays when the slot is empty, so the tray never reads as an empty box.
-            tray.AddImage("Item_Slot_Socket_" + (i + 1), UiRect.At(left, 12f, ItemSlotSize, ItemSlotSize), UiArt.ItemSocket, Color.white).raycastTarget = false;
+            tray.AddImage("Item_Slot_Socket_" + (i + 1), UiRect.At(left, 12f, ItemSlotSize, ItemSlotSize), UiArt.ItemSocket, Color.White).RaycastTarget = false;
         }
-        for (int i = 0; i < gm.itemSlots.Length; i++)
+        for (int i = 0; i < gm.ItemSlots.Length; i++)
         {
             float left = ItemSlotCentreX(i) - ItemSlotSize / 2f - trayLeft;
-            GameObject slot = tray.AddPanel("Item_Slot_Frame_" + (i + 1), UiRect.At(left, 12f, ItemSlotSize, ItemSlotSize), UiArt.ItemSlot, Color.white);
-            Image picture = slot.AddImage("Item_Slot_Image_" + (i + 1), UiRect.Inset(14f, 12f, 14f, 16f), UiArt.Nothing, Color.white);
-            picture.fillMethod = FillMethod.Radial360;
-            picture.raycastTarget = false;
+            GameObject slot = tray.AddPanel("Item_Slot_Frame_" + (i + 1), UiRect.At(left, 12f, ItemSlotSize, ItemSlotSize), UiArt.ItemSlot, Color.White);
+            Image picture = slot.AddImage("Item_Slot_Image_" + (i + 1), UiRect.Inset(14f, 12f, 14f, 16f), UiArt.Nothing, Color.White);
+            picture.FillMethod = FillMethod.Radial360;
+            picture.RaycastTarget = false;
             int index = i;
             Button press = slot.AddComponent<Button>();
-            press.targetGraphic = picture;
-            press.onClick.AddListener(() => gm.OnItemButtonPressed(index));
-            gm.itemSlotImages[i] = picture;
-            gm.itemSlots[i] = slot;
+            press.TargetGraphic = picture;
+            press.OnClick.AddListener(() => gm.OnItemButtonPressed(index));
+            gm.ItemSlotImages[i] = picture;
+            gm.ItemSlots[i] = slot;
         }
 
         GameObject next = hud.AddElement("Next_Consumable", UiRect.At(1668f, 944f, 124f, 124f));
         // Only an endless run shows what comes next; elsewhere the box stays empty rather than a blank plate.
-        gm.nextConsumableBackgroundImage = next.AddImage("Next_Consumable_Background_Image", UiRect.Fill, UiArt.Nothing, Color.white);
-        gm.nextConsumableBackgroundSprite = IconArt.NextConsumableBackground;
-        gm.nextConsumableImage = next.AddImage("Next_Consumable_Image", UiRect.Inset(20f, 20f, 20f, 20f), UiArt.Nothing, Color.white);
-        gm.nextConsumableImage.gameObject.SetActive(false);
+        gm.NextConsumableBackgroundImage = next.AddImage("Next_Consumable_Background_Image", UiRect.Fill, UiArt.Nothing, Color.White);
+        gm.NextConsumableBackgroundSprite = IconArt.NextConsumableBackground;
+        gm.NextConsumableImage = next.AddImage("Next_Consumable_Image", UiRect.Inset(20f, 20f, 20f, 20f), UiArt.Nothing, Color.White);
+        gm.NextConsumableImage.GameObject.SetActive(false);
         return briefing;
     }
 
@@ -100,12 +100,12 @@ public static partial class GameplayScene
     private static LevelBriefingDisplay BuildLevelCorner(GameObject hud, GameplayManager gm, Text timeLabel)
     {
         LevelBriefingDisplay display = hud.AddComponent<LevelBriefingDisplay>();
-        display.manager = gm;
-        display.timeBarLabel = timeLabel;
-        display.titleText = hud.AddText("Level_Title_Text", UiRect.At(CornerLeft, 8f, CornerWidth, 44f), string.Empty, 36f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
-        display.goalText = hud.AddText("Level_Goal_Text", UiRect.At(CornerLeft, 54f, CornerWidth, 40f), string.Empty, 27f, Palette.GoldLight, TextAnchor.MiddleRight, bold: true);
-        display.titleText.wrap = false;
-        display.goalText.wrap = false;
+        display.Manager = gm;
+        display.TimeBarLabel = timeLabel;
+        display.TitleText = hud.AddText("Level_Title_Text", UiRect.At(CornerLeft, 8f, CornerWidth, 44f), string.Empty, 36f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
+        display.GoalText = hud.AddText("Level_Goal_Text", UiRect.At(CornerLeft, 54f, CornerWidth, 40f), string.Empty, 27f, Palette.GoldLight, TextAnchor.MiddleRight, bold: true);
+        display.TitleText.Wrap = false;
+        display.GoalText.Wrap = false;
         return display;
     }
 
@@ -118,25 +118,25 @@ public static partial class GameplayScene
         GameObject holder = hud.AddElement("Boss_Marker_Holder", UiRect.Fill);
         BossMarker tracker = holder.AddComponent<BossMarker>();
         System.Numerics.Vector2 window = SpamArt.SizeOf(SpamClass.SpamType.Rainbow) / UnitsPerPixel;
-        Image outline = holder.AddImage("Boss_Outline", UiRect.At(0f, 0f, window.X, window.Y), UiArt.BossOutline((int)window.X, (int)window.Y), Color.white);
-        outline.raycastTarget = false;
-        outline.gameObject.SetActive(false);
-        tracker.outline = outline;
-        tracker.manager = gm;
-        tracker.unitsPerPixel = UnitsPerPixel;
-        tracker.topLimit = TimeBarTop + TimeBarHeight + 8f;
-        GameObject tag = holder.AddPanel("Boss_Marker", UiRect.At(0f, 0f, BossTagWidth, BossTagHeight), UiArt.RoundedRect((int)BossTagWidth, (int)BossTagHeight, 24, Palette.RainbowStripe(0)), Color.white);
-        tag.GetComponent<Image>()!.raycastTarget = false;
-        tag.AddImage("Boss_Marker_Face", UiRect.Inset(3f, 3f, 3f, 3f), UiArt.RoundedRect((int)BossTagWidth - 6, (int)BossTagHeight - 6, 21, Palette.FaceInk), Color.white).raycastTarget = false;
+        Image outline = holder.AddImage("Boss_Outline", UiRect.At(0f, 0f, window.X, window.Y), UiArt.BossOutline((int)window.X, (int)window.Y), Color.White);
+        outline.RaycastTarget = false;
+        outline.GameObject.SetActive(false);
+        tracker.Outline = outline;
+        tracker.Manager = gm;
+        tracker.UnitsPerPixel = UnitsPerPixel;
+        tracker.TopLimit = TimeBarTop + TimeBarHeight + 8f;
+        GameObject tag = holder.AddPanel("Boss_Marker", UiRect.At(0f, 0f, BossTagWidth, BossTagHeight), UiArt.RoundedRect((int)BossTagWidth, (int)BossTagHeight, 24, Palette.RainbowStripe(0)), Color.White);
+        tag.GetComponent<Image>()!.RaycastTarget = false;
+        tag.AddImage("Boss_Marker_Face", UiRect.Inset(3f, 3f, 3f, 3f), UiArt.RoundedRect((int)BossTagWidth - 6, (int)BossTagHeight - 6, 21, Palette.FaceInk), Color.White).RaycastTarget = false;
         Text label = tag.AddText("Boss_Marker_Label", UiRect.At(14f, 0f, 90f, BossTagHeight), "BOSS", 28f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
-        label.raycastTarget = false;
+        label.RaycastTarget = false;
         float barLeft = 104f;
         float barWidth = BossTagWidth - barLeft - 14f;
         float barHeight = 22f;
-        GameObject track = tag.AddPanel("Boss_Health_Track", UiRect.At(barLeft, (BossTagHeight - barHeight) / 2f, barWidth, barHeight), UiArt.BarFrame((int)barWidth, (int)barHeight), Color.white);
-        tracker.healthFill = Bar(track, "Boss_Health_Fill", barWidth, barHeight, UiArt.BossHealthFill);
-        tracker.healthFill.fillAmount = 1f;
-        tracker.marker = tag.GetComponent<RectTransform>();
+        GameObject track = tag.AddPanel("Boss_Health_Track", UiRect.At(barLeft, (BossTagHeight - barHeight) / 2f, barWidth, barHeight), UiArt.BarFrame((int)barWidth, (int)barHeight), Color.White);
+        tracker.HealthFill = Bar(track, "Boss_Health_Fill", barWidth, barHeight, UiArt.BossHealthFill);
+        tracker.HealthFill.FillAmount = 1f;
+        tracker.Marker = tag.GetComponent<RectTransform>();
         tag.SetActive(false);
     }
 
@@ -144,32 +144,32 @@ public static partial class GameplayScene
     {
         GameObject holder = hud.AddElement("Star_Marks", UiRect.Fill);
         StarThresholdMarks marks = holder.AddComponent<StarThresholdMarks>();
-        marks.manager = gm;
-        marks.litColour = Color.white;
+        marks.Manager = gm;
+        marks.LitColour = Color.White;
         // A lost star stays visible as a grey one: the mark still says what it was worth.
-        marks.unlitColour = new Color(0.42f, 0.4f, 0.55f, 1f);
+        marks.UnlitColour = new Color(0.42f, 0.4f, 0.55f, 1f);
         for (int i = 0; i < 3; i++)
         {
             int count = i + 1;
             GameObject tick = holder.AddElement("Star_Mark_Tick_" + count, UiRect.At(BarLeft, RAMBarTop + 2f, 8f, RAMBarHeight - 4f));
             // A dark edge round a light core reads over the green fill, the red fill and the empty track.
-            tick.AddImage("Edge", UiRect.Fill, UiArt.WhiteRounded(8, (int)RAMBarHeight - 4, 3), Palette.FaceInk.WithAlpha(0.8f)).raycastTarget = false;
-            tick.AddImage("Core", UiRect.Inset(2f, 2f, 2f, 2f), UiArt.WhiteRounded(4, (int)RAMBarHeight - 8, 2), Palette.GoldLight).raycastTarget = false;
-            marks.ticks[i] = tick.GetComponent<RectTransform>();
+            tick.AddImage("Edge", UiRect.Fill, UiArt.WhiteRounded(8, (int)RAMBarHeight - 4, 3), Palette.FaceInk.WithAlpha(0.8f)).RaycastTarget = false;
+            tick.AddImage("Core", UiRect.Inset(2f, 2f, 2f, 2f), UiArt.WhiteRounded(4, (int)RAMBarHeight - 8, 2), Palette.GoldLight).RaycastTarget = false;
+            marks.Ticks[i] = tick.GetComponent<RectTransform>();
 
             float width = 14f + count * (StarIconSize - 4f);
-            GameObject badge = holder.AddPanel("Star_Mark_" + count, UiRect.At(BarLeft, StarBadgeTop, width, StarBadgeHeight), UiArt.RoundedRect((int)width, (int)StarBadgeHeight, 16, Palette.PanelEdge), Color.white);
-            badge.GetComponent<Image>()!.raycastTarget = false;
-            badge.AddImage("Fill", UiRect.Inset(2f, 2f, 2f, 2f), UiArt.RoundedRect((int)width - 4, (int)StarBadgeHeight - 4, 14, Palette.DeskDeep), Color.white).raycastTarget = false;
+            GameObject badge = holder.AddPanel("Star_Mark_" + count, UiRect.At(BarLeft, StarBadgeTop, width, StarBadgeHeight), UiArt.RoundedRect((int)width, (int)StarBadgeHeight, 16, Palette.PanelEdge), Color.White);
+            badge.GetComponent<Image>()!.RaycastTarget = false;
+            badge.AddImage("Fill", UiRect.Inset(2f, 2f, 2f, 2f), UiArt.RoundedRect((int)width - 4, (int)StarBadgeHeight - 4, 14, Palette.DeskDeep), Color.White).RaycastTarget = false;
             var icons = new Image?[count];
             for (int s = 0; s < count; s++)
             {
-                Image star = badge.AddImage("Star_" + (s + 1), UiRect.At(7f + s * (StarIconSize - 4f), (StarBadgeHeight - StarIconSize) / 2f, StarIconSize, StarIconSize), IconArt.StarFilled, Color.white);
-                star.raycastTarget = false;
+                Image star = badge.AddImage("Star_" + (s + 1), UiRect.At(7f + s * (StarIconSize - 4f), (StarBadgeHeight - StarIconSize) / 2f, StarIconSize, StarIconSize), IconArt.StarFilled, Color.White);
+                star.RaycastTarget = false;
                 icons[s] = star;
             }
-            marks.badges[i] = badge.GetComponent<RectTransform>();
-            marks.stars[i] = icons;
+            marks.Badges[i] = badge.GetComponent<RectTransform>();
+            marks.Stars[i] = icons;
         }
     }
 
@@ -179,9 +179,9 @@ public static partial class GameplayScene
         Text shadow = track.AddText("RAM_Percent_Shadow", UiRect.Inset(0f, 3f, 22f, -1f), "0%", 32f, Palette.FaceInk.WithAlpha(0.85f), TextAnchor.MiddleRight, bold: true);
         Text label = track.AddText("RAM_Percent_Text", UiRect.Inset(0f, 0f, 24f, 2f), "0%", 32f, Palette.TextLight, TextAnchor.MiddleRight, bold: true);
         RAMPercentLabel percent = track.AddComponent<RAMPercentLabel>();
-        percent.manager = gm;
-        percent.label = label;
-        percent.shadow = shadow;
+        percent.Manager = gm;
+        percent.Label = label;
+        percent.Shadow = shadow;
     }
 
     private static (int width, int height) FillSize(float width, float height)
@@ -195,14 +195,14 @@ public static partial class GameplayScene
 
     private static Image Bar(GameObject track, string name, float width, float height, Func<int, int, Sprite> fill)
     {
-        track.GetComponent<Image>()!.raycastTarget = false;
+        track.GetComponent<Image>()!.RaycastTarget = false;
         float inset = BarInset(height);
         (int fillWidth, int fillHeight) = FillSize(width, height);
-        Image image = track.AddImage(name, UiRect.Inset(inset, inset, inset, inset), fill(fillWidth, fillHeight), Color.white);
-        image.fillMethod = FillMethod.Horizontal;
-        image.fillOrigin = 0;
-        image.fillAmount = 0f;
-        image.raycastTarget = false;
+        Image image = track.AddImage(name, UiRect.Inset(inset, inset, inset, inset), fill(fillWidth, fillHeight), Color.White);
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = 0;
+        image.FillAmount = 0f;
+        image.RaycastTarget = false;
         return image;
     }
 }

@@ -40,7 +40,7 @@ public static partial class GameplayScene
     private static void BuildTutorials(GameEngine engine, GameplayManager gm)
     {
         GameObject canvas = UiBuilder.Canvas(engine, "Tutorial_Canvas", 25);
-        GameObject panel = canvas.AddPanel("Tutorial_Panel", UiRect.Fill, UiArt.Veil, Color.white);
+        GameObject panel = canvas.AddPanel("Tutorial_Panel", UiRect.Fill, UiArt.Veil, Color.White);
         GameObject frame = TutorialFrame(panel);
 
         var spamPanels = new GameObject?[SpamTutorials.Length];
@@ -58,9 +58,9 @@ public static partial class GameplayScene
         }
         UiFactory.StyledButton(frame, "Tutorial_Close_Button", TutorialCloseRect, "Got it!", gm.CloseTutorial, ButtonStyle.Positive, 50f);
 
-        gm.tutorialPanel = panel;
-        gm.tutorialSpamPanels = spamPanels;
-        gm.tutorialGameMode = modePanels;
+        gm.TutorialPanel = panel;
+        gm.TutorialSpamPanels = spamPanels;
+        gm.TutorialGameMode = modePanels;
         panel.SetActive(false);
     }
 
@@ -69,20 +69,20 @@ public static partial class GameplayScene
     {
         GameObject page = TutorialPage(frame, "Tutorial_Spam_" + kind, title, text);
         // The face marks the kind in the title bar; the window below is the one the player will meet.
-        page.AddImage("Tutorial_Icon", UiRect.At(24f, 10f, 64f, 64f), SpamArt.Face(kind), Color.white).raycastTarget = false;
+        page.AddImage("Tutorial_Icon", UiRect.At(24f, 10f, 64f, 64f), SpamArt.Face(kind), Color.White).RaycastTarget = false;
         System.Numerics.Vector2 size = SpamArt.SizeOf(kind);
         float height = TutorialPictureHeight;
         float width = height * size.X / size.Y;
-        Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), SpamArt.For(kind).body, Color.white);
-        picture.raycastTarget = false;
+        Image picture = page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), SpamArt.For(kind).Body, Color.White);
+        picture.RaycastTarget = false;
         SpamSprites sprites = SpamArt.For(kind);
-        if (sprites.Arrow(0) is { } arrow && sprites.layout.arrow.width > 0f)
+        if (sprites.Arrow(0) is { } arrow && sprites.Layout.Arrow.Width > 0f)
         {
             // The swipe arrow is an overlay of its own in play; the picture shows it where the player will see it.
-            Rect place = sprites.layout.arrow;
-            float left = (place.x + size.X / 2f) / size.X * width;
-            float top = (size.Y / 2f - place.yMax) / size.Y * height;
-            picture.gameObject.AddImage("Tutorial_Arrow", UiRect.At(left, top, place.width / size.X * width, place.height / size.Y * height), arrow, Color.white).raycastTarget = false;
+            Rect place = sprites.Layout.Arrow;
+            float left = (place.X + size.X / 2f) / size.X * width;
+            float top = (size.Y / 2f - place.YMax) / size.Y * height;
+            picture.GameObject.AddImage("Tutorial_Arrow", UiRect.At(left, top, place.Width / size.X * width, place.Height / size.Y * height), arrow, Color.White).RaycastTarget = false;
         }
         return page;
     }
@@ -91,15 +91,15 @@ public static partial class GameplayScene
     internal static GameObject ModeTutorialPage(GameObject frame, string name, string title, string text, Sprite picture)
     {
         GameObject page = TutorialPage(frame, "Tutorial_Mode_" + name, title, text);
-        float width = picture.size.X;
-        float height = picture.size.Y;
-        page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), picture, Color.white).raycastTarget = false;
+        float width = picture.Size.X;
+        float height = picture.Size.Y;
+        page.AddImage("Tutorial_Picture", UiRect.At((TutorialWidth - 6f - width) / 2f, TutorialPictureTop, width, height), picture, Color.White).RaycastTarget = false;
         return page;
     }
 
     /// <summary>The frame the tutorial pages are built in: a dialog window of the tutorial's size, centred in <paramref name="parent"/>.</summary>
     internal static GameObject TutorialFrame(GameObject parent) =>
-        parent.AddPanel("Tutorial_Frame", UiRect.Centered(TutorialWidth, TutorialHeight), UiArt.DialogWindow((int)TutorialWidth, (int)TutorialHeight), Color.white);
+        parent.AddPanel("Tutorial_Frame", UiRect.Centered(TutorialWidth, TutorialHeight), UiArt.DialogWindow((int)TutorialWidth, (int)TutorialHeight), Color.White);
 
     /// <summary>Where a tutorial frame's close button goes.</summary>
     internal static Rect TutorialCloseRect => new((TutorialWidth - 6f - 340f) / 2f, 634f, 340f, 106f);
@@ -110,7 +110,7 @@ public static partial class GameplayScene
         float bar = UiArt.DialogTitleHeight((int)TutorialHeight);
         page.AddText("Tutorial_Title", UiRect.At(100f, 4f, TutorialWidth - 206f, bar - 4f), title, 50f, Palette.TitleText, bold: true);
         Text body = page.AddText("Tutorial_Text", UiRect.At(90f, 446f, TutorialWidth - 186f, 170f), text, 40f, Palette.TextDark);
-        body.wrap = true;
+        body.Wrap = true;
         page.SetActive(false);
         return page;
     }

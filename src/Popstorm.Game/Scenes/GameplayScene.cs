@@ -24,27 +24,27 @@ public static partial class GameplayScene
         CreateCamera(engine);
         CreateBackdrop(engine, out Animator backdrop);
 
-        GameObject managerObject = engine.CreateObject(GameplayManager.OBJECT_NAME);
+        GameObject managerObject = engine.CreateObject(GameplayManager.ObjectName);
         GameplayManager gm = managerObject.AddComponent<GameplayManager>();
         gm.UseSettings(settings);
-        gm.background = backdrop;
-        gm.leftBoundary = Boundary(engine, PlayArea.LEFT_BOUNDARY_NAME, new Vector2(settings.leftBoundaryX, 0f));
-        gm.rightBoundary = Boundary(engine, PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(settings.rightBoundaryX, 0f));
-        gm.topBoundary = Boundary(engine, PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, settings.topBoundaryY));
-        gm.bottomBoundary = Boundary(engine, PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, settings.bottomBoundaryY));
-        gm.musicAudioSource = managerObject.CreateChild("Music_Audio_Source").AddComponent<AudioSource>();
-        gm.musicAudioSource.Group = AudioGroup.Music;
+        gm.Background = backdrop;
+        gm.LeftBoundary = Boundary(engine, PlayArea.LeftBoundaryName, new Vector2(settings.LeftBoundaryX, 0f));
+        gm.RightBoundary = Boundary(engine, PlayArea.RightBoundaryName, new Vector2(settings.RightBoundaryX, 0f));
+        gm.TopBoundary = Boundary(engine, PlayArea.TopBoundaryName, new Vector2(0f, settings.TopBoundaryY));
+        gm.BottomBoundary = Boundary(engine, PlayArea.BottomBoundaryName, new Vector2(0f, settings.BottomBoundaryY));
+        gm.MusicAudioSource = managerObject.CreateChild("Music_Audio_Source").AddComponent<AudioSource>();
+        gm.MusicAudioSource.Group = AudioGroup.Music;
         SoundVolumes.Load(engine);
-        gm.effectsAudioSource = managerObject.CreateChild("Effects_Audio_Source").AddComponent<AudioSource>();
-        gm.dataFlowTrack = Sounds.DataFlow;
-        gm.dancingCloudsTrack = Sounds.DancingClouds;
-        gm.countdownAudioClip = Sounds.Countdown;
-        gm.countdownCompleteAudioClip = Sounds.CountdownComplete;
-        gm.buttonAudioClip = Sounds.Click;
-        gm.defenderSoundEffects = new AudioClip?[] { Sounds.Defender(0), Sounds.Defender(1) };
-        gm.loadingScreen = engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH);
+        gm.EffectsAudioSource = managerObject.CreateChild("Effects_Audio_Source").AddComponent<AudioSource>();
+        gm.DataFlowTrack = Sounds.DataFlow;
+        gm.DancingCloudsTrack = Sounds.DancingClouds;
+        gm.CountdownAudioClip = Sounds.Countdown;
+        gm.CountdownCompleteAudioClip = Sounds.CountdownComplete;
+        gm.ButtonAudioClip = Sounds.Click;
+        gm.DefenderSoundEffects = new AudioClip?[] { Sounds.Defender(0), Sounds.Defender(1) };
+        gm.LoadingScreen = engine.Resources.Load(LoadingScreenController.TemplatePath);
 
-        engine.CreateObject(SpamCloser.OBJECT_NAME).AddComponent<SpamCloser>();
+        engine.CreateObject(SpamCloser.ObjectName).AddComponent<SpamCloser>();
         engine.CreateObject("Game_Timer").AddComponent<GameTimer>();
 
         CreateItemSlotHitAreas(engine, gm);
@@ -63,10 +63,10 @@ public static partial class GameplayScene
     private static void CreateCamera(GameEngine engine)
     {
         GameObject obj = engine.CreateObject("Main Camera");
-        obj.tag = "MainCamera";
+        obj.Tag = "MainCamera";
         Camera camera = obj.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
-        camera.backgroundColor = Palette.DeskNight;
+        camera.OrthographicSize = 5f;
+        camera.BackgroundColor = Palette.DeskNight;
         obj.AddComponent<ForceAspectRatio>();
     }
 
@@ -74,12 +74,12 @@ public static partial class GameplayScene
     {
         GameObject obj = engine.CreateObject("Background");
         SpriteRenderer r = obj.AddComponent<SpriteRenderer>();
-        r.sortingOrder = -100;
-        r.sprite = GameplaySprites.NightBackdrop;
+        r.SortingOrder = -100;
+        r.Sprite = GameplaySprites.NightBackdrop;
         GamePlayBackgroundManager manager = obj.AddComponent<GamePlayBackgroundManager>();
-        manager.backgrounds = new Sprite?[] { GameplaySprites.NightBackdrop, GameplaySprites.BossBackdrop };
+        manager.Backgrounds = new Sprite?[] { GameplaySprites.NightBackdrop, GameplaySprites.BossBackdrop };
         animator = obj.AddComponent<Animator>();
-        animator.runtimeAnimatorController = BackdropController();
+        animator.RuntimeAnimatorController = BackdropController();
     }
 
     // Background0 is the plain desk; Background1 the boss level's, pulsing with a warmer glow.
@@ -91,10 +91,10 @@ public static partial class GameplayScene
         c.AddState("Idle", null);
         c.AddState("Background0", new AnimationClip("Desk", 8f, loop: true)
             .SpriteSwap(null, new Keyframe<Sprite?>(0f, GameplaySprites.NightBackdrop))
-            .Tint(null, new Keyframe<Color>(0f, Color.white), new Keyframe<Color>(4f, new Color(0.85f, 0.88f, 1f, 1f)), new Keyframe<Color>(8f, Color.white)));
+            .Tint(null, new Keyframe<Color>(0f, Color.White), new Keyframe<Color>(4f, new Color(0.85f, 0.88f, 1f, 1f)), new Keyframe<Color>(8f, Color.White)));
         c.AddState("Background1", new AnimationClip("Boss_Desk", 3f, loop: true)
             .SpriteSwap(null, new Keyframe<Sprite?>(0f, GameplaySprites.BossBackdrop))
-            .Tint(null, new Keyframe<Color>(0f, Color.white), new Keyframe<Color>(1.5f, new Color(1f, 0.8f, 0.85f, 1f)), new Keyframe<Color>(3f, Color.white)));
+            .Tint(null, new Keyframe<Color>(0f, Color.White), new Keyframe<Color>(1.5f, new Color(1f, 0.8f, 0.85f, 1f)), new Keyframe<Color>(3f, Color.White)));
         c.AddAnyStateTransition("Background0", false, new AnimatorCondition("Background0", AnimatorConditionMode.Trigger));
         c.AddAnyStateTransition("Background1", false, new AnimatorCondition("Background1", AnimatorConditionMode.Trigger));
         return c;
@@ -103,18 +103,18 @@ public static partial class GameplayScene
     private static GameObject Boundary(GameEngine engine, string name, Vector2 position)
     {
         GameObject obj = engine.CreateObject(name);
-        obj.transform.position = position;
+        obj.Transform.Position = position;
         return obj;
     }
 
     // The tray's hit areas live in the world so that the tap resolver sees them and stops at them.
     private static void CreateItemSlotHitAreas(GameEngine engine, GameplayManager gm)
     {
-        for (int i = 0; i < gm.itemSlots.Length; i++)
+        for (int i = 0; i < gm.ItemSlots.Length; i++)
         {
             GameObject hit = engine.CreateObject(ItemSlotHitAreaName(i));
-            hit.transform.position = CanvasToWorld(ItemSlotCentreX(i), ItemTrayCentreY);
-            hit.AddComponent<BoxCollider2D>().size = new Vector2(ItemSlotSize * UnitsPerPixel, ItemSlotSize * UnitsPerPixel);
+            hit.Transform.Position = CanvasToWorld(ItemSlotCentreX(i), ItemTrayCentreY);
+            hit.AddComponent<BoxCollider2D>().Size = new Vector2(ItemSlotSize * UnitsPerPixel, ItemSlotSize * UnitsPerPixel);
         }
     }
 

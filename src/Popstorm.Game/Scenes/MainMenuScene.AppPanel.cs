@@ -14,30 +14,30 @@ public static partial class MainMenuScene
     // settings under it. The two side columns and the top-left corner stay free for other screens' entrances.
     private static void BuildAppPanel(MenuSceneParts parts)
     {
-        GameObject panel = parts.Panel(PanelName.appPanel);
+        GameObject panel = parts.Panel(PanelName.AppPanel);
         MainPanelScreen screen = AddScreen<MainPanelScreen>(parts, panel);
 
-        panel.AddText("Logo_Shadow", UiRect.At(0f, 158f, 1920f, 190f), "POPSTORM", 168f, Palette.AccentDark, bold: true).raycastTarget = false;
-        panel.AddText("Logo", UiRect.At(0f, 146f, 1920f, 190f), "POPSTORM", 168f, Palette.TextLight, bold: true).raycastTarget = false;
+        panel.AddText("Logo_Shadow", UiRect.At(0f, 158f, 1920f, 190f), "POPSTORM", 168f, Palette.AccentDark, bold: true).RaycastTarget = false;
+        panel.AddText("Logo", UiRect.At(0f, 146f, 1920f, 190f), "POPSTORM", 168f, Palette.TextLight, bold: true).RaycastTarget = false;
         // The spam behind the menu often drift under the tagline: a dark copy under it keeps it readable there.
-        panel.AddText("Tagline_Shadow", UiRect.At(3f, 329f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.DeskDeep).raycastTarget = false;
-        panel.AddText("Tagline", UiRect.At(0f, 326f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.TextLight).raycastTarget = false;
+        panel.AddText("Tagline_Shadow", UiRect.At(3f, 329f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.DeskDeep).RaycastTarget = false;
+        panel.AddText("Tagline", UiRect.At(0f, 326f, 1920f, 60f), "Close the pop-ups before your RAM fills up.", 40f, Palette.TextLight).RaycastTarget = false;
 
         parts.Controller.CoinsText = CoinCounter(panel, "Coins_Counter", 1550f, 40f);
 
-        UiFactory.StyledButton(panel, MenuButtonNames.PLAY, new Rect(660f, 430f, 600f, 170f), "Play", () => screen.ButtonPress(1), ButtonStyle.Primary, 84f);
+        UiFactory.StyledButton(panel, MenuButtonNames.Play, new Rect(660f, 430f, 600f, 170f), "Play", () => screen.ButtonPress(1), ButtonStyle.Primary, 84f);
 
-        const float rowTop = 650f;
+        const float RowTop = 650f;
         // Narrow enough that the row clears the free-item entrance's caption in the left dock.
-        const float width = 380f;
-        const float gap = 20f;
-        float left = (1920f - (3f * width) - (2f * gap)) / 2f;
-        IconButton(panel, MenuButtonNames.STORE, new Rect(left, rowTop, width, 130f), "Store", IconArt.Coin, () => screen.ButtonPress(2), ButtonStyle.Gold);
-        IconButton(panel, MenuButtonNames.ACHIEVEMENTS, new Rect(left + width + gap, rowTop, width, 130f), "Trophies", IconArt.Trophy, () => screen.ButtonPress(3), ButtonStyle.Positive);
-        IconButton(panel, MenuButtonNames.HOW_TO_PLAY, new Rect(left + (2f * (width + gap)), rowTop, width, 130f), "How to Play", IconArt.Help, () => screen.ButtonPress(5), ButtonStyle.Primary);
+        const float Width = 380f;
+        const float Gap = 20f;
+        float left = (1920f - (3f * Width) - (2f * Gap)) / 2f;
+        IconButton(panel, MenuButtonNames.Store, new Rect(left, RowTop, Width, 130f), "Store", IconArt.Coin, () => screen.ButtonPress(2), ButtonStyle.Gold);
+        IconButton(panel, MenuButtonNames.Achievements, new Rect(left + Width + Gap, RowTop, Width, 130f), "Trophies", IconArt.Trophy, () => screen.ButtonPress(3), ButtonStyle.Positive);
+        IconButton(panel, MenuButtonNames.HowToPlay, new Rect(left + (2f * (Width + Gap)), RowTop, Width, 130f), "How to Play", IconArt.Help, () => screen.ButtonPress(5), ButtonStyle.Primary);
 
-        Button settings = panel.AddButton(MenuButtonNames.SETTINGS, UiRect.At(1430f, 40f, 100f, 100f), null, () => screen.ButtonPress(4), UiArt.RoundButton(ButtonStyle.Neutral, 100), Color.white);
-        settings.gameObject.AddImage("Icon", UiRect.Inset(14f, 12f, 14f, 16f), IconArt.Settings, Palette.WindowBorder).raycastTarget = false;
+        Button settings = panel.AddButton(MenuButtonNames.Settings, UiRect.At(1430f, 40f, 100f, 100f), null, () => screen.ButtonPress(4), UiArt.RoundButton(ButtonStyle.Neutral, 100), Color.White);
+        settings.GameObject.AddImage("Icon", UiRect.Inset(14f, 12f, 14f, 16f), IconArt.Settings, Palette.WindowBorder).RaycastTarget = false;
 
         parts.AppPanelTopLeft = panel.AddElement("Top_Left_Dock", UiRect.At(40f, 30f, 660f, 100f));
         parts.AppPanelLeftDock = panel.AddElement("Left_Dock", UiRect.At(60f, 330f, 440f, 600f));
@@ -47,13 +47,13 @@ public static partial class MainMenuScene
     /// <summary>A wide button with an icon at its left and a label beside it.</summary>
     internal static Button IconButton(GameObject parent, string name, Rect rect, string label, Sprite icon, Action onClick, ButtonStyle style)
     {
-        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
-        float size = rect.height * 0.56f;
-        button.gameObject.AddImage("Icon", UiRect.At(rect.height * 0.2f, (rect.height * 0.92f - size) / 2f, size, size), icon, Color.white).raycastTarget = false;
-        float textLeft = rect.height * 0.2f + size + 8f;
-        Text text = button.gameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.width - textLeft - 20f, rect.height * 0.92f), label, rect.height * 0.31f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
-        text.wrap = false;
-        text.raycastTarget = false;
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.Width, (int)rect.Height), Color.White);
+        float size = rect.Height * 0.56f;
+        button.GameObject.AddImage("Icon", UiRect.At(rect.Height * 0.2f, (rect.Height * 0.92f - size) / 2f, size, size), icon, Color.White).RaycastTarget = false;
+        float textLeft = rect.Height * 0.2f + size + 8f;
+        Text text = button.GameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.Width - textLeft - 20f, rect.Height * 0.92f), label, rect.Height * 0.31f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
+        text.Wrap = false;
+        text.RaycastTarget = false;
         return button;
     }
 }

@@ -15,7 +15,7 @@ namespace Popstorm.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>The manager's object.</summary>
-    public const string BACKGROUND_SPAM_MANAGER_NAME = "Main_Menu_Spam_Manager";
+    public const string BackgroundSpamManagerName = "Main_Menu_Spam_Manager";
 
     // The area the spam's centres lie in: nearly the camera's 17.8 x 10 units, so a window may hang a quarter off an
     // edge. The main panel leaves little room clear of its words and buttons but along its edges, and a spam keeps
@@ -24,7 +24,7 @@ public static partial class MainMenuScene
     private const float SpamAreaHalfHeight = 4.4f;
 
     // SpamTemplates.Paths by spawn kind, reordered into the order the player meets the kinds.
-    private static readonly SpamClass.SpamType[] KindsInUnlockOrder =
+    private static readonly SpamClass.SpamType[] _kindsInUnlockOrder =
     [
         SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Rainbow, SpamClass.SpamType.Orange,
         SpamClass.SpamType.Purple, SpamClass.SpamType.Yellow, SpamClass.SpamType.Blue, SpamClass.SpamType.Pink,
@@ -36,21 +36,21 @@ public static partial class MainMenuScene
         GameEngine engine = parts.Engine;
         GameObject desk = engine.CreateObject("Menu_Desk");
         SpriteRenderer deskRenderer = desk.AddComponent<SpriteRenderer>();
-        deskRenderer.sprite = ScreenArt.MenuDesk;
-        deskRenderer.sortingOrder = -100;
+        deskRenderer.Sprite = ScreenArt.MenuDesk;
+        deskRenderer.SortingOrder = -100;
         if (parts.Canvas.Find("Backdrop")?.GetComponent<Image>() is { } backdrop)
         {
-            backdrop.sprite = null;
-            backdrop.color = Palette.Dim;
-            MenuVeil depth = backdrop.gameObject.AddComponent<MenuVeil>();
-            depth.controller = parts.Controller;
-            depth.veil = backdrop;
-            depth.mainPanelAlpha = Palette.Dim.a;
+            backdrop.Sprite = null;
+            backdrop.Color = Palette.Dim;
+            MenuVeil depth = backdrop.GameObject.AddComponent<MenuVeil>();
+            depth.Controller = parts.Controller;
+            depth.Veil = backdrop;
+            depth.MainPanelAlpha = Palette.Dim.A;
         }
 
         // A build without the gameplay scene has no spam templates, and so no spam to show behind its menu.
-        var templates = new List<Template>(KindsInUnlockOrder.Length);
-        foreach (SpamClass.SpamType kind in KindsInUnlockOrder)
+        var templates = new List<Template>(_kindsInUnlockOrder.Length);
+        foreach (SpamClass.SpamType kind in _kindsInUnlockOrder)
         {
             if (engine.Resources.Load(SpamTemplates.Paths[(int)kind]) is not { } template)
             {
@@ -59,21 +59,21 @@ public static partial class MainMenuScene
             templates.Add(template);
         }
 
-        GameObject obj = engine.CreateObject(BACKGROUND_SPAM_MANAGER_NAME);
+        GameObject obj = engine.CreateObject(BackgroundSpamManagerName);
         MainMenuSpamManager manager = obj.AddComponent<MainMenuSpamManager>();
         manager.AvailableSpamList = templates;
         manager.Menu = parts.Controller;
         // The moving kinds look their area up by these names, so orange and blue spam stay inside it too.
-        manager.LeftBoundary = Boundary(obj, Gameplay.PlayArea.LEFT_BOUNDARY_NAME, new Vector2(-SpamAreaHalfWidth, 0f));
-        manager.RightBoundary = Boundary(obj, Gameplay.PlayArea.RIGHT_BOUNDARY_NAME, new Vector2(SpamAreaHalfWidth, 0f));
-        manager.TopBoundary = Boundary(obj, Gameplay.PlayArea.TOP_BOUNDARY_NAME, new Vector2(0f, SpamAreaHalfHeight));
-        manager.BottomBoundary = Boundary(obj, Gameplay.PlayArea.BOTTOM_BOUNDARY_NAME, new Vector2(0f, -SpamAreaHalfHeight));
+        manager.LeftBoundary = Boundary(obj, Gameplay.PlayArea.LeftBoundaryName, new Vector2(-SpamAreaHalfWidth, 0f));
+        manager.RightBoundary = Boundary(obj, Gameplay.PlayArea.RightBoundaryName, new Vector2(SpamAreaHalfWidth, 0f));
+        manager.TopBoundary = Boundary(obj, Gameplay.PlayArea.TopBoundaryName, new Vector2(0f, SpamAreaHalfHeight));
+        manager.BottomBoundary = Boundary(obj, Gameplay.PlayArea.BottomBoundaryName, new Vector2(0f, -SpamAreaHalfHeight));
     }
 
     private static GameObject Boundary(GameObject parent, string name, Vector2 position)
     {
         GameObject boundary = parent.CreateChild(name);
-        boundary.transform.position = position;
+        boundary.Transform.Position = position;
         return boundary;
     }
 }

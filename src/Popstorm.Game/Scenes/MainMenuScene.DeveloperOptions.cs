@@ -11,28 +11,28 @@ namespace Popstorm.Game.Scenes;
 // entered from the objective screen; both entrances hidden unless the build shows developer entrances.
 public static partial class MainMenuScene
 {
-    public const string LEVEL_PARAMETERS_BUTTON = "Level_Parameters_Button";
+    public const string LevelParametersButton = "Level_Parameters_Button";
 
-    private static readonly Rect DeveloperEntrance = new(60f, 960f, 300f, 90f);
+    private static readonly Rect _developerEntrance = new(60f, 960f, 300f, 90f);
     // In the objective window under the spam it edits, level with the items heading: inside the window it stays under the
     // item picker's veil like the rest of the screen, so nothing but the picker can be pressed while it is open.
-    private static readonly Rect LevelParametersEntrance = new(1220f, 652f, 360f, 64f);
+    private static readonly Rect _levelParametersEntrance = new(1220f, 652f, 360f, 64f);
 
     private static void BuildDeveloperOptions(MenuSceneParts parts)
     {
-        DeveloperOptionsController developer = DeveloperOptionsPanel.Build(parts.Canvas, parts.Panel(PanelName.appPanel), DeveloperEntrance);
-        GameObject editor = LevelParametersPanel.Build(parts.Canvas, parts.Setup).gameObject;
+        DeveloperOptionsController developer = DeveloperOptionsPanel.Build(parts.Canvas, parts.Panel(PanelName.AppPanel), _developerEntrance);
+        GameObject editor = LevelParametersPanel.Build(parts.Canvas, parts.Setup).GameObject;
         // Escape closes the editor or the developer options, whichever is on top, as their Close buttons do; left to
         // the objective screen, it would go back to the level select with the editor still open over it.
-        if (developer.developerOptionsPanel is { } options)
+        if (developer.DeveloperOptionsPanel is { } options)
         {
             MenuPopup.Add(parts.Controller, options, developer.CloseDeveloperOptionsPanel);
         }
         MenuPopup.Add(parts.Controller, editor, () => editor.SetActive(false));
-        GameObject objective = parts.Panel(PanelName.gameObjectivePanel);
-        GameObject editorEntrance = ToolWidgets.Button(objective.Find(OBJECTIVE_WINDOW) ?? objective, LEVEL_PARAMETERS_BUTTON, LevelParametersEntrance,
-            "Edit Parameters", parts.Setup.StartParamEditor, ButtonStyle.Neutral, 30f).gameObject;
+        GameObject objective = parts.Panel(PanelName.GameObjectivePanel);
+        GameObject editorEntrance = ToolWidgets.Button(objective.Find(ObjectiveWindow) ?? objective, LevelParametersButton, _levelParametersEntrance,
+            "Edit Parameters", parts.Setup.StartParamEditor, ButtonStyle.Neutral, 30f).GameObject;
         editorEntrance.SetActive(false);
-        developer.levelParametersButton = editorEntrance;
+        developer.LevelParametersButton = editorEntrance;
     }
 }

@@ -9,12 +9,12 @@ namespace Popstorm.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>Where the feedback center's entrance sits in the right column.</summary>
-    private static readonly Rect FeedbackEntrance = new(40f, 480f, 360f, 110f);
+    private static readonly Rect _feedbackEntrance = new(40f, 480f, 360f, 110f);
 
     private static void BuildFeedbackCenter(MenuSceneParts parts)
     {
-        FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, FeedbackEntrance);
-        MenuPopup center = MenuPopup.AddExternal(parts.Controller, feedback.gameObject, feedback.IsShowingAny, () => feedback.CloseOnEscape());
+        FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, _feedbackEntrance);
+        MenuPopup center = MenuPopup.AddExternal(parts.Controller, feedback.GameObject, feedback.IsShowingAny, () => feedback.CloseOnEscape());
         // The first visit may also ask the player to sign in, then say why a sign-in failed or ask which progress to
         // keep; pop-ups come one at a time, so the welcome waits behind any other pop-up of the menu.
         MainMenuController menu = parts.Controller;

@@ -14,24 +14,24 @@ public static partial class MainMenuScene
     // Two big cards: the hundred levels, and the endless runs.
     private static void BuildGameSelect(MenuSceneParts parts)
     {
-        GameObject panel = parts.Panel(PanelName.gameSelectPanel);
+        GameObject panel = parts.Panel(PanelName.GameSelectPanel);
         GameSelectScreen screen = AddScreen<GameSelectScreen>(parts, panel);
         Heading(panel, "Choose a Mode");
-        BackButton(panel, MenuButtonNames.GAME_SELECT_BACK, () => screen.GameSelectButtonPress(0));
+        BackButton(panel, MenuButtonNames.GameSelectBack, () => screen.GameSelectButtonPress(0));
 
-        ModeCard(panel, MenuButtonNames.LEVELS, 260f, "Levels", $"{Globals.NUM_LEVELS} levels, up to three stars each.", IconArt.StarFilled, ButtonStyle.Primary, () => screen.GameSelectButtonPress(1));
-        ModeCard(panel, MenuButtonNames.ENDURANCE, 1010f, "Endurance", "How long can you last?", IconArt.Endurance, ButtonStyle.Positive, () => screen.GameSelectButtonPress(2));
+        ModeCard(panel, MenuButtonNames.Levels, 260f, "Levels", $"{Globals.NumLevels} levels, up to three stars each.", IconArt.StarFilled, ButtonStyle.Primary, () => screen.GameSelectButtonPress(1));
+        ModeCard(panel, MenuButtonNames.Endurance, 1010f, "Endurance", "How long can you last?", IconArt.Endurance, ButtonStyle.Positive, () => screen.GameSelectButtonPress(2));
     }
 
     private static void ModeCard(GameObject panel, string name, float x, string title, string line, Sprite icon, ButtonStyle style, Action onClick)
     {
-        const float width = 650f;
-        const float height = 600f;
-        Button button = panel.AddButton(name, UiRect.At(x, 250f, width, height), null, onClick, UiArt.Button(style, (int)width, (int)height), Color.white);
-        GameObject card = button.gameObject;
-        card.AddImage("Icon", UiRect.At((width - 260f) / 2f, 50f, 260f, 260f), icon, Color.white).raycastTarget = false;
+        const float Width = 650f;
+        const float Height = 600f;
+        Button button = panel.AddButton(name, UiRect.At(x, 250f, Width, Height), null, onClick, UiArt.Button(style, (int)Width, (int)Height), Color.White);
+        GameObject card = button.GameObject;
+        card.AddImage("Icon", UiRect.At((Width - 260f) / 2f, 50f, 260f, 260f), icon, Color.White).RaycastTarget = false;
         Color ink = UiArt.TextColourOn(style);
-        card.AddText("Text", UiRect.At(20f, 320f, width - 40f, 110f), title, 80f, ink, bold: true).raycastTarget = false;
-        card.AddText("Line", UiRect.At(20f, 430f, width - 40f, 110f), line, BODY_TEXT, ink).raycastTarget = false;
+        card.AddText("Text", UiRect.At(20f, 320f, Width - 40f, 110f), title, 80f, ink, bold: true).RaycastTarget = false;
+        card.AddText("Line", UiRect.At(20f, 430f, Width - 40f, 110f), line, BodyText, ink).RaycastTarget = false;
     }
 }

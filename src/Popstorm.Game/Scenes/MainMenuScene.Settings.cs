@@ -14,38 +14,38 @@ public static partial class MainMenuScene
     // replay the intro), and the credits and about boxes.
     private static void BuildSettings(MenuSceneParts parts)
     {
-        GameObject panel = parts.Panel(PanelName.settingsPanel);
+        GameObject panel = parts.Panel(PanelName.SettingsPanel);
         SettingsScreen screen = AddScreen<SettingsScreen>(parts, panel);
         MenuSounds sounds = parts.Controller.Sounds;
         Heading(panel, "Settings");
-        BackButton(panel, MenuButtonNames.SETTINGS_BACK, () => screen.SettingsButtonHandler(0));
+        BackButton(panel, MenuButtonNames.SettingsBack, () => screen.SettingsButtonHandler(0));
 
         GameObject well = Well(panel, "Sound_Well", 360f, 190f, 1200f, 420f);
         sounds.MusicOnImage = IconArt.Music(true);
         sounds.MusicOffImage = IconArt.Music(false);
         sounds.EffectsOnImage = IconArt.Effects(true);
         sounds.EffectsOffImage = IconArt.Effects(false);
-        sounds.MusicIcon = SoundRow(well, MenuButtonNames.MUSIC, SoundVolumes.MusicSliderName, AudioGroup.Music, 25f, "Music", sounds.MusicOnImage, () => screen.SettingsButtonHandler(1));
-        sounds.EffectsIcon = SoundRow(well, MenuButtonNames.EFFECTS, SoundVolumes.EffectsSliderName, AudioGroup.Effects, 215f, "Effects", sounds.EffectsOnImage, () => screen.SettingsButtonHandler(2));
+        sounds.MusicIcon = SoundRow(well, MenuButtonNames.Music, SoundVolumes.MusicSliderName, AudioGroup.Music, 25f, "Music", sounds.MusicOnImage, () => screen.SettingsButtonHandler(1));
+        sounds.EffectsIcon = SoundRow(well, MenuButtonNames.Effects, SoundVolumes.EffectsSliderName, AudioGroup.Effects, 215f, "Effects", sounds.EffectsOnImage, () => screen.SettingsButtonHandler(2));
 
-        const float width = 400f;
-        const float gap = 30f;
-        float left = (1920f - (4f * width) - (3f * gap)) / 2f;
-        UiFactory.StyledButton(panel, MenuButtonNames.SIGN_IN, new Rect(left, 660f, width, 120f), "Sign In", () => screen.SettingsButtonHandler(4), ButtonStyle.Positive, 48f);
-        UiFactory.StyledButton(panel, MenuButtonNames.CREDITS, new Rect(left + width + gap, 660f, width, 120f), "Credits", () => screen.SettingsButtonHandler(5), ButtonStyle.Primary, 48f);
-        UiFactory.StyledButton(panel, MenuButtonNames.ABOUT, new Rect(left + (2f * (width + gap)), 660f, width, 120f), "About", () => screen.SettingsButtonHandler(6), ButtonStyle.Primary, 48f);
-        IconButton(panel, MenuButtonNames.INTRO_REPLAY, new Rect(left + (3f * (width + gap)), 660f, width, 120f), "Watch Intro", IconArt.Play, () => screen.SettingsButtonHandler(9), ButtonStyle.Primary);
+        const float Width = 400f;
+        const float Gap = 30f;
+        float left = (1920f - (4f * Width) - (3f * Gap)) / 2f;
+        UiFactory.StyledButton(panel, MenuButtonNames.SignIn, new Rect(left, 660f, Width, 120f), "Sign In", () => screen.SettingsButtonHandler(4), ButtonStyle.Positive, 48f);
+        UiFactory.StyledButton(panel, MenuButtonNames.Credits, new Rect(left + Width + Gap, 660f, Width, 120f), "Credits", () => screen.SettingsButtonHandler(5), ButtonStyle.Primary, 48f);
+        UiFactory.StyledButton(panel, MenuButtonNames.About, new Rect(left + (2f * (Width + Gap)), 660f, Width, 120f), "About", () => screen.SettingsButtonHandler(6), ButtonStyle.Primary, 48f);
+        IconButton(panel, MenuButtonNames.IntroReplay, new Rect(left + (3f * (Width + Gap)), 660f, Width, 120f), "Watch Intro", IconArt.Play, () => screen.SettingsButtonHandler(9), ButtonStyle.Primary);
 
-        GameObject credits = Dialog(panel, "Settings_Credits_Panel", "Credits", 1200f, 700f, MenuButtonNames.CREDITS_CLOSE, () => screen.SettingsButtonHandler(7), out GameObject creditsWindow);
+        GameObject credits = Dialog(panel, "Settings_Credits_Panel", "Credits", 1200f, 700f, MenuButtonNames.CreditsClose, () => screen.SettingsButtonHandler(7), out GameObject creditsWindow);
         creditsWindow.AddText("Text", UiRect.At(80f, 120f, 1040f, 430f),
             "<b>Popstorm</b>\n\nGame design, code, art and sound by the Popstorm team.\n"
             + "Music and sound effects are synthesized by the game itself.\n\nThanks to every play-tester who closed a pop-up.",
-            40f, Palette.TextDark).raycastTarget = false;
+            40f, Palette.TextDark).RaycastTarget = false;
         screen.CreditsPopup = MenuPopup.Add(parts.Controller, credits, () => screen.SettingsButtonHandler(7));
 
-        GameObject about = Dialog(panel, "Settings_About_Panel", "About", 1000f, 560f, MenuButtonNames.ABOUT_CLOSE, () => screen.SettingsButtonHandler(8), out GameObject aboutWindow);
+        GameObject about = Dialog(panel, "Settings_About_Panel", "About", 1000f, 560f, MenuButtonNames.AboutClose, () => screen.SettingsButtonHandler(8), out GameObject aboutWindow);
         aboutWindow.AddText("Text", UiRect.At(80f, 120f, 840f, 180f),
-            "Close the pop-ups before your RAM fills up.\nA game of quick fingers and sharp eyes.", 40f, Palette.TextDark).raycastTarget = false;
+            "Close the pop-ups before your RAM fills up.\nA game of quick fingers and sharp eyes.", 40f, Palette.TextDark).RaycastTarget = false;
         screen.VersionText = aboutWindow.AddText("Version_Text", UiRect.At(80f, 310f, 840f, 60f), "Version: ", 40f, Palette.AccentDark, bold: true);
         screen.AboutPopup = MenuPopup.Add(parts.Controller, about, () => screen.SettingsButtonHandler(8));
     }
@@ -53,16 +53,16 @@ public static partial class MainMenuScene
     // One kind of sound: its on/off toggle as a round button, its name, and its volume slider with the percentage.
     private static Image SoundRow(GameObject well, string toggleName, string sliderName, AudioGroup group, float y, string label, Sprite picture, Action onClick)
     {
-        const float side = 170f;
-        Button button = well.AddButton(toggleName, UiRect.At(50f, y + 5f, side, side), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, (int)side), Color.white);
-        Image icon = button.gameObject.AddImage("Icon", UiRect.Inset(28f, 25f, 28f, 31f), picture, Color.white);
-        icon.raycastTarget = false;
-        well.AddText(toggleName + "_Label", UiRect.At(270f, y + 5f, 500f, 70f), label, 52f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true).raycastTarget = false;
+        const float Side = 170f;
+        Button button = well.AddButton(toggleName, UiRect.At(50f, y + 5f, Side, Side), null, onClick, UiArt.RoundButton(ButtonStyle.Primary, (int)Side), Color.White);
+        Image icon = button.GameObject.AddImage("Icon", UiRect.Inset(28f, 25f, 28f, 31f), picture, Color.White);
+        icon.RaycastTarget = false;
+        well.AddText(toggleName + "_Label", UiRect.At(270f, y + 5f, 500f, 70f), label, 52f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true).RaycastTarget = false;
         Slider slider = ToolWidgets.Slider(well, sliderName, new Rect(270f, y + 95f, 880f, 70f), 0f, 100f, 100f, wholeNumbers: true, amountWidth: 150f);
-        Text amount = slider.gameObject.Find(Levels.LevelParameters.AMOUNT_TEXT)!.GetComponent<Text>()!;
-        amount.color = Palette.TextLight;
-        amount.fontSize = 48f;
-        slider.gameObject.AddComponent<VolumeSlider>().Bind(slider, amount, group);
+        Text amount = slider.GameObject.Find(Levels.LevelParameters.AmountText)!.GetComponent<Text>()!;
+        amount.Color = Palette.TextLight;
+        amount.FontSize = 48f;
+        slider.GameObject.AddComponent<VolumeSlider>().Bind(slider, amount, group);
         return icon;
     }
 
@@ -70,14 +70,14 @@ public static partial class MainMenuScene
     // over the free item wheel, by BuildHowToPlay.
     private static void BuildHowToPlayFrames(MenuSceneParts parts)
     {
-        HowToPlayScreen selection = AddScreen<HowToPlayScreen>(parts, parts.Panel(PanelName.howToPlaySelectionPanel));
-        MeetTheSpamScreen spam = AddScreen<MeetTheSpamScreen>(parts, parts.Panel(PanelName.howToPlaySpamPanel));
-        GameModesScreen modes = AddScreen<GameModesScreen>(parts, parts.Panel(PanelName.howToPlayGameModePanel));
-        Heading(parts.Panel(PanelName.howToPlaySelectionPanel), "How to Play");
-        BackButton(parts.Panel(PanelName.howToPlaySelectionPanel), MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK, () => selection.HowToPlaySelectionButtonHandler(0));
-        Heading(parts.Panel(PanelName.howToPlaySpamPanel), "Meet the Spam");
-        BackButton(parts.Panel(PanelName.howToPlaySpamPanel), MenuButtonNames.HOW_TO_PLAY_SPAM_BACK, () => spam.HowToPlaySpamButtonHandler(0));
-        Heading(parts.Panel(PanelName.howToPlayGameModePanel), "Game Modes");
-        BackButton(parts.Panel(PanelName.howToPlayGameModePanel), MenuButtonNames.HOW_TO_PLAY_GAME_MODE_BACK, () => modes.HowToPlayGameModesButtonHandler(0));
+        HowToPlayScreen selection = AddScreen<HowToPlayScreen>(parts, parts.Panel(PanelName.HowToPlaySelectionPanel));
+        MeetTheSpamScreen spam = AddScreen<MeetTheSpamScreen>(parts, parts.Panel(PanelName.HowToPlaySpamPanel));
+        GameModesScreen modes = AddScreen<GameModesScreen>(parts, parts.Panel(PanelName.HowToPlayGameModePanel));
+        Heading(parts.Panel(PanelName.HowToPlaySelectionPanel), "How to Play");
+        BackButton(parts.Panel(PanelName.HowToPlaySelectionPanel), MenuButtonNames.HowToPlaySelectionBack, () => selection.HowToPlaySelectionButtonHandler(0));
+        Heading(parts.Panel(PanelName.HowToPlaySpamPanel), "Meet the Spam");
+        BackButton(parts.Panel(PanelName.HowToPlaySpamPanel), MenuButtonNames.HowToPlaySpamBack, () => spam.HowToPlaySpamButtonHandler(0));
+        Heading(parts.Panel(PanelName.HowToPlayGameModePanel), "Game Modes");
+        BackButton(parts.Panel(PanelName.HowToPlayGameModePanel), MenuButtonNames.HowToPlayGameModeBack, () => modes.HowToPlayGameModesButtonHandler(0));
     }
 }

@@ -11,18 +11,18 @@ namespace Popstorm.Game.Scenes;
 // The store panel: an item panel for each consumable and the purchase question.
 public static partial class MainMenuScene
 {
-    private const float ITEM_PANEL_WIDTH = 440f;
-    private const float ITEM_PANEL_HEIGHT = 420f;
+    private const float ItemPanelWidth = 440f;
+    private const float ItemPanelHeight = 420f;
 
     // Eight item panels in two rows of four; each shows its name, picture, price, the count owned, what it
     // does, and its purchase button.
     private static void BuildStore(MenuSceneParts parts)
     {
-        GameObject panel = parts.Panel(PanelName.storePanel);
+        GameObject panel = parts.Panel(PanelName.StorePanel);
         StoreScreen screen = AddScreen<StoreScreen>(parts, panel);
         screen.PurchaseClip = Sounds.Purchase;
         Heading(panel, "Store");
-        BackButton(panel, MenuButtonNames.STORE_BACK, () => screen.StoreButtonHandler(0));
+        BackButton(panel, MenuButtonNames.StoreBack, () => screen.StoreButtonHandler(0));
         screen.GoldText = CoinCounter(panel, "Store_Coins", 1550f, 40f);
 
         GameObject screens = panel.AddElement("Store_Screens", UiRect.Fill);
@@ -30,13 +30,13 @@ public static partial class MainMenuScene
         screen.ButtonSprites = [UiArt.StoreButton(0), UiArt.StoreButton(1), UiArt.StoreButton(2)];
         screen.NameSprites = StoreArt.NamePlates();
 
-        const float gapX = 24f;
-        const float gapY = 24f;
-        float left = (1920f - (4f * ITEM_PANEL_WIDTH) - (3f * gapX)) / 2f;
-        for (int i = 0; i < StoreScreen.NUM_STORE_ITEMS; i++)
+        const float GapX = 24f;
+        const float GapY = 24f;
+        float left = (1920f - (4f * ItemPanelWidth) - (3f * GapX)) / 2f;
+        for (int i = 0; i < StoreScreen.NumStoreItems; i++)
         {
-            float x = left + ((i % 4) * (ITEM_PANEL_WIDTH + gapX));
-            float y = 180f + ((i / 4) * (ITEM_PANEL_HEIGHT + gapY));
+            float x = left + ((i % 4) * (ItemPanelWidth + GapX));
+            float y = 180f + ((i / 4) * (ItemPanelHeight + GapY));
             screen.ItemPanels[i] = ItemPanel(screens, screen, i, x, y);
         }
     }
@@ -44,32 +44,32 @@ public static partial class MainMenuScene
     private static GameObject ItemPanel(GameObject parent, StoreScreen screen, int index, float x, float y)
     {
         string n = "Item_" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        const float w = ITEM_PANEL_WIDTH;
-        GameObject item = parent.AddPanel(n + "_Panel", UiRect.At(x, y, w, ITEM_PANEL_HEIGHT), UiArt.Panel((int)w, (int)ITEM_PANEL_HEIGHT), Color.white);
-        item.GetComponent<Image>()!.raycastTarget = false;
+        const float W = ItemPanelWidth;
+        GameObject item = parent.AddPanel(n + "_Panel", UiRect.At(x, y, W, ItemPanelHeight), UiArt.Panel((int)W, (int)ItemPanelHeight), Color.White);
+        item.GetComponent<Image>()!.RaycastTarget = false;
 
-        item.AddImage(n + "_Logo", UiRect.At(24f, 12f, 392f, 56f), StoreArt.NamePlate(index), Color.white).raycastTarget = false;
-        item.AddImage(n + "_Frame", UiRect.At(20f, 76f, 100f, 100f), UiArt.ItemSlot, Color.white).raycastTarget = false;
-        item.AddImage(n + "_Image", UiRect.At(32f, 86f, 76f, 76f), IconArt.Consumable(index), Color.white).raycastTarget = false;
+        item.AddImage(n + "_Logo", UiRect.At(24f, 12f, 392f, 56f), StoreArt.NamePlate(index), Color.White).RaycastTarget = false;
+        item.AddImage(n + "_Frame", UiRect.At(20f, 76f, 100f, 100f), UiArt.ItemSlot, Color.White).RaycastTarget = false;
+        item.AddImage(n + "_Image", UiRect.At(32f, 86f, 76f, 76f), IconArt.Consumable(index), Color.White).RaycastTarget = false;
 
-        item.AddImage("Price_Coin", UiRect.At(140f, 80f, 46f, 46f), IconArt.Coin, Color.white).raycastTarget = false;
-        Text price = item.AddText(n + "_Price", UiRect.At(194f, 74f, 224f, 58f), Globals.CONSUMABLE_PRICES[index].ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
-        price.raycastTarget = false;
-        item.AddText("Owned_Label", UiRect.At(140f, 130f, 120f, 46f), "Owned", SMALL_TEXT, Palette.TextMuted, TextAnchor.MiddleLeft).raycastTarget = false;
+        item.AddImage("Price_Coin", UiRect.At(140f, 80f, 46f, 46f), IconArt.Coin, Color.White).RaycastTarget = false;
+        Text price = item.AddText(n + "_Price", UiRect.At(194f, 74f, 224f, 58f), Globals.ConsumablePrices[index].ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
+        price.RaycastTarget = false;
+        item.AddText("Owned_Label", UiRect.At(140f, 130f, 120f, 46f), "Owned", SmallText, Palette.TextMuted, TextAnchor.MiddleLeft).RaycastTarget = false;
         Text owned = item.AddText(n + "_Quantity", UiRect.At(262f, 130f, 156f, 46f), "0", 38f, Palette.TextLight, TextAnchor.MiddleLeft, bold: true);
-        owned.raycastTarget = false;
+        owned.RaycastTarget = false;
         screen.QuantityTexts[index] = owned;
 
         // Five lines of the longest description fit between the picture and the button, still legible in a small window.
-        Text description = item.AddText(n + "_Description", UiRect.At(18f, 182f, w - 36f, 168f), Globals.STORE_CONSUMABLE_DESCRIPTIONS[index], 28f, Palette.TextLight, TextAnchor.UpperLeft);
-        description.raycastTarget = false;
+        Text description = item.AddText(n + "_Description", UiRect.At(18f, 182f, W - 36f, 168f), Globals.StoreConsumableDescriptions[index], 28f, Palette.TextLight, TextAnchor.UpperLeft);
+        description.RaycastTarget = false;
 
         int button = index + 1;
-        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((w - 220f) / 2f, 350f, 220f, 62f), null, () => screen.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.white);
+        Button purchase = item.AddButton(n + "_Purchase_Button", UiRect.At((W - 220f) / 2f, 350f, 220f, 62f), null, () => screen.PurchaseItemsHandler(button), UiArt.StoreButton(0), Color.White);
         // The three purchase pictures already say affordable, too expensive or locked; no extra grey on top.
-        purchase.colors = purchase.colors with { disabledColor = Color.white };
-        Text label = purchase.gameObject.AddText("Text", UiRect.At(40f, 0f, 160f, 58f), "Buy", 36f, Palette.TextDark, bold: true);
-        label.raycastTarget = false;
+        purchase.Colors = purchase.Colors with { DisabledColor = Color.White };
+        Text label = purchase.GameObject.AddText("Text", UiRect.At(40f, 0f, 160f, 58f), "Buy", 36f, Palette.TextDark, bold: true);
+        label.RaycastTarget = false;
         return item;
     }
 }

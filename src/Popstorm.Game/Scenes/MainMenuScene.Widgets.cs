@@ -9,16 +9,16 @@ namespace Popstorm.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>The smallest text size the menu uses: still about 13 window pixels at 800x450.</summary>
-    internal const float SMALL_TEXT = 30f;
+    internal const float SmallText = 30f;
 
-    internal const float BODY_TEXT = 36f;
+    internal const float BodyText = 36f;
 
     /// <summary>A screen's title across the top, lifted off the backdrop by a dark copy.</summary>
     internal static Text Heading(GameObject panel, string title, float top = 40f, float size = 84f)
     {
-        panel.AddText("Title_Shadow", UiRect.At(0f, top + 7f, 1920f, 120f), title, size, Palette.AccentDark, bold: true).raycastTarget = false;
+        panel.AddText("Title_Shadow", UiRect.At(0f, top + 7f, 1920f, 120f), title, size, Palette.AccentDark, bold: true).RaycastTarget = false;
         Text text = panel.AddText("Title", UiRect.At(0f, top, 1920f, 120f), title, size, Palette.TextLight, bold: true);
-        text.raycastTarget = false;
+        text.RaycastTarget = false;
         return text;
     }
 
@@ -29,20 +29,20 @@ public static partial class MainMenuScene
     /// <summary>A sunken counter with a coin and the balance, whose text the caller keeps.</summary>
     internal static Text CoinCounter(GameObject parent, string name, float x, float y)
     {
-        GameObject box = parent.AddPanel(name, UiRect.At(x, y, 330f, 100f), UiArt.RoundedRect(330, 100, 40, Palette.PanelInset), Color.white);
-        box.GetComponent<Image>()!.raycastTarget = false;
-        box.AddImage("Coin_Icon", UiRect.At(14f, 10f, 80f, 80f), IconArt.Coin, Color.white).raycastTarget = false;
+        GameObject box = parent.AddPanel(name, UiRect.At(x, y, 330f, 100f), UiArt.RoundedRect(330, 100, 40, Palette.PanelInset), Color.White);
+        box.GetComponent<Image>()!.RaycastTarget = false;
+        box.AddImage("Coin_Icon", UiRect.At(14f, 10f, 80f, 80f), IconArt.Coin, Color.White).RaycastTarget = false;
         Text text = box.AddText("Coins_Text", UiRect.At(104f, 0f, 206f, 100f), "0", 52f, Palette.GoldLight, TextAnchor.MiddleLeft, bold: true);
-        text.wrap = false;
-        text.raycastTarget = false;
+        text.Wrap = false;
+        text.RaycastTarget = false;
         return text;
     }
 
     /// <summary>A dark well to lay a group of buttons on.</summary>
     internal static GameObject Well(GameObject parent, string name, float x, float y, float width, float height)
     {
-        GameObject well = parent.AddPanel(name, UiRect.At(x, y, width, height), UiArt.Well((int)width, (int)height), Color.white);
-        well.GetComponent<Image>()!.raycastTarget = false;
+        GameObject well = parent.AddPanel(name, UiRect.At(x, y, width, height), UiArt.Well((int)width, (int)height), Color.White);
+        well.GetComponent<Image>()!.RaycastTarget = false;
         return well;
     }
 
@@ -53,11 +53,11 @@ public static partial class MainMenuScene
     internal static GameObject Dialog(GameObject parent, string name, string title, float width, float height, string closeButtonName, Action onClose, out GameObject window)
     {
         GameObject popup = UiFactory.FullScreen(parent, name);
-        UiFactory.Image(popup, UiArt.Veil, Color.white);
+        UiFactory.Image(popup, UiArt.Veil, Color.White);
         window = popup.AddElement("PopUpInternal", UiRect.Centered(width, height));
-        UiFactory.Image(window, UiArt.DialogWindow((int)width, (int)height), Color.white);
+        UiFactory.Image(window, UiArt.DialogWindow((int)width, (int)height), Color.White);
         float bar = UiArt.DialogTitleHeight((int)height);
-        window.AddText("Title", UiRect.At(60f, 0f, width - 120f, bar), title, 48f, Palette.TitleText, bold: true).raycastTarget = false;
+        window.AddText("Title", UiRect.At(60f, 0f, width - 120f, bar), title, 48f, Palette.TitleText, bold: true).RaycastTarget = false;
         UiFactory.StyledButton(window, closeButtonName, new Rect(width - 290f, height - 130f, 250f, 96f), "Close", onClose, ButtonStyle.Neutral, 42f);
         popup.SetActive(false);
         return popup;

@@ -10,15 +10,15 @@ namespace Popstorm.Game.Scenes;
 /// <summary>
 /// The main menu: the level configuration, the menu's shell, its canvas with the ten panels in the order of
 /// <see cref="PanelName"/>, the screens and pop-ups over them, the music and the intro. One partial file builds
-/// each screen; <see cref="ScreenBuilders"/> lists them.
+/// each screen; <see cref="_screenBuilders"/> lists them.
 /// </summary>
 public static partial class MainMenuScene
 {
-    public const string NAME = "MainMenu";
-    public const string PATH = LoadingScreenController.MAIN_MENU_SCENE_PATH;
+    public const string Name = "MainMenu";
+    public const string Path = LoadingScreenController.MainMenuScenePath;
 
     /// <summary>The canvas every panel is built under.</summary>
-    public const string CANVAS_NAME = "Main_Menu_Canvas";
+    public const string CanvasName = "Main_Menu_Canvas";
 
     /// <summary>The objects of the ten panels, by <see cref="PanelName"/> value.</summary>
     public static readonly IReadOnlyList<string> PanelObjectNames =
@@ -34,7 +34,7 @@ public static partial class MainMenuScene
     /// objects exist already), then the pop-ups and the other screens, each drawn over those before it.
     /// A new screen is one more entry here.
     /// </summary>
-    private static readonly Action<MenuSceneParts>[] ScreenBuilders =
+    private static readonly Action<MenuSceneParts>[] _screenBuilders =
     [
         BuildAppPanel,
         BuildLevelSelect,
@@ -59,14 +59,14 @@ public static partial class MainMenuScene
         ArgumentNullException.ThrowIfNull(engine);
         SceneCamera.Create(engine);
         GameplaySetup setup = MenuObjects.CreateGameplaySetup(engine);
-        setup.spamCircles = SpamArt.Circles();
-        MainMenuController controller = engine.CreateObject(MenuObjects.MAIN_MENU_CONTROLLER_NAME).AddComponent<MainMenuController>();
-        controller.LoadingScreen = engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH);
+        setup.SpamCircles = SpamArt.Circles();
+        MainMenuController controller = engine.CreateObject(MenuObjects.MainMenuControllerName).AddComponent<MainMenuController>();
+        controller.LoadingScreen = engine.Resources.Load(LoadingScreenController.TemplatePath);
 
-        GameObject canvas = engine.CreateObject(CANVAS_NAME);
-        canvas.tag = "UI";
+        GameObject canvas = engine.CreateObject(CanvasName);
+        canvas.Tag = "UI";
         UiFactory.Canvas(canvas, 0);
-        UiFactory.Image(UiFactory.FullScreen(canvas, "Backdrop"), ScreenArt.MenuBackdrop, Color.white);
+        UiFactory.Image(UiFactory.FullScreen(canvas, "Backdrop"), ScreenArt.MenuBackdrop, Color.White);
         controller.MenuCanvas = canvas;
         // Escape reaches the menu only when no screen drawn over it (the game services' screens) took it first.
         canvas.GetComponent<Popstorm.Engine.UI.Canvas>()!.EscapeHandler = controller.AnswerEscape;
@@ -75,16 +75,16 @@ public static partial class MainMenuScene
         for (int i = 0; i < PanelObjectNames.Count; i++)
         {
             GameObject panel = UiFactory.FullScreen(canvas, PanelObjectNames[i]);
-            MenuPanelAnimations.Attach(panel, (PanelName)i == PanelName.appPanel);
+            MenuPanelAnimations.Attach(panel, (PanelName)i == PanelName.AppPanel);
             parts.Panels[i] = panel;
         }
-        setup.gameObjectivePanel = parts.Panel(PanelName.gameObjectivePanel);
-        setup.levelSelectionPanel = parts.Panel(PanelName.levelSelectionPanel);
-        controller.AppPanelAnimator = parts.Panel(PanelName.appPanel).GetComponent<Animator>();
+        setup.GameObjectivePanel = parts.Panel(PanelName.GameObjectivePanel);
+        setup.LevelSelectionPanel = parts.Panel(PanelName.LevelSelectionPanel);
+        controller.AppPanelAnimator = parts.Panel(PanelName.AppPanel).GetComponent<Animator>();
 
         BuildSound(engine, controller);
         BuildIntro(engine, controller);
-        foreach (Action<MenuSceneParts> build in ScreenBuilders)
+        foreach (Action<MenuSceneParts> build in _screenBuilders)
         {
             build(parts);
         }
@@ -92,14 +92,14 @@ public static partial class MainMenuScene
         // Only the main panel shows on arrival; the start-up opens another when the player comes back from a run.
         for (int i = 0; i < parts.Panels.Length; i++)
         {
-            parts.Panels[i].SetActive((PanelName)i == PanelName.appPanel);
+            parts.Panels[i].SetActive((PanelName)i == PanelName.AppPanel);
         }
     }
 
     /// <summary>Makes screen <typeparamref name="T"/> on the menu's object and registers it, shown as <paramref name="root"/>.</summary>
     internal static T AddScreen<T>(MenuSceneParts parts, GameObject root) where T : MenuScreen, new()
     {
-        T screen = parts.Controller.gameObject.AddComponent<T>();
+        T screen = parts.Controller.GameObject.AddComponent<T>();
         parts.Controller.Register(screen, root);
         return screen;
     }
@@ -108,9 +108,9 @@ public static partial class MainMenuScene
     {
         GameObject music = engine.CreateObject("Menu_Music");
         AudioSource player = music.AddComponent<AudioSource>();
-        player.clip = Sounds.DancingClouds;
-        player.loop = true;
-        player.volume = 0.6f;
+        player.Clip = Sounds.DancingClouds;
+        player.Loop = true;
+        player.Volume = 0.6f;
         player.Group = AudioGroup.Music;
         MenuSounds sounds = controller.Sounds;
         sounds.Music = player;
@@ -125,7 +125,7 @@ public static partial class MainMenuScene
     {
         GameObject intro = engine.CreateObject("Intro_Video");
         VideoPlayer player = intro.AddComponent<VideoPlayer>();
-        player.clip = new IntroVideo().clip;
+        player.Clip = new IntroVideo().Clip;
         controller.Intro.Player = player;
         controller.Intro.VideoCamera = intro;
         intro.SetActive(false);

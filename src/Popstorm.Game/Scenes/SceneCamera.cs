@@ -10,9 +10,9 @@ internal static class SceneCamera
     public static Camera Create(GameEngine engine)
     {
         GameObject obj = engine.CreateObject("Main Camera");
-        obj.tag = "MainCamera";
+        obj.Tag = "MainCamera";
         Camera camera = obj.AddComponent<Camera>();
-        camera.backgroundColor = Palette.DeskNight;
+        camera.BackgroundColor = Palette.DeskNight;
         obj.AddComponent<ForceAspectRatio>();
         return camera;
     }

@@ -14,38 +14,38 @@ public static class TitleScene
     {
         CreateCamera(engine);
         GameObject background = engine.CreateObject("Background");
-        background.AddComponent<SpriteRenderer>().sprite = TitleArt.Wallpaper();
+        background.AddComponent<SpriteRenderer>().Sprite = TitleArt.Wallpaper();
 
         SpamClass.SpamType[] kinds = { SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Blue, SpamClass.SpamType.Yellow, SpamClass.SpamType.Purple, SpamClass.SpamType.Pink };
         Vector2[] places = { new(-6.2f, 2.7f), new(6.0f, 2.8f), new(-6.4f, -2.5f), new(6.3f, -2.3f), new(-2.5f, -3.4f), new(2.8f, -3.5f) };
         for (int i = 0; i < places.Length; i++)
         {
             GameObject window = engine.CreateObject("Window_" + i);
-            window.transform.localPosition = places[i];
-            window.transform.localScale = new Vector2(1.05f, 1.05f);
+            window.Transform.LocalPosition = places[i];
+            window.Transform.LocalScale = new Vector2(1.05f, 1.05f);
             SpriteRenderer renderer = window.AddComponent<SpriteRenderer>();
-            renderer.sprite = SpamArt.For(kinds[i]).body;
-            renderer.sortingOrder = 1 + i;
+            renderer.Sprite = SpamArt.For(kinds[i]).Body;
+            renderer.SortingOrder = 1 + i;
             DriftingWindow drift = window.AddComponent<DriftingWindow>();
-            drift.phase = i * 1.7f;
-            drift.tilt = (i % 2 == 0 ? -1f : 1f) * (3f + i);
+            drift.Phase = i * 1.7f;
+            drift.Tilt = (i % 2 == 0 ? -1f : 1f) * (3f + i);
         }
 
         GameObject logo = engine.CreateObject("Logo");
-        logo.transform.localPosition = new Vector2(0f, 0.9f);
+        logo.Transform.LocalPosition = new Vector2(0f, 0.9f);
         SpriteRenderer logoRenderer = logo.AddComponent<SpriteRenderer>();
-        logoRenderer.sprite = TitleArt.Logo();
-        logoRenderer.sortingOrder = 20;
+        logoRenderer.Sprite = TitleArt.Logo();
+        logoRenderer.SortingOrder = 20;
 
         GameObject tagline = engine.CreateObject("Tagline");
-        tagline.transform.localPosition = new Vector2(0f, -0.8f);
+        tagline.Transform.LocalPosition = new Vector2(0f, -0.8f);
         SpriteRenderer taglineRenderer = tagline.AddComponent<SpriteRenderer>();
-        taglineRenderer.sprite = TitleArt.Caption("Title_Tagline", "Close the pop-ups before your RAM fills up.", 10f, Color.FromRgb(0xBFDBFE));
-        taglineRenderer.sortingOrder = 20;
+        taglineRenderer.Sprite = TitleArt.Caption("Title_Tagline", "Close the pop-ups before your RAM fills up.", 10f, Color.FromRgb(0xBFDBFE));
+        taglineRenderer.SortingOrder = 20;
 
         GameObject intro = engine.CreateObject("Intro_Video");
         VideoPlayer player = intro.AddComponent<VideoPlayer>();
-        player.clip = new IntroVideo().clip;
+        player.Clip = new IntroVideo().Clip;
         player.Play();
     }
 
@@ -53,10 +53,10 @@ public static class TitleScene
     public static Camera CreateCamera(GameEngine engine)
     {
         GameObject cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.tag = "MainCamera";
+        cameraObject.Tag = "MainCamera";
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5f;
-        camera.backgroundColor = Color.FromRgb(0x0B1026);
+        camera.OrthographicSize = 5f;
+        camera.BackgroundColor = Color.FromRgb(0x0B1026);
         cameraObject.AddComponent<ForceAspectRatio>();
         return camera;
     }

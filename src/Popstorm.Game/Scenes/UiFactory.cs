@@ -10,7 +10,7 @@ internal static class UiFactory
     public static Canvas Canvas(GameObject owner, int sortOrder)
     {
         Canvas canvas = owner.AddComponent<Canvas>();
-        canvas.sortOrder = sortOrder;
+        canvas.SortOrder = sortOrder;
         return canvas;
     }
 
@@ -31,19 +31,19 @@ internal static class UiFactory
     public static Image Image(GameObject obj, Sprite? sprite, Color color)
     {
         Image image = obj.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
+        image.Sprite = sprite;
+        image.Color = color;
         return image;
     }
 
     public static Text Text(GameObject obj, string content, float size, Color color, TextAnchor alignment, bool bold = false)
     {
         Text text = obj.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = size;
-        text.color = color;
-        text.alignment = alignment;
-        text.bold = bold;
+        text.Content = content;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = alignment;
+        text.Bold = bold;
         return text;
     }
 
@@ -53,12 +53,12 @@ internal static class UiFactory
     /// </summary>
     public static Button StyledButton(GameObject parent, string name, Rect rect, string? label, Action? onClick, ButtonStyle style, float fontSize)
     {
-        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.width, (int)rect.height), Color.white);
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.Width, (int)rect.Height), Color.White);
         if (label is not null)
         {
             // The plate's lower lip is part of its sprite; the label sits on the face above it.
-            Text text = button.gameObject.AddText("Text", UiRect.Inset(12f, 2f, 12f, rect.height * 0.08f), label, fontSize, UiArt.TextColourOn(style), bold: true);
-            text.wrap = false;
+            Text text = button.GameObject.AddText("Text", UiRect.Inset(12f, 2f, 12f, rect.Height * 0.08f), label, fontSize, UiArt.TextColourOn(style), bold: true);
+            text.Wrap = false;
         }
         return button;
     }
@@ -67,9 +67,9 @@ internal static class UiFactory
     public static GameObject Popup(GameObject parent, string name, string title, string message)
     {
         GameObject popup = FullScreen(parent, name);
-        Image(popup, UiArt.Veil, Color.white);
+        Image(popup, UiArt.Veil, Color.White);
         GameObject box = Element(popup, "PopUpInternal", 460f, 300f, 1000f, 480f);
-        Image(box, UiArt.DialogWindow(1000, 480), Color.white);
+        Image(box, UiArt.DialogWindow(1000, 480), Color.White);
         float bar = UiArt.DialogTitleHeight(480);
         GameObject heading = Element(box, "Title", 100f, 0f, 794f, bar);
         Text(heading, title, 48f, Palette.TitleText, TextAnchor.MiddleCenter, bold: true);

@@ -17,9 +17,9 @@ public sealed class BalanceRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
-        if (options.runs < 1)
+        if (options.Runs < 1)
         {
-            throw new ArgumentOutOfRangeException(nameof(options), options.runs, "A balance report plays each level at least once.");
+            throw new ArgumentOutOfRangeException(nameof(options), options.Runs, "A balance report plays each level at least once.");
         }
         if (options.Subjects().Count == 0)
         {
@@ -30,7 +30,7 @@ public sealed class BalanceRunner
     }
 
     /// <summary>How many runs <see cref="Run"/> plays.</summary>
-    public int runCount => _options.Subjects().Count * _options.runs;
+    public int RunCount => _options.Subjects().Count * _options.Runs;
 
     /// <summary>
     /// Plays every run and sums each level up, in the order of <see cref="BalanceOptions.Subjects"/>.
@@ -39,12 +39,12 @@ public sealed class BalanceRunner
     public IReadOnlyList<LevelBalance> Run(Action<int>? finished = null, CancellationToken cancel = default)
     {
         IReadOnlyList<BalanceSubject> subjects = _options.Subjects();
-        int runs = _options.runs;
+        int runs = _options.Runs;
         var results = new SimulationResult[subjects.Count * runs];
         int done = 0;
         var parallel = new ParallelOptions
         {
-            MaxDegreeOfParallelism = _options.parallelism > 0 ? _options.parallelism : Environment.ProcessorCount,
+            MaxDegreeOfParallelism = _options.Parallelism > 0 ? _options.Parallelism : Environment.ProcessorCount,
             CancellationToken = cancel,
         };
         // Runs are handed out one at a time, the later (longer) levels first, so that no thread is left with a
@@ -57,26 +57,26 @@ public sealed class BalanceRunner
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), parallel, index =>
         {
             BalanceSubject subject = subjects[index / runs];
-            int seed = unchecked(_options.firstSeed + index % runs);
+            int seed = unchecked(_options.FirstSeed + index % runs);
             results[index] = new SimulationRunner(OptionsFor(subject, seed), _settings).Run();
             finished?.Invoke(Interlocked.Increment(ref done));
         });
         var report = new LevelBalance[subjects.Count];
         for (int s = 0; s < subjects.Count; s++)
         {
-            report[s] = LevelBalance.Of(subjects[s], _options.firstSeed, new ArraySegment<SimulationResult>(results, s * runs, runs));
+            report[s] = LevelBalance.Of(subjects[s], _options.FirstSeed, new ArraySegment<SimulationResult>(results, s * runs, runs));
         }
         return report;
     }
 
     private SimulationOptions OptionsFor(BalanceSubject subject, int seed) => new()
     {
-        level = subject.level,
-        endurance = subject.endurance,
-        bot = _options.bot,
-        reactionSeconds = _options.reactionSeconds,
-        mistakeProbability = _options.mistakeProbability,
-        capSeconds = _options.capSeconds,
-        seed = seed,
+        Level = subject.Level,
+        Endurance = subject.Endurance,
+        Bot = _options.Bot,
+        ReactionSeconds = _options.ReactionSeconds,
+        MistakeProbability = _options.MistakeProbability,
+        CapSeconds = _options.CapSeconds,
+        Seed = seed,
     };
 }

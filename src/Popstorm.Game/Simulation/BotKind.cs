@@ -4,14 +4,14 @@ namespace Popstorm.Game.Simulation;
 public enum BotKind
 {
     /// <summary>Never presses anything.</summary>
-    idle,
+    Idle,
 
     /// <summary>Presses the right target of the top-most spam at a steady rhythm.</summary>
-    perfect,
+    Perfect,
 
-    /// <summary>Plays like <see cref="perfect"/> but sometimes presses a wrong target.</summary>
-    sloppy,
+    /// <summary>Plays like <see cref="Perfect"/> but sometimes presses a wrong target.</summary>
+    Sloppy,
 
     /// <summary>A person at the mouse: a run recorded in the window.</summary>
-    human,
+    Human,
 }

@@ -6,40 +6,40 @@ namespace Popstorm.Game.Simulation;
 public sealed record ConsumableTally
 {
     /// <summary>Items used (passive ones at the start included).</summary>
-    public int usedConsumables { get; init; }
+    public int UsedConsumables { get; init; }
 
     /// <summary>Items used in an endurance run.</summary>
-    public int consumablesUsedInEndurance { get; init; }
+    public int ConsumablesUsedInEndurance { get; init; }
 
     /// <summary>Spam counted by close spam.</summary>
-    public int spamClosedByCloseSpam { get; init; }
+    public int SpamClosedByCloseSpam { get; init; }
 
     /// <summary>Most spam closed during one freeze.</summary>
-    public int highestSpamClosedDuringFreeze { get; init; }
+    public int HighestSpamClosedDuringFreeze { get; init; }
 
     /// <summary>Most spam closed during one green mode.</summary>
-    public int highestSpamClosedDuringGreenMode { get; init; }
+    public int HighestSpamClosedDuringGreenMode { get; init; }
 
     /// <summary>Most spam closed by one spam destroyer.</summary>
-    public int highestSpamClosedWithSpamDestroyer { get; init; }
+    public int HighestSpamClosedWithSpamDestroyer { get; init; }
 
     /// <summary>Defender uses left at the end.</summary>
-    public int defenderUsesRemaining { get; init; }
+    public int DefenderUsesRemaining { get; init; }
 
     /// <summary>RAM added by extra RAM.</summary>
-    public int extraRAM { get; init; }
+    public int ExtraRAM { get; init; }
 
     /// <summary>The tally of a run controller, or zeros without one.</summary>
     public static ConsumableTally Of(GameplayManager? manager) => manager is null ? new ConsumableTally() : new ConsumableTally
     {
-        usedConsumables = manager.Tallies.UsedConsumables,
-        consumablesUsedInEndurance = manager.Tallies.ConsumablesUsedInEndurance,
-        spamClosedByCloseSpam = manager.Tallies.ClosedByCloseSpam,
+        UsedConsumables = manager.Tallies.UsedConsumables,
+        ConsumablesUsedInEndurance = manager.Tallies.ConsumablesUsedInEndurance,
+        SpamClosedByCloseSpam = manager.Tallies.ClosedByCloseSpam,
         // A freeze or green mode still running at the end has not folded its count into the best yet.
-        highestSpamClosedDuringFreeze = manager.Effects.IsFrozen ? manager.Effects.MostClosedDuringAnyFreeze : manager.Effects.MostClosedDuringFreeze,
-        highestSpamClosedDuringGreenMode = manager.Effects.IsGreenMode ? manager.Effects.MostClosedDuringAnyGreenMode : manager.Effects.MostClosedDuringGreenMode,
-        highestSpamClosedWithSpamDestroyer = manager.Tallies.MostClosedWithSpamDestroyer,
-        defenderUsesRemaining = Math.Max(0, manager.Items.DefenderUsesRemaining),
-        extraRAM = manager.extraRAM,
+        HighestSpamClosedDuringFreeze = manager.Effects.IsFrozen ? manager.Effects.MostClosedDuringAnyFreeze : manager.Effects.MostClosedDuringFreeze,
+        HighestSpamClosedDuringGreenMode = manager.Effects.IsGreenMode ? manager.Effects.MostClosedDuringAnyGreenMode : manager.Effects.MostClosedDuringGreenMode,
+        HighestSpamClosedWithSpamDestroyer = manager.Tallies.MostClosedWithSpamDestroyer,
+        DefenderUsesRemaining = Math.Max(0, manager.Items.DefenderUsesRemaining),
+        ExtraRAM = manager.ExtraRAM,
     };
 }

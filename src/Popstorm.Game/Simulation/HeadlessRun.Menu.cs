@@ -14,7 +14,7 @@ namespace Popstorm.Game.Simulation;
 public sealed partial class HeadlessRun
 {
     // Frames for a panel change to settle before the next press.
-    private const int FRAMES_AFTER_PRESS = 2;
+    private const int FramesAfterPress = 2;
 
     /// <summary>
     /// The frame after which the run was set going: 0 for a direct start, the frame before Start was pressed for a
@@ -24,25 +24,25 @@ public sealed partial class HeadlessRun
 
     /// <summary>
     /// Creates the engine, opens the game and presses through the main menu until Start loads the run. The save
-    /// (after <see cref="HeadlessRunOptions.prepare"/>) must have the run open, and the items in stock, as the menu
+    /// (after <see cref="HeadlessRunOptions.Prepare"/>) must have the run open, and the items in stock, as the menu
     /// offers nothing else; otherwise an <see cref="InvalidOperationException"/> says what is missing. The game's
-    /// generator is seeded again with <see cref="HeadlessRunOptions.seed"/> as Start is pressed, so what the menu
+    /// generator is seeded again with <see cref="HeadlessRunOptions.Seed"/> as Start is pressed, so what the menu
     /// draws before it never shifts the run.
     /// </summary>
     public static HeadlessRun BeginThroughMenu(QuickPlayRequest request, HeadlessRunOptions? options = null)
     {
         ArgumentNullException.ThrowIfNull(request);
         options ??= new HeadlessRunOptions();
-        var host = new HeadlessHost(options.seed, options.rethrowScriptErrors);
-        GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
-        options.prepare?.Invoke(host.Engine);
+        var host = new HeadlessHost(options.Seed, options.RethrowScriptErrors);
+        GameComposition.Register(host.Engine, options.Settings ?? new GameplaySettings());
+        options.Prepare?.Invoke(host.Engine);
         // Asked of the save before the game opens, so a refused run leaves it as it was: the menu's first
         // visit would already store things of its own.
         if (QuickPlay.Check(host.Engine.Services.Preferences, request) is { } refusal)
         {
             throw new SimulationRefusedException(refusal);
         }
-        if (NotOffered(host.Engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT), request) is { } missing)
+        if (NotOffered(host.Engine.Services.Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault), request) is { } missing)
         {
             throw new InvalidOperationException(missing);
         }
@@ -54,7 +54,7 @@ public sealed partial class HeadlessRun
     private void PressThroughMenu(HeadlessRunOptions options)
     {
         GameComposition.Start(Engine);
-        if (!Host.RunUntil(() => Menu() is { started: true }, LOAD_TIMEOUT_SECONDS))
+        if (!Host.RunUntil(() => Menu() is { Started: true }, LoadTimeoutSeconds))
         {
             throw new InvalidOperationException("The main menu did not open.");
         }
@@ -70,82 +70,82 @@ public sealed partial class HeadlessRun
             Reseed(options);
             return;
         }
-        if (!Host.RunUntil(() => menu.ActivePanel() == PanelName.appPanel, LOAD_TIMEOUT_SECONDS))
+        if (!Host.RunUntil(() => menu.ActivePanel() == PanelName.AppPanel, LoadTimeoutSeconds))
         {
             throw new InvalidOperationException("The main menu did not show its main panel.");
         }
 
         // Until it is answered once, the menu asks to sign in to the game services; the run is played offline.
-        if (Engine.Find(MenuButtonNames.SIGN_IN_PROMPT_CLOSE) is not null)
+        if (Engine.Find(MenuButtonNames.SignInPromptClose) is not null)
         {
-            Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+            Press(MenuButtonNames.SignInPromptClose);
         }
         // A player's first visit of the menu then greets them (the greeting waits behind the sign-in question);
         // they put it off, as a player would.
-        if (Engine.Find(MenuButtonNames.WELCOME_LATER) is not null)
+        if (Engine.Find(MenuButtonNames.WelcomeLater) is not null)
         {
-            Press(MenuButtonNames.WELCOME_LATER);
+            Press(MenuButtonNames.WelcomeLater);
         }
-        Press(MenuButtonNames.PLAY);
-        if (Request.level is int level)
+        Press(MenuButtonNames.Play);
+        if (Request.Level is int level)
         {
-            Press(MenuButtonNames.LEVELS);
+            Press(MenuButtonNames.Levels);
             int page = MainMenuController.PageOf(level);
             while (menu.Screen<LevelSelectScreen>()!.Page > page)
             {
-                Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+                Press(MenuButtonNames.LevelSelectPrevious);
             }
             while (menu.Screen<LevelSelectScreen>()!.Page < page)
             {
-                Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+                Press(MenuButtonNames.LevelSelectNext);
             }
-            Press(MenuButtonNames.LevelSelect(((level - 1) % MainMenuController.LEVELS_PER_PAGE) + 1));
+            Press(MenuButtonNames.LevelSelect(((level - 1) % MainMenuController.LevelsPerPage) + 1));
         }
         else
         {
-            EnduranceDifficulty difficulty = Request.endurance!.Value;
-            Press(MenuButtonNames.ENDURANCE);
+            EnduranceDifficulty difficulty = Request.Endurance!.Value;
+            Press(MenuButtonNames.Endurance);
             Press(difficulty switch
             {
-                EnduranceDifficulty.Easy => MenuButtonNames.ENDURANCE_EASY,
-                EnduranceDifficulty.Medium => MenuButtonNames.ENDURANCE_MEDIUM,
-                _ => MenuButtonNames.ENDURANCE_HARD,
+                EnduranceDifficulty.Easy => MenuButtonNames.EnduranceEasy,
+                EnduranceDifficulty.Medium => MenuButtonNames.EnduranceMedium,
+                _ => MenuButtonNames.EnduranceHard,
             });
         }
-        if (menu.ActivePanel() != PanelName.gameObjectivePanel)
+        if (menu.ActivePanel() != PanelName.GameObjectivePanel)
         {
             throw new InvalidOperationException("The menu did not open the objective screen of the run.");
         }
 
         GameplaySetup setup = Setup!;
-        foreach (Consumables item in Request.items)
+        foreach (Consumables item in Request.Items)
         {
-            int slot = Array.IndexOf(setup.selectedItems, Consumables.empty);
+            int slot = Array.IndexOf(setup.SelectedItems, Consumables.Empty);
             if (slot < 0)
             {
                 throw new InvalidOperationException("The objective screen has no free item slot left.");
             }
             if (!menu.IsItemUnlocked((int)item))
             {
-                throw new InvalidOperationException($"The {item} item is not unlocked in this save.");
+                throw new InvalidOperationException($"The {ConsumableNames.Of(item)} item is not unlocked in this save.");
             }
             Press(MenuButtonNames.ItemSlot(slot));
             Press(MenuButtonNames.Inventory(item));
-            if (setup.selectedItems[slot] != item)
+            if (setup.SelectedItems[slot] != item)
             {
-                throw new InvalidOperationException($"The objective screen did not take the {item} item.");
+                throw new InvalidOperationException($"The objective screen did not take the {ConsumableNames.Of(item)} item.");
             }
         }
-        options.adjust?.Invoke(setup);
+        options.Adjust?.Invoke(setup);
         Reseed(options);
-        Press(MenuButtonNames.START_LEVEL);
+        Press(MenuButtonNames.StartLevel);
     }
 
     // Start was pressed in the last frame; a direct start sets the run going in the first frame.
     private void Reseed(HeadlessRunOptions options)
     {
-        Engine.Random.InitState(options.seed);
-        SetUpFrame = Host.Frames + (Menu()?.ActivePanel() == PanelName.gameObjectivePanel ? 1 : 0);
+        Engine.Random.InitState(options.Seed);
+        SetUpFrame = Host.Frames + (Menu()?.ActivePanel() == PanelName.GameObjectivePanel ? 1 : 0);
     }
 
     // What the menu of a save at unlockedLevel does not offer of the request, or null.
@@ -153,18 +153,18 @@ public sealed partial class HeadlessRun
     {
         if (unlockedLevel <= 1)
         {
-            return request.level != 1 || request.items.Count > 0
+            return request.Level != 1 || request.Items.Count > 0
                 ? "This save has not won level 1 yet; the menu starts level 1 by itself, with no items."
                 : null;
         }
-        if (request.level is int level)
+        if (request.Level is int level)
         {
             return level > unlockedLevel
                 ? $"Level {level.ToString(CultureInfo.InvariantCulture)} is not open in this save (the next level to win is {unlockedLevel.ToString(CultureInfo.InvariantCulture)})."
                 : null;
         }
-        EnduranceDifficulty difficulty = request.endurance!.Value;
-        int opensAt = Globals.ENDURANCE_UNLOCKED_LEVELS[(int)difficulty];
+        EnduranceDifficulty difficulty = request.Endurance!.Value;
+        int opensAt = Globals.EnduranceUnlockedLevels[(int)difficulty];
         return Globals.IsUnlocked(opensAt, unlockedLevel)
             ? null
             : $"{difficulty} endurance is not open in this save (win level {opensAt.ToString(CultureInfo.InvariantCulture)} first).";
@@ -179,6 +179,6 @@ public sealed partial class HeadlessRun
             throw new InvalidOperationException($"The menu shows no '{buttonName}' to press.");
         }
         Host.Click(buttonName);
-        Host.Step(FRAMES_AFTER_PRESS);
+        Host.Step(FramesAfterPress);
     }
 }

@@ -16,7 +16,7 @@ namespace Popstorm.Game.Simulation;
 public sealed partial class HeadlessRun
 {
     /// <summary>Game seconds a run may take to load before it counts as stuck.</summary>
-    public const double LOAD_TIMEOUT_SECONDS = 30;
+    public const double LoadTimeoutSeconds = 30;
 
     private GameplayManager? _manager;
 
@@ -40,19 +40,19 @@ public sealed partial class HeadlessRun
     {
         get
         {
-            if (_manager is null || _manager.gameObject.isDestroyed)
+            if (_manager is null || _manager.GameObject.IsDestroyed)
             {
-                _manager = Engine.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
+                _manager = Engine.Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
             }
             return _manager;
         }
     }
 
     /// <summary>The level configuration of the run, while it exists.</summary>
-    public GameplaySetup? Setup => Engine.Find(MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+    public GameplaySetup? Setup => Engine.Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
 
     /// <summary>The scene-change carrier.</summary>
-    public MainMenuSetup? Carrier => Engine.Find(MenuObjects.MAIN_MENU_SETUP_NAME)?.GetComponent<MainMenuSetup>();
+    public MainMenuSetup? Carrier => Engine.Find(MenuObjects.MainMenuSetupName)?.GetComponent<MainMenuSetup>();
 
     /// <summary>
     /// Creates the engine, registers the game and asks for the run. Nothing has run yet: the first
@@ -63,10 +63,10 @@ public sealed partial class HeadlessRun
     {
         ArgumentNullException.ThrowIfNull(request);
         options ??= new HeadlessRunOptions();
-        var host = new HeadlessHost(options.seed, options.rethrowScriptErrors);
-        GameComposition.Register(host.Engine, options.settings ?? new GameplaySettings());
-        options.prepare?.Invoke(host.Engine);
-        QuickPlay.Begin(host.Engine, request, options.adjust);
+        var host = new HeadlessHost(options.Seed, options.RethrowScriptErrors);
+        GameComposition.Register(host.Engine, options.Settings ?? new GameplaySettings());
+        options.Prepare?.Invoke(host.Engine);
+        QuickPlay.Begin(host.Engine, request, options.Adjust);
         return new HeadlessRun(host, request);
     }
 
@@ -74,10 +74,10 @@ public sealed partial class HeadlessRun
     /// Steps until the gameplay scene has loaded and its objects have started (the start countdown is running);
     /// returns whether that happened within <paramref name="timeoutSeconds"/>.
     /// </summary>
-    public bool RunUntilLoaded(double timeoutSeconds = LOAD_TIMEOUT_SECONDS) =>
-        Host.RunUntil(() => Manager is { started: true }, timeoutSeconds);
+    public bool RunUntilLoaded(double timeoutSeconds = LoadTimeoutSeconds) =>
+        Host.RunUntil(() => Manager is { Started: true }, timeoutSeconds);
 
     /// <summary>Steps until the countdown is over and presses count; returns whether that happened in time.</summary>
-    public bool RunUntilLive(double timeoutSeconds = LOAD_TIMEOUT_SECONDS) =>
+    public bool RunUntilLive(double timeoutSeconds = LoadTimeoutSeconds) =>
         Host.RunUntil(() => Manager is { HasStarted: true }, timeoutSeconds);
 }

@@ -8,21 +8,21 @@ namespace Popstorm.Game.Simulation;
 public sealed record HeadlessRunOptions
 {
     /// <summary>Seed of the game's generator.</summary>
-    public int seed { get; init; }
+    public int Seed { get; init; }
 
     /// <summary>The scene settings (durations, radii); the defaults when null.</summary>
-    public GameplaySettings? settings { get; init; }
+    public GameplaySettings? Settings { get; init; }
 
     /// <summary>Whether an exception in game code fails the run (true) or is only logged, as in the window.</summary>
-    public bool rethrowScriptErrors { get; init; } = true;
+    public bool RethrowScriptErrors { get; init; } = true;
 
     /// <summary>
     /// Runs on the engine once the game's scenes and templates are registered and before any object of the game
     /// exists: swap a service, write what the save holds (the unlocked level, the stock). Registering reads no
     /// service, so a store that is still opening elsewhere is needed only from here on.
     /// </summary>
-    public Action<GameEngine>? prepare { get; init; }
+    public Action<GameEngine>? Prepare { get; init; }
 
     /// <summary>The last change to the level configuration, after the level set-up and the items, before the gameplay scene loads.</summary>
-    public Action<GameplaySetup>? adjust { get; init; }
+    public Action<GameplaySetup>? Adjust { get; init; }
 }

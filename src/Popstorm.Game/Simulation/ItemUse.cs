@@ -4,8 +4,8 @@ namespace Popstorm.Game.Simulation;
 public enum ItemUse
 {
     /// <summary>The items stay in their slots (passive ones still act).</summary>
-    off,
+    Off,
 
     /// <summary>Timed items and close spam once the RAM passes 60 %, the spam destroyer onto the densest cluster.</summary>
-    auto,
+    Auto,
 }

@@ -10,37 +10,37 @@ namespace Popstorm.Game.Simulation;
 public sealed record LevelBalance
 {
     /// <summary>The ends a balance run can have, in the order the reports list them (a bot never quits).</summary>
-    public static readonly IReadOnlyList<SimulationEnd> Ends = [SimulationEnd.time, SimulationEnd.ramFull, SimulationEnd.cleared, SimulationEnd.cap];
+    public static readonly IReadOnlyList<SimulationEnd> Ends = [SimulationEnd.Time, SimulationEnd.RamFull, SimulationEnd.Cleared, SimulationEnd.Cap];
 
-    public required BalanceSubject subject { get; init; }
+    public required BalanceSubject Subject { get; init; }
 
-    public required LevelType levelType { get; init; }
+    public required LevelType LevelType { get; init; }
 
-    public required int runs { get; init; }
+    public required int Runs { get; init; }
 
     /// <summary>The share of runs, 0 to 1, that earned 0, 1, 2 and 3 stars.</summary>
-    public required IReadOnlyList<double> starShares { get; init; }
+    public required IReadOnlyList<double> StarShares { get; init; }
 
     /// <summary>RAM free at the end of a run (the meter's size less what was used).</summary>
-    public required Spread ramLeft { get; init; }
+    public required Spread RamLeft { get; init; }
 
     /// <summary>Game seconds from going live to the end; for endurance, the survival time.</summary>
-    public required Spread seconds { get; init; }
+    public required Spread Seconds { get; init; }
 
     /// <summary>Spam spawned per run, by kind.</summary>
-    public required IReadOnlyList<double> spawned { get; init; }
+    public required IReadOnlyList<double> Spawned { get; init; }
 
     /// <summary>Spam closed per run, by kind.</summary>
-    public required IReadOnlyList<double> closed { get; init; }
+    public required IReadOnlyList<double> Closed { get; init; }
 
     /// <summary>The share of runs that ended by each <see cref="SimulationEnd"/>, indexed by its value.</summary>
-    public required IReadOnlyList<double> endShares { get; init; }
+    public required IReadOnlyList<double> EndShares { get; init; }
 
     /// <summary>The seed of the first run; the others follow it one by one.</summary>
-    public required int firstSeed { get; init; }
+    public required int FirstSeed { get; init; }
 
     /// <summary>The mean number of stars a run earned.</summary>
-    public double meanStars => starShares[1] + 2 * starShares[2] + 3 * starShares[3];
+    public double MeanStars => StarShares[1] + 2 * StarShares[2] + 3 * StarShares[3];
 
     /// <summary>Sums up the runs of one subject.</summary>
     public static LevelBalance Of(BalanceSubject subject, int firstSeed, IReadOnlyList<SimulationResult> results)
@@ -50,7 +50,7 @@ public sealed record LevelBalance
         {
             throw new ArgumentException("A level's balance needs at least one run.", nameof(results));
         }
-        int kinds = SpamClass.SPAWN_KIND_COUNT;
+        int kinds = SpamClass.SpawnKindCount;
         var stars = new double[4];
         var ends = new double[Ends.Count];
         var spawned = new double[kinds];
@@ -60,14 +60,14 @@ public sealed record LevelBalance
         for (int r = 0; r < results.Count; r++)
         {
             SimulationResult result = results[r];
-            stars[Math.Clamp(result.starsEarned, 0, 3)]++;
-            ends[(int)result.endedBy]++;
-            ram[r] = Math.Max(0, result.maxRAM - result.currentRAM);
-            seconds[r] = result.gameSeconds;
+            stars[Math.Clamp(result.StarsEarned, 0, 3)]++;
+            ends[(int)result.EndedBy]++;
+            ram[r] = Math.Max(0, result.MaxRAM - result.CurrentRAM);
+            seconds[r] = result.GameSeconds;
             for (int k = 0; k < kinds; k++)
             {
-                spawned[k] += result.spawned[k];
-                closed[k] += result.closed[k];
+                spawned[k] += result.Spawned[k];
+                closed[k] += result.Closed[k];
             }
         }
         Scale(stars, results.Count);
@@ -76,16 +76,16 @@ public sealed record LevelBalance
         Scale(closed, results.Count);
         return new LevelBalance
         {
-            subject = subject,
-            levelType = results[0].levelType,
-            runs = results.Count,
-            starShares = stars,
-            ramLeft = Spread.Of(ram),
-            seconds = Spread.Of(seconds),
-            spawned = spawned,
-            closed = closed,
-            endShares = ends,
-            firstSeed = firstSeed,
+            Subject = subject,
+            LevelType = results[0].LevelType,
+            Runs = results.Count,
+            StarShares = stars,
+            RamLeft = Spread.Of(ram),
+            Seconds = Spread.Of(seconds),
+            Spawned = spawned,
+            Closed = closed,
+            EndShares = ends,
+            FirstSeed = firstSeed,
         };
     }
 

@@ -12,7 +12,7 @@ namespace Popstorm.Game.Simulation;
 /// </summary>
 internal sealed class LifetimeShare
 {
-    private readonly int[] _before = new int[(int)SpamType.black + 1];
+    private readonly int[] _before = new int[(int)SpamType.Black + 1];
     private int _totalBefore;
     private int _usedConsumablesBefore;
     private int _closedByCloseSpamBefore;
@@ -28,9 +28,9 @@ internal sealed class LifetimeShare
         {
             _before[colour] = LifetimeOf(lifetime, (SpamType)colour);
         }
-        _totalBefore = lifetime.closedSpam;
-        _usedConsumablesBefore = lifetime.totalUsedConsumables;
-        _closedByCloseSpamBefore = lifetime.closedSpamConsumableStatus;
+        _totalBefore = lifetime.ClosedSpam;
+        _usedConsumablesBefore = lifetime.TotalUsedConsumables;
+        _closedByCloseSpamBefore = lifetime.ClosedSpamConsumableStatus;
     }
 
     /// <summary>The run's consumable tally with the counters a level end handed on counted back in.</summary>
@@ -43,8 +43,8 @@ internal sealed class LifetimeShare
         }
         return tally with
         {
-            usedConsumables = tally.usedConsumables + lifetime.totalUsedConsumables - _usedConsumablesBefore,
-            spamClosedByCloseSpam = tally.spamClosedByCloseSpam + lifetime.closedSpamConsumableStatus - _closedByCloseSpamBefore,
+            UsedConsumables = tally.UsedConsumables + lifetime.TotalUsedConsumables - _usedConsumablesBefore,
+            SpamClosedByCloseSpam = tally.SpamClosedByCloseSpam + lifetime.ClosedSpamConsumableStatus - _closedByCloseSpamBefore,
         };
     }
 
@@ -61,7 +61,7 @@ internal sealed class LifetimeShare
                 closed[colour] += gained;
                 coloured += gained;
             }
-            closed[(int)SpamType.rainbow] += lifetime.closedSpam - _totalBefore - coloured;
+            closed[(int)SpamType.Rainbow] += lifetime.ClosedSpam - _totalBefore - coloured;
         }
         if (remaining is not null)
         {
@@ -75,15 +75,15 @@ internal sealed class LifetimeShare
 
     private static int LifetimeOf(AchievementsManager m, SpamType colour) => colour switch
     {
-        SpamType.green => m.closedGreenSpam,
-        SpamType.red => m.closedRedSpam,
-        SpamType.orange => m.closedOrangeSpam,
-        SpamType.purple => m.closedPurpleSpam,
-        SpamType.yellow => m.closedYellowSpam,
-        SpamType.blue => m.closedBlueSpam,
-        SpamType.pink => m.closedPinkSpam,
-        SpamType.teal => m.closedTealSpam,
-        SpamType.black => m.closedBlackSpam,
+        SpamType.Green => m.ClosedGreenSpam,
+        SpamType.Red => m.ClosedRedSpam,
+        SpamType.Orange => m.ClosedOrangeSpam,
+        SpamType.Purple => m.ClosedPurpleSpam,
+        SpamType.Yellow => m.ClosedYellowSpam,
+        SpamType.Blue => m.ClosedBlueSpam,
+        SpamType.Pink => m.ClosedPinkSpam,
+        SpamType.Teal => m.ClosedTealSpam,
+        SpamType.Black => m.ClosedBlackSpam,
         _ => 0,
     };
 }

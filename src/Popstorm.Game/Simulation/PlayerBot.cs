@@ -28,7 +28,7 @@ public abstract class PlayerBot
     }
 
     /// <summary>Whether a tap or drag is still being played.</summary>
-    protected bool gestureUnderWay => _gesture != GestureKind.None;
+    protected bool GestureUnderWay => _gesture != GestureKind.None;
 
     /// <summary>Moves the pointer for the coming frame.</summary>
     public void BeforeFrame(HeadlessHost host)
@@ -77,8 +77,8 @@ public abstract class PlayerBot
         switch (_gesture)
         {
             case GestureKind.Tap:
-                pointer.position = _from;
-                pointer.held = _gestureFrame == 0;
+                pointer.Position = _from;
+                pointer.Held = _gestureFrame == 0;
                 if (_gestureFrame++ >= 1)
                 {
                     _gesture = GestureKind.None;
@@ -87,19 +87,19 @@ public abstract class PlayerBot
             case GestureKind.Drag:
                 if (_gestureFrame <= _dragFrames)
                 {
-                    pointer.position = Vector2.Lerp(_from, _to, _gestureFrame / (float)_dragFrames);
-                    pointer.held = true;
+                    pointer.Position = Vector2.Lerp(_from, _to, _gestureFrame / (float)_dragFrames);
+                    pointer.Held = true;
                 }
                 else
                 {
-                    pointer.position = _to;
-                    pointer.held = false;
+                    pointer.Position = _to;
+                    pointer.Held = false;
                     _gesture = GestureKind.None;
                 }
                 _gestureFrame++;
                 break;
             default:
-                pointer.held = false;
+                pointer.Held = false;
                 break;
         }
     }

@@ -38,11 +38,11 @@ internal sealed class RunProbe
     /// <summary>The run controller, found again only once <paramref name="known"/> is gone.</summary>
     public static GameplayManager? LiveManager(GameEngine engine, GameplayManager? known)
     {
-        if (known is not null && !known.gameObject.isDestroyed)
+        if (known is not null && !known.GameObject.IsDestroyed)
         {
             return known;
         }
-        return engine.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
+        return engine.Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
     }
 
     /// <summary>What ended the run, by its own record, or null while it goes on (or has not gone live).</summary>
@@ -53,17 +53,17 @@ internal sealed class RunProbe
             return null;
         }
         // The run's own record of what ended it: an empty meter at the end is no clear when the clock ended it.
-        return manager.levelEndCause switch
+        return manager.LevelEndCause switch
         {
-            LevelEndCause.ramFull => SimulationEnd.ramFull,
-            LevelEndCause.cleared => SimulationEnd.cleared,
-            _ => SimulationEnd.time,
+            LevelEndCause.RamFull => SimulationEnd.RamFull,
+            LevelEndCause.Cleared => SimulationEnd.Cleared,
+            _ => SimulationEnd.Time,
         };
     }
 
     /// <summary>Game seconds of live play so far (0 before the run goes live).</summary>
     public static double GameSeconds(GameEngine engine, GameplayManager? manager) =>
-        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.timeAsDouble - manager.absoluteSceneStartTime);
+        manager is null || !manager.HasStarted ? 0 : Math.Max(0, engine.Time.TimeAsDouble - manager.AbsoluteSceneStartTime);
 
     /// <summary>The run's report after the frame it ended in.</summary>
     public SimulationResult Report(GameplayManager? manager, SimulationEnd end, RunIdentity run, long frames)
@@ -71,43 +71,43 @@ internal sealed class RunProbe
         // Only the count after the last frame is reported, so the screen is looked at once rather than after
         // every frame (a walk over every object, about a tenth of a whole run).
         _tally.Observe(_engine);
-        var closed = new int[SpamClass.SPAWN_KIND_COUNT];
+        var closed = new int[SpamClass.SpawnKindCount];
         int[] counts = _closes.ClosedByColour(Lifetime(_engine), manager?.Tallies.ClosedByKind);
         for (int colour = 0; colour < counts.Length; colour++)
         {
-            if (colour != (int)SpamType.locked)
+            if (colour != (int)SpamType.Locked)
             {
                 closed[(int)_tally.KindOf((SpamType)colour)] += counts[colour];
             }
         }
-        LevelType levelType = manager?.gameplaySetup?.levelType ?? LevelType.Survival;
-        StatLogger stats = manager?.statLogger ?? new StatLogger(0);
+        LevelType levelType = manager?.GameplaySetup?.LevelType ?? LevelType.Survival;
+        StatLogger stats = manager?.StatLogger ?? new StatLogger(0);
         // A progression level end records how many spam were open and then removes them all at once; once it
         // has written its record (the level number), that count is the one the player saw at the end.
-        bool recordedEnd = levelType != LevelType.Endurance && end is not (SimulationEnd.cap or SimulationEnd.quit) && stats.level != 0;
+        bool recordedEnd = levelType != LevelType.Endurance && end is not (SimulationEnd.Cap or SimulationEnd.Quit) && stats.Level != 0;
         return new SimulationResult
         {
-            level = run.Level ?? 0,
-            levelType = levelType,
-            enduranceDifficulty = run.Endurance,
-            seed = run.Seed,
-            bot = run.Bot,
-            endedBy = end,
-            gameSeconds = GameSeconds(_engine, manager),
-            currentRAM = manager?.currentRAM ?? 0f,
-            maxRAM = manager?.maxRAM ?? 0f,
-            liveSpam = recordedEnd ? stats.remainingSpam : _tally.live,
-            spawned = _tally.spawned,
-            closed = closed,
-            statLogger = stats,
-            consumables = _closes.Consumables(manager, Lifetime(_engine)),
-            starsEarned = manager?.Rewards.StarsEarned ?? 0,
-            coinsEarned = manager?.Rewards.TotalCoinsEarned ?? 0,
-            unlocked = _announcements.Describe(),
-            frames = frames,
+            Level = run.Level ?? 0,
+            LevelType = levelType,
+            EnduranceDifficulty = run.Endurance,
+            Seed = run.Seed,
+            Bot = run.Bot,
+            EndedBy = end,
+            GameSeconds = GameSeconds(_engine, manager),
+            CurrentRAM = manager?.CurrentRAM ?? 0f,
+            MaxRAM = manager?.MaxRAM ?? 0f,
+            LiveSpam = recordedEnd ? stats.RemainingSpam : _tally.Live,
+            Spawned = _tally.Spawned,
+            Closed = closed,
+            StatLogger = stats,
+            Consumables = _closes.Consumables(manager, Lifetime(_engine)),
+            StarsEarned = manager?.Rewards.StarsEarned ?? 0,
+            CoinsEarned = manager?.Rewards.TotalCoinsEarned ?? 0,
+            Unlocked = _announcements.Describe(),
+            Frames = frames,
         };
     }
 
     private static AchievementsManager? Lifetime(GameEngine engine) =>
-        engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>();
+        engine.Find(AchievementsManager.ObjectName)?.GetComponent<AchievementsManager>();
 }

@@ -11,30 +11,30 @@ namespace Popstorm.Game.Simulation;
 /// </summary>
 internal sealed class ScreenReader
 {
-    public const string TUTORIAL_CLOSE_BUTTON = "Tutorial_Close_Button";
-    public const string BODY = "Body";
-    public const string GREEN_X = "Button_X_Green";
-    public const string RED_X = "Button_X_Red";
-    public const string RED_CLOSE = "Button_Close_Red";
-    public const string YELLOW_X = "Button_X_Yellow";
-    public const string YELLOW_CLOSE = "Button_Close_Yellow";
-    public const string BLUE_X = "Button_X_Blue";
-    public const string PURPLE_X = "Button_X_Purple";
-    public const string PURPLE_LEFT = PurpleSpam.LEFT_BUTTON_NAME;
-    public const string PURPLE_RIGHT = PurpleSpam.RIGHT_BUTTON_NAME;
-    public const string ORANGE_X = "Button_X_Orange";
-    public const string BLACK_X = "Button_X_Black";
-    public const string TEAL_X = "Button_X_Teal";
-    public const string RAINBOW_X = RainbowSpam.X_BUTTON_NAME;
+    public const string TutorialCloseButton = "Tutorial_Close_Button";
+    public const string Body = "Body";
+    public const string GreenX = "Button_X_Green";
+    public const string RedX = "Button_X_Red";
+    public const string RedClose = "Button_Close_Red";
+    public const string YellowX = "Button_X_Yellow";
+    public const string YellowClose = "Button_Close_Yellow";
+    public const string BlueX = "Button_X_Blue";
+    public const string PurpleX = "Button_X_Purple";
+    public const string PurpleLeft = PurpleSpam.LeftButtonName;
+    public const string PurpleRight = PurpleSpam.RightButtonName;
+    public const string OrangeX = "Button_X_Orange";
+    public const string BlackX = "Button_X_Black";
+    public const string TealX = "Button_X_Teal";
+    public const string RainbowX = RainbowSpam.XButtonName;
 
     private GameplayManager? _manager;
 
     /// <summary>The run controller of the gameplay scene, or null outside it.</summary>
     public GameplayManager? Manager(GameEngine engine)
     {
-        if (_manager is null || _manager.gameObject.isDestroyed)
+        if (_manager is null || _manager.GameObject.IsDestroyed)
         {
-            _manager = engine.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
+            _manager = engine.Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
         }
         return _manager;
     }
@@ -44,12 +44,12 @@ internal sealed class ScreenReader
     {
         screenPoint = default;
         GameplayManager? manager = Manager(host.Engine);
-        GameObject? panel = manager?.tutorialPanel;
-        if (panel is null || !panel.activeInHierarchy || host.Engine.PointerRouter is null)
+        GameObject? panel = manager?.TutorialPanel;
+        if (panel is null || !panel.ActiveInHierarchy || host.Engine.PointerRouter is null)
         {
             return false;
         }
-        GameObject? close = host.Engine.Find(TUTORIAL_CLOSE_BUTTON);
+        GameObject? close = host.Engine.Find(TutorialCloseButton);
         return close is not null && host.Engine.PointerRouter.TryGetScreenCenter(close, out screenPoint);
     }
 }

@@ -4,17 +4,17 @@ namespace Popstorm.Game.Simulation;
 public enum SimulationEnd
 {
     /// <summary>The level's time ran out.</summary>
-    time,
+    Time,
 
     /// <summary>The RAM meter filled.</summary>
-    ramFull,
+    RamFull,
 
     /// <summary>A clear-screen level's screen was emptied.</summary>
-    cleared,
+    Cleared,
 
     /// <summary>The run reached the game-time cap before anything else ended it.</summary>
-    cap,
+    Cap,
 
     /// <summary>The player left the run before it ended (the pause menu's quit or restart, or the window closed).</summary>
-    quit,
+    Quit,
 }

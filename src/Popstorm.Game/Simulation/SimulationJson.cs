@@ -19,9 +19,9 @@ public static class SimulationJson
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteNumber("level", result.level);
-            json.WriteString("levelType", result.levelType.ToString());
-            if (result.enduranceDifficulty is { } difficulty)
+            json.WriteNumber("level", result.Level);
+            json.WriteString("levelType", result.LevelType.ToString());
+            if (result.EnduranceDifficulty is { } difficulty)
             {
                 json.WriteString("enduranceDifficulty", difficulty.ToString());
             }
@@ -29,21 +29,21 @@ public static class SimulationJson
             {
                 json.WriteNull("enduranceDifficulty");
             }
-            json.WriteNumber("seed", result.seed);
-            json.WriteString("bot", result.bot.ToString());
-            json.WriteString("endedBy", result.endedBy.ToString());
-            json.WriteNumber("gameSeconds", Math.Round(result.gameSeconds, 4));
-            json.WriteNumber("currentRAM", result.currentRAM);
-            json.WriteNumber("maxRAM", result.maxRAM);
-            json.WriteNumber("liveSpam", result.liveSpam);
-            WriteKinds(json, "spawned", result.spawned);
-            WriteKinds(json, "closed", result.closed);
+            json.WriteNumber("seed", result.Seed);
+            json.WriteString("bot", SimulationNames.Of(result.Bot));
+            json.WriteString("endedBy", SimulationNames.Of(result.EndedBy));
+            json.WriteNumber("gameSeconds", Math.Round(result.GameSeconds, 4));
+            json.WriteNumber("currentRAM", result.CurrentRAM);
+            json.WriteNumber("maxRAM", result.MaxRAM);
+            json.WriteNumber("liveSpam", result.LiveSpam);
+            WriteKinds(json, "spawned", result.Spawned);
+            WriteKinds(json, "closed", result.Closed);
             json.WritePropertyName("statLogger");
-            StatLogJson.Write(json, result.statLogger);
-            WriteItems(json, result.statLogger, result.consumables);
-            json.WriteNumber("starsEarned", result.starsEarned);
-            json.WriteNumber("coinsEarned", result.coinsEarned);
-            if (result.unlocked is { } unlocked)
+            StatLogJson.Write(json, result.StatLogger);
+            WriteItems(json, result.StatLogger, result.Consumables);
+            json.WriteNumber("starsEarned", result.StarsEarned);
+            json.WriteNumber("coinsEarned", result.CoinsEarned);
+            if (result.Unlocked is { } unlocked)
             {
                 json.WriteString("unlocked", unlocked);
             }
@@ -51,7 +51,7 @@ public static class SimulationJson
             {
                 json.WriteNull("unlocked");
             }
-            json.WriteNumber("frames", result.frames);
+            json.WriteNumber("frames", result.Frames);
             if (wallMilliseconds is { } wall)
             {
                 json.WriteNumber("wallMilliseconds", Math.Round(wall, 1));
@@ -64,7 +64,7 @@ public static class SimulationJson
     private static void WriteKinds(Utf8JsonWriter json, string name, IReadOnlyList<int> counts)
     {
         json.WriteStartObject(name);
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             json.WriteNumber(((SpamClass.SpamType)k).ToString(), k < counts.Count ? counts[k] : 0);
         }
@@ -74,24 +74,24 @@ public static class SimulationJson
     private static void WriteItems(Utf8JsonWriter json, StatLogger s, ConsumableTally tally)
     {
         json.WriteStartObject("usedItems");
-        json.WriteNumber(nameof(Consumables.slowDown), s.slowDownUsed);
-        json.WriteNumber(nameof(Consumables.extraRAM), s.extraRAMUsed);
-        json.WriteNumber(nameof(Consumables.adBlocker), s.adBlockerUsed);
-        json.WriteNumber(nameof(Consumables.closeSpam), s.closeSpamUsed);
-        json.WriteNumber(nameof(Consumables.defender), s.defenderUsed);
-        json.WriteNumber(nameof(Consumables.greenMode), s.greenModeUsed);
-        json.WriteNumber(nameof(Consumables.freeze), s.freezeUsed);
-        json.WriteNumber(nameof(Consumables.spamDestroyer), s.spamDestroyerUsed);
+        json.WriteNumber("slowDown", s.SlowDownUsed);
+        json.WriteNumber("extraRAM", s.ExtraRAMUsed);
+        json.WriteNumber("adBlocker", s.AdBlockerUsed);
+        json.WriteNumber("closeSpam", s.CloseSpamUsed);
+        json.WriteNumber("defender", s.DefenderUsed);
+        json.WriteNumber("greenMode", s.GreenModeUsed);
+        json.WriteNumber("freeze", s.FreezeUsed);
+        json.WriteNumber("spamDestroyer", s.SpamDestroyerUsed);
         json.WriteEndObject();
         json.WriteStartObject("consumables");
-        json.WriteNumber(nameof(tally.usedConsumables), tally.usedConsumables);
-        json.WriteNumber(nameof(tally.consumablesUsedInEndurance), tally.consumablesUsedInEndurance);
-        json.WriteNumber(nameof(tally.spamClosedByCloseSpam), tally.spamClosedByCloseSpam);
-        json.WriteNumber(nameof(tally.highestSpamClosedDuringFreeze), tally.highestSpamClosedDuringFreeze);
-        json.WriteNumber(nameof(tally.highestSpamClosedDuringGreenMode), tally.highestSpamClosedDuringGreenMode);
-        json.WriteNumber(nameof(tally.highestSpamClosedWithSpamDestroyer), tally.highestSpamClosedWithSpamDestroyer);
-        json.WriteNumber(nameof(tally.defenderUsesRemaining), tally.defenderUsesRemaining);
-        json.WriteNumber(nameof(tally.extraRAM), tally.extraRAM);
+        json.WriteNumber("usedConsumables", tally.UsedConsumables);
+        json.WriteNumber("consumablesUsedInEndurance", tally.ConsumablesUsedInEndurance);
+        json.WriteNumber("spamClosedByCloseSpam", tally.SpamClosedByCloseSpam);
+        json.WriteNumber("highestSpamClosedDuringFreeze", tally.HighestSpamClosedDuringFreeze);
+        json.WriteNumber("highestSpamClosedDuringGreenMode", tally.HighestSpamClosedDuringGreenMode);
+        json.WriteNumber("highestSpamClosedWithSpamDestroyer", tally.HighestSpamClosedWithSpamDestroyer);
+        json.WriteNumber("defenderUsesRemaining", tally.DefenderUsesRemaining);
+        json.WriteNumber("extraRAM", tally.ExtraRAM);
         json.WriteEndObject();
     }
 }

@@ -9,46 +9,46 @@ namespace Popstorm.Game.Simulation;
 public sealed record SimulationOptions
 {
     /// <summary>The default seconds between two presses of the playing bots.</summary>
-    public const float DEFAULT_REACTION_SECONDS = 0.3f;
+    public const float DefaultReactionSeconds = 0.3f;
 
     /// <summary>The default share of presses the sloppy bot gets wrong.</summary>
-    public const float DEFAULT_MISTAKE_PROBABILITY = 0.1f;
+    public const float DefaultMistakeProbability = 0.1f;
 
     /// <summary>The default game-time cap, seconds of live play.</summary>
-    public const double DEFAULT_CAP_SECONDS = 600;
+    public const double DefaultCapSeconds = 600;
 
     /// <summary>The progression level 1 to 100, or null for an endurance run.</summary>
-    public int? level { get; init; }
+    public int? Level { get; init; }
 
     /// <summary>The endurance difficulty, or null for a progression level.</summary>
-    public EnduranceDifficulty? endurance { get; init; }
+    public EnduranceDifficulty? Endurance { get; init; }
 
-    public BotKind bot { get; init; } = BotKind.perfect;
+    public BotKind Bot { get; init; } = BotKind.Perfect;
 
     /// <summary>Seconds between two decisions of a playing bot.</summary>
-    public float reactionSeconds { get; init; } = DEFAULT_REACTION_SECONDS;
+    public float ReactionSeconds { get; init; } = DefaultReactionSeconds;
 
     /// <summary>Probability, 0 to 1, that the sloppy bot presses a wrong target.</summary>
-    public float mistakeProbability { get; init; } = DEFAULT_MISTAKE_PROBABILITY;
+    public float MistakeProbability { get; init; } = DefaultMistakeProbability;
 
     /// <summary>Seed of the game's generator (the bot draws from its own generator seeded from it).</summary>
-    public int seed { get; init; }
+    public int Seed { get; init; }
 
     /// <summary>Seconds of live play after which a run nobody lost is stopped.</summary>
-    public double capSeconds { get; init; } = DEFAULT_CAP_SECONDS;
+    public double CapSeconds { get; init; } = DefaultCapSeconds;
 
     /// <summary>The items taken into the run, at most four.</summary>
-    public IReadOnlyList<Consumables> items { get; init; } = [];
+    public IReadOnlyList<Consumables> Items { get; init; } = [];
 
     /// <summary>Whether the bot uses the items in its slots.</summary>
-    public ItemUse useItems { get; init; } = ItemUse.off;
+    public ItemUse UseItems { get; init; } = ItemUse.Off;
 
     /// <summary>
     /// Whether the run is started by pressing through the real main menu (mode, page, level or difficulty, the item
     /// slots, Start) instead of being set up directly. The save must have the run open, as the menu offers only that.
     /// </summary>
-    public bool viaMenu { get; init; }
+    public bool ViaMenu { get; init; }
 
     /// <summary>The run as a quick-play request.</summary>
-    public Menus.QuickPlayRequest ToRequest() => new(level, endurance, items);
+    public Menus.QuickPlayRequest ToRequest() => new(Level, Endurance, Items);
 }

@@ -14,10 +14,10 @@ namespace Popstorm.Game.Simulation;
 public sealed class SimulationRunner
 {
     // A run that has not gone live after this much game time is stuck (a missing scene, a tutorial nobody can close).
-    private const double START_TIMEOUT_SECONDS = 120;
+    private const double StartTimeoutSeconds = 120;
 
     // The bot's generator is kept apart from the game's, so a bot's draws never shift what the game draws.
-    private const int BOT_SEED_SALT = 0x5EED_B07;
+    private const int BotSeedSalt = 0x5EED_B07;
 
     private readonly SimulationOptions _options;
     private readonly GameplaySettings _settings;
@@ -31,13 +31,13 @@ public sealed class SimulationRunner
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
-        if (options.level.HasValue == options.endurance.HasValue)
+        if (options.Level.HasValue == options.Endurance.HasValue)
         {
             throw new ArgumentException("A simulation plays either a level or an endurance difficulty.", nameof(options));
         }
-        if (!(options.capSeconds > 0))
+        if (!(options.CapSeconds > 0))
         {
-            throw new ArgumentOutOfRangeException(nameof(options), options.capSeconds, "The cap is above 0 seconds.");
+            throw new ArgumentOutOfRangeException(nameof(options), options.CapSeconds, "The cap is above 0 seconds.");
         }
         _options = options;
         _settings = settings;
@@ -51,7 +51,7 @@ public sealed class SimulationRunner
     public Replays.RunRecorderOptions Recording { get; set; } = new();
 
     /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
-    public HeadlessHost? host { get; private set; }
+    public HeadlessHost? Host { get; private set; }
 
     /// <summary>Plays the run to its end and reports it.</summary>
     public SimulationResult Run()
@@ -60,22 +60,22 @@ public sealed class SimulationRunner
         Replays.RunRecorder? recorder = null;
         var runOptions = new HeadlessRunOptions
         {
-            seed = _options.seed,
-            settings = _settings,
-            prepare = engine =>
+            Seed = _options.Seed,
+            Settings = _settings,
+            Prepare = engine =>
             {
                 _services?.Invoke(engine.Services);
                 if (Recorded is { } recorded)
                 {
                     // Before the menu is pressed through, so a run started there is recorded from its Start too.
-                    recorder = Replays.RunRecorder.Attach(engine, Recording with { Player = _options.bot, Seed = _options.seed, Settings = _settings });
+                    recorder = Replays.RunRecorder.Attach(engine, Recording with { Player = _options.Bot, Seed = _options.Seed, Settings = _settings });
                     recorder.Finished += recorded;
                 }
             },
         };
-        HeadlessRun run = _options.viaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
+        HeadlessRun run = _options.ViaMenu ? HeadlessRun.BeginThroughMenu(request, runOptions) : HeadlessRun.Begin(request, runOptions);
         HeadlessHost runHost = run.Host;
-        host = runHost;
+        Host = runHost;
         // The items come out of the save's stock as the objective screen takes them; asked before the first frame,
         // so a refused run has stored nothing.
         string? refusal = QuickPlay.Check(runHost.Engine.Services.Preferences, request);
@@ -97,10 +97,10 @@ public sealed class SimulationRunner
             end = EndOf(runHost.Engine, manager);
         }
         // From the frame the run was set going, so a run started through the menu counts the same frames.
-        var identity = new RunIdentity(_options.level, _options.endurance, _options.seed, _options.bot);
+        var identity = new RunIdentity(_options.Level, _options.Endurance, _options.Seed, _options.Bot);
         SimulationResult result = probe.Report(manager, end.Value, identity, runHost.Frames - run.SetUpFrame);
         probe.Detach();
-        if (end == SimulationEnd.cap)
+        if (end == SimulationEnd.Cap)
         {
             recorder?.Stop(Replays.ReplayStop.Cap);
             QuitAtTheCap(runHost, manager);
@@ -117,31 +117,31 @@ public sealed class SimulationRunner
         {
             return;
         }
-        runHost.Pointer.held = false;
+        runHost.Pointer.Held = false;
         manager.QuitGame();
-        if (!runHost.RunUntil(() => runHost.Engine.SceneManager.GetActiveScene().buildIndex == (int)Catalogue.Scene.mainMenu, HeadlessRun.LOAD_TIMEOUT_SECONDS))
+        if (!runHost.RunUntil(() => runHost.Engine.SceneManager.GetActiveScene().BuildIndex == (int)Catalogue.Scene.MainMenu, HeadlessRun.LoadTimeoutSeconds))
         {
             throw new InvalidOperationException("The run stopped at the cap did not get back to the main menu.");
         }
     }
 
-    private PlayerBot CreateBot() => _options.bot switch
+    private PlayerBot CreateBot() => _options.Bot switch
     {
-        BotKind.idle => new IdleBot(),
-        BotKind.perfect => new SpamBot(_options.reactionSeconds, 0f, _options.seed ^ BOT_SEED_SALT, _options.useItems),
-        _ => new SpamBot(_options.reactionSeconds, _options.mistakeProbability, _options.seed ^ BOT_SEED_SALT, _options.useItems),
+        BotKind.Idle => new IdleBot(),
+        BotKind.Perfect => new SpamBot(_options.ReactionSeconds, 0f, _options.Seed ^ BotSeedSalt, _options.UseItems),
+        _ => new SpamBot(_options.ReactionSeconds, _options.MistakeProbability, _options.Seed ^ BotSeedSalt, _options.UseItems),
     };
 
     private SimulationEnd? EndOf(GameEngine engine, GameplayManager? manager)
     {
         if (manager is null || !manager.HasStarted)
         {
-            if (engine.Time.timeAsDouble >= START_TIMEOUT_SECONDS)
+            if (engine.Time.TimeAsDouble >= StartTimeoutSeconds)
             {
-                throw new InvalidOperationException($"The run did not start within {START_TIMEOUT_SECONDS} s of game time.");
+                throw new InvalidOperationException($"The run did not start within {StartTimeoutSeconds} s of game time.");
             }
             return null;
         }
-        return RunProbe.EndOf(manager) ?? (RunProbe.GameSeconds(engine, manager) >= _options.capSeconds ? SimulationEnd.cap : null);
+        return RunProbe.EndOf(manager) ?? (RunProbe.GameSeconds(engine, manager) >= _options.CapSeconds ? SimulationEnd.Cap : null);
     }
 }

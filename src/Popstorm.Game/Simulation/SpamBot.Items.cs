@@ -9,39 +9,39 @@ namespace Popstorm.Game.Simulation;
 public sealed partial class SpamBot
 {
     /// <summary>Share of the RAM meter above which the bot reaches for an item.</summary>
-    public const float ITEM_RAM_SHARE = 0.6f;
+    public const float ItemRAMShare = 0.6f;
 
     // Frames over which the bot drags a spam destroyer from its slot to its target.
-    private const int DESTROYER_DRAG_FRAMES = 12;
+    private const int DestroyerDragFrames = 12;
 
     // Presses an item slot, or drags the spam destroyer out of one, through the pointer like a player.
     private bool TryUseItem(HeadlessHost host, GameplayManager manager)
     {
-        if (manager.Effects.IsActive || manager.Items.IsDraggingSpamDestroyer || manager.maxRAM <= 0f
-            || manager.currentRAM / manager.maxRAM <= ITEM_RAM_SHARE || host.Engine.PointerRouter is not { } router)
+        if (manager.Effects.IsActive || manager.Items.IsDraggingSpamDestroyer || manager.MaxRAM <= 0f
+            || manager.CurrentRAM / manager.MaxRAM <= ItemRAMShare || host.Engine.PointerRouter is not { } router)
         {
             return false;
         }
-        Consumables[] items = manager.gameplaySetup.selectedItems;
-        for (int slot = 0; slot < items.Length && slot < manager.itemSlots.Length; slot++)
+        Consumables[] items = manager.GameplaySetup.SelectedItems;
+        for (int slot = 0; slot < items.Length && slot < manager.ItemSlots.Length; slot++)
         {
-            if (manager.itemSlots[slot] is not { activeInHierarchy: true } slotObject || !router.TryGetScreenCenter(slotObject, out Vector2 slotPoint))
+            if (manager.ItemSlots[slot] is not { ActiveInHierarchy: true } slotObject || !router.TryGetScreenCenter(slotObject, out Vector2 slotPoint))
             {
                 continue;
             }
             switch (items[slot])
             {
-                case Consumables.slowDown:
-                case Consumables.adBlocker:
-                case Consumables.greenMode:
-                case Consumables.freeze:
-                case Consumables.closeSpam:
+                case Consumables.SlowDown:
+                case Consumables.AdBlocker:
+                case Consumables.GreenMode:
+                case Consumables.Freeze:
+                case Consumables.CloseSpam:
                     StartTap(slotPoint);
                     return true;
-                case Consumables.spamDestroyer:
-                    if (DensestCluster(manager.spamDestroyerRadius) is { } centre && host.Engine.mainCamera is { } camera)
+                case Consumables.SpamDestroyer:
+                    if (DensestCluster(manager.SpamDestroyerRadius) is { } centre && host.Engine.MainCamera is { } camera)
                     {
-                        StartDrag(slotPoint, camera.WorldToScreenPoint(centre), DESTROYER_DRAG_FRAMES);
+                        StartDrag(slotPoint, camera.WorldToScreenPoint(centre), DestroyerDragFrames);
                         return true;
                     }
                     break;
@@ -58,15 +58,15 @@ public sealed partial class SpamBot
         float radiusSquared = radius * radius;
         for (int i = 0; i < _spam.Count; i++)
         {
-            if (_spam[i].GetComponent<Spam>() is not { isDestroyed: false } centre)
+            if (_spam[i].GetComponent<Spam>() is not { IsDestroyed: false } centre)
             {
                 continue;
             }
-            Vector2 p = centre.transform.position;
+            Vector2 p = centre.Transform.Position;
             int count = 0;
             for (int j = 0; j < _spam.Count; j++)
             {
-                if (_spam[j].GetComponent<Spam>() is { isDestroyed: false } other && Vector2.DistanceSquared(p, other.transform.position) <= radiusSquared)
+                if (_spam[j].GetComponent<Spam>() is { IsDestroyed: false } other && Vector2.DistanceSquared(p, other.Transform.Position) <= radiusSquared)
                 {
                     count++;
                 }

@@ -11,17 +11,17 @@ public sealed partial class SpamBot
 {
     // How far a swipe carries the finger, in world units, and over how many frames: about a third of a
     // window per frame, far above the swipe threshold, as a quick flick is.
-    private const float SWIPE_DISTANCE = 1.2f;
-    private const int SWIPE_FRAMES = 4;
+    private const float SwipeDistance = 1.2f;
+    private const int SwipeFrames = 4;
 
     partial void PressMovingSpam(HeadlessHost host, GameplayManager? manager, Spam spam, bool right, ref bool pressed)
     {
-        switch (spam.spamType)
+        switch (spam.SpamType)
         {
-            case SpamType.blue:
+            case SpamType.Blue:
                 pressed = PressBlue(host, manager, spam);
                 break;
-            case SpamType.pink:
+            case SpamType.Pink:
                 pressed = SwipePink(host, spam, right);
                 break;
         }
@@ -31,23 +31,23 @@ public sealed partial class SpamBot
     private bool PressBlue(HeadlessHost host, GameplayManager? manager, Spam spam)
     {
         BlueSpam? blue = spam.GetComponent<BlueSpam>();
-        if (blue is not null && blue.teleportingFlag && manager is not { Effects.IsFrozen: true })
+        if (blue is not null && blue.TeleportingFlag && manager is not { Effects.IsFrozen: true })
         {
             return false;
         }
-        return Tap(host, spam, ScreenReader.BLUE_X);
+        return Tap(host, spam, ScreenReader.BlueX);
     }
 
     // A flick from the window's middle in the direction its arrow shows (or, for a slip, the opposite one).
     private bool SwipePink(HeadlessHost host, Spam spam, bool right)
     {
         PinkSpam? pink = spam.GetComponent<PinkSpam>();
-        Collider2D? body = spam.gameObject.Find(ScreenReader.BODY)?.GetComponent<Collider2D>();
-        if (pink is null || body is null || pink.shakingHeadFlag)
+        Collider2D? body = spam.GameObject.Find(ScreenReader.Body)?.GetComponent<Collider2D>();
+        if (pink is null || body is null || pink.ShakingHeadFlag)
         {
             return false;
         }
-        PinkSpam.SwipeDirection direction = right ? pink.swipeDirection : Opposite(pink.swipeDirection);
+        PinkSpam.SwipeDirection direction = right ? pink.Direction : Opposite(pink.Direction);
         Vector2 step = direction switch
         {
             PinkSpam.SwipeDirection.Up => new Vector2(0, 1),
@@ -60,8 +60,8 @@ public sealed partial class SpamBot
         {
             return false;
         }
-        Vector2 from = body.worldCenter;
-        StartDrag(host.WorldToScreen(from), host.WorldToScreen(from + step * SWIPE_DISTANCE), SWIPE_FRAMES);
+        Vector2 from = body.WorldCenter;
+        StartDrag(host.WorldToScreen(from), host.WorldToScreen(from + step * SwipeDistance), SwipeFrames);
         return true;
     }
 

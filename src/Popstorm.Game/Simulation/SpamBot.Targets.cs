@@ -11,23 +11,23 @@ public sealed partial class SpamBot
     // The press a careful player makes on this spam; false when the spam cannot be closed right now.
     private bool PressRight(HeadlessHost host, GameplayManager manager, Spam spam)
     {
-        switch (spam.spamType)
+        switch (spam.SpamType)
         {
-            case SpamType.green:
-                return Tap(host, spam, ScreenReader.GREEN_X);
-            case SpamType.red:
-                return Tap(host, spam, ScreenReader.RED_CLOSE);
-            case SpamType.yellow:
-                return Tap(host, spam, ScreenReader.YELLOW_X);
-            case SpamType.orange:
-                return Tap(host, spam, ScreenReader.ORANGE_X);
-            case SpamType.black:
-                return Tap(host, spam, ScreenReader.BLACK_X);
-            case SpamType.teal:
-                return Tap(host, spam, ScreenReader.TEAL_X);
-            case SpamType.rainbow:
-                return Tap(host, spam, ScreenReader.RAINBOW_X);
-            case SpamType.purple:
+            case SpamType.Green:
+                return Tap(host, spam, ScreenReader.GreenX);
+            case SpamType.Red:
+                return Tap(host, spam, ScreenReader.RedClose);
+            case SpamType.Yellow:
+                return Tap(host, spam, ScreenReader.YellowX);
+            case SpamType.Orange:
+                return Tap(host, spam, ScreenReader.OrangeX);
+            case SpamType.Black:
+                return Tap(host, spam, ScreenReader.BlackX);
+            case SpamType.Teal:
+                return Tap(host, spam, ScreenReader.TealX);
+            case SpamType.Rainbow:
+                return Tap(host, spam, ScreenReader.RainbowX);
+            case SpamType.Purple:
                 return PressPurple(host, spam, wantYes: true);
             default:
                 bool pressed = false;
@@ -40,21 +40,21 @@ public sealed partial class SpamBot
     // otherwise a press on the window's body.
     private bool PressWrong(HeadlessHost host, Spam spam)
     {
-        switch (spam.spamType)
+        switch (spam.SpamType)
         {
-            case SpamType.red:
-                return Tap(host, spam, ScreenReader.RED_X);
-            case SpamType.yellow:
-                return Tap(host, spam, ScreenReader.YELLOW_CLOSE);
-            case SpamType.purple:
+            case SpamType.Red:
+                return Tap(host, spam, ScreenReader.RedX);
+            case SpamType.Yellow:
+                return Tap(host, spam, ScreenReader.YellowClose);
+            case SpamType.Purple:
                 PurpleSpam? purple = spam.GetComponent<PurpleSpam>();
-                return purple is not null && purple.onOffStatus ? PressPurple(host, spam, wantYes: false) : Tap(host, spam, ScreenReader.BODY);
-            case SpamType.pink:
+                return purple is not null && purple.OnOffStatus ? PressPurple(host, spam, wantYes: false) : Tap(host, spam, ScreenReader.Body);
+            case SpamType.Pink:
                 bool pressed = false;
                 PressMovingSpam(host, null, spam, right: false, ref pressed);
                 return pressed;
             default:
-                return Tap(host, spam, ScreenReader.BODY);
+                return Tap(host, spam, ScreenReader.Body);
         }
     }
 
@@ -62,23 +62,23 @@ public sealed partial class SpamBot
     private bool PressPurple(HeadlessHost host, Spam spam, bool wantYes)
     {
         PurpleSpam? purple = spam.GetComponent<PurpleSpam>();
-        if (purple is null || purple.shakingHead)
+        if (purple is null || purple.ShakingHead)
         {
             return false;
         }
-        if (!purple.onOffStatus)
+        if (!purple.OnOffStatus)
         {
-            return Tap(host, spam, ScreenReader.PURPLE_X);
+            return Tap(host, spam, ScreenReader.PurpleX);
         }
-        bool leftShowsYes = ShowsYes(spam.gameObject.Find(ScreenReader.PURPLE_LEFT), purple);
+        bool leftShowsYes = ShowsYes(spam.GameObject.Find(ScreenReader.PurpleLeft), purple);
         bool pressLeft = leftShowsYes == wantYes;
-        return Tap(host, spam, pressLeft ? ScreenReader.PURPLE_LEFT : ScreenReader.PURPLE_RIGHT);
+        return Tap(host, spam, pressLeft ? ScreenReader.PurpleLeft : ScreenReader.PurpleRight);
     }
 
     private static bool ShowsYes(GameObject? button, PurpleSpam purple)
     {
         SpriteRenderer? picture = button?.GetComponent<SpriteRenderer>();
-        return picture is not null && picture.sprite is not null && ReferenceEquals(picture.sprite, purple.yesSprite);
+        return picture is not null && picture.Sprite is not null && ReferenceEquals(picture.Sprite, purple.YesSprite);
     }
 
     // The kinds that move (blue waits out its teleport, pink is swiped) are pressed by the part of the bot that

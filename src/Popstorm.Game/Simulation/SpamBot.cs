@@ -13,7 +13,7 @@ namespace Popstorm.Game.Simulation;
 public sealed partial class SpamBot : PlayerBot
 {
     // A black fuse with less than this many reaction times left is answered before anything else.
-    private const float FUSE_MARGIN_REACTIONS = 2.5f;
+    private const float FuseMarginReactions = 2.5f;
 
     private readonly float _reactionSeconds;
     private readonly float _mistakeProbability;
@@ -24,7 +24,7 @@ public sealed partial class SpamBot : PlayerBot
     private readonly ItemUse _useItems;
 
     /// <summary>A bot that presses every <paramref name="reactionSeconds"/> and misses with <paramref name="mistakeProbability"/> (0: perfect).</summary>
-    public SpamBot(float reactionSeconds, float mistakeProbability, int seed, ItemUse useItems = ItemUse.off)
+    public SpamBot(float reactionSeconds, float mistakeProbability, int seed, ItemUse useItems = ItemUse.Off)
     {
         _useItems = useItems;
         if (!(reactionSeconds > 0f))
@@ -51,7 +51,7 @@ public sealed partial class SpamBot : PlayerBot
         {
             return;
         }
-        double now = host.Engine.Time.unscaledTimeAsDouble;
+        double now = host.Engine.Time.UnscaledTimeAsDouble;
         if (now < _nextDecision)
         {
             return;
@@ -67,7 +67,7 @@ public sealed partial class SpamBot : PlayerBot
     private bool TryAct(HeadlessHost host, GameplayManager manager)
     {
         host.Engine.FindGameObjectsWithTag("Spam", _spam);
-        if (_useItems == ItemUse.auto && TryUseItem(host, manager))
+        if (_useItems == ItemUse.Auto && TryUseItem(host, manager))
         {
             return true;
         }
@@ -76,7 +76,7 @@ public sealed partial class SpamBot : PlayerBot
         {
             return false;
         }
-        bool wrong = _mistakeProbability > 0f && _random.value < _mistakeProbability;
+        bool wrong = _mistakeProbability > 0f && _random.Value < _mistakeProbability;
         return wrong ? PressWrong(host, target) : PressRight(host, manager, target);
     }
 
@@ -87,7 +87,7 @@ public sealed partial class SpamBot : PlayerBot
         for (int i = 0; i < _spam.Count; i++)
         {
             Spam? spam = _spam[i].GetComponent<Spam>();
-            if (spam is null || spam.isDestroyed)
+            if (spam is null || spam.IsDestroyed)
             {
                 continue;
             }
@@ -105,19 +105,19 @@ public sealed partial class SpamBot : PlayerBot
     private Spam? UrgentBlack(GameEngine engine)
     {
         Spam? best = null;
-        float bestLeft = _reactionSeconds * FUSE_MARGIN_REACTIONS;
-        float now = engine.Time.time;
+        float bestLeft = _reactionSeconds * FuseMarginReactions;
+        float now = engine.Time.CurrentTime;
         for (int i = 0; i < _spam.Count; i++)
         {
             GameObject obj = _spam[i];
             Spam? spam = obj.GetComponent<Spam>();
             BlackSpam? black = obj.GetComponent<BlackSpam>();
-            if (spam is null || black is null || spam.isDestroyed || black.exploded)
+            if (spam is null || black is null || spam.IsDestroyed || black.Exploded)
             {
                 continue;
             }
-            float left = black.explosionTime - (now - black.spawnTime);
-            if (left < bestLeft && IsReachable(engine, spam, ScreenReader.BLACK_X))
+            float left = black.ExplosionTime - (now - black.SpawnTime);
+            if (left < bestLeft && IsReachable(engine, spam, ScreenReader.BlackX))
             {
                 best = spam;
                 bestLeft = left;
@@ -129,18 +129,18 @@ public sealed partial class SpamBot : PlayerBot
     // Whether a press on the hit area would reach this spam: no live spam drawn above it covers the point.
     private bool IsReachable(GameEngine engine, Spam spam, string hitArea)
     {
-        GameObject? area = spam.gameObject.Find(hitArea);
+        GameObject? area = spam.GameObject.Find(hitArea);
         Collider2D? collider = area?.GetComponent<Collider2D>();
         if (collider is null)
         {
             return false;
         }
         int order = DrawOrder(spam);
-        engine.Physics2D.OverlapPointAll(collider.worldCenter, _hits);
+        engine.Physics2D.OverlapPointAll(collider.WorldCenter, _hits);
         for (int i = 0; i < _hits.Count; i++)
         {
-            Spam? other = _hits[i].gameObject.parent?.GetComponent<Spam>();
-            if (other is not null && other != spam && !other.isDestroyed && DrawOrder(other) > order)
+            Spam? other = _hits[i].GameObject.Parent?.GetComponent<Spam>();
+            if (other is not null && other != spam && !other.IsDestroyed && DrawOrder(other) > order)
             {
                 return false;
             }
@@ -148,16 +148,16 @@ public sealed partial class SpamBot : PlayerBot
         return true;
     }
 
-    private static int DrawOrder(Spam spam) => spam.GetComponent<SpriteRenderer>()?.sortingOrder ?? int.MinValue;
+    private static int DrawOrder(Spam spam) => spam.GetComponent<SpriteRenderer>()?.SortingOrder ?? int.MinValue;
 
     private bool Tap(HeadlessHost host, Spam spam, string hitArea)
     {
-        Collider2D? collider = spam.gameObject.Find(hitArea)?.GetComponent<Collider2D>();
+        Collider2D? collider = spam.GameObject.Find(hitArea)?.GetComponent<Collider2D>();
         if (collider is null)
         {
             return false;
         }
-        StartTap(host.WorldToScreen(collider.worldCenter));
+        StartTap(host.WorldToScreen(collider.WorldCenter));
         return true;
     }
 }

@@ -18,7 +18,7 @@ internal sealed class SpawnTally
     {
         int colours = Enum.GetValues<SpamType>().Length;
         _kindOfColour = new SpamClass.SpamType[colours];
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             var kind = (SpamClass.SpamType)k;
             _kindOfColour[(int)SpamClass.ColourOf(kind)] = kind;
@@ -26,16 +26,16 @@ internal sealed class SpawnTally
     }
 
     /// <summary>Spam seen so far, indexed by <see cref="SpamClass.SpamType"/> value.</summary>
-    public int[] spawned { get; } = new int[SpamClass.SPAWN_KIND_COUNT];
+    public int[] Spawned { get; } = new int[SpamClass.SpawnKindCount];
 
     /// <summary>Spam open now (seen in the last <see cref="Observe"/>).</summary>
-    public int live { get; private set; }
+    public int Live { get; private set; }
 
     /// <summary>Starts counting the copies the engine makes.</summary>
-    public void Attach(GameEngine engine) => engine.Resources.instantiated += OnInstantiated;
+    public void Attach(GameEngine engine) => engine.Resources.Instantiated += OnInstantiated;
 
     /// <summary>Stops counting.</summary>
-    public void Detach(GameEngine engine) => engine.Resources.instantiated -= OnInstantiated;
+    public void Detach(GameEngine engine) => engine.Resources.Instantiated -= OnInstantiated;
 
     /// <summary>Counts the spam open now; call after the frame whose count is wanted.</summary>
     public void Observe(GameEngine engine)
@@ -50,20 +50,20 @@ internal sealed class SpawnTally
             {
                 continue;
             }
-            if (!spam.isDestroyed)
+            if (!spam.IsDestroyed)
             {
                 open++;
             }
         }
-        live = open;
+        Live = open;
     }
 
     private void OnInstantiated(GameObject root)
     {
         Spam? spam = root.GetComponentInChildren<Spam>(includeInactive: true);
-        if (spam is not null && _seen.Add(spam.gameObject.instanceId))
+        if (spam is not null && _seen.Add(spam.GameObject.InstanceId))
         {
-            spawned[(int)KindOf(spam.spamType)]++;
+            Spawned[(int)KindOf(spam.SpamType)]++;
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Popstorm.Game.Simulation;
 
 /// <summary>The mean and the standard deviation (of the sample) of some runs' values.</summary>
-public readonly record struct Spread(double mean, double deviation)
+public readonly record struct Spread(double Mean, double Deviation)
 {
     /// <summary>The spread of <paramref name="values"/>; zero for none, a deviation of zero for one.</summary>
     public static Spread Of(IReadOnlyList<double> values)

@@ -9,10 +9,10 @@ internal sealed class UnlockAnnouncements
     private readonly List<UnlockPopup> _popups = new();
 
     /// <summary>Starts watching the copies the engine makes.</summary>
-    public void Attach(GameEngine engine) => engine.Resources.instantiated += OnInstantiated;
+    public void Attach(GameEngine engine) => engine.Resources.Instantiated += OnInstantiated;
 
     /// <summary>Stops watching.</summary>
-    public void Detach(GameEngine engine) => engine.Resources.instantiated -= OnInstantiated;
+    public void Detach(GameEngine engine) => engine.Resources.Instantiated -= OnInstantiated;
 
     /// <summary>
     /// The pop-ups' own words, "upper: lower" each, joined with " | " in the order they appeared; null when
@@ -27,8 +27,8 @@ internal sealed class UnlockAnnouncements
         var parts = new List<string>(_popups.Count);
         foreach (UnlockPopup popup in _popups)
         {
-            string upper = popup.unlockTextUpper?.text ?? string.Empty;
-            string lower = popup.unlockTextLower?.text ?? string.Empty;
+            string upper = popup.UnlockTextUpper?.Content ?? string.Empty;
+            string lower = popup.UnlockTextLower?.Content ?? string.Empty;
             parts.Add(lower.Length > 0 ? upper + ": " + lower : upper);
         }
         return string.Join(" | ", parts);

@@ -9,7 +9,7 @@ namespace Popstorm.Platform.Files;
 /// </summary>
 public sealed class DataFolderFiles : IDataFiles
 {
-    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    private static readonly UTF8Encoding _utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly string _folder;
 
@@ -26,7 +26,7 @@ public sealed class DataFolderFiles : IDataFiles
         ArgumentNullException.ThrowIfNull(line);
         string path = PathOf(fileName);
         Directory.CreateDirectory(_folder);
-        byte[] bytes = Utf8NoBom.GetBytes(line + "\n");
+        byte[] bytes = _utf8NoBom.GetBytes(line + "\n");
         RefuseIfNotRegular(path);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1, FileOptions.None);
         stream.Write(bytes, 0, bytes.Length);
@@ -43,7 +43,7 @@ public sealed class DataFolderFiles : IDataFiles
         }
         RefuseIfNotRegular(path);
         var lines = new List<string>();
-        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), Utf8NoBom);
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite), _utf8NoBom);
         while (reader.ReadLine() is { } read)
         {
             lines.Add(read);
@@ -125,7 +125,7 @@ public sealed class DataFolderFiles : IDataFiles
             ArgumentNullException.ThrowIfNull(line);
             text.Append(line).Append('\n');
         }
-        WriteAtomically(PathOf(fileName), Utf8NoBom.GetBytes(text.ToString()));
+        WriteAtomically(PathOf(fileName), _utf8NoBom.GetBytes(text.ToString()));
     }
 
     /// <summary>Replaces the whole file with <paramref name="bytes"/> in one step, as <see cref="WriteAllLines"/> does.</summary>

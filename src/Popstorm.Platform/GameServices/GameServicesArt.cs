@@ -74,14 +74,14 @@ internal static class GameServicesArt
         c.FillRoundedRect(new Rect(10, 14, c.Width - 14, c.Height - 14), 36f, Color.FromRgba(0x0A061C90));
         var body = new Rect(0, 0, c.Width - 10, c.Height - 12);
         c.FillRoundedRect(body, 34f, Rim);
-        c.FillRoundedRect(new Rect(4, 4, body.width - 8, body.height - 8), 30f, Deep);
+        c.FillRoundedRect(new Rect(4, 4, body.Width - 8, body.Height - 8), 30f, Deep);
         // Title bar: the window chrome every spam wears, in the desk's purple.
-        c.FillRoundedRect(new Rect(4, 4, body.width - 8, 118), 30f, Glow);
-        c.FillVerticalGradient(new Rect(4, 40, body.width - 8, 82), Glow, Mid);
-        c.FillRoundedRect(new Rect(26, 14, body.width - 52, 40), 20f, Color.white.WithAlpha(0.10f));
-        c.FillRect(new Rect(4, 120, body.width - 8, 4), Rim.WithAlpha(0.8f));
+        c.FillRoundedRect(new Rect(4, 4, body.Width - 8, 118), 30f, Glow);
+        c.FillVerticalGradient(new Rect(4, 40, body.Width - 8, 82), Glow, Mid);
+        c.FillRoundedRect(new Rect(26, 14, body.Width - 52, 40), 20f, Color.White.WithAlpha(0.10f));
+        c.FillRect(new Rect(4, 120, body.Width - 8, 4), Rim.WithAlpha(0.8f));
         // Opaque to the edge: the game beneath must not show through the list.
-        c.FillVerticalGradient(new Rect(4, 124, body.width - 8, body.height - 160), Deep, Night);
+        c.FillVerticalGradient(new Rect(4, 124, body.Width - 8, body.Height - 160), Deep, Night);
     }
 
     private static void PaintWell(ICanvas c)
@@ -94,7 +94,7 @@ internal static class GameServicesArt
     {
         c.FillRoundedRect(new Rect(0, 4, c.Width, c.Height - 8), 18f, Rim.WithAlpha(0.35f));
         c.FillRoundedRect(new Rect(2, 6, c.Width - 4, c.Height - 12), 16f, face);
-        c.FillRoundedRect(new Rect(14, 10, c.Width - 28, 22), 11f, Color.white.WithAlpha(0.06f));
+        c.FillRoundedRect(new Rect(14, 10, c.Width - 28, 22), 11f, Color.White.WithAlpha(0.06f));
     }
 
     private static void PaintTrophy(ICanvas c)
@@ -109,7 +109,7 @@ internal static class GameServicesArt
         c.StrokeCircle(new Vector2(w * 0.73f, w * 0.34f), w * 0.08f, 3f, Gold);
         c.FillRect(new Rect(w * 0.46f, w * 0.5f, w * 0.08f, w * 0.14f), Gold);
         c.FillRoundedRect(new Rect(w * 0.32f, w * 0.63f, w * 0.36f, w * 0.1f), 3f, Gold);
-        c.FillRoundedRect(new Rect(w * 0.34f, w * 0.23f, w * 0.12f, w * 0.2f), 4f, Color.white.WithAlpha(0.35f));
+        c.FillRoundedRect(new Rect(w * 0.34f, w * 0.23f, w * 0.12f, w * 0.2f), 4f, Color.White.WithAlpha(0.35f));
     }
 
     private static void PaintPadlock(ICanvas c)
@@ -132,7 +132,7 @@ internal static class GameServicesArt
     private static void PaintFill(ICanvas c)
     {
         c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Height / 2f, Cyan);
-        c.FillRoundedRect(new Rect(c.Height * 0.5f, 2, c.Width - c.Height, c.Height * 0.3f), c.Height * 0.15f, Color.white.WithAlpha(0.4f));
+        c.FillRoundedRect(new Rect(c.Height * 0.5f, 2, c.Width - c.Height, c.Height * 0.3f), c.Height * 0.15f, Color.White.WithAlpha(0.4f));
     }
 
     private static void PaintClose(ICanvas c)
@@ -152,6 +152,6 @@ internal static class GameServicesArt
         float r = c.Width * 0.46f;
         c.FillCircle(o, r, edge);
         c.FillCircle(o, r * 0.86f, face);
-        c.FillCircle(o - new Vector2(0, r * 0.3f), r * 0.45f, Color.white.WithAlpha(0.2f));
+        c.FillCircle(o - new Vector2(0, r * 0.3f), r * 0.45f, Color.White.WithAlpha(0.2f));
     }
 }

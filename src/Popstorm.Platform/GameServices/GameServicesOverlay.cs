@@ -16,16 +16,16 @@ namespace Popstorm.Platform.GameServices;
 public sealed class GameServicesOverlay : Component
 {
     /// <summary>Name of the overlay's root object.</summary>
-    public const string OBJECT_NAME = "Game_Services_Overlay";
+    public const string ObjectName = "Game_Services_Overlay";
 
     /// <summary>Name of the close button.</summary>
-    public const string CLOSE_BUTTON_NAME = "Game_Services_Close_Button";
+    public const string CloseButtonName = "Game_Services_Close_Button";
 
     /// <summary>Name of the scroll view holding the rows.</summary>
-    public const string LIST_NAME = "Game_Services_List";
+    public const string ListName = "Game_Services_List";
 
     /// <summary>The canvas order: above the game's pop-ups and pause menu, below a sponsor video.</summary>
-    public const int CANVAS_SORT_ORDER = 29000;
+    public const int CanvasSortOrder = 29000;
 
     private const float AchievementRowHeight = 110f;
     private const float ScoreRowHeight = 96f;
@@ -36,16 +36,16 @@ public sealed class GameServicesOverlay : Component
     private ScrollRect? _list;
 
     /// <summary>The line under the title ("12 of 82 unlocked", "Your best: #3 · 1:02.345").</summary>
-    public string summaryText => _summary?.text ?? string.Empty;
+    public string SummaryText => _summary?.Content ?? string.Empty;
 
     /// <summary>The message shown instead of rows (loading, offline, signed out), or empty while rows show.</summary>
-    public string statusText => _status?.text ?? string.Empty;
+    public string StatusText => _status?.Content ?? string.Empty;
 
     /// <summary>How many rows the list holds.</summary>
-    public int rowCount { get; private set; }
+    public int RowCount { get; private set; }
 
     /// <summary>The list's scroll view.</summary>
-    public ScrollRect? list => _list;
+    public ScrollRect? List => _list;
 
     /// <summary>Opens the achievements screen for the signed-in player of <paramref name="client"/>.</summary>
     public static GameServicesOverlay OpenAchievements(GameEngine engine, IGameServicesClient client, IReadOnlyList<GameServicesItem> achievements)
@@ -60,7 +60,7 @@ public sealed class GameServicesOverlay : Component
         overlay.ShowStatus("Loading achievements…");
         client.LoadAchievements(progress =>
         {
-            if (!overlay.gameObject.isDestroyed)
+            if (!overlay.GameObject.IsDestroyed)
             {
                 overlay.FillAchievements(achievements, progress);
             }
@@ -82,7 +82,7 @@ public sealed class GameServicesOverlay : Component
         string me = client.UserName;
         client.LoadPlayerBest(leaderboard.Id, (found, best) =>
         {
-            if (!overlay.gameObject.isDestroyed && found)
+            if (!overlay.GameObject.IsDestroyed && found)
             {
                 overlay.SetSummary(best is null
                     ? me + " · no time yet: survive an endurance run to enter."
@@ -93,7 +93,7 @@ public sealed class GameServicesOverlay : Component
         });
         client.LoadTopScores(leaderboard.Id, TopCount, (ok, rows) =>
         {
-            if (!overlay.gameObject.isDestroyed)
+            if (!overlay.GameObject.IsDestroyed)
             {
                 overlay.FillScores(ok, rows, me);
             }
@@ -118,9 +118,9 @@ public sealed class GameServicesOverlay : Component
     /// <summary>Closes the screen (what the close button and Esc do).</summary>
     public void Close()
     {
-        if (!gameObject.isDestroyed)
+        if (!GameObject.IsDestroyed)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 
@@ -128,8 +128,8 @@ public sealed class GameServicesOverlay : Component
     {
         ArgumentNullException.ThrowIfNull(engine);
         // One screen at a time: a second request replaces the first.
-        engine.Find(OBJECT_NAME)?.GetComponent<GameServicesOverlay>()?.Close();
-        GameObject root = UiBuilder.Canvas(engine, OBJECT_NAME, CANVAS_SORT_ORDER);
+        engine.Find(ObjectName)?.GetComponent<GameServicesOverlay>()?.Close();
+        GameObject root = UiBuilder.Canvas(engine, ObjectName, CanvasSortOrder);
         engine.SceneManager.DontDestroyOnLoad(root);
         GameServicesOverlay overlay = root.AddComponent<GameServicesOverlay>();
         // Esc closes the screen and goes no further: the menu or the pause menu beneath must not answer it too.
@@ -145,16 +145,16 @@ public sealed class GameServicesOverlay : Component
     private void Build(GameObject root, string title)
     {
         Image shade = root.AddImage("Game_Services_Backdrop", UiRect.Fill, null, GameServicesArt.Night.WithAlpha(0.82f));
-        shade.raycastTarget = true;
+        shade.RaycastTarget = true;
 
-        GameObject window = root.AddPanel("Game_Services_Window", UiRect.Centered(GameServicesArt.WindowWidth, GameServicesArt.WindowHeight), GameServicesArt.Window, Color.white);
+        GameObject window = root.AddPanel("Game_Services_Window", UiRect.Centered(GameServicesArt.WindowWidth, GameServicesArt.WindowHeight), GameServicesArt.Window, Color.White);
         window.AddText("Game_Services_Title", new Rect(60, 8, 1200, 110), title, 60f, GameServicesArt.Text, TextAnchor.MiddleLeft, bold: true);
-        window.AddButton(CLOSE_BUTTON_NAME, new Rect(1364, 22, 84, 84), null, Close, GameServicesArt.Close);
+        window.AddButton(CloseButtonName, new Rect(1364, 22, 84, 84), null, Close, GameServicesArt.Close);
         _summary = window.AddText("Game_Services_Summary", new Rect(60, 132, 1360, 70), string.Empty, 36f, GameServicesArt.Muted, TextAnchor.MiddleLeft);
 
-        window.AddPanel("Game_Services_Well", new Rect(40, 210, 1390, 650), GameServicesArt.Well, Color.white);
-        _list = window.AddScrollView(LIST_NAME, new Rect(50, 220, 1370, 630), 0f);
-        _list.scrollSensitivity = 110f;
+        window.AddPanel("Game_Services_Well", new Rect(40, 210, 1390, 650), GameServicesArt.Well, Color.White);
+        _list = window.AddScrollView(ListName, new Rect(50, 220, 1370, 630), 0f);
+        _list.ScrollSensitivity = 110f;
         _status = window.AddText("Game_Services_Status", new Rect(50, 220, 1370, 630), string.Empty, 42f, GameServicesArt.Muted);
     }
 
@@ -162,7 +162,7 @@ public sealed class GameServicesOverlay : Component
     {
         if (_status is not null)
         {
-            _status.text = message;
+            _status.Content = message;
         }
     }
 
@@ -170,7 +170,7 @@ public sealed class GameServicesOverlay : Component
     {
         if (_summary is not null)
         {
-            _summary.text = text;
+            _summary.Content = text;
         }
     }
 
@@ -220,8 +220,8 @@ public sealed class GameServicesOverlay : Component
     {
         float y = index * AchievementRowHeight + 5f;
         GameObject row = content.AddPanel("Achievement_Row_" + index.ToString(CultureInfo.InvariantCulture),
-            new Rect(10, y, GameServicesArt.RowWidth, AchievementRowHeight - 10f), done ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.white);
-        row.AddImage("Icon", new Rect(22, 12, 76, 76), done ? GameServicesArt.Trophy : GameServicesArt.Padlock, Color.white);
+            new Rect(10, y, GameServicesArt.RowWidth, AchievementRowHeight - 10f), done ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.White);
+        row.AddImage("Icon", new Rect(22, 12, 76, 76), done ? GameServicesArt.Trophy : GameServicesArt.Padlock, Color.White);
         if (item.HowEarned.Length == 0)
         {
             row.AddText("Title", new Rect(120, 8, 620, 84), item.Title, 40f, done ? GameServicesArt.Text : GameServicesArt.Muted, TextAnchor.MiddleLeft, bold: true);
@@ -233,11 +233,11 @@ public sealed class GameServicesOverlay : Component
         }
 
         double percent = Math.Clamp(p.PercentComplete, 0, 100);
-        row.AddImage("Track", new Rect(740, 39, GameServicesArt.TrackWidth, GameServicesArt.TrackHeight), GameServicesArt.Track, Color.white);
+        row.AddImage("Track", new Rect(740, 39, GameServicesArt.TrackWidth, GameServicesArt.TrackHeight), GameServicesArt.Track, Color.White);
         Image fill = row.AddImage("Fill", new Rect(743, 42, GameServicesArt.TrackWidth - 6, GameServicesArt.TrackHeight - 6), GameServicesArt.Fill,
-            done ? GameServicesArt.Gold : Color.white);
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = (float)(percent / 100.0);
+            done ? GameServicesArt.Gold : Color.White);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = (float)(percent / 100.0);
         string note = done && p.CompletedDate is { } when
             ? "Unlocked " + when.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
             : item.Counted(percent) ?? (percent > 0 ? Math.Floor(percent).ToString(CultureInfo.InvariantCulture) + "%" : "Locked");
@@ -263,8 +263,8 @@ public sealed class GameServicesOverlay : Component
             LeaderboardEntry entry = rows[i];
             bool mine = string.Equals(entry.PlayerName, me, StringComparison.Ordinal);
             GameObject row = content.AddPanel("Score_Row_" + i.ToString(CultureInfo.InvariantCulture),
-                new Rect(10, i * ScoreRowHeight + 5f, GameServicesArt.RowWidth, ScoreRowHeight - 10f), mine ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.white);
-            row.AddImage("Medal", new Rect(24, 9, 68, 68), GameServicesArt.Medal(entry.Rank), Color.white);
+                new Rect(10, i * ScoreRowHeight + 5f, GameServicesArt.RowWidth, ScoreRowHeight - 10f), mine ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.White);
+            row.AddImage("Medal", new Rect(24, 9, 68, 68), GameServicesArt.Medal(entry.Rank), Color.White);
             row.AddText("Rank_Text", new Rect(24, 9, 68, 68), entry.Rank.ToString(CultureInfo.InvariantCulture), entry.Rank < 100 ? 32f : 24f,
                 entry.Rank <= 3 ? GameServicesArt.Night : GameServicesArt.Text, TextAnchor.MiddleCenter, bold: true);
             row.AddText("Name_Text", new Rect(130, 4, 800, 78), entry.PlayerName, 40f, GameServicesArt.Text, TextAnchor.MiddleLeft, bold: mine);
@@ -276,9 +276,9 @@ public sealed class GameServicesOverlay : Component
 
     private GameObject BeginRows(int count, float rowHeight)
     {
-        RectTransform content = _list!.content!;
-        content.sizeDelta = new Vector2(0f, count * rowHeight + 10f);
-        rowCount = count;
-        return content.gameObject;
+        RectTransform content = _list!.Content!;
+        content.SizeDelta = new Vector2(0f, count * rowHeight + 10f);
+        RowCount = count;
+        return content.GameObject;
     }
 }

@@ -44,7 +44,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
         """;
 
     // The objects of a file this game made, as SQLite keeps them: made once in memory from the schema above.
-    private static readonly Lazy<string[]> ExpectedObjects = new(() =>
+    private static readonly Lazy<string[]> _expectedObjects = new(() =>
     {
         using var reference = new SqliteConnection("Data Source=:memory:");
         reference.Open();
@@ -166,7 +166,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
             // Exactly this game's tables and index, or none yet: another program's file, or one with a trigger
             // that would run on every write, never gets the game's tables written into it.
             string[] objects = Objects(connection);
-            if (objects.Length > 0 && !objects.AsSpan().SequenceEqual(ExpectedObjects.Value))
+            if (objects.Length > 0 && !objects.AsSpan().SequenceEqual(_expectedObjects.Value))
             {
                 throw new InvalidDataException($"it is not this game's services file ({Describe(objects)})");
             }
@@ -454,7 +454,7 @@ internal sealed class ServicesDatabase : IGameServicesStore
         var unexpected = new List<string>();
         foreach (string entry in objects)
         {
-            if (Array.IndexOf(ExpectedObjects.Value, entry) < 0)
+            if (Array.IndexOf(_expectedObjects.Value, entry) < 0)
             {
                 unexpected.Add(entry[..entry.IndexOf(':', StringComparison.Ordinal)]);
             }

@@ -10,11 +10,11 @@ namespace Popstorm.Platform.Mail;
 /// </summary>
 public sealed class MailboxAddressCheck : IMailAddressCheck
 {
-    private static readonly ParserOptions Strict = CreateOptions();
+    private static readonly ParserOptions _strict = CreateOptions();
 
     public bool IsValidAddress(string? address)
     {
-        if (string.IsNullOrEmpty(address) || address.Length > BasicMailAddressCheck.MaxLength || !MailboxAddress.TryParse(Strict, address, out MailboxAddress? mailbox))
+        if (string.IsNullOrEmpty(address) || address.Length > BasicMailAddressCheck.MaxLength || !MailboxAddress.TryParse(_strict, address, out MailboxAddress? mailbox))
         {
             return false;
         }

@@ -11,7 +11,7 @@ namespace Popstorm.Platform.Preferences;
 internal readonly record struct FileHeader(long ApplicationId, long FileId, int PageSize = 0, bool WriteAhead = false)
 {
     private const int Length = 100;
-    private static readonly byte[] Magic = "SQLite format 3\0"u8.ToArray();
+    private static readonly byte[] _magic = "SQLite format 3\0"u8.ToArray();
 
     /// <summary>The two fields that tell one file from another.</summary>
     public (long ApplicationId, long FileId) Identity => (ApplicationId, FileId);
@@ -40,7 +40,7 @@ internal readonly record struct FileHeader(long ApplicationId, long FileId, int 
     /// <summary>The header at the start of a first page, or null when it is not one.</summary>
     public static FileHeader? Parse(ReadOnlySpan<byte> page)
     {
-        if (page.Length < Length || !page[..Magic.Length].SequenceEqual(Magic))
+        if (page.Length < Length || !page[.._magic.Length].SequenceEqual(_magic))
         {
             return null;
         }

@@ -10,11 +10,11 @@ namespace Popstorm.Platform.Preferences;
 /// </summary>
 internal static class OpenInThisProcess
 {
-    private static readonly ConcurrentDictionary<string, int> Counts = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, int> _counts = new(StringComparer.Ordinal);
 
-    public static bool Contains(string path) => Counts.TryGetValue(Path.GetFullPath(path), out int count) && count > 0;
+    public static bool Contains(string path) => _counts.TryGetValue(Path.GetFullPath(path), out int count) && count > 0;
 
-    public static void Enter(string path) => Counts.AddOrUpdate(Path.GetFullPath(path), 1, (_, count) => count + 1);
+    public static void Enter(string path) => _counts.AddOrUpdate(Path.GetFullPath(path), 1, (_, count) => count + 1);
 
-    public static void Exit(string path) => Counts.AddOrUpdate(Path.GetFullPath(path), 0, (_, count) => Math.Max(0, count - 1));
+    public static void Exit(string path) => _counts.AddOrUpdate(Path.GetFullPath(path), 0, (_, count) => Math.Max(0, count - 1));
 }

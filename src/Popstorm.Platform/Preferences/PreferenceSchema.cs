@@ -115,7 +115,7 @@ internal static class PreferenceSchema
             others.Sort(StringComparer.Ordinal);
             return $"it holds what this game never makes ({string.Join(", ", others)})";
         }
-        if (!hasTable || string.Equals(tableSql, StoredCreateTable, StringComparison.Ordinal))
+        if (!hasTable || string.Equals(tableSql, _storedCreateTable, StringComparison.Ordinal))
         {
             return null;
         }
@@ -131,7 +131,7 @@ internal static class PreferenceSchema
     }
 
     // The text SQLite keeps for the table this store makes: its statement without "IF NOT EXISTS".
-    private static readonly string StoredCreateTable = CreateTable.Replace("CREATE TABLE IF NOT EXISTS", "CREATE TABLE", StringComparison.Ordinal);
+    private static readonly string _storedCreateTable = CreateTable.Replace("CREATE TABLE IF NOT EXISTS", "CREATE TABLE", StringComparison.Ordinal);
 
     private static long Number(SqliteConnection connection, string sql)
     {

@@ -21,7 +21,7 @@ public sealed partial class SqlitePreferenceStore
     private const int SqliteReadOnly = 8;
     private const int SqliteCantOpen = 14;
 
-    private static readonly string[] CompanionSuffixes = ["-wal", "-shm"];
+    private static readonly string[] _companionSuffixes = ["-wal", "-shm"];
 
     private bool _writable;
 
@@ -421,7 +421,7 @@ public sealed partial class SqlitePreferenceStore
         }
         // The journal files move under the matching names, so SQLite opens the kept copy as it was.
         MoveEntry(DatabasePath, target);
-        foreach (string suffix in CompanionSuffixes)
+        foreach (string suffix in _companionSuffixes)
         {
             MoveEntry(DatabasePath + suffix, target + suffix);
         }
@@ -464,7 +464,7 @@ public sealed partial class SqlitePreferenceStore
         {
             return true;
         }
-        foreach (string suffix in CompanionSuffixes)
+        foreach (string suffix in _companionSuffixes)
         {
             if (Exists(target + suffix))
             {

@@ -39,7 +39,7 @@ internal static class SponsorVideoArt
         c.FillRoundedRect(r, 32f, Rim);
         c.FillRoundedRect(new Rect(4, 4, c.Width - 8, c.Height - 8), 28f, Deep);
         c.FillVerticalGradient(new Rect(4, 30, c.Width - 8, c.Height - 60), Mid, Deep);
-        c.FillRoundedRect(new Rect(18, 12, c.Width - 36, 60), 24f, Color.white.WithAlpha(0.06f));
+        c.FillRoundedRect(new Rect(18, 12, c.Width - 36, 60), 24f, Color.White.WithAlpha(0.06f));
     }
 
     private static void PaintLogo(ICanvas c)
@@ -48,7 +48,7 @@ internal static class SponsorVideoArt
         float r = c.Width * 0.48f;
         c.FillCircle(o, r, CyanDark);
         c.FillCircle(o, r * 0.9f, Cyan);
-        c.FillCircle(o - new Vector2(0, r * 0.25f), r * 0.55f, Color.white.WithAlpha(0.18f));
+        c.FillCircle(o - new Vector2(0, r * 0.25f), r * 0.55f, Color.White.WithAlpha(0.18f));
         Span<Vector2> play = stackalloc Vector2[3];
         play[0] = o + new Vector2(-r * 0.3f, -r * 0.42f);
         play[1] = o + new Vector2(r * 0.48f, 0f);
@@ -65,7 +65,7 @@ internal static class SponsorVideoArt
     private static void PaintFill(ICanvas c)
     {
         c.FillRoundedRect(new Rect(0, 0, c.Width, c.Height), c.Height / 2f, Cyan);
-        c.FillRoundedRect(new Rect(c.Height * 0.4f, c.Height * 0.15f, c.Width - c.Height * 0.8f, c.Height * 0.3f), c.Height * 0.15f, Color.white.WithAlpha(0.35f));
+        c.FillRoundedRect(new Rect(c.Height * 0.4f, c.Height * 0.15f, c.Width - c.Height * 0.8f, c.Height * 0.3f), c.Height * 0.15f, Color.White.WithAlpha(0.35f));
     }
 
     private static void PaintSkip(ICanvas c)

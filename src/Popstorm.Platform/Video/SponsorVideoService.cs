@@ -26,7 +26,7 @@ public sealed class SponsorVideoService : IRewardedVideoService
     public SponsorVideoSettings Settings { get; }
 
     /// <summary>Whether a video is on the screen now.</summary>
-    public bool IsPlaying => _playing is not null && !_playing.hasEnded;
+    public bool IsPlaying => _playing is not null && !_playing.HasEnded;
 
     public bool IsReady(string placementId) =>
         Settings.Availability != SponsorVideoAvailability.NoFill && IsServedPlacement(placementId) && !IsPlaying;

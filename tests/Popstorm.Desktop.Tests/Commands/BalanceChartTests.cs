@@ -9,7 +9,7 @@ namespace Popstorm.Desktop.Tests.Commands;
 /// <summary>The balance chart read back from its pixels: what a designer sees is what the report says.</summary>
 public sealed class BalanceChartTests : IDisposable
 {
-    private static readonly BalanceOptions Sloppy = new() { firstLevel = 1, lastLevel = 100, runs = 20, bot = BotKind.sloppy, mistakeProbability = 0.25f, firstSeed = 7 };
+    private static readonly BalanceOptions _sloppy = new() { FirstLevel = 1, LastLevel = 100, Runs = 20, Bot = BotKind.Sloppy, MistakeProbability = 0.25f, FirstSeed = 7 };
 
     private readonly string _folder = Directory.CreateTempSubdirectory("popstorm-chart-").FullName;
 
@@ -25,12 +25,12 @@ public sealed class BalanceChartTests : IDisposable
 
         foreach (LevelBalance level in report)
         {
-            int n = level.subject.level!.Value;
+            int n = level.Subject.Level!.Value;
             if (n % 10 != 0)
             {
                 Assert.Equal(BalanceChart.StarColours[0], At(plot, image, n, 97));
             }
-            Assert.Equal(BalanceChart.TypeColours[level.levelType], At(plot, image, n, (BalanceChart.TypeBandTop + BalanceChart.TypeBandBottom) / 2));
+            Assert.Equal(BalanceChart.TypeColours[level.LevelType], At(plot, image, n, (BalanceChart.TypeBandTop + BalanceChart.TypeBandBottom) / 2));
         }
     }
 
@@ -43,9 +43,9 @@ public sealed class BalanceChartTests : IDisposable
 
         foreach (LevelBalance level in report)
         {
-            int n = level.subject.level!.Value;
+            int n = level.Subject.Level!.Value;
             bool marked = IsDark(At(plot, image, n, BalanceChart.BossMarkY));
-            Assert.True(LevelCatalogue.Get(n).rainbowSpam == marked, $"level {n}");
+            Assert.True(LevelCatalogue.Get(n).RainbowSpam == marked, $"level {n}");
         }
     }
 
@@ -73,13 +73,13 @@ public sealed class BalanceChartTests : IDisposable
     [Fact]
     public void ThePaletteGetsLighterWithTheStarsAndStaysApartForColourBlindReaders()
     {
-        double[] lightness = [.. BalanceChart.StarColours.Select(c => Lightness(c, Normal))];
+        double[] lightness = [.. BalanceChart.StarColours.Select(c => Lightness(c, _normal))];
         for (int stars = 1; stars < 4; stars++)
         {
             Assert.True(lightness[stars] > lightness[stars - 1] + 10, $"{stars} stars: {lightness[stars]:0} against {lightness[stars - 1]:0}");
         }
         // Under each common colour blindness, and in grey, every two colours still differ in lightness.
-        foreach (double[,] sight in new[] { Deuteranopia, Protanopia, Tritanopia })
+        foreach (double[,] sight in new[] { _deuteranopia, _protanopia, _tritanopia })
         {
             double[] seen = [.. BalanceChart.StarColours.Select(c => Lightness(c, sight))];
             for (int stars = 1; stars < 4; stars++)
@@ -103,7 +103,7 @@ public sealed class BalanceChartTests : IDisposable
 
         for (int i = 0; i < 3; i++)
         {
-            double seconds = report[i].seconds.mean;
+            double seconds = report[i].Seconds.Mean;
             Assert.Equal(BalanceChart.StarColours[1], At(plot, image, i + 0.2, seconds - 5));
             Assert.NotEqual(BalanceChart.StarColours[1], At(plot, image, i + 0.2, seconds + 15));
         }
@@ -114,7 +114,7 @@ public sealed class BalanceChartTests : IDisposable
     public void AReportOfLevelsAndEndlessRunsDrawsBothChartsIntoOnePicture()
     {
         string path = Path.Combine(_folder, "both.png");
-        BalanceChart.Write([Level(1, [0, 0, 0, 1]), Level(null, [1, 0, 0, 0], EnduranceDifficulty.Easy, seconds: 120)], Sloppy, path);
+        BalanceChart.Write([Level(1, [0, 0, 0, 1]), Level(null, [1, 0, 0, 0], EnduranceDifficulty.Easy, seconds: 120)], _sloppy, path);
 
         PngImage image = PngImage.Read(path);
         Assert.Equal((BalanceChart.Width, 2 * BalanceChart.PanelHeight), (image.Width, image.Height));
@@ -122,7 +122,7 @@ public sealed class BalanceChartTests : IDisposable
 
     private (Plot Plot, PngImage Image) Render(IReadOnlyList<LevelBalance> report)
     {
-        Plot plot = Assert.Single(BalanceChart.Plots(report, Sloppy));
+        Plot plot = Assert.Single(BalanceChart.Plots(report, _sloppy));
         string path = Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".png");
         File.WriteAllBytes(path, plot.GetImageBytes(BalanceChart.Width, BalanceChart.PanelHeight, ImageFormat.Png));
         return (plot, PngImage.Read(path));
@@ -144,23 +144,23 @@ public sealed class BalanceChartTests : IDisposable
 
     private static LevelBalance Level(int? number, double[] stars, EnduranceDifficulty? endless = null, double seconds = 60) => new()
     {
-        subject = new BalanceSubject(number, endless),
-        levelType = number is { } n ? LevelCatalogue.Get(n).levelType : LevelType.Endurance,
-        runs = 20,
-        starShares = stars,
-        ramLeft = new Spread(10, 2),
-        seconds = new Spread(seconds, 5),
-        spawned = new double[SpamClass.SPAWN_KIND_COUNT],
-        closed = new double[SpamClass.SPAWN_KIND_COUNT],
-        endShares = [0, 1, 0, 0, 0],
-        firstSeed = 7,
+        Subject = new BalanceSubject(number, endless),
+        LevelType = number is { } n ? LevelCatalogue.Get(n).LevelType : LevelType.Endurance,
+        Runs = 20,
+        StarShares = stars,
+        RamLeft = new Spread(10, 2),
+        Seconds = new Spread(seconds, 5),
+        Spawned = new double[SpamClass.SpawnKindCount],
+        Closed = new double[SpamClass.SpawnKindCount],
+        EndShares = [0, 1, 0, 0, 0],
+        FirstSeed = 7,
     };
 
     // Colour-blind sight as linear-RGB matrices (Machado, Oliveira and Fernandes 2009, full severity).
-    private static readonly double[,] Normal = { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } };
-    private static readonly double[,] Protanopia = { { 0.152286, 1.052583, -0.204868 }, { 0.114503, 0.786281, 0.099216 }, { -0.003882, -0.048116, 1.051998 } };
-    private static readonly double[,] Deuteranopia = { { 0.367322, 0.860646, -0.227968 }, { 0.280085, 0.672501, 0.047413 }, { -0.011820, 0.042940, 0.968881 } };
-    private static readonly double[,] Tritanopia = { { 1.255528, -0.076749, -0.178779 }, { -0.078411, 0.930809, 0.147602 }, { 0.004733, 0.691367, 0.303900 } };
+    private static readonly double[,] _normal = { { 1, 0, 0 }, { 0, 1, 0 }, { 0, 0, 1 } };
+    private static readonly double[,] _protanopia = { { 0.152286, 1.052583, -0.204868 }, { 0.114503, 0.786281, 0.099216 }, { -0.003882, -0.048116, 1.051998 } };
+    private static readonly double[,] _deuteranopia = { { 0.367322, 0.860646, -0.227968 }, { 0.280085, 0.672501, 0.047413 }, { -0.011820, 0.042940, 0.968881 } };
+    private static readonly double[,] _tritanopia = { { 1.255528, -0.076749, -0.178779 }, { -0.078411, 0.930809, 0.147602 }, { 0.004733, 0.691367, 0.303900 } };
 
     // CIE L* (0 black to 100 white) of the colour as seen through the matrix.
     private static double Lightness(Color colour, double[,] sight)

@@ -34,8 +34,8 @@ public sealed class SimulateCommandTests : IDisposable
     {
         using (var save = new SqlitePreferenceStore(_folder, new MemoryLog()))
         {
-            save.SetInt(SettingStrings.unlockedLevel, 30);
-            save.SetInt(SettingStrings.ConsumableKey(Consumables.closeSpam), 2);
+            save.SetInt(SettingStrings.UnlockedLevel, 30);
+            save.SetInt(SettingStrings.ConsumableKey(Consumables.CloseSpam), 2);
         }
         PopstormProcess.Result result = PopstormProcess.Run(
             ["simulate", "--endurance", "easy", "--bot", "perfect", "--reaction", "2", "--cap", "30", "--items", "closeSpam", "--use-items", "auto", "--data-dir", _folder]);
@@ -52,10 +52,10 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(closed > 0);
 
         using var store = new SqlitePreferenceStore(_folder, new MemoryLog());
-        Assert.Equal(closed, store.GetInt(SettingStrings.closedSpam));
-        Assert.Equal(1, store.GetInt(SettingStrings.totalUsedConsumables));
+        Assert.Equal(closed, store.GetInt(SettingStrings.ClosedSpam));
+        Assert.Equal(1, store.GetInt(SettingStrings.TotalUsedConsumables));
         // The one used came out of the stock; the other stays.
-        Assert.Equal(1, store.GetInt(SettingStrings.ConsumableKey(Consumables.closeSpam)));
+        Assert.Equal(1, store.GetInt(SettingStrings.ConsumableKey(Consumables.CloseSpam)));
         // An endurance run writes no stats.log line, in play or here.
         Assert.False(File.Exists(Path.Combine(_folder, "stats.log")));
     }

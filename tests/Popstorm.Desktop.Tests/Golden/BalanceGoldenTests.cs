@@ -9,7 +9,7 @@ namespace Popstorm.Desktop.Tests.Golden;
 [Collection(nameof(GoldenCollection))]
 public sealed class BalanceGoldenTests
 {
-    private static readonly Case[] Cases =
+    private static readonly Case[] _cases =
     [
         new("balance-levels-001-010-perfect.txt", "balance", "--levels", "1-10", "--runs", "3", "--bot", "perfect"),
         new("balance-levels-008-012-sloppy.csv", "balance", "--levels", "8-12", "--runs", "3", "--bot", "sloppy", "--mistakes", "0.2", "--format", "csv", "--seed", "5"),
@@ -20,5 +20,5 @@ public sealed class BalanceGoldenTests
     ];
 
     [Fact]
-    public void EveryBalanceReportPrintsWhatWasRecorded() => Check("balance", Cases);
+    public void EveryBalanceReportPrintsWhatWasRecorded() => Check("balance", _cases);
 }

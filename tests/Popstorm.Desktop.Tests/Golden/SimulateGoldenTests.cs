@@ -10,12 +10,12 @@ namespace Popstorm.Desktop.Tests.Golden;
 [Collection(nameof(GoldenCollection))]
 public sealed class SimulateGoldenTests
 {
-    private static readonly string[] ItemSave =
+    private static readonly string[] _itemSave =
     [
         "unlockedLevel=51", "slowDown=1", "extraRAM=1", "adBlocker=1", "closeSpam=1", "defender=1", "greenMode=1", "freeze=1", "spamDestroyer=1",
     ];
 
-    private static readonly Case[] Cases =
+    private static readonly Case[] _cases =
     [
         // Idle: the spawning and the RAM alone, one run of each level type, a boss and an endless run.
         new("simulate-idle-level-001.json", "simulate", "--level", "1", "--bot", "idle"),
@@ -57,14 +57,14 @@ public sealed class SimulateGoldenTests
 
         // Items, taken from a save that holds one of each and has them unlocked: every kind used by the bot, and
         // items held but never pressed.
-        new("simulate-items-level-050-timed.json", "simulate", "--level", "50", "--items", "slowDown,freeze,greenMode,adBlocker", "--use-items", "auto", "--seed", "2") { Save = ItemSave },
-        new("simulate-items-level-077-clearing.json", "simulate", "--level", "77", "--bot", "sloppy", "--mistakes", "0.3", "--items", "closeSpam,extraRAM,defender,spamDestroyer", "--use-items", "auto", "--seed", "4") { Save = ItemSave },
-        new("simulate-items-level-091.json", "simulate", "--level", "91", "--reaction", "0.7", "--items", "adBlocker,greenMode,closeSpam,freeze", "--use-items", "auto", "--seed", "8") { Save = ItemSave },
-        new("simulate-items-level-030-held.json", "simulate", "--level", "30", "--items", "freeze,defender", "--seed", "1") { Save = ItemSave },
-        new("simulate-items-endurance-medium.json", "simulate", "--endurance", "medium", "--items", "freeze,closeSpam,spamDestroyer,slowDown", "--use-items", "auto", "--cap", "200", "--reaction", "0.6") { Save = ItemSave },
-        new("simulate-items-endurance-hard.json", "simulate", "--endurance", "hard", "--bot", "sloppy", "--items", "greenMode,adBlocker,freeze", "--use-items", "auto", "--seed", "5") { Save = ItemSave },
+        new("simulate-items-level-050-timed.json", "simulate", "--level", "50", "--items", "slowDown,freeze,greenMode,adBlocker", "--use-items", "auto", "--seed", "2") { Save = _itemSave },
+        new("simulate-items-level-077-clearing.json", "simulate", "--level", "77", "--bot", "sloppy", "--mistakes", "0.3", "--items", "closeSpam,extraRAM,defender,spamDestroyer", "--use-items", "auto", "--seed", "4") { Save = _itemSave },
+        new("simulate-items-level-091.json", "simulate", "--level", "91", "--reaction", "0.7", "--items", "adBlocker,greenMode,closeSpam,freeze", "--use-items", "auto", "--seed", "8") { Save = _itemSave },
+        new("simulate-items-level-030-held.json", "simulate", "--level", "30", "--items", "freeze,defender", "--seed", "1") { Save = _itemSave },
+        new("simulate-items-endurance-medium.json", "simulate", "--endurance", "medium", "--items", "freeze,closeSpam,spamDestroyer,slowDown", "--use-items", "auto", "--cap", "200", "--reaction", "0.6") { Save = _itemSave },
+        new("simulate-items-endurance-hard.json", "simulate", "--endurance", "hard", "--bot", "sloppy", "--items", "greenMode,adBlocker,freeze", "--use-items", "auto", "--seed", "5") { Save = _itemSave },
     ];
 
     [Fact]
-    public void EverySimulatedRunPrintsWhatWasRecorded() => Check("simulate", Cases);
+    public void EverySimulatedRunPrintsWhatWasRecorded() => Check("simulate", _cases);
 }

@@ -25,7 +25,7 @@ public sealed class GameServicesScreensInPlayTests : IDisposable
         var settings = new GameServicesSettings
         {
             PlayerName = "Ada",
-            Achievements = [new(GPGSIds.achievement_beginner, "Beginner")],
+            Achievements = [new(GPGSIds.AchievementBeginner, "Beginner")],
         };
         using var client = new LocalGameServicesClient(engine, Path.Combine(_folder, "services.db"), settings, host.Log);
         engine.Services.GameServices = client;
@@ -40,10 +40,10 @@ public sealed class GameServicesScreensInPlayTests : IDisposable
         Assert.True(RunUntil(host, () => engine.Find("Achievement_Row_0") is not null));
         host.Step(120);
 
-        Assert.NotNull(engine.Find(GameServicesOverlay.OBJECT_NAME));
-        host.Click(GameServicesOverlay.CLOSE_BUTTON_NAME);
+        Assert.NotNull(engine.Find(GameServicesOverlay.ObjectName));
+        host.Click(GameServicesOverlay.CloseButtonName);
         host.Step(2);
-        Assert.Null(engine.Find(GameServicesOverlay.OBJECT_NAME));
+        Assert.Null(engine.Find(GameServicesOverlay.ObjectName));
     }
 
     // The screen takes the press that closes it: the endurance panel behind it must not go back as well.
@@ -55,36 +55,36 @@ public sealed class GameServicesScreensInPlayTests : IDisposable
         var settings = new GameServicesSettings
         {
             PlayerName = "Ada",
-            Leaderboards = [new(GPGSIds.leaderboard_endurance__easy_difficulty, "Endurance: Easy")],
+            Leaderboards = [new(GPGSIds.LeaderboardEnduranceEasyDifficulty, "Endurance: Easy")],
         };
         using var client = new LocalGameServicesClient(engine, Path.Combine(_folder, "services.db"), settings, host.Log);
         engine.Services.GameServices = client;
-        engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 20);
-        engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
-        engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
+        engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 20);
+        engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1);
+        engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 1);
         GameComposition.Register(engine, new GameplaySettings());
         bool signedIn = false;
         client.Authenticate(r => signedIn = r.Success);
         Assert.True(RunUntil(host, () => signedIn));
-        engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         host.Step(30);
-        foreach (string button in new[] { MenuButtonNames.PLAY, MenuButtonNames.ENDURANCE, MenuButtonNames.LEADERBOARD_EASY })
+        foreach (string button in new[] { MenuButtonNames.Play, MenuButtonNames.Endurance, MenuButtonNames.LeaderboardEasy })
         {
             host.Click(button);
             host.Step(2);
         }
-        Assert.True(RunUntil(host, () => engine.Find(GameServicesOverlay.OBJECT_NAME) is not null));
-        MainMenuController menu = engine.Find(MenuObjects.MAIN_MENU_CONTROLLER_NAME)!.GetComponent<MainMenuController>()!;
+        Assert.True(RunUntil(host, () => engine.Find(GameServicesOverlay.ObjectName) is not null));
+        MainMenuController menu = engine.Find(MenuObjects.MainMenuControllerName)!.GetComponent<MainMenuController>()!;
 
         host.PressKey(KeyCode.Escape);
         host.Step(2);
 
-        Assert.Null(engine.Find(GameServicesOverlay.OBJECT_NAME));
-        Assert.Equal(MainMenuController.PanelName.endurancePanel, menu.ActivePanel());
+        Assert.Null(engine.Find(GameServicesOverlay.ObjectName));
+        Assert.Equal(MainMenuController.PanelName.EndurancePanel, menu.ActivePanel());
 
         host.PressKey(KeyCode.Escape);
         host.Step(2);
-        Assert.Equal(MainMenuController.PanelName.gameSelectPanel, menu.ActivePanel());
+        Assert.Equal(MainMenuController.PanelName.GameSelectPanel, menu.ActivePanel());
     }
 
     private static bool RunUntil(HeadlessHost host, Func<bool> condition)

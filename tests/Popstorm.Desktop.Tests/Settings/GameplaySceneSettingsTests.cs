@@ -20,9 +20,9 @@ public sealed class GameplaySceneSettingsTests
 
         GameplaySettings settings = scene.Read(GameplaySettings.Table);
 
-        Assert.Equal(100, settings.usesPerDefenderConsumable);
-        Assert.Equal(1, settings.videoMultiplier);
-        Assert.Equal(8f, settings.freezeDuration);
+        Assert.Equal(100, settings.UsesPerDefenderConsumable);
+        Assert.Equal(1, settings.VideoMultiplier);
+        Assert.Equal(8f, settings.FreezeDuration);
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Scene setting Gameplay:", StringComparison.Ordinal)));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }

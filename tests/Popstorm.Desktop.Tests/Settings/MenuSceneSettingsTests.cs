@@ -20,7 +20,7 @@ public class MenuSceneSettingsTests
 
         MenuSettings settings = scene.Read(MenuSettings.Table);
 
-        Assert.Equal(expected, settings.freeItemCooldownTime);
+        Assert.Equal(expected, settings.FreeItemCooldownTime);
         Assert.Equal(reported, log.Contains(LogLevel.Error, "freeItemCooldownTime"));
     }
 }

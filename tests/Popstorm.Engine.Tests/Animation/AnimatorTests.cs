@@ -7,22 +7,22 @@ public class AnimatorTests
 {
     private sealed class Fixture
     {
-        public readonly HeadlessHost host = TestScenes.EmptyHost();
-        public readonly List<string> events = new();
-        public readonly Animator animator;
-        public readonly GameObject spam;
+        public readonly HeadlessHost Host = TestScenes.EmptyHost();
+        public readonly List<string> Events = new();
+        public readonly Animator Animator;
+        public readonly GameObject Spam;
 
         public Fixture(bool unscaled = false)
         {
             var open = new AnimationClip("Open", 0.5f)
                 .UniformScale(null, new Keyframe<float>(0f, 0f), new Keyframe<float>(0.5f, 1f))
-                .Event(0.5f, _ => events.Add("opened"));
+                .Event(0.5f, _ => Events.Add("opened"));
             var idle = new AnimationClip("Idle", 1f, loop: true)
-                .Event(0f, _ => events.Add("idle.tick"));
+                .Event(0f, _ => Events.Add("idle.tick"));
             var close = new AnimationClip("Close", 0.25f)
                 .PositionOffset("Spam", new Keyframe<Vector2>(0f, Vector2.Zero), new Keyframe<Vector2>(0.25f, new Vector2(0, 1)))
-                .Event(0.1f, _ => events.Add("close.mid"))
-                .Event(0.25f, a => { events.Add("close.end"); a.Destroy(a.gameObject); });
+                .Event(0.1f, _ => Events.Add("close.mid"))
+                .Event(0.25f, a => { Events.Add("close.end"); a.Destroy(a.GameObject); });
             var health = new AnimationClip("Health_Level", 0f);
             var controller = new AnimatorController("Spam")
                 .AddTrigger("Close")
@@ -35,11 +35,11 @@ public class AnimatorTests
             controller.AddAnyStateTransition("Close", false, new AnimatorCondition("Close", AnimatorConditionMode.Trigger));
             controller.AddTransition("Idle", "Hurt", null, new AnimatorCondition("Health_Level", AnimatorConditionMode.Less, 2));
 
-            spam = host.Engine.CreateObject("Spam_Green(Clone)");
-            spam.CreateChild("Spam");
-            animator = spam.AddComponent<Animator>();
-            animator.updateMode = unscaled ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
-            animator.runtimeAnimatorController = controller;
+            Spam = Host.Engine.CreateObject("Spam_Green(Clone)");
+            Spam.CreateChild("Spam");
+            Animator = Spam.AddComponent<Animator>();
+            Animator.UpdateMode = unscaled ? AnimatorUpdateMode.UnscaledTime : AnimatorUpdateMode.Normal;
+            Animator.RuntimeAnimatorController = controller;
         }
     }
 
@@ -47,78 +47,78 @@ public class AnimatorTests
     public void AnEventAtTheClipsEndFiresExactlyOnceEvenWhenOneFrameJumpsPastIt()
     {
         var f = new Fixture();
-        f.host.Engine.Step(0.3);
-        Assert.Empty(f.events);
-        f.host.Engine.Step(0.3); // past the end of Open, which exits to Idle
-        Assert.Equal(new[] { "opened" }, f.events);
-        Assert.True(f.animator.IsInState("Idle"));
-        Assert.Equal(Vector2.One, f.spam.transform.localScale);
+        f.Host.Engine.Step(0.3);
+        Assert.Empty(f.Events);
+        f.Host.Engine.Step(0.3); // past the end of Open, which exits to Idle
+        Assert.Equal(new[] { "opened" }, f.Events);
+        Assert.True(f.Animator.IsInState("Idle"));
+        Assert.Equal(Vector2.One, f.Spam.Transform.LocalScale);
 
-        f.animator.SetTrigger("Close");
-        f.host.Engine.Step(0.3); // one frame past both events of Close and past its end
-        Assert.Equal(new[] { "opened", "close.mid", "close.end" }, f.events);
-        Assert.True(f.spam.isDestroyed);
-        f.host.Step(10);
-        Assert.Equal(3, f.events.Count);
+        f.Animator.SetTrigger("Close");
+        f.Host.Engine.Step(0.3); // one frame past both events of Close and past its end
+        Assert.Equal(new[] { "opened", "close.mid", "close.end" }, f.Events);
+        Assert.True(f.Spam.IsDestroyed);
+        f.Host.Step(10);
+        Assert.Equal(3, f.Events.Count);
     }
 
     [Fact]
     public void IntegerConditionsAndTriggersChooseTransitionsAndTriggersAreConsumed()
     {
         var f = new Fixture();
-        f.host.RunFor(0.6);
-        Assert.True(f.animator.IsInState("Idle"));
-        f.animator.SetInteger("Health_Level", 2);
-        f.host.Step();
-        Assert.True(f.animator.IsInState("Idle"));
-        f.animator.SetInteger("Health_Level", 1);
-        f.host.Step();
-        Assert.True(f.animator.IsInState("Hurt"));
-        Assert.Equal(1, f.animator.GetInteger("Health_Level"));
+        f.Host.RunFor(0.6);
+        Assert.True(f.Animator.IsInState("Idle"));
+        f.Animator.SetInteger("Health_Level", 2);
+        f.Host.Step();
+        Assert.True(f.Animator.IsInState("Idle"));
+        f.Animator.SetInteger("Health_Level", 1);
+        f.Host.Step();
+        Assert.True(f.Animator.IsInState("Hurt"));
+        Assert.Equal(1, f.Animator.GetInteger("Health_Level"));
 
-        f.animator.SetTrigger("Close");
-        f.animator.ResetTrigger("Close");
-        f.host.Step();
-        Assert.True(f.animator.IsInState("Hurt"));
-        f.animator.SetTrigger("Close");
-        f.host.Step();
-        Assert.True(f.animator.IsInState("Close"));
-        Assert.False(f.animator.IsTriggerSet("Close"));
+        f.Animator.SetTrigger("Close");
+        f.Animator.ResetTrigger("Close");
+        f.Host.Step();
+        Assert.True(f.Animator.IsInState("Hurt"));
+        f.Animator.SetTrigger("Close");
+        f.Host.Step();
+        Assert.True(f.Animator.IsInState("Close"));
+        Assert.False(f.Animator.IsTriggerSet("Close"));
     }
 
     [Fact]
     public void PlayAtANormalisedTimeSkipsEarlierEventsAndPositionOffsetsAreRelative()
     {
         var f = new Fixture();
-        GameObject child = f.spam.Find("Spam")!;
-        child.transform.localPosition = new Vector2(5, 5);
-        f.animator.Play("Close", 0.6f);
-        Assert.Equal(0.15f, f.animator.stateTime, 4);
-        f.host.Engine.Step(0.05);
-        Assert.Empty(f.events);
-        Assert.Equal(5.8f, child.transform.localPosition.Y, 3);
-        f.host.Engine.Step(0.1);
-        Assert.Equal(new[] { "close.end" }, f.events);
+        GameObject child = f.Spam.Find("Spam")!;
+        child.Transform.LocalPosition = new Vector2(5, 5);
+        f.Animator.Play("Close", 0.6f);
+        Assert.Equal(0.15f, f.Animator.StateTime, 4);
+        f.Host.Engine.Step(0.05);
+        Assert.Empty(f.Events);
+        Assert.Equal(5.8f, child.Transform.LocalPosition.Y, 3);
+        f.Host.Engine.Step(0.1);
+        Assert.Equal(new[] { "close.end" }, f.Events);
     }
 
     [Fact]
     public void LoopingEventsFireEveryCycleAndUnscaledAnimatorsRunWhilePaused()
     {
         var f = new Fixture(unscaled: true);
-        f.host.Engine.Time.timeScale = 0f;
-        f.host.RunFor(0.6);
-        Assert.Equal(new[] { "opened", "idle.tick" }, f.events);
-        f.host.RunFor(2.0);
-        Assert.Equal(4, f.events.Count(e => e == "idle.tick") + 1);
+        f.Host.Engine.Time.TimeScale = 0f;
+        f.Host.RunFor(0.6);
+        Assert.Equal(new[] { "opened", "idle.tick" }, f.Events);
+        f.Host.RunFor(2.0);
+        Assert.Equal(4, f.Events.Count(e => e == "idle.tick") + 1);
 
         var g = new Fixture();
-        g.host.Engine.Time.timeScale = 0f;
-        g.host.RunFor(2);
-        Assert.Empty(g.events);
-        g.animator.enabled = false;
-        g.host.Engine.Time.timeScale = 1f;
-        g.host.RunFor(2);
-        Assert.Empty(g.events);
+        g.Host.Engine.Time.TimeScale = 0f;
+        g.Host.RunFor(2);
+        Assert.Empty(g.Events);
+        g.Animator.Enabled = false;
+        g.Host.Engine.Time.TimeScale = 1f;
+        g.Host.RunFor(2);
+        Assert.Empty(g.Events);
     }
 
     [Fact]
@@ -131,15 +131,15 @@ public class AnimatorTests
         controller.AddState("Fade", fade);
         GameObject window = host.Engine.CreateObject("Window");
         SpriteRenderer first = window.CreateChild("Face").AddComponent<SpriteRenderer>();
-        window.AddComponent<Animator>().runtimeAnimatorController = controller;
+        window.AddComponent<Animator>().RuntimeAnimatorController = controller;
         host.Step();
-        Assert.Equal(0.5f, first.color.a, 3);
+        Assert.Equal(0.5f, first.Color.A, 3);
 
-        host.Engine.Destroy(first.gameObject);
+        host.Engine.Destroy(first.GameObject);
         host.Step();
         SpriteRenderer second = window.CreateChild("Face").AddComponent<SpriteRenderer>();
         host.Step();
-        Assert.Equal(0.5f, second.color.a, 3);
+        Assert.Equal(0.5f, second.Color.A, 3);
     }
 
     // An empty state that took nothing stops testing its conditions until something could change their answer.
@@ -162,11 +162,11 @@ public class AnimatorTests
         // An empty state is always at its end, so a transition on exit time waits only for its condition.
         controller.AddTransition("Wait", "Gone", 1f, new AnimatorCondition("Level", AnimatorConditionMode.Equals, 7));
         Animator animator = host.Engine.CreateObject("Waiter").AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        animator.RuntimeAnimatorController = controller;
         animator.SetTrigger("Unused"); // set but wanted by no transition: the state still rests
         host.Step(30);
         Assert.True(animator.IsInState("Wait"));
-        Assert.Equal(0.5f, animator.stateTime, 4);
+        Assert.Equal(0.5f, animator.StateTime, 4);
 
         switch (change)
         {
@@ -183,18 +183,18 @@ public class AnimatorTests
                 animator.Play("Gone");
                 break;
             case "trigger set while switched off":
-                animator.enabled = false;
+                animator.Enabled = false;
                 host.Step(2);
                 animator.SetTrigger("Go");
                 host.Step(2);
-                animator.enabled = true;
+                animator.Enabled = true;
                 break;
             case "trigger set while its object is off":
-                animator.gameObject.SetActive(false);
+                animator.GameObject.SetActive(false);
                 host.Step(2);
                 animator.SetTrigger("Go");
                 host.Step(2);
-                animator.gameObject.SetActive(true);
+                animator.GameObject.SetActive(true);
                 break;
             case "integer wanted by an exit time":
                 animator.SetInteger("Level", 7);
@@ -203,7 +203,7 @@ public class AnimatorTests
         host.Step();
         Assert.True(animator.IsInState("Gone"));
         // A transition on exit time is taken at the end of the frame, so the new state has not played yet.
-        Assert.Equal(change == "integer wanted by an exit time" ? 0f : 1f / 60f, animator.stateTime, 4);
+        Assert.Equal(change == "integer wanted by an exit time" ? 0f : 1f / 60f, animator.StateTime, 4);
         Assert.True(animator.IsTriggerSet("Unused"));
     }
 }

@@ -12,13 +12,13 @@ public class AudioClipTests
             return new float[22050];
         }, 44100);
 
-        Assert.Equal(0.5f, clip.length);
-        Assert.False(clip.isPrepared);
+        Assert.Equal(0.5f, clip.Length);
+        Assert.False(clip.IsPrepared);
         Assert.Equal(0, made);
 
-        Assert.Equal(22050, clip.samples.Length);
-        Assert.True(clip.isPrepared);
-        Assert.Same(clip.samples, clip.samples);
+        Assert.Equal(22050, clip.Samples.Length);
+        Assert.True(clip.IsPrepared);
+        Assert.Same(clip.Samples, clip.Samples);
         Assert.Equal(1, made);
     }
 
@@ -38,7 +38,7 @@ public class AudioClipTests
 
         Task background = Task.Run(clip.Prepare);
         started.Wait();
-        Task<float[]> player = Task.Run(() => clip.samples);
+        Task<float[]> player = Task.Run(() => clip.Samples);
         release.Set();
         await background;
 
@@ -51,7 +51,7 @@ public class AudioClipTests
     {
         var clip = new AudioClip("short", 100, () => new float[99]);
 
-        var error = Assert.Throws<InvalidOperationException>(() => clip.samples);
+        var error = Assert.Throws<InvalidOperationException>(() => clip.Samples);
         Assert.Contains("'short'", error.Message);
     }
 
@@ -60,9 +60,9 @@ public class AudioClipTests
     {
         var clip = new AudioClip("blip", () => new float[4410], 44100);
 
-        Assert.False(clip.isPrepared);
-        Assert.Equal(0.1f, clip.length, 5);
-        Assert.True(clip.isPrepared);
+        Assert.False(clip.IsPrepared);
+        Assert.Equal(0.1f, clip.Length, 5);
+        Assert.True(clip.IsPrepared);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public class AudioClipTests
     {
         var clip = new AudioClip("beep", new float[441], 44100);
 
-        Assert.True(clip.isPrepared);
-        Assert.Equal(0.01f, clip.length, 5);
+        Assert.True(clip.IsPrepared);
+        Assert.Equal(0.01f, clip.Length, 5);
     }
 }

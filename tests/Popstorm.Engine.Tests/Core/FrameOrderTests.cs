@@ -7,9 +7,9 @@ public class FrameOrderTests
 {
     private sealed class Router : IPointerRouter
     {
-        public List<string>? journal;
+        public List<string>? Journal;
 
-        public void Route(GameEngine engine) => journal?.Add("ui");
+        public void Route(GameEngine engine) => Journal?.Add("ui");
 
         public bool TryGetScreenCenter(GameObject element, out System.Numerics.Vector2 screenPoint)
         {
@@ -32,13 +32,13 @@ public class FrameOrderTests
     {
         var journal = new List<string>();
         HeadlessHost host = TestScenes.EmptyHost();
-        host.Engine.PointerRouter = new Router { journal = journal };
+        host.Engine.PointerRouter = new Router { Journal = journal };
         Probe probe = host.AddProbe(journal, "p");
         var clip = new AnimationClip("Tick", 1f, loop: true).Event(0f, _ => journal.Add("animator"));
         var controller = new AnimatorController("c");
         controller.AddState("Tick", clip);
-        probe.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
-        probe.gameObject.AddComponent<Rigidbody2D>().velocity = new System.Numerics.Vector2(60, 0);
+        probe.GameObject.AddComponent<Animator>().RuntimeAnimatorController = controller;
+        probe.GameObject.AddComponent<Rigidbody2D>().Velocity = new System.Numerics.Vector2(60, 0);
         probe.Invoke(probe.Ping, 0f);
         host.Step();
         journal.Clear();
@@ -46,11 +46,11 @@ public class FrameOrderTests
         host.Engine.MainThread.Post(() => journal.Add("posted"));
         probe.StartCoroutine(Routine(journal));
         probe.Invoke(probe.Pong, 0f);
-        probe.onUpdate = p => journal.Add($"x={p.transform.position.X:0}");
+        probe.OnUpdate = p => journal.Add($"x={p.Transform.Position.X:0}");
         journal.Clear();
         host.Step();
         Assert.Equal(new[] { "posted", "ui", "p.Update", "x=1", "p.Pong@0.033", "coroutine" }, journal);
-        Assert.Equal(2f, probe.transform.position.X, 3);
+        Assert.Equal(2f, probe.Transform.Position.X, 3);
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class FrameOrderTests
         var clip = new AnimationClip("Beat", frame, loop: true).Event(frame / 2f, _ => journal.Add("animator"));
         var controller = new AnimatorController("c");
         controller.AddState("Beat", clip);
-        probe.gameObject.AddComponent<Animator>().runtimeAnimatorController = controller;
+        probe.GameObject.AddComponent<Animator>().RuntimeAnimatorController = controller;
         host.Step();
         probe.StartCoroutine(Routine(journal));
         journal.Clear();

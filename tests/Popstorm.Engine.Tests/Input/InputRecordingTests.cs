@@ -80,8 +80,8 @@ public class InputRecordingTests
         Assert.Equal(pixel, ReferenceSpace.FromReference(host.Engine, pixel));
 
         // A 1280x800 window shows the 16:9 surface between bars 40 pixels high.
-        host.Engine.Screen.width = 1280;
-        host.Engine.Screen.height = 800;
+        host.Engine.Screen.Width = 1280;
+        host.Engine.Screen.Height = 800;
         Assert.Equal(new Vector2(0f, 0f), ReferenceSpace.ToReference(host.Engine, new Vector2(0f, 40f)));
         Vector2 reference = ReferenceSpace.ToReference(host.Engine, new Vector2(640f, 400f));
         Assert.Equal(960f, reference.X, 3);
@@ -93,18 +93,18 @@ public class InputRecordingTests
     public void ARecordedRunPlaysBackToTheSameSnapshotsInAWindowOfTheSameSize()
     {
         var recorder = new HeadlessHost();
-        recorder.Engine.Screen.width = 1280;
-        recorder.Engine.Screen.height = 720;
+        recorder.Engine.Screen.Width = 1280;
+        recorder.Engine.Screen.Height = 720;
         var recording = new InputRecording();
         recorder.Engine.Input.StartRecording(recording);
         var seen = new List<(Vector2, bool, bool)>();
         var script = new (Vector2 at, bool held)[] { (new(10.5f, 20f), false), (new(333f, 444f), true), (new(334f, 446f), true), (new(334f, 446f), false) };
         foreach ((Vector2 at, bool held) in script)
         {
-            recorder.Pointer.position = at;
-            recorder.Pointer.held = held;
+            recorder.Pointer.Position = at;
+            recorder.Pointer.Held = held;
             recorder.Step();
-            seen.Add((recorder.Engine.Input.mousePosition, recorder.Engine.Input.GetMouseButtonDown(0), recorder.Engine.Input.GetMouseButtonUp(0)));
+            seen.Add((recorder.Engine.Input.MousePosition, recorder.Engine.Input.GetMouseButtonDown(0), recorder.Engine.Input.GetMouseButtonUp(0)));
         }
         recorder.Pointer.PressKey(KeyCode.Escape);
         recorder.Step();
@@ -113,16 +113,16 @@ public class InputRecordingTests
         var player = new HeadlessHost();
         player.Engine.InputSource = new InputPlayback(player.Engine, InputRecording.Decode(recording.Encode()), (w, h) =>
         {
-            player.Engine.Screen.width = w;
-            player.Engine.Screen.height = h;
+            player.Engine.Screen.Width = w;
+            player.Engine.Screen.Height = h;
         });
         foreach ((Vector2, bool, bool) expected in seen)
         {
             player.Step();
-            Assert.Equal(expected, (player.Engine.Input.mousePosition, player.Engine.Input.GetMouseButtonDown(0), player.Engine.Input.GetMouseButtonUp(0)));
+            Assert.Equal(expected, (player.Engine.Input.MousePosition, player.Engine.Input.GetMouseButtonDown(0), player.Engine.Input.GetMouseButtonUp(0)));
         }
         player.Step();
         Assert.True(player.Engine.Input.GetKeyDown(KeyCode.Escape));
-        Assert.Equal(1280, player.Engine.Screen.width);
+        Assert.Equal(1280, player.Engine.Screen.Width);
     }
 }

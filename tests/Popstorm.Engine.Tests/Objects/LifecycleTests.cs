@@ -31,10 +31,10 @@ public class LifecycleTests
         holder.SetActive(true);
         Assert.Equal(new[] { "late.Awake" }, journal);
         Probe probe = holder.GetComponentInChildren<Probe>()!;
-        probe.enabled = false;
+        probe.Enabled = false;
         host.Step();
         Assert.Equal(new[] { "late.Awake" }, journal);
-        probe.enabled = true;
+        probe.Enabled = true;
         host.Step();
         Assert.Equal(new[] { "late.Awake", "late.Start", "late.Update" }, journal);
     }
@@ -52,7 +52,7 @@ public class LifecycleTests
         GameObject shelf = host.Engine.CreateObject("shelf");
         GameObject holder = host.Engine.CreateObject("holder", shelf);
         Probe waiter = host.AddProbe(journal, "waiter", holder);
-        waiter.enabled = false;
+        waiter.Enabled = false;
         GameObject hidden = host.Engine.CreateObject("hidden");
         host.AddProbe(journal, "other", hidden);
         hidden.SetActive(false);
@@ -63,7 +63,7 @@ public class LifecycleTests
         switch (change)
         {
             case "switched on":
-                waiter.enabled = true;
+                waiter.Enabled = true;
                 break;
             case "its object switched on":
                 hidden.SetActive(true);
@@ -71,12 +71,12 @@ public class LifecycleTests
                 break;
             case "moved under an active parent":
                 shelf.SetActive(false);
-                waiter.enabled = true;
+                waiter.Enabled = true;
                 host.Step(3);
                 holder.SetParent(null);
                 break;
             default:
-                host.AddProbe(journal, "late", holder.parent);
+                host.AddProbe(journal, "late", holder.Parent);
                 started = "late.Start";
                 break;
         }
@@ -96,17 +96,17 @@ public class LifecycleTests
         var journal = new List<string>();
         HeadlessHost host = TestScenes.EmptyHost();
         Probe waiter = host.AddProbe(journal, "waiter");
-        waiter.enabled = false;
+        waiter.Enabled = false;
         GameObject shelf = host.Engine.CreateObject("shelf");
         shelf.SetActive(false);
         Probe maker = host.AddProbe(journal, "maker");
         host.Step(3);
         journal.Clear();
-        maker.onUpdate = p =>
+        maker.OnUpdate = p =>
         {
-            p.onUpdate = null;
+            p.OnUpdate = null;
             host.AddProbe(journal, "fromUpdate");
-            shelf.AddComponent(new Probe { journal = journal, label = "onShelf" });
+            shelf.AddComponent(new Probe { Journal = journal, Label = "onShelf" });
             p.Invoke(() => host.AddProbe(journal, "fromCall"), 0f);
         };
         host.Step(2);
@@ -123,7 +123,7 @@ public class LifecycleTests
             journal);
     }
 
-    // activeInHierarchy is kept between switches; every switch or move above an object must reach what reads it.
+    // ActiveInHierarchy is kept between switches; every switch or move above an object must reach what reads it.
     [Theory]
     [InlineData("parent switched off", false)]
     [InlineData("parent switched off and on again", true)]
@@ -140,9 +140,9 @@ public class LifecycleTests
         GameObject off = host.Engine.CreateObject("off");
         off.SetActive(false);
         Probe child = host.AddProbe(journal, "child", parent);
-        child.gameObject.AddComponent<CircleCollider2D>();
+        child.GameObject.AddComponent<CircleCollider2D>();
         host.Step();
-        Assert.True(child.gameObject.activeInHierarchy);
+        Assert.True(child.GameObject.ActiveInHierarchy);
 
         switch (change)
         {
@@ -158,15 +158,15 @@ public class LifecycleTests
                 grandparent.SetActive(false);
                 break;
             case "moved under a switched-off object":
-                child.gameObject.SetParent(off);
+                child.GameObject.SetParent(off);
                 break;
             case "moved out from under a switched-off parent":
                 parent.SetActive(false);
                 host.Step();
-                child.gameObject.SetParent(grandparent);
+                child.GameObject.SetParent(grandparent);
                 break;
             default:
-                child.gameObject.SetActive(false);
+                child.GameObject.SetActive(false);
                 parent.SetActive(false);
                 host.Step();
                 parent.SetActive(true);
@@ -175,7 +175,7 @@ public class LifecycleTests
         journal.Clear();
         host.Step();
 
-        Assert.Equal(active, child.gameObject.activeInHierarchy);
+        Assert.Equal(active, child.GameObject.ActiveInHierarchy);
         Assert.Equal(active, journal.Contains("child.Update"));
         Assert.Equal(active ? 1 : 0, host.Engine.Physics2D.OverlapPointAll(System.Numerics.Vector2.Zero, new List<Collider2D>()));
     }
@@ -186,21 +186,21 @@ public class LifecycleTests
         var journal = new List<string>();
         HeadlessHost host = TestScenes.EmptyHost();
         Probe parent = host.AddProbe(journal, "parent");
-        parent.gameObject.tag = "Spam";
-        Probe child = host.AddProbe(journal, "child", parent.gameObject);
-        child.gameObject.AddComponent<BoxCollider2D>();
+        parent.GameObject.Tag = "Spam";
+        Probe child = host.AddProbe(journal, "child", parent.GameObject);
+        child.GameObject.AddComponent<BoxCollider2D>();
         host.Step();
         journal.Clear();
 
-        parent.onUpdate = p => p.Destroy(p.gameObject);
-        child.onUpdate = c => journal.Add($"child sees parent: {c.Find("parent") is not null}");
+        parent.OnUpdate = p => p.Destroy(p.GameObject);
+        child.OnUpdate = c => journal.Add($"child sees parent: {c.Find("parent") is not null}");
         host.Step();
 
         Assert.Equal(new[] { "parent.Update", "parent.OnDestroy", "child.OnDestroy" }, journal);
         Assert.Null(host.Engine.Find("parent"));
         Assert.Empty(host.Engine.FindGameObjectsWithTag("Spam"));
         Assert.Empty(host.Engine.Physics2D.OverlapPointAll(System.Numerics.Vector2.Zero));
-        Assert.True(child.gameObject.isDestroyed);
+        Assert.True(child.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -223,15 +223,15 @@ public class LifecycleTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject root = host.Engine.CreateObject("root");
-        root.transform.position = new System.Numerics.Vector2(10, 0);
-        root.transform.localRotation = 90f;
-        root.transform.localScale = new System.Numerics.Vector2(2, 2);
+        root.Transform.Position = new System.Numerics.Vector2(10, 0);
+        root.Transform.LocalRotation = 90f;
+        root.Transform.LocalScale = new System.Numerics.Vector2(2, 2);
         GameObject child = root.CreateChild("child");
-        child.transform.localPosition = new System.Numerics.Vector2(1, 0);
-        AssertNear(new System.Numerics.Vector2(10, 2), child.transform.position);
-        Assert.Equal(90f, child.transform.rotation);
-        child.transform.position = new System.Numerics.Vector2(10, -4);
-        AssertNear(new System.Numerics.Vector2(-2, 0), child.transform.localPosition);
+        child.Transform.LocalPosition = new System.Numerics.Vector2(1, 0);
+        AssertNear(new System.Numerics.Vector2(10, 2), child.Transform.Position);
+        Assert.Equal(90f, child.Transform.Rotation);
+        child.Transform.Position = new System.Numerics.Vector2(10, -4);
+        AssertNear(new System.Numerics.Vector2(-2, 0), child.Transform.LocalPosition);
     }
 
     public static TheoryData<string> ChainChanges() => new() { "parent moved", "parent turned", "parent scaled", "grandparent moved", "grandparent moved, read alone, moved again", "moved to a new parent", "made a root" };
@@ -244,38 +244,38 @@ public class LifecycleTests
         GameObject grandparent = host.Engine.CreateObject("grandparent");
         GameObject parent = grandparent.CreateChild("parent");
         GameObject other = host.Engine.CreateObject("other");
-        other.transform.localPosition = new System.Numerics.Vector2(0, 5);
+        other.Transform.LocalPosition = new System.Numerics.Vector2(0, 5);
         GameObject child = parent.CreateChild("child");
-        child.transform.localPosition = new System.Numerics.Vector2(1, 0);
+        child.Transform.LocalPosition = new System.Numerics.Vector2(1, 0);
         BoxCollider2D box = child.AddComponent<BoxCollider2D>();
-        box.size = new System.Numerics.Vector2(0.5f, 0.5f);
-        AssertNear(new System.Numerics.Vector2(1, 0), child.transform.position);
+        box.Size = new System.Numerics.Vector2(0.5f, 0.5f);
+        AssertNear(new System.Numerics.Vector2(1, 0), child.Transform.Position);
         Assert.True(box.OverlapPoint(new System.Numerics.Vector2(1, 0)));
 
         System.Numerics.Vector2 expected;
         switch (change)
         {
             case "parent moved":
-                parent.transform.localPosition = new System.Numerics.Vector2(3, 0);
+                parent.Transform.LocalPosition = new System.Numerics.Vector2(3, 0);
                 expected = new(4, 0);
                 break;
             case "parent turned":
-                parent.transform.localRotation = 90f;
+                parent.Transform.LocalRotation = 90f;
                 expected = new(0, 1);
                 break;
             case "parent scaled":
-                parent.transform.localScale = new System.Numerics.Vector2(3, 3);
+                parent.Transform.LocalScale = new System.Numerics.Vector2(3, 3);
                 expected = new(3, 0);
                 break;
             case "grandparent moved":
-                grandparent.transform.position = new System.Numerics.Vector2(0, -2);
+                grandparent.Transform.Position = new System.Numerics.Vector2(0, -2);
                 expected = new(1, -2);
                 break;
             case "grandparent moved, read alone, moved again":
                 // Only the top of the chain is worked out between the moves; the two below still wait.
-                grandparent.transform.localPosition = new System.Numerics.Vector2(0, 7);
-                AssertNear(new System.Numerics.Vector2(0, 7), grandparent.transform.TransformPoint(System.Numerics.Vector2.Zero));
-                grandparent.transform.localPosition = new System.Numerics.Vector2(2, 2);
+                grandparent.Transform.LocalPosition = new System.Numerics.Vector2(0, 7);
+                AssertNear(new System.Numerics.Vector2(0, 7), grandparent.Transform.TransformPoint(System.Numerics.Vector2.Zero));
+                grandparent.Transform.LocalPosition = new System.Numerics.Vector2(2, 2);
                 expected = new(3, 2);
                 break;
             case "moved to a new parent":
@@ -284,13 +284,13 @@ public class LifecycleTests
                 break;
             default:
                 child.SetParent(null);
-                child.transform.localPosition = new System.Numerics.Vector2(-1, 0);
+                child.Transform.LocalPosition = new System.Numerics.Vector2(-1, 0);
                 expected = new(-1, 0);
                 break;
         }
 
-        AssertNear(expected, child.transform.position);
-        AssertNear(expected, child.transform.TransformPoint(System.Numerics.Vector2.Zero));
+        AssertNear(expected, child.Transform.Position);
+        AssertNear(expected, child.Transform.TransformPoint(System.Numerics.Vector2.Zero));
         Assert.True(box.OverlapPoint(expected), $"the hit area stayed behind after the {change}");
     }
 

@@ -15,10 +15,10 @@ public class OverlapTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject window = host.Engine.CreateObject("window");
-        window.transform.localRotation = 90f;
-        window.transform.localScale = new Vector2(2f, 1f);
+        window.Transform.LocalRotation = 90f;
+        window.Transform.LocalScale = new Vector2(2f, 1f);
         BoxCollider2D box = window.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(2f, 1f); // 4 x 1 after scaling, standing upright after the turn
+        box.Size = new Vector2(2f, 1f); // 4 x 1 after scaling, standing upright after the turn
         int count = radius > 0
             ? host.Engine.Physics2D.OverlapCircleAll(new Vector2(x, y), radius, new List<Collider2D>())
             : host.Engine.Physics2D.OverlapPointAll(new Vector2(x, y), new List<Collider2D>());
@@ -32,7 +32,7 @@ public class OverlapTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject window = host.Engine.CreateObject("window");
-        window.transform.localScale = new Vector2(scaleX, scaleY);
+        window.Transform.LocalScale = new Vector2(scaleX, scaleY);
         BoxCollider2D box = window.AddComponent<BoxCollider2D>();
         Assert.False(box.OverlapPoint(Vector2.Zero));
         Assert.Equal(float.PositiveInfinity, box.DistanceSquared(Vector2.Zero));
@@ -47,15 +47,15 @@ public class OverlapTests
         {
             GameObject o = host.Engine.CreateObject("c" + i);
             CircleCollider2D c = o.AddComponent<CircleCollider2D>();
-            c.offset = new Vector2(0.1f * i, 0);
+            c.Offset = new Vector2(0.1f * i, 0);
             colliders.Add(c);
         }
-        colliders[1].enabled = false;
-        colliders[2].gameObject.SetActive(false);
-        host.Engine.Destroy(colliders[3].gameObject);
+        colliders[1].Enabled = false;
+        colliders[2].GameObject.SetActive(false);
+        host.Engine.Destroy(colliders[3].GameObject);
         var results = new List<Collider2D>();
         host.Engine.Physics2D.OverlapPointAll(Vector2.Zero, results);
-        Assert.Equal(new[] { "c0", "c4" }, results.Select(r => r.gameObject.name));
+        Assert.Equal(new[] { "c0", "c4" }, results.Select(r => r.GameObject.Name));
     }
 
     [Fact]
@@ -64,13 +64,13 @@ public class OverlapTests
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject o = host.Engine.CreateObject("pink");
         Rigidbody2D body = o.AddComponent<Rigidbody2D>();
-        body.isKinematic = true;
-        body.velocity = new Vector2(3, 0);
+        body.IsKinematic = true;
+        body.Velocity = new Vector2(3, 0);
         host.RunFor(1);
-        Assert.Equal(3f, o.transform.position.X, 3);
-        host.Engine.Time.timeScale = 0;
+        Assert.Equal(3f, o.Transform.Position.X, 3);
+        host.Engine.Time.TimeScale = 0;
         host.RunFor(1);
-        Assert.Equal(3f, o.transform.position.X, 3);
+        Assert.Equal(3f, o.Transform.Position.X, 3);
     }
 
     // A point query looks only at areas whose kept bounds hold the point: they must hold every point the area's own test takes.
@@ -82,10 +82,10 @@ public class OverlapTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject parent = host.Engine.CreateObject("parent");
-        parent.transform.localScale = new Vector2(3f, 1f);
-        parent.transform.localPosition = new Vector2(0.3f, -0.2f);
+        parent.Transform.LocalScale = new Vector2(3f, 1f);
+        parent.Transform.LocalPosition = new Vector2(0.3f, -0.2f);
         GameObject child = parent.CreateChild("child");
-        child.transform.localRotation = 45f;
+        child.Transform.LocalRotation = 45f;
         Collider2D area;
         switch (shape)
         {
@@ -93,10 +93,10 @@ public class OverlapTests
                 area = child.AddComponent<BoxCollider2D>();
                 break;
             case "box turned, off its centre":
-                parent.transform.localScale = Vector2.One;
+                parent.Transform.LocalScale = Vector2.One;
                 BoxCollider2D box = child.AddComponent<BoxCollider2D>();
-                box.size = new Vector2(2.5f, 0.5f);
-                box.offset = new Vector2(0.7f, 0.4f);
+                box.Size = new Vector2(2.5f, 0.5f);
+                box.Offset = new Vector2(0.7f, 0.4f);
                 area = box;
                 break;
             default:
@@ -132,12 +132,12 @@ public class OverlapTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject window = host.Engine.CreateObject("window");
-        window.transform.localPosition = new Vector2(x, y);
-        window.transform.localRotation = turn;
+        window.Transform.LocalPosition = new Vector2(x, y);
+        window.Transform.LocalRotation = turn;
         BoxCollider2D box = window.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(0.3f, 0.125f);
+        box.Size = new Vector2(0.3f, 0.125f);
         CircleCollider2D ring = window.CreateChild("ring").AddComponent<CircleCollider2D>();
-        ring.radius = 0.2f;
+        ring.Radius = 0.2f;
         var results = new List<Collider2D>();
         int onEdge = 0;
         for (int i = 0; i < 16; i++)
@@ -147,7 +147,7 @@ public class OverlapTests
                 ? new Vector2((i % 3 - 1) * 0.15f, (i / 3 - 1) * 0.0625f)
                 : 0.2f * new Vector2(MathF.Cos(i * 0.7f), MathF.Sin(i * 0.7f));
             Collider2D area = i < 8 ? box : ring;
-            Vector2 point = area.transform.TransformPoint(local);
+            Vector2 point = area.Transform.TransformPoint(local);
             bool own = area.OverlapPoint(point);
             onEdge += own ? 1 : 0;
             host.Engine.Physics2D.OverlapPointAll(point, results);
@@ -169,14 +169,14 @@ public class OverlapTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         GameObject older = host.Engine.CreateObject("older");
-        older.transform.localPosition = new Vector2(-20f, 0f);
+        older.Transform.LocalPosition = new Vector2(-20f, 0f);
         older.AddComponent<BoxCollider2D>();
         GameObject parent = host.Engine.CreateObject("parent");
         GameObject window = parent.CreateChild("window");
         BoxCollider2D box = window.AddComponent<BoxCollider2D>();
         CircleCollider2D ring = window.AddComponent<CircleCollider2D>();
-        ring.radius = 0.1f;
-        ring.offset = new Vector2(0f, 5f);
+        ring.Radius = 0.1f;
+        ring.Offset = new Vector2(0f, 5f);
         var results = new List<Collider2D>();
         Assert.Equal(1, host.Engine.Physics2D.OverlapPointAll(Vector2.Zero, results));
 
@@ -193,50 +193,50 @@ public class OverlapTests
         };
         host.Step();
         host.Engine.Physics2D.OverlapPointAll(now, results);
-        Assert.Contains(results, r => r.gameObject == window);
+        Assert.Contains(results, r => r.GameObject == window);
     }
 
     private static Vector2 Move(GameObject o, Vector2 to)
     {
-        o.transform.localPosition = to;
+        o.Transform.LocalPosition = to;
         return to;
     }
 
     private static Vector2 Turn(GameObject parent)
     {
-        parent.transform.localRotation = 90f;
+        parent.Transform.LocalRotation = 90f;
         return new Vector2(-5f, 0f); // the ring, 5 above the window, now stands 5 to its left
     }
 
     private static Vector2 Scale(GameObject parent)
     {
-        parent.transform.localScale = new Vector2(3f, 3f);
+        parent.Transform.LocalScale = new Vector2(3f, 3f);
         return new Vector2(0f, 15.25f); // the ring, 5 above the window, now 15 above it and three times as wide
     }
 
     private static Vector2 Adopt(HeadlessHost host, GameObject window)
     {
         GameObject elsewhere = host.Engine.CreateObject("elsewhere");
-        elsewhere.transform.localPosition = new Vector2(8f, -3f);
+        elsewhere.Transform.LocalPosition = new Vector2(8f, -3f);
         window.SetParent(elsewhere);
         return new Vector2(8.4f, -3f);
     }
 
     private static Vector2 Grow(BoxCollider2D box)
     {
-        box.size = new Vector2(6f, 1f);
+        box.Size = new Vector2(6f, 1f);
         return new Vector2(2.9f, 0f);
     }
 
     private static Vector2 Shift(BoxCollider2D box)
     {
-        box.offset = new Vector2(3f, 0f);
+        box.Offset = new Vector2(3f, 0f);
         return new Vector2(3.4f, 0f);
     }
 
     private static Vector2 Widen(CircleCollider2D ring)
     {
-        ring.radius = 2f;
+        ring.Radius = 2f;
         return new Vector2(0f, 3.2f);
     }
 

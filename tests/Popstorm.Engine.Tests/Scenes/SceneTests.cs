@@ -24,22 +24,22 @@ public class SceneTests
         host.Engine.SceneManager.DontDestroyOnLoad(keeper);
 
         AsyncOperation op = host.Engine.SceneManager.LoadSceneAsync(1)!;
-        op.allowSceneActivation = false;
+        op.AllowSceneActivation = false;
         var progress = new List<float>();
         for (int i = 0; i < 6; i++)
         {
             host.Step();
-            progress.Add(op.progress);
+            progress.Add(op.Progress);
         }
         Assert.All(progress, p => Assert.InRange(p, 0f, 0.9f));
         Assert.Equal(0.9f, progress[^1]);
-        Assert.False(op.isDone);
+        Assert.False(op.IsDone);
 
-        op.allowSceneActivation = true;
+        op.AllowSceneActivation = true;
         host.Step();
-        Assert.True(op.isDone);
-        Assert.Equal(1f, op.progress);
-        Assert.Equal("Play", host.Engine.SceneManager.GetActiveScene().name);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal("Play", host.Engine.SceneManager.GetActiveScene().Name);
         Assert.Contains("menuObject.OnDestroy", journal);
         Assert.Null(host.Engine.Find("menuObject"));
         Assert.NotNull(host.Engine.Find("playObject"));
@@ -52,19 +52,19 @@ public class SceneTests
         var journal = new List<string>();
         HeadlessHost host = TwoScenes(journal);
         GameEngine engine = host.Engine;
-        Assert.False(engine.isActiveSceneStarted);
+        Assert.False(engine.IsActiveSceneStarted);
         Assert.Equal(1, engine.StepToDrawable(HeadlessHost.FixedStep));
-        Assert.True(engine.isActiveSceneStarted);
+        Assert.True(engine.IsActiveSceneStarted);
 
         engine.SceneManager.LoadSceneAsync(1);
         int plainFrames = 0;
-        while (engine.SceneManager.GetActiveScene().name != "Play")
+        while (engine.SceneManager.GetActiveScene().Name != "Play")
         {
             host.Step();
             plainFrames++;
         }
         // A plain step stops right after building: the objects are there but have not started.
-        Assert.False(engine.isActiveSceneStarted);
+        Assert.False(engine.IsActiveSceneStarted);
         Assert.DoesNotContain("playObject.Start", journal);
 
         // A host that steps to a drawable frame never stops there.
@@ -72,17 +72,17 @@ public class SceneTests
         host.Engine.StepToDrawable(HeadlessHost.FixedStep);
         host.Engine.SceneManager.LoadSceneAsync(1);
         int drawableSteps = 0;
-        while (host.Engine.SceneManager.GetActiveScene().name != "Play")
+        while (host.Engine.SceneManager.GetActiveScene().Name != "Play")
         {
             drawableSteps += host.Engine.StepToDrawable(HeadlessHost.FixedStep);
-            Assert.True(host.Engine.isActiveSceneStarted);
+            Assert.True(host.Engine.IsActiveSceneStarted);
         }
         Assert.Contains("playObject.Start", journal);
         Assert.Equal(plainFrames + 1, drawableSteps);
 
         // Objects created during play do not hold the scene back from drawing.
         host.Engine.CreateObject("late").AddComponent<Probe>();
-        Assert.True(host.Engine.isActiveSceneStarted);
+        Assert.True(host.Engine.IsActiveSceneStarted);
     }
 
     [Fact]
@@ -102,15 +102,15 @@ public class SceneTests
         HeadlessHost host = TestScenes.EmptyHost();
         Template template = host.Engine.Resources.Register("Spam/Spam_Green", root =>
         {
-            root.AddComponent(new Probe { journal = journal, label = "body" });
+            root.AddComponent(new Probe { Journal = journal, Label = "body" });
             journal.Add("built body");
-            root.CreateChild("Spam").AddComponent(new Probe { journal = journal, label = "child" });
+            root.CreateChild("Spam").AddComponent(new Probe { Journal = journal, Label = "child" });
         });
         GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load("Spam/Spam_Green")!, new Vector2(1, 2));
-        Assert.Equal("Spam_Green(Clone)", copy.name);
-        Assert.Equal(new Vector2(1, 2), copy.transform.position);
+        Assert.Equal("Spam_Green(Clone)", copy.Name);
+        Assert.Equal(new Vector2(1, 2), copy.Transform.Position);
         Assert.Equal(new[] { "built body", "body.Awake", "child.Awake" }, journal);
         Assert.Null(host.Engine.Resources.Load("Spam/Unknown"));
-        Assert.Equal("Spam_Green", template.name);
+        Assert.Equal("Spam_Green", template.Name);
     }
 }

@@ -4,7 +4,7 @@ namespace Popstorm.Engine.Tests.Settings;
 
 public sealed class SettingTableTests
 {
-    private static readonly SettingTable<Probe> Table = new(
+    private static readonly SettingTable<Probe> _table = new(
         "Probe",
         "probe",
         [
@@ -38,24 +38,24 @@ public sealed class SettingTableTests
     public void AValueOutsideItsRangeIsBroughtInByItsRuleWithOneNote(Action<Probe> set, string text, bool refused, string values)
     {
         var probe = new Probe();
-        Table.ApplyDefaults(probe);
+        _table.ApplyDefaults(probe);
         set(probe);
 
-        List<SettingNote> notes = Table.BringIntoRange(probe);
+        List<SettingNote> notes = _table.BringIntoRange(probe);
 
         Assert.Equal(new SettingNote(text, refused), Assert.Single(notes));
         Assert.Equal(values, probe.ToString());
-        Table.Validate(probe);
+        _table.Validate(probe);
     }
 
     [Fact]
     public void ValuesInsideTheirRangesAreLeftAlone()
     {
         var probe = new Probe();
-        Table.ApplyDefaults(probe);
+        _table.ApplyDefaults(probe);
         (probe.Width, probe.Gap, probe.Count, probe.Mode) = (10f, 5f, 9, 2);
 
-        Assert.Empty(Table.BringIntoRange(probe));
+        Assert.Empty(_table.BringIntoRange(probe));
         Assert.Equal("10 5 9 2", probe.ToString());
     }
 
@@ -63,12 +63,12 @@ public sealed class SettingTableTests
     public void ValidateNamesTheFirstValueOutOfRangeThenAsksTheTablesOwnCheck()
     {
         var probe = new Probe();
-        Table.ApplyDefaults(probe);
+        _table.ApplyDefaults(probe);
         probe.Count = 12;
-        Assert.Equal("count must lie between 1 and 9, not 12.", Assert.Throws<ArgumentException>(() => Table.Validate(probe)).Message);
+        Assert.Equal("count must lie between 1 and 9, not 12.", Assert.Throws<ArgumentException>(() => _table.Validate(probe)).Message);
 
         probe.Count = 7;
-        Assert.Equal("count may not be 7.", Assert.Throws<ArgumentException>(() => Table.Validate(probe)).Message);
+        Assert.Equal("count may not be 7.", Assert.Throws<ArgumentException>(() => _table.Validate(probe)).Message);
     }
 
     [Fact]

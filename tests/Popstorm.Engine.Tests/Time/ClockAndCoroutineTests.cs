@@ -9,17 +9,17 @@ public class ClockAndCoroutineTests
     public void TheFourClocksFollowTheirRules()
     {
         var engine = new GameEngine();
-        engine.Time.timeScale = 0.5f;
+        engine.Time.TimeScale = 0.5f;
         engine.Step(0.1);
-        engine.Time.timeScale = 0f;
+        engine.Time.TimeScale = 0f;
         engine.Step(0.1);
         engine.Step(2.0); // a stall: the game and unscaled clocks count at most 1/3 s
-        Assert.Equal(0.05, engine.Time.timeAsDouble, 6);
-        Assert.Equal(0.1 + 0.1 + 1.0 / 3.0, engine.Time.unscaledTimeAsDouble, 6);
-        Assert.Equal(2.2, engine.Time.realtimeSinceStartupAsDouble, 6);
-        Assert.Equal(0f, engine.Time.deltaTime);
-        Assert.Equal(3, engine.Time.frameCount);
-        Assert.Throws<ArgumentOutOfRangeException>(() => engine.Time.timeScale = -1f);
+        Assert.Equal(0.05, engine.Time.TimeAsDouble, 6);
+        Assert.Equal(0.1 + 0.1 + 1.0 / 3.0, engine.Time.UnscaledTimeAsDouble, 6);
+        Assert.Equal(2.2, engine.Time.RealtimeSinceStartupAsDouble, 6);
+        Assert.Equal(0f, engine.Time.DeltaTime);
+        Assert.Equal(3, engine.Time.FrameCount);
+        Assert.Throws<ArgumentOutOfRangeException>(() => engine.Time.TimeScale = -1f);
     }
 
     private static IEnumerator Wait(List<string> journal, string label, object wait)
@@ -38,11 +38,11 @@ public class ClockAndCoroutineTests
         probe.StartCoroutine(Wait(journal, "game", new WaitForSeconds(0.5f)));
         probe.StartCoroutine(Wait(journal, "real", new WaitForSecondsRealtime(0.5f)));
         Assert.Contains("game.begin", journal);
-        host.Engine.Time.timeScale = 0f;
+        host.Engine.Time.TimeScale = 0f;
         host.RunFor(1);
         Assert.Contains("real.end", journal);
         Assert.DoesNotContain("game.end", journal);
-        host.Engine.Time.timeScale = 1f;
+        host.Engine.Time.TimeScale = 1f;
         host.RunFor(0.6);
         Assert.Contains("game.end", journal);
     }
@@ -72,7 +72,7 @@ public class ClockAndCoroutineTests
         Assert.Equal(new[] { "outer.1", "inner.1" }, journal);
         host.Step();
         Assert.Equal(new[] { "outer.1", "inner.1", "p.Start", "p.Update", "inner.2", "outer.2" }, journal);
-        Assert.True(c.isDone);
+        Assert.True(c.IsDone);
 
         journal.Clear();
         Coroutine stopped = probe.StartCoroutine(Wait(journal, "w", null!));

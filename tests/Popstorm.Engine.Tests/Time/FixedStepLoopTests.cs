@@ -21,13 +21,13 @@ public sealed class FixedStepLoopTests
         var steps = new int[frames];
         for (int i = 0; i < frames; i++)
         {
-            clock.seconds += frameSeconds;
+            clock.Seconds += frameSeconds;
             steps[i] = loop.Advance();
         }
 
         Assert.Equal(expected, steps);
-        Assert.Equal(expected.Sum(), engine.Time.frameCount);
-        Assert.Equal(frames * frameSeconds - expected.Sum() * Step, loop.owed, 9);
+        Assert.Equal(expected.Sum(), engine.Time.FrameCount);
+        Assert.Equal(frames * frameSeconds - expected.Sum() * Step, loop.Owed, 9);
     }
 
     [Fact]
@@ -38,31 +38,31 @@ public sealed class FixedStepLoopTests
         var loop = new FixedStepLoop(clock.Read, engine);
         loop.Advance();
 
-        clock.seconds += 2.0 + 0.25 * Step;
+        clock.Seconds += 2.0 + 0.25 * Step;
         Assert.Equal(FixedStepLoop.MaxStepsPerFrame, loop.Advance());
-        Assert.Equal(0.25 * Step, loop.owed, 9);
-        Assert.Equal(4 * Step, engine.Time.timeAsDouble, 9);
+        Assert.Equal(0.25 * Step, loop.Owed, 9);
+        Assert.Equal(4 * Step, engine.Time.TimeAsDouble, 9);
 
-        clock.seconds += 0.75 * Step;
+        clock.Seconds += 0.75 * Step;
         Assert.Equal(1, loop.Advance());
-        clock.seconds += Step;
+        clock.Seconds += Step;
         Assert.Equal(1, loop.Advance());
     }
 
     [Fact]
     public void AClockThatStandsStillOrGoesBackRunsNothing()
     {
-        var clock = new FakeClock { seconds = 100 };
+        var clock = new FakeClock { Seconds = 100 };
         var engine = new GameEngine();
         var loop = new FixedStepLoop(clock.Read, engine);
 
         Assert.Equal(0, loop.Advance());
         Assert.Equal(0, loop.Advance());
-        clock.seconds -= 5;
+        clock.Seconds -= 5;
         Assert.Equal(0, loop.Advance());
-        clock.seconds += Step;
+        clock.Seconds += Step;
         Assert.Equal(1, loop.Advance());
-        Assert.Equal(1, engine.Time.frameCount);
+        Assert.Equal(1, engine.Time.FrameCount);
     }
 
     [Fact]
@@ -78,16 +78,16 @@ public sealed class FixedStepLoopTests
         });
         loop.Advance();
 
-        clock.seconds += 6 * Step;
+        clock.Seconds += 6 * Step;
         Assert.Equal(6, loop.Advance());
         Assert.Equal(6, ran);
-        Assert.Equal(0, loop.owed, 9);
+        Assert.Equal(0, loop.Owed, 9);
     }
 
     private sealed class FakeClock
     {
-        public double seconds;
+        public double Seconds;
 
-        public double Read() => seconds;
+        public double Read() => Seconds;
     }
 }

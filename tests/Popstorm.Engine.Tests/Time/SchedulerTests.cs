@@ -11,7 +11,7 @@ public class SchedulerTests
         HeadlessHost host = TestScenes.EmptyHost();
         Probe probe = host.AddProbe(journal, "p");
         bool scheduled = false;
-        probe.onUpdate = p =>
+        probe.OnUpdate = p =>
         {
             if (!scheduled)
             {
@@ -51,7 +51,7 @@ public class SchedulerTests
         engine.SceneManager.RegisterScene("Empty", "Scenes/Empty", _ => { });
         engine.SceneManager.LoadSceneImmediate(0);
         var journal = new List<string>();
-        Probe probe = engine.CreateObject("p").AddComponent(new Probe { journal = journal, label = "p" });
+        Probe probe = engine.CreateObject("p").AddComponent(new Probe { Journal = journal, Label = "p" });
         probe.InvokeRepeating(probe.Ping, 0.1f, 0.1f);
         // 3 s of game time in steps of 1/30 s: 30 calls, whatever the frame rate.
         for (int i = 0; i < 90; i++)
@@ -74,10 +74,10 @@ public class SchedulerTests
         Probe probe = host.AddProbe(journal, "p");
         probe.Invoke(probe.Pong, 0.2f);
         probe.Invoke(probe.Ping, 0.1f);
-        host.Engine.Time.timeScale = 0f;
+        host.Engine.Time.TimeScale = 0f;
         host.RunFor(1);
         Assert.DoesNotContain(journal, e => e.Contains('@'));
-        host.Engine.Time.timeScale = 1f;
+        host.Engine.Time.TimeScale = 1f;
         host.Engine.Step(0.25);
         Assert.Equal(new[] { "p.Ping@0.250", "p.Pong@0.250" }, journal.Where(e => e.Contains('@')));
     }
@@ -90,10 +90,10 @@ public class SchedulerTests
         Probe probe = host.AddProbe(journal, "p");
         probe.InvokeRepeating(probe.Ping, 0f, 0.1f);
         host.Step();
-        probe.Destroy(probe.gameObject);
+        probe.Destroy(probe.GameObject);
         host.RunFor(1);
         Assert.Single(journal, e => e.StartsWith("p.Ping", StringComparison.Ordinal));
-        Assert.Equal(0, host.Engine.pendingInvokeCount);
+        Assert.Equal(0, host.Engine.PendingInvokeCount);
     }
 
     [Fact]
@@ -112,7 +112,7 @@ public class SchedulerTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         var runs = new List<double>();
-        Rhythm rhythm = host.Engine.CreateObject("r").AddComponent(new Rhythm { delay = (float)delay, clockAtRun = runs });
+        Rhythm rhythm = host.Engine.CreateObject("r").AddComponent(new Rhythm { Delay = (float)delay, ClockAtRun = runs });
         rhythm.Invoke(rhythm.Beat, 0f);
         host.RunFor(delay * calls + 0.5);
         // Call k is due k delays after the first (scheduled at 0 s) and runs in the first frame that reaches it,
@@ -130,7 +130,7 @@ public class SchedulerTests
     {
         HeadlessHost host = TestScenes.EmptyHost();
         var runs = new List<double>();
-        Rhythm rhythm = host.Engine.CreateObject("r").AddComponent(new Rhythm { delay = 0f, clockAtRun = runs });
+        Rhythm rhythm = host.Engine.CreateObject("r").AddComponent(new Rhythm { Delay = 0f, ClockAtRun = runs });
         rhythm.Invoke(rhythm.Beat, 0f);
         host.Step(5);
         Assert.Equal(5, runs.Count);
@@ -162,49 +162,49 @@ public class SchedulerTests
     public void WhatARunningOneOffCallDoesLandsOnTheRightCalls(string act, int leads, int follows, int beats)
     {
         HeadlessHost host = TestScenes.EmptyHost(rethrowScriptErrors: false);
-        Chain chain = host.Engine.CreateObject("chain").AddComponent(new Chain { act = act });
+        Chain chain = host.Engine.CreateObject("chain").AddComponent(new Chain { Act = act });
         chain.InvokeRepeating(chain.Beat, 0.05f, 0.1f);
         chain.Invoke(chain.Lead, 0.1f);
         chain.Invoke(chain.Follow, 0.1f); // due with the lead, scheduled after it: runs after it in the same frame
         host.RunFor(0.42);
 
-        Assert.Equal((leads, follows, beats), (chain.leads.Count, chain.follows, chain.beats));
+        Assert.Equal((leads, follows, beats), (chain.Leads.Count, chain.Follows, chain.Beats));
         if (leads > 1)
         {
             // Counted from the due time of the call that scheduled it, as every rescheduled call is.
-            Assert.Equal(new[] { 0.1, 0.2, 0.3, 0.4 }, chain.leads.Select(t => Math.Round(t, 3)));
+            Assert.Equal(new[] { 0.1, 0.2, 0.3, 0.4 }, chain.Leads.Select(t => Math.Round(t, 3)));
         }
         if (act == "asks what is still waiting")
         {
-            Assert.Equal((false, true, true), chain.seenWaiting);
+            Assert.Equal((false, true, true), chain.SeenWaiting);
         }
         Assert.Equal(act == "throws", host.Log.Contains(Services.LogLevel.Error, "the lead failed"));
     }
 
     private sealed class Rhythm : Component
     {
-        public float delay;
-        public List<double> clockAtRun = null!;
+        public float Delay;
+        public List<double> ClockAtRun = null!;
 
         public void Beat()
         {
-            clockAtRun.Add(Time.timeAsDouble);
-            Invoke(Beat, delay);
+            ClockAtRun.Add(Time.TimeAsDouble);
+            Invoke(Beat, Delay);
         }
     }
 
     private sealed class Chain : Component
     {
-        public string act = string.Empty;
-        public List<double> leads = new();
-        public int follows;
-        public int beats;
-        public (bool Lead, bool Follow, bool Beat) seenWaiting;
+        public string Act = string.Empty;
+        public List<double> Leads = new();
+        public int Follows;
+        public int Beats;
+        public (bool Lead, bool Follow, bool Beat) SeenWaiting;
 
         public void Lead()
         {
-            leads.Add(Time.timeAsDouble);
-            switch (act)
+            Leads.Add(Time.TimeAsDouble);
+            switch (Act)
             {
                 case "cancels the call due after it":
                     CancelInvoke(nameof(Follow));
@@ -219,13 +219,13 @@ public class SchedulerTests
                 case "throws":
                     throw new InvalidOperationException("the lead failed");
                 default:
-                    seenWaiting = (IsInvoking(nameof(Lead)), IsInvoking(nameof(Follow)), IsInvoking(nameof(Beat)));
+                    SeenWaiting = (IsInvoking(nameof(Lead)), IsInvoking(nameof(Follow)), IsInvoking(nameof(Beat)));
                     break;
             }
         }
 
-        public void Follow() => follows++;
+        public void Follow() => Follows++;
 
-        public void Beat() => beats++;
+        public void Beat() => Beats++;
     }
 }

@@ -19,19 +19,19 @@ public class CanvasTests
         {
             // The camera's own letterbox for the window; the UI follows it rather than the window.
             Camera camera = ui.Engine.CreateObject("Main Camera").AddComponent<Camera>();
-            camera.gameObject.tag = "MainCamera";
+            camera.GameObject.Tag = "MainCamera";
             float w = Math.Min(1f, height * 16f / 9f / width);
             float h = Math.Min(1f, width * 9f / 16f / height);
-            camera.rect = new Rect((1f - w) / 2f, (1f - h) / 2f, w, h);
+            camera.Rect = new Rect((1f - w) / 2f, (1f - h) / 2f, w, h);
         }
         int clicks = 0;
         ui.Canvas.AddButton("Corner_Button", new Rect(1720, 980, 200, 100), null, () => clicks++);
         ui.Host.Step();
 
         Canvas canvas = ui.Canvas.GetComponent<Canvas>()!;
-        Assert.Equal(scale, canvas.scaleFactor, 4);
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
         DrawCommand image = Assert.Single(ui.Draw());
-        AssertRect(new Rect(x + 1720 * scale, y + 980 * scale, 200 * scale, 100 * scale), image.rect);
+        AssertRect(new Rect(x + 1720 * scale, y + 980 * scale, 200 * scale, 100 * scale), image.Rect);
 
         ui.Host.TapScreen(new Vector2(x + 1819 * scale, y + 1079 * scale));
         ui.Host.TapScreen(new Vector2(x + 1921 * scale, y + 1079 * scale));
@@ -43,17 +43,17 @@ public class CanvasTests
     {
         var ui = new UiFixture();
         GameObject panel = ui.Canvas.AddPanel("Pause_Panel", new Rect(460, 240, 1000, 600));
-        Image bar = panel.AddImage("Title_Bar", UiRect.Inset(10, 10, 10, 500), null, Color.white);
-        Image centred = panel.AddImage("Icon_Image", UiRect.Centered(100, 50), null, Color.white);
+        Image bar = panel.AddImage("Title_Bar", UiRect.Inset(10, 10, 10, 500), null, Color.White);
+        Image centred = panel.AddImage("Icon_Image", UiRect.Centered(100, 50), null, Color.White);
 
-        AssertRect(new Rect(470, 250, 980, 90), Screen(ui, bar.gameObject));
-        AssertRect(new Rect(910, 515, 100, 50), Screen(ui, centred.gameObject));
+        AssertRect(new Rect(470, 250, 980, 90), Screen(ui, bar.GameObject));
+        AssertRect(new Rect(910, 515, 100, 50), Screen(ui, centred.GameObject));
 
-        panel.transform.localScale = new Vector2(0.5f, 0.5f);
+        panel.Transform.LocalScale = new Vector2(0.5f, 0.5f);
         AssertRect(new Rect(710, 390, 500, 300), Screen(ui, panel));
-        AssertRect(new Rect(935, 527.5f, 50, 25), Screen(ui, centred.gameObject));
+        AssertRect(new Rect(935, 527.5f, 50, 25), Screen(ui, centred.GameObject));
         List<DrawCommand> drawn = ui.Draw();
-        AssertRect(new Rect(715, 395, 490, 45), drawn[1].rect);
+        AssertRect(new Rect(715, 395, 490, 45), drawn[1].Rect);
     }
 
     [Theory]
@@ -64,15 +64,15 @@ public class CanvasTests
     public void APlainImageIsCutByAStraightFill(FillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
         var ui = new UiFixture();
-        Image ram = ui.Canvas.AddImage("RAM_Fill_Image", new Rect(0, 0, 400, 200), null, Color.white);
-        ram.fillMethod = method;
-        ram.fillOrigin = origin;
-        ram.fillAmount = amount;
+        Image ram = ui.Canvas.AddImage("RAM_Fill_Image", new Rect(0, 0, 400, 200), null, Color.White);
+        ram.FillMethod = method;
+        ram.FillOrigin = origin;
+        ram.FillAmount = amount;
 
         DrawCommand c = Assert.Single(ui.Draw());
 
-        Assert.Equal(DrawCommandKind.Rect, c.kind);
-        AssertRect(new Rect(x, y, w, h), c.rect);
+        Assert.Equal(DrawCommandKind.Rect, c.Kind);
+        AssertRect(new Rect(x, y, w, h), c.Rect);
     }
 
     [Fact]
@@ -80,16 +80,16 @@ public class CanvasTests
     {
         var ui = new UiFixture();
         var sprite = new Sprite("Clock", new Vector2(1, 1), _ => { });
-        Image clock = ui.Canvas.AddImage("Countdown_Image", new Rect(0, 0, 200, 200), sprite, Color.white);
-        clock.fillMethod = FillMethod.Radial360;
-        clock.fillAmount = 0.3f;
-        clock.fillClockwise = false;
+        Image clock = ui.Canvas.AddImage("Countdown_Image", new Rect(0, 0, 200, 200), sprite, Color.White);
+        clock.FillMethod = FillMethod.Radial360;
+        clock.FillAmount = 0.3f;
+        clock.FillClockwise = false;
 
         DrawCommand c = Assert.Single(ui.Draw());
-        Assert.Equal((DrawCommandKind.Sprite, FillMethod.Radial360, 0.3f, false), (c.kind, c.fillMethod, c.fillAmount, c.fillClockwise));
-        AssertRect(new Rect(0, 0, 200, 200), c.rect);
+        Assert.Equal((DrawCommandKind.Sprite, FillMethod.Radial360, 0.3f, false), (c.Kind, c.FillMethod, c.FillAmount, c.FillClockwise));
+        AssertRect(new Rect(0, 0, 200, 200), c.Rect);
 
-        clock.fillAmount = 0f;
+        clock.FillAmount = 0f;
         Assert.Empty(ui.Draw());
     }
 
@@ -101,9 +101,9 @@ public class CanvasTests
 
     private static void AssertRect(Rect expected, Rect actual)
     {
-        Assert.Equal(expected.x, actual.x, 2);
-        Assert.Equal(expected.y, actual.y, 2);
-        Assert.Equal(expected.width, actual.width, 2);
-        Assert.Equal(expected.height, actual.height, 2);
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+        Assert.Equal(expected.Width, actual.Width, 2);
+        Assert.Equal(expected.Height, actual.Height, 2);
     }
 }

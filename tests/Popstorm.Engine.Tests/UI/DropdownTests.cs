@@ -4,7 +4,7 @@ namespace Popstorm.Engine.Tests.UI;
 
 public class DropdownTests
 {
-    private static readonly string[] LevelTypes = { "Endurance", "Survival", "ClearScreen", "ClearScreenEnhanced", "Waves" };
+    private static readonly string[] _levelTypes = { "Endurance", "Survival", "ClearScreen", "ClearScreenEnhanced", "Waves" };
 
     private readonly UiFixture _ui = new();
     private readonly List<int> _chosen = new();
@@ -12,7 +12,7 @@ public class DropdownTests
 
     public DropdownTests()
     {
-        _dropdown = _ui.Canvas.AddDropdown("Level_Type_Dropdown", new Rect(100, 100, 600, 80), LevelTypes, _chosen.Add);
+        _dropdown = _ui.Canvas.AddDropdown("Level_Type_Dropdown", new Rect(100, 100, 600, 80), _levelTypes, _chosen.Add);
         _ui.Host.Step();
     }
 
@@ -20,15 +20,15 @@ public class DropdownTests
     public void ChoosingAnEntrySetsTheValueShowsItAndClosesTheList()
     {
         _ui.Host.Click("Level_Type_Dropdown");
-        Assert.True(_dropdown.isExpanded);
+        Assert.True(_dropdown.IsExpanded);
         Assert.NotNull(_ui.Engine.Find("Dropdown List"));
 
         _ui.Host.Click("Item 2: ClearScreen");
 
-        Assert.Equal(2, _dropdown.value);
+        Assert.Equal(2, _dropdown.Value);
         Assert.Equal(new[] { 2 }, _chosen);
-        Assert.Equal("ClearScreen", _dropdown.captionText!.text);
-        Assert.False(_dropdown.isExpanded);
+        Assert.Equal("ClearScreen", _dropdown.CaptionText!.Content);
+        Assert.False(_dropdown.IsExpanded);
         Assert.Null(_ui.Engine.Find("Dropdown List"));
     }
 
@@ -52,8 +52,8 @@ public class DropdownTests
                 break;
         }
 
-        Assert.False(_dropdown.isExpanded);
-        Assert.Equal(0, _dropdown.value);
+        Assert.False(_dropdown.IsExpanded);
+        Assert.Equal(0, _dropdown.Value);
         Assert.Empty(_chosen);
     }
 
@@ -68,7 +68,7 @@ public class DropdownTests
 
         Assert.Equal(0, clicks);
         Assert.Empty(_chosen);
-        Assert.False(_dropdown.isExpanded);
+        Assert.False(_dropdown.IsExpanded);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class DropdownTests
     {
         _ui.Host.Click("Level_Type_Dropdown");
 
-        _dropdown.gameObject.SetActive(false);
+        _dropdown.GameObject.SetActive(false);
         _ui.Host.Step(2);
 
         Assert.Null(_ui.Engine.Find("Dropdown List"));
@@ -85,12 +85,12 @@ public class DropdownTests
     [Fact]
     public void ReplacingTheOptionsKeepsTheValueInRange()
     {
-        _dropdown.value = 4;
+        _dropdown.Value = 4;
         _dropdown.ClearOptions();
         _dropdown.AddOptions(new[] { "A", "B" });
-        _dropdown.value = 7;
+        _dropdown.Value = 7;
 
-        Assert.Equal(1, _dropdown.value);
-        Assert.Equal("B", _dropdown.captionText!.text);
+        Assert.Equal(1, _dropdown.Value);
+        Assert.Equal("B", _dropdown.CaptionText!.Content);
     }
 }

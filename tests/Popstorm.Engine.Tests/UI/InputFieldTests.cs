@@ -19,22 +19,22 @@ public class InputFieldTests
     {
         InputField field = Field();
         _ui.Host.Type("Bob");
-        Assert.Equal("", field.text);
+        Assert.Equal("", field.Text);
 
         _ui.Host.Click("Name_InputField");
         _ui.Host.Type("Bob");
         _ui.Host.PressKey(KeyCode.Backspace);
         _ui.Host.Type("by");
-        Assert.True(field.isFocused);
+        Assert.True(field.IsFocused);
         Assert.Empty(_ended);
 
         _ui.Host.PressKey(KeyCode.Return);
 
         Assert.Equal(new[] { "Boby" }, _ended);
-        Assert.False(field.isFocused);
-        Assert.Equal("Boby", field.textComponent!.text);
+        Assert.False(field.IsFocused);
+        Assert.Equal("Boby", field.TextComponent!.Content);
         _ui.Host.Type("x");
-        Assert.Equal("Boby", field.text);
+        Assert.Equal("Boby", field.Text);
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class InputFieldTests
     {
         InputField field = Field();
         int clicks = 0;
-        _ui.Engine.Find("Ok_Button")!.GetComponent<Button>()!.onClick.AddListener(() => clicks++);
+        _ui.Engine.Find("Ok_Button")!.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
         _ui.Host.Click("Name_InputField");
         _ui.Host.Type("Ann");
 
@@ -58,7 +58,7 @@ public class InputFieldTests
         }
 
         Assert.Equal(new[] { "Ann" }, _ended);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
         Assert.Equal(pressOn.Length == 0 ? 0 : 1, clicks);
     }
 
@@ -69,24 +69,24 @@ public class InputFieldTests
         _ui.Host.Click("Name_InputField");
         _ui.Host.Type("Eve");
 
-        field.gameObject.SetActive(false);
+        field.GameObject.SetActive(false);
         _ui.Host.Step();
 
         Assert.Equal(new[] { "Eve" }, _ended);
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
     }
 
     [Fact]
     public void EscapePutsBackTheTextEditingBeganWith()
     {
         InputField field = Field();
-        field.text = "Old";
+        field.Text = "Old";
         _ui.Host.Click("Name_InputField");
         _ui.Host.Type("er");
 
         _ui.Host.PressKey(KeyCode.Escape);
 
-        Assert.Equal("Old", field.text);
+        Assert.Equal("Old", field.Text);
         Assert.Equal(new[] { "Old" }, _ended);
     }
 
@@ -106,9 +106,9 @@ public class InputFieldTests
 
         _ui.Host.Type(typed);
 
-        Assert.Equal(expected, field.text);
-        field.text = typed;
-        Assert.Equal(expected, field.text);
+        Assert.Equal(expected, field.Text);
+        field.Text = typed;
+        Assert.Equal(expected, field.Text);
     }
 
     [Fact]
@@ -119,35 +119,35 @@ public class InputFieldTests
 
         _ui.Host.PressKey(KeyCode.Backspace);
 
-        Assert.Equal("", field.text);
-        Assert.True(field.isFocused);
+        Assert.Equal("", field.Text);
+        Assert.True(field.IsFocused);
     }
 
     [Fact]
     public void ThePlaceholderShowsOnlyWhileTheFieldIsEmpty()
     {
         InputField field = Field();
-        Assert.True(field.placeholder!.enabled);
+        Assert.True(field.Placeholder!.Enabled);
 
         _ui.Host.Click("Name_InputField");
         _ui.Host.Type("Z");
 
-        Assert.False(field.placeholder.enabled);
+        Assert.False(field.Placeholder.Enabled);
     }
 
     [Fact]
     public void TheCaretBlinksAfterTheTextOnTheUnscaledClockInAPausedGame()
     {
         InputField field = Field();
-        _ui.Engine.Time.timeScale = 0f;
+        _ui.Engine.Time.TimeScale = 0f;
         _ui.Host.Click("Name_InputField");
         _ui.Host.Type("Hi");
 
-        DrawCommand? Caret() => _ui.Draw().Where(c => c.kind == DrawCommandKind.Rect && c.rect.width < 10f).Cast<DrawCommand?>().FirstOrDefault();
+        DrawCommand? Caret() => _ui.Draw().Where(c => c.Kind == DrawCommandKind.Rect && c.Rect.Width < 10f).Cast<DrawCommand?>().FirstOrDefault();
 
         DrawCommand shown = Caret() ?? throw new Xunit.Sdk.XunitException("No caret while editing.");
-        DrawCommand text = _ui.Draw().Single(c => c.kind == DrawCommandKind.Text && UiFixture.TextOf(c) == "Hi");
-        Assert.Equal(text.rect.xMax, shown.rect.x, 1);
+        DrawCommand text = _ui.Draw().Single(c => c.Kind == DrawCommandKind.Text && UiFixture.TextOf(c) == "Hi");
+        Assert.Equal(text.Rect.XMax, shown.Rect.X, 1);
 
         _ui.Host.RunFor(InputField.CaretBlinkHalfPeriod + 0.1);
         Assert.Null(Caret());
@@ -156,6 +156,6 @@ public class InputFieldTests
 
         _ui.Host.PressKey(KeyCode.Return);
         Assert.Null(Caret());
-        Assert.False(field.isFocused);
+        Assert.False(field.IsFocused);
     }
 }

@@ -48,7 +48,7 @@ public class PointerRoutingTests
                 break;
             case Overlay.NonInteractableButton:
                 Front(UiBuilder.Canvas(ui.Engine, "Popup_Canvas", sortOrder: 10));
-                ui.Engine.Find("Front_Button")!.GetComponent<Button>()!.interactable = false;
+                ui.Engine.Find("Front_Button")!.GetComponent<Button>()!.Interactable = false;
                 break;
             case Overlay.LabelOnly:
                 UiBuilder.Canvas(ui.Engine, "Label_Canvas", sortOrder: 10).AddText("Caption_Text", new Rect(0, 0, 1920, 1080), "Over everything");
@@ -91,7 +91,7 @@ public class PointerRoutingTests
         ui.Canvas.AddButton("Pause_Button", new Rect(0, 0, 200, 100), "II");
         ui.Host.Step();
 
-        ui.Host.Pointer.position = ui.Screen(1000, 800);
+        ui.Host.Pointer.Position = ui.Screen(1000, 800);
         ui.Host.Step();
         Assert.False(ui.Ui.IsPointerOverUi);
 
@@ -116,12 +116,12 @@ public class PointerRoutingTests
         var heard = new List<string>();
         Button button = ui.Canvas.AddButton("Play_Button", new Rect(0, 0, 200, 100), "Play", () => heard.Add("first"));
         void Second() => heard.Add("second");
-        button.onClick.AddListener(Second);
+        button.OnClick.AddListener(Second);
 
         ui.Host.Click("Play_Button");
-        button.onClick.RemoveListener(Second);
+        button.OnClick.RemoveListener(Second);
         ui.Host.Click("Play_Button");
-        button.onClick.RemoveAllListeners();
+        button.OnClick.RemoveAllListeners();
         ui.Host.Click("Play_Button");
 
         Assert.Equal(new[] { "first", "second", "first" }, heard);
@@ -135,13 +135,13 @@ public class PointerRoutingTests
         GameObject canvas = UiBuilder.Canvas(host.Engine, "Main_Canvas");
         int after = 0;
         Button button = canvas.AddButton("Broken_Button", new Rect(0, 0, 200, 100), "!", () => throw new InvalidOperationException("boom"));
-        button.onClick.AddListener(() => after++);
+        button.OnClick.AddListener(() => after++);
 
         host.Click("Broken_Button");
         host.Step();
 
         Assert.True(host.HasErrors);
-        Assert.Equal(1, host.Engine.scriptErrorCount);
+        Assert.Equal(1, host.Engine.ScriptErrorCount);
         Assert.Equal(1, after);
     }
 
@@ -162,28 +162,28 @@ public class PointerRoutingTests
     {
         var ui = new UiFixture();
         Button button = ui.Canvas.AddButton("Store_Button", new Rect(0, 0, 200, 100), null, color: new Color(1f, 0.5f, 1f, 1f));
-        ui.Host.Pointer.position = ui.Screen(1000, 1000);
+        ui.Host.Pointer.Position = ui.Screen(1000, 1000);
         switch (state)
         {
             case State.Hovered:
-                ui.Host.Pointer.position = ui.Screen(100, 50);
+                ui.Host.Pointer.Position = ui.Screen(100, 50);
                 break;
             case State.Pressed:
-                ui.Host.Pointer.position = ui.Screen(100, 50);
-                ui.Host.Pointer.held = true;
+                ui.Host.Pointer.Position = ui.Screen(100, 50);
+                ui.Host.Pointer.Held = true;
                 break;
             case State.Disabled:
-                button.interactable = false;
-                ui.Host.Pointer.position = ui.Screen(100, 50);
+                button.Interactable = false;
+                ui.Host.Pointer.Position = ui.Screen(100, 50);
                 break;
         }
         ui.Host.Step();
 
         DrawCommand image = Assert.Single(ui.Draw());
-        Assert.Equal(shade, image.color.r, 3);
-        Assert.Equal(shade * 0.5f, image.color.g, 3);
-        Assert.Equal(alpha, image.color.a, 3);
-        Assert.Equal(new Color(1f, 0.5f, 1f, 1f), button.GetComponent<Image>()!.color);
+        Assert.Equal(shade, image.Color.R, 3);
+        Assert.Equal(shade * 0.5f, image.Color.G, 3);
+        Assert.Equal(alpha, image.Color.A, 3);
+        Assert.Equal(new Color(1f, 0.5f, 1f, 1f), button.GetComponent<Image>()!.Color);
     }
 
     [Fact]
@@ -193,17 +193,17 @@ public class PointerRoutingTests
         GameObject hud = ui.Canvas.AddPanel("Hud_Panel", UiRect.Fill);
         GameObject menu = UiBuilder.Canvas(ui.Engine, "Menu_Canvas");
         GameObject untagged = ui.Canvas.AddPanel("World_Panel", UiRect.Fill);
-        hud.tag = "UI";
-        menu.tag = "UI";
+        hud.Tag = "UI";
+        menu.Tag = "UI";
         menu.SetActive(false);
 
         ui.Ui.SetActiveByTag("UI", false);
-        Assert.False(hud.activeSelf);
-        Assert.True(untagged.activeSelf);
+        Assert.False(hud.ActiveSelf);
+        Assert.True(untagged.ActiveSelf);
 
         UiSystem.SetActiveByTag(ui.Engine, "UI", true);
-        Assert.True(hud.activeSelf);
-        Assert.True(menu.activeSelf);
+        Assert.True(hud.ActiveSelf);
+        Assert.True(menu.ActiveSelf);
     }
 
     [Theory]
@@ -214,10 +214,10 @@ public class PointerRoutingTests
         var ui = new UiFixture();
         var heard = new List<string>();
         Button slot = ui.Canvas.AddButton("Item_Slot_0", new Rect(0, 0, 200, 200), null, () => heard.Add("click"));
-        DragEvents drag = slot.gameObject.AddComponent<DragEvents>();
-        drag.onBeginDrag.AddListener(_ => heard.Add("begin"));
-        drag.onDrag.AddListener(_ => heard.Add("drag"));
-        drag.onEndDrag.AddListener(_ => heard.Add("end"));
+        DragEvents drag = slot.GameObject.AddComponent<DragEvents>();
+        drag.BeginDrag.AddListener(_ => heard.Add("begin"));
+        drag.Drag.AddListener(_ => heard.Add("drag"));
+        drag.EndDrag.AddListener(_ => heard.Add("end"));
 
         ui.Host.DragScreen(ui.Screen(100, 100), ui.Screen(100 + distance, 100), frames: 3);
 
@@ -232,11 +232,11 @@ public class PointerRoutingTests
         Toggle music = ui.Canvas.AddToggle("Music_Toggle", new Rect(0, 0, 400, 80), "Music", isOn: true, heard.Add);
 
         ui.Host.Click("Music_Toggle");
-        Assert.False(music.graphic!.enabled);
+        Assert.False(music.Graphic!.Enabled);
         ui.Host.Click("Music_Toggle");
 
-        Assert.True(music.isOn);
-        Assert.True(music.graphic.enabled);
+        Assert.True(music.IsOn);
+        Assert.True(music.Graphic.Enabled);
         Assert.Equal(new[] { false, true }, heard);
     }
 }

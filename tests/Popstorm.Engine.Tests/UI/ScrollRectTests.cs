@@ -13,7 +13,7 @@ public class ScrollRectTests
     {
         // A viewport of 300 over ten rows of 100: 700 pixels to scroll.
         _scroll = _ui.Canvas.AddScrollView("Scroll View", new Rect(100, 100, 600, 300), contentHeight: 10 * RowHeight);
-        GameObject content = _scroll.content!.gameObject;
+        GameObject content = _scroll.Content!.GameObject;
         for (int i = 0; i < 10; i++)
         {
             string name = "Row_" + i;
@@ -28,13 +28,13 @@ public class ScrollRectTests
     {
         List<DrawCommand> commands = _ui.Draw();
 
-        int push = commands.FindIndex(c => c.kind == DrawCommandKind.PushClip);
-        int pop = commands.FindIndex(c => c.kind == DrawCommandKind.PopClip);
+        int push = commands.FindIndex(c => c.Kind == DrawCommandKind.PushClip);
+        int pop = commands.FindIndex(c => c.Kind == DrawCommandKind.PopClip);
         Assert.True(push >= 0 && pop > push);
-        Assert.Single(commands, c => c.kind == DrawCommandKind.PushClip);
-        Assert.Single(commands, c => c.kind == DrawCommandKind.PopClip);
-        Assert.Equal(new Rect(66.67f, 66.67f, 400, 200), Round(commands[push].rect));
-        var inside = commands.GetRange(push + 1, pop - push - 1).Where(c => c.kind == DrawCommandKind.Text).Select(UiFixture.TextOf).ToList();
+        Assert.Single(commands, c => c.Kind == DrawCommandKind.PushClip);
+        Assert.Single(commands, c => c.Kind == DrawCommandKind.PopClip);
+        Assert.Equal(new Rect(66.67f, 66.67f, 400, 200), Round(commands[push].Rect));
+        var inside = commands.GetRange(push + 1, pop - push - 1).Where(c => c.Kind == DrawCommandKind.Text).Select(UiFixture.TextOf).ToList();
         Assert.Equal(Enumerable.Range(0, 10).Select(i => "Row_" + i), inside);
         Assert.Equal("Below", UiFixture.TextOf(commands[^1]));
     }
@@ -46,11 +46,11 @@ public class ScrollRectTests
     [InlineData(2f, 0f, "Row_2")]
     public void TheWheelMovesTheContentWithinItsEnds(float wheel, float offset, string rowAtTheBottom)
     {
-        _ui.Host.Pointer.position = _ui.Screen(400, 250);
-        _ui.Host.Pointer.wheel = wheel;
+        _ui.Host.Pointer.Position = _ui.Screen(400, 250);
+        _ui.Host.Pointer.Wheel = wheel;
         _ui.Host.Step();
 
-        Assert.Equal(offset, _scroll.scrollOffset, 2);
+        Assert.Equal(offset, _scroll.ScrollOffset, 2);
         _ui.Host.TapScreen(_ui.Screen(400, 390));
         Assert.Equal(new[] { rowAtTheBottom }, _clicked);
     }
@@ -58,11 +58,11 @@ public class ScrollRectTests
     [Fact]
     public void TheWheelOutsideTheViewDoesNotScroll()
     {
-        _ui.Host.Pointer.position = _ui.Screen(400, 500);
-        _ui.Host.Pointer.wheel = -3f;
+        _ui.Host.Pointer.Position = _ui.Screen(400, 500);
+        _ui.Host.Pointer.Wheel = -3f;
         _ui.Host.Step();
 
-        Assert.Equal(0f, _scroll.scrollOffset);
+        Assert.Equal(0f, _scroll.ScrollOffset);
     }
 
     [Fact]
@@ -70,15 +70,15 @@ public class ScrollRectTests
     {
         _ui.Host.DragScreen(_ui.Screen(400, 350), _ui.Screen(400, 200), frames: 10);
 
-        Assert.Equal(150f, _scroll.scrollOffset, 1);
+        Assert.Equal(150f, _scroll.ScrollOffset, 1);
         Assert.Empty(_clicked);
-        Assert.Equal(1f - 150f / 700f, _scroll.verticalNormalizedPosition, 3);
+        Assert.Equal(1f - 150f / 700f, _scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
     public void ARowScrolledOutOfTheViewCannotBeClicked()
     {
-        _scroll.verticalNormalizedPosition = 0f;
+        _scroll.VerticalNormalizedPosition = 0f;
         _ui.Host.Step();
 
         Assert.Throws<InvalidOperationException>(() => _ui.Host.Click("Row_0"));
@@ -88,5 +88,5 @@ public class ScrollRectTests
         Assert.Equal(new[] { "Row_8" }, _clicked);
     }
 
-    private static Rect Round(Rect r) => new(MathF.Round(r.x, 2), MathF.Round(r.y, 2), MathF.Round(r.width, 2), MathF.Round(r.height, 2));
+    private static Rect Round(Rect r) => new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }

@@ -20,7 +20,7 @@ public class SliderTests
 
         ui.Host.DragScreen(ui.Screen(110, 530), ui.Screen(100 + 1000 * share, 530), frames: 8);
 
-        Assert.Equal(expected, slider.value, 3);
+        Assert.Equal(expected, slider.Value, 3);
         Assert.Equal(expected, heard[^1], 3);
         if (whole)
         {
@@ -38,9 +38,9 @@ public class SliderTests
 
         ui.Host.TapScreen(ui.Screen(750, 30));
 
-        Assert.Equal(75f, slider.value);
+        Assert.Equal(75f, slider.Value);
         Rect fill = Rect(ui, "Fill");
-        Assert.Equal(750f, fill.width, 1);
+        Assert.Equal(750f, fill.Width, 1);
     }
 
     [Fact]
@@ -48,11 +48,11 @@ public class SliderTests
     {
         var ui = new UiFixture();
         Slider slider = ui.Canvas.AddSlider("Spawn_Speed_Slider", new Rect(0, 0, 1000, 60), 0, 10, 2);
-        slider.interactable = false;
+        slider.Interactable = false;
 
         ui.Host.DragScreen(ui.Screen(100, 30), ui.Screen(900, 30), frames: 5);
 
-        Assert.Equal(2f, slider.value);
+        Assert.Equal(2f, slider.Value);
     }
 
     [Fact]
@@ -62,12 +62,12 @@ public class SliderTests
         int told = 0;
         Slider slider = ui.Canvas.AddSlider("Wave_Speed_Slider", new Rect(0, 0, 1000, 60), 1, 5, 1, onValueChanged: _ => told++);
 
-        slider.value = 9f;
-        slider.value = 5f;
+        slider.Value = 9f;
+        slider.Value = 5f;
         slider.SetValueWithoutNotify(2f);
-        slider.value = float.NaN;
+        slider.Value = float.NaN;
 
-        Assert.Equal(1f, slider.value);
+        Assert.Equal(1f, slider.Value);
         Assert.Equal(2, told);
     }
 

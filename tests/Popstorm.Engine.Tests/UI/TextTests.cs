@@ -33,7 +33,7 @@ public class TextTests
     public void TagsAreShownAsWrittenWhenRichTextIsOff()
     {
         Text text = Line("<b>x</b>");
-        text.richText = false;
+        text.RichText = false;
 
         Assert.Equal("<b>x</b>", Describe());
     }
@@ -42,10 +42,10 @@ public class TextTests
     public void AColourTagKeepsTheTextsAlphaSoAFadeFadesIt()
     {
         Text text = Line("<color=#FF0000>fading</color>");
-        text.color = new Color(1, 1, 1, 0.25f);
+        text.Color = new Color(1, 1, 1, 0.25f);
 
         DrawCommand run = Assert.Single(_ui.Draw());
-        Assert.Equal(new Color(1, 0, 0, 0.25f), run.color);
+        Assert.Equal(new Color(1, 0, 0, 0.25f), run.Color);
     }
 
     // The estimated measurer gives 0.56 of the size per character: at size 50, 28 pixels each.
@@ -57,11 +57,11 @@ public class TextTests
     [InlineData("go <b>bold</b> now", 230f, "go  / bold /   | now")]
     public void LinesWrapAtWordsAndBreakWordsLongerThanALine(string source, float width, string expected)
     {
-        _ui.Canvas.AddText("Body_Text", new Rect(0, 0, width, 500), source, 50f, Color.white, TextAnchor.UpperLeft);
+        _ui.Canvas.AddText("Body_Text", new Rect(0, 0, width, 500), source, 50f, Color.White, TextAnchor.UpperLeft);
 
         List<DrawCommand> runs = _ui.Draw();
 
-        string lines = string.Join(" | ", runs.GroupBy(r => r.rect.y).Select(g => string.Join(" / ", g.Select(UiFixture.TextOf))));
+        string lines = string.Join(" | ", runs.GroupBy(r => r.Rect.Y).Select(g => string.Join(" / ", g.Select(UiFixture.TextOf))));
         Assert.Equal(expected, lines);
     }
 
@@ -73,13 +73,13 @@ public class TextTests
     public void AlignmentPlacesTheTextInItsRectangle(TextAnchor alignment, float x, float y)
     {
         // "abcd" at size 50 is 112 wide and 60 high in a 512x440 box at (100, 100).
-        _ui.Canvas.AddText("Score_Text", new Rect(100, 100, 512, 440), "abcd", 50f, Color.white, alignment);
+        _ui.Canvas.AddText("Score_Text", new Rect(100, 100, 512, 440), "abcd", 50f, Color.White, alignment);
 
         DrawCommand run = Assert.Single(_ui.Draw());
 
-        Assert.Equal(100f + x, run.rect.x, 2);
-        Assert.Equal(100f + y, run.rect.y, 2);
-        Assert.Equal(50f, run.fontSize, 2);
+        Assert.Equal(100f + x, run.Rect.X, 2);
+        Assert.Equal(100f + y, run.Rect.Y, 2);
+        Assert.Equal(50f, run.FontSize, 2);
     }
 
     [Fact]
@@ -90,31 +90,31 @@ public class TextTests
         Text text = _ui.Canvas.AddText("Timer_Text", new Rect(0, 0, 400, 100), "12 seconds left", 40f);
 
         _ui.Draw();
-        int first = measurer.calls;
+        int first = measurer.Calls;
         _ui.Draw();
-        text.text = "12 seconds" + " left";
+        text.Content = "12 seconds" + " left";
         _ui.Draw();
-        Assert.Equal(first, measurer.calls);
+        Assert.Equal(first, measurer.Calls);
 
-        text.text = "11 seconds left";
+        text.Content = "11 seconds left";
         _ui.Draw();
-        Assert.True(measurer.calls > first);
+        Assert.True(measurer.Calls > first);
     }
 
-    private Text Line(string source) => _ui.Canvas.AddText("Rich_Text", new Rect(0, 0, 1900, 100), source, 20f, Color.white, TextAnchor.UpperLeft);
+    private Text Line(string source) => _ui.Canvas.AddText("Rich_Text", new Rect(0, 0, 1900, 100), source, 20f, Color.White, TextAnchor.UpperLeft);
 
     private string Describe()
     {
         return string.Join(" / ", _ui.Draw().Select(c =>
         {
             string s = UiFixture.TextOf(c);
-            if (c.bold)
+            if (c.Bold)
             {
                 s += " b";
             }
-            if (c.color != Color.white)
+            if (c.Color != Color.White)
             {
-                s += " #" + c.color.ToRgba().ToString("X8", CultureInfo.InvariantCulture);
+                s += " #" + c.Color.ToRgba().ToString("X8", CultureInfo.InvariantCulture);
             }
             return s;
         }));
@@ -122,11 +122,11 @@ public class TextTests
 
     private sealed class CountingMeasurer : ITextMeasurer
     {
-        public int calls;
+        public int Calls;
 
         public float MeasureWidth(ReadOnlySpan<char> text, float size, bool bold)
         {
-            calls++;
+            Calls++;
             return text.Length * size * 0.5f;
         }
 

@@ -10,8 +10,8 @@ internal sealed class UiFixture
     public UiFixture(int width = 1920, int height = 1080)
     {
         Host = new HeadlessHost();
-        Engine.Screen.width = width;
-        Engine.Screen.height = height;
+        Engine.Screen.Width = width;
+        Engine.Screen.Height = height;
         Ui = UiSystem.Attach(Engine);
         Canvas = UiBuilder.Canvas(Engine, "Main_Canvas");
     }
@@ -31,27 +31,27 @@ internal sealed class UiFixture
         return commands;
     }
 
-    public static string TextOf(DrawCommand c) => c.text!.Substring(c.textStart, c.textLength);
+    public static string TextOf(DrawCommand c) => c.Text!.Substring(c.TextStart, c.TextLength);
 
     /// <summary>The window pixel of a reference point on the main canvas.</summary>
     public Vector2 Screen(float x, float y) => Canvas.GetComponent<Canvas>()!.ReferenceToScreenPoint(new Vector2(x, y));
 
     public void Press(Vector2 at)
     {
-        Host.Pointer.position = at;
-        Host.Pointer.held = true;
+        Host.Pointer.Position = at;
+        Host.Pointer.Held = true;
         Host.Step();
     }
 
     public void MoveTo(Vector2 at)
     {
-        Host.Pointer.position = at;
+        Host.Pointer.Position = at;
         Host.Step();
     }
 
     public void Release()
     {
-        Host.Pointer.held = false;
+        Host.Pointer.Held = false;
         Host.Step();
     }
 }

@@ -12,10 +12,10 @@ public sealed class VideoPlayerTests
         GameObject cameraObject = host.Engine.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>();
         VideoPlayer player = host.Engine.CreateObject("Intro").AddComponent<VideoPlayer>();
-        player.clip = new VideoClip("Clip", length, f => f.FillRect(new Rect(0, 0, 1920, 1080), Color.black));
-        player.isLooping = looping;
+        player.Clip = new VideoClip("Clip", length, f => f.FillRect(new Rect(0, 0, 1920, 1080), Color.Black));
+        player.IsLooping = looping;
         var ends = new List<float>();
-        player.loopPointReached += p => ends.Add(host.Engine.Time.unscaledTime);
+        player.LoopPointReached += p => ends.Add(host.Engine.Time.UnscaledTime);
         player.Play();
         return (host, player, ends);
     }
@@ -24,15 +24,15 @@ public sealed class VideoPlayerTests
     public void PlaysToItsEndOnTheUnscaledClockThenStopsAndReportsOnce()
     {
         (HeadlessHost host, VideoPlayer player, List<float> ends) = Playing(length: 1f);
-        host.Engine.Time.timeScale = 0f;
+        host.Engine.Time.TimeScale = 0f;
 
         host.RunFor(0.5);
-        Assert.True(player.isPlaying);
-        Assert.Equal(0.5, player.time, 2);
+        Assert.True(player.IsPlaying);
+        Assert.Equal(0.5, player.PlaybackTime, 2);
         Assert.Empty(ends);
 
         host.RunFor(1);
-        Assert.False(player.isPlaying);
+        Assert.False(player.IsPlaying);
         Assert.Equal(1f, Assert.Single(ends), 1);
     }
 
@@ -43,9 +43,9 @@ public sealed class VideoPlayerTests
 
         host.RunFor(1.6);
 
-        Assert.True(player.isPlaying);
+        Assert.True(player.IsPlaying);
         Assert.Equal(3, ends.Count);
-        Assert.InRange(player.time, 0.0, 0.5);
+        Assert.InRange(player.PlaybackTime, 0.0, 0.5);
     }
 
     [Theory]
@@ -65,9 +65,9 @@ public sealed class VideoPlayerTests
             host.PressKey(KeyCode.Escape);
         }
 
-        Assert.False(player.isPlaying);
+        Assert.False(player.IsPlaying);
         Assert.Single(ends);
-        Assert.Equal(0.0, player.time);
+        Assert.Equal(0.0, player.PlaybackTime);
     }
 
     [Fact]
@@ -75,14 +75,14 @@ public sealed class VideoPlayerTests
     {
         var host = new HeadlessHost();
         VideoPlayer player = host.Engine.CreateObject("Intro").AddComponent<VideoPlayer>();
-        player.clip = new VideoClip("Clip", 5f, _ => { });
+        player.Clip = new VideoClip("Clip", 5f, _ => { });
         UiBuilder.Canvas(host.Engine, "Canvas").AddButton("Play_Button", new Rect(0, 0, 400, 200), "Play", onClick: player.Play);
         host.Step();
 
         host.Click("Play_Button");
         host.RunFor(0.5);
 
-        Assert.True(player.isPlaying);
+        Assert.True(player.IsPlaying);
     }
 
     [Fact]
@@ -105,18 +105,18 @@ public sealed class VideoPlayerTests
     public void FramesAreScaledFromTheReferenceScreenIntoTheViewport()
     {
         (HeadlessHost host, VideoPlayer player, _) = Playing();
-        player.clip = new VideoClip("Layout", 2f, f =>
+        player.Clip = new VideoClip("Layout", 2f, f =>
         {
-            f.FillRect(new Rect(960, 540, 192, 108), Color.white);
-            f.DrawText("Hi", 0, 0, 100f, Color.white);
+            f.FillRect(new Rect(960, 540, 192, 108), Color.White);
+            f.DrawText("Hi", 0, 0, 100f, Color.White);
         });
         var commands = new List<DrawCommand>();
 
         host.Engine.Video.CollectDrawCommands(commands, new Rect(100, 50, 960, 540));
 
-        Assert.Equal(new Rect(580, 320, 96, 54), commands[0].rect);
-        Assert.Equal(50f, commands[1].fontSize);
-        Assert.Equal(new Vector2(100, 50), new Vector2(commands[1].rect.x, commands[1].rect.y));
+        Assert.Equal(new Rect(580, 320, 96, 54), commands[0].Rect);
+        Assert.Equal(50f, commands[1].FontSize);
+        Assert.Equal(new Vector2(100, 50), new Vector2(commands[1].Rect.X, commands[1].Rect.Y));
     }
 
     [Fact]
@@ -129,10 +129,10 @@ public sealed class VideoPlayerTests
         Assert.Empty(commands);
 
         player.Play();
-        host.Engine.Destroy(player.gameObject);
+        host.Engine.Destroy(player.GameObject);
         host.Step();
         host.Engine.Video.CollectDrawCommands(commands, new Rect(0, 0, 1920, 1080));
         Assert.Empty(commands);
-        Assert.False(host.Engine.Video.isPlaying);
+        Assert.False(host.Engine.Video.IsPlaying);
     }
 }

@@ -11,10 +11,10 @@ public class ArtCatalogTests
     {
         foreach (Sprite sprite in ArtCatalog.AllSprites())
         {
-            var canvas = new RecordingCanvas(sprite.pixelWidth, sprite.pixelHeight);
-            sprite.paint(canvas);
-            Assert.True(canvas.visibleCalls > 0, $"{sprite.name} draws nothing on its surface");
-            Assert.True(canvas.faults.Count == 0, $"{sprite.name}: {string.Join("; ", canvas.faults)}");
+            var canvas = new RecordingCanvas(sprite.PixelWidth, sprite.PixelHeight);
+            sprite.Paint(canvas);
+            Assert.True(canvas.VisibleCalls > 0, $"{sprite.Name} draws nothing on its surface");
+            Assert.True(canvas.Faults.Count == 0, $"{sprite.Name}: {string.Join("; ", canvas.Faults)}");
         }
     }
 
@@ -24,18 +24,18 @@ public class ArtCatalogTests
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (Sprite sprite in ArtCatalog.AllSprites())
         {
-            Assert.True(seen.Add(sprite.name), $"two sprites are called {sprite.name}");
+            Assert.True(seen.Add(sprite.Name), $"two sprites are called {sprite.Name}");
         }
     }
 
     [Fact]
     public void SpritesAreMadeOnceAndHandedOutAgain()
     {
-        Assert.Same(SpamArt.For(SpamClass.SpamType.Red).body, SpamArt.For(SpamClass.SpamType.Red).body);
+        Assert.Same(SpamArt.For(SpamClass.SpamType.Red).Body, SpamArt.For(SpamClass.SpamType.Red).Body);
         Assert.Same(UiArt.Button(ButtonStyle.Primary, 300, 90), UiArt.Button(ButtonStyle.Primary, 300, 90));
         Assert.NotSame(UiArt.Button(ButtonStyle.Primary, 300, 90), UiArt.Button(ButtonStyle.Primary, 301, 90));
         Assert.Same(IconArt.Consumable(6), IconArt.InventoryItemSprites()[6]);
-        Assert.Equal(ArtCatalog.AllSprites().Select(s => s.id), ArtCatalog.AllSprites().Select(s => s.id));
+        Assert.Equal(ArtCatalog.AllSprites().Select(s => s.Id), ArtCatalog.AllSprites().Select(s => s.Id));
     }
 
     public static TheoryData<SpamClass.SpamType> Kinds()
@@ -53,29 +53,29 @@ public class ArtCatalogTests
     public void ButtonsLieInsideTheWindowTheyBelongTo(SpamClass.SpamType kind)
     {
         SpamSprites sprites = SpamArt.For(kind);
-        SpamLayout layout = sprites.layout;
-        Rect body = layout.body;
-        Assert.Equal(kind != SpamClass.SpamType.Pink, layout.hasXButton);
-        if (layout.hasXButton)
+        SpamLayout layout = sprites.Layout;
+        Rect body = layout.Body;
+        Assert.Equal(kind != SpamClass.SpamType.Pink, layout.HasXButton);
+        if (layout.HasXButton)
         {
-            Assert.True(Inside(layout.xButton, layout.titleBar), $"{kind}'s X is outside its title bar");
+            Assert.True(Inside(layout.XButton, layout.TitleBar), $"{kind}'s X is outside its title bar");
         }
-        Assert.Equal(kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow, layout.hasCloseButton);
-        if (layout.hasCloseButton)
+        Assert.Equal(kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow, layout.HasCloseButton);
+        if (layout.HasCloseButton)
         {
-            Assert.True(Inside(layout.closeButton, body));
-            Assert.True(layout.closeButton.Intersect(layout.xButton).width == 0, $"{kind}'s two close buttons overlap");
+            Assert.True(Inside(layout.CloseButton, body));
+            Assert.True(layout.CloseButton.Intersect(layout.XButton).Width == 0, $"{kind}'s two close buttons overlap");
         }
-        Assert.Equal(kind == SpamClass.SpamType.Purple, layout.hasAnswers);
-        if (layout.hasAnswers)
+        Assert.Equal(kind == SpamClass.SpamType.Purple, layout.HasAnswers);
+        if (layout.HasAnswers)
         {
-            Assert.True(Inside(layout.answerLeft, body) && Inside(layout.answerRight, body));
-            Assert.True(layout.answerLeft.xMax < layout.answerRight.x, "the answers overlap");
-            Assert.Equal(layout.answerLeft.size, sprites.yes!.size);
-            Assert.Equal(layout.answerRight.size, sprites.no!.size);
+            Assert.True(Inside(layout.AnswerLeft, body) && Inside(layout.AnswerRight, body));
+            Assert.True(layout.AnswerLeft.XMax < layout.AnswerRight.X, "the answers overlap");
+            Assert.Equal(layout.AnswerLeft.Size, sprites.Yes!.Size);
+            Assert.Equal(layout.AnswerRight.Size, sprites.No!.Size);
         }
         // The window sits inside its sprite, so a collider on the body matches what is drawn.
-        Assert.True(Inside(body, new Rect(-layout.size.X / 2, -layout.size.Y / 2, layout.size.X, layout.size.Y)));
+        Assert.True(Inside(body, new Rect(-layout.Size.X / 2, -layout.Size.Y / 2, layout.Size.X, layout.Size.Y)));
     }
 
     [Fact]
@@ -91,16 +91,16 @@ public class ArtCatalogTests
         Assert.Null(pink.Arrow(4));
 
         SpamSprites rainbow = SpamArt.For(SpamClass.SpamType.Rainbow);
-        Assert.NotNull(rainbow.ring);
-        Assert.NotNull(rainbow.xButton);
-        Assert.Same(rainbow.body, rainbow.BodyAtHealth(2));
+        Assert.NotNull(rainbow.Ring);
+        Assert.NotNull(rainbow.XButton);
+        Assert.Same(rainbow.Body, rainbow.BodyAtHealth(2));
         Assert.Equal(3, new[] { rainbow.BodyAtHealth(0), rainbow.BodyAtHealth(1), rainbow.BodyAtHealth(2) }.Distinct().Count());
 
-        Assert.NotNull(SpamArt.For(SpamClass.SpamType.Blue).teleport);
-        Assert.NotNull(SpamArt.For(SpamClass.SpamType.Black).fuseSpark);
-        Assert.Same(SpamArt.For(SpamClass.SpamType.Green).body, SpamArt.For(SpamClass.SpamType.Green).BodyAtHealth(0));
+        Assert.NotNull(SpamArt.For(SpamClass.SpamType.Blue).Teleport);
+        Assert.NotNull(SpamArt.For(SpamClass.SpamType.Black).FuseSpark);
+        Assert.Same(SpamArt.For(SpamClass.SpamType.Green).Body, SpamArt.For(SpamClass.SpamType.Green).BodyAtHealth(0));
     }
 
     private static bool Inside(Rect inner, Rect outer) =>
-        inner.x >= outer.x - 1e-4f && inner.y >= outer.y - 1e-4f && inner.xMax <= outer.xMax + 1e-4f && inner.yMax <= outer.yMax + 1e-4f;
+        inner.X >= outer.X - 1e-4f && inner.Y >= outer.Y - 1e-4f && inner.XMax <= outer.XMax + 1e-4f && inner.YMax <= outer.YMax + 1e-4f;
 }

@@ -16,14 +16,14 @@ internal sealed class RecordingCanvas : ICanvas
 
     public int Height { get; }
 
-    public int calls { get; private set; }
+    public int Calls { get; private set; }
 
     /// <summary>Draws that touch the surface and are not fully transparent.</summary>
-    public int visibleCalls { get; private set; }
+    public int VisibleCalls { get; private set; }
 
-    public List<string> faults { get; } = [];
+    public List<string> Faults { get; } = [];
 
-    public List<string> texts { get; } = [];
+    public List<string> Texts { get; } = [];
 
     public void Clear(Color color) => Record("Clear", new Rect(0, 0, Width, Height), color);
 
@@ -50,7 +50,7 @@ internal sealed class RecordingCanvas : ICanvas
     {
         if (points.Length < 3)
         {
-            faults.Add($"FillPolygon with {points.Length} points");
+            Faults.Add($"FillPolygon with {points.Length} points");
         }
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         foreach (Vector2 p in points)
@@ -70,9 +70,9 @@ internal sealed class RecordingCanvas : ICanvas
     {
         if (string.IsNullOrEmpty(text))
         {
-            faults.Add("DrawText with no text");
+            Faults.Add("DrawText with no text");
         }
-        texts.Add(text);
+        Texts.Add(text);
         Vector2 m = MeasureText(text, size, bold);
         Record("DrawText", new Rect(position.X, position.Y, m.X, m.Y), color, size);
     }
@@ -84,32 +84,32 @@ internal sealed class RecordingCanvas : ICanvas
 
     private void Record(string what, Rect bounds, Color color, params float[] numbers)
     {
-        calls++;
+        Calls++;
         Check(what, color);
         foreach (float n in numbers)
         {
             if (!float.IsFinite(n))
             {
-                faults.Add($"{what} with a number that is not finite");
+                Faults.Add($"{what} with a number that is not finite");
             }
         }
-        if (!float.IsFinite(bounds.x) || !float.IsFinite(bounds.y) || !float.IsFinite(bounds.width) || !float.IsFinite(bounds.height))
+        if (!float.IsFinite(bounds.X) || !float.IsFinite(bounds.Y) || !float.IsFinite(bounds.Width) || !float.IsFinite(bounds.Height))
         {
-            faults.Add($"{what} at a position that is not finite");
+            Faults.Add($"{what} at a position that is not finite");
             return;
         }
-        bool onSurface = bounds.xMax >= 0 && bounds.yMax >= 0 && bounds.x <= Width && bounds.y <= Height;
-        if (onSurface && color.a > 0.01f)
+        bool onSurface = bounds.XMax >= 0 && bounds.YMax >= 0 && bounds.X <= Width && bounds.Y <= Height;
+        if (onSurface && color.A > 0.01f)
         {
-            visibleCalls++;
+            VisibleCalls++;
         }
     }
 
     private void Check(string what, Color c)
     {
-        if (!(c.r is >= 0 and <= 1 && c.g is >= 0 and <= 1 && c.b is >= 0 and <= 1 && c.a is >= 0 and <= 1))
+        if (!(c.R is >= 0 and <= 1 && c.G is >= 0 and <= 1 && c.B is >= 0 and <= 1 && c.A is >= 0 and <= 1))
         {
-            faults.Add($"{what} with colour {c}");
+            Faults.Add($"{what} with colour {c}");
         }
     }
 }

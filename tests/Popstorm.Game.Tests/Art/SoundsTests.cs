@@ -21,10 +21,10 @@ public class SoundsTests
     public void EveryClipIsAudibleAndStaysInRange(string name)
     {
         AudioClip clip = Sounds.Get(name)!;
-        Assert.Equal(name, clip.name);
-        Assert.InRange(clip.length, 0.03f, 60f);
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, 0.03f, 60f);
         float peak = 0;
-        foreach (float s in clip.samples)
+        foreach (float s in clip.Samples)
         {
             Assert.True(float.IsFinite(s), $"{name} holds a sample that is not a number");
             peak = MathF.Max(peak, MathF.Abs(s));
@@ -40,8 +40,8 @@ public class SoundsTests
         foreach ((string name, Lazy<AudioClip> entry) in Sounds.CreateTable())
         {
             AudioClip clip = entry.Value;
-            Assert.True(clip.length > 0, name);
-            Assert.False(clip.isPrepared, $"{name} was written to learn its length");
+            Assert.True(clip.Length > 0, name);
+            Assert.False(clip.IsPrepared, $"{name} was written to learn its length");
         }
     }
 
@@ -51,11 +51,11 @@ public class SoundsTests
     public void MusicLoopsLastHalfAMinuteToAMinuteAndMeetAtSilence(string name)
     {
         AudioClip clip = Sounds.Get("Audio/Tracks/" + name)!;
-        Assert.InRange(clip.length, 30f, 60f);
-        float[] s = clip.samples;
+        Assert.InRange(clip.Length, 30f, 60f);
+        float[] s = clip.Samples;
         Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, "the loop clicks where it wraps");
         // A loop that fell silent midway would be a broken track, not a quiet passage.
-        int second = clip.frequency;
+        int second = clip.Frequency;
         for (int start = 0; start + second <= s.Length; start += second)
         {
             float loudest = 0;

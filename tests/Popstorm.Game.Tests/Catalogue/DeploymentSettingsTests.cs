@@ -17,10 +17,10 @@ public sealed class DeploymentSettingsTests
 
         DeploymentSettings deployment = DeploymentSettings.Of(host.Engine);
 
-        Assert.Equal("https://bramble.example/", deployment.BRAMBLE_URL);
-        Assert.Equal("mailto:hello@bramble.example", deployment.CONTACT_EMAIL_URL);
-        Assert.Equal("", deployment.FACEBOOK_URL);
-        Assert.Equal("1234567", deployment.gameID);
+        Assert.Equal("https://bramble.example/", deployment.BrambleURL);
+        Assert.Equal("mailto:hello@bramble.example", deployment.ContactEmailURL);
+        Assert.Equal("", deployment.FacebookURL);
+        Assert.Equal("1234567", deployment.GameID);
         Assert.Equal([3, 1, 4, 1, 5], deployment.SecretCode);
     }
 

@@ -12,30 +12,34 @@ public sealed class SettingStringsTests
             .OrderBy(f => f.MetadataToken)
             .ToArray();
 
+    // A key is its field's name with a lower-case first letter (UnlockedLevel holds "unlockedLevel").
+    private static string KeyOf(string fieldName) => char.ToLowerInvariant(fieldName[0]) + fieldName[1..];
+
     [Fact]
     public void EveryKeyIsItsOwnFieldNameInDeclaredOrder()
     {
         FieldInfo[] fields = KeyFields();
-        Assert.Equal(SettingStrings.NUM_SETTINGS, fields.Length);
+        Assert.Equal(SettingStrings.NumSettings, fields.Length);
         foreach (FieldInfo field in fields)
         {
-            Assert.Equal(field.Name, (string)field.GetValue(null)!);
+            Assert.Equal(KeyOf(field.Name), (string)field.GetValue(null)!);
         }
-        Assert.Equal(fields.Select(f => f.Name), SettingStrings.ordered);
-        Assert.Equal("coins", SettingStrings.ordered[0]);
-        Assert.Equal("blackWrongStatus", SettingStrings.ordered[^1]);
+        Assert.Equal(fields.Select(f => KeyOf(f.Name)), SettingStrings.Ordered);
+        Assert.Equal("coins", SettingStrings.Ordered[0]);
+        Assert.Equal("blackWrongStatus", SettingStrings.Ordered[^1]);
     }
 
     [Fact]
     public void ConsumableKeysAreTheItemNames()
     {
-        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
             var item = (Consumables)i;
-            Assert.Equal(item.ToString(), SettingStrings.ConsumableKey(item));
-            Assert.Contains(item.ToString(), SettingStrings.ordered);
+            Assert.Equal(ConsumableNames.Of(item), SettingStrings.ConsumableKey(item));
+            Assert.Equal(KeyOf(item.ToString()), SettingStrings.ConsumableKey(item));
+            Assert.Contains(ConsumableNames.Of(item), SettingStrings.Ordered);
         }
-        Assert.Throws<ArgumentOutOfRangeException>(() => SettingStrings.ConsumableKey(Consumables.gold));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SettingStrings.ConsumableKey(Consumables.Gold));
     }
 
     [Theory]
@@ -47,14 +51,14 @@ public sealed class SettingStringsTests
     [Fact]
     public void KeyTableHasEverySharedKeyButThePrefixAndTheLiteralKeysWithTheirDefaults()
     {
-        Assert.Equal(SettingStrings.NUM_SETTINGS - 1, PreferenceKeys.shared.Length);
-        Assert.DoesNotContain(PreferenceKeys.shared, k => k.key == SettingStrings.level);
-        Assert.All(PreferenceKeys.shared, k => Assert.Equal(PreferenceType.Int, k.type));
+        Assert.Equal(SettingStrings.NumSettings - 1, PreferenceKeys.Shared.Length);
+        Assert.DoesNotContain(PreferenceKeys.Shared, k => k.Key == SettingStrings.Level);
+        Assert.All(PreferenceKeys.Shared, k => Assert.Equal(PreferenceType.Int, k.Type));
 
-        PreferenceKeyDefinition date = PreferenceKeys.literal.Single(k => k.key == "freeItemDate");
-        Assert.Equal("12/25/2000 00:00:00 PM", date.textDefault);
-        Assert.Equal(PreferenceType.Float, PreferenceKeys.literal.Single(k => k.key == "playTime").type);
-        Assert.Equal("N/A", PreferenceKeys.literal.Single(k => k.key == "lastSubmissionDate").textDefault);
-        Assert.Empty(PreferenceKeys.literal.Select(k => k.key).Intersect(SettingStrings.ordered));
+        PreferenceKeyDefinition date = PreferenceKeys.Literal.Single(k => k.Key == "freeItemDate");
+        Assert.Equal("12/25/2000 00:00:00 PM", date.TextDefault);
+        Assert.Equal(PreferenceType.Float, PreferenceKeys.Literal.Single(k => k.Key == "playTime").Type);
+        Assert.Equal("N/A", PreferenceKeys.Literal.Single(k => k.Key == "lastSubmissionDate").TextDefault);
+        Assert.Empty(PreferenceKeys.Literal.Select(k => k.Key).Intersect(SettingStrings.Ordered));
     }
 }

@@ -8,7 +8,7 @@ public sealed class SpamClassTests
     public void OnlyTheRainbowCostComesFromTheLevel()
     {
         var costs = new SpamClass(600);
-        for (int k = 0; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 0; k < SpamClass.SpawnKindCount; k++)
         {
             var kind = (SpamClass.SpamType)k;
             Assert.Equal(kind == SpamClass.SpamType.Rainbow ? 600 : 5, costs.RAMUsageOf(kind));
@@ -16,16 +16,16 @@ public sealed class SpamClassTests
     }
 
     [Theory]
-    [InlineData(SpamClass.SpamType.Green, SpamType.green)]
-    [InlineData(SpamClass.SpamType.Red, SpamType.red)]
-    [InlineData(SpamClass.SpamType.Orange, SpamType.orange)]
-    [InlineData(SpamClass.SpamType.Purple, SpamType.purple)]
-    [InlineData(SpamClass.SpamType.Yellow, SpamType.yellow)]
-    [InlineData(SpamClass.SpamType.Blue, SpamType.blue)]
-    [InlineData(SpamClass.SpamType.Pink, SpamType.pink)]
-    [InlineData(SpamClass.SpamType.Teal, SpamType.teal)]
-    [InlineData(SpamClass.SpamType.Black, SpamType.black)]
-    [InlineData(SpamClass.SpamType.Rainbow, SpamType.rainbow)]
+    [InlineData(SpamClass.SpamType.Green, SpamType.Green)]
+    [InlineData(SpamClass.SpamType.Red, SpamType.Red)]
+    [InlineData(SpamClass.SpamType.Orange, SpamType.Orange)]
+    [InlineData(SpamClass.SpamType.Purple, SpamType.Purple)]
+    [InlineData(SpamClass.SpamType.Yellow, SpamType.Yellow)]
+    [InlineData(SpamClass.SpamType.Blue, SpamType.Blue)]
+    [InlineData(SpamClass.SpamType.Pink, SpamType.Pink)]
+    [InlineData(SpamClass.SpamType.Teal, SpamType.Teal)]
+    [InlineData(SpamClass.SpamType.Black, SpamType.Black)]
+    [InlineData(SpamClass.SpamType.Rainbow, SpamType.Rainbow)]
     public void SpawnKindsAndColoursCorrespondByColour(SpamClass.SpamType kind, SpamType colour)
     {
         Assert.Equal(colour, SpamClass.ColourOf(kind));
@@ -36,7 +36,7 @@ public sealed class SpamClassTests
     [Fact]
     public void LockedHasNoSpawnKind()
     {
-        Assert.False(SpamClass.TryGetKindOf(SpamType.locked, out _));
-        Assert.Equal(SpamType.locked, SpamClass.ColourOf((SpamClass.SpamType)12));
+        Assert.False(SpamClass.TryGetKindOf(SpamType.Locked, out _));
+        Assert.Equal(SpamType.Locked, SpamClass.ColourOf((SpamClass.SpamType)12));
     }
 }

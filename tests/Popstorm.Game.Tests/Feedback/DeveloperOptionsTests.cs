@@ -17,36 +17,36 @@ public sealed class DeveloperOptionsTests
     public void TheEntrancesShowInADevelopmentBuildOrOnceRevealed()
     {
         HeadlessHost plain = MenuHosts.OpenMenu(5);
-        Assert.False(plain.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
-        plain.Engine.Find(DeveloperOptionsPanel.NAME)!.GetComponent<DeveloperOptionsController>()!.RevealEntrances();
-        Assert.True(plain.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
+        Assert.False(plain.IsShown(DeveloperOptionsPanel.EntranceButton));
+        plain.Engine.Find(DeveloperOptionsPanel.Name)!.GetComponent<DeveloperOptionsController>()!.RevealEntrances();
+        Assert.True(plain.IsShown(DeveloperOptionsPanel.EntranceButton));
 
         HeadlessHost dev = OpenOptions(5);
-        Assert.True(dev.IsShown(DeveloperOptionsPanel.PANEL_NAME));
+        Assert.True(dev.IsShown(DeveloperOptionsPanel.PanelName));
     }
 
     [Theory]
-    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "", "1", 1)]
-    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "0", "1", 1)]
-    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "-7", "1", 1)]
-    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "42", "42", 42)]
-    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "250", "101", 101)]
-    [InlineData(DeveloperOptionsPanel.LEVEL_INPUT, "99999999999", "100", 100)]
-    [InlineData(DeveloperOptionsPanel.COINS_INPUT, "99999999999", "10000", 10000)]
-    [InlineData(DeveloperOptionsPanel.COINS_INPUT, "2147483647", "2147483647", int.MaxValue)]
-    [InlineData(DeveloperOptionsPanel.ITEMS_INPUT, "", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LevelInput, "", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LevelInput, "0", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LevelInput, "-7", "1", 1)]
+    [InlineData(DeveloperOptionsPanel.LevelInput, "42", "42", 42)]
+    [InlineData(DeveloperOptionsPanel.LevelInput, "250", "101", 101)]
+    [InlineData(DeveloperOptionsPanel.LevelInput, "99999999999", "100", 100)]
+    [InlineData(DeveloperOptionsPanel.CoinsInput, "99999999999", "10000", 10000)]
+    [InlineData(DeveloperOptionsPanel.CoinsInput, "2147483647", "2147483647", int.MaxValue)]
+    [InlineData(DeveloperOptionsPanel.ItemsInput, "", "1", 1)]
     public void AnInputBecomesOneWhenEmptyOrNotAboveZeroAndRefusesWhatItCannotHold(string input, string typed, string shown, int value)
     {
         HeadlessHost host = OpenOptions(5);
         Replace(host, input, typed);
 
         DeveloperOptionsController options = Options(host);
-        Assert.Equal(shown, host.Engine.Find(input)!.GetComponent<InputField>()!.text);
+        Assert.Equal(shown, host.Engine.Find(input)!.GetComponent<InputField>()!.Text);
         int field = input switch
         {
-            DeveloperOptionsPanel.LEVEL_INPUT => options.desiredUnlockedLevel,
-            DeveloperOptionsPanel.COINS_INPUT => options.desiredCoinQuantity,
-            _ => options.desiredConsumableQuantity,
+            DeveloperOptionsPanel.LevelInput => options.DesiredUnlockedLevel,
+            DeveloperOptionsPanel.CoinsInput => options.DesiredCoinQuantity,
+            _ => options.DesiredConsumableQuantity,
         };
         Assert.Equal(value, field);
     }
@@ -54,13 +54,13 @@ public sealed class DeveloperOptionsTests
     [Fact]
     public void SavingTheDefaultStateStoresItTogetherAndAPurchaseBuildsOnIt()
     {
-        HeadlessHost host = OpenOptions(5, h => h.Engine.Services.Preferences.SetInt(SettingStrings.totalCoins, 77));
-        host.Press(DeveloperOptionsPanel.SAVE_STATE_BUTTON);
+        HeadlessHost host = OpenOptions(5, h => h.Engine.Services.Preferences.SetInt(SettingStrings.TotalCoins, 77));
+        host.Press(DeveloperOptionsPanel.SaveStateButton);
 
         IPreferenceStoreView store = new(host);
-        Assert.Equal(100, store.Int(SettingStrings.unlockedLevel));
-        Assert.Equal(10000, store.Int(SettingStrings.coins));
-        Assert.Equal(77, store.Int(SettingStrings.totalCoins));
+        Assert.Equal(100, store.Int(SettingStrings.UnlockedLevel));
+        Assert.Equal(10000, store.Int(SettingStrings.Coins));
+        Assert.Equal(77, store.Int(SettingStrings.TotalCoins));
         string[] items = ["slowDown", "extraRAM", "adBlocker", "closeSpam", "defender", "greenMode", "freeze", "spamDestroyer"];
         Assert.All(items, item => Assert.Equal(100, store.Int(item)));
         // The enumeration's count, its coin prize and its slot states are no items and get no stock.
@@ -71,30 +71,30 @@ public sealed class DeveloperOptionsTests
         Assert.Equal(10000, menu.NumCoins);
         Assert.All(menu.OwnedItems, n => Assert.Equal(100, n));
 
-        host.Press(DeveloperOptionsPanel.CLOSE_BUTTON);
-        host.Press(MenuButtonNames.STORE);
-        host.Press(MenuButtonNames.Purchase((int)Consumables.defender));
-        Assert.Equal(10000 - Globals.CONSUMABLE_PRICES[(int)Consumables.defender], store.Int(SettingStrings.coins));
-        Assert.Equal(101, store.Int(nameof(Consumables.defender)));
+        host.Press(DeveloperOptionsPanel.CloseButton);
+        host.Press(MenuButtonNames.Store);
+        host.Press(MenuButtonNames.Purchase((int)Consumables.Defender));
+        Assert.Equal(10000 - Globals.ConsumablePrices[(int)Consumables.Defender], store.Int(SettingStrings.Coins));
+        Assert.Equal(101, store.Int("defender"));
     }
 
     [Fact]
     public void ErasingNeedsASecondPressWithinTwoSeconds()
     {
-        HeadlessHost host = OpenOptions(30, h => h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 900));
-        Text caption = Options(host).clearSettingsButton!.gameObject.Find("Text")!.GetComponent<Text>()!;
+        HeadlessHost host = OpenOptions(30, h => h.Engine.Services.Preferences.SetInt(SettingStrings.Coins, 900));
+        Text caption = Options(host).ClearSettingsButton!.GameObject.Find("Text")!.GetComponent<Text>()!;
 
-        host.Press(DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON);
-        Assert.Equal("Are you sure?", caption.text);
+        host.Press(DeveloperOptionsPanel.ClearSettingsButton);
+        Assert.Equal("Are you sure?", caption.Content);
         host.RunFor(2.1);
-        Assert.Equal(DeveloperOptionsController.CLEAR_SETTINGS_CAPTION, caption.text);
-        host.Press(DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON);
-        Assert.Equal(900, host.Engine.Services.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(DeveloperOptionsController.ClearSettingsCaption, caption.Content);
+        host.Press(DeveloperOptionsPanel.ClearSettingsButton);
+        Assert.Equal(900, host.Engine.Services.Preferences.GetInt(SettingStrings.Coins));
 
         host.RunFor(1.5);
-        host.Press(DeveloperOptionsPanel.CLEAR_SETTINGS_BUTTON);
+        host.Press(DeveloperOptionsPanel.ClearSettingsButton);
         Assert.Empty(host.Engine.Services.Preferences.Entries());
-        Assert.Equal(DeveloperOptionsController.CLEAR_SETTINGS_CAPTION, caption.text);
+        Assert.Equal(DeveloperOptionsController.ClearSettingsCaption, caption.Content);
         // The menu reads the empty store back, so its old copies are not written over it.
         Assert.Equal(0, host.Menu().NumCoins);
         Assert.Equal(1, host.Menu().UnlockedLevel);
@@ -105,12 +105,12 @@ public sealed class DeveloperOptionsTests
     {
         HeadlessHost host = OpenOptions(9, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.totalCoins, 345);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.closedRedSpam, 12);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.TotalCoins, 345);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.ClosedRedSpam, 12);
         });
-        host.Press(DeveloperOptionsPanel.PRINT_BUTTON);
+        host.Press(DeveloperOptionsPanel.PrintButton);
 
-        string[] lines = Options(host).settingsText!.text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = Options(host).SettingsText!.Content.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(44, lines.Length);
         Assert.Equal("coins: 0", lines[0]);
         Assert.Equal("totalCoins: 345", lines[1]);
@@ -125,29 +125,29 @@ public sealed class DeveloperOptionsTests
     public void ATestLevelBuildsOnTheLastChosenLevelAndStartsIt()
     {
         HeadlessHost host = OpenOptions(20);
-        host.Press(DeveloperOptionsPanel.CLOSE_BUTTON);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
+        host.Press(DeveloperOptionsPanel.CloseButton);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
         // The level select opens on the page of the unlocked level 20: levels 11 to 20.
         host.Press(MenuButtonNames.LevelSelect(1));
         GameplaySetup setup = host.Setup();
-        Assert.Equal(11, setup.levelNumber);
-        host.Press(MenuButtonNames.OBJECTIVE_BACK);
-        host.Press(MenuButtonNames.LEVEL_SELECT_BACK);
-        host.Press(MenuButtonNames.GAME_SELECT_BACK);
-        host.Press(DeveloperOptionsPanel.ENTRANCE_BUTTON);
+        Assert.Equal(11, setup.LevelNumber);
+        host.Press(MenuButtonNames.ObjectiveBack);
+        host.Press(MenuButtonNames.LevelSelectBack);
+        host.Press(MenuButtonNames.GameSelectBack);
+        host.Press(DeveloperOptionsPanel.EntranceButton);
         host.Press(DeveloperOptionsPanel.TestLevelButton(1338));
 
-        Assert.Equal(1338, setup.levelNumber);
-        Assert.Equal(LevelType.ClearScreen, setup.levelType);
-        Assert.Equal(100, setup.spamRates.GetSpamRate(SpamClass.SpamType.Red));
-        Assert.Equal(70, setup.spamRates.GetSpamRate(SpamClass.SpamType.Orange));
-        Assert.Equal(-70, setup.spamRates.GetSpamRate(SpamClass.SpamType.Green));
-        Assert.Equal(100, setup.spamPool!.Count(k => k == SpamClass.SpamType.Red));
-        Assert.Equal(70, setup.spamPool!.Count(k => k == SpamClass.SpamType.Orange));
-        Assert.Equal(170, setup.spamPool!.Count);
-        Assert.Equal([80, 60, 40], setup.starsRAMValues);
-        Assert.Equal((1000f, 1000, 50), (setup.levelDuration, setup.maxRAM, setup.numStartingSpam));
+        Assert.Equal(1338, setup.LevelNumber);
+        Assert.Equal(LevelType.ClearScreen, setup.LevelType);
+        Assert.Equal(100, setup.SpamRates.GetSpamRate(SpamClass.SpamType.Red));
+        Assert.Equal(70, setup.SpamRates.GetSpamRate(SpamClass.SpamType.Orange));
+        Assert.Equal(-70, setup.SpamRates.GetSpamRate(SpamClass.SpamType.Green));
+        Assert.Equal(100, setup.SpamPool!.Count(k => k == SpamClass.SpamType.Red));
+        Assert.Equal(70, setup.SpamPool!.Count(k => k == SpamClass.SpamType.Orange));
+        Assert.Equal(170, setup.SpamPool!.Count);
+        Assert.Equal([80, 60, 40], setup.StarsRAMValues);
+        Assert.Equal((1000f, 1000, 50), (setup.LevelDuration, setup.MaxRAM, setup.NumStartingSpam));
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
@@ -155,10 +155,10 @@ public sealed class DeveloperOptionsTests
     public void TheRainbowTestLevelStartsWithOneBossAndNoOtherSpam()
     {
         HeadlessHost host = OpenOptions(20);
-        host.Press(DeveloperOptionsPanel.TestLevelButton(DeveloperOptionsController.RAINBOW_TEST_LEVEL));
+        host.Press(DeveloperOptionsPanel.TestLevelButton(DeveloperOptionsController.RainbowTestLevel));
         GameplaySetup setup = host.Setup();
-        Assert.Equal((1346, LevelType.ClearScreen, 0), (setup.levelNumber, setup.levelType, setup.numStartingSpam));
-        Assert.Equal((true, 500, 500), (setup.rainbowSpam, setup.rainbowRAMUsage, setup.rainbowMaxHealth));
+        Assert.Equal((1346, LevelType.ClearScreen, 0), (setup.LevelNumber, setup.LevelType, setup.NumStartingSpam));
+        Assert.Equal((true, 500, 500), (setup.RainbowSpam, setup.RainbowRAMUsage, setup.RainbowMaxHealth));
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
@@ -167,9 +167,9 @@ public sealed class DeveloperOptionsTests
     {
         HeadlessHost host = OpenOptions(20);
         GameplaySetup setup = host.Setup();
-        int level = setup.levelNumber;
+        int level = setup.LevelNumber;
         Options(host).StartTestLevel(5);
-        Assert.Equal(level, setup.levelNumber);
+        Assert.Equal(level, setup.LevelNumber);
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
@@ -180,18 +180,18 @@ public sealed class DeveloperOptionsTests
             ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true;
             before?.Invoke(h);
         });
-        host.Press(DeveloperOptionsPanel.ENTRANCE_BUTTON);
+        host.Press(DeveloperOptionsPanel.EntranceButton);
         return host;
     }
 
     private static DeveloperOptionsController Options(HeadlessHost host) =>
-        host.Engine.Find(DeveloperOptionsPanel.NAME)!.GetComponent<DeveloperOptionsController>()!;
+        host.Engine.Find(DeveloperOptionsPanel.Name)!.GetComponent<DeveloperOptionsController>()!;
 
     // Clears the box as a player does (backspace over its text), types, and ends the edit with Enter.
     private static void Replace(HeadlessHost host, string input, string text)
     {
         host.Press(input);
-        for (int i = host.Engine.Find(input)!.GetComponent<InputField>()!.text.Length; i > 0; i--)
+        for (int i = host.Engine.Find(input)!.GetComponent<InputField>()!.Text.Length; i > 0; i--)
         {
             host.PressKey(KeyCode.Backspace);
         }

@@ -10,22 +10,22 @@ namespace Popstorm.Game.Tests.Feedback;
 
 public sealed class FeedbackCenterTests
 {
-    private const string Log = FeedbackCenterController.STATS_LOG_FILE;
-    private const string Marker = FeedbackCenterController.FEEDBACK_SENT_FILE;
+    private const string Log = FeedbackCenterController.StatsLogFile;
+    private const string Marker = FeedbackCenterController.FeedbackSentFile;
 
     [Fact]
     public void ThePlayerIdIsMadeOnceAndKeptAcrossStarts()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(3, h => h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0));
-        string shown = host.Feedback().playerIDText!.text;
-        string id = host.Feedback().playerID;
+        HeadlessHost host = MenuHosts.OpenMenu(3, h => h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 0));
+        string shown = host.Feedback().PlayerIDText!.Content;
+        string id = host.Feedback().PlayerID;
         Assert.Equal("Player ID: " + id, shown);
         Assert.Equal([id + ".player"], host.Files().List("*.player"));
         // The first visit that shows the menu welcomes the play-tester, once.
-        Assert.Equal(P.welcomePanel, host.FeedbackPanel());
+        Assert.Equal(P.WelcomePanel, host.FeedbackPanel());
 
         host.LoadMenu();
-        Assert.Equal(id, host.Feedback().playerID);
+        Assert.Equal(id, host.Feedback().PlayerID);
         Assert.Null(host.FeedbackPanel());
         Assert.Single(host.Files().List("*.player"));
     }
@@ -35,28 +35,28 @@ public sealed class FeedbackCenterTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(3, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 0);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 0);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 0);
         });
         Assert.True(host.IsShown("GPGS_Login_Popup"));
         Assert.Null(host.FeedbackPanel());
 
-        host.Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
-        Assert.Equal(P.welcomePanel, host.FeedbackPanel());
+        host.Press(MenuButtonNames.SignInPromptClose);
+        Assert.Equal(P.WelcomePanel, host.FeedbackPanel());
     }
 
     [Fact]
     public void TheWelcomeWaitsForAPlayerWhoSeesTheMenu()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(1, h => h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0));
-        Assert.Equal(0, host.Preferences().GetInt(SettingStrings.firstLaunchFeedbackCenter));
+        HeadlessHost host = MenuHosts.OpenMenu(1, h => h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 0));
+        Assert.Equal(0, host.Preferences().GetInt(SettingStrings.FirstLaunchFeedbackCenter));
     }
 
     [Theory]
-    [InlineData(1, false, new[] { "{\"level\":1}" }, FeedbackCenterController.NO_LEVEL_COMPLETED_MESSAGE)]
-    [InlineData(5, true, new[] { "{\"level\":1}" }, FeedbackCenterController.NO_NEW_DATA_MESSAGE)]
-    [InlineData(5, false, null, FeedbackCenterController.NO_NEW_DATA_MESSAGE)]
-    [InlineData(5, false, new string[0], FeedbackCenterController.NO_NEW_DATA_MESSAGE)]
+    [InlineData(1, false, new[] { "{\"level\":1}" }, FeedbackCenterController.NoLevelCompletedMessage)]
+    [InlineData(5, true, new[] { "{\"level\":1}" }, FeedbackCenterController.NoNewDataMessage)]
+    [InlineData(5, false, null, FeedbackCenterController.NoNewDataMessage)]
+    [InlineData(5, false, new string[0], FeedbackCenterController.NoNewDataMessage)]
     public void StatisticsAreSentOnlyWhenALevelIsWonAndTheLogHasNewLines(int unlockedLevel, bool marker, string[]? log, string message)
     {
         HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(Math.Max(unlockedLevel, 2), out HeldMailClient mail, h =>
@@ -67,7 +67,7 @@ public sealed class FeedbackCenterTests
             }
         });
         // A player who has not won level 1 never sees the menu; the stored progress is what the rule reads.
-        host.Preferences().SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+        host.Preferences().SetInt(SettingStrings.UnlockedLevel, unlockedLevel);
         if (marker)
         {
             host.Files().Create(Marker);
@@ -75,7 +75,7 @@ public sealed class FeedbackCenterTests
         host.Press("Open_Feedback_Info_Button");
         host.Press("Send_Data_Button");
 
-        Assert.Equal(P.feedbackFailurePanel, host.FeedbackPanel());
+        Assert.Equal(P.FeedbackFailurePanel, host.FeedbackPanel());
         Assert.Equal(message, host.PanelText("Error_Text"));
         Assert.Empty(mail.Sent);
     }
@@ -87,14 +87,14 @@ public sealed class FeedbackCenterTests
         {
             h.Files().AppendLine(Log, "{\"level\":24}");
             h.Files().AppendLine(Log, "{\"level\":25}");
-            h.Preferences().SetFloat(PreferenceKeys.playTime, 754.25f);
+            h.Preferences().SetFloat(PreferenceKeys.PlayTime, 754.25f);
         });
         byte[] before = host.Files().ReadAllBytes(Log);
-        string id = host.Feedback().playerID;
+        string id = host.Feedback().PlayerID;
         host.Press("Open_Feedback_Info_Button");
         host.Press("Send_Data_Button");
 
-        Assert.Equal(P.feedbackSendingPanel, host.FeedbackPanel());
+        Assert.Equal(P.FeedbackSendingPanel, host.FeedbackPanel());
         MailMessageData sent = Assert.Single(mail.Sent);
         Assert.Equal("Popstorm Playtest Feedback, Highest Level: 25, Player: " + id, sent.Subject);
         Assert.Equal("<p>Playtest data from Popstorm.</p><p>Player ID: " + id + "</p><p>Play Time (s): 754.3</p>"
@@ -109,11 +109,11 @@ public sealed class FeedbackCenterTests
         mail.Answer(MailResult.Sent);
         host.Step();
 
-        Assert.Equal(P.feedbackSuccessPanel, host.FeedbackPanel());
+        Assert.Equal(P.FeedbackSuccessPanel, host.FeedbackPanel());
         Assert.True(host.Files().Exists(Marker));
         Assert.Equal(["{\"level\":26}"], host.Files().ReadLines(Log));
-        Assert.Equal(25, host.Preferences().GetInt(FeedbackCenterController.highestSubmittedLevelKey));
-        string date = host.Preferences().GetString(FeedbackCenterController.lastSubmissionDateKey);
+        Assert.Equal(25, host.Preferences().GetInt(FeedbackCenterController.HighestSubmittedLevelKey));
+        string date = host.Preferences().GetString(FeedbackCenterController.LastSubmissionDateKey);
         Assert.Equal(host.Engine.Services.WallClock.Now.ToString("d", System.Globalization.CultureInfo.CurrentCulture), date);
 
         // Sent once per log: the marker refuses a second report until the menu starts again.
@@ -121,7 +121,7 @@ public sealed class FeedbackCenterTests
         host.Press("Open_Feedback_Info_Button");
         Assert.Equal("Level 25 on " + date, host.TextOf("Last_Submission_Text"));
         host.Press("Send_Data_Button");
-        Assert.Equal(FeedbackCenterController.NO_NEW_DATA_MESSAGE, host.PanelText("Error_Text"));
+        Assert.Equal(FeedbackCenterController.NoNewDataMessage, host.PanelText("Error_Text"));
         Assert.Single(mail.Sent);
 
         host.LoadMenu();
@@ -138,12 +138,12 @@ public sealed class FeedbackCenterTests
         mail.Answer(MailResult.Failed("The mail server refused the login."));
         host.Step();
 
-        Assert.Equal(P.feedbackFailurePanel, host.FeedbackPanel());
+        Assert.Equal(P.FeedbackFailurePanel, host.FeedbackPanel());
         Assert.Equal("The mail server refused the login.", host.PanelText("Error_Text"));
         Assert.False(host.Files().Exists(Marker));
         Assert.Equal(["{\"level\":7}"], host.Files().ReadLines(Log));
-        Assert.False(host.Preferences().HasKey(FeedbackCenterController.lastSubmissionDateKey));
-        Assert.False(host.Preferences().HasKey(FeedbackCenterController.highestSubmittedLevelKey));
+        Assert.False(host.Preferences().HasKey(FeedbackCenterController.LastSubmissionDateKey));
+        Assert.False(host.Preferences().HasKey(FeedbackCenterController.HighestSubmittedLevelKey));
 
         // The player may try again at once.
         host.Press("Feedback_Failure_Back_Button");
@@ -159,9 +159,9 @@ public sealed class FeedbackCenterTests
     {
         HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(30, out _, h =>
         {
-            h.Preferences().SetInt(FeedbackCenterController.highestSubmittedLevelKey, level);
-            h.Preferences().SetString(FeedbackCenterController.lastSubmissionDateKey, "1/2/2026");
-            h.Preferences().SetInt(FeedbackCenterController.signedUpForRaffleKey, raffle);
+            h.Preferences().SetInt(FeedbackCenterController.HighestSubmittedLevelKey, level);
+            h.Preferences().SetString(FeedbackCenterController.LastSubmissionDateKey, "1/2/2026");
+            h.Preferences().SetInt(FeedbackCenterController.SignedUpForRaffleKey, raffle);
         });
         host.Press("Open_Feedback_Info_Button");
         Assert.Equal(lastSubmission, host.TextOf("Last_Submission_Text"));
@@ -169,18 +169,18 @@ public sealed class FeedbackCenterTests
     }
 
     [Theory]
-    [InlineData("", "ann@example.com", FeedbackCenterController.NAME_MISSING_MESSAGE)]
-    [InlineData("", "not an address", FeedbackCenterController.INVALID_EMAIL_MESSAGE)]
-    [InlineData("Ann", "ann@example", FeedbackCenterController.INVALID_EMAIL_MESSAGE)]
-    [InlineData("Ann", "@example.com", FeedbackCenterController.INVALID_EMAIL_MESSAGE)]
-    [InlineData("   ", "ann@example.com", FeedbackCenterController.NAME_MISSING_MESSAGE)]
+    [InlineData("", "ann@example.com", FeedbackCenterController.NameMissingMessage)]
+    [InlineData("", "not an address", FeedbackCenterController.InvalidEmailMessage)]
+    [InlineData("Ann", "ann@example", FeedbackCenterController.InvalidEmailMessage)]
+    [InlineData("Ann", "@example.com", FeedbackCenterController.InvalidEmailMessage)]
+    [InlineData("   ", "ann@example.com", FeedbackCenterController.NameMissingMessage)]
     public void ARaffleSignUpWithoutANameOrAValidAddressSendsNothing(string name, string email, string message)
     {
         HeadlessHost host = OpenRaffleForm(out HeldMailClient mail);
         Fill(host, name, email);
         host.Press("Raffle_Submit_Button");
 
-        Assert.Equal(P.raffleSignupFailurePanel, host.FeedbackPanel());
+        Assert.Equal(P.RaffleSignupFailurePanel, host.FeedbackPanel());
         Assert.Equal(message, host.PanelText("Error_Text"));
         Assert.Empty(mail.Sent);
     }
@@ -189,24 +189,24 @@ public sealed class FeedbackCenterTests
     public void ARaffleSignUpArrivesWithThePlayersTextEscapedAndIsStoredOnceSent()
     {
         HeadlessHost host = OpenRaffleForm(out HeldMailClient mail);
-        string id = host.Feedback().playerID;
+        string id = host.Feedback().PlayerID;
         Fill(host, "<b>Ann</b>", "ann+tag@example.com");
         host.Press("Raffle_Submit_Button");
 
-        Assert.Equal(P.raffleSignupSendingPanel, host.FeedbackPanel());
+        Assert.Equal(P.RaffleSignupSendingPanel, host.FeedbackPanel());
         MailMessageData sent = Assert.Single(mail.Sent);
         Assert.Equal("Alpha Raffle Registration: <b>Ann</b> ann+tag@example.com, Player: " + id, sent.Subject);
         Assert.StartsWith("Player has entered for the Alpha Raffle.<p>Name: &lt;b&gt;Ann&lt;/b&gt;</p><p>Email: ann+tag@example.com</p><p>App Version: ", sent.HtmlBody);
         Assert.Empty(sent.Attachments);
-        Assert.Equal(0, host.Preferences().GetInt(FeedbackCenterController.signedUpForRaffleKey));
+        Assert.Equal(0, host.Preferences().GetInt(FeedbackCenterController.SignedUpForRaffleKey));
 
         mail.Answer(MailResult.Sent);
         host.Step();
-        Assert.Equal(P.raffleSignupSuccessPanel, host.FeedbackPanel());
+        Assert.Equal(P.RaffleSignupSuccessPanel, host.FeedbackPanel());
         Assert.Equal("Sign up success!", host.PanelText("Text"));
-        Assert.Equal(1, host.Preferences().GetInt(FeedbackCenterController.signedUpForRaffleKey));
-        Assert.Equal("You already signed up", host.Feedback().raffleConfirmationText!.text);
-        Assert.False(host.Feedback().raffleSubmitButton!.interactable);
+        Assert.Equal(1, host.Preferences().GetInt(FeedbackCenterController.SignedUpForRaffleKey));
+        Assert.Equal("You already signed up", host.Feedback().RaffleConfirmationText!.Content);
+        Assert.False(host.Feedback().RaffleSubmitButton!.Interactable);
     }
 
     [Fact]
@@ -219,18 +219,18 @@ public sealed class FeedbackCenterTests
         host.Step();
 
         Assert.Equal("Could not reach the mail server.", host.PanelText("Error_Text"));
-        Assert.Equal(0, host.Preferences().GetInt(FeedbackCenterController.signedUpForRaffleKey));
-        Assert.True(host.Feedback().raffleSubmitButton!.interactable);
+        Assert.Equal(0, host.Preferences().GetInt(FeedbackCenterController.SignedUpForRaffleKey));
+        Assert.True(host.Feedback().RaffleSubmitButton!.Interactable);
     }
 
     [Fact]
     public void ACreditsSignUpNeedsANameAndIsStoredOnceSent()
     {
         HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(4, out HeldMailClient mail);
-        string id = host.Feedback().playerID;
+        string id = host.Feedback().PlayerID;
         host.Press("Open_Credits_Button");
         host.Press("Credits_Submit_Button");
-        Assert.Equal(P.alphaCreditsSignupFailurePanel, host.FeedbackPanel());
+        Assert.Equal(P.AlphaCreditsSignupFailurePanel, host.FeedbackPanel());
         Assert.Equal("Please enter a name!", host.PanelText("Error_Text"));
         Assert.Empty(mail.Sent);
 
@@ -243,9 +243,9 @@ public sealed class FeedbackCenterTests
 
         mail.Answer(MailResult.Sent);
         host.Step();
-        Assert.Equal(P.alphaCreditsSignupSuccessPanel, host.FeedbackPanel());
-        Assert.Equal(1, host.Preferences().GetInt(FeedbackCenterController.signedUpForCreditsKey));
-        Assert.False(host.Feedback().creditsSubmitButton!.interactable);
+        Assert.Equal(P.AlphaCreditsSignupSuccessPanel, host.FeedbackPanel());
+        Assert.Equal(1, host.Preferences().GetInt(FeedbackCenterController.SignedUpForCreditsKey));
+        Assert.False(host.Feedback().CreditsSubmitButton!.Interactable);
     }
 
     [Theory]
@@ -261,18 +261,18 @@ public sealed class FeedbackCenterTests
 
         if (!sent)
         {
-            Assert.Equal(P.bugReportFailurePanel, host.FeedbackPanel());
+            Assert.Equal(P.BugReportFailurePanel, host.FeedbackPanel());
             Assert.Equal("The bug report is too short!", host.PanelText("Error_Text"));
             Assert.Empty(mail.Sent);
             return;
         }
         MailMessageData mailed = Assert.Single(mail.Sent);
-        Assert.Equal("Bug Report, Player: " + host.Feedback().playerID, mailed.Subject);
+        Assert.Equal("Bug Report, Player: " + host.Feedback().PlayerID, mailed.Subject);
         Assert.StartsWith("Player has submitted a bug report.<p>Bug Report: 1234567890</p>", mailed.HtmlBody);
         mail.Answer(MailResult.Sent);
         host.Step();
         Assert.Equal("Bug report submitted!", host.PanelText("Text"));
-        Assert.Equal(string.Empty, host.Feedback().bugReportText!.text);
+        Assert.Equal(string.Empty, host.Feedback().BugReportText!.Text);
     }
 
     [Theory]
@@ -283,7 +283,7 @@ public sealed class FeedbackCenterTests
     public void TheSurveyOpensWithThePlayersIdAddedToItsQuery(string survey, string? opened)
     {
         HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(4, out _, h => h.Files().Create("42.player"));
-        host.Feedback().surveyURL = survey;
+        host.Feedback().SurveyURL = survey;
         host.Press("Open_Survey_Button");
         host.Press("Open_Survey_Link_Button");
 
@@ -304,7 +304,7 @@ public sealed class FeedbackCenterTests
             h.Files().Create("42.player");
             ((RecordingLinkOpener)h.Engine.Services.Links).Opens = false;
         });
-        host.Feedback().surveyURL = "https://survey.example.com/s";
+        host.Feedback().SurveyURL = "https://survey.example.com/s";
         host.Press("Open_Survey_Button");
         Assert.False(host.IsShown("Survey_Link_Notice_Text"));
 
@@ -312,7 +312,7 @@ public sealed class FeedbackCenterTests
 
         Assert.True(host.IsShown("Survey_Link_Notice_Text"));
         Assert.Equal("No web browser opened on this computer. You can type this address into one yourself:\nhttps://survey.example.com/s?c=42",
-            host.Feedback().surveyLinkNoticeText!.text);
+            host.Feedback().SurveyLinkNoticeText!.Content);
     }
 
     [Fact]

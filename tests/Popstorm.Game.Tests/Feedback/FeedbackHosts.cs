@@ -17,24 +17,24 @@ internal static class FeedbackHosts
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>
         {
             h.Engine.Services.Mail = held;
-            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 1);
             before?.Invoke(h);
         });
         mail = held;
-        host.Press(FeedbackCenterPanels.ENTRANCE_BUTTON);
+        host.Press(FeedbackCenterPanels.EntranceButton);
         return host;
     }
 
     public static FeedbackCenterController Feedback(this HeadlessHost host) =>
-        host.Engine.Find(FeedbackCenterPanels.NAME)!.GetComponent<FeedbackCenterController>()!;
+        host.Engine.Find(FeedbackCenterPanels.Name)!.GetComponent<FeedbackCenterController>()!;
 
     /// <summary>Which of the feedback center's panels is showing, or null.</summary>
     public static FeedbackCenterPanelName? FeedbackPanel(this HeadlessHost host)
     {
         FeedbackCenterController feedback = host.Feedback();
-        for (int i = 0; i < feedback.panelsArray.Length; i++)
+        for (int i = 0; i < feedback.PanelsArray.Length; i++)
         {
-            if (feedback.panelsArray[i] is { activeSelf: true })
+            if (feedback.PanelsArray[i] is { ActiveSelf: true })
             {
                 return (FeedbackCenterPanelName)i;
             }
@@ -47,9 +47,9 @@ internal static class FeedbackHosts
     {
         FeedbackCenterController feedback = host.Feedback();
         var texts = new List<Popstorm.Engine.UI.Text>();
-        feedback.panelsArray[(int)host.FeedbackPanel()!.Value]!.GetComponentsInChildren(texts);
+        feedback.PanelsArray[(int)host.FeedbackPanel()!.Value]!.GetComponentsInChildren(texts);
         // Depth first, as the controller looks: the panel's message comes before its buttons' labels.
-        return texts.First(t => t.gameObject.name == child).text;
+        return texts.First(t => t.GameObject.Name == child).Content;
     }
 
     /// <summary>Clicks into an input box and types <paramref name="text"/>, as a player does.</summary>

@@ -10,7 +10,7 @@ namespace Popstorm.Game.Tests.Fuzz;
 /// <summary>The game's readers of outside input, fed random and damaged input: they take it or refuse it with a reason, never throw.</summary>
 public sealed class GameInputFuzzTests
 {
-    private static readonly byte[] SoundPayload = CloudPayload.Encode(new Dictionary<string, string>
+    private static readonly byte[] _soundPayload = CloudPayload.Encode(new Dictionary<string, string>
     {
         ["unlockedLevel"] = "12",
         ["coins"] = "340",
@@ -21,9 +21,9 @@ public sealed class GameInputFuzzTests
     public void TheCloudPayloadDecoderTakesOrRefusesAnyBytes()
     {
         Gen<byte[]> damaged =
-            from flips in Gen.Choose(1, 6).SelectMany(n => Gen.ArrayOf(Gen.Choose(0, SoundPayload.Length * 8 - 1), n))
-            from cut in Gen.Choose(0, SoundPayload.Length)
-            select Flip(SoundPayload[..Math.Max(cut, SoundPayload.Length - 8)], flips);
+            from flips in Gen.Choose(1, 6).SelectMany(n => Gen.ArrayOf(Gen.Choose(0, _soundPayload.Length * 8 - 1), n))
+            from cut in Gen.Choose(0, _soundPayload.Length)
+            select Flip(_soundPayload[..Math.Max(cut, _soundPayload.Length - 8)], flips);
         Gen<byte[]> inputs = Gen.OneOf(damaged, ArbMap.Default.GeneratorFor<byte[]>());
         Prop.ForAll(Arb.From(inputs), bytes =>
         {

@@ -10,7 +10,7 @@ namespace Popstorm.Game.Tests.Gameplay;
 
 public sealed class EnduranceEndTests
 {
-    private static void FillMeter(LevelEndScene scene) => scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+    private static void FillMeter(LevelEndScene scene) => scene.Manager.UpdateRAM(scene.Manager.MaxRAM);
 
     [Theory]
     [InlineData(EnduranceDifficulty.Easy, 50)]
@@ -22,16 +22,16 @@ public sealed class EnduranceEndTests
         scene.Manager.Tallies.CoinsEarned = 25;
         FillMeter(scene);
         scene.Host.RunFor(2);
-        Assert.Equal(coins, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(coins, scene.Preferences.GetInt(SettingStrings.Coins));
         Assert.Equal(coins.ToString(), scene.TextOf("Endurance_Total_Coins_Earned_Text"));
         Assert.Equal(difficulty.ToString(), scene.TextOf("Game_Over_Endurance_Title"));
 
         scene.Host.Click("Endurance_Video_Button");
         scene.Host.RunFor(1);
 
-        Assert.Equal(2 * coins, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(2 * coins, scene.Preferences.GetInt(SettingStrings.Coins));
         Assert.Equal((2 * coins).ToString(), scene.TextOf("Endurance_Total_Coins_Earned_Text"));
-        Assert.True(scene.Achievements.playedEndurance);
+        Assert.True(scene.Achievements.PlayedEndurance);
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class EnduranceEndTests
         broke.Manager.OnGameOverEnduranceModeButtonClicked(3);
         broke.Host.RunFor(1);
         Assert.Empty(broke.Video.Shown);
-        Assert.Equal(0, broke.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(0, broke.Preferences.GetInt(SettingStrings.Coins));
 
         static (LevelEndScene Scene, float Height) EndWith(int coins)
         {
@@ -55,24 +55,24 @@ public sealed class EnduranceEndTests
             scene.Manager.Tallies.CoinsEarned = coins;
             FillMeter(scene);
             scene.Host.RunFor(2);
-            return (scene, scene.Engine.Find("Game_Over_Endurance_Menu")!.GetComponent<GameOverMenuLayout>()!.arrangedHeight);
+            return (scene, scene.Engine.Find("Game_Over_Endurance_Menu")!.GetComponent<GameOverMenuLayout>()!.ArrangedHeight);
         }
     }
 
     [Fact]
     public void TheDifficultysCoinFactorComesFromTheSceneSettings()
     {
-        PlayRun run = PlayRun.Start(levelType: LevelType.Endurance, configure: s => s.enduranceDifficulty = EnduranceDifficulty.Medium,
+        PlayRun run = PlayRun.Start(levelType: LevelType.Endurance, configure: s => s.EnduranceDifficulty = EnduranceDifficulty.Medium,
             settings: new GameplaySettings { MediumEnduranceMultiplier = 9 });
-        int before = run.Preferences.GetInt(SettingStrings.coins);
+        int before = run.Preferences.GetInt(SettingStrings.Coins);
         run.Manager.Tallies.CoinsEarned = 5;
 
-        run.Manager.UpdateRAM(run.Manager.maxRAM);
+        run.Manager.UpdateRAM(run.Manager.MaxRAM);
         Assert.True(run.Host.RunUntil(() => run.Manager.IsOver, 5), "The run never ended.");
         run.Host.RunFor(2);
 
-        Assert.Equal(45, run.Preferences.GetInt(SettingStrings.coins) - before);
-        Assert.Equal("x9", run.Engine.Find("Endurance_Difficulty_Multiplier_Text")!.GetComponent<Text>()!.text);
+        Assert.Equal(45, run.Preferences.GetInt(SettingStrings.Coins) - before);
+        Assert.Equal("x9", run.Engine.Find("Endurance_Difficulty_Multiplier_Text")!.GetComponent<Text>()!.Content);
     }
 
     [Theory]
@@ -82,11 +82,11 @@ public sealed class EnduranceEndTests
     public void TheBestTimeKeepsTheWholeSecondsOfALongerRun(int stored, double time, int expected)
     {
         LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Medium);
-        scene.Preferences.SetInt(SettingStrings.enduranceMediumTime, stored);
-        scene.Manager.enduranceTime = time;
+        scene.Preferences.SetInt(SettingStrings.EnduranceMediumTime, stored);
+        scene.Manager.EnduranceTime = time;
         FillMeter(scene);
 
-        Assert.Equal(expected, scene.Preferences.GetInt(SettingStrings.enduranceMediumTime));
+        Assert.Equal(expected, scene.Preferences.GetInt(SettingStrings.EnduranceMediumTime));
     }
 
     [Fact]
@@ -95,11 +95,11 @@ public sealed class EnduranceEndTests
         LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Hard);
         var services = (InMemoryGameServicesClient)scene.Engine.Services.GameServices;
         services.SignInNow();
-        scene.Manager.enduranceTime = 61.7;
+        scene.Manager.EnduranceTime = 61.7;
         FillMeter(scene);
         scene.Host.Step(2);
 
-        Assert.Equal([61000L], services.ScoresOf(GPGSIds.leaderboard_endurance__hard_difficulty));
+        Assert.Equal([61000L], services.ScoresOf(GPGSIds.LeaderboardEnduranceHardDifficulty));
         Assert.True(scene.Logged("(Popstorm) Leaderboard update success: True"));
     }
 
@@ -110,9 +110,9 @@ public sealed class EnduranceEndTests
         FillMeter(scene);
         scene.Host.Step(2);
 
-        Assert.Empty(((InMemoryGameServicesClient)scene.Engine.Services.GameServices).ScoresOf(GPGSIds.leaderboard_endurance__easy_difficulty));
+        Assert.Empty(((InMemoryGameServicesClient)scene.Engine.Services.GameServices).ScoresOf(GPGSIds.LeaderboardEnduranceEasyDifficulty));
         Assert.Single(scene.Host.Log.Entries, e => e.Message == "User not signed in to Google Play. No leaderboards updated.");
-        Assert.Equal(0, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(0, scene.Preferences.GetInt(SettingStrings.Coins));
     }
 
     [Fact]
@@ -120,13 +120,13 @@ public sealed class EnduranceEndTests
     {
         LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
         GameObject bomb = scene.Engine.CreateObject("Bomb");
-        bomb.tag = "Spam";
+        bomb.Tag = "Spam";
         BlackSpam black = bomb.AddComponent<BlackSpam>();
         scene.Manager.Tallies.CoinsEarned = 15;
         FillMeter(scene);
         scene.Host.RunFor(2);
-        Assert.Equal(30, scene.Achievements.totalGold);
-        black.spawnTime = -100f;
+        Assert.Equal(30, scene.Achievements.TotalGold);
+        black.SpawnTime = -100f;
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
@@ -135,21 +135,21 @@ public sealed class EnduranceEndTests
         Assert.Equal(RunPhase.Resuming, scene.Manager.Phase);
         Assert.False(scene.Shown("Game_Over_Endurance_Menu"));
         Assert.True(scene.Manager.IsInvoking(nameof(GameplayManager.SpawnSpam)));
-        Assert.True(black.spawnTime > scene.Engine.Time.time);
+        Assert.True(black.SpawnTime > scene.Engine.Time.CurrentTime);
         Button resume = scene.Engine.Find("Game_Over_Endurance_Continue_Button") is null
             ? FindInactive(scene, "Game_Over_Endurance_Continue_Button")
             : scene.ButtonNamed("Game_Over_Endurance_Continue_Button");
-        Assert.False(resume.interactable);
-        Assert.Equal(LevelEndScreens.UsedContinueColor, resume.targetGraphic!.color);
+        Assert.False(resume.Interactable);
+        Assert.Equal(LevelEndScreens.UsedContinueColor, resume.TargetGraphic!.Color);
 
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
-        scene.Manager.UpdateRAM(-scene.Manager.currentRAM);
+        scene.Manager.UpdateRAM(-scene.Manager.CurrentRAM);
         scene.Host.RunFor(5);
         scene.Manager.Tallies.CoinsEarned = 25;
-        scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+        scene.Manager.UpdateRAM(scene.Manager.MaxRAM);
         scene.Host.RunFor(2);
-        Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.coins));
-        Assert.Equal(50, scene.Achievements.totalGold);
+        Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.Coins));
+        Assert.Equal(50, scene.Achievements.TotalGold);
 
         scene.Host.Click("Game_Over_Endurance_Continue_Button");
         scene.Host.Step(2);
@@ -158,8 +158,8 @@ public sealed class EnduranceEndTests
 
         scene.Host.Click("Endurance_Video_Button");
         scene.Host.RunFor(1);
-        Assert.Equal(100, scene.Preferences.GetInt(SettingStrings.coins));
-        Assert.Equal(100, scene.Achievements.totalGold);
+        Assert.Equal(100, scene.Preferences.GetInt(SettingStrings.Coins));
+        Assert.Equal(100, scene.Achievements.TotalGold);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ namespace Popstorm.Game.Tests.Gameplay;
 [Collection(FrameAllocationCollection.Name)]
 public sealed class FrameAllocationTests
 {
-    private static readonly SpamClass.SpamType[] Kinds =
+    private static readonly SpamClass.SpamType[] _kinds =
     {
         SpamClass.SpamType.Green, SpamClass.SpamType.Red, SpamClass.SpamType.Yellow, SpamClass.SpamType.Purple,
         SpamClass.SpamType.Teal, SpamClass.SpamType.Black, SpamClass.SpamType.Orange, SpamClass.SpamType.Blue,
@@ -25,33 +25,33 @@ public sealed class FrameAllocationTests
     {
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(80, null, []), new HeadlessRunOptions
         {
-            seed = 5,
-            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 100),
-            adjust = setup =>
+            Seed = 5,
+            Prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 100),
+            Adjust = setup =>
             {
-                setup.levelType = LevelType.Survival;
-                setup.levelDuration = 1_000_000f;
-                setup.spawnSpeed = 1_000_000f;
-                setup.maxRAM = 1_000_000;
-                setup.blackExplosionTime = 1_000_000f;
+                setup.LevelType = LevelType.Survival;
+                setup.LevelDuration = 1_000_000f;
+                setup.SpawnSpeed = 1_000_000f;
+                setup.MaxRAM = 1_000_000;
+                setup.BlackExplosionTime = 1_000_000f;
             },
         });
         Assert.True(run.RunUntilLive());
         GameplayManager gm = run.Manager!;
         for (int i = 0; i < 120; i++)
         {
-            gm.SpawnSpecificSpam(Kinds[i % Kinds.Length], 1);
+            gm.SpawnSpecificSpam(_kinds[i % _kinds.Length], 1);
         }
         // Presses on the backdrop between the meters and the play area: each one resolved as a misclick.
-        run.Host.Pointer.position = run.Host.WorldToScreen(new Vector2(8.5f, 3.4f));
+        run.Host.Pointer.Position = run.Host.WorldToScreen(new Vector2(8.5f, 3.4f));
         RunFrames(run, 240, out _, out _);
-        int misclicks = gm.statLogger.misclicks;
+        int misclicks = gm.StatLogger.Misclicks;
 
         // 20 s of play: long enough for the moving kinds to land several calls of their rhythms in one frame.
         long allocated = RunFrames(run, MeasuredFrames, out int firstFrame, out long firstBytes);
 
         Assert.True(allocated == 0, $"{allocated} bytes in {MeasuredFrames} frames; the first were {firstBytes} bytes in frame {firstFrame}");
-        Assert.Equal(misclicks + MeasuredFrames / 2, gm.statLogger.misclicks);
+        Assert.Equal(misclicks + MeasuredFrames / 2, gm.StatLogger.Misclicks);
     }
 
     private const int MeasuredFrames = 1200;
@@ -64,7 +64,7 @@ public sealed class FrameAllocationTests
         firstBytes = 0;
         for (int i = 0; i < frames; i++)
         {
-            run.Host.Pointer.held = i % 2 == 0;
+            run.Host.Pointer.Held = i % 2 == 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             run.Host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -15,7 +15,7 @@ namespace Popstorm.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class GameplayFixture
 {
-    public const int MainMenuIndex = (int)Popstorm.Game.Catalogue.Scene.mainMenu;
+    public const int MainMenuIndex = (int)Popstorm.Game.Catalogue.Scene.MainMenu;
 
     private GameplayFixture(HeadlessHost host, GameplaySetup setup, MainMenuSetup carrier)
     {
@@ -47,25 +47,25 @@ internal sealed class GameplayFixture
     /// <summary>A level whose spawning waits far off, with every given kind loaded, for placing spam by hand.</summary>
     public static GameplayFixture Quiet(params SpamClass.SpamType[] kinds) => ForLevel(15, setup =>
     {
-        setup.levelType = LevelType.Survival;
-        setup.levelDuration = 1000f;
-        setup.spawnSpeed = 1000f;
-        setup.maxRAM = 1000;
-        setup.spamRates = new GameplaySetup.SpamRateContainer();
+        setup.LevelType = LevelType.Survival;
+        setup.LevelDuration = 1000f;
+        setup.SpawnSpeed = 1000f;
+        setup.MaxRAM = 1000;
+        setup.SpamRates = new GameplaySetup.SpamRateContainer();
         foreach (SpamClass.SpamType kind in kinds)
         {
-            setup.spamRates.SetSpamRate(kind, 5);
+            setup.SpamRates.SetSpamRate(kind, 5);
         }
-        setup.CreateSpamPool(setup.spamRates);
+        setup.CreateSpamPool(setup.SpamRates);
     });
 
     private static GameplayFixture Create(QuickPlayRequest request, Action<GameplaySetup>? tweak, int unlockedLevel)
     {
         HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
         {
-            seed = 11,
-            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel),
-            adjust = tweak,
+            Seed = 11,
+            Prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, unlockedLevel),
+            Adjust = tweak,
         });
         Assert.True(run.RunUntilLoaded(), "The gameplay scene never loaded.");
         var fixture = new GameplayFixture(run.Host, run.Setup!, run.Carrier!) { Manager = run.Manager! };
@@ -92,13 +92,13 @@ internal sealed class GameplayFixture
         return list;
     }
 
-    public int LiveSpamCount() => SpamOnScreen().Count(s => !s.isDestroyed);
+    public int LiveSpamCount() => SpamOnScreen().Count(s => !s.IsDestroyed);
 
     /// <summary>Creates one spam of a kind through the run controller and moves it to <paramref name="at"/>.</summary>
     public Spam Spawn(SpamClass.SpamType kind, Vector2 at)
     {
         GameObject root = Manager.SpawnSpecificSpam(kind, 1)!;
-        root.transform.position = at;
+        root.Transform.Position = at;
         Host.Step();
         return root.Find("Spam")!.GetComponent<Spam>()!;
     }
@@ -106,10 +106,10 @@ internal sealed class GameplayFixture
     /// <summary>Taps the centre of a spam's named hit area.</summary>
     public void TapPart(Spam spam, string part)
     {
-        GameObject area = spam.gameObject.Find(part) ?? throw new InvalidOperationException($"{spam.spamType} spam has no '{part}'.");
-        Host.Tap(area.GetComponent<Collider2D>()!.worldCenter);
+        GameObject area = spam.GameObject.Find(part) ?? throw new InvalidOperationException($"{spam.SpamType} spam has no '{part}'.");
+        Host.Tap(area.GetComponent<Collider2D>()!.WorldCenter);
     }
 
     /// <summary>Steps until the spam's root has been removed (its close animation ended).</summary>
-    public bool RunUntilGone(Spam spam, double seconds = 2) => Host.RunUntil(() => spam.gameObject.isDestroyed, seconds);
+    public bool RunUntilGone(Spam spam, double seconds = 2) => Host.RunUntil(() => spam.GameObject.IsDestroyed, seconds);
 }

@@ -74,5 +74,5 @@ public sealed class GameplaySettingsRangeTests
         }
     }
 
-    private static double HalfShorterSide(GameplaySettings s) => 0.5 * Math.Min(s.rightBoundaryX - s.leftBoundaryX, s.topBoundaryY - s.bottomBoundaryY);
+    private static double HalfShorterSide(GameplaySettings s) => 0.5 * Math.Min(s.RightBoundaryX - s.LeftBoundaryX, s.TopBoundaryY - s.BottomBoundaryY);
 }

@@ -12,10 +12,10 @@ public sealed class GameplaySoundTests
     {
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(3, null, []), new HeadlessRunOptions
         {
-            seed = 5,
-            prepare = engine =>
+            Seed = 5,
+            Prepare = engine =>
             {
-                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 10);
+                engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 10);
                 engine.Services.Preferences.SetInt(PreferenceKeys.MusicVolume, 30);
                 engine.Services.Preferences.SetInt(PreferenceKeys.EffectVolume, 80);
             },
@@ -23,7 +23,7 @@ public sealed class GameplaySoundTests
 
         Assert.True(run.RunUntilLoaded(), "The gameplay scene never loaded.");
         Assert.Equal((0.3f, 0.8f), (run.Host.Engine.Audio.MusicVolume, run.Host.Engine.Audio.EffectsVolume));
-        Assert.Equal(AudioGroup.Music, run.Manager!.musicAudioSource!.Group);
-        Assert.Equal(AudioGroup.Effects, run.Manager.effectsAudioSource!.Group);
+        Assert.Equal(AudioGroup.Music, run.Manager!.MusicAudioSource!.Group);
+        Assert.Equal(AudioGroup.Effects, run.Manager.EffectsAudioSource!.Group);
     }
 }

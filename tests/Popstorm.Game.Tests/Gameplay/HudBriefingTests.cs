@@ -21,15 +21,15 @@ public class HudBriefingTests
     [Fact]
     public void WithExtraRAMTheMarksFollowTheThresholdsOntoTheLongerMeter()
     {
-        PlayRun run = PlayRun.Start([Consumables.extraRAM, Consumables.extraRAM, Consumables.empty, Consumables.empty], configure: s =>
+        PlayRun run = PlayRun.Start([Consumables.ExtraRAM, Consumables.ExtraRAM, Consumables.Empty, Consumables.Empty], configure: s =>
         {
-            s.maxRAM = 100;
-            s.starsRAMValues = [99, 50, 10];
+            s.MaxRAM = 100;
+            s.StarsRAMValues = [99, 50, 10];
         });
         StarThresholdMarks marks = run.Engine.Find("Star_Marks")!.GetComponent<StarThresholdMarks>()!;
         // 109 of 110 lies beyond the RAM bar's 1000 of the 1250 px meter, so the one-star mark is on the extra bar.
-        Rect extraBar = run.Manager.ExtraRAMBar!.GetComponent<RectTransform>()!.canvasRect;
-        Assert.InRange(marks.markX[0], extraBar.x, extraBar.xMax);
+        Rect extraBar = run.Manager.ExtraRAMBar!.GetComponent<RectTransform>()!.CanvasRect;
+        Assert.InRange(marks.MarkX[0], extraBar.X, extraBar.XMax);
         AssertMarksMeetTheFillOf(run.Manager, marks);
     }
 
@@ -38,13 +38,13 @@ public class HudBriefingTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(21).Live();
         GameplayManager gm = f.Manager;
-        int[] thresholds = f.Setup.starsRAMValues;
+        int[] thresholds = f.Setup.StarsRAMValues;
 
-        gm.UpdateRAM(thresholds[1] - gm.currentRAM);
+        gm.UpdateRAM(thresholds[1] - gm.CurrentRAM);
         f.Host.Step();
         Assert.Equal([true, true, false], LitBadges(f.Engine));
 
-        gm.UpdateRAM(thresholds[0] + 1 - gm.currentRAM);
+        gm.UpdateRAM(thresholds[0] + 1 - gm.CurrentRAM);
         f.Host.Step();
         Assert.Equal([false, false, false], LitBadges(f.Engine));
     }
@@ -90,7 +90,7 @@ public class HudBriefingTests
         f.Host.Click("Pause_Resume_Button");
         f.Host.Step();
 
-        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
         Assert.False(Shown(f.Engine, "Briefing_Banner"));
     }
 
@@ -100,20 +100,20 @@ public class HudBriefingTests
     // Brings the meter to each threshold in turn and checks the mark stands where the filled part ends.
     private static void AssertMarksMeetTheFillOf(GameplayManager gm, StarThresholdMarks marks)
     {
-        int[] thresholds = gm.gameplaySetup.starsRAMValues;
+        int[] thresholds = gm.GameplaySetup.StarsRAMValues;
         for (int i = 0; i < 3; i++)
         {
-            gm.UpdateRAM(thresholds[i] - gm.currentRAM);
-            Rect bar = gm.RAMBar!.GetComponent<RectTransform>()!.canvasRect;
-            float end = bar.x + gm.RAMBar.fillAmount * bar.width;
-            if (gm.extraRAM > 0 && gm.ExtraRAMBar!.fillAmount > 0f)
+            gm.UpdateRAM(thresholds[i] - gm.CurrentRAM);
+            Rect bar = gm.RAMBar!.GetComponent<RectTransform>()!.CanvasRect;
+            float end = bar.X + gm.RAMBar.FillAmount * bar.Width;
+            if (gm.ExtraRAM > 0 && gm.ExtraRAMBar!.FillAmount > 0f)
             {
-                Rect extra = gm.ExtraRAMBar.GetComponent<RectTransform>()!.canvasRect;
-                end = extra.x + gm.ExtraRAMBar.fillAmount * extra.width;
+                Rect extra = gm.ExtraRAMBar.GetComponent<RectTransform>()!.CanvasRect;
+                end = extra.X + gm.ExtraRAMBar.FillAmount * extra.Width;
             }
-            Assert.InRange(marks.markX[i], end - 0.5f, end + 0.5f);
-            Rect tick = marks.ticks[i]!.canvasRect;
-            Assert.InRange(tick.center.X, end - 0.5f, end + 0.5f);
+            Assert.InRange(marks.MarkX[i], end - 0.5f, end + 0.5f);
+            Rect tick = marks.Ticks[i]!.CanvasRect;
+            Assert.InRange(tick.Center.X, end - 0.5f, end + 0.5f);
         }
     }
 
@@ -123,12 +123,12 @@ public class HudBriefingTests
         for (int i = 0; i < 3; i++)
         {
             Image star = engine.Find("Star_Mark_" + (i + 1))!.Find("Star_1")!.GetComponent<Image>()!;
-            lit[i] = star.color == Color.white;
+            lit[i] = star.Color == Color.White;
         }
         return lit;
     }
 
-    private static bool Shown(GameEngine engine, string name) => engine.Find(name) is { activeInHierarchy: true };
+    private static bool Shown(GameEngine engine, string name) => engine.Find(name) is { ActiveInHierarchy: true };
 
-    private static string TextOf(GameEngine engine, string name) => engine.Find(name)!.GetComponent<Text>()!.text;
+    private static string TextOf(GameEngine engine, string name) => engine.Find(name)!.GetComponent<Text>()!.Content;
 }

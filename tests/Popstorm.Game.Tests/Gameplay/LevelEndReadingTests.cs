@@ -9,10 +9,10 @@ namespace Popstorm.Game.Tests.Gameplay;
 public sealed class LevelEndReadingTests
 {
     [Theory]
-    [InlineData(60f, LevelEndTexts.WIN_HEADLINE, "RAM at 60% at the end. For 3 stars, get the RAM to 40% or less.")]
-    [InlineData(40f, LevelEndTexts.WIN_HEADLINE, "All three stars!")]
-    [InlineData(90f, LevelEndTexts.LOSS_HEADLINE, "Too many pop-ups open: one star needs 80% RAM or less.")]
-    [InlineData(100f, LevelEndTexts.LOSS_HEADLINE, "Out of RAM! No stars this time.")]
+    [InlineData(60f, LevelEndTexts.WinHeadline, "RAM at 60% at the end. For 3 stars, get the RAM to 40% or less.")]
+    [InlineData(40f, LevelEndTexts.WinHeadline, "All three stars!")]
+    [InlineData(90f, LevelEndTexts.LossHeadline, "Too many pop-ups open: one star needs 80% RAM or less.")]
+    [InlineData(100f, LevelEndTexts.LossHeadline, "Out of RAM! No stars this time.")]
     public void TheHeadlineAndTheLineUnderTheStarsSayHowTheRunWent(float ram, string headline, string note)
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(ram).Settle();
@@ -51,8 +51,8 @@ public sealed class LevelEndReadingTests
         Assert.All(line, name => Assert.True(scene.Shown(name)));
         float[] xs = line.Select(name => Left(scene, name)).ToArray();
         Assert.Equal(xs.OrderBy(x => x), xs);
-        Assert.Equal(LevelEndTexts.VIDEO_USED_LABEL, scene.Engine.Find("Game_Over_Video_Button")!.Find("Text")!.GetComponent<Text>()!.text);
-        Assert.Same(scene.Manager.EndScreens.GameOverVideoButtonSprite[1], scene.Engine.Find("Game_Over_Video_Button")!.GetComponent<Image>()!.sprite);
+        Assert.Equal(LevelEndTexts.VideoUsedLabel, scene.Engine.Find("Game_Over_Video_Button")!.Find("Text")!.GetComponent<Text>()!.Content);
+        Assert.Same(scene.Manager.EndScreens.GameOverVideoButtonSprite[1], scene.Engine.Find("Game_Over_Video_Button")!.GetComponent<Image>()!.Sprite);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class LevelEndReadingTests
         LevelEndScene scene = LevelEndScene.Level(level, unlockedLevel).EndWithRAM(100f).Settle();
 
         Assert.Equal(hint.Length > 0, scene.Shown("Game_Over_Button_Hint"));
-        Assert.Equal(hint, scene.Manager.EndScreens.GameOverButtonHint!.text);
+        Assert.Equal(hint, scene.Manager.EndScreens.GameOverButtonHint!.Content);
         Assert.Equal(level < unlockedLevel, !LooksOff(scene, "Game_Over_Next_Button"));
     }
 
@@ -92,20 +92,20 @@ public sealed class LevelEndReadingTests
         Assert.True(LooksOff(scene, "Pause_Restart_Button"));
         Assert.True(LooksOff(scene, "Pause_Exit_Button"));
         Assert.False(LooksOff(scene, "Pause_Resume_Button"));
-        Assert.Equal(LevelEndTexts.PAUSE_HINT, scene.TextOf("Pause_Button_Hint"));
+        Assert.Equal(LevelEndTexts.PauseHint, scene.TextOf("Pause_Button_Hint"));
         Assert.True(scene.Shown("Pause_Button_Hint"));
     }
 
     [Theory]
-    [InlineData(0, LevelEndTexts.BEST_TIME_HEADLINE)]
-    [InlineData(3600, LevelEndTexts.RUN_OVER_HEADLINE)]
+    [InlineData(0, LevelEndTexts.BestTimeHeadline)]
+    [InlineData(3600, LevelEndTexts.RunOverHeadline)]
     public void AnEndlessRunEndsWithItsHeadlineAndTheVideoFactorInTheCoinLine(int storedBest, string headline)
     {
         LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Hard);
-        scene.Preferences.SetInt(SettingStrings.enduranceHardTime, storedBest);
+        scene.Preferences.SetInt(SettingStrings.EnduranceHardTime, storedBest);
         scene.Host.RunFor(2);
         scene.Manager.Tallies.CoinsEarned = 25;
-        scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+        scene.Manager.UpdateRAM(scene.Manager.MaxRAM);
         scene.Host.RunFor(2);
         Assert.Equal(headline, scene.TextOf("Game_Over_Endurance_Headline"));
 
@@ -114,22 +114,22 @@ public sealed class LevelEndReadingTests
 
         Assert.Equal(["25", "x6", "x2", "300"], new[] { "Endurance_Coins_Earned_Text", "Endurance_Difficulty_Multiplier_Text", "Video_Multiplier_Text", "Endurance_Total_Coins_Earned_Text" }.Select(scene.TextOf));
         Assert.True(scene.Shown("Video_Multiplier_Text"));
-        Assert.Equal(LevelEndTexts.VIDEO_USED_LABEL, scene.Engine.Find("Endurance_Video_Button")!.Find("Text")!.GetComponent<Text>()!.text);
+        Assert.Equal(LevelEndTexts.VideoUsedLabel, scene.Engine.Find("Endurance_Video_Button")!.Find("Text")!.GetComponent<Text>()!.Content);
     }
 
     private static bool LooksOff(LevelEndScene scene, string button)
     {
         Button b = scene.ButtonNamed(button);
         DisabledButtonLook look = b.GetComponent<DisabledButtonLook>()!;
-        Assert.Equal(!b.interactable, ReferenceEquals(b.GetComponent<Image>()!.sprite, look.disabledSprite));
-        return !b.interactable;
+        Assert.Equal(!b.Interactable, ReferenceEquals(b.GetComponent<Image>()!.Sprite, look.DisabledSprite));
+        return !b.Interactable;
     }
 
-    private static Rect RectOf(LevelEndScene scene, string name) => scene.Engine.Find(name)!.GetComponent<RectTransform>()!.canvasRect;
+    private static Rect RectOf(LevelEndScene scene, string name) => scene.Engine.Find(name)!.GetComponent<RectTransform>()!.CanvasRect;
 
-    private static float Left(LevelEndScene scene, string name) => RectOf(scene, name).x;
+    private static float Left(LevelEndScene scene, string name) => RectOf(scene, name).X;
 
-    private static float Height(LevelEndScene scene, string name) => RectOf(scene, name).height;
+    private static float Height(LevelEndScene scene, string name) => RectOf(scene, name).Height;
 
-    private static float Gap(LevelEndScene scene, string upper, string lower) => RectOf(scene, lower).y - RectOf(scene, upper).yMax;
+    private static float Gap(LevelEndScene scene, string upper, string lower) => RectOf(scene, lower).Y - RectOf(scene, upper).YMax;
 }

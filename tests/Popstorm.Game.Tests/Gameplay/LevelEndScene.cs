@@ -36,13 +36,13 @@ internal sealed class LevelEndScene
     {
         GameplayFixture fixture = GameplayFixture.ForLevel(level, s =>
         {
-            s.levelType = LevelType.Survival;
-            s.levelDuration = 3f;
-            s.spawnSpeed = 1000f;
-            s.maxRAM = 100;
-            s.starsRAMValues = [80, 60, 40];
-            s.coinValue = 30;
-            s.rainbowSpam = false;
+            s.LevelType = LevelType.Survival;
+            s.LevelDuration = 3f;
+            s.SpawnSpeed = 1000f;
+            s.MaxRAM = 100;
+            s.StarsRAMValues = [80, 60, 40];
+            s.CoinValue = 30;
+            s.RainbowSpam = false;
         }, unlockedLevel);
         var scene = new LevelEndScene(fixture);
         before?.Invoke(scene.Preferences);
@@ -56,7 +56,7 @@ internal sealed class LevelEndScene
 
     public static LevelEndScene Endurance(EnduranceDifficulty difficulty)
     {
-        GameplayFixture fixture = GameplayFixture.ForEndurance(difficulty, s => s.spawnSpeed = 1000f);
+        GameplayFixture fixture = GameplayFixture.ForEndurance(difficulty, s => s.SpawnSpeed = 1000f);
         var scene = new LevelEndScene(fixture);
         fixture.Live();
         return scene;
@@ -65,7 +65,7 @@ internal sealed class LevelEndScene
     /// <summary>Brings the meter to <paramref name="ram"/> and lets the level's time run out.</summary>
     public LevelEndScene EndWithRAM(float ram)
     {
-        Manager.UpdateRAM(ram - Manager.currentRAM);
+        Manager.UpdateRAM(ram - Manager.CurrentRAM);
         Assert.True(Host.RunUntil(() => Manager.IsOver, 5), "The level never ended.");
         return this;
     }
@@ -77,11 +77,11 @@ internal sealed class LevelEndScene
         return this;
     }
 
-    public bool Shown(string name) => Engine.Find(name) is { activeInHierarchy: true };
+    public bool Shown(string name) => Engine.Find(name) is { ActiveInHierarchy: true };
 
     public Button ButtonNamed(string name) => Engine.Find(name)!.GetComponent<Button>()!;
 
-    public string TextOf(string name) => Engine.Find(name)!.GetComponent<Text>()!.text;
+    public string TextOf(string name) => Engine.Find(name)!.GetComponent<Text>()!.Content;
 
     public bool Logged(string fragment) => Host.Log.Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
 }

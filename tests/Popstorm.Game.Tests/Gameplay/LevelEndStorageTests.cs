@@ -21,8 +21,8 @@ public sealed class LevelEndStorageTests
         finish();
 
         Assert.Equal(before + 1, store.CommitCount);
-        Assert.Equal(store.GetInt(SettingStrings.coins), store.GetInt(SettingStrings.totalCoins));
-        Assert.True(store.GetInt(SettingStrings.coins) > 0);
+        Assert.Equal(store.GetInt(SettingStrings.Coins), store.GetInt(SettingStrings.TotalCoins));
+        Assert.True(store.GetInt(SettingStrings.Coins) > 0);
     }
 
     [Theory]
@@ -37,9 +37,9 @@ public sealed class LevelEndStorageTests
         finish();
 
         Assert.Equal(before, Progress(store));
-        Assert.Equal(store.GetInt(SettingStrings.totalCoins), scene.Achievements.totalGold);
-        Assert.Equal(store.GetInt(SettingStrings.totalStars), scene.Achievements.totalStars);
-        Assert.Equal(store.GetInt(SettingStrings.closedSpam), scene.Achievements.closedSpam);
+        Assert.Equal(store.GetInt(SettingStrings.TotalCoins), scene.Achievements.TotalGold);
+        Assert.Equal(store.GetInt(SettingStrings.TotalStars), scene.Achievements.TotalStars);
+        Assert.Equal(store.GetInt(SettingStrings.ClosedSpam), scene.Achievements.ClosedSpam);
         Assert.True(scene.Host.Log.Contains(LogLevel.Error, "could not be stored"));
     }
 
@@ -50,9 +50,9 @@ public sealed class LevelEndStorageTests
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 15, p =>
         {
-            p.SetInt(SettingStrings.coins, stored);
-            p.SetInt(SettingStrings.totalCoins, stored);
-            p.SetInt(SettingStrings.closedSpam, stored);
+            p.SetInt(SettingStrings.Coins, stored);
+            p.SetInt(SettingStrings.TotalCoins, stored);
+            p.SetInt(SettingStrings.ClosedSpam, stored);
         });
         // The lifetime counters were read when the scene loaded, before the save above.
         scene.Achievements.ReloadCounters();
@@ -60,10 +60,10 @@ public sealed class LevelEndStorageTests
 
         scene.EndWithRAM(30f).Settle();
 
-        Assert.Equal(expected, store.GetInt(SettingStrings.coins));
-        Assert.Equal(expected, store.GetInt(SettingStrings.totalCoins));
-        Assert.True(store.GetInt(SettingStrings.closedSpam) >= stored);
-        Assert.Equal(15 + 1, store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(expected, store.GetInt(SettingStrings.Coins));
+        Assert.Equal(expected, store.GetInt(SettingStrings.TotalCoins));
+        Assert.True(store.GetInt(SettingStrings.ClosedSpam) >= stored);
+        Assert.Equal(15 + 1, store.GetInt(SettingStrings.UnlockedLevel));
     }
 
     /// <summary>A run brought to just before the end named, and the player's action that makes it happen.</summary>
@@ -83,10 +83,10 @@ public sealed class LevelEndStorageTests
             case "endurance":
                 scene = LevelEndScene.Endurance(EnduranceDifficulty.Medium);
                 scene.Manager.Tallies.CoinsEarned = 25;
-                scene.Manager.enduranceTime = 42;
+                scene.Manager.EnduranceTime = 42;
                 finish = () =>
                 {
-                    scene.Manager.UpdateRAM(scene.Manager.maxRAM);
+                    scene.Manager.UpdateRAM(scene.Manager.MaxRAM);
                     scene.Host.RunFor(2);
                 };
                 break;
@@ -100,7 +100,7 @@ public sealed class LevelEndStorageTests
                 break;
             default:
                 scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(50f).Settle();
-                scene.Manager.Tallies.CountCloses(SpamType.green, 4);
+                scene.Manager.Tallies.CountCloses(SpamType.Green, 4);
                 finish = () =>
                 {
                     scene.Host.Click("Game_Over_Exit_Button");

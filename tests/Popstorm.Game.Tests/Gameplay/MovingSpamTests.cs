@@ -7,7 +7,7 @@ namespace Popstorm.Game.Tests.Gameplay;
 
 public sealed class MovingSpamTests
 {
-    private static readonly Consumables[] FreezeInFirstSlot = [Consumables.freeze, Consumables.empty, Consumables.empty, Consumables.empty];
+    private static readonly Consumables[] _freezeInFirstSlot = [Consumables.Freeze, Consumables.Empty, Consumables.Empty, Consumables.Empty];
 
     [Fact]
     public void BlueSpamJumpsAtItsOwnIntervalAndLandsInsideThePlayArea()
@@ -15,40 +15,40 @@ public sealed class MovingSpamTests
         PlayRun run = PlayRun.Start();
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
         BlueSpam blue = spamObject.GetComponent<BlueSpam>()!;
-        float placedAt = blue.previousTeleportTime;
+        float placedAt = blue.PreviousTeleportTime;
 
-        Assert.InRange(blue.jumpFrequency, 2.7f, 3.3f);
-        Assert.True(run.Host.RunUntil(() => blue.teleportingFlag, 4));
-        Assert.Equal(placedAt + blue.jumpFrequency, run.Engine.Time.time, 0.02f);
+        Assert.InRange(blue.JumpFrequency, 2.7f, 3.3f);
+        Assert.True(run.Host.RunUntil(() => blue.TeleportingFlag, 4));
+        Assert.Equal(placedAt + blue.JumpFrequency, run.Engine.Time.CurrentTime, 0.02f);
 
-        Assert.True(run.Host.RunUntil(() => !blue.teleportingFlag, 1));
-        Vector2 landed = spamObject.transform.position;
+        Assert.True(run.Host.RunUntil(() => !blue.TeleportingFlag, 1));
+        Vector2 landed = spamObject.Transform.Position;
         Assert.NotEqual(Vector2.Zero, landed);
         Assert.InRange(landed.X, -7.0f, 7.0f);
         Assert.InRange(landed.Y, -2.95f, 2.75f);
 
-        float firstJump = blue.previousTeleportTime;
-        Assert.True(run.Host.RunUntil(() => blue.teleportingFlag, 4));
-        Assert.Equal(firstJump + blue.jumpFrequency, run.Engine.Time.time, 0.02f);
+        float firstJump = blue.PreviousTeleportTime;
+        Assert.True(run.Host.RunUntil(() => blue.TeleportingFlag, 4));
+        Assert.Equal(firstJump + blue.JumpFrequency, run.Engine.Time.CurrentTime, 0.02f);
     }
 
     [Fact]
     public void AFreezeAddsItsLengthToTheTimeLeftUntilTheNextJumpAndHoldsTheSpam()
     {
-        PlayRun run = PlayRun.Start(FreezeInFirstSlot);
+        PlayRun run = PlayRun.Start(_freezeInFirstSlot);
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
         BlueSpam blue = spamObject.GetComponent<BlueSpam>()!;
-        Assert.True(run.Host.RunUntil(() => blue.teleportingFlag, 4));
-        float jumpedAt = blue.previousTeleportTime;
-        Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpedAt + 0.5f, 1));
+        Assert.True(run.Host.RunUntil(() => blue.TeleportingFlag, 4));
+        float jumpedAt = blue.PreviousTeleportTime;
+        Assert.True(run.Host.RunUntil(() => run.Engine.Time.CurrentTime >= jumpedAt + 0.5f, 1));
 
         run.PressSlot(0);
         Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 1));
-        Vector2 frozenAt = spamObject.transform.position;
+        Vector2 frozenAt = spamObject.Transform.Position;
 
-        Assert.True(run.Host.RunUntil(() => blue.teleportingFlag, 12));
-        Assert.Equal(jumpedAt + blue.jumpFrequency + run.Manager.freezeDuration, run.Engine.Time.time, 0.03f);
-        Assert.Equal(frozenAt, spamObject.transform.position);
+        Assert.True(run.Host.RunUntil(() => blue.TeleportingFlag, 12));
+        Assert.Equal(jumpedAt + blue.JumpFrequency + run.Manager.FreezeDuration, run.Engine.Time.CurrentTime, 0.03f);
+        Assert.Equal(frozenAt, spamObject.Transform.Position);
     }
 
     [Fact]
@@ -57,96 +57,96 @@ public sealed class MovingSpamTests
         PlayRun run = PlayRun.Start();
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
         BlueSpam blue = spamObject.GetComponent<BlueSpam>()!;
-        Assert.True(run.Host.RunUntil(() => blue.teleportingFlag, 4));
-        float ram = run.Manager.currentRAM;
-        int clicksBefore = run.Manager.statLogger.totalClicks;
+        Assert.True(run.Host.RunUntil(() => blue.TeleportingFlag, 4));
+        float ram = run.Manager.CurrentRAM;
+        int clicksBefore = run.Manager.StatLogger.TotalClicks;
 
         run.Host.Tap(PlayRun.PointOf(spamObject, "Button_X_Blue"));
 
-        Assert.False(spamObject.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(ram, run.Manager.currentRAM);
-        Assert.Equal(0, run.Manager.statLogger.spamClosedCorrectly);
-        Assert.Equal(0, run.Manager.statLogger.misclicks);
-        Assert.Equal(clicksBefore + 1, run.Manager.statLogger.totalClicks);
+        Assert.False(spamObject.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(ram, run.Manager.CurrentRAM);
+        Assert.Equal(0, run.Manager.StatLogger.SpamClosedCorrectly);
+        Assert.Equal(0, run.Manager.StatLogger.Misclicks);
+        Assert.Equal(clicksBefore + 1, run.Manager.StatLogger.TotalClicks);
     }
 
     [Fact]
     public void AFrozenBlueSpamCanBeClosedInTheMiddleOfItsJump()
     {
-        PlayRun run = PlayRun.Start(FreezeInFirstSlot);
+        PlayRun run = PlayRun.Start(_freezeInFirstSlot);
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, Vector2.Zero);
         BlueSpam blue = spamObject.GetComponent<BlueSpam>()!;
-        float jumpDue = blue.previousTeleportTime + blue.jumpFrequency;
+        float jumpDue = blue.PreviousTeleportTime + blue.JumpFrequency;
         // The freeze bites half a second after the press, just after the jump has begun.
-        Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpDue - 0.42f, 4));
+        Assert.True(run.Host.RunUntil(() => run.Engine.Time.CurrentTime >= jumpDue - 0.42f, 4));
         run.PressSlot(0);
         Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 1));
-        Assert.True(blue.teleportingFlag);
+        Assert.True(blue.TeleportingFlag);
 
         run.Host.Tap(PlayRun.PointOf(spamObject, "Button_X_Blue"));
 
-        Assert.True(spamObject.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(0f, run.Manager.currentRAM);
-        Assert.Equal(1, run.Manager.statLogger.spamClosedCorrectly);
+        Assert.True(spamObject.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(0f, run.Manager.CurrentRAM);
+        Assert.Equal(1, run.Manager.StatLogger.SpamClosedCorrectly);
         Assert.Equal(1, run.Manager.Effects.ClosedDuringFreeze);
     }
 
     [Theory]
-    [InlineData(Consumables.closeSpam)]
-    [InlineData(Consumables.greenMode)]
-    [InlineData(Consumables.spamDestroyer)]
+    [InlineData(Consumables.CloseSpam)]
+    [InlineData(Consumables.GreenMode)]
+    [InlineData(Consumables.SpamDestroyer)]
     public void ABlueSpamClosedByAnItemJustBeforeItsJumpIsGoneAfterItsCloseAnimation(Consumables item)
     {
-        PlayRun run = PlayRun.Start([item, Consumables.empty, Consumables.empty, Consumables.empty]);
+        PlayRun run = PlayRun.Start([item, Consumables.Empty, Consumables.Empty, Consumables.Empty]);
         GameObject spamObject = run.Place(SpamClass.SpamType.Blue, new Vector2(2f, 0f));
         BlueSpam blue = spamObject.GetComponent<BlueSpam>()!;
-        float jumpDue = blue.previousTeleportTime + blue.jumpFrequency;
+        float jumpDue = blue.PreviousTeleportTime + blue.JumpFrequency;
         // The drag of the spam destroyer takes a fifth of a second before it lands on the spam.
-        float lead = item == Consumables.spamDestroyer ? 0.05f + 12 / 60f : 0.05f;
-        Assert.True(run.Host.RunUntil(() => run.Engine.Time.time >= jumpDue - lead, 4));
+        float lead = item == Consumables.SpamDestroyer ? 0.05f + 12 / 60f : 0.05f;
+        Assert.True(run.Host.RunUntil(() => run.Engine.Time.CurrentTime >= jumpDue - lead, 4));
         int coins = run.Manager.Tallies.CoinsEarned;
 
-        if (item == Consumables.spamDestroyer)
+        if (item == Consumables.SpamDestroyer)
         {
-            run.Host.DragScreen(run.SlotScreenPoint(0), run.Host.WorldToScreen(spamObject.transform.position), 12);
+            run.Host.DragScreen(run.SlotScreenPoint(0), run.Host.WorldToScreen(spamObject.Transform.Position), 12);
         }
         else
         {
             run.PressSlot(0);
         }
 
-        Assert.True(spamObject.GetComponent<Spam>()!.isDestroyed);
-        Assert.True(run.Engine.Time.time < jumpDue, "The item must close the spam before its jump is due.");
-        Assert.True(run.Host.RunUntil(() => spamObject.isDestroyed, 1), "The closed blue spam stayed on screen.");
-        Assert.False(blue.teleportingFlag);
+        Assert.True(spamObject.GetComponent<Spam>()!.IsDestroyed);
+        Assert.True(run.Engine.Time.CurrentTime < jumpDue, "The item must close the spam before its jump is due.");
+        Assert.True(run.Host.RunUntil(() => spamObject.IsDestroyed, 1), "The closed blue spam stayed on screen.");
+        Assert.False(blue.TeleportingFlag);
         Assert.Equal(coins + 1, run.Manager.Tallies.CoinsEarned);
     }
 
     [Fact]
     public void OrangeSpamSlidesOnTheStraightLineAndStandsStillWhileFrozen()
     {
-        PlayRun run = PlayRun.Start(FreezeInFirstSlot);
+        PlayRun run = PlayRun.Start(_freezeInFirstSlot);
         GameObject spamObject = run.Place(SpamClass.SpamType.Orange, Vector2.Zero);
         OrangeSpam orange = spamObject.GetComponent<OrangeSpam>()!;
-        Assert.InRange(orange.slideFrequency, 3.6f, 4.4f);
+        Assert.InRange(orange.SlideFrequency, 3.6f, 4.4f);
         run.Host.RunFor(1.0);
 
-        float t = (run.Engine.Time.time - orange.slideStartTime) / orange.slideFrequency;
-        Vector2 expected = Vector2.Lerp(orange.startSlideLocation, orange.endSlideLocation, t);
-        Assert.Equal(expected.X, spamObject.transform.position.X, 0.001f);
-        Assert.Equal(expected.Y, spamObject.transform.position.Y, 0.001f);
+        float t = (run.Engine.Time.CurrentTime - orange.SlideStartTime) / orange.SlideFrequency;
+        Vector2 expected = Vector2.Lerp(orange.StartSlideLocation, orange.EndSlideLocation, t);
+        Assert.Equal(expected.X, spamObject.Transform.Position.X, 0.001f);
+        Assert.Equal(expected.Y, spamObject.Transform.Position.Y, 0.001f);
 
         run.PressSlot(0);
         Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 1));
-        Vector2 held = spamObject.transform.position;
+        Vector2 held = spamObject.Transform.Position;
         run.Host.RunFor(4.5);
-        Assert.Equal(held, spamObject.transform.position);
+        Assert.Equal(held, spamObject.Transform.Position);
 
         Assert.True(run.Host.RunUntil(() => !run.Manager.Effects.IsFrozen, 1));
         run.Host.Step(2);
-        Assert.Equal(held, orange.startSlideLocation);
-        Assert.True(orange.slidingActive);
-        Assert.NotEqual(held, spamObject.transform.position);
+        Assert.Equal(held, orange.StartSlideLocation);
+        Assert.True(orange.SlidingActive);
+        Assert.NotEqual(held, spamObject.Transform.Position);
     }
 
     [Fact]
@@ -154,15 +154,15 @@ public sealed class MovingSpamTests
     {
         PlayRun run = PlayRun.Start(configure: s =>
         {
-            s.rainbowSpam = true;
-            s.rainbowMaxHealth = 100;
-            s.rainbowRAMUsage = 100;
-            s.rainbowSlideFrequency = 100000f;
+            s.RainbowSpam = true;
+            s.RainbowMaxHealth = 100;
+            s.RainbowRAMUsage = 100;
+            s.RainbowSlideFrequency = 100000f;
         });
         GameObject boss = run.Engine.FindGameObjectsWithTag("Spam")[0];
         RainbowSpam rainbow = boss.GetComponent<RainbowSpam>()!;
         Animator animator = boss.GetComponent<Animator>()!;
-        Assert.Equal(100f, run.Manager.currentRAM);
+        Assert.Equal(100f, run.Manager.CurrentRAM);
 
         var bands = new List<int>();
         for (int press = 1; press <= 19; press++)
@@ -170,20 +170,20 @@ public sealed class MovingSpamTests
             run.Host.Tap(PlayRun.PointOf(boss, "Button_X_Rainbow"));
             bands.Add(animator.GetInteger("Health_Level"));
         }
-        Assert.Equal(5f, rainbow.currentHealth);
+        Assert.Equal(5f, rainbow.CurrentHealth);
         Assert.Equal([2, 2, 2, 2, 2, 1], bands.GetRange(0, 6));
         Assert.Equal(1, bands[12]);
         Assert.Equal(0, bands[13]);
-        Assert.False(boss.GetComponent<Spam>()!.isDestroyed);
+        Assert.False(boss.GetComponent<Spam>()!.IsDestroyed);
 
         run.Host.RunFor(0.2);
-        Assert.Equal(0.05f, boss.Find("Ring")!.GetComponent<SpriteRenderer>()!.color.a, 0.001f);
+        Assert.Equal(0.05f, boss.Find("Ring")!.GetComponent<SpriteRenderer>()!.Color.A, 0.001f);
 
         run.Host.Tap(PlayRun.PointOf(boss, "Button_X_Rainbow"));
-        Assert.True(boss.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(0f, run.Manager.currentRAM);
+        Assert.True(boss.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(0f, run.Manager.CurrentRAM);
         Assert.Null(boss.Find("Button_X_Rainbow"));
-        Assert.Equal(0, run.Manager.statLogger.spamClosedCorrectly);
+        Assert.Equal(0, run.Manager.StatLogger.SpamClosedCorrectly);
     }
 
     [Theory]
@@ -197,11 +197,11 @@ public sealed class MovingSpamTests
 
         foreach (GameObject spam in new[] { first, second })
         {
-            int window = spam.GetComponent<SpriteRenderer>()!.sortingOrder;
+            int window = spam.GetComponent<SpriteRenderer>()!.SortingOrder;
             SpriteRenderer? part = spam.Find(overlay)?.GetComponent<SpriteRenderer>();
             Assert.NotNull(part);
-            Assert.Equal(window, part.sortingOrder);
+            Assert.Equal(window, part.SortingOrder);
         }
-        Assert.True(second.GetComponent<SpriteRenderer>()!.sortingOrder > first.GetComponent<SpriteRenderer>()!.sortingOrder);
+        Assert.True(second.GetComponent<SpriteRenderer>()!.SortingOrder > first.GetComponent<SpriteRenderer>()!.SortingOrder);
     }
 }

@@ -9,28 +9,28 @@ public sealed class PassiveConsumableTests
 {
     private static void LevelOf100(Popstorm.Game.Levels.GameplaySetup s)
     {
-        s.maxRAM = 100;
-        s.starsRAMValues = [90, 50, 10];
+        s.MaxRAM = 100;
+        s.StarsRAMValues = [90, 50, 10];
     }
 
     [Fact]
     public void TwoExtraRAMsAddATenthToTheMeterAndEveryStarThreshold()
     {
-        PlayRun run = PlayRun.Start([Consumables.extraRAM, Consumables.empty, Consumables.extraRAM, Consumables.empty], configure: LevelOf100);
+        PlayRun run = PlayRun.Start([Consumables.ExtraRAM, Consumables.Empty, Consumables.ExtraRAM, Consumables.Empty], configure: LevelOf100);
         GameplayManager gm = run.Manager;
 
-        Assert.Equal(110f, gm.maxRAM);
-        Assert.Equal(10, gm.extraRAM);
-        Assert.Equal([100, 60, 20], run.Setup.starsRAMValues);
-        Assert.Equal(3, run.Stock(Consumables.extraRAM));
-        Assert.Equal(2, gm.statLogger.extraRAMUsed);
+        Assert.Equal(110f, gm.MaxRAM);
+        Assert.Equal(10, gm.ExtraRAM);
+        Assert.Equal([100, 60, 20], run.Setup.StarsRAMValues);
+        Assert.Equal(3, run.Stock(Consumables.ExtraRAM));
+        Assert.Equal(2, gm.StatLogger.ExtraRAMUsed);
         Assert.Equal(2, gm.Tallies.UsedConsumables);
-        Assert.True(gm.itemSlots[0]!.activeSelf && gm.itemSlots[2]!.activeSelf);
-        Assert.True(gm.extraRAMBarContainer!.activeSelf);
+        Assert.True(gm.ItemSlots[0]!.ActiveSelf && gm.ItemSlots[2]!.ActiveSelf);
+        Assert.True(gm.ExtraRAMBarContainer!.ActiveSelf);
 
         run.PressSlot(0);
-        Assert.Equal(Consumables.extraRAM, run.Setup.selectedItems[0]);
-        Assert.Equal(3, run.Stock(Consumables.extraRAM));
+        Assert.Equal(Consumables.ExtraRAM, run.Setup.SelectedItems[0]);
+        Assert.Equal(3, run.Stock(Consumables.ExtraRAM));
     }
 
     [Theory]
@@ -40,18 +40,18 @@ public sealed class PassiveConsumableTests
     [InlineData(20, 1f, 0.5455f)]
     public void WithExtraRAMTheMeterSpreadsOverBothBars(int spam, float ramFill, float extraFill)
     {
-        PlayRun run = PlayRun.Start([Consumables.extraRAM, Consumables.extraRAM, Consumables.empty, Consumables.empty], configure: LevelOf100);
+        PlayRun run = PlayRun.Start([Consumables.ExtraRAM, Consumables.ExtraRAM, Consumables.Empty, Consumables.Empty], configure: LevelOf100);
         run.PlaceGrid(spam);
-        Assert.Equal(ramFill, run.Manager.RAMBar!.fillAmount, 0.001f);
-        Assert.Equal(extraFill, run.Manager.ExtraRAMBar!.fillAmount, 0.001f);
+        Assert.Equal(ramFill, run.Manager.RAMBar!.FillAmount, 0.001f);
+        Assert.Equal(extraFill, run.Manager.ExtraRAMBar!.FillAmount, 0.001f);
     }
 
     [Fact]
     public void ALevelWithoutExtraRAMHidesTheExtraBar()
     {
         PlayRun run = PlayRun.Start(configure: LevelOf100);
-        Assert.False(run.Manager.extraRAMBarContainer!.activeSelf);
-        Assert.Equal(100f, run.Manager.maxRAM);
+        Assert.False(run.Manager.ExtraRAMBarContainer!.ActiveSelf);
+        Assert.Equal(100f, run.Manager.MaxRAM);
     }
 
     [Theory]
@@ -59,11 +59,11 @@ public sealed class PassiveConsumableTests
     [InlineData(LevelType.Endurance, false)]
     public void DefendersAreSpentSlotBySlotAndAnEnduranceRunEmptiesTheSpentSlot(LevelType levelType, bool spentSlotStays)
     {
-        PlayRun run = PlayRun.Start([Consumables.defender, Consumables.empty, Consumables.defender, Consumables.empty], levelType);
+        PlayRun run = PlayRun.Start([Consumables.Defender, Consumables.Empty, Consumables.Defender, Consumables.Empty], levelType);
         GameplayManager gm = run.Manager;
         Assert.Equal(6, gm.Items.DefenderUsesRemaining);
-        Assert.Equal(3, run.Stock(Consumables.defender));
-        Assert.Equal(2, gm.statLogger.defenderUsed);
+        Assert.Equal(3, run.Stock(Consumables.Defender));
+        Assert.Equal(2, gm.StatLogger.DefenderUsed);
 
         for (int i = 0; i < 3; i++)
         {
@@ -74,17 +74,17 @@ public sealed class PassiveConsumableTests
         Assert.False(gm.Spawner.IsYellowSpeedUp);
         Assert.Equal(3, gm.Items.DefenderUsesRemaining);
         Assert.Equal([0, 0, 3, 0], gm.Items.DefenderUses);
-        Assert.Equal(spentSlotStays, gm.itemSlots[0]!.activeSelf);
-        Assert.Equal(spentSlotStays ? Consumables.defender : Consumables.empty, run.Setup.selectedItems[0]);
+        Assert.Equal(spentSlotStays, gm.ItemSlots[0]!.ActiveSelf);
+        Assert.Equal(spentSlotStays ? Consumables.Defender : Consumables.Empty, run.Setup.SelectedItems[0]);
         if (spentSlotStays)
         {
-            Assert.Same(gm.defenderImages[0], gm.itemSlotImages[0]!.sprite);
+            Assert.Same(gm.DefenderImages[0], gm.ItemSlotImages[0]!.Sprite);
         }
-        Assert.True(gm.itemSlots[2]!.activeSelf);
+        Assert.True(gm.ItemSlots[2]!.ActiveSelf);
 
         GameObject next = run.Place(SpamClass.SpamType.Yellow, new Vector2(0f, 2f));
         run.Host.Tap(PlayRun.PointOf(next, "Button_Close_Yellow"));
         Assert.Equal([0, 0, 2, 0], gm.Items.DefenderUses);
-        Assert.Same(gm.defenderImages[2], gm.itemSlotImages[2]!.sprite);
+        Assert.Same(gm.DefenderImages[2], gm.ItemSlotImages[2]!.Sprite);
     }
 }

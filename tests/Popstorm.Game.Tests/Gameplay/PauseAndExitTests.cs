@@ -14,35 +14,35 @@ public class PauseAndExitTests
         Spam spam = f.SpamOnScreen()[0];
         f.Host.PressKey(KeyCode.Escape);
         Assert.Equal(RunPhase.Paused, f.Manager.Phase);
-        Assert.Equal(0f, f.Engine.Time.timeScale);
-        Assert.True(f.Manager.pauseCanvas!.activeSelf);
-        Assert.False(f.Manager.pauseButton!.activeSelf);
-        double clock = f.Engine.Time.timeAsDouble;
+        Assert.Equal(0f, f.Engine.Time.TimeScale);
+        Assert.True(f.Manager.PauseCanvas!.ActiveSelf);
+        Assert.False(f.Manager.PauseButton!.ActiveSelf);
+        double clock = f.Engine.Time.TimeAsDouble;
         f.Host.RunFor(2);
-        Assert.Equal(clock, f.Engine.Time.timeAsDouble);
+        Assert.Equal(clock, f.Engine.Time.TimeAsDouble);
 
         f.Host.Click("Pause_Resume_Button");
         Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
         Assert.Equal(RunPhase.Resuming, f.Manager.Phase);
         Assert.True(f.Manager.GetPauseStatus());
         Sprite?[] digits = GameplaySprites.Countdown;
-        Assert.Same(digits[3], f.Manager.countDownImage!.sprite);
+        Assert.Same(digits[3], f.Manager.CountDownImage!.Sprite);
         f.TapPart(spam, "Button_X_Green");
-        Assert.False(spam.isDestroyed);
+        Assert.False(spam.IsDestroyed);
         f.Host.RunFor(1.0);
-        Assert.Same(digits[2], f.Manager.countDownImage.sprite);
+        Assert.Same(digits[2], f.Manager.CountDownImage.Sprite);
         f.Host.RunFor(1.0);
-        Assert.Same(digits[1], f.Manager.countDownImage.sprite);
+        Assert.Same(digits[1], f.Manager.CountDownImage.Sprite);
         f.Host.RunFor(1.0);
-        Assert.Same(digits[0], f.Manager.countDownImage.sprite);
-        Assert.Equal(clock, f.Engine.Time.timeAsDouble);
+        Assert.Same(digits[0], f.Manager.CountDownImage.Sprite);
+        Assert.Equal(clock, f.Engine.Time.TimeAsDouble);
         f.Host.RunFor(1.0);
         Assert.Equal(RunPhase.Live, f.Manager.Phase);
-        Assert.Equal(1f, f.Engine.Time.timeScale);
-        Assert.True(f.Manager.pauseButton.activeSelf);
-        Assert.False(f.Manager.countDownCanvas!.activeSelf);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.True(f.Manager.PauseButton.ActiveSelf);
+        Assert.False(f.Manager.CountDownCanvas!.ActiveSelf);
         f.TapPart(spam, "Button_X_Green");
-        Assert.True(spam.isDestroyed);
+        Assert.True(spam.IsDestroyed);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class PauseAndExitTests
         f.Manager.OnPauseButtonClick();
         f.Manager.OnPauseButtonClick();
         f.Host.RunFor(4.1);
-        Assert.Equal(f.Manager.slowDownTimePercentage, f.Engine.Time.timeScale);
+        Assert.Equal(f.Manager.SlowDownTimePercentage, f.Engine.Time.TimeScale);
     }
 
     [Theory]
@@ -64,12 +64,12 @@ public class PauseAndExitTests
         GameplayFixture f = GameplayFixture.Quiet(SpamClass.SpamType.Green).Live();
         f.Host.Click("Pause_Button");
         f.Host.Click(ask);
-        Assert.True(f.Manager.PauseInternalMenu!.activeSelf);
-        Assert.False(f.Manager.PauseButtonContainer!.activeSelf);
-        Assert.Equal(question, f.Engine.Find("Pause_Are_You_Sure_Text")!.GetComponent<Engine.UI.Text>()!.text);
+        Assert.True(f.Manager.PauseInternalMenu!.ActiveSelf);
+        Assert.False(f.Manager.PauseButtonContainer!.ActiveSelf);
+        Assert.Equal(question, f.Engine.Find("Pause_Are_You_Sure_Text")!.GetComponent<Engine.UI.Text>()!.Content);
         f.Host.PressKey(KeyCode.Escape);
-        Assert.False(f.Manager.PauseInternalMenu.activeSelf);
-        Assert.True(f.Manager.PauseButtonContainer.activeSelf);
+        Assert.False(f.Manager.PauseInternalMenu.ActiveSelf);
+        Assert.True(f.Manager.PauseButtonContainer.ActiveSelf);
         Assert.Equal(RunPhase.Paused, f.Manager.Phase);
     }
 
@@ -78,17 +78,17 @@ public class PauseAndExitTests
     [InlineData("Pause_Exit_Button", false)]
     public void ConfirmingLeavesForTheMenuAndTellsItWhatToReopen(string ask, bool reopen)
     {
-        GameplayFixture f = GameplayFixture.ForLevel(37, s => s.maxRAM = 1000).Live();
+        GameplayFixture f = GameplayFixture.ForLevel(37, s => s.MaxRAM = 1000).Live();
         f.Host.Click("Pause_Button");
         f.Host.Click(ask);
         f.Host.Click("Pause_Yes_Button");
-        Assert.Equal(1f, f.Engine.Time.timeScale);
-        Assert.True(f.Host.RunUntil(() => f.Engine.SceneManager.GetActiveScene().buildIndex == GameplayFixture.MainMenuIndex, 2));
-        Assert.Equal(reopen, f.Carrier.resetFromProgression);
-        Assert.Equal(reopen ? 37 : 1, f.Carrier.nextLevel);
-        Assert.True(f.Carrier.returnFromGameplay);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.True(f.Host.RunUntil(() => f.Engine.SceneManager.GetActiveScene().BuildIndex == GameplayFixture.MainMenuIndex, 2));
+        Assert.Equal(reopen, f.Carrier.ResetFromProgression);
+        Assert.Equal(reopen ? 37 : 1, f.Carrier.NextLevel);
+        Assert.True(f.Carrier.ReturnFromGameplay);
         // The run's configuration is gone; the menu builds a fresh one of its own.
-        Assert.True(f.Setup.gameObject.isDestroyed);
+        Assert.True(f.Setup.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -97,33 +97,33 @@ public class PauseAndExitTests
         GameplayFixture next = GameplayFixture.ForLevel(37);
         Assert.Null(next.Engine.Find("Endurance_Mode_Time_Separator"));
         next.Manager.ContinueToNextLevel();
-        Assert.True(next.Carrier.resetFromProgression);
-        Assert.Equal(38, next.Carrier.nextLevel);
+        Assert.True(next.Carrier.ResetFromProgression);
+        Assert.Equal(38, next.Carrier.NextLevel);
 
         GameplayFixture endurance = GameplayFixture.ForEndurance(EnduranceDifficulty.Hard);
         endurance.Manager.ResetGame();
         endurance.Manager.ResetGame();
-        Assert.True(endurance.Carrier.resetFromEndurance);
-        Assert.False(endurance.Carrier.resetFromProgression);
-        Assert.Equal(EnduranceDifficulty.Hard, endurance.Carrier.nextEnduranceDifficulty);
+        Assert.True(endurance.Carrier.ResetFromEndurance);
+        Assert.False(endurance.Carrier.ResetFromProgression);
+        Assert.Equal(EnduranceDifficulty.Hard, endurance.Carrier.NextEnduranceDifficulty);
         Assert.NotNull(endurance.Engine.Find("Endurance_Mode_Time_Separator"));
-        Assert.True(endurance.Manager.EndScreens.GameOverProgressionMenu!.isDestroyed);
+        Assert.True(endurance.Manager.EndScreens.GameOverProgressionMenu!.IsDestroyed);
     }
 
     [Fact]
     public void TheFirstLevelShowsTheGreenTutorialAndCannotBeLeftFromThePauseMenu()
     {
         GameplayFixture f = GameplayFixture.ForLevel(1, unlockedLevel: 1);
-        Assert.True(f.Manager.tutorialPanel!.activeSelf);
+        Assert.True(f.Manager.TutorialPanel!.ActiveSelf);
         Assert.True(f.Engine.Find("Tutorial_Spam_Green") is not null);
-        Assert.False(f.Manager.pauseMenuRestartButton!.interactable);
-        Assert.False(f.Manager.pauseMenuExitButton!.interactable);
+        Assert.False(f.Manager.PauseMenuRestartButton!.Interactable);
+        Assert.False(f.Manager.PauseMenuExitButton!.Interactable);
         f.Host.RunFor(5);
         Assert.False(f.Manager.HasStarted);
 
         f.Host.Click("Tutorial_Close_Button");
-        Assert.False(f.Manager.tutorialPanel.activeSelf);
-        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.False(f.Manager.TutorialPanel.ActiveSelf);
+        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
         Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
     }
 
@@ -131,17 +131,17 @@ public class PauseAndExitTests
     public void TheStartCountdownCannotBePausedAndTheLiveRunCan()
     {
         GameplayFixture f = GameplayFixture.ForLevel(15);
-        Assert.True(f.Manager.countDownCanvas!.activeSelf);
-        Assert.False(f.Manager.pauseButton!.GetComponent<Engine.UI.Button>()!.interactable);
+        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.False(f.Manager.PauseButton!.GetComponent<Engine.UI.Button>()!.Interactable);
 
         f.Host.Click("Pause_Button");
         f.Host.PressKey(KeyCode.Escape);
 
         Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
-        Assert.False(f.Manager.pauseCanvas!.activeSelf);
-        Assert.Equal(1f, f.Engine.Time.timeScale);
+        Assert.False(f.Manager.PauseCanvas!.ActiveSelf);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
-        Assert.True(f.Manager.pauseButton.GetComponent<Engine.UI.Button>()!.interactable);
+        Assert.True(f.Manager.PauseButton.GetComponent<Engine.UI.Button>()!.Interactable);
         f.Host.Click("Pause_Button");
         Assert.Equal(RunPhase.Paused, f.Manager.Phase);
     }
@@ -152,15 +152,15 @@ public class PauseAndExitTests
     public void EscapeOnANewSpamsTutorialClosesItAndTheCountdownStarts()
     {
         GameplayFixture f = GameplayFixture.ForLevel(2, unlockedLevel: 2);
-        Assert.True(f.Engine.Find("Tutorial_Spam_Red")!.activeInHierarchy);
+        Assert.True(f.Engine.Find("Tutorial_Spam_Red")!.ActiveInHierarchy);
 
         f.Host.PressKey(KeyCode.Escape);
 
-        Assert.False(f.Manager.tutorialPanel!.activeSelf);
+        Assert.False(f.Manager.TutorialPanel!.ActiveSelf);
         Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
-        Assert.False(f.Manager.pauseCanvas!.activeSelf);
-        Assert.Equal(1f, f.Engine.Time.timeScale);
-        Assert.True(f.Manager.countDownCanvas!.activeSelf);
+        Assert.False(f.Manager.PauseCanvas!.ActiveSelf);
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
         Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
         f.Host.PressKey(KeyCode.Escape);
         Assert.Equal(RunPhase.Paused, f.Manager.Phase);
@@ -174,7 +174,7 @@ public class PauseAndExitTests
     public void TutorialsShowOnTheFirstPlayOfTheLevelThatIntroducesSomething(int level, int unlockedLevel, bool shown)
     {
         GameplayFixture f = GameplayFixture.ForLevel(level, unlockedLevel: unlockedLevel);
-        Assert.Equal(shown, f.Manager.tutorialPanel!.activeSelf);
-        Assert.Equal(!shown, f.Manager.countDownCanvas!.activeSelf);
+        Assert.Equal(shown, f.Manager.TutorialPanel!.ActiveSelf);
+        Assert.Equal(!shown, f.Manager.CountDownCanvas!.ActiveSelf);
     }
 }

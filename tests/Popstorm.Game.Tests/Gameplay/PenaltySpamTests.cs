@@ -20,7 +20,7 @@ public class PenaltySpamTests
         {
             s.DestroySpam();
         }
-        f.Manager.currentRAM = 0;
+        f.Manager.CurrentRAM = 0;
         f.Host.Step();
         return f;
     }
@@ -44,15 +44,15 @@ public class PenaltySpamTests
     public void RedXIsAWrongCloseThatBringsGreenSpamUnlessProtected(Protection protection, int greens, float ram, int defenderLeft)
     {
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Red);
-        f.Setup.numRedPenaltySpam = 3;
+        f.Setup.NumRedPenaltySpam = 3;
         Protect(f, protection);
         Spam red = f.Spawn(SpamClass.SpamType.Red, Vector2.Zero);
         f.TapPart(red, "Button_X_Red");
         Assert.Equal(1, f.Manager.Tallies.WrongRedCloses);
-        Assert.Equal(1, f.Manager.statLogger.spamClosedIncorrectly);
+        Assert.Equal(1, f.Manager.StatLogger.SpamClosedIncorrectly);
         Assert.True(f.RunUntilGone(red));
-        Assert.Equal(greens, f.SpamOnScreen().Count(s => s.spamType == SpamType.green));
-        Assert.Equal(ram, f.Manager.currentRAM);
+        Assert.Equal(greens, f.SpamOnScreen().Count(s => s.SpamType == SpamType.Green));
+        Assert.Equal(ram, f.Manager.CurrentRAM);
         if (protection != Protection.AdBlocker)
         {
             Assert.Equal(defenderLeft, f.Manager.Items.DefenderUsesRemaining);
@@ -67,7 +67,7 @@ public class PenaltySpamTests
         f.TapPart(red, "Button_Close_Red");
         Assert.True(f.RunUntilGone(red));
         Assert.Empty(f.SpamOnScreen());
-        Assert.Equal(1, f.Manager.statLogger.spamClosedCorrectly);
+        Assert.Equal(1, f.Manager.StatLogger.SpamClosedCorrectly);
         Assert.Equal(1, f.Manager.Tallies.CoinsEarned);
     }
 
@@ -75,12 +75,12 @@ public class PenaltySpamTests
     public void WrongYellowCloseSpeedsSpawningUpAndEachOneRestartsTheFullDuration()
     {
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Yellow);
-        f.Setup.spawnSpeed = 1.2f;
+        f.Setup.SpawnSpeed = 1.2f;
         f.Manager.Spawner.CurrentSpawnSpeed = 1.2f;
         f.Manager.Spawner.YellowSpamSpeedDuration = 5f;
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(-4, 0)), "Button_Close_Yellow");
         Assert.Equal(0.8f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
-        Assert.Equal(SpamSpawner.YellowSpeedUpColor, f.Manager.timeAndConsumableBar!.color);
+        Assert.Equal(SpamSpawner.YellowSpeedUpColor, f.Manager.TimeAndConsumableBar!.Color);
         f.Host.RunFor(3);
         f.TapPart(f.Spawn(SpamClass.SpamType.Yellow, new Vector2(4, 0)), "Button_Close_Yellow");
         Assert.Equal(0.8f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
@@ -89,7 +89,7 @@ public class PenaltySpamTests
         f.Host.RunFor(0.6);
         Assert.False(f.Manager.Spawner.IsYellowSpeedUp);
         Assert.Equal(1.2f, f.Manager.Spawner.CurrentSpawnSpeed, 4);
-        Assert.Equal(Engine.Color.white, f.Manager.timeAndConsumableBar.color);
+        Assert.Equal(Engine.Color.White, f.Manager.TimeAndConsumableBar.Color);
         Assert.Equal(2, f.Manager.Tallies.WrongYellowCloses);
     }
 
@@ -111,38 +111,38 @@ public class PenaltySpamTests
     public void BlackSpamExplodesWhenItsFuseRunsOut(Protection protection, int greens, float ram)
     {
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Black);
-        f.Setup.blackExplosionTime = 2f;
-        f.Setup.numBlackExplosionSpam = 3;
+        f.Setup.BlackExplosionTime = 2f;
+        f.Setup.NumBlackExplosionSpam = 3;
         Protect(f, protection);
         Spam black = f.Spawn(SpamClass.SpamType.Black, Vector2.Zero);
         f.Host.RunFor(1.9);
-        Assert.False(black.isDestroyed);
+        Assert.False(black.IsDestroyed);
         f.Host.RunFor(0.2);
-        Assert.True(black.GetComponent<BlackSpam>()!.exploded);
+        Assert.True(black.GetComponent<BlackSpam>()!.Exploded);
         Assert.True(f.RunUntilGone(black));
         Assert.Equal(greens, f.SpamOnScreen().Count);
-        Assert.Equal(ram, f.Manager.currentRAM);
+        Assert.Equal(ram, f.Manager.CurrentRAM);
         Assert.Equal(1, f.Manager.Tallies.Explosions);
-        Assert.Equal(0, f.Manager.Tallies.ClosedByKind[(int)SpamType.black]);
-        Assert.Equal(1, f.Manager.statLogger.spamClosedIncorrectly);
+        Assert.Equal(0, f.Manager.Tallies.ClosedByKind[(int)SpamType.Black]);
+        Assert.Equal(1, f.Manager.StatLogger.SpamClosedIncorrectly);
     }
 
     [Fact]
     public void BlackSpamClosedInTimeNeverExplodesAndItsFuseHoldsWhilePaused()
     {
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Black);
-        f.Setup.blackExplosionTime = 2f;
+        f.Setup.BlackExplosionTime = 2f;
         Spam black = f.Spawn(SpamClass.SpamType.Black, Vector2.Zero);
         BlackSpam bomb = black.GetComponent<BlackSpam>()!;
         f.Manager.OnPauseButtonClick();
         f.Host.RunFor(3);
-        Assert.False(black.GetComponent<BlackSpam>()!.exploded);
+        Assert.False(black.GetComponent<BlackSpam>()!.Exploded);
         f.Manager.OnPauseButtonClick();
         f.Host.RunFor(4.2);
         f.TapPart(black, "Button_X_Black");
         Assert.True(f.RunUntilGone(black));
-        Assert.False(bomb.exploded);
-        Assert.Equal(1, f.Manager.Tallies.ClosedByKind[(int)SpamType.black]);
+        Assert.False(bomb.Exploded);
+        Assert.Equal(1, f.Manager.Tallies.ClosedByKind[(int)SpamType.Black]);
         Assert.Empty(f.SpamOnScreen());
     }
 
@@ -152,25 +152,25 @@ public class PenaltySpamTests
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Purple);
         Spam spam = f.Spawn(SpamClass.SpamType.Purple, Vector2.Zero);
         PurpleSpam purple = spam.GetComponent<PurpleSpam>()!;
-        string yes = purple.yesNoButtonSwap ? "Button_Right_Purple" : "Button_Left_Purple";
-        string no = purple.yesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple";
+        string yes = purple.YesNoButtonSwap ? "Button_Right_Purple" : "Button_Left_Purple";
+        string no = purple.YesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple";
 
         f.TapPart(spam, yes);
-        Assert.False(spam.isDestroyed);
+        Assert.False(spam.IsDestroyed);
         f.TapPart(spam, "Button_X_Purple");
-        Assert.True(purple.onOffStatus);
+        Assert.True(purple.OnOffStatus);
         f.TapPart(spam, no);
-        Assert.True(purple.shakingHead);
-        Assert.Equal(1, f.Manager.statLogger.spamClosedFailures);
+        Assert.True(purple.ShakingHead);
+        Assert.Equal(1, f.Manager.StatLogger.SpamClosedFailures);
         f.TapPart(spam, "Button_X_Purple");
-        Assert.False(purple.onOffStatus);
+        Assert.False(purple.OnOffStatus);
         f.Host.RunFor(0.7);
-        Assert.False(purple.shakingHead);
-        Assert.True(purple.onOffStatus);
+        Assert.False(purple.ShakingHead);
+        Assert.True(purple.OnOffStatus);
         f.TapPart(spam, yes);
-        Assert.True(spam.isDestroyed);
-        Assert.Equal(0f, f.Manager.currentRAM);
-        Assert.Equal(1, f.Manager.statLogger.spamClosedCorrectly);
+        Assert.True(spam.IsDestroyed);
+        Assert.Equal(0f, f.Manager.CurrentRAM);
+        Assert.Equal(1, f.Manager.StatLogger.SpamClosedCorrectly);
     }
 
     [Fact]
@@ -181,10 +181,10 @@ public class PenaltySpamTests
         Spam spam = f.Spawn(SpamClass.SpamType.Purple, Vector2.Zero);
         PurpleSpam purple = spam.GetComponent<PurpleSpam>()!;
         f.TapPart(spam, "Button_X_Purple");
-        f.TapPart(spam, purple.yesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple");
-        Assert.True(spam.isDestroyed);
+        f.TapPart(spam, purple.YesNoButtonSwap ? "Button_Left_Purple" : "Button_Right_Purple");
+        Assert.True(spam.IsDestroyed);
         Assert.Equal(1, f.Manager.Items.DefenderUsesRemaining);
-        Assert.Equal(0, f.Manager.statLogger.spamClosedFailures);
+        Assert.Equal(0, f.Manager.StatLogger.SpamClosedFailures);
     }
 
     [Fact]
@@ -192,17 +192,17 @@ public class PenaltySpamTests
     {
         GameplayFixture f = QuietWithout(SpamClass.SpamType.Teal);
         Spam teal = f.Spawn(SpamClass.SpamType.Teal, Vector2.Zero);
-        float start = teal.transform.localRotation;
+        float start = teal.Transform.LocalRotation;
         f.Host.RunFor(1);
-        Assert.Equal(start - 90f, teal.transform.localRotation, 0);
+        Assert.Equal(start - 90f, teal.Transform.LocalRotation, 0);
         f.Manager.Effects.IsFrozen = true;
-        float frozen = teal.transform.localRotation;
+        float frozen = teal.Transform.LocalRotation;
         f.Host.RunFor(1);
-        Assert.Equal(frozen, teal.transform.localRotation);
+        Assert.Equal(frozen, teal.Transform.LocalRotation);
         f.Manager.Effects.IsFrozen = false;
         f.TapPart(teal, "Button_X_Teal");
-        float closing = teal.transform.localRotation;
+        float closing = teal.Transform.LocalRotation;
         f.Host.Step();
-        Assert.Equal(closing, teal.transform.localRotation);
+        Assert.Equal(closing, teal.Transform.LocalRotation);
     }
 }

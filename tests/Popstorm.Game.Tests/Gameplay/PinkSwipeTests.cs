@@ -29,17 +29,17 @@ public sealed class PinkSwipeTests
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Unit(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Unit(behaviour.Direction) * 1.5f, 10);
 
-        Assert.True(pink.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(0f, run.Manager.currentRAM);
-        Assert.Equal(1, run.Manager.statLogger.spamClosedCorrectly);
-        Assert.Equal(Unit(behaviour.swipeDirection).X * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.velocity.X, 0.05f);
-        Assert.Equal(Unit(behaviour.swipeDirection).Y * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.velocity.Y, 0.05f);
+        Assert.True(pink.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(0f, run.Manager.CurrentRAM);
+        Assert.Equal(1, run.Manager.StatLogger.SpamClosedCorrectly);
+        Assert.Equal(Unit(behaviour.Direction).X * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.Velocity.X, 0.05f);
+        Assert.Equal(Unit(behaviour.Direction).Y * 0.15f * 15f, pink.GetComponent<Rigidbody2D>()!.Velocity.Y, 0.05f);
         run.Host.RunFor(4.8);
-        Assert.False(pink.isDestroyed);
+        Assert.False(pink.IsDestroyed);
         run.Host.RunFor(0.3);
-        Assert.True(pink.isDestroyed);
+        Assert.True(pink.IsDestroyed);
     }
 
     [Fact]
@@ -48,16 +48,16 @@ public sealed class PinkSwipeTests
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
         Vector2 grip = PlayRun.PointOf(pink, "Body") + new Vector2(0.3f, -0.1f);
-        Vector2 start = pink.transform.position;
+        Vector2 start = pink.Transform.Position;
 
-        run.Host.Pointer.position = run.Host.WorldToScreen(grip);
-        run.Host.Pointer.held = true;
+        run.Host.Pointer.Position = run.Host.WorldToScreen(grip);
+        run.Host.Pointer.Held = true;
         run.Host.Step();
-        run.Host.Pointer.position = run.Host.WorldToScreen(grip + new Vector2(1f, 0.5f));
+        run.Host.Pointer.Position = run.Host.WorldToScreen(grip + new Vector2(1f, 0.5f));
         run.Host.Step();
 
-        Assert.Equal(start.X + 1f, pink.transform.position.X, 0.01f);
-        Assert.Equal(start.Y + 0.5f, pink.transform.position.Y, 0.01f);
+        Assert.Equal(start.X + 1f, pink.Transform.Position.X, 0.01f);
+        Assert.Equal(start.Y + 0.5f, pink.Transform.Position.Y, 0.01f);
     }
 
     [Fact]
@@ -66,37 +66,37 @@ public sealed class PinkSwipeTests
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
-        Vector2 start = pink.transform.position;
+        Vector2 start = pink.Transform.Position;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Wrong(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Wrong(behaviour.Direction) * 1.5f, 10);
         run.Host.Step();
 
-        Assert.False(pink.GetComponent<Spam>()!.isDestroyed);
-        Assert.True(behaviour.shakingHeadFlag);
-        Assert.Equal(5f, run.Manager.currentRAM);
-        Assert.Equal(1, run.Manager.statLogger.spamClosedFailures);
-        Assert.Equal(0, run.Manager.statLogger.misclicks);
-        Assert.True(run.Host.RunUntil(() => !behaviour.shakingHeadFlag, 1));
+        Assert.False(pink.GetComponent<Spam>()!.IsDestroyed);
+        Assert.True(behaviour.ShakingHeadFlag);
+        Assert.Equal(5f, run.Manager.CurrentRAM);
+        Assert.Equal(1, run.Manager.StatLogger.SpamClosedFailures);
+        Assert.Equal(0, run.Manager.StatLogger.Misclicks);
+        Assert.True(run.Host.RunUntil(() => !behaviour.ShakingHeadFlag, 1));
         run.Host.Step();
-        Assert.Equal(start, pink.transform.position);
+        Assert.Equal(start, pink.Transform.Position);
     }
 
     [Fact]
     public void AWrongSwipeWithADefenderUseLeftClosesTheSpamAndSpendsTheUse()
     {
-        PlayRun run = PlayRun.Start([Consumables.defender, Consumables.empty, Consumables.empty, Consumables.empty]);
+        PlayRun run = PlayRun.Start([Consumables.Defender, Consumables.Empty, Consumables.Empty, Consumables.Empty]);
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Wrong(behaviour.swipeDirection) * 1.5f, 10);
+        run.Host.Drag(body, body + Wrong(behaviour.Direction) * 1.5f, 10);
 
-        Assert.True(pink.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(0f, run.Manager.currentRAM);
+        Assert.True(pink.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(0f, run.Manager.CurrentRAM);
         Assert.Equal(2, run.Manager.Items.DefenderUsesRemaining);
-        Assert.Equal(1, run.Manager.statLogger.spamClosedFailures);
-        Assert.Equal(0, run.Manager.statLogger.spamClosedCorrectly);
+        Assert.Equal(1, run.Manager.StatLogger.SpamClosedFailures);
+        Assert.Equal(0, run.Manager.StatLogger.SpamClosedCorrectly);
     }
 
     [Fact]
@@ -104,18 +104,18 @@ public sealed class PinkSwipeTests
     {
         PlayRun run = PlayRun.Start();
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
-        Vector2 start = pink.transform.position;
+        Vector2 start = pink.Transform.Position;
 
         run.Host.Tap(PlayRun.PointOf(pink, "Body"));
         run.Host.Step();
 
-        Assert.Equal(1, run.Manager.statLogger.misclicks);
-        Assert.Equal(1, run.Manager.statLogger.spamClosedFailures);
+        Assert.Equal(1, run.Manager.StatLogger.Misclicks);
+        Assert.Equal(1, run.Manager.StatLogger.SpamClosedFailures);
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
-        Assert.True(behaviour.shakingHeadFlag);
-        Assert.True(run.Host.RunUntil(() => !behaviour.shakingHeadFlag, 1));
+        Assert.True(behaviour.ShakingHeadFlag);
+        Assert.True(run.Host.RunUntil(() => !behaviour.ShakingHeadFlag, 1));
         run.Host.Step();
-        Assert.Equal(start, pink.transform.position);
+        Assert.Equal(start, pink.Transform.Position);
     }
 
     [Fact]
@@ -126,11 +126,11 @@ public sealed class PinkSwipeTests
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
 
-        run.Host.Drag(body, body + Unit(behaviour.swipeDirection) * 2f, 100);
+        run.Host.Drag(body, body + Unit(behaviour.Direction) * 2f, 100);
 
-        Assert.False(pink.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(1, run.Manager.statLogger.misclicks);
-        Assert.Equal(1, run.Manager.statLogger.spamClosedFailures);
+        Assert.False(pink.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(1, run.Manager.StatLogger.Misclicks);
+        Assert.Equal(1, run.Manager.StatLogger.SpamClosedFailures);
     }
 
     [Fact]
@@ -140,15 +140,15 @@ public sealed class PinkSwipeTests
         GameObject pink = run.Place(SpamClass.SpamType.Pink, Vector2.Zero);
         PinkSpam behaviour = pink.GetComponent<PinkSpam>()!;
         Vector2 body = PlayRun.PointOf(pink, "Body");
-        run.Host.Drag(body, body + Wrong(behaviour.swipeDirection) * 1.5f, 10);
-        Assert.True(run.Host.RunUntil(() => !behaviour.shakingHeadFlag, 1));
+        run.Host.Drag(body, body + Wrong(behaviour.Direction) * 1.5f, 10);
+        Assert.True(run.Host.RunUntil(() => !behaviour.ShakingHeadFlag, 1));
 
         run.Host.Tap(PlayRun.PointOf(pink, "Body"));
 
         // The stale movement is a real swipe the wrong way: a second failure, no misclick.
-        Assert.Equal(2, run.Manager.statLogger.spamClosedFailures);
-        Assert.Equal(0, run.Manager.statLogger.misclicks);
-        Assert.False(pink.GetComponent<Spam>()!.isDestroyed);
+        Assert.Equal(2, run.Manager.StatLogger.SpamClosedFailures);
+        Assert.Equal(0, run.Manager.StatLogger.Misclicks);
+        Assert.False(pink.GetComponent<Spam>()!.IsDestroyed);
     }
 
     private static Vector2 Unit(Direction d) => d switch

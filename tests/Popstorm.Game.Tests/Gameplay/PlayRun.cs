@@ -45,40 +45,40 @@ internal sealed class PlayRun
         int stock = 5,
         bool live = true)
     {
-        Consumables[] chosen = items ?? [Consumables.empty, Consumables.empty, Consumables.empty, Consumables.empty];
+        Consumables[] chosen = items ?? [Consumables.Empty, Consumables.Empty, Consumables.Empty, Consumables.Empty];
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(50, null, []), new HeadlessRunOptions
         {
-            seed = seed,
-            settings = settings,
-            prepare = engine =>
+            Seed = seed,
+            Settings = settings,
+            Prepare = engine =>
             {
-                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 101);
-                for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+                engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 101);
+                for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
                 {
                     engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), stock);
                 }
             },
-            adjust = setup =>
+            Adjust = setup =>
             {
                 // A plain level of defaults rather than the catalogue's level 50: nothing arrives unless placed.
                 setup.SetLevelParamsToDefault();
-                setup.levelNumber = 50;
-                setup.levelType = levelType;
-                setup.levelDuration = 600f;
-                setup.maxRAM = 1000;
-                setup.starsRAMValues = [900, 500, 100];
-                setup.spawnSpeed = 1000f;
-                setup.blueJumpFrequency = 3f;
-                setup.orangeSlideFrequency = 4f;
+                setup.LevelNumber = 50;
+                setup.LevelType = levelType;
+                setup.LevelDuration = 600f;
+                setup.MaxRAM = 1000;
+                setup.StarsRAMValues = [900, 500, 100];
+                setup.SpawnSpeed = 1000f;
+                setup.BlueJumpFrequency = 3f;
+                setup.OrangeSlideFrequency = 4f;
                 for (int kind = 0; kind < (int)SpamClass.SpamType.Rainbow; kind++)
                 {
-                    setup.spamRates.SetSpamRate((SpamClass.SpamType)kind, 10);
+                    setup.SpamRates.SetSpamRate((SpamClass.SpamType)kind, 10);
                 }
-                setup.spamPool = new List<SpamClass.SpamType>();
-                for (int i = 0; i < GameplaySetup.NUM_ITEM_SLOTS; i++)
+                setup.SpamPool = new List<SpamClass.SpamType>();
+                for (int i = 0; i < GameplaySetup.NumItemSlots; i++)
                 {
-                    setup.selectedItems[i] = i < chosen.Length ? chosen[i] : Consumables.empty;
-                    setup.selectedItemSprites[i] = setup.selectedItems[i] < Consumables.consumablesCount ? IconArt.Consumable((int)setup.selectedItems[i]) : null;
+                    setup.SelectedItems[i] = i < chosen.Length ? chosen[i] : Consumables.Empty;
+                    setup.SelectedItemSprites[i] = setup.SelectedItems[i] < Consumables.ConsumablesCount ? IconArt.Consumable((int)setup.SelectedItems[i]) : null;
                 }
                 configure?.Invoke(setup);
             },
@@ -94,7 +94,7 @@ internal sealed class PlayRun
     public GameObject Place(SpamClass.SpamType kind, Vector2 at)
     {
         GameObject root = Manager.SpawnSpecificSpam(kind, 1) ?? throw new InvalidOperationException($"No {kind} template loaded.");
-        root.transform.position = at;
+        root.Transform.Position = at;
         Host.Step();
         return root.Find("Spam")!;
     }
@@ -106,7 +106,7 @@ internal sealed class PlayRun
         for (int i = 0; i < count; i++)
         {
             GameObject root = Manager.SpawnSpecificSpam(kind, 1)!;
-            root.transform.position = new Vector2(-6f + i % 12 * 1.1f, 2.5f - i / 12 % 6 * 1f);
+            root.Transform.Position = new Vector2(-6f + i % 12 * 1.1f, 2.5f - i / 12 % 6 * 1f);
             placed.Add(root.Find("Spam")!);
         }
         Host.Step();
@@ -117,10 +117,10 @@ internal sealed class PlayRun
     public void PressSlot(int slot) => Host.Click("Item_Slot_Frame_" + (slot + 1));
 
     /// <summary>The world point of a named hit area of a spam.</summary>
-    public static Vector2 PointOf(GameObject spamObject, string hitArea) => spamObject.Find(hitArea)!.GetComponent<Collider2D>()!.worldCenter;
+    public static Vector2 PointOf(GameObject spamObject, string hitArea) => spamObject.Find(hitArea)!.GetComponent<Collider2D>()!.WorldCenter;
 
     /// <summary>The screen point of the centre of item slot <paramref name="slot"/>.</summary>
-    public Vector2 SlotScreenPoint(int slot) => Host.WorldToScreen(Engine.Find(GameplayScene.ItemSlotHitAreaName(slot))!.transform.position);
+    public Vector2 SlotScreenPoint(int slot) => Host.WorldToScreen(Engine.Find(GameplayScene.ItemSlotHitAreaName(slot))!.Transform.Position);
 
     public int Stock(Consumables item) => Preferences.GetInt(SettingStrings.ConsumableKey(item), 0);
 
@@ -129,7 +129,7 @@ internal sealed class PlayRun
         int n = 0;
         foreach (GameObject o in Engine.FindGameObjectsWithTag("Spam"))
         {
-            if (o.GetComponent<Spam>() is { isDestroyed: false })
+            if (o.GetComponent<Spam>() is { IsDestroyed: false })
             {
                 n++;
             }

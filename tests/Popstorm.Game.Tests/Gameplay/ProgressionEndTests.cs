@@ -17,13 +17,13 @@ public sealed class ProgressionEndTests
 
         Assert.Equal(stars, scene.Manager.Rewards.StarsEarned);
         Assert.Equal(stars, scene.Preferences.GetInt("level15"));
-        Assert.Equal(stars, scene.Achievements.totalStars);
-        Assert.Equal(30 * stars, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(stars, scene.Achievements.TotalStars);
+        Assert.Equal(30 * stars, scene.Preferences.GetInt(SettingStrings.Coins));
         Assert.Equal(stars == 0, scene.Shown("Game_Over_Zero_Stars"));
         Assert.Equal("x" + stars, scene.TextOf("Star_Multiplier_Text"));
         Assert.Equal((30 * stars).ToString(), scene.TextOf("Total_Coins_Earned_Text"));
         Assert.Equal("Level 15", scene.TextOf("Game_Over_Level_Text"));
-        Assert.Equal(20, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(20, scene.Preferences.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Theory]
@@ -35,15 +35,15 @@ public sealed class ProgressionEndTests
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20, p =>
         {
             p.SetInt("level15", stored);
-            p.SetInt(SettingStrings.totalStars, 10);
+            p.SetInt(SettingStrings.TotalStars, 10);
         });
         // The manager read its counters before the store was primed; the primed value counts from here.
-        scene.Achievements.totalStars = 10;
+        scene.Achievements.TotalStars = 10;
 
         scene.EndWithRAM(ram);
 
         Assert.Equal(best, scene.Preferences.GetInt("level15"));
-        Assert.Equal(10 + added, scene.Preferences.GetInt(SettingStrings.totalStars));
+        Assert.Equal(10 + added, scene.Preferences.GetInt(SettingStrings.TotalStars));
         Assert.True(scene.Logged("Stars earned: " + best));
     }
 
@@ -52,16 +52,16 @@ public sealed class ProgressionEndTests
     {
         LevelEndScene scene = LevelEndScene.Level(1, unlockedLevel: 1).EndWithRAM(30f).Settle();
         // Level 1 introduces the green spam: its pop-up comes first and opens the menu as it goes.
-        Assert.Equal(UnlockTexts.SPAM_UPPER, scene.TextOf("Unlock_Text_Upper"));
+        Assert.Equal(UnlockTexts.SpamUpper, scene.TextOf("Unlock_Text_Upper"));
         Assert.False(scene.Shown("Game_Over_Progression_Menu"));
         scene.Host.Click("Unlock_Popup");
         scene.Settle();
 
         Assert.True(scene.Shown("Game_Over_Progression_Menu"));
-        Assert.Equal(2, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
-        Assert.False(scene.ButtonNamed("Game_Over_Next_Button").interactable);
-        Assert.False(scene.ButtonNamed("Game_Over_Restart_Button").interactable);
-        Assert.True(scene.ButtonNamed("Game_Over_Exit_Button").interactable);
+        Assert.Equal(2, scene.Preferences.GetInt(SettingStrings.UnlockedLevel));
+        Assert.False(scene.ButtonNamed("Game_Over_Next_Button").Interactable);
+        Assert.False(scene.ButtonNamed("Game_Over_Restart_Button").Interactable);
+        Assert.True(scene.ButtonNamed("Game_Over_Exit_Button").Interactable);
     }
 
     [Theory]
@@ -71,11 +71,11 @@ public sealed class ProgressionEndTests
     {
         LevelEndScene scene = LevelEndScene.Level(level, unlockedLevel).EndWithRAM(95f).Settle();
 
-        Assert.Equal(0, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(0, scene.Preferences.GetInt(SettingStrings.Coins));
         Assert.True(scene.Shown("Game_Over_Zero_Stars"));
         Assert.False(scene.Shown("Game_Over_Video_Button"));
-        Assert.Equal(nextUsable, scene.ButtonNamed("Game_Over_Next_Button").interactable);
-        Assert.Equal(unlockedLevel, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(nextUsable, scene.ButtonNamed("Game_Over_Next_Button").Interactable);
+        Assert.Equal(unlockedLevel, scene.Preferences.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class ProgressionEndTests
     {
         LevelEndScene scene = LevelEndScene.Level(100, unlockedLevel: 100).EndWithRAM(30f);
 
-        Assert.Equal(100, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(100, scene.Preferences.GetInt(SettingStrings.UnlockedLevel));
         Assert.Equal(100, scene.Manager.Rewards.UnlockedLevel);
     }
 
@@ -91,15 +91,15 @@ public sealed class ProgressionEndTests
     public void TheCoinVideoAddsTheSecondHalfOnceAndThenOnlyReportsAMissingVideo()
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(50f).Settle();
-        Assert.Equal(60, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(60, scene.Preferences.GetInt(SettingStrings.Coins));
 
         scene.Host.Click("Game_Over_Video_Button");
         scene.Host.RunFor(2);
 
         Assert.Equal(120, scene.Manager.Rewards.TotalCoinsEarned);
-        Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.coins));
-        Assert.Equal(120, scene.Manager.statLogger.coinsEarned);
-        Assert.Equal(120, scene.Achievements.totalGold);
+        Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.Coins));
+        Assert.Equal(120, scene.Manager.StatLogger.CoinsEarned);
+        Assert.Equal(120, scene.Achievements.TotalGold);
         Assert.Equal("120", scene.TextOf("Total_Coins_Earned_Text"));
         Assert.Equal("x2", scene.TextOf("Star_Multiplier_Text"));
 
@@ -111,7 +111,7 @@ public sealed class ProgressionEndTests
         scene.Video.Ready = false;
         scene.Host.Click("Game_Over_Video_Button");
         Assert.True(scene.Shown("Video_Progression_Popup_Failed"));
-        Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.Coins));
     }
 
     [Theory]
@@ -125,7 +125,7 @@ public sealed class ProgressionEndTests
         scene.Host.Click("Game_Over_Video_Button");
         scene.Host.Step(2);
 
-        Assert.Equal(60, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(60, scene.Preferences.GetInt(SettingStrings.Coins));
         Assert.Equal(failedPopup, scene.Shown("Video_Progression_Popup_Failed"));
         if (failedPopup)
         {
@@ -134,7 +134,7 @@ public sealed class ProgressionEndTests
         scene.Video.NextResult = RewardedVideoResult.Finished;
         scene.Host.Click("Game_Over_Video_Button");
         scene.Host.Step(2);
-        Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.coins));
+        Assert.Equal(120, scene.Preferences.GetInt(SettingStrings.Coins));
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class ProgressionEndTests
 
         scene.Host.Click("Game_Over_Next_Button");
 
-        Assert.True(scene.Fixture.Carrier.resetFromProgression);
-        Assert.Equal(16, scene.Fixture.Carrier.nextLevel);
+        Assert.True(scene.Fixture.Carrier.ResetFromProgression);
+        Assert.Equal(16, scene.Fixture.Carrier.NextLevel);
     }
 }

@@ -12,14 +12,14 @@ public class RunTimelineTests
         GameplayFixture f = GameplayFixture.ForLevel(15);
         var sprites = GameplaySprites.Countdown;
         var shown = new List<(double at, Engine.Sprite? sprite)>();
-        double start = f.Engine.Time.timeAsDouble;
+        double start = f.Engine.Time.TimeAsDouble;
         Engine.Sprite? last = null;
-        while (!f.Manager.HasStarted && f.Engine.Time.timeAsDouble - start < 5)
+        while (!f.Manager.HasStarted && f.Engine.Time.TimeAsDouble - start < 5)
         {
-            Engine.Sprite? now = f.Manager.countDownImage!.sprite;
+            Engine.Sprite? now = f.Manager.CountDownImage!.Sprite;
             if (!ReferenceEquals(now, last))
             {
-                shown.Add((f.Engine.Time.timeAsDouble - start, now));
+                shown.Add((f.Engine.Time.TimeAsDouble - start, now));
                 last = now;
             }
             Assert.Equal(0, f.LiveSpamCount());
@@ -31,8 +31,8 @@ public class RunTimelineTests
         {
             Assert.InRange(shown[i].at, expected[i] - 0.02, expected[i] + 0.02);
         }
-        Assert.InRange(f.Engine.Time.timeAsDouble - start, 3.98, 4.04);
-        Assert.False(f.Manager.countDownCanvas!.activeSelf);
+        Assert.InRange(f.Engine.Time.TimeAsDouble - start, 3.98, 4.04);
+        Assert.False(f.Manager.CountDownCanvas!.ActiveSelf);
         f.Host.Step();
         Assert.Equal(1, f.LiveSpamCount());
     }
@@ -55,13 +55,13 @@ public class RunTimelineTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(15, s =>
         {
-            s.levelType = type;
-            s.numStartingSpam = startingSpam;
-            s.spawnSpeed = 5f;
-            s.waveSpeed = 7f;
-            s.numSpamPerWave = 5;
-            s.levelDuration = 60f;
-            s.maxRAM = 1000;
+            s.LevelType = type;
+            s.NumStartingSpam = startingSpam;
+            s.SpawnSpeed = 5f;
+            s.WaveSpeed = 7f;
+            s.NumSpamPerWave = 5;
+            s.LevelDuration = 60f;
+            s.MaxRAM = 1000;
         });
         // The scene's first frame already ran; count from the start of the countdown.
         f.Host.RunFor(seconds - 1.0 / 60);
@@ -77,13 +77,13 @@ public class RunTimelineTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(15, s =>
         {
-            s.levelType = type;
-            s.levelDuration = 10f;
-            s.spawnSpeed = 0.25f;
-            s.waveSpeed = 1f;
-            s.numSpamPerWave = 2;
-            s.numStartingSpam = 1;
-            s.maxRAM = 100000;
+            s.LevelType = type;
+            s.LevelDuration = 10f;
+            s.SpawnSpeed = 0.25f;
+            s.WaveSpeed = 1f;
+            s.NumSpamPerWave = 2;
+            s.NumStartingSpam = 1;
+            s.MaxRAM = 100000;
         }).Live();
         f.Host.RunFor(8.45);
         Assert.False(f.Manager.Spawner.HasStoppedSpawning);
@@ -105,18 +105,18 @@ public class RunTimelineTests
     {
         GameplayFixture f = GameplayFixture.ForEndurance(EnduranceDifficulty.Easy, s =>
         {
-            s.spawnSpeed = 2.0f;
-            s.minSpawnSpeed = 0.5f;
-            s.spawnSpeedIncreaseAmount = 0.4f;
-            s.spawnSpeedIncreaseTime = 0.5f;
-            s.maxRAM = 100000;
+            s.SpawnSpeed = 2.0f;
+            s.MinSpawnSpeed = 0.5f;
+            s.SpawnSpeedIncreaseAmount = 0.4f;
+            s.SpawnSpeedIncreaseTime = 0.5f;
+            s.MaxRAM = 100000;
         }).Live();
         f.Host.RunFor(0.52);
         Assert.Equal(1.6f, f.Manager.Spawner.CurrentSpawnSpeed, 3);
         f.Host.RunFor(3);
         Assert.Equal(0.4f, f.Manager.Spawner.CurrentSpawnSpeed, 3);
         Assert.Equal(f.Manager.Spawner.SpawnSpeedIncreaseTime, f.Manager.Spawner.CurrentSpawnSpeedIncreaseTime);
-        Assert.Equal("00:00:03", f.Manager.enduranceModeTimeText!.text);
+        Assert.Equal("00:00:03", f.Manager.EnduranceModeTimeText!.Content);
     }
 
     [Theory]
@@ -126,12 +126,12 @@ public class RunTimelineTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(15, s =>
         {
-            s.levelType = type;
-            s.numStartingSpam = 2;
-            s.levelDuration = 60f;
-            s.spawnSpeed = 1000f;
-            s.spamRates = new Popstorm.Game.Levels.GameplaySetup.SpamRateContainer();
-            s.CreateSpamPool(s.spamRates);
+            s.LevelType = type;
+            s.NumStartingSpam = 2;
+            s.LevelDuration = 60f;
+            s.SpawnSpeed = 1000f;
+            s.SpamRates = new Popstorm.Game.Levels.GameplaySetup.SpamRateContainer();
+            s.CreateSpamPool(s.SpamRates);
         }).Live();
         List<Popstorm.Game.Gameplay.Spam> spam = f.SpamOnScreen();
         Assert.Equal(2, spam.Count);
@@ -139,9 +139,9 @@ public class RunTimelineTests
         Assert.False(f.Manager.IsOver);
         f.TapPart(spam[1], "Button_X_Green");
         Assert.True(f.Manager.IsOver);
-        Assert.Equal(LevelEndCause.cleared, f.Manager.levelEndCause);
-        Assert.Equal(0f, f.Manager.currentRAM);
-        Assert.True(f.Manager.currentTime < 10);
+        Assert.Equal(LevelEndCause.Cleared, f.Manager.LevelEndCause);
+        Assert.Equal(0f, f.Manager.CurrentRAM);
+        Assert.True(f.Manager.CurrentTime < 10);
     }
 
     [Fact]
@@ -149,15 +149,15 @@ public class RunTimelineTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(15, s =>
         {
-            s.levelType = LevelType.ClearScreen;
-            s.numStartingSpam = 0;
-            s.levelDuration = 3f;
+            s.LevelType = LevelType.ClearScreen;
+            s.NumStartingSpam = 0;
+            s.LevelDuration = 3f;
         }).Live();
 
         Assert.True(f.Host.RunUntil(() => f.Manager.IsOver, 4));
 
-        Assert.Equal(0f, f.Manager.currentRAM);
-        Assert.Equal(LevelEndCause.time, f.Manager.levelEndCause);
+        Assert.Equal(0f, f.Manager.CurrentRAM);
+        Assert.Equal(LevelEndCause.Time, f.Manager.LevelEndCause);
     }
 
     [Fact]
@@ -165,20 +165,20 @@ public class RunTimelineTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(15, s =>
         {
-            s.levelType = LevelType.Survival;
-            s.spawnSpeed = 0.2f;
-            s.maxRAM = 25;
-            s.levelDuration = 60f;
+            s.LevelType = LevelType.Survival;
+            s.SpawnSpeed = 0.2f;
+            s.MaxRAM = 25;
+            s.LevelDuration = 60f;
         }).Live();
         Assert.True(f.Host.RunUntil(() => f.Manager.IsOver, 3));
         // The level end counts the 5 spam on screen and then clears them away.
-        Assert.Equal(5, f.Manager.statLogger.remainingSpam);
+        Assert.Equal(5, f.Manager.StatLogger.RemainingSpam);
         f.Host.Step();
         Assert.Empty(f.SpamOnScreen());
-        int clicks = f.Manager.statLogger.totalClicks;
+        int clicks = f.Manager.StatLogger.TotalClicks;
         f.Host.Tap(System.Numerics.Vector2.Zero);
         f.Host.RunFor(2);
         Assert.Empty(f.SpamOnScreen());
-        Assert.Equal(clicks, f.Manager.statLogger.totalClicks);
+        Assert.Equal(clicks, f.Manager.StatLogger.TotalClicks);
     }
 }

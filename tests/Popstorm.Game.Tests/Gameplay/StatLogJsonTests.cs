@@ -11,13 +11,13 @@ public sealed class StatLogJsonTests
     [InlineData(double.NegativeInfinity)]
     public void ARecordWithoutAPlayerOrWithANonFiniteValueStillMakesOneReadableLine(double remainingTime)
     {
-        var record = new StatLogger { level = 4, remainingTime = remainingTime, remainingRAM = float.NaN, totalClicks = 9 };
+        var record = new StatLogger { Level = 4, RemainingTime = remainingTime, RemainingRAM = float.NaN, TotalClicks = 9 };
 
         string line = StatLogJson.Format(record);
 
         Assert.DoesNotContain('\n', line);
         using JsonDocument json = JsonDocument.Parse(line);
-        Assert.Equal(StatLogger.NO_PLAYER_ID, json.RootElement.GetProperty("playerID").GetString());
+        Assert.Equal(StatLogger.NoPlayerID, json.RootElement.GetProperty("playerID").GetString());
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("remainingTime").ValueKind);
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("remainingRAM").ValueKind);
         Assert.Equal(9, json.RootElement.GetProperty("totalClicks").GetInt32());

@@ -9,13 +9,13 @@ namespace Popstorm.Game.Tests.Gameplay;
 public sealed class TimedConsumableTests
 {
     [Theory]
-    [InlineData(Consumables.slowDown, 5.0)]
-    [InlineData(Consumables.adBlocker, 5.0)]
-    [InlineData(Consumables.greenMode, 5.0)]
-    [InlineData(Consumables.freeze, 5.5)]
+    [InlineData(Consumables.SlowDown, 5.0)]
+    [InlineData(Consumables.AdBlocker, 5.0)]
+    [InlineData(Consumables.GreenMode, 5.0)]
+    [InlineData(Consumables.Freeze, 5.5)]
     public void ATimedItemRunsForItsTimeBlocksASecondItemAndThenEmptiesItsSlot(Consumables item, double realSeconds)
     {
-        PlayRun run = PlayRun.Start([item, Consumables.closeSpam, Consumables.empty, Consumables.empty]);
+        PlayRun run = PlayRun.Start([item, Consumables.CloseSpam, Consumables.Empty, Consumables.Empty]);
         GameplayManager gm = run.Manager;
 
         run.PressSlot(0);
@@ -24,57 +24,57 @@ public sealed class TimedConsumableTests
         Assert.Equal(1, gm.Tallies.UsedConsumables);
 
         run.PressSlot(1);
-        Assert.Equal(Consumables.closeSpam, run.Setup.selectedItems[1]);
-        Assert.Equal(5, run.Stock(Consumables.closeSpam));
+        Assert.Equal(Consumables.CloseSpam, run.Setup.SelectedItems[1]);
+        Assert.Equal(5, run.Stock(Consumables.CloseSpam));
 
         run.Host.RunFor(realSeconds - 0.2);
         Assert.True(gm.Effects.IsActive);
-        Assert.Equal(item, run.Setup.selectedItems[0]);
+        Assert.Equal(item, run.Setup.SelectedItems[0]);
         run.Host.RunFor(0.3);
 
         Assert.False(gm.Effects.IsActive || gm.Effects.IsSlowedDown || gm.Effects.IsAdBlocking || gm.Effects.IsGreenMode || gm.Effects.IsFrozen);
-        Assert.Equal(Consumables.empty, run.Setup.selectedItems[0]);
-        Assert.False(gm.itemSlots[0]!.activeSelf);
-        Assert.Equal(1f, gm.itemSlotImages[0]!.fillAmount);
-        Assert.Equal(1f, run.Engine.Time.timeScale);
+        Assert.Equal(Consumables.Empty, run.Setup.SelectedItems[0]);
+        Assert.False(gm.ItemSlots[0]!.ActiveSelf);
+        Assert.Equal(1f, gm.ItemSlotImages[0]!.FillAmount);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
     }
 
     [Fact]
     public void TheRunningItemCountsDownInItsSlotAsARadialFill()
     {
-        PlayRun run = PlayRun.Start([Consumables.adBlocker, Consumables.empty, Consumables.empty, Consumables.empty]);
+        PlayRun run = PlayRun.Start([Consumables.AdBlocker, Consumables.Empty, Consumables.Empty, Consumables.Empty]);
         run.PressSlot(0);
         run.Host.RunFor(2.5);
 
-        Image slot = run.Manager.itemSlotImages[0]!;
-        Assert.Equal(FillMethod.Radial360, slot.fillMethod);
-        Assert.Equal(0.5f, slot.fillAmount, 0.02f);
+        Image slot = run.Manager.ItemSlotImages[0]!;
+        Assert.Equal(FillMethod.Radial360, slot.FillMethod);
+        Assert.Equal(0.5f, slot.FillAmount, 0.02f);
     }
 
     [Fact]
     public void SlowDownHalvesTheGameClockForFiveRealSecondsUnderAVisibleTint()
     {
-        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty]);
-        double gameBefore = run.Engine.Time.timeAsDouble;
+        PlayRun run = PlayRun.Start([Consumables.SlowDown, Consumables.Empty, Consumables.Empty, Consumables.Empty]);
+        double gameBefore = run.Engine.Time.TimeAsDouble;
         run.PressSlot(0);
 
-        Assert.Equal(0.5f, run.Engine.Time.timeScale);
+        Assert.Equal(0.5f, run.Engine.Time.TimeScale);
         Assert.NotNull(run.Engine.Find("Slow_Down_Effect(Clone)"));
         run.Host.RunFor(4.0);
-        Assert.Equal(gameBefore + 2 * HeadlessHost60 + 4.0 * 0.5, run.Engine.Time.timeAsDouble, 2);
+        Assert.Equal(gameBefore + 2 * HeadlessHost60 + 4.0 * 0.5, run.Engine.Time.TimeAsDouble, 2);
 
         run.Host.RunFor(1.1);
-        Assert.Equal(1f, run.Engine.Time.timeScale);
+        Assert.Equal(1f, run.Engine.Time.TimeScale);
         Assert.Null(run.Engine.Find("Slow_Down_Effect(Clone)"));
     }
 
     [Fact]
     public void TheAdBlockerLetsNoSpamInWhileTheSpawnTimerKeepsRunning()
     {
-        PlayRun run = PlayRun.Start([Consumables.adBlocker, Consumables.empty, Consumables.empty, Consumables.empty], configure: s =>
+        PlayRun run = PlayRun.Start([Consumables.AdBlocker, Consumables.Empty, Consumables.Empty, Consumables.Empty], configure: s =>
         {
-            s.spamPool = [SpamClass.SpamType.Green];
-            s.spawnSpeed = 0.5f;
+            s.SpamPool = [SpamClass.SpamType.Green];
+            s.SpawnSpeed = 0.5f;
         });
         run.Host.RunFor(1.0);
         run.PressSlot(0);
@@ -88,49 +88,49 @@ public sealed class TimedConsumableTests
     [Fact]
     public void GreenModeReplacesTheInspectedSpamInPlaceAndSkipsGreenAndRainbowOnes()
     {
-        var settings = new GameplaySettings { maxSpamTurnedGreen = 3 };
-        PlayRun run = PlayRun.Start([Consumables.greenMode, Consumables.empty, Consumables.empty, Consumables.empty], settings: settings);
+        var settings = new GameplaySettings { MaxSpamTurnedGreen = 3 };
+        PlayRun run = PlayRun.Start([Consumables.GreenMode, Consumables.Empty, Consumables.Empty, Consumables.Empty], settings: settings);
         GameObject red = run.Place(SpamClass.SpamType.Red, new Vector2(-5f, 0f));
         GameObject orange = run.Place(SpamClass.SpamType.Orange, new Vector2(-2f, 0f));
         GameObject green = run.Place(SpamClass.SpamType.Green, new Vector2(1f, 0f));
         GameObject yellow = run.Place(SpamClass.SpamType.Yellow, new Vector2(4f, 1f));
-        float ram = run.Manager.currentRAM;
+        float ram = run.Manager.CurrentRAM;
 
         run.PressSlot(0);
 
         // The three top-most are inspected: yellow and orange turn green, the green one uses up a place, red stays.
-        Assert.True(yellow.GetComponent<Spam>()!.isDestroyed);
-        Assert.True(orange.GetComponent<Spam>()!.isDestroyed);
-        Assert.False(green.GetComponent<Spam>()!.isDestroyed);
-        Assert.False(red.GetComponent<Spam>()!.isDestroyed);
-        Assert.Equal(ram, run.Manager.currentRAM);
-        Assert.Equal(0, run.Manager.Tallies.ClosedByKind[(int)SpamType.orange]);
+        Assert.True(yellow.GetComponent<Spam>()!.IsDestroyed);
+        Assert.True(orange.GetComponent<Spam>()!.IsDestroyed);
+        Assert.False(green.GetComponent<Spam>()!.IsDestroyed);
+        Assert.False(red.GetComponent<Spam>()!.IsDestroyed);
+        Assert.Equal(ram, run.Manager.CurrentRAM);
+        Assert.Equal(0, run.Manager.Tallies.ClosedByKind[(int)SpamType.Orange]);
 
         var successors = new List<Vector2>();
         foreach (GameObject o in run.Engine.FindGameObjectsWithTag("Spam"))
         {
-            if (o.GetComponent<Spam>() is { isDestroyed: false, spamType: SpamType.green } s && o != green)
+            if (o.GetComponent<Spam>() is { IsDestroyed: false, SpamType: SpamType.Green } s && o != green)
             {
-                successors.Add(s.transform.position);
+                successors.Add(s.Transform.Position);
             }
         }
         Assert.Equal(2, successors.Count);
-        Assert.Contains(successors, p => Vector2.Distance(p, orange.transform.position) < 1e-3f);
-        Assert.Contains(successors, p => Vector2.Distance(p, yellow.transform.position) < 1e-3f);
+        Assert.Contains(successors, p => Vector2.Distance(p, orange.Transform.Position) < 1e-3f);
+        Assert.Contains(successors, p => Vector2.Distance(p, yellow.Transform.Position) < 1e-3f);
         run.Host.RunFor(0.5);
-        Assert.True(orange.isDestroyed && yellow.isDestroyed);
+        Assert.True(orange.IsDestroyed && yellow.IsDestroyed);
     }
 
     [Fact]
     public void ClosesDuringGreenModeAreCountedButTheSwapsAndLaterClosesAreNot()
     {
-        PlayRun run = PlayRun.Start([Consumables.greenMode, Consumables.empty, Consumables.empty, Consumables.empty]);
+        PlayRun run = PlayRun.Start([Consumables.GreenMode, Consumables.Empty, Consumables.Empty, Consumables.Empty]);
         GameObject red = run.Place(SpamClass.SpamType.Red, new Vector2(-4f, 0f));
         GameObject first = run.Place(SpamClass.SpamType.Green, new Vector2(0f, 1f));
         GameObject second = run.Place(SpamClass.SpamType.Green, new Vector2(4f, -1f));
 
         run.PressSlot(0);
-        Assert.True(red.GetComponent<Spam>()!.isDestroyed);
+        Assert.True(red.GetComponent<Spam>()!.IsDestroyed);
         Assert.Equal(0, run.Manager.Effects.ClosedDuringGreenMode);
         run.Host.Tap(PlayRun.PointOf(first, "Button_X_Green"));
         run.Host.Tap(PlayRun.PointOf(second, "Button_X_Green"));
@@ -139,9 +139,9 @@ public sealed class TimedConsumableTests
         Assert.True(run.Host.RunUntil(() => !run.Manager.Effects.IsGreenMode, 6));
         Assert.Equal(2, run.Manager.Effects.MostClosedDuringGreenMode);
         // The red one's green successor, closed after the mode: a plain close.
-        GameObject successor = run.Engine.FindGameObjectsWithTag("Spam").Single(o => o.GetComponent<Spam>() is { isDestroyed: false });
+        GameObject successor = run.Engine.FindGameObjectsWithTag("Spam").Single(o => o.GetComponent<Spam>() is { IsDestroyed: false });
         run.Host.Tap(PlayRun.PointOf(successor, "Button_X_Green"));
-        Assert.True(successor.GetComponent<Spam>()!.isDestroyed);
+        Assert.True(successor.GetComponent<Spam>()!.IsDestroyed);
         Assert.Equal(2, run.Manager.Effects.ClosedDuringGreenMode);
         Assert.Equal(2, run.Manager.Effects.MostClosedDuringGreenMode);
     }
@@ -149,56 +149,56 @@ public sealed class TimedConsumableTests
     [Fact]
     public void FreezeMovesTheLevelStartAndTheBlackFuseByItsLength()
     {
-        PlayRun run = PlayRun.Start([Consumables.freeze, Consumables.empty, Consumables.empty, Consumables.empty]);
+        PlayRun run = PlayRun.Start([Consumables.Freeze, Consumables.Empty, Consumables.Empty, Consumables.Empty]);
         GameObject black = run.Place(SpamClass.SpamType.Black, Vector2.Zero);
-        float fuse = black.GetComponent<BlackSpam>()!.spawnTime;
-        double start = run.Manager.sceneStartTime;
+        float fuse = black.GetComponent<BlackSpam>()!.SpawnTime;
+        double start = run.Manager.SceneStartTime;
 
         run.PressSlot(0);
         Assert.NotNull(run.Engine.Find("Freeze_Effect"));
         Assert.False(run.Manager.Effects.IsFrozen);
         Assert.True(run.Host.RunUntil(() => run.Manager.Effects.IsFrozen, 0.6));
 
-        Assert.Equal(start + 5.0, run.Manager.sceneStartTime, 3);
-        Assert.Equal(fuse + 5f, black.GetComponent<BlackSpam>()!.spawnTime, 3);
-        Assert.False(black.GetComponent<Animator>()!.enabled);
+        Assert.Equal(start + 5.0, run.Manager.SceneStartTime, 3);
+        Assert.Equal(fuse + 5f, black.GetComponent<BlackSpam>()!.SpawnTime, 3);
+        Assert.False(black.GetComponent<Animator>()!.Enabled);
         run.Host.RunFor(5.1);
-        Assert.True(black.GetComponent<Animator>()!.enabled);
+        Assert.True(black.GetComponent<Animator>()!.Enabled);
         Assert.Null(run.Engine.Find("Freeze_Effect"));
     }
 
     [Fact]
     public void ItemsPressedBeforeTheCountdownEndsAreKept()
     {
-        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.empty], live: false);
+        PlayRun run = PlayRun.Start([Consumables.SlowDown, Consumables.Empty, Consumables.Empty, Consumables.Empty], live: false);
         Assert.Equal(RunPhase.Countdown, run.Manager.Phase);
         run.PressSlot(0);
         Assert.False(run.Manager.Effects.IsActive);
-        Assert.Equal(5, run.Stock(Consumables.slowDown));
+        Assert.Equal(5, run.Stock(Consumables.SlowDown));
     }
 
     [Fact]
     public void EnduranceGeneratesIntoTheFirstEmptySlotAndAGeneratedItemNeverLowersTheStock()
     {
-        var settings = new GameplaySettings { consumableGenerationFrequency = 1 };
-        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.empty, Consumables.empty, Consumables.locked], LevelType.Endurance, settings: settings);
+        var settings = new GameplaySettings { ConsumableGenerationFrequency = 1 };
+        PlayRun run = PlayRun.Start([Consumables.SlowDown, Consumables.Empty, Consumables.Empty, Consumables.Locked], LevelType.Endurance, settings: settings);
         GameplayManager gm = run.Manager;
-        Assert.True(run.Host.RunUntil(() => run.Setup.selectedItems[1] != Consumables.empty, 1.5));
+        Assert.True(run.Host.RunUntil(() => run.Setup.SelectedItems[1] != Consumables.Empty, 1.5));
 
-        var generated = run.Setup.selectedItems[1];
-        Assert.NotEqual(Consumables.extraRAM, generated);
-        Assert.NotEqual(Consumables.defender, generated);
+        var generated = run.Setup.SelectedItems[1];
+        Assert.NotEqual(Consumables.ExtraRAM, generated);
+        Assert.NotEqual(Consumables.Defender, generated);
         Assert.True(gm.Items.GeneratedSlots[1]);
-        Assert.True(gm.itemSlots[1]!.activeSelf);
-        Assert.Equal(Consumables.empty, run.Setup.selectedItems[2]);
-        Assert.Equal(Consumables.locked, run.Setup.selectedItems[3]);
+        Assert.True(gm.ItemSlots[1]!.ActiveSelf);
+        Assert.Equal(Consumables.Empty, run.Setup.SelectedItems[2]);
+        Assert.Equal(Consumables.Locked, run.Setup.SelectedItems[3]);
 
         int[] stock = new int[8];
         for (int i = 0; i < 8; i++)
         {
             stock[i] = run.Stock((Consumables)i);
         }
-        if (generated == Consumables.spamDestroyer)
+        if (generated == Consumables.SpamDestroyer)
         {
             run.Host.DragScreen(run.SlotScreenPoint(1), run.Host.WorldToScreen(Vector2.Zero), 10);
         }
@@ -216,14 +216,14 @@ public sealed class TimedConsumableTests
     [Fact]
     public void WithEverySlotTakenAGeneratedItemIsLost()
     {
-        var settings = new GameplaySettings { consumableGenerationFrequency = 1 };
-        PlayRun run = PlayRun.Start([Consumables.slowDown, Consumables.freeze, Consumables.empty, Consumables.locked], LevelType.Endurance, settings: settings);
-        Assert.True(run.Host.RunUntil(() => run.Setup.selectedItems[2] != Consumables.empty, 1.5));
-        Consumables[] full = (Consumables[])run.Setup.selectedItems.Clone();
+        var settings = new GameplaySettings { ConsumableGenerationFrequency = 1 };
+        PlayRun run = PlayRun.Start([Consumables.SlowDown, Consumables.Freeze, Consumables.Empty, Consumables.Locked], LevelType.Endurance, settings: settings);
+        Assert.True(run.Host.RunUntil(() => run.Setup.SelectedItems[2] != Consumables.Empty, 1.5));
+        Consumables[] full = (Consumables[])run.Setup.SelectedItems.Clone();
 
         run.Host.RunFor(2.2);
 
-        Assert.Equal(full, run.Setup.selectedItems);
+        Assert.Equal(full, run.Setup.SelectedItems);
         Assert.Equal(0.0, run.Manager.Items.ConsumableGenerationTime, 0);
     }
 

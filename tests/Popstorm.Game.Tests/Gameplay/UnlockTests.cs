@@ -7,9 +7,9 @@ namespace Popstorm.Game.Tests.Gameplay;
 public sealed class UnlockTests
 {
     [Theory]
-    [InlineData(6, 0, UnlockTexts.CONSUMABLE_UPPER, "<color=#51FFFC><b>Time Warps</b></color> can now be purchased. Use them to slow down time.")]
-    [InlineData(12, 0, UnlockTexts.ENDURANCE_UPPER, "<color=#0C9D30><b>Easy difficulty</b></color> is now accessible from the Endurance menu.  Earn extra coins and go for the high score!")]
-    [InlineData(2, 0, UnlockTexts.SPAM_UPPER, UnlockTexts.SPAM_LOWER)]
+    [InlineData(6, 0, UnlockTexts.ConsumableUpper, "<color=#51FFFC><b>Time Warps</b></color> can now be purchased. Use them to slow down time.")]
+    [InlineData(12, 0, UnlockTexts.EnduranceUpper, "<color=#0C9D30><b>Easy difficulty</b></color> is now accessible from the Endurance menu.  Earn extra coins and go for the high score!")]
+    [InlineData(2, 0, UnlockTexts.SpamUpper, UnlockTexts.SpamLower)]
     public void AFirstWinOfATableLevelAnnouncesItAndTheMenuOpensDarkWhenItCloses(int level, int _, string upper, string lower)
     {
         LevelEndScene scene = LevelEndScene.Level(level, unlockedLevel: level).EndWithRAM(30f).Settle();
@@ -18,14 +18,14 @@ public sealed class UnlockTests
         Assert.Equal(lower, scene.TextOf("Unlock_Text_Lower"));
         Assert.True(scene.Manager.EndScreens.OpensDark);
         Assert.False(scene.Shown("Game_Over_Progression_Menu"));
-        Assert.Equal(level + 1, scene.Preferences.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(level + 1, scene.Preferences.GetInt(SettingStrings.UnlockedLevel));
 
         scene.Host.Click("Unlock_Popup");
         scene.Host.RunFor(1);
 
         Assert.Null(scene.Engine.Find("Unlock_Popup(Clone)"));
         Animator menu = scene.Engine.Find("Game_Over_Progression_Menu")!.GetComponent<Animator>()!;
-        Assert.True(menu.IsInState(LevelEndScreens.GAME_OVER_OPEN_DARK_TRIGGER) || menu.IsInState("Three_Stars_Earned"));
+        Assert.True(menu.IsInState(LevelEndScreens.GameOverOpenDarkTrigger) || menu.IsInState("Three_Stars_Earned"));
     }
 
     [Theory]
@@ -60,12 +60,12 @@ public sealed class UnlockTests
     }
 
     [Theory]
-    [InlineData(6, UnlockedPopUpType.consumable, 0)]
-    [InlineData(50, UnlockedPopUpType.consumable, 7)]
-    [InlineData(72, UnlockedPopUpType.enduranceLevel, 2)]
-    [InlineData(10, UnlockedPopUpType.spam, 2)]
-    [InlineData(5, UnlockedPopUpType.gamemode, 2)]
-    [InlineData(7, UnlockedPopUpType.consumable, -1)]
+    [InlineData(6, UnlockedPopUpType.Consumable, 0)]
+    [InlineData(50, UnlockedPopUpType.Consumable, 7)]
+    [InlineData(72, UnlockedPopUpType.EnduranceLevel, 2)]
+    [InlineData(10, UnlockedPopUpType.Spam, 2)]
+    [InlineData(5, UnlockedPopUpType.Gamemode, 2)]
+    [InlineData(7, UnlockedPopUpType.Consumable, -1)]
     public void TheLookUpFindsTheTablePositionOfALevelNotYetWon(int level, UnlockedPopUpType type, int position)
     {
         LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 15);

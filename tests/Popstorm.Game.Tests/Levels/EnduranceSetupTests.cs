@@ -20,31 +20,31 @@ public sealed class EnduranceSetupTests
 
         setup.OnEnduranceModeButtonPress(difficulty);
 
-        Assert.Equal(LevelType.Endurance, setup.levelType);
-        Assert.Equal(difficulty, setup.enduranceDifficulty);
-        Assert.Equal(maxRAM, setup.maxRAM);
-        Assert.Equal(1f, setup.spawnSpeed);
-        Assert.Equal(0.25f, setup.minSpawnSpeed);
-        Assert.Equal(5f, setup.spawnSpeedIncreaseTime);
-        Assert.Equal(0.03f, setup.spawnSpeedIncreaseAmount);
-        Assert.False(setup.rainbowSpam);
-        Assert.Equal(100, setup.rainbowRAMUsage);
-        Assert.Equal(50, setup.coinValue);
-        Assert.Equal(69f, setup.levelDuration);
-        Assert.Equal(EnduranceCatalogue.OBJECTIVE_MESSAGE, setup.objectiveMessage);
-        Assert.Contains("goes on!  The more", setup.objectiveMessage);
+        Assert.Equal(LevelType.Endurance, setup.LevelType);
+        Assert.Equal(difficulty, setup.EnduranceDifficulty);
+        Assert.Equal(maxRAM, setup.MaxRAM);
+        Assert.Equal(1f, setup.SpawnSpeed);
+        Assert.Equal(0.25f, setup.MinSpawnSpeed);
+        Assert.Equal(5f, setup.SpawnSpeedIncreaseTime);
+        Assert.Equal(0.03f, setup.SpawnSpeedIncreaseAmount);
+        Assert.False(setup.RainbowSpam);
+        Assert.Equal(100, setup.RainbowRAMUsage);
+        Assert.Equal(50, setup.CoinValue);
+        Assert.Equal(69f, setup.LevelDuration);
+        Assert.Equal(EnduranceCatalogue.ObjectiveMessage, setup.ObjectiveMessage);
+        Assert.Contains("goes on!  The more", setup.ObjectiveMessage);
 
         Kind[] order = [Kind.Green, Kind.Red, Kind.Orange, Kind.Purple, Kind.Yellow, Kind.Blue, Kind.Pink, Kind.Teal, Kind.Black];
         Kind[] expectedPool = pool.Split(' ').Select(int.Parse).SelectMany((count, i) => Enumerable.Repeat(order[i], count)).ToArray();
-        Assert.Equal(expectedPool, setup.spamPool);
+        Assert.Equal(expectedPool, setup.SpamPool);
 
-        ObjectiveScreenContent screen = setup.objectiveScreen;
-        Assert.Equal(title, screen.levelText);
-        Assert.Equal("Endless", screen.durationText);
-        Assert.Equal("1 - 4  spam / second", screen.spawnRateText);
-        Assert.Equal("0  spam", screen.initialSpamText);
-        Assert.Equal(order.Where((k, i) => expectedPool.Contains(k)), screen.spamCircles.Select(c => c.kind));
-        Assert.True(scene.ObjectivePanel!.activeSelf);
+        ObjectiveScreenContent screen = setup.ObjectiveScreen;
+        Assert.Equal(title, screen.LevelText);
+        Assert.Equal("Endless", screen.DurationText);
+        Assert.Equal("1 - 4  spam / second", screen.SpawnRateText);
+        Assert.Equal("0  spam", screen.InitialSpamText);
+        Assert.Equal(order.Where((k, i) => expectedPool.Contains(k)), screen.SpamCircles.Select(c => c.Kind));
+        Assert.True(scene.ObjectivePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -52,13 +52,13 @@ public sealed class EnduranceSetupTests
     {
         var scene = new MenuScene();
         GameplaySetup setup = scene.Level(76);
-        List<Kind> pool = setup.spamPool!;
+        List<Kind> pool = setup.SpamPool!;
 
         setup.OnEnduranceModeButtonPress((EnduranceDifficulty)3);
 
-        Assert.Equal(LevelType.ClearScreen, setup.levelType);
-        Assert.Equal(530, setup.maxRAM);
-        Assert.Same(pool, setup.spamPool);
+        Assert.Equal(LevelType.ClearScreen, setup.LevelType);
+        Assert.Equal(530, setup.MaxRAM);
+        Assert.Same(pool, setup.SpamPool);
         Assert.True(scene.Logged(LogLevel.Error, "Unknown endurance difficulty 3"));
     }
 }

@@ -7,28 +7,30 @@ namespace Popstorm.Game.Tests.Levels;
 
 public sealed class LevelCatalogueReportTests
 {
-    private static readonly LevelCatalogueReport Report = LevelCatalogueReport.Build();
+    private static readonly LevelCatalogueReport _report = LevelCatalogueReport.Build();
 
     [Fact]
     public void ItHoldsEveryLevelAndEveryDifficultyAsTheGameSetsThemUp()
     {
-        Assert.Equal(Enumerable.Range(1, Globals.NUM_LEVELS), Report.levels.Select(r => r.levelNumber));
-        Assert.Equal([EnduranceDifficulty.Easy, EnduranceDifficulty.Medium, EnduranceDifficulty.Hard], Report.endurance.Select(r => r.enduranceDifficulty));
-        Assert.All(Report.endurance, r => Assert.Equal(LevelType.Endurance, r.levelType));
-        LevelReportRow level76 = Report.levels[75];
-        Assert.Equal(23f, level76.blackExplosionTime);
-        Assert.Equal(105, level76.numStartingSpam);
+        Assert.Equal(Enumerable.Range(1, Globals.NumLevels), _report.Levels.Select(r => r.LevelNumber));
+        Assert.Equal([EnduranceDifficulty.Easy, EnduranceDifficulty.Medium, EnduranceDifficulty.Hard], _report.Endurance.Select(r => r.EnduranceDifficulty));
+        Assert.All(_report.Endurance, r => Assert.Equal(LevelType.Endurance, r.LevelType));
+        LevelReportRow level76 = _report.Levels[75];
+        Assert.Equal(23f, level76.BlackExplosionTime);
+        Assert.Equal(105, level76.NumStartingSpam);
         Assert.Equal(100, level76.PoolCount(SpamClass.SpamType.Black));
     }
 
     [Fact]
     public void JsonKeysAreTheFieldNamesOfTheLevelConfiguration()
     {
-        HashSet<string> fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => f.Name).ToHashSet();
-        using JsonDocument json = JsonDocument.Parse(Report.ToJson());
+        // A key is its field's name with a lower-case first letter.
+        HashSet<string> fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(f => char.ToLowerInvariant(f.Name[0]) + f.Name[1..]).ToHashSet();
+        using JsonDocument json = JsonDocument.Parse(_report.ToJson());
 
         JsonElement levels = json.RootElement.GetProperty("levels");
-        Assert.Equal(Globals.NUM_LEVELS, levels.GetArrayLength());
+        Assert.Equal(Globals.NumLevels, levels.GetArrayLength());
         Assert.Equal(3, json.RootElement.GetProperty("endurance").GetArrayLength());
         foreach (JsonElement row in levels.EnumerateArray().Concat(json.RootElement.GetProperty("endurance").EnumerateArray()))
         {
@@ -45,14 +47,14 @@ public sealed class LevelCatalogueReportTests
     [Fact]
     public void TableAndCsvHaveAHeaderAndOneLinePerRow()
     {
-        string[] csv = Report.ToCsv().TrimEnd('\n').Split('\n');
-        string[] table = Report.ToTable().TrimEnd('\n').Split('\n');
-        Assert.Equal(1 + Globals.NUM_LEVELS + 3, csv.Length);
+        string[] csv = _report.ToCsv().TrimEnd('\n').Split('\n');
+        string[] table = _report.ToTable().TrimEnd('\n').Split('\n');
+        Assert.Equal(1 + Globals.NumLevels + 3, csv.Length);
         Assert.Equal(csv.Length, table.Length);
         Assert.Equal(string.Join(',', LevelCatalogueReport.Headers()), csv[0]);
         Assert.StartsWith("1,Easy,Survival,20,1.25,", csv[1], StringComparison.Ordinal);
         Assert.EndsWith(",\"The spam are launching an endless assault that increases in speed as time goes on!  The more spam you close, the more coins you earn.\"", csv[^1], StringComparison.Ordinal);
         Assert.All(LevelCatalogueReport.Headers().Where(h => !h.EndsWith("SpamRate", StringComparison.Ordinal)),
-            h => Assert.NotNull(typeof(GameplaySetup).GetField(h)));
+            h => Assert.NotNull(typeof(GameplaySetup).GetField(char.ToUpperInvariant(h[0]) + h[1..])));
     }
 }

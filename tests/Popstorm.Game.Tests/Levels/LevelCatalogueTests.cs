@@ -32,34 +32,34 @@ public sealed class LevelCatalogueTests
     {
         GameplaySetup setup = new MenuScene().Level(level);
 
-        Assert.Equal(level, setup.levelNumber);
-        Assert.Equal(type, setup.levelType);
-        Assert.Equal(duration, setup.levelDuration);
-        Assert.Equal(delay, setup.spawnSpeed);
-        Assert.Equal(burst, setup.numStartingSpam);
-        Assert.Equal(waveSpeed, setup.waveSpeed);
-        Assert.Equal(perWave, setup.numSpamPerWave);
-        Assert.Equal(maxRAM, setup.maxRAM);
-        Assert.Equal(stars, string.Join('/', setup.starsRAMValues));
-        Assert.Equal(coins, setup.coinValue);
-        Assert.Equal(boss.Length > 0, setup.rainbowSpam);
-        Assert.Equal(boss.Length > 0 ? boss : "100/100/3", $"{setup.rainbowMaxHealth}/{setup.rainbowRAMUsage}/{setup.rainbowSlideFrequency}");
+        Assert.Equal(level, setup.LevelNumber);
+        Assert.Equal(type, setup.LevelType);
+        Assert.Equal(duration, setup.LevelDuration);
+        Assert.Equal(delay, setup.SpawnSpeed);
+        Assert.Equal(burst, setup.NumStartingSpam);
+        Assert.Equal(waveSpeed, setup.WaveSpeed);
+        Assert.Equal(perWave, setup.NumSpamPerWave);
+        Assert.Equal(maxRAM, setup.MaxRAM);
+        Assert.Equal(stars, string.Join('/', setup.StarsRAMValues));
+        Assert.Equal(coins, setup.CoinValue);
+        Assert.Equal(boss.Length > 0, setup.RainbowSpam);
+        Assert.Equal(boss.Length > 0 ? boss : "100/100/3", $"{setup.RainbowMaxHealth}/{setup.RainbowRAMUsage}/{setup.RainbowSlideFrequency}");
 
         Kind[] order = [Kind.Green, Kind.Red, Kind.Orange, Kind.Purple, Kind.Yellow, Kind.Blue, Kind.Pink, Kind.Teal, Kind.Black];
         int[] expected = rates.Split(' ').Select(int.Parse).ToArray();
         for (int i = 0; i < order.Length; i++)
         {
-            Assert.Equal(expected[i], setup.spamRates.GetSpamRate(order[i]));
-            Assert.Equal(expected[i], setup.spamPool!.Count(k => k == order[i]));
+            Assert.Equal(expected[i], setup.SpamRates.GetSpamRate(order[i]));
+            Assert.Equal(expected[i], setup.SpamPool!.Count(k => k == order[i]));
         }
-        Assert.Equal(100, setup.spamPool!.Count);
-        Assert.Equal(0, setup.spamRates.GetSpamRate(Kind.Rainbow));
+        Assert.Equal(100, setup.SpamPool!.Count);
+        Assert.Equal(0, setup.SpamRates.GetSpamRate(Kind.Rainbow));
 
         // Never changed by any level.
-        Assert.Equal(0.5f, setup.minSpawnSpeed);
-        Assert.Equal(3, setup.numBlackExplosionSpam);
-        Assert.Equal(1f, setup.tealRotationInterval);
-        Assert.Equal(EnduranceDifficulty.Easy, setup.enduranceDifficulty);
+        Assert.Equal(0.5f, setup.MinSpawnSpeed);
+        Assert.Equal(3, setup.NumBlackExplosionSpam);
+        Assert.Equal(1f, setup.TealRotationInterval);
+        Assert.Equal(EnduranceDifficulty.Easy, setup.EnduranceDifficulty);
     }
 
     [Theory]
@@ -69,7 +69,7 @@ public sealed class LevelCatalogueTests
     [InlineData(5, "Spam have flooded the screen and more are on the way! Clear as many as you can within the time limit and don't let them use up all the RAM.")]
     [InlineData(10, "The boss spam has appeared! Clear the horde of spam defending her and take her out as fast as you can!")]
     public void TheObjectiveTextFollowsTheLevelType(int level, string text) =>
-        Assert.Equal(text, new MenuScene().Level(level).objectiveMessage);
+        Assert.Equal(text, new MenuScene().Level(level).ObjectiveMessage);
 
     // level, orange slide, blue jump, yellow speed-up, teal speed, red penalty, black fuse
     [Theory]
@@ -88,12 +88,12 @@ public sealed class LevelCatalogueTests
         int level, float orange, float blue, float yellow, float teal, int red, float black)
     {
         GameplaySetup setup = new MenuScene().Level(level);
-        Assert.Equal(orange, setup.orangeSlideFrequency);
-        Assert.Equal(blue, setup.blueJumpFrequency);
-        Assert.Equal(yellow, setup.yellowSpamSpeedIncreaseDuration);
-        Assert.Equal(teal, setup.tealRotationSpeed);
-        Assert.Equal(red, setup.numRedPenaltySpam);
-        Assert.Equal(black, setup.blackExplosionTime);
+        Assert.Equal(orange, setup.OrangeSlideFrequency);
+        Assert.Equal(blue, setup.BlueJumpFrequency);
+        Assert.Equal(yellow, setup.YellowSpamSpeedIncreaseDuration);
+        Assert.Equal(teal, setup.TealRotationSpeed);
+        Assert.Equal(red, setup.NumRedPenaltySpam);
+        Assert.Equal(black, setup.BlackExplosionTime);
     }
 
     [Fact]
@@ -103,20 +103,20 @@ public sealed class LevelCatalogueTests
             LevelType.Survival, LevelType.ClearScreen, LevelType.Waves, LevelType.ClearScreenEnhanced, LevelType.ClearScreenEnhanced];
         LevelType[] laterBlocks = [LevelType.Survival, LevelType.ClearScreen, LevelType.Waves, LevelType.ClearScreenEnhanced, LevelType.Survival,
             LevelType.ClearScreen, LevelType.Waves, LevelType.ClearScreenEnhanced, LevelType.Survival, LevelType.ClearScreenEnhanced];
-        Assert.Equal(Globals.NUM_LEVELS, LevelCatalogue.levels.Length);
-        foreach (LevelDefinition row in LevelCatalogue.levels)
+        Assert.Equal(Globals.NumLevels, LevelCatalogue.Levels.Length);
+        foreach (LevelDefinition row in LevelCatalogue.Levels)
         {
-            int n = row.levelNumber;
-            Assert.Equal(n, LevelCatalogue.levels.IndexOf(row) + 1);
-            Assert.Equal(n <= 10 ? firstBlock[n - 1] : laterBlocks[(n - 1) % 10], row.levelType);
-            Assert.Equal(n % 10 == 0, row.rainbowSpam);
-            Assert.Equal(row.rainbowSpam, LevelCatalogue.TryGetBoss(n, out _));
-            int others = row.redRate + row.orangeRate + row.purpleRate + row.yellowRate + row.blueRate + row.pinkRate + row.tealRate + row.blackRate;
-            Assert.True(row.greenRate == 100 - others, $"level {n}: the green column is not the remainder");
-            Assert.True(row.oneStarRAM > row.twoStarRAM && row.twoStarRAM >= row.threeStarRAM && row.oneStarRAM <= row.maxRAM, $"level {n}: stars");
-            bool usesDelay = row.levelType is LevelType.Survival or LevelType.ClearScreenEnhanced;
-            Assert.Equal(usesDelay, row.spawnSpeed > 0f);
-            Assert.Equal(row.levelType is LevelType.ClearScreen or LevelType.ClearScreenEnhanced, row.numStartingSpam > 0);
+            int n = row.LevelNumber;
+            Assert.Equal(n, LevelCatalogue.Levels.IndexOf(row) + 1);
+            Assert.Equal(n <= 10 ? firstBlock[n - 1] : laterBlocks[(n - 1) % 10], row.LevelType);
+            Assert.Equal(n % 10 == 0, row.RainbowSpam);
+            Assert.Equal(row.RainbowSpam, LevelCatalogue.TryGetBoss(n, out _));
+            int others = row.RedRate + row.OrangeRate + row.PurpleRate + row.YellowRate + row.BlueRate + row.PinkRate + row.TealRate + row.BlackRate;
+            Assert.True(row.GreenRate == 100 - others, $"level {n}: the green column is not the remainder");
+            Assert.True(row.OneStarRAM > row.TwoStarRAM && row.TwoStarRAM >= row.ThreeStarRAM && row.OneStarRAM <= row.MaxRAM, $"level {n}: stars");
+            bool usesDelay = row.LevelType is LevelType.Survival or LevelType.ClearScreenEnhanced;
+            Assert.Equal(usesDelay, row.SpawnSpeed > 0f);
+            Assert.Equal(row.LevelType is LevelType.ClearScreen or LevelType.ClearScreenEnhanced, row.NumStartingSpam > 0);
             int expectedCoins = n % 10 == 1 && n <= 71 ? 25 + (5 * (n - 1) / 10) : n + 49;
             Assert.Equal(expectedCoins, LevelCatalogue.CoinsPerStar(n));
         }
@@ -125,22 +125,22 @@ public sealed class LevelCatalogueTests
     [Fact]
     public void ALevelThatIntroducesAKindGivesItALargeShare()
     {
-        Assert.Equal(70, LevelCatalogue.Get(2).redRate);
-        Assert.Equal(70, LevelCatalogue.Get(11).orangeRate);
-        Assert.Equal(10, LevelCatalogue.Get(21).purpleRate);
-        Assert.Equal(70, LevelCatalogue.Get(31).yellowRate);
-        Assert.Equal(70, LevelCatalogue.Get(41).blueRate);
-        Assert.Equal(70, LevelCatalogue.Get(51).pinkRate);
-        Assert.Equal(70, LevelCatalogue.Get(61).tealRate);
-        Assert.Equal(70, LevelCatalogue.Get(71).blackRate);
-        Assert.True(LevelCatalogue.Get(10).rainbowSpam);
-        foreach (LevelDefinition row in LevelCatalogue.levels)
+        Assert.Equal(70, LevelCatalogue.Get(2).RedRate);
+        Assert.Equal(70, LevelCatalogue.Get(11).OrangeRate);
+        Assert.Equal(10, LevelCatalogue.Get(21).PurpleRate);
+        Assert.Equal(70, LevelCatalogue.Get(31).YellowRate);
+        Assert.Equal(70, LevelCatalogue.Get(41).BlueRate);
+        Assert.Equal(70, LevelCatalogue.Get(51).PinkRate);
+        Assert.Equal(70, LevelCatalogue.Get(61).TealRate);
+        Assert.Equal(70, LevelCatalogue.Get(71).BlackRate);
+        Assert.True(LevelCatalogue.Get(10).RainbowSpam);
+        foreach (LevelDefinition row in LevelCatalogue.Levels)
         {
             foreach (Kind kind in new[] { Kind.Orange, Kind.Purple, Kind.Yellow, Kind.Blue, Kind.Pink, Kind.Teal, Kind.Black })
             {
                 if (row.RateOf(kind) > 0)
                 {
-                    Assert.True(row.levelNumber >= Globals.SpamUnlockedLevel(SpamClass.ColourOf(kind)), $"level {row.levelNumber} spawns {kind} before it is introduced");
+                    Assert.True(row.LevelNumber >= Globals.SpamUnlockedLevel(SpamClass.ColourOf(kind)), $"level {row.LevelNumber} spawns {kind} before it is introduced");
                 }
             }
         }
@@ -153,12 +153,12 @@ public sealed class LevelCatalogueTests
     {
         var scene = new MenuScene();
         scene.Controller!.Screen<LevelSelectScreen>()!.Page = 2;
-        scene.MenuSetup.resetFromProgression = resetFromProgression;
+        scene.MenuSetup.ResetFromProgression = resetFromProgression;
 
         scene.Setup.OnLevelButtonPress(3);
 
-        Assert.Equal(expected, scene.Setup.levelNumber);
-        Assert.Equal(LevelCatalogue.Get(expected).maxRAM, scene.Setup.maxRAM);
+        Assert.Equal(expected, scene.Setup.LevelNumber);
+        Assert.Equal(LevelCatalogue.Get(expected).MaxRAM, scene.Setup.MaxRAM);
     }
 
     [Theory]
@@ -171,9 +171,9 @@ public sealed class LevelCatalogueTests
 
         GameplaySetup setup = scene.Level(requested);
 
-        Assert.Equal(expected, setup.levelNumber);
-        Assert.Equal(LevelCatalogue.Get(expected).maxRAM, setup.maxRAM);
-        Assert.Equal(100, setup.spamPool!.Count);
+        Assert.Equal(expected, setup.LevelNumber);
+        Assert.Equal(LevelCatalogue.Get(expected).MaxRAM, setup.MaxRAM);
+        Assert.Equal(100, setup.SpamPool!.Count);
         Assert.True(scene.Logged(LogLevel.Warning, $"Level {requested} does not exist"));
     }
 
@@ -182,8 +182,8 @@ public sealed class LevelCatalogueTests
     {
         var scene = new MenuScene();
         scene.Level(7);
-        Assert.False(scene.LevelSelectionPanel!.activeSelf);
-        Assert.True(scene.ObjectivePanel!.activeSelf);
+        Assert.False(scene.LevelSelectionPanel!.ActiveSelf);
+        Assert.True(scene.ObjectivePanel!.ActiveSelf);
         Assert.False(scene.Host.HasErrors);
     }
 
@@ -191,13 +191,13 @@ public sealed class LevelCatalogueTests
     public void WithoutAMenuTheSetUpStillWorksAndSaysWhatIsMissing()
     {
         var scene = new MenuScene(withController: false, withPanels: false);
-        scene.Preferences.SetInt(SettingStrings.unlockedLevel, 2);
+        scene.Preferences.SetInt(SettingStrings.UnlockedLevel, 2);
 
         GameplaySetup setup = scene.Level(2);
 
-        Assert.Equal(70, setup.spamRates.GetSpamRate(Kind.Red));
+        Assert.Equal(70, setup.SpamRates.GetSpamRate(Kind.Red));
         Assert.True(scene.Logged(LogLevel.Warning, "MainMenuController not found!"));
         Assert.True(scene.Logged(LogLevel.Warning, "gameObjectivePanel"));
-        Assert.Contains(setup.objectiveScreen.spamCircles, c => c.kind == Kind.Red && c.isNew);
+        Assert.Contains(setup.ObjectiveScreen.SpamCircles, c => c.Kind == Kind.Red && c.IsNew);
     }
 }

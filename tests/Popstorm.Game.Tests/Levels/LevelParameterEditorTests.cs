@@ -17,30 +17,30 @@ public sealed class LevelParameterEditorTests
     {
         HeadlessHost host = OpenEditorOnLevel12();
         GameplaySetup setup = host.Setup();
-        int catalogueRAM = setup.maxRAM;
-        Assert.Equal("Level 12 Parameters", setup.levelParameters!.levelParameterTitleText!.text);
+        int catalogueRAM = setup.MaxRAM;
+        Assert.Equal("Level 12 Parameters", setup.LevelParameters!.LevelParameterTitleText!.Content);
 
-        var edited = new LevelParameterValues { levelType = LevelType.Waves, percentRed = 20, levelDuration = 45, maxRAM = 300, waveSpeed = 4.5f, numSpamPerWave = 6 };
+        var edited = new LevelParameterValues { LevelType = LevelType.Waves, PercentRed = 20, LevelDuration = 45, MaxRAM = 300, WaveSpeed = 4.5f, NumSpamPerWave = 6 };
         host.Engine.Services.DataFiles.WriteAllLines(File, LevelParameterFile.Write(edited));
-        host.Press(LevelParametersPanel.LOAD_BUTTON);
+        host.Press(LevelParametersPanel.LoadButton);
         Assert.Equal("300", Amount(host, "Max_RAM_Slider"));
         Assert.Equal("4.5", Amount(host, "Wave_Speed_Slider"));
 
         // A load alone is not applied: only what was saved is.
-        host.Press(LevelParametersPanel.APPLY_BUTTON);
-        Assert.Equal(catalogueRAM, setup.maxRAM);
+        host.Press(LevelParametersPanel.ApplyButton);
+        Assert.Equal(catalogueRAM, setup.MaxRAM);
 
-        host.Press(LevelParametersPanel.SAVE_BUTTON);
+        host.Press(LevelParametersPanel.SaveButton);
         Assert.Equal(26, host.Engine.Services.DataFiles.ReadLines(File).Count);
-        host.Press(LevelParametersPanel.APPLY_BUTTON);
-        Assert.Equal((LevelType.Waves, 300, 45f), (setup.levelType, setup.maxRAM, setup.levelDuration));
-        Assert.Equal(20, setup.spamRates.GetSpamRate(SpamClass.SpamType.Red));
-        Assert.Equal(80, setup.spamRates.GetSpamRate(SpamClass.SpamType.Green));
-        Assert.Equal(20, setup.spamPool!.Count(k => k == SpamClass.SpamType.Red));
+        host.Press(LevelParametersPanel.ApplyButton);
+        Assert.Equal((LevelType.Waves, 300, 45f), (setup.LevelType, setup.MaxRAM, setup.LevelDuration));
+        Assert.Equal(20, setup.SpamRates.GetSpamRate(SpamClass.SpamType.Red));
+        Assert.Equal(80, setup.SpamRates.GetSpamRate(SpamClass.SpamType.Green));
+        Assert.Equal(20, setup.SpamPool!.Count(k => k == SpamClass.SpamType.Red));
         Assert.Contains("45", host.TextOf("Duration_Text"));
 
-        host.Press(LevelParametersPanel.CLOSE_BUTTON);
-        host.Press(MenuButtonNames.START_LEVEL);
+        host.Press(LevelParametersPanel.CloseButton);
+        host.Press(MenuButtonNames.StartLevel);
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
@@ -56,18 +56,18 @@ public sealed class LevelParameterEditorTests
     {
         HeadlessHost host = OpenEditorOn(level);
         GameplaySetup setup = host.Setup();
-        host.Press(LevelParametersPanel.FROM_LEVEL_BUTTON);
+        host.Press(LevelParametersPanel.FromLevelButton);
 
-        Assert.Equal(setup.maxRAM.ToString(System.Globalization.CultureInfo.InvariantCulture), Amount(host, "Max_RAM_Slider"));
-        Assert.Equal((int)setup.levelType, setup.levelParameters!.levelTypeDropdown!.value);
-        Assert.False(setup.levelParameters.updatedParameters);
+        Assert.Equal(setup.MaxRAM.ToString(System.Globalization.CultureInfo.InvariantCulture), Amount(host, "Max_RAM_Slider"));
+        Assert.Equal((int)setup.LevelType, setup.LevelParameters!.LevelTypeDropdown!.Value);
+        Assert.False(setup.LevelParameters.UpdatedParameters);
 
-        host.Press(LevelParametersPanel.SAVE_BUTTON);
-        Assert.True(host.Engine.Services.DataFiles.Exists(level + "_Level_Params.ini"), setup.levelParameters.statusText!.text);
+        host.Press(LevelParametersPanel.SaveButton);
+        Assert.True(host.Engine.Services.DataFiles.Exists(level + "_Level_Params.ini"), setup.LevelParameters.StatusText!.Content);
         IReadOnlyList<string> lines = host.Engine.Services.DataFiles.ReadLines(level + "_Level_Params.ini");
-        Assert.True(lines.Count == 26, setup.levelParameters.statusText!.text);
-        Assert.Equal("LEVEL_TYPE=" + setup.levelType, lines[0]);
-        Assert.Contains("MAX_RAM=" + setup.maxRAM, lines);
+        Assert.True(lines.Count == 26, setup.LevelParameters.StatusText!.Content);
+        Assert.Equal("LEVEL_TYPE=" + setup.LevelType, lines[0]);
+        Assert.Contains("MAX_RAM=" + setup.MaxRAM, lines);
     }
 
     // The panel is built from the field table; a slider whose end lies outside what a file may hold would let a
@@ -84,7 +84,7 @@ public sealed class LevelParameterEditorTests
                 continue;
             }
             Slider slider = host.Engine.Find(field.ControlName)!.GetComponent<Slider>()!;
-            Assert.Equal((field.SliderMin, field.SliderMax, field.SliderWholeNumbers), (slider.minValue, slider.maxValue, slider.wholeNumbers));
+            Assert.Equal((field.SliderMin, field.SliderMax, field.SliderWholeNumbers), (slider.MinValue, slider.MaxValue, slider.WholeNumbers));
             Assert.True(field.IsSane(field.SliderMin) && field.IsSane(field.SliderMax), $"{field.Key}: the slider reaches past {field.Requirement}.");
         }
     }
@@ -96,10 +96,10 @@ public sealed class LevelParameterEditorTests
         host.Engine.Services.DataFiles.WriteAllLines(File, ["MAX_RAM=250", "LEVEL_DURATION=40", "SPAWN_SPEED=1.5", "WAVE_SPEED=2", "MAX_RAM=abc"]);
         string before = Amount(host, "Max_RAM_Slider");
 
-        host.Press(LevelParametersPanel.LOAD_BUTTON);
+        host.Press(LevelParametersPanel.LoadButton);
 
         Assert.Equal(before, Amount(host, "Max_RAM_Slider"));
-        Assert.Contains("Line 5", host.Setup().levelParameters!.statusText!.text);
+        Assert.Contains("Line 5", host.Setup().LevelParameters!.StatusText!.Content);
     }
 
     [Fact]
@@ -107,36 +107,36 @@ public sealed class LevelParameterEditorTests
     {
         HeadlessHost host = OpenEditorOnLevel12();
         GameplaySetup setup = host.Setup();
-        int catalogueRed = setup.spamRates.GetSpamRate(SpamClass.SpamType.Red);
-        host.Press(LevelParametersPanel.FROM_LEVEL_BUTTON);
+        int catalogueRed = setup.SpamRates.GetSpamRate(SpamClass.SpamType.Red);
+        host.Press(LevelParametersPanel.FromLevelButton);
         Slide(host, "Percent_Red_Slider", 60);
         Slide(host, "Percent_Teal_Slider", 45);
         Assert.Equal("60", Amount(host, "Percent_Red_Slider"));
 
-        host.Press(LevelParametersPanel.SAVE_BUTTON);
+        host.Press(LevelParametersPanel.SaveButton);
 
         Assert.False(host.Engine.Services.DataFiles.Exists(File));
-        Assert.StartsWith("Not saved: ", setup.levelParameters!.statusText!.text, StringComparison.Ordinal);
-        Assert.Contains("more than 100", setup.levelParameters.statusText.text, StringComparison.Ordinal);
-        Assert.False(setup.levelParameters.updatedParameters);
-        host.Press(LevelParametersPanel.APPLY_BUTTON);
-        Assert.Equal(catalogueRed, setup.spamRates.GetSpamRate(SpamClass.SpamType.Red));
+        Assert.StartsWith("Not saved: ", setup.LevelParameters!.StatusText!.Content, StringComparison.Ordinal);
+        Assert.Contains("more than 100", setup.LevelParameters.StatusText.Content, StringComparison.Ordinal);
+        Assert.False(setup.LevelParameters.UpdatedParameters);
+        host.Press(LevelParametersPanel.ApplyButton);
+        Assert.Equal(catalogueRed, setup.SpamRates.GetSpamRate(SpamClass.SpamType.Red));
 
         // Brought back within 100 in all, they save.
         Slide(host, "Percent_Red_Slider", 0);
         Slide(host, "Percent_Teal_Slider", 0);
-        host.Press(LevelParametersPanel.SAVE_BUTTON);
-        Assert.True(host.Engine.Services.DataFiles.Exists(File), setup.levelParameters.statusText.text);
+        host.Press(LevelParametersPanel.SaveButton);
+        Assert.True(host.Engine.Services.DataFiles.Exists(File), setup.LevelParameters.StatusText.Content);
     }
 
     [Fact]
     public void TheEditorsEntranceIsHiddenOutsideADevelopmentBuild()
     {
         HeadlessHost host = MenuHosts.OpenMenu(20);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
         host.Press(MenuButtonNames.LevelSelect(2));
-        Assert.False(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
+        Assert.False(host.IsShown(MainMenuScene.LevelParametersButton));
     }
 
     [Fact]
@@ -144,20 +144,20 @@ public sealed class LevelParameterEditorTests
     {
         HeadlessHost host = OpenObjectiveScreenOn(12);
         host.Press(MenuButtonNames.ItemSlot(0));
-        Assert.True(host.IsShown(MainMenuScene.LEVEL_PARAMETERS_BUTTON));
+        Assert.True(host.IsShown(MainMenuScene.LevelParametersButton));
 
-        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        host.Press(MainMenuScene.LevelParametersButton);
 
-        Assert.False(host.IsShown(LevelParametersPanel.NAME));
-        Assert.True(host.Menu().Screen<ObjectiveScreen>()!.InventoryBar!.Root!.activeSelf);
-        host.Press(MenuButtonNames.INVENTORY_CANCEL);
-        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
-        Assert.True(host.IsShown(LevelParametersPanel.NAME));
+        Assert.False(host.IsShown(LevelParametersPanel.Name));
+        Assert.True(host.Menu().Screen<ObjectiveScreen>()!.InventoryBar!.Root!.ActiveSelf);
+        host.Press(MenuButtonNames.InventoryCancel);
+        host.Press(MainMenuScene.LevelParametersButton);
+        Assert.True(host.IsShown(LevelParametersPanel.Name));
     }
 
     // As a designer's drag leaves it: the slider's value moves and its value text follows.
     private static void Slide(HeadlessHost host, string control, float value) =>
-        host.Engine.Find(control)!.GetComponent<Slider>()!.value = value;
+        host.Engine.Find(control)!.GetComponent<Slider>()!.Value = value;
 
     private static HeadlessHost OpenEditorOnLevel12() => OpenEditorOn(12);
 
@@ -165,19 +165,19 @@ public sealed class LevelParameterEditorTests
     private static HeadlessHost OpenEditorOn(int level)
     {
         HeadlessHost host = OpenObjectiveScreenOn(level);
-        host.Press(MainMenuScene.LEVEL_PARAMETERS_BUTTON);
+        host.Press(MainMenuScene.LevelParametersButton);
         return host;
     }
 
     private static HeadlessHost OpenObjectiveScreenOn(int level)
     {
         HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
         host.Press(MenuButtonNames.LevelSelect(level - 10));
         return host;
     }
 
     private static string Amount(HeadlessHost host, string slider) =>
-        host.Engine.Find(slider)!.Find(LevelParameters.AMOUNT_TEXT)!.GetComponent<Text>()!.text;
+        host.Engine.Find(slider)!.Find(LevelParameters.AmountText)!.GetComponent<Text>()!.Content;
 }

@@ -6,7 +6,7 @@ namespace Popstorm.Game.Tests.Levels;
 
 public sealed class LevelParameterFileTests
 {
-    private static readonly string[] KeyOrder =
+    private static readonly string[] _keyOrder =
     [
         "LEVEL_TYPE", "PERCENT_GREEN_SPAM", "PERCENT_RED_SPAM", "PERCENT_YELLOW_SPAM", "PERCENT_BLUE_SPAM",
         "PERCENT_ORANGE_SPAM", "PERCENT_PURPLE_SPAM", "PERCENT_BLACK_SPAM", "PERCENT_TEAL_SPAM", "PERCENT_PINK_SPAM",
@@ -18,22 +18,22 @@ public sealed class LevelParameterFileTests
 
     private static LevelParameterValues Edited() => new()
     {
-        levelType = LevelType.Waves,
-        percentRed = 20,
-        percentPink = 15,
-        levelDuration = 45,
-        maxRAM = 250,
-        oneStarRAM = 200,
-        twoStarRAM = 120,
-        threeStarRAM = 0,
-        spawnSpeed = 1.5f,
-        waveSpeed = 4.8f,
-        numSpamPerWave = 9,
-        tealRotationSpeed = 92.5f,
-        tealRotationInterval = 0.5f,
-        rainbowSpam = true,
-        rainbowSlideFrequency = 7.5f,
-        rainbowSpamMaxHealth = 600,
+        LevelType = LevelType.Waves,
+        PercentRed = 20,
+        PercentPink = 15,
+        LevelDuration = 45,
+        MaxRAM = 250,
+        OneStarRAM = 200,
+        TwoStarRAM = 120,
+        ThreeStarRAM = 0,
+        SpawnSpeed = 1.5f,
+        WaveSpeed = 4.8f,
+        NumSpamPerWave = 9,
+        TealRotationSpeed = 92.5f,
+        TealRotationInterval = 0.5f,
+        RainbowSpam = true,
+        RainbowSlideFrequency = 7.5f,
+        RainbowSpamMaxHealth = 600,
     };
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class LevelParameterFileTests
     {
         List<string> lines = LevelParameterFile.Write(Edited());
 
-        Assert.Equal(KeyOrder, lines.Select(l => l[..l.IndexOf('=')]));
+        Assert.Equal(_keyOrder, lines.Select(l => l[..l.IndexOf('=')]));
         Assert.All(lines, l => Assert.DoesNotContain(" ", l));
         Assert.Equal("LEVEL_TYPE=Waves", lines[0]);
         Assert.Contains("SPAWN_SPEED=1.5", lines);
@@ -87,11 +87,11 @@ public sealed class LevelParameterFileTests
 
         Assert.Contains("SPAWN_SPEED=1.5", lines);
         LevelParameterValues loaded = reading.Values!;
-        Assert.Equal(1.5f, loaded.spawnSpeed);
-        Assert.Equal(4.8f, loaded.waveSpeed);
-        Assert.Equal(92.5f, loaded.tealRotationSpeed);
-        Assert.Equal(LevelType.Waves, loaded.levelType);
-        Assert.True(loaded.rainbowSpam);
+        Assert.Equal(1.5f, loaded.SpawnSpeed);
+        Assert.Equal(4.8f, loaded.WaveSpeed);
+        Assert.Equal(92.5f, loaded.TealRotationSpeed);
+        Assert.Equal(LevelType.Waves, loaded.LevelType);
+        Assert.True(loaded.RainbowSpam);
         Assert.Equal(Edited().OtherRatesSum(), loaded.OtherRatesSum());
     }
 
@@ -105,13 +105,13 @@ public sealed class LevelParameterFileTests
     [InlineData(new[] { "SPAWN_SPEED=0.25", "WAVE_SPEED=3" }, "SPAWN_SPEED", 0.25)]
     public void LinesLoadInAnyOrderAndTheLastOfAKeyWins(string[] lines, string key, double expected)
     {
-        var current = new LevelParameterValues { maxRAM = 111, numStartingSpam = 3 };
+        var current = new LevelParameterValues { MaxRAM = 111, NumStartingSpam = 3 };
 
         LevelParameterReading reading = LevelParameterFile.Read(lines, current);
 
         Assert.True(reading.IsValid, reading.Error);
         Assert.Equal(expected, LevelParameterField.ByKey(key)!.Get(reading.Values!), 5);
-        Assert.Equal(111, current.maxRAM);
+        Assert.Equal(111, current.MaxRAM);
     }
 
     [Theory]
@@ -161,7 +161,7 @@ public sealed class LevelParameterFileTests
 
         Assert.Equal("Line 3: the spawn rates other than green add up to 120, more than 100.", reading.Error);
         Assert.Equal("The spawn rates other than green add up to 120, more than 100.",
-            LevelParameterFile.Check(new LevelParameterValues { percentRed = 60, percentOrange = 60 }));
+            LevelParameterFile.Check(new LevelParameterValues { PercentRed = 60, PercentOrange = 60 }));
         Assert.Null(LevelParameterFile.Check(Edited()));
     }
 
@@ -178,7 +178,7 @@ public sealed class LevelParameterFileTests
     [InlineData(LevelType.ClearScreen, -0.5f, 0f, "SPAWN_SPEED: SPAWN_SPEED must be from 0 to 60.")]
     public void ADelayMustBeAboveZeroOnlyWhereTheLevelTypeSpawnsOnIt(LevelType type, float spawnDelay, float waveDelay, string? problem)
     {
-        var values = new LevelParameterValues { levelType = type, spawnSpeed = spawnDelay, waveSpeed = waveDelay };
+        var values = new LevelParameterValues { LevelType = type, SpawnSpeed = spawnDelay, WaveSpeed = waveDelay };
 
         Assert.Equal(problem, LevelParameterFile.Check(values));
         LevelParameterReading reading = LevelParameterFile.Read(LevelParameterFile.Write(values), new LevelParameterValues());
@@ -188,7 +188,7 @@ public sealed class LevelParameterFileTests
     [Fact]
     public void ADelayOfZeroIsNamedAtTheLevelTypeLineWhenTheFileLeavesTheDelayAsItWas()
     {
-        var clearScreen = new LevelParameterValues { levelType = LevelType.ClearScreen, spawnSpeed = 0f };
+        var clearScreen = new LevelParameterValues { LevelType = LevelType.ClearScreen, SpawnSpeed = 0f };
 
         LevelParameterReading reading = LevelParameterFile.Read(["MAX_RAM=300", "LEVEL_TYPE=Survival"], clearScreen);
 

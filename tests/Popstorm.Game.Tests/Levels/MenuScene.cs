@@ -14,27 +14,27 @@ internal sealed class MenuScene
     {
         Host = new HeadlessHost();
         // A returning player: the menu's start-up sets up nothing and plays no intro, so each test sets up its own level.
-        Host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 2);
+        Host.Engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 2);
         MenuSetup = Host.Engine.CreateObject("Main_Menu_Setup").AddComponent<MainMenuSetup>();
         Setup = Host.Engine.CreateObject("Gameplay_Setup").AddComponent<GameplaySetup>();
         if (withController)
         {
             Controller = Host.Engine.CreateObject("MainMenuController").AddComponent<MainMenuController>();
-            Controller.Register(Controller.gameObject.AddComponent<LevelSelectScreen>(), null);
+            Controller.Register(Controller.GameObject.AddComponent<LevelSelectScreen>(), null);
         }
         if (withPanels)
         {
             ObjectivePanel = Host.Engine.CreateObject("Game_Objective_Panel");
             ObjectivePanel.SetActive(false);
             LevelSelectionPanel = Host.Engine.CreateObject("Level_Selection_Panel");
-            Setup.gameObjectivePanel = ObjectivePanel;
-            Setup.levelSelectionPanel = LevelSelectionPanel;
+            Setup.GameObjectivePanel = ObjectivePanel;
+            Setup.LevelSelectionPanel = LevelSelectionPanel;
             var holders = new GameObject?[10];
             for (int i = 0; i < holders.Length; i++)
             {
                 holders[i] = Host.Engine.CreateObject("Spam_Image_" + i);
             }
-            Setup.spamImages = holders;
+            Setup.SpamImages = holders;
         }
         Host.Step();
     }
@@ -56,7 +56,7 @@ internal sealed class MenuScene
     /// <summary>Sets up a level by its absolute number, as the menu does when it reopens a level after a run.</summary>
     public GameplaySetup Level(int levelNumber, int unlockedLevel = 1)
     {
-        MenuSetup.resetFromProgression = true;
+        MenuSetup.ResetFromProgression = true;
         if (Controller is not null)
         {
             Controller.UnlockedLevel = unlockedLevel;

@@ -15,12 +15,12 @@ public sealed class ObjectiveScreenTests
     [InlineData(91, "Level 91", "88  seconds", "2.33  spam / second", "0  spam")]
     public void TheScreenShowsTheLevelsKeyValues(int level, string title, string duration, string spawnRate, string initialSpam)
     {
-        ObjectiveScreenContent screen = new MenuScene().Level(level).objectiveScreen;
-        Assert.Equal(title, screen.levelText);
-        Assert.Equal(duration, screen.durationText);
-        Assert.Equal(spawnRate, screen.spawnRateText);
-        Assert.Equal(initialSpam, screen.initialSpamText);
-        Assert.Equal(LevelCatalogue.ObjectiveMessageFor(LevelCatalogue.Get(level)), screen.objectiveText);
+        ObjectiveScreenContent screen = new MenuScene().Level(level).ObjectiveScreen;
+        Assert.Equal(title, screen.LevelText);
+        Assert.Equal(duration, screen.DurationText);
+        Assert.Equal(spawnRate, screen.SpawnRateText);
+        Assert.Equal(initialSpam, screen.InitialSpamText);
+        Assert.Equal(LevelCatalogue.ObjectiveMessageFor(LevelCatalogue.Get(level)), screen.ObjectiveText);
     }
 
     [Theory]
@@ -33,12 +33,12 @@ public sealed class ObjectiveScreenTests
     public void TheSpamPicturesMarkTheKindALevelIntroducesUntilItIsWon(int level, int unlockedLevel, string circles)
     {
         var scene = new MenuScene();
-        ObjectiveScreenContent screen = scene.Level(level, unlockedLevel).objectiveScreen;
+        ObjectiveScreenContent screen = scene.Level(level, unlockedLevel).ObjectiveScreen;
 
-        Assert.Equal(circles, string.Join(' ', screen.spamCircles.Select(c => c.kind + (c.isNew ? "*" : ""))));
-        for (int i = 0; i < scene.Setup.spamImages.Length; i++)
+        Assert.Equal(circles, string.Join(' ', screen.SpamCircles.Select(c => c.Kind + (c.IsNew ? "*" : ""))));
+        for (int i = 0; i < scene.Setup.SpamImages.Length; i++)
         {
-            Assert.Equal(i < screen.spamCircles.Count, scene.Setup.spamImages[i]!.activeSelf);
+            Assert.Equal(i < screen.SpamCircles.Count, scene.Setup.SpamImages[i]!.ActiveSelf);
         }
     }
 
@@ -56,17 +56,17 @@ public sealed class ObjectiveScreenTests
     public void OnlyOwnedItemsThatTheRulesAllowCanBePicked(int level, string excluded)
     {
         var scene = new MenuScene();
-        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
-            scene.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), i == (int)Consumables.freeze ? 0 : 2);
+            scene.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), i == (int)Consumables.Freeze ? 0 : 2);
         }
 
-        bool[] interactable = scene.Level(level).objectiveScreen.itemInteractable;
+        bool[] interactable = scene.Level(level).ObjectiveScreen.ItemInteractable;
 
         for (int i = 0; i < interactable.Length; i++)
         {
             var item = (Consumables)i;
-            Assert.Equal(item != Consumables.freeze && item.ToString() != excluded, interactable[i]);
+            Assert.Equal(item != Consumables.Freeze && ConsumableNames.Of(item) != excluded, interactable[i]);
         }
     }
 
@@ -74,31 +74,31 @@ public sealed class ObjectiveScreenTests
     public void AnEndlessRunExcludesExtraRAMAndDefender()
     {
         var scene = new MenuScene();
-        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
             scene.Preferences.SetInt(SettingStrings.ConsumableKey((Consumables)i), 1);
         }
         scene.Setup.OnEnduranceModeButtonPress(EnduranceDifficulty.Easy);
         scene.Setup.UpdateGameObjectiveScreen();
 
-        bool[] interactable = scene.Setup.objectiveScreen.itemInteractable;
-        Assert.False(interactable[(int)Consumables.extraRAM]);
-        Assert.False(interactable[(int)Consumables.defender]);
-        Assert.True(interactable[(int)Consumables.adBlocker]);
+        bool[] interactable = scene.Setup.ObjectiveScreen.ItemInteractable;
+        Assert.False(interactable[(int)Consumables.ExtraRAM]);
+        Assert.False(interactable[(int)Consumables.Defender]);
+        Assert.True(interactable[(int)Consumables.AdBlocker]);
     }
 
     [Fact]
     public void OpeningTheScreenEmptiesEverySlotButLockedOnesAndReloadsTheStock()
     {
         var scene = new MenuScene();
-        scene.Setup.selectedItems = [Consumables.freeze, Consumables.locked, Consumables.extraRAM, Consumables.empty];
-        scene.Controller!.OwnedItems[(int)Consumables.freeze] = 0;
-        scene.Preferences.SetInt(SettingStrings.freeze, 3);
+        scene.Setup.SelectedItems = [Consumables.Freeze, Consumables.Locked, Consumables.ExtraRAM, Consumables.Empty];
+        scene.Controller!.OwnedItems[(int)Consumables.Freeze] = 0;
+        scene.Preferences.SetInt(SettingStrings.Freeze, 3);
 
         scene.Level(5);
 
-        Assert.Equal([Consumables.empty, Consumables.locked, Consumables.empty, Consumables.empty], scene.Setup.selectedItems);
-        Assert.Equal(3, scene.Controller!.OwnedItems[(int)Consumables.freeze]);
-        Assert.True(scene.Setup.objectiveScreen.itemInteractable[(int)Consumables.freeze]);
+        Assert.Equal([Consumables.Empty, Consumables.Locked, Consumables.Empty, Consumables.Empty], scene.Setup.SelectedItems);
+        Assert.Equal(3, scene.Controller!.OwnedItems[(int)Consumables.Freeze]);
+        Assert.True(scene.Setup.ObjectiveScreen.ItemInteractable[(int)Consumables.Freeze]);
     }
 }

@@ -8,14 +8,14 @@ namespace Popstorm.Game.Tests.Levels;
 
 public sealed class SetLevelParamsToDefaultTests
 {
-    private static readonly string[] ResetFields =
+    private static readonly string[] _resetFields =
     [
-        "levelType", "coinValue", "enduranceDifficulty", "levelDuration", "spawnSpeed", "minSpawnSpeed",
-        "spawnSpeedIncreaseTime", "spawnSpeedIncreaseAmount", "waveSpeed", "numStartingSpam", "numSpamPerWave",
-        "maxRAM", "objectiveMessage", "selectedItemSprites", "starsRAMValues", "blueJumpFrequency",
-        "orangeSlideFrequency", "rainbowSpam", "blackExplosionTime", "numBlackExplosionSpam", "rainbowMaxHealth",
-        "rainbowRAMUsage", "rainbowSlideFrequency", "numRedPenaltySpam", "yellowSpamSpeedIncreaseDuration",
-        "tealRotationInterval", "tealRotationSpeed",
+        "LevelType", "CoinValue", "EnduranceDifficulty", "LevelDuration", "SpawnSpeed", "MinSpawnSpeed",
+        "SpawnSpeedIncreaseTime", "SpawnSpeedIncreaseAmount", "WaveSpeed", "NumStartingSpam", "NumSpamPerWave",
+        "MaxRAM", "ObjectiveMessage", "SelectedItemSprites", "StarsRAMValues", "BlueJumpFrequency",
+        "OrangeSlideFrequency", "RainbowSpam", "BlackExplosionTime", "NumBlackExplosionSpam", "RainbowMaxHealth",
+        "RainbowRAMUsage", "RainbowSlideFrequency", "NumRedPenaltySpam", "YellowSpamSpeedIncreaseDuration",
+        "TealRotationInterval", "TealRotationSpeed",
     ];
 
     [Fact]
@@ -23,11 +23,11 @@ public sealed class SetLevelParamsToDefaultTests
     {
         var scene = new MenuScene();
         GameplaySetup setup = scene.Level(100);
-        setup.selectedItems[0] = Consumables.freeze;
-        setup.numBlackExplosionSpam = 9;
-        setup.tealRotationInterval = 7f;
-        setup.enduranceDifficulty = EnduranceDifficulty.Hard;
-        setup.statLogger.playerID = "123456789";
+        setup.SelectedItems[0] = Consumables.Freeze;
+        setup.NumBlackExplosionSpam = 9;
+        setup.TealRotationInterval = 7f;
+        setup.EnduranceDifficulty = EnduranceDifficulty.Hard;
+        setup.StatLogger.PlayerID = "123456789";
         FieldInfo[] fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance);
         Dictionary<string, object?> before = fields.ToDictionary(f => f.Name, f => Copy(f.GetValue(setup)));
         var fresh = new GameplaySetup();
@@ -37,32 +37,32 @@ public sealed class SetLevelParamsToDefaultTests
         foreach (FieldInfo field in fields)
         {
             object? now = field.GetValue(setup);
-            if (ResetFields.Contains(field.Name))
+            if (_resetFields.Contains(field.Name))
             {
                 AssertSame(field.GetValue(fresh), now, field.Name);
             }
-            else if (field.Name != nameof(GameplaySetup.spamRates))
+            else if (field.Name != "SpamRates")
             {
                 AssertSame(before[field.Name], Copy(now), field.Name);
             }
         }
-        Assert.Equal(100, setup.spamRates.GetSpamRate(Kind.Green));
-        Assert.Equal(0, setup.spamRates.GetSpamRate(Kind.Red));
-        Assert.False(setup.rainbowSpam);
-        Assert.Equal(100, setup.rainbowRAMUsage);
-        Assert.Equal(100, setup.levelNumber);
-        Assert.Equal(Consumables.freeze, setup.selectedItems[0]);
-        Assert.Equal(100, setup.spamPool!.Count);
+        Assert.Equal(100, setup.SpamRates.GetSpamRate(Kind.Green));
+        Assert.Equal(0, setup.SpamRates.GetSpamRate(Kind.Red));
+        Assert.False(setup.RainbowSpam);
+        Assert.Equal(100, setup.RainbowRAMUsage);
+        Assert.Equal(100, setup.LevelNumber);
+        Assert.Equal(Consumables.Freeze, setup.SelectedItems[0]);
+        Assert.Equal(100, setup.SpamPool!.Count);
     }
 
     [Fact]
     public void ItGivesFreshArraysSoARunCannotChangeTheNextOne()
     {
         var scene = new MenuScene();
-        int[] stars = scene.Setup.starsRAMValues;
+        int[] stars = scene.Setup.StarsRAMValues;
         scene.Setup.SetLevelParamsToDefault();
-        Assert.NotSame(stars, scene.Setup.starsRAMValues);
-        Assert.Equal(4, scene.Setup.selectedItemSprites.Length);
+        Assert.NotSame(stars, scene.Setup.StarsRAMValues);
+        Assert.Equal(4, scene.Setup.SelectedItemSprites.Length);
     }
 
     private static object? Copy(object? value) => value is Array array ? array.Clone() : value;

@@ -16,7 +16,7 @@ public sealed class SpamPoolTests
         scene.Setup.CreateSpamPool(rates);
 
         Kind[] expected = [.. Enumerable.Repeat(Kind.Green, 30), .. Enumerable.Repeat(Kind.Red, 70)];
-        Assert.Equal(expected, scene.Setup.spamPool);
+        Assert.Equal(expected, scene.Setup.SpamPool);
     }
 
     [Fact]
@@ -30,25 +30,25 @@ public sealed class SpamPoolTests
 
         scene.Setup.CreateSpamPool(rates);
 
-        Assert.Equal(120, scene.Setup.spamPool!.Count);
-        Assert.DoesNotContain(Kind.Green, scene.Setup.spamPool);
-        Assert.DoesNotContain(Kind.Rainbow, scene.Setup.spamPool);
+        Assert.Equal(120, scene.Setup.SpamPool!.Count);
+        Assert.DoesNotContain(Kind.Green, scene.Setup.SpamPool);
+        Assert.DoesNotContain(Kind.Rainbow, scene.Setup.SpamPool);
     }
 
     [Fact]
     public void BuildingAgainReplacesThePreviousPool()
     {
         var scene = new MenuScene();
-        Assert.Null(scene.Setup.spamPool);
+        Assert.Null(scene.Setup.SpamPool);
         var rates = new GameplaySetup.SpamRateContainer();
         scene.Setup.CreateSpamPool(rates);
-        List<Kind> first = scene.Setup.spamPool!;
+        List<Kind> first = scene.Setup.SpamPool!;
 
         rates.SetSpamRate(Kind.Black, 100);
         scene.Setup.CreateSpamPool(rates);
 
-        Assert.NotSame(first, scene.Setup.spamPool);
+        Assert.NotSame(first, scene.Setup.SpamPool);
         Assert.Equal(100, first.Count(k => k == Kind.Green));
-        Assert.All(scene.Setup.spamPool!, k => Assert.Equal(Kind.Black, k));
+        Assert.All(scene.Setup.SpamPool!, k => Assert.Equal(Kind.Black, k));
     }
 }

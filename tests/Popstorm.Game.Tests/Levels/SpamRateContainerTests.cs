@@ -11,7 +11,7 @@ public sealed class SpamRateContainerTests
     {
         var rates = new GameplaySetup.SpamRateContainer();
         Assert.Equal(100, rates.GetSpamRate(Kind.Green));
-        for (int k = 1; k < SpamClass.SPAWN_KIND_COUNT; k++)
+        for (int k = 1; k < SpamClass.SpawnKindCount; k++)
         {
             Assert.Equal(0, rates.GetSpamRate((Kind)k));
         }

@@ -21,9 +21,9 @@ public sealed class CloudSavePopupTests
         {
             PlayedProgress.Unlock(h.Engine.Services.Preferences, 30);
             PlayedProgress.SetCoins(h.Engine.Services.Preferences, 500);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 250);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.ClosedSpam, 250);
             h.Engine.Services.Preferences.SetInt(SettingStrings.LevelKey(29), 3);
-            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 1800f);
+            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.PlayTime, 1800f);
             ((InMemoryGameServicesClient)h.Engine.Services.GameServices).SignInNow();
         });
         var shared = (InMemoryGameServicesClient)_ahead.Engine.Services.GameServices;
@@ -31,8 +31,8 @@ public sealed class CloudSavePopupTests
         {
             PlayedProgress.Unlock(h.Engine.Services.Preferences, 4);
             PlayedProgress.SetCoins(h.Engine.Services.Preferences, 20);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 12);
-            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.playTime, 90f);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.ClosedSpam, 12);
+            h.Engine.Services.Preferences.SetFloat(PreferenceKeys.PlayTime, 90f);
             h.Engine.Services.GameServices = new InMemoryGameServicesClient(h.Engine.MainThread, shared);
         });
         _behindClient = (InMemoryGameServicesClient)_behind.Engine.Services.GameServices;
@@ -41,9 +41,9 @@ public sealed class CloudSavePopupTests
     private IPreferenceStore Store => _behind.Engine.Services.Preferences;
 
     private string PopupText(string panel, string name) =>
-        _behind.Engine.Find(CloudSavePopup.CLOUD_SAVE_POPUP_NAME)!.Find("PopUpInternal/" + panel + "/" + name)!.GetComponent<Text>()!.text;
+        _behind.Engine.Find(CloudSavePopup.CloudSavePopupName)!.Find("PopUpInternal/" + panel + "/" + name)!.GetComponent<Text>()!.Content;
 
-    private bool PopupShown => _behind.IsShown(CloudSavePopup.CLOUD_SAVE_POPUP_NAME);
+    private bool PopupShown => _behind.IsShown(CloudSavePopup.CloudSavePopupName);
 
     private Dictionary<string, string> Snapshot(HeadlessHost host) =>
         new SettingsSaveManager(host.Engine.Services.Preferences, host.Log).SettingsToDict();
@@ -51,9 +51,9 @@ public sealed class CloudSavePopupTests
     private Dictionary<string, string> CloudSnapshot()
     {
         byte[]? data = null;
-        _behindClient.OpenSavedGame(GPG_CloudSaveSystem.m_saveName, (_, game) => _behindClient.ReadSavedGame(game!, (_, bytes) => data = bytes));
+        _behindClient.OpenSavedGame(CloudSaveSystem.SaveName, (_, game) => _behindClient.ReadSavedGame(game!, (_, bytes) => data = bytes));
         Assert.True(_behind.RunUntil(() => data is not null, 1));
-        return GPG_CloudSaveSystem.Decode(data, out string problem) ?? throw new InvalidOperationException(problem);
+        return CloudSaveSystem.Decode(data, out string problem) ?? throw new InvalidOperationException(problem);
     }
 
     private void SignInBehind()
@@ -71,10 +71,10 @@ public sealed class CloudSavePopupTests
         SignInBehind();
 
         Assert.True(PopupShown);
-        Assert.Equal("30", PopupText(CloudSavePopup.CLOUD_PANEL_NAME, CloudSavePopup.CLOUD_LEVEL_TEXT_NAME));
-        Assert.Equal("500", PopupText(CloudSavePopup.CLOUD_PANEL_NAME, CloudSavePopup.CLOUD_COINS_TEXT_NAME));
-        Assert.Equal("4", PopupText(CloudSavePopup.LOCAL_PANEL_NAME, CloudSavePopup.LOCAL_LEVEL_TEXT_NAME));
-        Assert.Equal("20", PopupText(CloudSavePopup.LOCAL_PANEL_NAME, CloudSavePopup.LOCAL_COINS_TEXT_NAME));
+        Assert.Equal("30", PopupText(CloudSavePopup.CloudPanelName, CloudSavePopup.CloudLevelTextName));
+        Assert.Equal("500", PopupText(CloudSavePopup.CloudPanelName, CloudSavePopup.CloudCoinsTextName));
+        Assert.Equal("4", PopupText(CloudSavePopup.LocalPanelName, CloudSavePopup.LocalLevelTextName));
+        Assert.Equal("20", PopupText(CloudSavePopup.LocalPanelName, CloudSavePopup.LocalCoinsTextName));
         Assert.Equal(Snapshot(_ahead), CloudSnapshot());
     }
 
@@ -84,17 +84,17 @@ public sealed class CloudSavePopupTests
         SignInBehind();
         MainMenuController before = _behind.Menu();
 
-        _behind.Press(MenuButtonNames.TAKE_CLOUD);
+        _behind.Press(MenuButtonNames.TakeCloud);
         Assert.True(_behind.RunUntil(() => _behind.Engine.Find("MainMenuController")?.GetComponent<MainMenuController>() is { } m && m != before, 10));
         _behind.RunFor(1);
 
         Assert.Equal(Snapshot(_ahead), Snapshot(_behind));
-        Assert.Equal(90f, Store.GetFloat(PreferenceKeys.playTime));
+        Assert.Equal(90f, Store.GetFloat(PreferenceKeys.PlayTime));
         MainMenuController menu = _behind.Menu();
         Assert.Equal(30, menu.UnlockedLevel);
         Assert.Equal(3, menu.Screen<LevelSelectScreen>()!.Page);
-        Assert.Equal("500", menu.CoinsText!.text);
-        Assert.Equal(250, AchievementsManager.EnsureExists(_behind.Engine).closedSpam);
+        Assert.Equal("500", menu.CoinsText!.Content);
+        Assert.Equal(250, AchievementsManager.EnsureExists(_behind.Engine).ClosedSpam);
         Assert.False(PopupShown);
         Assert.Equal(1, _behind.Log.Entries.Count(e => e.Message == "Game Level 30, 500 coins written"));
         Assert.Equal(Snapshot(_behind), CloudSnapshot());
@@ -106,7 +106,7 @@ public sealed class CloudSavePopupTests
         SignInBehind();
         string before = string.Join("\n", Store.Entries());
 
-        _behind.Press(MenuButtonNames.KEEP_LOCAL);
+        _behind.Press(MenuButtonNames.KeepLocal);
         _behind.RunFor(0.5);
 
         Assert.False(PopupShown);
@@ -115,7 +115,7 @@ public sealed class CloudSavePopupTests
 
         // The machine that was ahead now finds a cloud copy behind it: nothing to offer.
         _ahead.LoadMenu();
-        Assert.False(_ahead.IsShown(CloudSavePopup.CLOUD_SAVE_POPUP_NAME));
+        Assert.False(_ahead.IsShown(CloudSavePopup.CloudSavePopupName));
     }
 
     [Fact]
@@ -129,6 +129,6 @@ public sealed class CloudSavePopupTests
 
         Assert.True(PopupShown);
         Assert.Equal(cloud, CloudSnapshot());
-        Assert.Equal(4, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(4, Store.GetInt(SettingStrings.UnlockedLevel));
     }
 }

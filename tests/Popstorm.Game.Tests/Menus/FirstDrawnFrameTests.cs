@@ -22,14 +22,14 @@ public class FirstDrawnFrameTests
             engine.StepToDrawable(HeadlessHost.FixedStep);
             Scene scene = engine.SceneManager.GetActiveScene();
             Assert.Empty(UnstartedComponents(scene));
-            if (!firstFrames.ContainsKey(scene.name))
+            if (!firstFrames.ContainsKey(scene.Name))
             {
-                firstFrames[scene.name] = [.. scene.GetRootGameObjects()];
+                firstFrames[scene.Name] = [.. scene.GetRootGameObjects()];
             }
         }
 
-        Assert.Equal([SplashScene.NAME, MainMenuScene.NAME, GameComposition.GAMEPLAY_SCENE_NAME], firstFrames.Keys);
-        Assert.NotNull(engine.Find("Splash_Logo") ?? FindIn(firstFrames[SplashScene.NAME], "Splash_Logo"));
+        Assert.Equal([SplashScene.Name, MainMenuScene.Name, GameComposition.GameplaySceneName], firstFrames.Keys);
+        Assert.NotNull(engine.Find("Splash_Logo") ?? FindIn(firstFrames[SplashScene.Name], "Splash_Logo"));
 
         // Level 1's first picture: no endless clock and no extra-RAM bar, which only endurance and a RAM boost show.
         engine.StepToDrawable(HeadlessHost.FixedStep);
@@ -43,11 +43,11 @@ public class FirstDrawnFrameTests
     {
         foreach (GameObject root in roots)
         {
-            if (root.name == name)
+            if (root.Name == name)
             {
                 return root;
             }
-            if (FindIn(root.children, name) is { } found)
+            if (FindIn(root.Children, name) is { } found)
             {
                 return found;
             }
@@ -67,18 +67,18 @@ public class FirstDrawnFrameTests
 
     private static void Collect(GameObject obj, List<string> unstarted)
     {
-        if (!obj.activeSelf)
+        if (!obj.ActiveSelf)
         {
             return;
         }
-        foreach (Component c in obj.components)
+        foreach (Component c in obj.Components)
         {
-            if (c.enabled && !c.started)
+            if (c.Enabled && !c.Started)
             {
-                unstarted.Add($"{c.GetType().Name} on '{obj.name}'");
+                unstarted.Add($"{c.GetType().Name} on '{obj.Name}'");
             }
         }
-        foreach (GameObject child in obj.children)
+        foreach (GameObject child in obj.Children)
         {
             Collect(child, unstarted);
         }

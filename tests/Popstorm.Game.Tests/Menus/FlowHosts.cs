@@ -10,18 +10,18 @@ namespace Popstorm.Game.Tests.Menus;
 /// <summary>Headless hosts with the scene flow registered around a stand-in gameplay scene that only holds a marker.</summary>
 internal static class FlowHosts
 {
-    public const string GAMEPLAY_MARKER = "Stand_In_Gameplay";
+    public const string GameplayMarker = "Stand_In_Gameplay";
 
     public static HeadlessHost Create(int unlockedLevel, int seed = 0, MenuSettings? menuSettings = null)
     {
         var host = new HeadlessHost(seed);
-        host.Engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, unlockedLevel);
         // A player who has answered the first-launch sign-in prompt: its veil would take the presses of a test
         // about another screen. The sign-in tests set the flag back.
-        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1);
         // Past the feedback center's one-time welcome, which would otherwise cover the menu on the first visit.
-        host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 1);
-        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GAMEPLAY_MARKER), menuSettings);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 1);
+        GameComposition.RegisterFlow(host.Engine, static e => e.CreateObject(GameplayMarker), menuSettings);
         return host;
     }
 
@@ -33,20 +33,20 @@ internal static class FlowHosts
         UiSystem.Attach(e);
         LoadingScreenTemplate.Register(e.Resources);
         MenuObjects.RegisterTemplates(e.Resources);
-        e.SceneManager.RegisterScene(SplashScene.NAME, SplashScene.PATH, _ => SplashScene.Build(e));
-        e.SceneManager.RegisterScene(MainMenuScene.NAME, MainMenuScene.PATH, _ => MainMenuScene.Build(e));
+        e.SceneManager.RegisterScene(SplashScene.Name, SplashScene.Path, _ => SplashScene.Build(e));
+        e.SceneManager.RegisterScene(MainMenuScene.Name, MainMenuScene.Path, _ => MainMenuScene.Build(e));
         return host;
     }
 
-    public static string ActiveScene(this HeadlessHost host) => host.Engine.SceneManager.GetActiveScene().name;
+    public static string ActiveScene(this HeadlessHost host) => host.Engine.SceneManager.GetActiveScene().Name;
 
-    public static bool InStandInGameplay(this HeadlessHost host) => host.Engine.Find(GAMEPLAY_MARKER) is not null;
+    public static bool InStandInGameplay(this HeadlessHost host) => host.Engine.Find(GameplayMarker) is not null;
 
     public static LoadingScreenController? LoadingScreen(this HeadlessHost host)
     {
         foreach (GameObject root in host.Engine.SceneManager.GetActiveScene().GetRootGameObjects())
         {
-            if (!root.isDestroyed && root.GetComponent<LoadingScreenController>() is { } controller)
+            if (!root.IsDestroyed && root.GetComponent<LoadingScreenController>() is { } controller)
             {
                 return controller;
             }

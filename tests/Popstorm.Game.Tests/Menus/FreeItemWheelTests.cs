@@ -24,14 +24,14 @@ public class FreeItemWheelTests
     {
         HeadlessHost host = OpenWheel(61, before: h => StoreSpinDate(h, TimeSpan.FromSeconds(secondsSinceSpin)));
 
-        Assert.Equal(expected is null, FreeItemButton(host).interactable);
+        Assert.Equal(expected is null, FreeItemButton(host).Interactable);
         if (expected is null)
         {
-            Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+            Assert.False(host.IsShown(FreeItemWheel.FreeItemCooldownTextName));
         }
         else
         {
-            Assert.Equal(expected, host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+            Assert.Equal(expected, host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
         }
     }
 
@@ -52,10 +52,10 @@ public class FreeItemWheelTests
         host.Step(2);
         Button button = FreeItemButton(host);
 
-        Assert.Equal(ready, button.interactable);
-        Assert.Same(UiArt.Button(ready ? ButtonStyle.Gold : ButtonStyle.Disabled, 270, 290), button.GetComponent<Image>()!.sprite);
-        Assert.Equal(UiArt.TextColourOn(ready ? ButtonStyle.Gold : ButtonStyle.Disabled), button.gameObject.Find("Text")!.GetComponent<Text>()!.color);
-        Assert.Equal(ready ? Color.white : FreeItemWheel.DisabledIconTint, button.gameObject.Find("Icon")!.GetComponent<Image>()!.color);
+        Assert.Equal(ready, button.Interactable);
+        Assert.Same(UiArt.Button(ready ? ButtonStyle.Gold : ButtonStyle.Disabled, 270, 290), button.GetComponent<Image>()!.Sprite);
+        Assert.Equal(UiArt.TextColourOn(ready ? ButtonStyle.Gold : ButtonStyle.Disabled), button.GameObject.Find("Text")!.GetComponent<Text>()!.Color);
+        Assert.Equal(ready ? Color.White : FreeItemWheel.DisabledIconTint, button.GameObject.Find("Icon")!.GetComponent<Image>()!.Color);
     }
 
     [Theory]
@@ -65,29 +65,29 @@ public class FreeItemWheelTests
     {
         HeadlessHost host = OpenWheel(unlockedLevel);
 
-        Assert.Equal(ready, FreeItemButton(host).interactable);
+        Assert.Equal(ready, FreeItemButton(host).Interactable);
         if (!ready)
         {
-            Assert.Equal("Complete level 20 to spin", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+            Assert.Equal("Complete level 20 to spin", host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
         }
     }
 
     [Theory]
     [InlineData("not a date")]
     [InlineData("31/31/2031 99:99")]
-    [InlineData(PreferenceKeys.FREE_ITEM_DATE_DEFAULT)]
+    [InlineData(PreferenceKeys.FreeItemDateDefault)]
     public void AnUnreadableOrDefaultDateCountsAsReadyAndTheRefreshGoesOn(string stored)
     {
-        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.Preferences.SetString(PreferenceKeys.freeItemDate, stored));
-        Assert.True(FreeItemButton(host).interactable);
+        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.Preferences.SetString(PreferenceKeys.FreeItemDate, stored));
+        Assert.True(FreeItemButton(host).Interactable);
 
         host.RunFor(61);
-        Assert.True(FreeItemButton(host).interactable);
+        Assert.True(FreeItemButton(host).Interactable);
 
         // The loop still runs: a date written now shows as a wait at the next refresh.
         StoreSpinDate(host, TimeSpan.Zero);
         host.RunFor(60);
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class FreeItemWheelTests
         var when = new DateTime(2026, 7, 4, 23, 59, 58, 123, DateTimeKind.Local).AddTicks(4567);
         Assert.True(FreeItemWheel.TryReadFreeItemDate(FreeItemWheel.WriteFreeItemDate(when), out DateTime back));
         Assert.Equal(when.Ticks, back.Ticks);
-        Assert.True(FreeItemWheel.TryReadFreeItemDate(PreferenceKeys.FREE_ITEM_DATE_DEFAULT, out DateTime christmas));
+        Assert.True(FreeItemWheel.TryReadFreeItemDate(PreferenceKeys.FreeItemDateDefault, out DateTime christmas));
         Assert.Equal(new DateTime(2000, 12, 25), christmas.Date);
     }
 
@@ -105,63 +105,63 @@ public class FreeItemWheelTests
     {
         HeadlessHost host = OpenWheel(61);
         SpinAndCollect(host);
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
 
-        host.Engine.Time.timeScale = 0f;
+        host.Engine.Time.TimeScale = 0f;
         Clock(host).Advance(TimeSpan.FromSeconds(30));
         host.RunFor(30);
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
         host.RunFor(31);
-        Assert.Equal("Spin again in 4 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.Equal("Spin again in 4 minutes", host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
 
         Clock(host).Advance(TimeSpan.FromMinutes(4));
         host.RunFor(60);
-        Assert.True(FreeItemButton(host).interactable);
-        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.True(FreeItemButton(host).Interactable);
+        Assert.False(host.IsShown(FreeItemWheel.FreeItemCooldownTextName));
     }
 
     [Fact]
     public void AFinishedVideoStoresThePrizeDateAndSpinTogetherThenThe35StepSpinRevealsIt()
     {
-        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.Preferences.SetInt(SettingStrings.coins, 100));
+        HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.Preferences.SetInt(SettingStrings.Coins, 100));
         IPreferenceStore store = host.Engine.Services.Preferences;
         int[] before = Counts(store);
         int commits = ((InMemoryPreferenceStore)store).CommitCount;
 
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
 
         // Stored at once, in one transaction, while the wheel still spins.
         Assert.Equal(commits + 1, ((InMemoryPreferenceStore)store).CommitCount);
-        Assert.Equal(FreeItemWheel.WriteFreeItemDate(Clock(host).Now), store.GetString(PreferenceKeys.freeItemDate));
-        Assert.Equal(1, store.GetInt(SettingStrings.totalFreeSpins));
-        Assert.Equal(1, host.Menu().Achievements!.totalFreeSpins);
+        Assert.Equal(FreeItemWheel.WriteFreeItemDate(Clock(host).Now), store.GetString(PreferenceKeys.FreeItemDate));
+        Assert.Equal(1, store.GetInt(SettingStrings.TotalFreeSpins));
+        Assert.Equal(1, host.Menu().Achievements!.TotalFreeSpins);
         int slot = PrizeSlot(before, Counts(store));
-        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_IMAGE_NAME));
-        Assert.False(host.IsShown(MenuButtonNames.FREE_ITEM_YES));
-        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FREE_ITEM_COOLDOWN_TEXT_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FreeItemImageName));
+        Assert.False(host.IsShown(MenuButtonNames.FreeItemYes));
+        Assert.Equal("Spin again in 5 minutes", host.TextOf(FreeItemWheel.FreeItemCooldownTextName));
 
         host.RunFor(5.0);
-        Assert.False(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
+        Assert.False(host.IsShown(MenuButtonNames.FreeItemClose));
         host.RunFor(1.0);
 
         MainMenuController menu = host.Menu();
         Assert.Equal(35, menu.Screen<FreeItemWheel>()!.SpinSteps);
         Assert.InRange(menu.Screen<FreeItemWheel>()!.SpinDelay, 0.6f, 0.62f);
-        Assert.True(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
-        Assert.Equal(FreeItemWheel.FreeWheelMessages[slot], host.TextOf(FreeItemWheel.FREE_ITEM_CONGRATS_NAME));
-        Sprite?[] pictures = host.Setup().inventoryItemSprites;
-        Assert.Same(slot == 0 ? pictures[^1] : pictures[slot - 1], menu.Screen<FreeItemWheel>()!.AnimationImage!.sprite);
-        Assert.Equal(slot == 0, host.IsShown(FreeItemWheel.FREE_ITEM_COINS_TEXT_NAME));
-        Assert.Equal(store.GetInt(SettingStrings.coins).ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("Coins_Text"));
+        Assert.True(host.IsShown(MenuButtonNames.FreeItemClose));
+        Assert.Equal(FreeItemWheel.FreeWheelMessages[slot], host.TextOf(FreeItemWheel.FreeItemCongratsName));
+        Sprite?[] pictures = host.Setup().InventoryItemSprites;
+        Assert.Same(slot == 0 ? pictures[^1] : pictures[slot - 1], menu.Screen<FreeItemWheel>()!.AnimationImage!.Sprite);
+        Assert.Equal(slot == 0, host.IsShown(FreeItemWheel.FreeItemCoinsTextName));
+        Assert.Equal(store.GetInt(SettingStrings.Coins).ToString(System.Globalization.CultureInfo.InvariantCulture), host.TextOf("Coins_Text"));
         if (slot > 0)
         {
             Assert.Equal(before[slot] + 1, menu.OwnedItems[slot - 1]);
         }
-        Assert.False(FreeItemButton(host).interactable);
+        Assert.False(FreeItemButton(host).Interactable);
 
-        host.Press(MenuButtonNames.FREE_ITEM_CLOSE);
-        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
+        host.Press(MenuButtonNames.FreeItemClose);
+        Assert.False(host.IsShown(FreeItemWheel.FreeItemPopupName));
     }
 
     [Fact]
@@ -170,8 +170,8 @@ public class FreeItemWheelTests
         HeadlessHost host = OpenWheel(61);
         IPreferenceStore store = host.Engine.Services.Preferences;
         int[] before = Counts(store);
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
         int[] won = Counts(store);
         PrizeSlot(before, won);
 
@@ -179,8 +179,8 @@ public class FreeItemWheelTests
         host.RunFor(10);
 
         Assert.Equal(won, Counts(store));
-        Assert.Equal(1, store.GetInt(SettingStrings.totalFreeSpins));
-        Assert.False(FreeItemButton(host).interactable);
+        Assert.Equal(1, store.GetInt(SettingStrings.TotalFreeSpins));
+        Assert.False(FreeItemButton(host).Interactable);
     }
 
     [Theory]
@@ -194,22 +194,22 @@ public class FreeItemWheelTests
 
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            host.Press(MenuButtonNames.FREE_ITEM);
-            host.Press(MenuButtonNames.FREE_ITEM_YES);
-            Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
-            Assert.Equal(failedPopUp, host.IsShown(FreeItemWheel.FREE_ITEM_FAILED_POPUP_NAME));
+            host.Press(MenuButtonNames.FreeItem);
+            host.Press(MenuButtonNames.FreeItemYes);
+            Assert.False(host.IsShown(FreeItemWheel.FreeItemPopupName));
+            Assert.Equal(failedPopUp, host.IsShown(FreeItemWheel.FreeItemFailedPopupName));
             if (failedPopUp)
             {
-                host.Press(MenuButtonNames.FREE_ITEM_FAILED_CLOSE);
+                host.Press(MenuButtonNames.FreeItemFailedClose);
             }
         }
 
         IPreferenceStore store = host.Engine.Services.Preferences;
         Assert.Equal(2, Video(host).Shown.Count);
-        Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
+        Assert.False(store.HasKey(PreferenceKeys.FreeItemDate));
         Assert.Equal(before, Counts(store));
-        Assert.Equal(0, store.GetInt(SettingStrings.totalFreeSpins));
-        Assert.True(FreeItemButton(host).interactable);
+        Assert.Equal(0, store.GetInt(SettingStrings.TotalFreeSpins));
+        Assert.True(FreeItemButton(host).Interactable);
         var log = (MemoryLog)host.Engine.Services.Log;
         Assert.True(failedPopUp ? log.Contains(LogLevel.Error, "Video failed to show.") : log.Contains(LogLevel.Warning, "Video was skipped"));
     }
@@ -219,19 +219,19 @@ public class FreeItemWheelTests
     {
         var held = new HeldVideoService();
         HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.RewardedVideo = held);
-        host.Press(MenuButtonNames.FREE_ITEM);
+        host.Press(MenuButtonNames.FreeItem);
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
+        Assert.False(host.IsShown(FreeItemWheel.FreeItemPopupName));
 
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FreeItemPopupName));
         held.Pending!(RewardedVideoResult.Finished);
         host.Step();
-        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_IMAGE_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FreeItemImageName));
     }
 
     [Fact]
@@ -240,14 +240,14 @@ public class FreeItemWheelTests
         HeadlessHost host = OpenWheel(61);
         Video(host).Ready = false;
 
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
 
         Assert.Empty(Video(host).Shown);
-        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_FAILED_POPUP_NAME));
-        Assert.Equal(FreeItemWheel.FREE_ITEM_NO_VIDEO_TEXT, host.TextOf(FreeItemWheel.FREE_ITEM_FAILED_TEXT_NAME));
-        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
-        Assert.False(host.Engine.Services.Preferences.HasKey(PreferenceKeys.freeItemDate));
+        Assert.True(host.IsShown(FreeItemWheel.FreeItemFailedPopupName));
+        Assert.Equal(FreeItemWheel.FreeItemNoVideoText, host.TextOf(FreeItemWheel.FreeItemFailedTextName));
+        Assert.False(host.IsShown(FreeItemWheel.FreeItemPopupName));
+        Assert.False(host.Engine.Services.Preferences.HasKey(PreferenceKeys.FreeItemDate));
     }
 
     [Fact]
@@ -258,14 +258,14 @@ public class FreeItemWheelTests
         int[] before = Counts(store);
         store.RefuseBatches = true;
 
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
 
-        Assert.True(host.IsShown(FreeItemWheel.FREE_ITEM_FAILED_POPUP_NAME));
-        Assert.Equal(FreeItemWheel.FREE_ITEM_NOT_STORED_TEXT, host.TextOf(FreeItemWheel.FREE_ITEM_FAILED_TEXT_NAME));
+        Assert.True(host.IsShown(FreeItemWheel.FreeItemFailedPopupName));
+        Assert.Equal(FreeItemWheel.FreeItemNotStoredText, host.TextOf(FreeItemWheel.FreeItemFailedTextName));
         Assert.Equal(before, Counts(store));
-        Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
-        Assert.True(FreeItemButton(host).interactable);
+        Assert.False(store.HasKey(PreferenceKeys.FreeItemDate));
+        Assert.True(FreeItemButton(host).Interactable);
     }
 
     [Fact]
@@ -274,8 +274,8 @@ public class FreeItemWheelTests
         var held = new HeldVideoService();
         HeadlessHost host = OpenWheel(61, before: h => h.Engine.Services.RewardedVideo = held);
         int[] before = Counts(host.Engine.Services.Preferences);
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
         Assert.NotNull(held.Pending);
 
         host.LoadMenu();
@@ -284,9 +284,9 @@ public class FreeItemWheelTests
 
         IPreferenceStore store = host.Engine.Services.Preferences;
         Assert.Equal(before, Counts(store));
-        Assert.False(store.HasKey(PreferenceKeys.freeItemDate));
-        Assert.True(FreeItemButton(host).interactable);
-        Assert.False(host.IsShown(FreeItemWheel.FREE_ITEM_POPUP_NAME));
+        Assert.False(store.HasKey(PreferenceKeys.FreeItemDate));
+        Assert.True(FreeItemButton(host).Interactable);
+        Assert.False(host.IsShown(FreeItemWheel.FreeItemPopupName));
     }
 
     [Theory]
@@ -298,15 +298,15 @@ public class FreeItemWheelTests
         MainMenuController menu = host.Menu();
         // The menu's own copy of the level lags behind the store after the developer options lower it.
         menu.UnlockedLevel = menuLevel;
-        menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        menu.UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         Assert.True(menu.Screen<FreeItemWheel>()!.ItemCount < 2);
         int[] before = Counts(host.Engine.Services.Preferences);
 
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
         host.RunFor(6);
 
-        Assert.True(host.IsShown(MenuButtonNames.FREE_ITEM_CLOSE));
+        Assert.True(host.IsShown(MenuButtonNames.FreeItemClose));
         int slot = PrizeSlot(before, Counts(host.Engine.Services.Preferences));
         Assert.InRange(slot, 0, menu.Screen<FreeItemWheel>()!.ItemCount);
     }
@@ -318,14 +318,14 @@ public class FreeItemWheelTests
         MainMenuController menu = host.Menu();
         Assert.Equal(8, menu.Screen<FreeItemWheel>()!.ItemCount);
         var hits = new int[9];
-        const int draws = 4000;
-        for (int i = 0; i < draws; i++)
+        const int Draws = 4000;
+        for (int i = 0; i < Draws; i++)
         {
             hits[menu.Screen<FreeItemWheel>()!.DrawFreeWheelPrize()]++;
         }
 
         Assert.All(hits, h => Assert.True(h > 0));
-        Assert.InRange(hits[0] / (double)draws, 0.26, 0.34);
+        Assert.InRange(hits[0] / (double)Draws, 0.26, 0.34);
         Assert.True(hits[0] > hits.Skip(1).Max());
     }
 
@@ -338,45 +338,45 @@ public class FreeItemWheelTests
         FreeItemWheel wheel = OpenWheel(unlockedLevel).Menu().Screen<FreeItemWheel>()!;
         Assert.Equal(items, wheel.ItemCount);
         var hits = new int[items + 1];
-        const int draws = 12000;
-        for (int i = 0; i < draws; i++)
+        const int Draws = 12000;
+        for (int i = 0; i < Draws; i++)
         {
             hits[wheel.DrawFreeWheelPrize()]++;
         }
 
         // About six standard deviations either side: an item drawn twice as often as the others falls outside.
-        double even = (1 - FreeItemWheel.FREE_WHEEL_COIN_CHANCE) / items;
+        double even = (1 - FreeItemWheel.FreeWheelCoinChance) / items;
         for (int slot = 1; slot <= items; slot++)
         {
-            Assert.InRange(hits[slot] / (double)draws, even * 0.75, even * 1.25);
+            Assert.InRange(hits[slot] / (double)Draws, even * 0.75, even * 1.25);
         }
     }
 
     private static HeadlessHost OpenWheel(int unlockedLevel, Action<HeadlessHost>? before = null) =>
-        MenuHosts.OpenMenu(unlockedLevel, before, new MenuSettings { freeItemCooldownTime = Cooldown });
+        MenuHosts.OpenMenu(unlockedLevel, before, new MenuSettings { FreeItemCooldownTime = Cooldown });
 
     private static void SpinAndCollect(HeadlessHost host)
     {
-        host.Press(MenuButtonNames.FREE_ITEM);
-        host.Press(MenuButtonNames.FREE_ITEM_YES);
+        host.Press(MenuButtonNames.FreeItem);
+        host.Press(MenuButtonNames.FreeItemYes);
         host.RunFor(6);
-        host.Press(MenuButtonNames.FREE_ITEM_CLOSE);
+        host.Press(MenuButtonNames.FreeItemClose);
     }
 
     private static void StoreSpinDate(HeadlessHost host, TimeSpan ago) =>
-        host.Engine.Services.Preferences.SetString(PreferenceKeys.freeItemDate, FreeItemWheel.WriteFreeItemDate(Clock(host).Now - ago));
+        host.Engine.Services.Preferences.SetString(PreferenceKeys.FreeItemDate, FreeItemWheel.WriteFreeItemDate(Clock(host).Now - ago));
 
     private static ManualWallClock Clock(HeadlessHost host) => (ManualWallClock)host.Engine.Services.WallClock;
 
     private static ScriptedRewardedVideoService Video(HeadlessHost host) => (ScriptedRewardedVideoService)host.Engine.Services.RewardedVideo;
 
-    private static Button FreeItemButton(HeadlessHost host) => host.Engine.Find(MenuButtonNames.FREE_ITEM)!.GetComponent<Button>()!;
+    private static Button FreeItemButton(HeadlessHost host) => host.Engine.Find(MenuButtonNames.FreeItem)!.GetComponent<Button>()!;
 
     // [0] the coins, [k] the stock of item k − 1.
     private static int[] Counts(IPreferenceStore store)
     {
         var counts = new int[9];
-        counts[0] = store.GetInt(SettingStrings.coins);
+        counts[0] = store.GetInt(SettingStrings.Coins);
         for (int i = 0; i < 8; i++)
         {
             counts[i + 1] = store.GetInt(SettingStrings.ConsumableKey((Consumables)i));
@@ -395,7 +395,7 @@ public class FreeItemWheelTests
                 continue;
             }
             Assert.Equal(-1, slot);
-            Assert.Equal(before[k] + (k == 0 ? FreeItemWheel.FREE_WHEEL_COINS : 1), after[k]);
+            Assert.Equal(before[k] + (k == 0 ? FreeItemWheel.FreeWheelCoins : 1), after[k]);
             slot = k;
         }
         Assert.NotEqual(-1, slot);

@@ -19,15 +19,15 @@ public class HowToPlayTests
         host.Press(MenuButtonNames.HowToPlaySpam(10));
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(described ? "Evil Rainbow" : "Locked", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), menu.Screen<MeetTheSpamScreen>()!.SpamName!.color);
-        Assert.Equal(described ? "Known as the Mother of all Spam, she is set on plaguing your system with her minions." : "", menu.Screen<MeetTheSpamScreen>()!.SpamStory!.text);
-        Assert.Equal(described, host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
-        Assert.Equal(!described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[9]!.activeSelf);
-        Assert.Equal(described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[19]!.activeSelf);
-        Assert.Equal(described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[20]!.activeSelf);
-        Assert.Equal(1, menu.Screen<MeetTheSpamScreen>()!.SpamImages.Count(p => p!.activeSelf) - (described ? 1 : 0));
-        Assert.Equal(MenuButtonNames.HowToPlaySpam(10), menu.Screen<MeetTheSpamScreen>()!.SelectedButton!.name);
+        Assert.Equal(described ? "Evil Rainbow" : "Locked", host.TextOf(MeetTheSpamScreen.HowToPlaySpamNameText));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), menu.Screen<MeetTheSpamScreen>()!.SpamName!.Color);
+        Assert.Equal(described ? "Known as the Mother of all Spam, she is set on plaguing your system with her minions." : "", menu.Screen<MeetTheSpamScreen>()!.SpamStory!.Content);
+        Assert.Equal(described, host.IsShown(MenuButtonNames.ViewTutorial));
+        Assert.Equal(!described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[9]!.ActiveSelf);
+        Assert.Equal(described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[19]!.ActiveSelf);
+        Assert.Equal(described, menu.Screen<MeetTheSpamScreen>()!.SpamImages[20]!.ActiveSelf);
+        Assert.Equal(1, menu.Screen<MeetTheSpamScreen>()!.SpamImages.Count(p => p!.ActiveSelf) - (described ? 1 : 0));
+        Assert.Equal(MenuButtonNames.HowToPlaySpam(10), menu.Screen<MeetTheSpamScreen>()!.SelectedButton!.Name);
     }
 
     [Theory]
@@ -41,11 +41,11 @@ public class HowToPlayTests
         host.Press(MenuButtonNames.HowToPlaySpam(screen));
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(name, host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), menu.Screen<MeetTheSpamScreen>()!.SpamName!.color);
-        Assert.Equal(story, menu.Screen<MeetTheSpamScreen>()!.SpamStory!.text);
-        Assert.True(menu.Screen<MeetTheSpamScreen>()!.SpamImages[screen + 9]!.activeSelf);
-        Assert.True(host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
+        Assert.Equal(name, host.TextOf(MeetTheSpamScreen.HowToPlaySpamNameText));
+        Assert.Equal(new Color(r / 255f, g / 255f, b / 255f, 1f), menu.Screen<MeetTheSpamScreen>()!.SpamName!.Color);
+        Assert.Equal(story, menu.Screen<MeetTheSpamScreen>()!.SpamStory!.Content);
+        Assert.True(menu.Screen<MeetTheSpamScreen>()!.SpamImages[screen + 9]!.ActiveSelf);
+        Assert.True(host.IsShown(MenuButtonNames.ViewTutorial));
         Assert.Equal(screen - 1, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
     }
 
@@ -55,15 +55,15 @@ public class HowToPlayTests
         HeadlessHost host = OpenSpamPanel(3);
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
-        Assert.Equal("Happy Green", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Equal(PanelName.HowToPlaySpamPanel, host.Panel());
+        Assert.Equal("Happy Green", host.TextOf(MeetTheSpamScreen.HowToPlaySpamNameText));
         Assert.Equal(0, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
         Assert.True(Highlighted(host, 1));
         // Met at level 3: green and red; the rainbow (level 10) and the rest are still locked.
-        for (int i = 0; i < MeetTheSpamScreen.NUM_SPAM_SCREENS; i++)
+        for (int i = 0; i < MeetTheSpamScreen.NumSpamScreens; i++)
         {
             Sprite? expected = i < 2 ? menu.Screen<MeetTheSpamScreen>()!.ButtonSprites[i + 1] : menu.Screen<MeetTheSpamScreen>()!.ButtonSprites[0];
-            Assert.Same(expected, ((Image)menu.Screen<MeetTheSpamScreen>()!.SpamButtons[i]!.targetGraphic!).sprite);
+            Assert.Same(expected, ((Image)menu.Screen<MeetTheSpamScreen>()!.SpamButtons[i]!.TargetGraphic!).Sprite);
         }
     }
 
@@ -77,12 +77,12 @@ public class HowToPlayTests
         menu.Sounds.Effects!.Stop();
 
         host.Press(MenuButtonNames.HowToPlaySpam(2));
-        Assert.Same(menu.Sounds.ClickClip, menu.Sounds.Effects.clip);
+        Assert.Same(menu.Sounds.ClickClip, menu.Sounds.Effects.Clip);
         host.RunFor(0.5);
 
         // The press put the click on the player; the spam's own sound followed it.
-        Assert.Same(menu.Screen<MeetTheSpamScreen>()!.SpamSounds[1], menu.Sounds.Effects.clip);
-        Assert.Equal("Angry Red", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
+        Assert.Same(menu.Screen<MeetTheSpamScreen>()!.SpamSounds[1], menu.Sounds.Effects.Clip);
+        Assert.Equal("Angry Red", host.TextOf(MeetTheSpamScreen.HowToPlaySpamNameText));
         Assert.Equal(1, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
         Assert.True(Highlighted(host, 2));
         Assert.False(Highlighted(host, 1));
@@ -94,19 +94,19 @@ public class HowToPlayTests
         HeadlessHost host = OpenSpamPanel(30);
 
         host.Press(MenuButtonNames.HowToPlaySpam(6));
-        Assert.Equal("Locked", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.False(host.IsShown(MenuButtonNames.VIEW_TUTORIAL));
+        Assert.Equal("Locked", host.TextOf(MeetTheSpamScreen.HowToPlaySpamNameText));
+        Assert.False(host.IsShown(MenuButtonNames.ViewTutorial));
 
         host.Press(MenuButtonNames.HowToPlaySpam(3));
-        host.Press(MenuButtonNames.VIEW_TUTORIAL);
-        Assert.True(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        host.Press(MenuButtonNames.ViewTutorial);
+        Assert.True(host.IsShown(TutorialPopup.HowToPlayTutorialPanelName));
         Assert.True(host.IsShown("Tutorial_Spam_Orange"));
-        Assert.Equal("Cool Orange", host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Title")!.GetComponent<Text>()!.text);
+        Assert.Equal("Cool Orange", host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Title")!.GetComponent<Text>()!.Content);
         Assert.NotNull(host.Engine.Find("Tutorial_Spam_Orange")!.Find("Tutorial_Picture"));
 
-        host.Press(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE);
-        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
-        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
+        host.Press(MenuButtonNames.HowToPlayTutorialClose);
+        Assert.False(host.IsShown(TutorialPopup.HowToPlayTutorialPanelName));
+        Assert.Equal(PanelName.HowToPlaySpamPanel, host.Panel());
     }
 
     [Theory]
@@ -117,17 +117,17 @@ public class HowToPlayTests
     public void TheModeButtonsOpenWithTheirFirstLevel(int unlockedLevel, string clearScreen, string waves, string mixed)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel);
-        host.Press(MenuButtonNames.HOW_TO_PLAY);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_GAME_MODES);
+        host.Press(MenuButtonNames.HowToPlay);
+        host.Press(MenuButtonNames.HowToPlayGameModes);
 
         string[] expected = [clearScreen, waves, mixed];
         for (int m = 1; m <= 3; m++)
         {
             string name = MenuButtonNames.HowToPlayMode(m);
-            Assert.Equal(expected[m - 1], host.Engine.Find(name)!.Find("Text")!.GetComponent<Text>()!.text);
-            Assert.Equal(expected[m - 1] != "?", host.Engine.Find(name)!.GetComponent<Button>()!.interactable);
+            Assert.Equal(expected[m - 1], host.Engine.Find(name)!.Find("Text")!.GetComponent<Text>()!.Content);
+            Assert.Equal(expected[m - 1] != "?", host.Engine.Find(name)!.GetComponent<Button>()!.Interactable);
         }
-        Assert.True(host.Engine.Find(MenuButtonNames.HowToPlayMode(0))!.GetComponent<Button>()!.interactable);
+        Assert.True(host.Engine.Find(MenuButtonNames.HowToPlayMode(0))!.GetComponent<Button>()!.Interactable);
     }
 
     [Theory]
@@ -137,14 +137,14 @@ public class HowToPlayTests
     public void EachModeButtonOpensItsTutorial(int mode, string page)
     {
         HeadlessHost host = MenuHosts.OpenMenu(60);
-        host.Press(MenuButtonNames.HOW_TO_PLAY);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_GAME_MODES);
+        host.Press(MenuButtonNames.HowToPlay);
+        host.Press(MenuButtonNames.HowToPlayGameModes);
 
         host.Press(MenuButtonNames.HowToPlayMode(mode));
 
         Assert.True(host.IsShown(page));
-        Assert.True(host.IsShown(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE));
-        host.Press(MenuButtonNames.HOW_TO_PLAY_TUTORIAL_CLOSE);
+        Assert.True(host.IsShown(MenuButtonNames.HowToPlayTutorialClose));
+        host.Press(MenuButtonNames.HowToPlayTutorialClose);
         Assert.False(host.IsShown(page));
     }
 
@@ -161,14 +161,14 @@ public class HowToPlayTests
         menu.Screen<GameModesScreen>()!.HowToPlayGameModesButtonHandler(5);
         menu.Screen<GameModesScreen>()!.HowToPlayGameModesButtonHandler(-1);
         host.Step(2);
-        Assert.Equal("Nerdy Purple", host.TextOf(MeetTheSpamScreen.HOW_TO_PLAY_SPAM_NAME_TEXT));
-        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.Equal("Nerdy Purple", host.TextOf(MeetTheSpamScreen.HowToPlaySpamNameText));
+        Assert.False(host.IsShown(TutorialPopup.HowToPlayTutorialPanelName));
 
         menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex = 10;
         menu.Screen<MeetTheSpamScreen>()!.ViewSpamTutorial();
         menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex = -1;
         menu.Screen<MeetTheSpamScreen>()!.ViewSpamTutorial();
-        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
+        Assert.False(host.IsShown(TutorialPopup.HowToPlayTutorialPanelName));
     }
 
     [Fact]
@@ -177,14 +177,14 @@ public class HowToPlayTests
         HeadlessHost host = OpenSpamPanel(101);
         host.Press(MenuButtonNames.HowToPlaySpam(5));
 
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
+        host.Press(MenuButtonNames.HowToPlaySpamBack);
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
+        Assert.Equal(PanelName.HowToPlaySelectionPanel, host.Panel());
         Assert.Equal(-1, menu.Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
         Assert.Empty(menu.Screen<MeetTheSpamScreen>()!.SecretCodeEntry);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
-        Assert.Equal(PanelName.appPanel, host.Panel());
+        host.Press(MenuButtonNames.HowToPlaySelectionBack);
+        Assert.Equal(PanelName.AppPanel, host.Panel());
     }
 
     [Fact]
@@ -192,16 +192,16 @@ public class HowToPlayTests
     {
         HeadlessHost host = OpenSpamPanel(101, code: "01234");
         host.Press(MenuButtonNames.HowToPlaySpam(2));
-        host.Press(MenuButtonNames.VIEW_TUTORIAL);
+        host.Press(MenuButtonNames.ViewTutorial);
 
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.False(host.IsShown(TutorialPopup.HOW_TO_PLAY_TUTORIAL_PANEL_NAME));
-        Assert.Equal(PanelName.howToPlaySpamPanel, host.Panel());
+        Assert.False(host.IsShown(TutorialPopup.HowToPlayTutorialPanelName));
+        Assert.Equal(PanelName.HowToPlaySpamPanel, host.Panel());
 
         host.PressKey(KeyCode.Escape);
         host.Step();
-        Assert.Equal(PanelName.howToPlaySelectionPanel, host.Panel());
+        Assert.Equal(PanelName.HowToPlaySelectionPanel, host.Panel());
         Assert.Equal(-1, host.Menu().Screen<MeetTheSpamScreen>()!.SpamTutorialIndex);
         Assert.Empty(host.Menu().Screen<MeetTheSpamScreen>()!.SecretCodeEntry);
     }
@@ -218,10 +218,10 @@ public class HowToPlayTests
             host.Press(MenuButtonNames.HowToPlaySpam(screen));
         }
         Assert.False(menu.Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
-        Assert.False(host.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
+        Assert.False(host.IsShown(DeveloperOptionsPanel.EntranceButton));
 
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM);
+        host.Press(MenuButtonNames.HowToPlaySpamBack);
+        host.Press(MenuButtonNames.HowToPlaySpamButton);
         foreach (int screen in new[] { 3, 1, 5, 2, 4 })
         {
             host.Press(MenuButtonNames.HowToPlaySpam(screen));
@@ -229,10 +229,10 @@ public class HowToPlayTests
         Assert.True(menu.Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
         Assert.True(((MemoryLog)host.Engine.Services.Log).Contains(Engine.Services.LogLevel.Info, "secret code"));
 
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
-        host.Press(DeveloperOptionsPanel.ENTRANCE_BUTTON);
-        Assert.True(host.IsShown(DeveloperOptionsPanel.PANEL_NAME));
+        host.Press(MenuButtonNames.HowToPlaySpamBack);
+        host.Press(MenuButtonNames.HowToPlaySelectionBack);
+        host.Press(DeveloperOptionsPanel.EntranceButton);
+        Assert.True(host.IsShown(DeveloperOptionsPanel.PanelName));
     }
 
     [Theory]
@@ -248,9 +248,9 @@ public class HowToPlayTests
         }
         Assert.False(host.Menu().Screen<MeetTheSpamScreen>()!.DeveloperOptionsRevealed);
         Assert.Empty(host.Menu().Screen<MeetTheSpamScreen>()!.SecretCodeEntry);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM_BACK);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SELECTION_BACK);
-        Assert.False(host.IsShown(DeveloperOptionsPanel.ENTRANCE_BUTTON));
+        host.Press(MenuButtonNames.HowToPlaySpamBack);
+        host.Press(MenuButtonNames.HowToPlaySelectionBack);
+        Assert.False(host.IsShown(DeveloperOptionsPanel.EntranceButton));
     }
 
     [Fact]
@@ -267,11 +267,11 @@ public class HowToPlayTests
     private static HeadlessHost OpenSpamPanel(int unlockedLevel, string? code = null)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, before: code is null ? null : h => ((FixedDeploymentSettings)h.Engine.Services.Deployment)["SecretCode"] = code);
-        host.Press(MenuButtonNames.HOW_TO_PLAY);
-        host.Press(MenuButtonNames.HOW_TO_PLAY_SPAM);
+        host.Press(MenuButtonNames.HowToPlay);
+        host.Press(MenuButtonNames.HowToPlaySpamButton);
         return host;
     }
 
     private static bool Highlighted(HeadlessHost host, int screen) =>
-        host.Engine.Find(MenuButtonNames.HowToPlaySpam(screen))!.Find(MeetTheSpamScreen.HOW_TO_PLAY_HIGHLIGHT_NAME)!.activeSelf;
+        host.Engine.Find(MenuButtonNames.HowToPlaySpam(screen))!.Find(MeetTheSpamScreen.HowToPlayHighlightName)!.ActiveSelf;
 }

@@ -23,8 +23,8 @@ public class LevelSelectTests
 
         Assert.Equal(page, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal(buttons, Describe(host));
-        Assert.Equal(previous, host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS));
-        Assert.Equal(next, host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
+        Assert.Equal(previous, host.IsShown(MenuButtonNames.LevelSelectPrevious));
+        Assert.Equal(next, host.IsShown(MenuButtonNames.LevelSelectNext));
         Assert.Equal("Page " + page + " / 10", host.TextOf("Page_Text"));
     }
 
@@ -33,13 +33,13 @@ public class LevelSelectTests
     {
         HeadlessHost host = OpenLevelSelect(37);
 
-        host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+        host.Press(MenuButtonNames.LevelSelectNext);
         Assert.Equal(5, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal("lock lock lock lock lock lock lock lock lock lock", Describe(host));
         Assert.Equal("", Number(host, 0));
 
-        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
-        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        host.Press(MenuButtonNames.LevelSelectPrevious);
+        host.Press(MenuButtonNames.LevelSelectPrevious);
         Assert.Equal(3, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal("*3+ *1+ *2+ *3+ *1+ *2+ *3+ *1+ *2+ *3+", Describe(host));
         Assert.Equal("21", Number(host, 0));
@@ -50,9 +50,9 @@ public class LevelSelectTests
     {
         // Level 21 won with no stars stored (a restored save): its button must not keep page 5's lock.
         HeadlessHost host = OpenLevelSelect(37, store => store.SetInt(SettingStrings.LevelKey(21), 0));
-        host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
-        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
-        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        host.Press(MenuButtonNames.LevelSelectNext);
+        host.Press(MenuButtonNames.LevelSelectPrevious);
+        host.Press(MenuButtonNames.LevelSelectPrevious);
 
         Assert.StartsWith("won+ *1+", Describe(host), StringComparison.Ordinal);
         Assert.Equal("21", Number(host, 0));
@@ -62,20 +62,20 @@ public class LevelSelectTests
     public void ThePageButtonsStopAtTheEnds()
     {
         HeadlessHost host = OpenLevelSelect(15);
-        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        host.Press(MenuButtonNames.LevelSelectPrevious);
         Assert.Equal(1, host.Menu().Screen<LevelSelectScreen>()!.Page);
-        Assert.False(host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS));
+        Assert.False(host.IsShown(MenuButtonNames.LevelSelectPrevious));
 
         for (int i = 0; i < 9; i++)
         {
-            host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+            host.Press(MenuButtonNames.LevelSelectNext);
         }
         Assert.Equal(10, host.Menu().Screen<LevelSelectScreen>()!.Page);
-        Assert.False(host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
+        Assert.False(host.IsShown(MenuButtonNames.LevelSelectNext));
         Assert.Equal("Page 10 / 10", host.TextOf("Page_Text"));
-        host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+        host.Press(MenuButtonNames.LevelSelectPrevious);
         Assert.Equal(9, host.Menu().Screen<LevelSelectScreen>()!.Page);
-        Assert.True(host.IsShown(MenuButtonNames.LEVEL_SELECT_NEXT));
+        Assert.True(host.IsShown(MenuButtonNames.LevelSelectNext));
     }
 
     [Fact]
@@ -88,8 +88,8 @@ public class LevelSelectTests
 
         Assert.Equal("now+ lock lock lock lock lock lock lock lock lock", Describe(host));
         host.Press(MenuButtonNames.LevelSelect(1));
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(1, host.Setup().levelNumber);
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
+        Assert.Equal(1, host.Setup().LevelNumber);
     }
 
     [Theory]
@@ -101,13 +101,13 @@ public class LevelSelectTests
         HeadlessHost host = OpenLevelSelect(unlockedLevel);
         while (host.Menu().Screen<LevelSelectScreen>()!.Page > page)
         {
-            host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+            host.Press(MenuButtonNames.LevelSelectPrevious);
         }
 
         host.Press(MenuButtonNames.LevelSelect(position));
 
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(level, host.Setup().levelNumber);
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
+        Assert.Equal(level, host.Setup().LevelNumber);
         Assert.Equal("Level " + level, host.TextOf("Level_Text"));
     }
 
@@ -118,23 +118,23 @@ public class LevelSelectTests
     public void EveryBossLevelIsMarkedOnItsPageAndNoOtherLevelIs(int unlockedLevel)
     {
         HeadlessHost host = OpenLevelSelect(unlockedLevel);
-        while (host.IsShown(MenuButtonNames.LEVEL_SELECT_PREVIOUS))
+        while (host.IsShown(MenuButtonNames.LevelSelectPrevious))
         {
-            host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+            host.Press(MenuButtonNames.LevelSelectPrevious);
         }
         var marked = new List<int>();
         for (int page = 1; page <= 10; page++)
         {
             for (int position = 1; position <= 10; position++)
             {
-                if (host.Engine.Find(MenuButtonNames.LevelSelect(position))?.Find(LevelSelectScreen.BOSS_MARK_NAME) is { activeInHierarchy: true })
+                if (host.Engine.Find(MenuButtonNames.LevelSelect(position))?.Find(LevelSelectScreen.BossMarkName) is { ActiveInHierarchy: true })
                 {
                     marked.Add(((page - 1) * 10) + position);
                 }
             }
             if (page < 10)
             {
-                host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+                host.Press(MenuButtonNames.LevelSelectNext);
             }
         }
 
@@ -147,35 +147,35 @@ public class LevelSelectTests
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>
         {
             // Stars 1, 2, 3, 1, 2, 3 ... on every level below the unlocked one.
-            for (int level = 1; level < Math.Min(unlockedLevel, Globals.NUM_LEVELS + 1); level++)
+            for (int level = 1; level < Math.Min(unlockedLevel, Globals.NumLevels + 1); level++)
             {
                 h.Engine.Services.Preferences.SetInt(SettingStrings.LevelKey(level), ((level - 1) % 3) + 1);
             }
             store?.Invoke(h.Engine.Services.Preferences);
         });
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
-        Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
+        Assert.Equal(PanelName.LevelSelectionPanel, host.Panel());
         return host;
     }
 
-    private static string Number(HeadlessHost host, int position) => host.Menu().Screen<LevelSelectScreen>()!.LevelNumbers[position]!.text;
+    private static string Number(HeadlessHost host, int position) => host.Menu().Screen<LevelSelectScreen>()!.LevelNumbers[position]!.Content;
 
     private static string Describe(HeadlessHost host)
     {
         MainMenuController menu = host.Menu();
-        var parts = new string[MainMenuController.LEVELS_PER_PAGE];
+        var parts = new string[MainMenuController.LevelsPerPage];
         for (int i = 0; i < parts.Length; i++)
         {
             Button button = menu.Screen<LevelSelectScreen>()!.LevelButtons[i]!;
-            Sprite? picture = ((Image)button.targetGraphic!).sprite;
+            Sprite? picture = ((Image)button.TargetGraphic!).Sprite;
             string name = ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[0]) ? "now"
                 : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[1]) ? "*1"
                 : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[2]) ? "*2"
                 : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[3]) ? "*3"
                 : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.LevelSprites[4]) ? "lock"
                 : ReferenceEquals(picture, menu.Screen<LevelSelectScreen>()!.ResetSprite) ? "won" : "?";
-            parts[i] = name + (button.interactable ? "+" : string.Empty);
+            parts[i] = name + (button.Interactable ? "+" : string.Empty);
         }
         return string.Join(' ', parts);
     }

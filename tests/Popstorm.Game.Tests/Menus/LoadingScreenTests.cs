@@ -13,23 +13,23 @@ public class LoadingScreenTests
     public void SplashChecksTheBuildThenFillsTheBarFrameByFrameIntoTheMenu()
     {
         HeadlessHost host = FlowHosts.Create(unlockedLevel: 5);
-        host.Engine.SceneManager.loadFrames = 4;
+        host.Engine.SceneManager.LoadFrames = 4;
         GameComposition.Start(host.Engine);
 
         var fills = new List<float>();
         string? caption = null;
-        while (host.ActiveScene() == SplashScene.NAME && fills.Count < 20)
+        while (host.ActiveScene() == SplashScene.Name && fills.Count < 20)
         {
             host.Step();
             LoadingScreenController? screen = host.LoadingScreen();
-            if (screen is not null && host.ActiveScene() == SplashScene.NAME)
+            if (screen is not null && host.ActiveScene() == SplashScene.Name)
             {
-                fills.Add(screen.loadingBar!.fillAmount);
-                caption = screen.loadingText!.text;
+                fills.Add(screen.LoadingBar!.FillAmount);
+                caption = screen.LoadingText!.Content;
             }
         }
 
-        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
+        Assert.Equal(MainMenuScene.Name, host.ActiveScene());
         Assert.Equal("Loading...", caption);
         // The bar shows the platform's 0..0.9 progress stretched to the full bar, one frame behind the load.
         Assert.Equal([0f, 0.25f, 0.5f], fills, new FloatComparer(1e-5f));
@@ -39,47 +39,47 @@ public class LoadingScreenTests
     public void AMissingGameplaySceneShowsTheErrorAndLoadsNothing()
     {
         HeadlessHost host = FlowHosts.CreateWithoutGameplay();
-        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.splashScreen);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.SplashScreen);
         host.RunFor(1);
 
-        Assert.Equal(SplashScene.NAME, host.ActiveScene());
-        Assert.False(host.Engine.SceneManager.isLoading);
+        Assert.Equal(SplashScene.Name, host.ActiveScene());
+        Assert.False(host.Engine.SceneManager.IsLoading);
         LoadingScreenController screen = host.LoadingScreen()!;
-        Assert.True(screen.corruptionErrorPopup!.activeSelf);
-        Assert.False(screen.loadingScene);
+        Assert.True(screen.CorruptionErrorPopup!.ActiveSelf);
+        Assert.False(screen.LoadingScene);
     }
 
     [Fact]
     public void ASecondLoadOnTheSameScreenIsIgnored()
     {
         HeadlessHost host = FlowHosts.Create(unlockedLevel: 5);
-        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         host.Step();
-        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH)!, default);
+        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load(LoadingScreenController.TemplatePath)!, default);
         LoadingScreenController controller = copy.GetComponent<LoadingScreenController>()!;
 
-        controller.LoadScene(Scene.gameplay);
-        controller.LoadScene(Scene.splashScreen);
+        controller.LoadScene(Scene.Gameplay);
+        controller.LoadScene(Scene.SplashScreen);
         host.RunFor(0.5);
 
         Assert.True(host.InStandInGameplay());
-        Assert.Equal(GameComposition.GAMEPLAY_SCENE_NAME, host.ActiveScene());
+        Assert.Equal(GameComposition.GameplaySceneName, host.ActiveScene());
     }
 
     [Fact]
     public void ACopyOutsideTheSplashLoadsNothingByItselfAndHidesTheSceneUiWhenAsked()
     {
         HeadlessHost host = FlowHosts.Create(unlockedLevel: 5);
-        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         host.Step();
         GameObject menuCanvas = host.Engine.Find("Main_Menu_Canvas")!;
-        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load(LoadingScreenController.TEMPLATE_PATH)!, default);
+        GameObject copy = host.Engine.Resources.Instantiate(host.Engine.Resources.Load(LoadingScreenController.TemplatePath)!, default);
         host.RunFor(0.5);
-        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
-        Assert.True(menuCanvas.activeSelf);
+        Assert.Equal(MainMenuScene.Name, host.ActiveScene());
+        Assert.True(menuCanvas.ActiveSelf);
 
-        copy.GetComponent<LoadingScreenController>()!.LoadScene(Scene.gameplay);
-        Assert.False(menuCanvas.activeSelf);
+        copy.GetComponent<LoadingScreenController>()!.LoadScene(Scene.Gameplay);
+        Assert.False(menuCanvas.ActiveSelf);
         host.RunFor(0.5);
         Assert.True(host.InStandInGameplay());
     }
@@ -92,9 +92,9 @@ public class LoadingScreenTests
         host.Step();
 
         LoadingScreenController screen = host.LoadingScreen()!;
-        Assert.Same(ScreenArt.StandardBackground, screen.loadingImage!.sprite);
-        Assert.Equal(Color.black, screen.loadingImage.color);
-        Assert.Equal(0f, screen.loadingBar!.color.a);
+        Assert.Same(ScreenArt.StandardBackground, screen.LoadingImage!.Sprite);
+        Assert.Equal(Color.Black, screen.LoadingImage.Color);
+        Assert.Equal(0f, screen.LoadingBar!.Color.A);
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class LoadingScreenTests
             HeadlessHost host = FlowHosts.Create(unlockedLevel, seed);
             GameComposition.Start(host.Engine);
             host.Step();
-            seen.Add(host.LoadingScreen()!.loadingImage!.sprite!);
+            seen.Add(host.LoadingScreen()!.LoadingImage!.Sprite!);
         }
 
         var expected = new HashSet<Sprite>();

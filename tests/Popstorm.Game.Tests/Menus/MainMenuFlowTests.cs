@@ -19,21 +19,21 @@ public class MainMenuFlowTests
         HeadlessHost host = MenuHosts.OpenMenu(100, h =>
         {
             MainMenuSetup carrier = MenuObjects.FindOrCreateMainMenuSetup(h.Engine);
-            carrier.returnFromGameplay = true;
-            carrier.resetFromProgression = true;
-            carrier.nextLevel = nextLevel;
+            carrier.ReturnFromGameplay = true;
+            carrier.ResetFromProgression = true;
+            carrier.NextLevel = nextLevel;
         });
 
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(nextLevel, host.Setup().levelNumber);
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
+        Assert.Equal(nextLevel, host.Setup().LevelNumber);
         Assert.Equal(page, host.Menu().Screen<LevelSelectScreen>()!.Page);
         Assert.Equal("Level " + nextLevel, host.TextOf("Level_Text"));
         MainMenuSetup after = MenuObjects.FindOrCreateMainMenuSetup(host.Engine);
-        Assert.False(after.resetFromProgression);
-        Assert.Equal(0, after.nextLevel);
+        Assert.False(after.ResetFromProgression);
+        Assert.Equal(0, after.NextLevel);
 
-        host.Press(MenuButtonNames.OBJECTIVE_BACK);
-        Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
+        host.Press(MenuButtonNames.ObjectiveBack);
+        Assert.Equal(PanelName.LevelSelectionPanel, host.Panel());
         Assert.Equal(((page - 1) * 10) + 1 + "", host.TextOf("Level_Number"));
     }
 
@@ -43,43 +43,43 @@ public class MainMenuFlowTests
         HeadlessHost host = MenuHosts.OpenMenu(60, h =>
         {
             MainMenuSetup carrier = MenuObjects.FindOrCreateMainMenuSetup(h.Engine);
-            carrier.returnFromGameplay = true;
-            carrier.resetFromEndurance = true;
-            carrier.nextEnduranceDifficulty = EnduranceDifficulty.Medium;
+            carrier.ReturnFromGameplay = true;
+            carrier.ResetFromEndurance = true;
+            carrier.NextEnduranceDifficulty = EnduranceDifficulty.Medium;
         });
 
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
         GameplaySetup setup = host.Setup();
-        Assert.Equal(LevelType.Endurance, setup.levelType);
-        Assert.Equal(EnduranceDifficulty.Medium, setup.enduranceDifficulty);
-        Assert.False(MenuObjects.FindOrCreateMainMenuSetup(host.Engine).resetFromEndurance);
+        Assert.Equal(LevelType.Endurance, setup.LevelType);
+        Assert.Equal(EnduranceDifficulty.Medium, setup.EnduranceDifficulty);
+        Assert.False(MenuObjects.FindOrCreateMainMenuSetup(host.Engine).ResetFromEndurance);
 
-        host.Press(MenuButtonNames.OBJECTIVE_BACK);
-        Assert.Equal(PanelName.endurancePanel, host.Panel());
+        host.Press(MenuButtonNames.ObjectiveBack);
+        Assert.Equal(PanelName.EndurancePanel, host.Panel());
     }
 
     [Fact]
     public void QuittingARunLandsOnTheMainPanelAndTheCarrierIsKeptOnce()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(5, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).returnFromGameplay = true);
-        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
-        Assert.Equal(PanelName.appPanel, host.Panel());
-        MainMenuSetup first = host.Engine.Find(MenuObjects.MAIN_MENU_SETUP_NAME)!.GetComponent<MainMenuSetup>()!;
+        HeadlessHost host = MenuHosts.OpenMenu(5, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).ReturnFromGameplay = true);
+        Assert.Equal(MainMenuScene.Name, host.ActiveScene());
+        Assert.Equal(PanelName.AppPanel, host.Panel());
+        MainMenuSetup first = host.Engine.Find(MenuObjects.MainMenuSetupName)!.GetComponent<MainMenuSetup>()!;
 
         host.LoadMenu();
 
-        Assert.Same(first, host.Engine.Find(MenuObjects.MAIN_MENU_SETUP_NAME)!.GetComponent<MainMenuSetup>());
-        Assert.Same(host.Engine.SceneManager.keptScene, first.gameObject.scene);
+        Assert.Same(first, host.Engine.Find(MenuObjects.MainMenuSetupName)!.GetComponent<MainMenuSetup>());
+        Assert.Same(host.Engine.SceneManager.KeptScene, first.GameObject.Scene);
     }
 
     [Fact]
     public void APlayerBackFromALostLevelOneGoesStraightIntoItAgain()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(1, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).returnFromGameplay = true);
+        HeadlessHost host = MenuHosts.OpenMenu(1, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).ReturnFromGameplay = true);
         host.RunFor(0.5);
 
         Assert.True(host.InStandInGameplay());
-        Assert.Equal(1, host.Setup().levelNumber);
+        Assert.Equal(1, host.Setup().LevelNumber);
     }
 
     [Fact]
@@ -89,83 +89,83 @@ public class MainMenuFlowTests
 
         MainMenuController menu = host.Menu();
         Assert.True(menu.Intro.IsPlaying);
-        Assert.False(menu.MenuCanvas!.activeSelf);
+        Assert.False(menu.MenuCanvas!.ActiveSelf);
         Assert.False(host.InStandInGameplay());
 
         Assert.True(host.RunUntil(host.InStandInGameplay, 120));
-        Assert.Equal(1, host.Setup().levelNumber);
+        Assert.Equal(1, host.Setup().LevelNumber);
     }
 
     [Fact]
     public void TheIntroReplayedFromTheSettingsComesBackToTheMenu()
     {
         HeadlessHost host = MenuHosts.OpenMenu(5);
-        host.Press(MenuButtonNames.SETTINGS);
-        host.Press(MenuButtonNames.INTRO_REPLAY);
+        host.Press(MenuButtonNames.Settings);
+        host.Press(MenuButtonNames.IntroReplay);
         MainMenuController menu = host.Menu();
         Assert.True(menu.Intro.IsPlaying);
-        Assert.False(menu.MenuCanvas!.activeSelf);
+        Assert.False(menu.MenuCanvas!.ActiveSelf);
 
         Assert.True(host.RunUntil(() => !menu.Intro.IsPlaying, 120));
-        Assert.True(menu.MenuCanvas.activeSelf);
-        Assert.Equal(PanelName.settingsPanel, host.Panel());
-        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
+        Assert.True(menu.MenuCanvas.ActiveSelf);
+        Assert.Equal(PanelName.SettingsPanel, host.Panel());
+        Assert.Equal(MainMenuScene.Name, host.ActiveScene());
     }
 
     [Fact]
     public void AReachedLevelIsPlayedThroughTheObjectiveScreenAndALockedOneIsNot()
     {
         HeadlessHost host = MenuHosts.OpenMenu(14);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
-        Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
+        Assert.Equal(PanelName.LevelSelectionPanel, host.Panel());
 
         host.Press(MenuButtonNames.LevelSelect(5));
-        Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
+        Assert.Equal(PanelName.LevelSelectionPanel, host.Panel());
 
         host.Press(MenuButtonNames.LevelSelect(3));
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(13, host.Setup().levelNumber);
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
+        Assert.Equal(13, host.Setup().LevelNumber);
 
-        host.Press(MenuButtonNames.START_LEVEL);
+        host.Press(MenuButtonNames.StartLevel);
         host.RunFor(0.5);
         Assert.True(host.InStandInGameplay());
-        Assert.Equal(13, host.Setup().levelNumber);
+        Assert.Equal(13, host.Setup().LevelNumber);
     }
 
     [Theory]
-    [InlineData(12, MenuButtonNames.ENDURANCE_MEDIUM, "Complete level 42 to unlock.")]
-    [InlineData(13, MenuButtonNames.ENDURANCE_EASY, null)]
-    [InlineData(42, MenuButtonNames.ENDURANCE_MEDIUM, "Complete level 42 to unlock.")]
-    [InlineData(43, MenuButtonNames.ENDURANCE_MEDIUM, null)]
-    [InlineData(72, MenuButtonNames.ENDURANCE_HARD, "Complete level 72 to unlock.")]
-    [InlineData(73, MenuButtonNames.ENDURANCE_HARD, null)]
+    [InlineData(12, MenuButtonNames.EnduranceMedium, "Complete level 42 to unlock.")]
+    [InlineData(13, MenuButtonNames.EnduranceEasy, null)]
+    [InlineData(42, MenuButtonNames.EnduranceMedium, "Complete level 42 to unlock.")]
+    [InlineData(43, MenuButtonNames.EnduranceMedium, null)]
+    [InlineData(72, MenuButtonNames.EnduranceHard, "Complete level 72 to unlock.")]
+    [InlineData(73, MenuButtonNames.EnduranceHard, null)]
     public void EachDifficultyOpensOnceItsLevelIsWon(int unlockedLevel, string difficulty, string? refusal)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.ENDURANCE);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Endurance);
         if (unlockedLevel <= 12)
         {
             Assert.Equal("Complete level 12 to unlock.", host.PopUpText());
             // Easy is refused like the other two while endurance is locked, even if a press gets past the pop-up.
             host.Menu().Screen<EnduranceScreen>()!.EnduranceModeButtonPress(1);
-            Assert.Equal(PanelName.endurancePanel, host.Panel());
-            host.Press(MenuButtonNames.ENDURANCE_POPUP_CLOSE);
-            Assert.Equal(PanelName.gameSelectPanel, host.Panel());
-            host.Menu().OpenPanel(PanelName.endurancePanel);
+            Assert.Equal(PanelName.EndurancePanel, host.Panel());
+            host.Press(MenuButtonNames.EndurancePopupClose);
+            Assert.Equal(PanelName.GameSelectPanel, host.Panel());
+            host.Menu().OpenPanel(PanelName.EndurancePanel);
         }
 
         host.Press(difficulty);
 
         if (refusal is null)
         {
-            Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
-            Assert.Equal(LevelType.Endurance, host.Setup().levelType);
+            Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
+            Assert.Equal(LevelType.Endurance, host.Setup().LevelType);
         }
         else
         {
-            Assert.Equal(PanelName.endurancePanel, host.Panel());
+            Assert.Equal(PanelName.EndurancePanel, host.Panel());
             Assert.Equal(refusal, host.PopUpText());
         }
     }
@@ -174,11 +174,11 @@ public class MainMenuFlowTests
     public void ClosingTheRefusalOfALaterDifficultyStaysOnTheEndurancePanel()
     {
         HeadlessHost host = MenuHosts.OpenMenu(20);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.ENDURANCE);
-        host.Press(MenuButtonNames.ENDURANCE_HARD);
-        host.Press(MenuButtonNames.ENDURANCE_POPUP_CLOSE);
-        Assert.Equal(PanelName.endurancePanel, host.Panel());
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Endurance);
+        host.Press(MenuButtonNames.EnduranceHard);
+        host.Press(MenuButtonNames.EndurancePopupClose);
+        Assert.Equal(PanelName.EndurancePanel, host.Panel());
         Assert.False(host.IsShown("Endurance_Pop_Up"));
     }
 }

@@ -12,11 +12,11 @@ namespace Popstorm.Game.Tests.Menus;
 public sealed class MenuBackgroundSpamTests
 {
     [Theory]
-    [InlineData(1, new[] { SpamType.green })]
-    [InlineData(2, new[] { SpamType.green })]
-    [InlineData(3, new[] { SpamType.green, SpamType.red })]
-    [InlineData(12, new[] { SpamType.green, SpamType.red, SpamType.orange })]
-    [InlineData(100, new[] { SpamType.green, SpamType.red, SpamType.orange, SpamType.purple, SpamType.yellow, SpamType.blue, SpamType.pink, SpamType.teal, SpamType.black })]
+    [InlineData(1, new[] { SpamType.Green })]
+    [InlineData(2, new[] { SpamType.Green })]
+    [InlineData(3, new[] { SpamType.Green, SpamType.Red })]
+    [InlineData(12, new[] { SpamType.Green, SpamType.Red, SpamType.Orange })]
+    [InlineData(100, new[] { SpamType.Green, SpamType.Red, SpamType.Orange, SpamType.Purple, SpamType.Yellow, SpamType.Blue, SpamType.Pink, SpamType.Teal, SpamType.Black })]
     public void OnlyKindsThePlayerHasMetAppearAndNeverTheRainbow(int unlockedLevel, SpamType[] expected)
     {
         HeadlessHost host = OpenMenu(unlockedLevel);
@@ -26,9 +26,9 @@ public sealed class MenuBackgroundSpamTests
         {
             foreach (GameObject spam in host.Engine.FindGameObjectsWithTag("Spam"))
             {
-                seen.Add(spam.GetComponent<Spam>()!.spamType);
-                Assert.Equal(MainMenuSpamManager.BACKGROUND_LAYER, spam.layer);
-                Assert.True(spam.Find("Audio Source")!.GetComponent<AudioSource>()!.mute);
+                seen.Add(spam.GetComponent<Spam>()!.SpamType);
+                Assert.Equal(MainMenuSpamManager.BackgroundLayer, spam.Layer);
+                Assert.True(spam.Find("Audio Source")!.GetComponent<AudioSource>()!.Mute);
             }
         });
 
@@ -49,20 +49,20 @@ public sealed class MenuBackgroundSpamTests
         {
             foreach (GameObject spam in host.Engine.FindGameObjectsWithTag("Spam"))
             {
-                Assert.False(spam.GetComponent<BlackSpam>() is { exploded: true }, "A menu bomb exploded.");
+                Assert.False(spam.GetComponent<BlackSpam>() is { Exploded: true }, "A menu bomb exploded.");
                 if (counted.Add(spam))
                 {
                     spawned++;
                 }
             }
-            mostPending = Math.Max(mostPending, host.Engine.pendingInvokeCount);
+            mostPending = Math.Max(mostPending, host.Engine.PendingInvokeCount);
             mostShown = Math.Max(mostShown, manager.SpamCount);
             // Closed entries leave the list; it never holds more than is shown.
             Assert.True(manager.SpamList.Count <= manager.SpamCount);
         });
 
         Assert.True(spawned > 100, $"Only {spawned} spam appeared in 25 minutes.");
-        Assert.InRange(mostShown, MainMenuSpamManager.MAX_SPAM, MainMenuSpamManager.MAX_SPAM + 1);
+        Assert.InRange(mostShown, MainMenuSpamManager.MaxSpam, MainMenuSpamManager.MaxSpam + 1);
         Assert.True(mostPending < 40, $"{mostPending} calls were pending at once.");
     }
 
@@ -73,8 +73,8 @@ public sealed class MenuBackgroundSpamTests
         MainMenuSpamManager manager = Manager(host);
         for (int attempt = 0; attempt < 20; attempt++)
         {
-            RunMenu(host, TimeSpan.FromSeconds(1), () => { }, until: () => manager.SpamCount == MainMenuSpamManager.MAX_SPAM);
-            if (manager.SpamCount != MainMenuSpamManager.MAX_SPAM)
+            RunMenu(host, TimeSpan.FromSeconds(1), () => { }, until: () => manager.SpamCount == MainMenuSpamManager.MaxSpam);
+            if (manager.SpamCount != MainMenuSpamManager.MaxSpam)
             {
                 continue;
             }
@@ -83,13 +83,13 @@ public sealed class MenuBackgroundSpamTests
 
             manager.DestroyASpam();
 
-            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.SpamCount);
+            Assert.Equal(MainMenuSpamManager.MaxSpam - 1, manager.SpamCount);
             Assert.Contains(newest, manager.SpamList);
             GameObject closed = Assert.Single(before, s => !manager.SpamList.Contains(s));
             Assert.NotSame(newest, closed);
             // Below four, a further attempt closes nothing.
             manager.DestroyASpam();
-            Assert.Equal(MainMenuSpamManager.MAX_SPAM - 1, manager.SpamCount);
+            Assert.Equal(MainMenuSpamManager.MaxSpam - 1, manager.SpamCount);
             return;
         }
         Assert.Fail("The menu never showed four spam.");
@@ -103,7 +103,7 @@ public sealed class MenuBackgroundSpamTests
         MainMenuSpamManager manager = Manager(host);
         UiSystem ui = UiSystem.Of(host.Engine);
         var commands = new List<DrawCommand>();
-        string[] route = [MenuButtonNames.STORE, MenuButtonNames.STORE_BACK, MenuButtonNames.SETTINGS, MenuButtonNames.SETTINGS_BACK, MenuButtonNames.PLAY, MenuButtonNames.GAME_SELECT_BACK];
+        string[] route = [MenuButtonNames.Store, MenuButtonNames.StoreBack, MenuButtonNames.Settings, MenuButtonNames.SettingsBack, MenuButtonNames.Play, MenuButtonNames.GameSelectBack];
         int frame = 0;
         int checkedSpam = 0;
         int settleUntil = 0;
@@ -125,19 +125,19 @@ public sealed class MenuBackgroundSpamTests
             ui.CollectDrawCommands(commands);
             foreach (DrawCommand c in commands)
             {
-                if (c.kind == DrawCommandKind.Text && c.textLength > 0 && c.color.a > 0f)
+                if (c.Kind == DrawCommandKind.Text && c.TextLength > 0 && c.Color.A > 0f)
                 {
-                    covered.Add(c.rect);
+                    covered.Add(c.Rect);
                 }
             }
-            CollectButtons(ui, host.Engine.Find(MainMenuScene.CANVAS_NAME)!, covered);
+            CollectButtons(ui, host.Engine.Find(MainMenuScene.CanvasName)!, covered);
             foreach (GameObject spam in manager.SpamList)
             {
                 Assert.True(manager.TryGetScreenRect(spam, out Rect window));
                 checkedSpam++;
                 foreach (Rect item in covered)
                 {
-                    Assert.True(window.Intersect(item).width <= 0f, $"{spam.name} at {window} covers {item} at frame {frame}.");
+                    Assert.True(window.Intersect(item).Width <= 0f, $"{spam.Name} at {window} covers {item} at frame {frame}.");
                 }
             }
         });
@@ -149,21 +149,21 @@ public sealed class MenuBackgroundSpamTests
     {
         HeadlessHost host = OpenMenu(20);
         Engine.UI.Image veil = host.Engine.Find("Backdrop")!.GetComponent<Engine.UI.Image>()!;
-        float main = veil.color.a;
+        float main = veil.Color.A;
 
-        host.Press(MenuButtonNames.STORE);
-        host.RunFor(MenuVeil.FADE_SECONDS + 0.1);
-        float store = veil.color.a;
-        host.Press(MenuButtonNames.STORE_BACK);
-        host.RunFor(MenuVeil.FADE_SECONDS + 0.1);
+        host.Press(MenuButtonNames.Store);
+        host.RunFor(MenuVeil.FadeSeconds + 0.1);
+        float store = veil.Color.A;
+        host.Press(MenuButtonNames.StoreBack);
+        host.RunFor(MenuVeil.FadeSeconds + 0.1);
 
         Assert.True(store > main + 0.2f, $"{main} behind the main panel, {store} behind the store");
-        Assert.Equal(main, veil.color.a);
+        Assert.Equal(main, veil.Color.A);
     }
 
     private static void CollectButtons(UiSystem ui, GameObject obj, List<Rect> rects)
     {
-        if (!obj.activeInHierarchy)
+        if (!obj.ActiveInHierarchy)
         {
             return;
         }
@@ -171,7 +171,7 @@ public sealed class MenuBackgroundSpamTests
         {
             rects.Add(rect);
         }
-        foreach (GameObject child in obj.children)
+        foreach (GameObject child in obj.Children)
         {
             CollectButtons(ui, child, rects);
         }
@@ -186,7 +186,7 @@ public sealed class MenuBackgroundSpamTests
     }
 
     private static MainMenuSpamManager Manager(HeadlessHost host) =>
-        host.Engine.Find(MainMenuScene.BACKGROUND_SPAM_MANAGER_NAME)!.GetComponent<MainMenuSpamManager>()!;
+        host.Engine.Find(MainMenuScene.BackgroundSpamManagerName)!.GetComponent<MainMenuSpamManager>()!;
 
     /// <summary>Steps the menu with the wall clock moving along with the game clock, checking after every frame.</summary>
     private static void RunMenu(HeadlessHost host, TimeSpan length, Action check, Func<bool>? until = null)

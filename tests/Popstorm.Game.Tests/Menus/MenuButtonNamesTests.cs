@@ -16,7 +16,7 @@ public class MenuButtonNamesTests
         HeadlessHost host = MenuHosts.OpenMenu(100, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
         IReadOnlyList<string> listed = MenuButtonNames.All();
         var built = new List<string>();
-        CollectButtons(host.Engine.Find(MainMenuScene.CANVAS_NAME)!, built);
+        CollectButtons(host.Engine.Find(MainMenuScene.CanvasName)!, built);
 
         Assert.Empty(built.Except(listed));
         Assert.Empty(listed.Except(built));
@@ -30,9 +30,9 @@ public class MenuButtonNamesTests
     {
         if (obj.GetComponent<Button>() is not null)
         {
-            names.Add(obj.name);
+            names.Add(obj.Name);
         }
-        foreach (GameObject child in obj.children)
+        foreach (GameObject child in obj.Children)
         {
             CollectButtons(child, names);
         }

@@ -20,7 +20,7 @@ internal static class MenuHosts
     /// <summary>Loads the menu scene and lets its start-up and entrance run.</summary>
     public static void LoadMenu(this HeadlessHost host)
     {
-        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.mainMenu);
+        host.Engine.SceneManager.LoadSceneImmediate((int)Scene.MainMenu);
         host.RunFor(0.5);
     }
 
@@ -35,17 +35,17 @@ internal static class MenuHosts
         host.Engine.Find("MainMenuController")!.GetComponent<MainMenuController>()!;
 
     public static GameplaySetup Setup(this HeadlessHost host) =>
-        host.Engine.Find(MenuObjects.GAMEPLAY_SETUP_NAME)!.GetComponent<GameplaySetup>()!;
+        host.Engine.Find(MenuObjects.GameplaySetupName)!.GetComponent<GameplaySetup>()!;
 
     public static MainMenuController.PanelName? Panel(this HeadlessHost host) => host.Menu().ActivePanel();
 
     /// <summary>The text of the active object named <paramref name="name"/>.</summary>
     public static string TextOf(this HeadlessHost host, string name) =>
-        host.Engine.Find(name)!.GetComponent<Popstorm.Engine.UI.Text>()!.text;
+        host.Engine.Find(name)!.GetComponent<Popstorm.Engine.UI.Text>()!.Content;
 
     /// <summary>The endurance pop-up's text while it is shown, else null.</summary>
     public static string? PopUpText(this HeadlessHost host) =>
-        host.Engine.Find("Endurance_Pop_Up")?.Find("PopUpInternal/Text")?.GetComponent<Popstorm.Engine.UI.Text>()?.text;
+        host.Engine.Find("Endurance_Pop_Up")?.Find("PopUpInternal/Text")?.GetComponent<Popstorm.Engine.UI.Text>()?.Content;
 
-    public static bool IsShown(this HeadlessHost host, string name) => host.Engine.Find(name) is { activeInHierarchy: true };
+    public static bool IsShown(this HeadlessHost host, string name) => host.Engine.Find(name) is { ActiveInHierarchy: true };
 }

@@ -12,16 +12,16 @@ public class MenuKeyboardTests
     [Fact]
     public void EscapeClosesWhatIsOnTopAndThenGoesBackOneScreenAtATime()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(37, h => h.Engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.slowDown), 1));
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
+        HeadlessHost host = MenuHosts.OpenMenu(37, h => h.Engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.SlowDown), 1));
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
         host.Press(MenuButtonNames.LevelSelect(2));
         host.Press(MenuButtonNames.ItemSlot(0));
         Assert.True(host.IsShown("Inventory_Bar"));
 
         host.PressKey(KeyCode.Escape);
         Assert.False(host.IsShown("Inventory_Bar"));
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
 
         PanelName?[] trail = new PanelName?[3];
         for (int i = 0; i < trail.Length; i++)
@@ -30,16 +30,16 @@ public class MenuKeyboardTests
             host.Step();
             trail[i] = host.Panel();
         }
-        Assert.Equal([PanelName.levelSelectionPanel, PanelName.gameSelectPanel, PanelName.appPanel], trail);
+        Assert.Equal([PanelName.LevelSelectionPanel, PanelName.GameSelectPanel, PanelName.AppPanel], trail);
     }
 
     // The other screens' pop-ups take Escape first and close as their way back does; the panel behind stays.
     [Theory]
-    [InlineData(new[] { FeedbackCenterPanels.ENTRANCE_BUTTON }, "Feedback_Main_Panel", FeedbackCenterPanels.ENTRANCE_BUTTON, PanelName.appPanel)]
-    [InlineData(new[] { FeedbackCenterPanels.ENTRANCE_BUTTON, "Open_Bug_Report_Button" }, "Bug_Report_Panel", "Feedback_Main_Panel", PanelName.appPanel)]
-    [InlineData(new[] { DeveloperOptionsPanel.ENTRANCE_BUTTON }, DeveloperOptionsPanel.PANEL_NAME, DeveloperOptionsPanel.ENTRANCE_BUTTON, PanelName.appPanel)]
-    [InlineData(new[] { MenuButtonNames.PLAY, MenuButtonNames.LEVELS, "Level_Select_2_Button", MainMenuScene.LEVEL_PARAMETERS_BUTTON }, LevelParametersPanel.NAME, MenuButtonNames.START_LEVEL, PanelName.gameObjectivePanel)]
-    [InlineData(new[] { MenuButtonNames.ACHIEVEMENTS }, "GPGS_Login_Popup", MenuButtonNames.PLAY, PanelName.appPanel)]
+    [InlineData(new[] { FeedbackCenterPanels.EntranceButton }, "Feedback_Main_Panel", FeedbackCenterPanels.EntranceButton, PanelName.AppPanel)]
+    [InlineData(new[] { FeedbackCenterPanels.EntranceButton, "Open_Bug_Report_Button" }, "Bug_Report_Panel", "Feedback_Main_Panel", PanelName.AppPanel)]
+    [InlineData(new[] { DeveloperOptionsPanel.EntranceButton }, DeveloperOptionsPanel.PanelName, DeveloperOptionsPanel.EntranceButton, PanelName.AppPanel)]
+    [InlineData(new[] { MenuButtonNames.Play, MenuButtonNames.Levels, "Level_Select_2_Button", MainMenuScene.LevelParametersButton }, LevelParametersPanel.Name, MenuButtonNames.StartLevel, PanelName.GameObjectivePanel)]
+    [InlineData(new[] { MenuButtonNames.Achievements }, "GPGS_Login_Popup", MenuButtonNames.Play, PanelName.AppPanel)]
     public void EscapeClosesAnotherScreensPopUpAndLeavesThePanelBehind(string[] presses, string popup, string shownAfter, PanelName panelAfter)
     {
         HeadlessHost host = MenuHosts.OpenMenu(37, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);
@@ -61,8 +61,8 @@ public class MenuKeyboardTests
     public void ArrowsTurnThePagesAndReturnStartsTheLevel()
     {
         HeadlessHost host = MenuHosts.OpenMenu(37);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
 
         host.PressKey(KeyCode.LeftArrow);
         host.PressKey(KeyCode.LeftArrow);
@@ -74,6 +74,6 @@ public class MenuKeyboardTests
         host.PressKey(KeyCode.Return);
         host.RunFor(0.5);
         Assert.True(host.InStandInGameplay());
-        Assert.Equal(25, host.Setup().levelNumber);
+        Assert.Equal(25, host.Setup().LevelNumber);
     }
 }

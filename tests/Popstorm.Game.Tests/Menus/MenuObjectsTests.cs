@@ -19,7 +19,7 @@ public sealed class MenuObjectsTests
 
         GameplaySetup setup = MenuObjects.CreateGameplaySetup(host.Engine);
 
-        Assert.Same(SpamArt.Face(kind), setup.spamFaces[spamPosition]);
-        Assert.Same(IconArt.Consumable(consumable), setup.inventoryItemSprites[consumable]);
+        Assert.Same(SpamArt.Face(kind), setup.SpamFaces[spamPosition]);
+        Assert.Same(IconArt.Consumable(consumable), setup.InventoryItemSprites[consumable]);
     }
 }

@@ -15,29 +15,29 @@ public class MenuSettingsTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(20);
         MainMenuController menu = host.Menu();
-        Assert.True(menu.Sounds.MusicPlayer!.isPlaying);
-        host.Press(MenuButtonNames.SETTINGS);
-        Assert.Equal(PanelName.settingsPanel, host.Panel());
+        Assert.True(menu.Sounds.MusicPlayer!.IsPlaying);
+        host.Press(MenuButtonNames.Settings);
+        Assert.Equal(PanelName.SettingsPanel, host.Panel());
 
-        host.Press(MenuButtonNames.MUSIC);
-        host.Press(MenuButtonNames.EFFECTS);
+        host.Press(MenuButtonNames.Music);
+        host.Press(MenuButtonNames.Effects);
 
         var store = host.Engine.Services.Preferences;
-        Assert.Equal(1, store.GetInt(SettingStrings.musicMuteStatus));
-        Assert.Equal(1, store.GetInt(SettingStrings.effectMuteStatus));
-        Assert.False(menu.Sounds.MusicPlayer.isPlaying);
-        Assert.Equal(0f, menu.Sounds.Effects!.volume);
-        Assert.Same(menu.Sounds.MusicOffImage, menu.Sounds.MusicIcon!.sprite);
-        Assert.Same(menu.Sounds.EffectsOffImage, menu.Sounds.EffectsIcon!.sprite);
+        Assert.Equal(1, store.GetInt(SettingStrings.MusicMuteStatus));
+        Assert.Equal(1, store.GetInt(SettingStrings.EffectMuteStatus));
+        Assert.False(menu.Sounds.MusicPlayer.IsPlaying);
+        Assert.Equal(0f, menu.Sounds.Effects!.Volume);
+        Assert.Same(menu.Sounds.MusicOffImage, menu.Sounds.MusicIcon!.Sprite);
+        Assert.Same(menu.Sounds.EffectsOffImage, menu.Sounds.EffectsIcon!.Sprite);
 
         host.LoadMenu();
         menu = host.Menu();
-        Assert.False(menu.Sounds.MusicPlayer!.isPlaying);
-        Assert.Equal(0f, menu.Sounds.Effects!.volume);
-        host.Press(MenuButtonNames.SETTINGS);
-        host.Press(MenuButtonNames.MUSIC);
-        Assert.Equal(0, store.GetInt(SettingStrings.musicMuteStatus));
-        Assert.True(menu.Sounds.MusicPlayer.isPlaying);
+        Assert.False(menu.Sounds.MusicPlayer!.IsPlaying);
+        Assert.Equal(0f, menu.Sounds.Effects!.Volume);
+        host.Press(MenuButtonNames.Settings);
+        host.Press(MenuButtonNames.Music);
+        Assert.Equal(0, store.GetInt(SettingStrings.MusicMuteStatus));
+        Assert.True(menu.Sounds.MusicPlayer.IsPlaying);
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class MenuSettingsTests
         var store = host.Engine.Services.Preferences;
         Assert.Equal(AudioGroup.Music, menu.Sounds.MusicPlayer!.Group);
         Assert.Equal((1f, 1f), (host.Engine.Audio.MusicVolume, host.Engine.Audio.EffectsVolume));
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.Settings);
         Assert.Equal("100%", AmountOf(host, SoundVolumes.MusicSliderName));
 
         // A press on the middle of the track jumps there; a drag past the left end stops at 0.
@@ -61,15 +61,15 @@ public class MenuSettingsTests
         Assert.Equal((0.5f, 0f), (host.Engine.Audio.MusicVolume, host.Engine.Audio.EffectsVolume));
         Assert.Equal(("50%", "0%"), (AmountOf(host, SoundVolumes.MusicSliderName), AmountOf(host, SoundVolumes.EffectsSliderName)));
         // The toggles keep their keys and meaning: muting leaves the volume for when the music comes back.
-        host.Press(MenuButtonNames.MUSIC);
-        Assert.Equal((1, 50), (store.GetInt(SettingStrings.musicMuteStatus), store.GetInt(PreferenceKeys.MusicVolume)));
-        Assert.False(menu.Sounds.MusicPlayer.isPlaying);
+        host.Press(MenuButtonNames.Music);
+        Assert.Equal((1, 50), (store.GetInt(SettingStrings.MusicMuteStatus), store.GetInt(PreferenceKeys.MusicVolume)));
+        Assert.False(menu.Sounds.MusicPlayer.IsPlaying);
 
         host.Engine.Audio.MusicVolume = 1f;
         host.LoadMenu();
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.Settings);
         Assert.Equal(0.5f, host.Engine.Audio.MusicVolume);
-        Assert.Equal(50f, host.Engine.Find(SoundVolumes.MusicSliderName)!.GetComponent<Slider>()!.value);
+        Assert.Equal(50f, host.Engine.Find(SoundVolumes.MusicSliderName)!.GetComponent<Slider>()!.Value);
         Assert.Equal("50%", AmountOf(host, SoundVolumes.MusicSliderName));
     }
 
@@ -88,21 +88,21 @@ public class MenuSettingsTests
     public void CreditsAndAboutOpenAndCloseOverTheSettings()
     {
         HeadlessHost host = MenuHosts.OpenMenu(20);
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.Settings);
 
-        host.Press(MenuButtonNames.ABOUT);
+        host.Press(MenuButtonNames.About);
         Assert.StartsWith("Version: ", host.TextOf("Version_Text"), StringComparison.Ordinal);
         Assert.True(host.TextOf("Version_Text").Length > "Version: ".Length);
-        host.Press(MenuButtonNames.ABOUT_CLOSE);
+        host.Press(MenuButtonNames.AboutClose);
         Assert.False(host.IsShown("Settings_About_Panel"));
 
-        host.Press(MenuButtonNames.CREDITS);
+        host.Press(MenuButtonNames.Credits);
         Assert.True(host.IsShown("Settings_Credits_Panel"));
-        host.Press(MenuButtonNames.CREDITS_CLOSE);
+        host.Press(MenuButtonNames.CreditsClose);
         Assert.False(host.IsShown("Settings_Credits_Panel"));
 
-        host.Press(MenuButtonNames.SETTINGS_BACK);
-        Assert.Equal(PanelName.appPanel, host.Panel());
+        host.Press(MenuButtonNames.SettingsBack);
+        Assert.Equal(PanelName.AppPanel, host.Panel());
     }
 
     [Theory]
@@ -114,16 +114,16 @@ public class MenuSettingsTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(80, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.enduranceMediumTime, seconds);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.enduranceEasyTime, 5);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.EnduranceMediumTime, seconds);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.EnduranceEasyTime, 5);
         });
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.ENDURANCE);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Endurance);
 
         MainMenuController menu = host.Menu();
-        Assert.Equal(shown, menu.Screen<EnduranceScreen>()!.BestTimes[1]!.text);
-        Assert.Equal("Best: 00:00:05", menu.Screen<EnduranceScreen>()!.BestTimes[0]!.text);
-        Assert.Equal("Best: 00:00:00", menu.Screen<EnduranceScreen>()!.BestTimes[2]!.text);
+        Assert.Equal(shown, menu.Screen<EnduranceScreen>()!.BestTimes[1]!.Content);
+        Assert.Equal("Best: 00:00:05", menu.Screen<EnduranceScreen>()!.BestTimes[0]!.Content);
+        Assert.Equal("Best: 00:00:00", menu.Screen<EnduranceScreen>()!.BestTimes[2]!.Content);
     }
 
     [Fact]
@@ -141,5 +141,5 @@ public class MenuSettingsTests
     }
 
     private static string AmountOf(HeadlessHost host, string slider) =>
-        host.Engine.Find(slider)!.Find(Popstorm.Game.Levels.LevelParameters.AMOUNT_TEXT)!.GetComponent<Text>()!.text;
+        host.Engine.Find(slider)!.Find(Popstorm.Game.Levels.LevelParameters.AmountText)!.GetComponent<Text>()!.Content;
 }

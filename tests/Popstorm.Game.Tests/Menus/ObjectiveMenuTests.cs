@@ -19,7 +19,7 @@ public class ObjectiveMenuTests
         HeadlessHost host = OpenLevel(60, level);
 
         Assert.Equal("Level " + level, host.TextOf("Level_Text"));
-        Assert.Equal(host.Setup().objectiveMessage, host.TextOf("Objective_Text"));
+        Assert.Equal(host.Setup().ObjectiveMessage, host.TextOf("Objective_Text"));
         Assert.False(string.IsNullOrWhiteSpace(host.TextOf("Objective_Text")));
         Assert.Equal(duration, host.TextOf("Duration_Text"));
         Assert.Equal(spawnRate, host.TextOf("Spawn_Rate_Text"));
@@ -28,16 +28,16 @@ public class ObjectiveMenuTests
 
     // One unit, one spelling: the endless runs write their rate as every level does.
     [Theory]
-    [InlineData(MenuButtonNames.ENDURANCE_EASY)]
-    [InlineData(MenuButtonNames.ENDURANCE_HARD)]
+    [InlineData(MenuButtonNames.EnduranceEasy)]
+    [InlineData(MenuButtonNames.EnduranceHard)]
     public void AnEnduranceRunWritesItsRateInTheLevelsUnit(string difficulty)
     {
         HeadlessHost host = MenuHosts.OpenMenu(100);
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.ENDURANCE);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Endurance);
         host.Press(difficulty);
 
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
         Assert.Equal("1 - 4  spam / second", host.TextOf("Spawn_Rate_Text"));
     }
 
@@ -48,141 +48,141 @@ public class ObjectiveMenuTests
     {
         HeadlessHost host = OpenLevel(unlockedLevel, 11);
         GameplaySetup setup = host.Setup();
-        Sprite?[] circles = setup.spamCircles;
+        Sprite?[] circles = setup.SpamCircles;
 
-        Sprite? third = setup.spamImages[2]!.GetComponent<Image>()!.sprite;
+        Sprite? third = setup.SpamImages[2]!.GetComponent<Image>()!.Sprite;
         Assert.Same(unmet ? circles[^1] : circles[(int)SpamClass.SpamType.Orange], third);
-        Assert.Same(circles[(int)SpamClass.SpamType.Green], setup.spamImages[0]!.GetComponent<Image>()!.sprite);
-        Assert.True(setup.spamImages[2]!.activeSelf);
-        Assert.False(setup.spamImages[3]!.activeSelf);
+        Assert.Same(circles[(int)SpamClass.SpamType.Green], setup.SpamImages[0]!.GetComponent<Image>()!.Sprite);
+        Assert.True(setup.SpamImages[2]!.ActiveSelf);
+        Assert.False(setup.SpamImages[3]!.ActiveSelf);
     }
 
     [Fact]
     public void ItemsGoIntoSlotsAndBackWithoutTouchingTheStore()
     {
-        HeadlessHost host = OpenLevel(60, 13, (Consumables.freeze, 1), (Consumables.slowDown, 3));
+        HeadlessHost host = OpenLevel(60, 13, (Consumables.Freeze, 1), (Consumables.SlowDown, 3));
         GameplaySetup setup = host.Setup();
 
         host.Press(MenuButtonNames.ItemSlot(0));
         Assert.True(host.IsShown("Inventory_Bar"));
-        host.Press(MenuButtonNames.Inventory(Consumables.freeze));
+        host.Press(MenuButtonNames.Inventory(Consumables.Freeze));
         Assert.False(host.IsShown("Inventory_Bar"));
-        Assert.Equal(Consumables.freeze, setup.selectedItems[0]);
-        Assert.Equal("0", Count(host, Consumables.freeze));
-        Assert.False(InventoryButton(host, Consumables.freeze).interactable);
+        Assert.Equal(Consumables.Freeze, setup.SelectedItems[0]);
+        Assert.Equal("0", Count(host, Consumables.Freeze));
+        Assert.False(InventoryButton(host, Consumables.Freeze).Interactable);
 
         // The last freeze is taken: a second slot cannot have it, and the bar stays open until cancelled.
         host.Press(MenuButtonNames.ItemSlot(1));
-        host.Press(MenuButtonNames.Inventory(Consumables.freeze));
-        Assert.Equal(Consumables.empty, setup.selectedItems[1]);
-        host.Press(MenuButtonNames.INVENTORY_CANCEL);
+        host.Press(MenuButtonNames.Inventory(Consumables.Freeze));
+        Assert.Equal(Consumables.Empty, setup.SelectedItems[1]);
+        host.Press(MenuButtonNames.InventoryCancel);
         Assert.False(host.IsShown("Inventory_Bar"));
-        Assert.Equal(Consumables.empty, setup.selectedItems[1]);
+        Assert.Equal(Consumables.Empty, setup.SelectedItems[1]);
 
         for (int slot = 1; slot <= 3; slot++)
         {
             host.Press(MenuButtonNames.ItemSlot(slot));
-            host.Press(MenuButtonNames.Inventory(Consumables.slowDown));
+            host.Press(MenuButtonNames.Inventory(Consumables.SlowDown));
         }
-        Assert.Equal([Consumables.freeze, Consumables.slowDown, Consumables.slowDown, Consumables.slowDown], setup.selectedItems);
-        Assert.Equal("0", Count(host, Consumables.slowDown));
+        Assert.Equal([Consumables.Freeze, Consumables.SlowDown, Consumables.SlowDown, Consumables.SlowDown], setup.SelectedItems);
+        Assert.Equal("0", Count(host, Consumables.SlowDown));
 
         host.Press(MenuButtonNames.ItemSlot(0));
-        Assert.Equal(Consumables.empty, setup.selectedItems[0]);
-        Assert.Equal("1", Count(host, Consumables.freeze));
-        Assert.True(InventoryButton(host, Consumables.freeze).interactable);
+        Assert.Equal(Consumables.Empty, setup.SelectedItems[0]);
+        Assert.Equal("1", Count(host, Consumables.Freeze));
+        Assert.True(InventoryButton(host, Consumables.Freeze).Interactable);
 
-        Assert.Equal(1, host.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.freeze)));
-        Assert.Equal(3, host.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.slowDown)));
+        Assert.Equal(1, host.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.Freeze)));
+        Assert.Equal(3, host.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.SlowDown)));
 
         // Back empties the slots and brings the stock back from the store.
-        host.Press(MenuButtonNames.OBJECTIVE_BACK);
-        Assert.Equal(PanelName.levelSelectionPanel, host.Panel());
-        Assert.All(setup.selectedItems, item => Assert.Equal(Consumables.empty, item));
-        Assert.Equal(3, host.Menu().OwnedItems[(int)Consumables.slowDown]);
+        host.Press(MenuButtonNames.ObjectiveBack);
+        Assert.Equal(PanelName.LevelSelectionPanel, host.Panel());
+        Assert.All(setup.SelectedItems, item => Assert.Equal(Consumables.Empty, item));
+        Assert.Equal(3, host.Menu().OwnedItems[(int)Consumables.SlowDown]);
     }
 
     [Theory]
-    [InlineData(3, null, Consumables.adBlocker)]
-    [InlineData(null, EnduranceDifficulty.Easy, Consumables.extraRAM)]
-    [InlineData(null, EnduranceDifficulty.Easy, Consumables.defender)]
+    [InlineData(3, null, Consumables.AdBlocker)]
+    [InlineData(null, EnduranceDifficulty.Easy, Consumables.ExtraRAM)]
+    [InlineData(null, EnduranceDifficulty.Easy, Consumables.Defender)]
     public void ItemsTheLevelTypeExcludesCannotBePicked(int? level, EnduranceDifficulty? endurance, Consumables excluded)
     {
-        (Consumables, int)[] stock = [(excluded, 2), (Consumables.freeze, 2)];
+        (Consumables, int)[] stock = [(excluded, 2), (Consumables.Freeze, 2)];
         HeadlessHost host = level is int l ? OpenLevel(60, l, stock) : OpenEndurance(60, endurance!.Value, stock);
 
         host.Press(MenuButtonNames.ItemSlot(0));
-        Assert.False(InventoryButton(host, excluded).interactable);
-        Assert.True(InventoryButton(host, Consumables.freeze).interactable);
+        Assert.False(InventoryButton(host, excluded).Interactable);
+        Assert.True(InventoryButton(host, Consumables.Freeze).Interactable);
         host.Press(MenuButtonNames.Inventory(excluded));
-        Assert.Equal(Consumables.empty, host.Setup().selectedItems[0]);
+        Assert.Equal(Consumables.Empty, host.Setup().SelectedItems[0]);
 
         // Even a press that reaches the rule directly is refused.
         host.Setup().OnPressSelectedConsumable(0);
         Assert.False(host.Setup().InventoryButtonPress((int)excluded));
-        Assert.Equal(Consumables.empty, host.Setup().selectedItems[0]);
+        Assert.Equal(Consumables.Empty, host.Setup().SelectedItems[0]);
     }
 
     [Fact]
     public void ALockedSlotIgnoresTaps()
     {
-        HeadlessHost host = OpenLevel(60, 13, (Consumables.freeze, 1));
+        HeadlessHost host = OpenLevel(60, 13, (Consumables.Freeze, 1));
         GameplaySetup setup = host.Setup();
-        setup.selectedItems[3] = Consumables.locked;
+        setup.SelectedItems[3] = Consumables.Locked;
 
         host.Press(MenuButtonNames.ItemSlot(3));
 
         Assert.False(host.IsShown("Inventory_Bar"));
-        Assert.Equal(Consumables.locked, setup.selectedItems[3]);
-        Assert.Equal(1, host.Menu().OwnedItems[(int)Consumables.freeze]);
+        Assert.Equal(Consumables.Locked, setup.SelectedItems[3]);
+        Assert.Equal(1, host.Menu().OwnedItems[(int)Consumables.Freeze]);
     }
 
     [Fact]
     public void TheChosenItemsGoIntoTheRun()
     {
-        HeadlessHost host = OpenLevel(60, 13, (Consumables.freeze, 1));
+        HeadlessHost host = OpenLevel(60, 13, (Consumables.Freeze, 1));
         host.Press(MenuButtonNames.ItemSlot(2));
-        host.Press(MenuButtonNames.Inventory(Consumables.freeze));
+        host.Press(MenuButtonNames.Inventory(Consumables.Freeze));
 
-        host.Press(MenuButtonNames.START_LEVEL);
+        host.Press(MenuButtonNames.StartLevel);
         host.RunFor(0.5);
 
         Assert.True(host.InStandInGameplay());
-        Assert.Equal([Consumables.empty, Consumables.empty, Consumables.freeze, Consumables.empty], host.Setup().selectedItems);
+        Assert.Equal([Consumables.Empty, Consumables.Empty, Consumables.Freeze, Consumables.Empty], host.Setup().SelectedItems);
     }
 
     private static HeadlessHost OpenLevel(int unlockedLevel, int level, params (Consumables item, int count)[] stock)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h => Stock(h, stock));
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.LEVELS);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Levels);
         int page = MainMenuController.PageOf(level);
         while (host.Menu().Screen<LevelSelectScreen>()!.Page > page)
         {
-            host.Press(MenuButtonNames.LEVEL_SELECT_PREVIOUS);
+            host.Press(MenuButtonNames.LevelSelectPrevious);
         }
         while (host.Menu().Screen<LevelSelectScreen>()!.Page < page)
         {
-            host.Press(MenuButtonNames.LEVEL_SELECT_NEXT);
+            host.Press(MenuButtonNames.LevelSelectNext);
         }
         host.Press(MenuButtonNames.LevelSelect(((level - 1) % 10) + 1));
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(level, host.Setup().levelNumber);
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
+        Assert.Equal(level, host.Setup().LevelNumber);
         return host;
     }
 
     private static HeadlessHost OpenEndurance(int unlockedLevel, EnduranceDifficulty difficulty, params (Consumables item, int count)[] stock)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h => Stock(h, stock));
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.ENDURANCE);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Endurance);
         host.Press(difficulty switch
         {
-            EnduranceDifficulty.Easy => MenuButtonNames.ENDURANCE_EASY,
-            EnduranceDifficulty.Medium => MenuButtonNames.ENDURANCE_MEDIUM,
-            _ => MenuButtonNames.ENDURANCE_HARD,
+            EnduranceDifficulty.Easy => MenuButtonNames.EnduranceEasy,
+            EnduranceDifficulty.Medium => MenuButtonNames.EnduranceMedium,
+            _ => MenuButtonNames.EnduranceHard,
         });
-        Assert.Equal(PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
         return host;
     }
 
@@ -197,5 +197,5 @@ public class ObjectiveMenuTests
     private static Button InventoryButton(HeadlessHost host, Consumables item) => host.Menu().Screen<ObjectiveScreen>()!.InventoryItemButtons[(int)item]!;
 
     private static string Count(HeadlessHost host, Consumables item) =>
-        InventoryButton(host, item).gameObject.Find("Image/Text")!.GetComponent<Text>()!.text;
+        InventoryButton(host, item).GameObject.Find("Image/Text")!.GetComponent<Text>()!.Content;
 }

@@ -16,12 +16,12 @@ public sealed class OnlineServicesMenuTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(2, FirstLaunch);
         Assert.True(host.IsShown(Prompt));
-        Assert.Equal(SignInPopup.NOT_SIGNED_IN_TEXT, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
+        Assert.Equal(SignInPopup.NotSignedInText, host.Menu().Screen<SignInPopup>()!.AccountText!.Content);
 
         host.LoadMenu();
         Assert.True(host.IsShown(Prompt));
 
-        host.Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
+        host.Press(MenuButtonNames.SignInPromptClose);
         Assert.False(host.IsShown(Prompt));
         Assert.Equal((1, 0), Flags(host));
         host.LoadMenu();
@@ -39,7 +39,7 @@ public sealed class OnlineServicesMenuTests
         HeadlessHost host = MenuHosts.OpenMenu(37, h =>
         {
             FirstLaunch(h);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchFeedbackCenter, 0);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchFeedbackCenter, 0);
             ((InMemoryGameServicesClient)h.Engine.Services.GameServices).NextSignIn = outcome;
         });
         var seen = new List<string>();
@@ -48,7 +48,7 @@ public sealed class OnlineServicesMenuTests
             for (int i = 0; i < frames; i++)
             {
                 host.Step();
-                var popups = host.Menu().OpenScreens().Where(s => s is not MenuPanelScreen).Select(s => s.Root!.name).ToList();
+                var popups = host.Menu().OpenScreens().Where(s => s is not MenuPanelScreen).Select(s => s.Root!.Name).ToList();
                 Assert.True(popups.Count <= 1, "Shown at once: " + string.Join(", ", popups));
                 if (popups.Count == 1 && (seen.Count == 0 || seen[^1] != popups[0]))
                 {
@@ -58,11 +58,11 @@ public sealed class OnlineServicesMenuTests
         }
 
         Watch(5);
-        host.Press(MenuButtonNames.SIGN_IN_PROMPT_ACCEPT);
+        host.Press(MenuButtonNames.SignInPromptAccept);
         Watch(30);
         if (outcome == SignInOutcome.Failed)
         {
-            host.Press(MenuButtonNames.SIGN_IN_FAILURE_CLOSE);
+            host.Press(MenuButtonNames.SignInFailureClose);
             Watch(5);
         }
 
@@ -77,30 +77,30 @@ public sealed class OnlineServicesMenuTests
         InMemoryGameServicesClient services = Services(host);
 
         // Accepting the prompt dismisses it first, then signs in.
-        host.Press(MenuButtonNames.SIGN_IN_PROMPT_ACCEPT);
+        host.Press(MenuButtonNames.SignInPromptAccept);
         host.Step(5);
         Assert.Equal((1, 1), Flags(host));
         Assert.True(services.IsAuthenticated);
-        Assert.Equal(SignInPopup.SIGNED_IN_PREFIX + services.PlayerName, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
-        Assert.False(host.Menu().Screen<SignInPopup>()!.AccountButton!.activeSelf);
-        Assert.Equal(SignInPopup.SIGN_OUT_LABEL, host.Menu().Screen<SignInPopup>()!.SettingsButtonLabel!.text);
+        Assert.Equal(SignInPopup.SignedInPrefix + services.PlayerName, host.Menu().Screen<SignInPopup>()!.AccountText!.Content);
+        Assert.False(host.Menu().Screen<SignInPopup>()!.AccountButton!.ActiveSelf);
+        Assert.Equal(SignInPopup.SignOutLabel, host.Menu().Screen<SignInPopup>()!.SettingsButtonLabel!.Content);
 
         // Signed out from the settings.
-        host.Press(MenuButtonNames.SETTINGS);
-        host.Press(MenuButtonNames.SIGN_IN);
+        host.Press(MenuButtonNames.Settings);
+        host.Press(MenuButtonNames.SignIn);
         Assert.False(services.IsAuthenticated);
         Assert.Equal((1, 0), Flags(host));
-        Assert.Equal(SignInPopup.SIGNED_OUT_TEXT, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
-        Assert.Equal(SignInPopup.SIGN_IN_LABEL, host.Menu().Screen<SignInPopup>()!.SettingsButtonLabel!.text);
+        Assert.Equal(SignInPopup.SignedOutText, host.Menu().Screen<SignInPopup>()!.AccountText!.Content);
+        Assert.Equal(SignInPopup.SignInLabel, host.Menu().Screen<SignInPopup>()!.SettingsButtonLabel!.Content);
 
         // A sign-in that fails shows why, stores the wish to stay out, and the next start-up does not retry.
         services.NextSignIn = SignInOutcome.Failed;
-        host.Press(MenuButtonNames.SIGN_IN);
+        host.Press(MenuButtonNames.SignIn);
         host.Step(5);
         Assert.True(host.IsShown(Failure));
         Assert.Equal((1, 0), Flags(host));
-        Assert.Equal(SignInPopup.NOT_SIGNED_IN_TEXT, host.Menu().Screen<SignInPopup>()!.AccountText!.text);
-        host.Press(MenuButtonNames.SIGN_IN_FAILURE_CLOSE);
+        Assert.Equal(SignInPopup.NotSignedInText, host.Menu().Screen<SignInPopup>()!.AccountText!.Content);
+        host.Press(MenuButtonNames.SignInFailureClose);
         Assert.False(host.IsShown(Failure));
 
         services.NextSignIn = SignInOutcome.Succeeded;
@@ -113,14 +113,14 @@ public sealed class OnlineServicesMenuTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(5, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
-            h.Engine.Services.Preferences.SetInt(SettingStrings.signInStatusGPGS, 1);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.SignInStatusGPGS, 1);
         });
         host.Step(5);
 
         Assert.True(Services(host).IsAuthenticated);
         Assert.False(host.IsShown(Prompt));
-        Assert.StartsWith(SignInPopup.SIGNED_IN_PREFIX, host.Menu().Screen<SignInPopup>()!.AccountText!.text, StringComparison.Ordinal);
+        Assert.StartsWith(SignInPopup.SignedInPrefix, host.Menu().Screen<SignInPopup>()!.AccountText!.Content, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -131,16 +131,16 @@ public sealed class OnlineServicesMenuTests
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>
         {
-            h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+            h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1);
             if (signedIn)
             {
                 ((InMemoryGameServicesClient)h.Engine.Services.GameServices).SignInNow();
             }
         });
-        host.Press(MenuButtonNames.PLAY);
-        host.Press(MenuButtonNames.ENDURANCE);
+        host.Press(MenuButtonNames.Play);
+        host.Press(MenuButtonNames.Endurance);
 
-        host.Press(MenuButtonNames.LEADERBOARD_MEDIUM);
+        host.Press(MenuButtonNames.LeaderboardMedium);
 
         Assert.Equal(expected == "locked" ? "Complete level 42 to unlock." : null, host.PopUpText());
         Assert.Equal(expected == "prompt", host.IsShown(Prompt));
@@ -153,14 +153,14 @@ public sealed class OnlineServicesMenuTests
     [Fact]
     public void TheAchievementsButtonOpensTheScreenOnlyWhenSignedIn()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(3, h => h.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1));
-        host.Press(MenuButtonNames.ACHIEVEMENTS);
+        HeadlessHost host = MenuHosts.OpenMenu(3, h => h.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1));
+        host.Press(MenuButtonNames.Achievements);
         Assert.True(host.IsShown(Prompt));
         Assert.Empty(Services(host).ScreensShown);
 
-        host.Press(MenuButtonNames.SIGN_IN_PROMPT_ACCEPT);
+        host.Press(MenuButtonNames.SignInPromptAccept);
         host.Step(5);
-        host.Press(MenuButtonNames.ACHIEVEMENTS);
+        host.Press(MenuButtonNames.Achievements);
         Assert.Equal(["achievements"], Services(host).ScreensShown);
     }
 
@@ -175,21 +175,21 @@ public sealed class OnlineServicesMenuTests
             deployment[DeploymentSettings.FacebookUrlKey] = "https://facebook.example.org/bramble";
             deployment[DeploymentSettings.InstagramUrlKey] = "https://instagram.example.org/bramble";
         });
-        host.Press(MenuButtonNames.SIGN_IN_PROMPT_CLOSE);
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.SignInPromptClose);
+        host.Press(MenuButtonNames.Settings);
 
-        host.Press(MenuButtonNames.LINK_WEBSITE);
-        host.Press(MenuButtonNames.LINK_FACEBOOK);
-        host.Press(MenuButtonNames.LINK_INSTAGRAM);
-        host.Press(MenuButtonNames.LINK_CONTACT);
+        host.Press(MenuButtonNames.LinkWebsite);
+        host.Press(MenuButtonNames.LinkFacebook);
+        host.Press(MenuButtonNames.LinkInstagram);
+        host.Press(MenuButtonNames.LinkContact);
 
         var links = (RecordingLinkOpener)host.Engine.Services.Links;
         Assert.Equal(["https://bramble.example.org/", "https://facebook.example.org/bramble", "https://instagram.example.org/bramble"], links.Opened);
     }
 
     [Theory]
-    [InlineData(MenuButtonNames.LINK_WEBSITE, "No web browser opened", "https://bramble.example.org/")]
-    [InlineData(MenuButtonNames.LINK_CONTACT, "No mail program opened", "hello@bramble.example.org")]
+    [InlineData(MenuButtonNames.LinkWebsite, "No web browser opened", "https://bramble.example.org/")]
+    [InlineData(MenuButtonNames.LinkContact, "No mail program opened", "hello@bramble.example.org")]
     public void ALinkNoProgramOpensTellsThePlayerAndShowsTheAddress(string link, string says, string address)
     {
         HeadlessHost host = MenuHosts.OpenMenu(20, h =>
@@ -199,7 +199,7 @@ public sealed class OnlineServicesMenuTests
             deployment[DeploymentSettings.ContactEmailUrlKey] = "mailto:hello@bramble.example.org?subject=Popstorm";
             ((RecordingLinkOpener)h.Engine.Services.Links).Opens = false;
         });
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.Settings);
 
         host.Press(link);
 
@@ -209,42 +209,42 @@ public sealed class OnlineServicesMenuTests
         // Esc puts it away as its button does, and the settings stay.
         host.PressKey(KeyCode.Escape);
         Assert.False(host.IsShown("Link_Notice_Popup"));
-        Assert.True(host.IsShown(MenuButtonNames.LINK_WEBSITE));
+        Assert.True(host.IsShown(MenuButtonNames.LinkWebsite));
     }
 
     [Fact]
     public void ALinkThatOpensShowsNoNotice()
     {
         HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedDeploymentSettings)h.Engine.Services.Deployment)[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/");
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.Settings);
 
-        host.Press(MenuButtonNames.LINK_WEBSITE);
+        host.Press(MenuButtonNames.LinkWebsite);
 
         Assert.False(host.IsShown("Link_Notice_Popup"));
     }
 
     [Theory]
-    [InlineData(MenuButtonNames.CREDITS)]
-    [InlineData(MenuButtonNames.ABOUT)]
+    [InlineData(MenuButtonNames.Credits)]
+    [InlineData(MenuButtonNames.About)]
     public void TheLinksCannotBePressedThroughTheCreditsOrAboutDialog(string dialog)
     {
         HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedDeploymentSettings)h.Engine.Services.Deployment)[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/");
         var links = (RecordingLinkOpener)host.Engine.Services.Links;
-        host.Press(MenuButtonNames.SETTINGS);
+        host.Press(MenuButtonNames.Settings);
         host.Press(dialog);
 
-        host.Press(MenuButtonNames.LINK_WEBSITE);
+        host.Press(MenuButtonNames.LinkWebsite);
         Assert.Empty(links.Opened);
 
         host.PressKey(KeyCode.Escape);
-        host.Press(MenuButtonNames.LINK_WEBSITE);
+        host.Press(MenuButtonNames.LinkWebsite);
         Assert.Equal(["https://bramble.example.org/"], links.Opened);
     }
 
-    private static void FirstLaunch(HeadlessHost host) => host.Engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 0);
+    private static void FirstLaunch(HeadlessHost host) => host.Engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 0);
 
     private static InMemoryGameServicesClient Services(HeadlessHost host) => (InMemoryGameServicesClient)host.Engine.Services.GameServices;
 
     private static (int FirstLaunch, int SignInStatus) Flags(HeadlessHost host) =>
-        (host.Engine.Services.Preferences.GetInt(SettingStrings.firstLaunchGPGS), host.Engine.Services.Preferences.GetInt(SettingStrings.signInStatusGPGS));
+        (host.Engine.Services.Preferences.GetInt(SettingStrings.FirstLaunchGPGS), host.Engine.Services.Preferences.GetInt(SettingStrings.SignInStatusGPGS));
 }

@@ -10,15 +10,15 @@ public sealed class QuickPlayItemTests
 {
     // A run started from the command line once showed its items as blank white plates in the tray.
     [Theory]
-    [InlineData(Consumables.freeze, Consumables.slowDown)]
-    [InlineData(Consumables.spamDestroyer, Consumables.extraRAM)]
+    [InlineData(Consumables.Freeze, Consumables.SlowDown)]
+    [InlineData(Consumables.SpamDestroyer, Consumables.ExtraRAM)]
     public void EachChosenItemShowsItsPictureInItsSlot(Consumables first, Consumables second)
     {
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(60, null, [first, second]), new HeadlessRunOptions
         {
-            prepare = engine =>
+            Prepare = engine =>
             {
-                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
+                engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 60);
                 engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(first), 1);
                 engine.Services.Preferences.SetInt(SettingStrings.ConsumableKey(second), 1);
             },
@@ -26,7 +26,7 @@ public sealed class QuickPlayItemTests
         Assert.True(run.RunUntilLive(10));
 
         GameplayManager manager = run.Manager!;
-        Assert.Same(IconArt.Consumable((int)first), manager.itemSlotImages[0]!.sprite);
-        Assert.Same(IconArt.Consumable((int)second), manager.itemSlotImages[1]!.sprite);
+        Assert.Same(IconArt.Consumable((int)first), manager.ItemSlotImages[0]!.Sprite);
+        Assert.Same(IconArt.Consumable((int)second), manager.ItemSlotImages[1]!.Sprite);
     }
 }

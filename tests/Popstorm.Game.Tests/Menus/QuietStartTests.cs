@@ -15,7 +15,7 @@ public sealed class QuietStartTests
     {
         HeadlessRun run = HeadlessRun.Begin(new QuickPlayRequest(level, endurance, []), new HeadlessRunOptions
         {
-            prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 10),
+            Prepare = engine => engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 10),
         });
         Assert.True(run.RunUntilLive(10));
 

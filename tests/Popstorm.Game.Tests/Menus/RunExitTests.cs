@@ -17,15 +17,15 @@ public class RunExitTests
         HeadlessHost host = StartRun(new QuickPlayRequest(5, null, []));
 
         PressPauseMenu(host, GameplayScene.PauseExitButtonName);
-        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.Name, 3));
         MainMenuSetup carrier = Carrier(host);
-        Assert.False(carrier.resetFromProgression);
-        Assert.False(carrier.resetFromEndurance);
-        Assert.True(carrier.returnFromGameplay);
+        Assert.False(carrier.ResetFromProgression);
+        Assert.False(carrier.ResetFromEndurance);
+        Assert.True(carrier.ReturnFromGameplay);
 
         host.RunFor(1);
-        Assert.Equal(MainMenuScene.NAME, host.ActiveScene());
-        Assert.Equal(0, Setup(host).levelNumber);
+        Assert.Equal(MainMenuScene.Name, host.ActiveScene());
+        Assert.Equal(0, Setup(host).LevelNumber);
     }
 
     [Fact]
@@ -34,16 +34,16 @@ public class RunExitTests
         HeadlessHost host = StartRun(new QuickPlayRequest(37, null, []));
 
         PressPauseMenu(host, "Pause_Restart_Button");
-        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
-        Assert.True(Carrier(host).resetFromProgression);
-        Assert.Equal(37, Carrier(host).nextLevel);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.Name, 3));
+        Assert.True(Carrier(host).ResetFromProgression);
+        Assert.Equal(37, Carrier(host).NextLevel);
 
         host.RunFor(0.5);
-        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
-        Assert.Equal(37, Setup(host).levelNumber);
-        Assert.False(Carrier(host).resetFromProgression);
+        Assert.Equal(MainMenuController.PanelName.GameObjectivePanel, host.Panel());
+        Assert.Equal(37, Setup(host).LevelNumber);
+        Assert.False(Carrier(host).ResetFromProgression);
         StartFromObjectiveScreen(host);
-        Assert.Equal(37, Setup(host).levelNumber);
+        Assert.Equal(37, Setup(host).LevelNumber);
     }
 
     [Fact]
@@ -52,17 +52,17 @@ public class RunExitTests
         HeadlessHost host = StartRun(new QuickPlayRequest(null, EnduranceDifficulty.Medium, []));
 
         PressPauseMenu(host, "Pause_Restart_Button");
-        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
-        Assert.True(Carrier(host).resetFromEndurance);
-        Assert.Equal(EnduranceDifficulty.Medium, Carrier(host).nextEnduranceDifficulty);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.Name, 3));
+        Assert.True(Carrier(host).ResetFromEndurance);
+        Assert.Equal(EnduranceDifficulty.Medium, Carrier(host).NextEnduranceDifficulty);
 
         host.RunFor(0.5);
-        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
-        Assert.False(Carrier(host).resetFromEndurance);
+        Assert.Equal(MainMenuController.PanelName.GameObjectivePanel, host.Panel());
+        Assert.False(Carrier(host).ResetFromEndurance);
         StartFromObjectiveScreen(host);
-        Assert.Equal(LevelType.Endurance, Setup(host).levelType);
-        Assert.Equal(EnduranceDifficulty.Medium, Setup(host).enduranceDifficulty);
-        Assert.False(Carrier(host).resetFromEndurance);
+        Assert.Equal(LevelType.Endurance, Setup(host).LevelType);
+        Assert.Equal(EnduranceDifficulty.Medium, Setup(host).EnduranceDifficulty);
+        Assert.False(Carrier(host).ResetFromEndurance);
     }
 
     [Fact]
@@ -71,14 +71,14 @@ public class RunExitTests
         HeadlessHost host = StartRun(new QuickPlayRequest(37, null, []));
 
         host.Engine.Find("Gameplay_Manager")!.GetComponent<GameplayManager>()!.ContinueToNextLevel();
-        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.NAME, 3));
-        Assert.Equal(38, Carrier(host).nextLevel);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == MainMenuScene.Name, 3));
+        Assert.Equal(38, Carrier(host).NextLevel);
 
         host.RunFor(0.5);
-        Assert.Equal(MainMenuController.PanelName.gameObjectivePanel, host.Panel());
+        Assert.Equal(MainMenuController.PanelName.GameObjectivePanel, host.Panel());
         Assert.Equal(4, host.Menu().Screen<LevelSelectScreen>()!.Page);
         StartFromObjectiveScreen(host);
-        Assert.Equal(38, Setup(host).levelNumber);
+        Assert.Equal(38, Setup(host).LevelNumber);
     }
 
     // A returning player (level 60 reached, the sign-in prompt answered), so no tutorial holds the start, the
@@ -87,10 +87,10 @@ public class RunExitTests
     {
         HeadlessRun run = HeadlessRun.Begin(request, new HeadlessRunOptions
         {
-            prepare = engine =>
+            Prepare = engine =>
             {
-                engine.Services.Preferences.SetInt(SettingStrings.unlockedLevel, 60);
-                engine.Services.Preferences.SetInt(SettingStrings.firstLaunchGPGS, 1);
+                engine.Services.Preferences.SetInt(SettingStrings.UnlockedLevel, 60);
+                engine.Services.Preferences.SetInt(SettingStrings.FirstLaunchGPGS, 1);
             },
         });
         Assert.True(run.RunUntilLive(10));
@@ -99,8 +99,8 @@ public class RunExitTests
 
     private static void StartFromObjectiveScreen(HeadlessHost host)
     {
-        host.Click(MenuButtonNames.START_LEVEL);
-        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GAMEPLAY_SCENE_NAME, 3));
+        host.Click(MenuButtonNames.StartLevel);
+        Assert.True(host.RunUntil(() => host.ActiveScene() == GameComposition.GameplaySceneName, 3));
     }
 
     private static void PressPauseMenu(HeadlessHost host, string choice)
@@ -111,8 +111,8 @@ public class RunExitTests
     }
 
     private static MainMenuSetup Carrier(HeadlessHost host) =>
-        host.Engine.Find(MenuObjects.MAIN_MENU_SETUP_NAME)!.GetComponent<MainMenuSetup>()!;
+        host.Engine.Find(MenuObjects.MainMenuSetupName)!.GetComponent<MainMenuSetup>()!;
 
     private static GameplaySetup Setup(HeadlessHost host) =>
-        host.Engine.Find(MenuObjects.GAMEPLAY_SETUP_NAME)!.GetComponent<GameplaySetup>()!;
+        host.Engine.Find(MenuObjects.GameplaySetupName)!.GetComponent<GameplaySetup>()!;
 }

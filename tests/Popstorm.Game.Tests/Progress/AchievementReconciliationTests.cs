@@ -21,19 +21,19 @@ public sealed class AchievementReconciliationTests
     [Fact]
     public void ProgressIsReportedCappedAtAHundredAndTheServiceViewKeepsTheUncappedValue()
     {
-        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.closedSpam, 250));
-        Assert.Equal(250, manager.achievements[1].percentCompleted);
+        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.ClosedSpam, 250));
+        Assert.Equal(250, manager.Achievements[1].PercentCompleted);
 
         manager.UpdateAchievements();
 
-        Assert.Equal(100, SentFor(client, GPGSIds.achievement_beginner));
-        Assert.Equal(100, SentFor(client, GPGSIds.achievement_hundred_club));
-        Assert.Equal(2.5, SentFor(client, GPGSIds.achievement_spam_army));
-        Assert.Equal(0.25, SentFor(client, GPGSIds.achievement_spam_city));
+        Assert.Equal(100, SentFor(client, GPGSIds.AchievementBeginner));
+        Assert.Equal(100, SentFor(client, GPGSIds.AchievementHundredClub));
+        Assert.Equal(2.5, SentFor(client, GPGSIds.AchievementSpamArmy));
+        Assert.Equal(0.25, SentFor(client, GPGSIds.AchievementSpamCity));
         Assert.Equal(4, client.Sent.Count);
 
         client.AnswerAll(true);
-        Assert.Equal(250, manager.cloudAchievements[1].percentCompleted);
+        Assert.Equal(250, manager.CloudAchievements[1].PercentCompleted);
         client.Sent.Clear();
         manager.UpdateAchievements();
         Assert.Empty(client.Sent);
@@ -42,15 +42,15 @@ public sealed class AchievementReconciliationTests
     [Fact]
     public void AFailedReportIsSentAgainByTheNextReconciliation()
     {
-        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.totalFreeSpins, 5));
+        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.TotalFreeSpins, 5));
         manager.UpdateAchievements();
         client.AnswerAll(false);
-        Assert.Equal(0, manager.cloudAchievements[53].percentCompleted);
+        Assert.Equal(0, manager.CloudAchievements[53].PercentCompleted);
 
         client.Sent.Clear();
         manager.UpdateAchievements();
-        Assert.Equal([(GPGSIds.achievement_lucky_spin, 100.0), (GPGSIds.achievement_deal_seeker, 50.0), (GPGSIds.achievement_spinorama, 10.0),
-            (GPGSIds.achievement_freebie_finder, 5.0), (GPGSIds.achievement_spin_master, 2.0)], client.Sent);
+        Assert.Equal([(GPGSIds.AchievementLuckySpin, 100.0), (GPGSIds.AchievementDealSeeker, 50.0), (GPGSIds.AchievementSpinorama, 10.0),
+            (GPGSIds.AchievementFreebieFinder, 5.0), (GPGSIds.AchievementSpinMaster, 2.0)], client.Sent);
     }
 
     [Fact]
@@ -61,17 +61,17 @@ public sealed class AchievementReconciliationTests
         manager.UpdateAchievements();
         manager.IncreaseTotalStars(3);
         manager.UpdateAchievements();
-        Assert.Equal([20.0, 40.0], client.Pending.Where(p => p.Id == GPGSIds.achievement_starry_eyes).Select(p => p.Percent));
+        Assert.Equal([20.0, 40.0], client.Pending.Where(p => p.Id == GPGSIds.AchievementStarryEyes).Select(p => p.Percent));
 
         // The first report succeeds after the counters moved on; the second, which carried 40, fails.
-        client.Answer(GPGSIds.achievement_starry_eyes, true);
-        client.Answer(GPGSIds.achievement_starry_eyes, false);
+        client.Answer(GPGSIds.AchievementStarryEyes, true);
+        client.Answer(GPGSIds.AchievementStarryEyes, false);
 
-        Assert.Equal(20, manager.cloudAchievements[47].percentCompleted);
+        Assert.Equal(20, manager.CloudAchievements[47].PercentCompleted);
         client.AnswerAll(true);
         client.Sent.Clear();
         manager.UpdateAchievements();
-        Assert.Equal(40, SentFor(client, GPGSIds.achievement_starry_eyes));
+        Assert.Equal(40, SentFor(client, GPGSIds.AchievementStarryEyes));
     }
 
     [Fact]
@@ -83,67 +83,67 @@ public sealed class AchievementReconciliationTests
         manager.IncreaseTotalStars(3);
         manager.UpdateAchievements();
 
-        List<(string Id, double Percent)> waiting = client.Pending.Where(p => p.Id == GPGSIds.achievement_starry_eyes).ToList();
+        List<(string Id, double Percent)> waiting = client.Pending.Where(p => p.Id == GPGSIds.AchievementStarryEyes).ToList();
         Assert.Equal(2, waiting.Count);
         // Answer the newer report first, then the older one arrives late.
-        client.Answer(GPGSIds.achievement_starry_eyes, true);
-        client.Answer(GPGSIds.achievement_starry_eyes, true);
-        Assert.Equal(40, manager.cloudAchievements[47].percentCompleted);
+        client.Answer(GPGSIds.AchievementStarryEyes, true);
+        client.Answer(GPGSIds.AchievementStarryEyes, true);
+        Assert.Equal(40, manager.CloudAchievements[47].PercentCompleted);
     }
 
     [Fact]
     public void AServiceViewAheadOfTheCountersIsShownLocallyAndNothingIsReported()
     {
-        var (host, manager, client) = Start(p => p.SetInt(SettingStrings.totalCoins, 500));
+        var (host, manager, client) = Start(p => p.SetInt(SettingStrings.TotalCoins, 500));
         manager.LoadCloudAchievements();
         client.AnswerLoad(
-            new AchievementProgress(GPGSIds.achievement_a_touch_of_gold, 40, false, new DateTime(2026, 3, 4, 5, 6, 7)),
+            new AchievementProgress(GPGSIds.AchievementATouchOfGold, 40, false, new DateTime(2026, 3, 4, 5, 6, 7)),
             new AchievementProgress("CgkIunknownidEAEQZZ", 100, true));
 
-        Assert.DoesNotContain(client.Sent, s => s.Id == GPGSIds.achievement_a_touch_of_gold);
-        Assert.Contains(client.Sent, s => s.Id == GPGSIds.achievement_gold_seeker);
-        Assert.Equal(40, manager.achievements[67].percentCompleted);
-        Assert.Equal(40, manager.cloudAchievements[67].percentCompleted);
-        Assert.DoesNotContain(manager.cloudAchievements, r => r.id == "CgkIunknownidEAEQZZ");
+        Assert.DoesNotContain(client.Sent, s => s.Id == GPGSIds.AchievementATouchOfGold);
+        Assert.Contains(client.Sent, s => s.Id == GPGSIds.AchievementGoldSeeker);
+        Assert.Equal(40, manager.Achievements[67].PercentCompleted);
+        Assert.Equal(40, manager.CloudAchievements[67].PercentCompleted);
+        Assert.DoesNotContain(manager.CloudAchievements, r => r.Id == "CgkIunknownidEAEQZZ");
         Assert.Contains(host.Log.Entries, e => e.Message == "Got 2 achievement instances");
-        Assert.Contains(host.Log.Entries, e => e.Message.StartsWith("My achievements:\n\t" + GPGSIds.achievement_a_touch_of_gold + " 40 False 03/04/2026 05:06:07\n\tCgkIunknownidEAEQZZ 100 True ", StringComparison.Ordinal));
+        Assert.Contains(host.Log.Entries, e => e.Message.StartsWith("My achievements:\n\t" + GPGSIds.AchievementATouchOfGold + " 40 False 03/04/2026 05:06:07\n\tCgkIunknownidEAEQZZ 100 True ", StringComparison.Ordinal));
 
         // The next recomputation takes the counters again; they are still behind, so still nothing is sent.
         client.AnswerAll(true);
         client.Sent.Clear();
         manager.UpdateAchievements();
-        Assert.Equal(40, manager.achievements[67].percentCompleted);
+        Assert.Equal(40, manager.Achievements[67].PercentCompleted);
         Assert.Empty(client.Sent);
     }
 
     [Fact]
     public void AnEmptyLoadLeavesTheServiceViewAndSkipsTheReconciliation()
     {
-        var (host, manager, client) = Start(p => p.SetInt(SettingStrings.closedSpam, 1));
+        var (host, manager, client) = Start(p => p.SetInt(SettingStrings.ClosedSpam, 1));
         manager.LoadCloudAchievements();
         client.AnswerLoad();
 
         Assert.Empty(client.Sent);
-        Assert.All(manager.cloudAchievements, r => Assert.Equal(0, r.percentCompleted));
+        Assert.All(manager.CloudAchievements, r => Assert.Equal(0, r.PercentCompleted));
         Assert.Contains(host.Log.Entries, e => e.Message == "No achievements returned");
     }
 
     [Fact]
     public void ALoadedViewIsReconciledAtOnce()
     {
-        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.closedSpam, 150));
+        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.ClosedSpam, 150));
         manager.LoadCloudAchievements();
         client.AnswerLoad(
-            new AchievementProgress(GPGSIds.achievement_beginner, 100, true),
-            new AchievementProgress(GPGSIds.achievement_hundred_club, 150, true));
+            new AchievementProgress(GPGSIds.AchievementBeginner, 100, true),
+            new AchievementProgress(GPGSIds.AchievementHundredClub, 150, true));
 
-        Assert.Equal([(GPGSIds.achievement_spam_army, 1.5), (GPGSIds.achievement_spam_city, 0.15)], client.Sent);
+        Assert.Equal([(GPGSIds.AchievementSpamArmy, 1.5), (GPGSIds.AchievementSpamCity, 0.15)], client.Sent);
     }
 
     [Fact]
     public void NothingIsReportedWhileSignedOut()
     {
-        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.closedSpam, 10));
+        var (_, manager, client) = Start(p => p.SetInt(SettingStrings.ClosedSpam, 10));
         client.IsAuthenticated = false;
         manager.UpdateAchievements();
         Assert.Empty(client.Sent);
@@ -152,17 +152,17 @@ public sealed class AchievementReconciliationTests
     [Fact]
     public void ARunEndWhileSignedInReportsTheRunsCloses()
     {
-        LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20, p => p.SetInt(SettingStrings.signInStatusGPGS, 1));
+        LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20, p => p.SetInt(SettingStrings.SignInStatusGPGS, 1));
         var services = (InMemoryGameServicesClient)scene.Engine.Services.GameServices;
         services.SignInNow();
-        scene.Manager.Tallies.CountCloses(SpamType.green, 6);
+        scene.Manager.Tallies.CountCloses(SpamType.Green, 6);
         scene.EndWithRAM(30);
         scene.Host.Step(2);
 
-        Assert.Equal(100, services.ProgressOf(GPGSIds.achievement_beginner));
-        Assert.Equal(60, services.ProgressOf(GPGSIds.achievement_greenie));
-        Assert.Equal(100, services.ProgressOf(GPGSIds.achievement_taste_that_rainbow));
-        Assert.Equal(0, services.ProgressOf(GPGSIds.achievement_twenty_something));
+        Assert.Equal(100, services.ProgressOf(GPGSIds.AchievementBeginner));
+        Assert.Equal(60, services.ProgressOf(GPGSIds.AchievementGreenie));
+        Assert.Equal(100, services.ProgressOf(GPGSIds.AchievementTasteThatRainbow));
+        Assert.Equal(0, services.ProgressOf(GPGSIds.AchievementTwentySomething));
     }
 
     [Fact]
@@ -170,43 +170,43 @@ public sealed class AchievementReconciliationTests
     {
         var (_, manager, client) = Start(p =>
         {
-            p.SetInt(SettingStrings.timeSurvivedEndurance, 200);
-            p.SetInt(SettingStrings.closedSpamConsumableStatus, 150);
+            p.SetInt(SettingStrings.TimeSurvivedEndurance, 200);
+            p.SetInt(SettingStrings.ClosedSpamConsumableStatus, 150);
         });
         manager.UpdateAchievements();
-        Assert.Equal(100, SentFor(client, GPGSIds.achievement_great_fortitude));
-        Assert.DoesNotContain(client.Sent, s => s.Id == GPGSIds.achievement_endurance_master);
+        Assert.Equal(100, SentFor(client, GPGSIds.AchievementGreatFortitude));
+        Assert.DoesNotContain(client.Sent, s => s.Id == GPGSIds.AchievementEnduranceMaster);
 
         client.Sent.Clear();
         manager.UpdateAllAchievements();
 
-        Assert.Equal(AchievementsManager.NUM_ACHIEVEMENTS, client.Sent.Count);
+        Assert.Equal(AchievementsManager.NumAchievements, client.Sent.Count);
         Assert.Equal(AchievementTable.Rows.Select(r => r.Id), client.Sent.Select(s => s.Id));
-        Assert.Equal(100, SentFor(client, GPGSIds.achievement_survivor));
-        Assert.Equal(100, SentFor(client, GPGSIds.achievement_great_fortitude));
-        Assert.Equal(0, SentFor(client, GPGSIds.achievement_endurance_master));
-        Assert.Equal(30, SentFor(client, GPGSIds.achievement_closed_out));
+        Assert.Equal(100, SentFor(client, GPGSIds.AchievementSurvivor));
+        Assert.Equal(100, SentFor(client, GPGSIds.AchievementGreatFortitude));
+        Assert.Equal(0, SentFor(client, GPGSIds.AchievementEnduranceMaster));
+        Assert.Equal(30, SentFor(client, GPGSIds.AchievementClosedOut));
         Assert.All(client.Sent, s => Assert.Equal(Math.Floor(s.Percent), s.Percent));
     }
 
     [Fact]
     public void ReloadedCountersReplaceTheOnesInMemory()
     {
-        var (host, manager, _) = Start(p => p.SetInt(SettingStrings.closedSpam, 500));
+        var (host, manager, _) = Start(p => p.SetInt(SettingStrings.ClosedSpam, 500));
         IPreferenceStore store = host.Engine.Services.Preferences;
-        store.SetInt(SettingStrings.closedSpam, 40);
-        store.SetInt(SettingStrings.unlockedLevel, 31);
-        store.SetInt(SettingStrings.greenModeStatus, 1);
+        store.SetInt(SettingStrings.ClosedSpam, 40);
+        store.SetInt(SettingStrings.UnlockedLevel, 31);
+        store.SetInt(SettingStrings.GreenModeStatus, 1);
 
         manager.ReloadCounters();
         manager.IncreaseTotalClosedSpam(2);
 
-        Assert.Equal(42, store.GetInt(SettingStrings.closedSpam));
-        Assert.Equal(31, manager.unlockedLevel);
-        Assert.True(manager.greenModeStatus);
-        Assert.Equal(100, manager.achievements[36].percentCompleted);
-        Assert.Equal(100, manager.achievements[75].percentCompleted);
-        Assert.Equal(40, manager.achievements[1].percentCompleted);
+        Assert.Equal(42, store.GetInt(SettingStrings.ClosedSpam));
+        Assert.Equal(31, manager.UnlockedLevel);
+        Assert.True(manager.GreenModeStatus);
+        Assert.Equal(100, manager.Achievements[36].PercentCompleted);
+        Assert.Equal(100, manager.Achievements[75].PercentCompleted);
+        Assert.Equal(40, manager.Achievements[1].PercentCompleted);
     }
 
     [Fact]
@@ -215,9 +215,9 @@ public sealed class AchievementReconciliationTests
         var host = new HeadlessHost();
         var service = (InMemoryGameServicesClient)host.Engine.Services.GameServices;
         service.SignInNow();
-        service.ReportProgress(GPGSIds.achievement_a_touch_of_gold, 40, _ => { });
+        service.ReportProgress(GPGSIds.AchievementATouchOfGold, 40, _ => { });
         service.SignOut();
-        host.Engine.Services.Preferences.SetInt(SettingStrings.closedSpam, 3);
+        host.Engine.Services.Preferences.SetInt(SettingStrings.ClosedSpam, 3);
         AchievementsManager manager = AchievementsManager.EnsureExists(host.Engine);
 
         // The sign-in's own answer may load as well; the two loads are one.
@@ -225,7 +225,7 @@ public sealed class AchievementReconciliationTests
         host.RunFor(0.5);
 
         Assert.Equal(1, host.Log.Entries.Count(e => e.Message == "Got 1 achievement instances"));
-        Assert.Equal(40, manager.cloudAchievements[AchievementTable.IndexOf(GPGSIds.achievement_a_touch_of_gold)].percentCompleted);
-        Assert.Equal(100, service.ProgressOf(GPGSIds.achievement_beginner));
+        Assert.Equal(40, manager.CloudAchievements[AchievementTable.IndexOf(GPGSIds.AchievementATouchOfGold)].PercentCompleted);
+        Assert.Equal(100, service.ProgressOf(GPGSIds.AchievementBeginner));
     }
 }

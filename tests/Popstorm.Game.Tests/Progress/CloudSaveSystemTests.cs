@@ -8,7 +8,7 @@ namespace Popstorm.Game.Tests.Progress;
 
 public sealed class CloudSaveSystemTests
 {
-    private const string Name = GPG_CloudSaveSystem.m_saveName;
+    private const string Name = CloudSaveSystem.SaveName;
 
     private readonly HeadlessHost _host = new();
 
@@ -27,7 +27,7 @@ public sealed class CloudSaveSystemTests
 
     private IPreferenceStore Store => _host.Engine.Services.Preferences;
 
-    private GPG_CloudSaveSystem System() => new(_host.Engine);
+    private CloudSaveSystem System() => new(_host.Engine);
 
     private static string Dump(IPreferenceStore store) => string.Join("\n", store.Entries().Select(e => e.ToString()));
 
@@ -58,7 +58,7 @@ public sealed class CloudSaveSystemTests
     }
 
     private Dictionary<string, string> CloudSnapshot() =>
-        GPG_CloudSaveSystem.Decode(Cloud().Data, out string problem) ?? throw new InvalidOperationException(problem);
+        CloudSaveSystem.Decode(Cloud().Data, out string problem) ?? throw new InvalidOperationException(problem);
 
     private void Settle() => _host.RunFor(0.5);
 
@@ -81,17 +81,17 @@ public sealed class CloudSaveSystemTests
         _client.SignInNow();
         PlayedProgress.Unlock(Store, 12);
         PlayedProgress.SetCoins(Store, 340);
-        Store.SetFloat(PreferenceKeys.playTime, 123.5f);
-        GPG_CloudSaveSystem system = System();
+        Store.SetFloat(PreferenceKeys.PlayTime, 123.5f);
+        CloudSaveSystem system = System();
 
         system.SaveToCloud();
         Settle();
 
         (byte[] data, SavedGame game) = Cloud();
-        Assert.Equal(new SettingsSaveManager(Store, _host.Log).SettingsToDict(), GPG_CloudSaveSystem.Decode(data, out _));
+        Assert.Equal(new SettingsSaveManager(Store, _host.Log).SettingsToDict(), CloudSaveSystem.Decode(data, out _));
         Assert.Equal(TimeSpan.FromSeconds(123.5), game.TotalPlayTime);
         Assert.Equal("Level 12, 340 coins", game.Description);
-        Assert.Equal("12", system.uploadedDictionary![SettingStrings.unlockedLevel]);
+        Assert.Equal("12", system.UploadedDictionary![SettingStrings.UnlockedLevel]);
         Assert.True(Logged(LogLevel.Info, "Saving progress to the cloud... filename: game_save_name"));
         Assert.True(Logged(LogLevel.Info, "Game Level 12, 340 coins written"));
     }
@@ -100,7 +100,7 @@ public sealed class CloudSaveSystemTests
     public void AFirstSignInWithNoSavedGameReadsNothingAndOffersNothing()
     {
         _client.SignInNow();
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
 
         system.LoadFromCloud();
         Settle();
@@ -109,7 +109,7 @@ public sealed class CloudSaveSystemTests
         Assert.True(Logged(LogLevel.Info, "Save game request success."));
         Assert.True(Logged(LogLevel.Info, "SaveGameLoaded, success=Success"));
         Assert.True(Logged(LogLevel.Info, "No data saved to the cloud yet..."));
-        Assert.Null(system.downloadedDictionary);
+        Assert.Null(system.DownloadedDictionary);
         Assert.False(system.AwaitingChoice);
     }
 
@@ -120,7 +120,7 @@ public sealed class CloudSaveSystemTests
         _client.Offline = true;
         PlayedProgress.Unlock(Store, 4);
         string before = Dump(Store);
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
 
         system.LoadFromCloud();
         system.SaveToCloud();
@@ -128,16 +128,16 @@ public sealed class CloudSaveSystemTests
 
         Assert.Equal(2, _host.Log.Entries.Count(e => e == new LogEntry(LogLevel.Warning, "Error opening game: Offline")));
         Assert.Equal(before, Dump(Store));
-        Assert.Null(system.downloadedDictionary);
+        Assert.Null(system.DownloadedDictionary);
         _client.Offline = false;
         system.LoadFromCloud();
         Settle();
         Assert.True(Logged(LogLevel.Info, "No data saved to the cloud yet..."));
     }
 
-    public static TheoryData<string> Corruptions() => new(CorruptPayloads.Keys);
+    public static TheoryData<string> Corruptions() => new(_corruptPayloads.Keys);
 
-    private static readonly Dictionary<string, Func<byte[]>> CorruptPayloads = new()
+    private static readonly Dictionary<string, Func<byte[]>> _corruptPayloads = new()
     {
         ["not JSON"] = () => [0x00, 0x01, 0xFE, 0x42, 0x13],
         ["invalid UTF-8"] = () => [0x7B, 0x22, 0xC3, 0x28, 0x22, 0x7D],
@@ -152,10 +152,10 @@ public sealed class CloudSaveSystemTests
         ["a repeated key"] = () => Text(Snapshot(30)).Replace("\"coins\":\"0\"", "\"coins\":\"0\",\"coins\":\"9\"", StringComparison.Ordinal),
         ["cut short"] = () => Encode(Snapshot(30))[..200],
         ["data after the end"] = () => [.. Encode(Snapshot(30)), .. "{}"u8.ToArray()],
-        ["too large"] = () => Text(Snapshot(30)).Replace("\"coins\":\"0\"", "\"coins\":\"0\",\"pad\":\"" + new string('x', CloudPayload.MAX_BYTES) + "\"", StringComparison.Ordinal),
-        ["no unlocked level"] = () => Encode(Snapshot(30, change: s => s.Remove(SettingStrings.unlockedLevel))),
-        ["a level that is no number"] = () => Encode(Snapshot(30, change: s => s[SettingStrings.unlockedLevel] = "thirty")),
-        ["a level past the last"] = () => Encode(Snapshot(30, change: s => s[SettingStrings.unlockedLevel] = "500")),
+        ["too large"] = () => Text(Snapshot(30)).Replace("\"coins\":\"0\"", "\"coins\":\"0\",\"pad\":\"" + new string('x', CloudPayload.MaxBytes) + "\"", StringComparison.Ordinal),
+        ["no unlocked level"] = () => Encode(Snapshot(30, change: s => s.Remove(SettingStrings.UnlockedLevel))),
+        ["a level that is no number"] = () => Encode(Snapshot(30, change: s => s[SettingStrings.UnlockedLevel] = "thirty")),
+        ["a level past the last"] = () => Encode(Snapshot(30, change: s => s[SettingStrings.UnlockedLevel] = "500")),
         ["negative coins"] = () => Encode(Snapshot(30, coins: -40)),
         ["seven stars"] = () => Encode(Snapshot(30, change: s => s[SettingStrings.LevelKey(3)] = "7")),
     };
@@ -169,17 +169,17 @@ public sealed class CloudSaveSystemTests
     public void ACorruptedCloudCopyIsRefusedAndChangesNothing(string corruption)
     {
         _client.SignInNow();
-        PutInCloud(CorruptPayloads[corruption]());
+        PutInCloud(_corruptPayloads[corruption]());
         PlayedProgress.Unlock(Store, 5);
         PlayedProgress.SetCoins(Store, 77);
         string before = Dump(Store);
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
 
         system.LoadFromCloud();
         Settle();
 
         Assert.True(Logged(LogLevel.Error, "Error opening save file from cloud."));
-        Assert.Null(system.downloadedDictionary);
+        Assert.Null(system.DownloadedDictionary);
         Assert.False(system.AwaitingChoice);
         Assert.False(system.CloudSaveToSettings());
         Assert.Equal(before, Dump(Store));
@@ -187,7 +187,7 @@ public sealed class CloudSaveSystemTests
         // The unreadable copy is replaced by this device's progress at the next upload.
         system.SaveToCloud();
         Settle();
-        Assert.Equal("5", CloudSnapshot()[SettingStrings.unlockedLevel]);
+        Assert.Equal("5", CloudSnapshot()[SettingStrings.UnlockedLevel]);
     }
 
     [Theory]
@@ -199,15 +199,15 @@ public sealed class CloudSaveSystemTests
         _client.SignInNow();
         PutInCloud(Encode(Snapshot(cloudLevel, coins: 9000)));
         PlayedProgress.Unlock(Store, 20);
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
 
         system.LoadFromCloud();
         Settle();
 
         Assert.Equal(offered, system.AwaitingChoice);
-        Assert.Equal(cloudLevel.ToString(), system.downloadedDictionary![SettingStrings.unlockedLevel]);
+        Assert.Equal(cloudLevel.ToString(), system.DownloadedDictionary![SettingStrings.UnlockedLevel]);
         Assert.Contains(_host.Log.Entries, e => e.Message == " Key: coins\tValue: 9000");
-        Assert.Equal(20, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(20, Store.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Fact]
@@ -219,11 +219,11 @@ public sealed class CloudSaveSystemTests
         PlayedProgress.Unlock(Store, 6);
 
         // A fresh menu that never saw the download still reads before it writes.
-        GPG_CloudSaveSystem fresh = System();
+        CloudSaveSystem fresh = System();
         fresh.SaveToCloud();
         Settle();
         Assert.True(fresh.AwaitingChoice);
-        Assert.Equal("30", fresh.downloadedDictionary![SettingStrings.unlockedLevel]);
+        Assert.Equal("30", fresh.DownloadedDictionary![SettingStrings.UnlockedLevel]);
 
         fresh.SaveToCloud();
         Settle();
@@ -235,13 +235,13 @@ public sealed class CloudSaveSystemTests
     public void TakingTheCloudCopyRestoresWhatWasDownloadedAndReloadsTheCounters()
     {
         _client.SignInNow();
-        Dictionary<string, string> cloud = Snapshot(30, coins: 500, s => s[SettingStrings.closedSpam] = "250");
+        Dictionary<string, string> cloud = Snapshot(30, coins: 500, s => s[SettingStrings.ClosedSpam] = "250");
         PutInCloud(Encode(cloud), playSeconds: 900);
         PlayedProgress.Unlock(Store, 6);
-        Store.SetInt(SettingStrings.closedSpam, 12);
-        Store.SetFloat(PreferenceKeys.playTime, 60f);
+        Store.SetInt(SettingStrings.ClosedSpam, 12);
+        Store.SetFloat(PreferenceKeys.PlayTime, 60f);
         AchievementsManager counters = AchievementsManager.EnsureExists(_host.Engine);
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
         system.LoadFromCloud();
         Settle();
         system.SaveToCloud();
@@ -250,8 +250,8 @@ public sealed class CloudSaveSystemTests
         Assert.True(system.CloudSaveToSettings());
 
         Assert.Equal(cloud, new SettingsSaveManager(Store, _host.Log).SettingsToDict());
-        Assert.Equal(250, counters.closedSpam);
-        Assert.Equal(60f, Store.GetFloat(PreferenceKeys.playTime));
+        Assert.Equal(250, counters.ClosedSpam);
+        Assert.Equal(60f, Store.GetFloat(PreferenceKeys.PlayTime));
         Assert.False(system.AwaitingChoice);
 
         // The start-up that follows uploads the restored progress, and the service keeps it.
@@ -259,7 +259,7 @@ public sealed class CloudSaveSystemTests
         system.SaveToCloud();
         Settle();
         (byte[] data, SavedGame game) = Cloud();
-        Assert.Equal("251", GPG_CloudSaveSystem.Decode(data, out _)![SettingStrings.closedSpam]);
+        Assert.Equal("251", CloudSaveSystem.Decode(data, out _)![SettingStrings.ClosedSpam]);
         Assert.Equal(TimeSpan.FromSeconds(900), game.TotalPlayTime);
     }
 
@@ -270,8 +270,8 @@ public sealed class CloudSaveSystemTests
         PutInCloud(Encode(Snapshot(30, coins: 500)), playSeconds: 5000);
         PlayedProgress.Unlock(Store, 6);
         PlayedProgress.SetCoins(Store, 12);
-        Store.SetFloat(PreferenceKeys.playTime, 80f);
-        GPG_CloudSaveSystem system = System();
+        Store.SetFloat(PreferenceKeys.PlayTime, 80f);
+        CloudSaveSystem system = System();
         system.LoadFromCloud();
         Settle();
         Assert.True(system.AwaitingChoice);
@@ -280,9 +280,9 @@ public sealed class CloudSaveSystemTests
         Settle();
 
         Assert.False(system.AwaitingChoice);
-        Assert.Equal("6", CloudSnapshot()[SettingStrings.unlockedLevel]);
-        Assert.Equal("12", CloudSnapshot()[SettingStrings.coins]);
-        Assert.Equal(6, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal("6", CloudSnapshot()[SettingStrings.UnlockedLevel]);
+        Assert.Equal("12", CloudSnapshot()[SettingStrings.Coins]);
+        Assert.Equal(6, Store.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Fact]
@@ -291,16 +291,16 @@ public sealed class CloudSaveSystemTests
         _client.SignInNow();
         PutInCloud(Encode(Snapshot(3, coins: 1)));
         PlayedProgress.Unlock(Store, 8);
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
 
         system.SaveToCloud();
         system.LoadFromCloud();
         Settle();
 
-        Assert.Equal("8", CloudSnapshot()[SettingStrings.unlockedLevel]);
-        Assert.Equal("3", system.downloadedDictionary![SettingStrings.unlockedLevel]);
-        Assert.Equal("8", system.uploadedDictionary![SettingStrings.unlockedLevel]);
-        Assert.Equal(8, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal("8", CloudSnapshot()[SettingStrings.UnlockedLevel]);
+        Assert.Equal("3", system.DownloadedDictionary![SettingStrings.UnlockedLevel]);
+        Assert.Equal("8", system.UploadedDictionary![SettingStrings.UnlockedLevel]);
+        Assert.Equal(8, Store.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Fact]
@@ -308,8 +308,8 @@ public sealed class CloudSaveSystemTests
     {
         _client.SignInNow();
         PlayedProgress.Unlock(Store, 8);
-        Store.SetFloat(PreferenceKeys.playTime, 100f);
-        GPG_CloudSaveSystem system = System();
+        Store.SetFloat(PreferenceKeys.PlayTime, 100f);
+        CloudSaveSystem system = System();
 
         system.SaveToCloud();
         Assert.True(_host.RunUntil(() => Logged(LogLevel.Info, "Save game request success."), 1));
@@ -318,7 +318,7 @@ public sealed class CloudSaveSystemTests
         Settle();
 
         Assert.Equal(other, Cloud().Data);
-        Assert.Null(system.uploadedDictionary);
+        Assert.Null(system.UploadedDictionary);
         Assert.True(Logged(LogLevel.Warning, "Error saving game: the cloud kept a version played for longer; this device's progress was not saved."));
         Assert.DoesNotContain(_host.Log.Entries, e => e.Message.EndsWith(" written", StringComparison.Ordinal));
     }
@@ -328,7 +328,7 @@ public sealed class CloudSaveSystemTests
     {
         PutInCloud(Encode(Snapshot(40)));
         PlayedProgress.Unlock(Store, 2);
-        GPG_CloudSaveSystem system = System();
+        CloudSaveSystem system = System();
         system.ListenForSignIn();
         system.ListenForSignIn();
 

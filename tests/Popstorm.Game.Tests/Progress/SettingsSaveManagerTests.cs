@@ -21,14 +21,14 @@ public sealed class SettingsSaveManagerTests
     {
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
 
-        Assert.Equal(SettingsSaveManager.NUM_ENTRIES, snapshot.Count);
+        Assert.Equal(SettingsSaveManager.NumEntries, snapshot.Count);
         Assert.All(snapshot.Values, v => Assert.Equal("0", v));
         Assert.Equal(["coins", "freeze", "extraRAM"], snapshot.Keys.Take(3));
         Assert.Equal("blackWrongStatus", snapshot.Keys.ElementAt(43));
         Assert.Equal("level1", snapshot.Keys.ElementAt(44));
         Assert.Equal("level100", snapshot.Keys.Last());
         Assert.DoesNotContain("level", snapshot.Keys);
-        Assert.DoesNotContain(PreferenceKeys.playTime, snapshot.Keys);
+        Assert.DoesNotContain(PreferenceKeys.PlayTime, snapshot.Keys);
     }
 
     [Fact]
@@ -37,21 +37,21 @@ public sealed class SettingsSaveManagerTests
         PlayedProgress.SetCoins(Store, -5);
         PlayedProgress.Unlock(Store, 42);
         Store.SetInt(SettingStrings.LevelKey(41), 3);
-        Store.SetInt(SettingStrings.totalCoins, 123456);
+        Store.SetInt(SettingStrings.TotalCoins, 123456);
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
-        Assert.Equal("-5", snapshot[SettingStrings.coins]);
+        Assert.Equal("-5", snapshot[SettingStrings.Coins]);
         PlayedProgress.SetCoins(snapshot, 75);
 
         Store.DeleteAll();
         Store.SetInt(SettingStrings.LevelKey(99), 2);
         Assert.True(Manager().DictToSettings(snapshot));
 
-        Assert.Equal(75, Store.GetInt(SettingStrings.coins));
-        Assert.Equal(42, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(75, Store.GetInt(SettingStrings.Coins));
+        Assert.Equal(42, Store.GetInt(SettingStrings.UnlockedLevel));
         Assert.Equal(3, Store.GetInt(SettingStrings.LevelKey(41)));
         Assert.Equal(0, Store.GetInt(SettingStrings.LevelKey(99)));
-        Assert.Equal(123456, Store.GetInt(SettingStrings.totalCoins));
-        Assert.All(PreferenceKeys.shared, k => Assert.True(Store.HasKey(k.key), k.key));
+        Assert.Equal(123456, Store.GetInt(SettingStrings.TotalCoins));
+        Assert.All(PreferenceKeys.Shared, k => Assert.True(Store.HasKey(k.Key), k.Key));
         Assert.Equal(snapshot, Manager().SettingsToDict());
     }
 
@@ -62,7 +62,7 @@ public sealed class SettingsSaveManagerTests
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
         PlayedProgress.SetCoins(snapshot, 900);
         var inner = new InMemoryPreferenceStore(_host.Log);
-        inner.SetInt(SettingStrings.coins, 12);
+        inner.SetInt(SettingStrings.Coins, 12);
         var refusing = new BatchRefusingStore(inner);
         string before = Dump(refusing);
 
@@ -125,7 +125,7 @@ public sealed class SettingsSaveManagerTests
         PlayedProgress.SetCoins(Store, 10);
         PlayedProgress.Unlock(Store, 8);
         Store.SetInt(SettingStrings.LevelKey(3), 1);
-        Store.SetFloat(PreferenceKeys.playTime, 12.5f);
+        Store.SetFloat(PreferenceKeys.PlayTime, 12.5f);
         string before = Dump(Store);
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
         PlayedProgress.SetCoins(snapshot, 999);
@@ -154,7 +154,7 @@ public sealed class SettingsSaveManagerTests
     public void AnUnlockedLevelThatContradictsTheLevelsWonIsRefused(string name, int unlocked, int firstWon, int lastWon, string says)
     {
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
-        snapshot[SettingStrings.unlockedLevel] = unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        snapshot[SettingStrings.UnlockedLevel] = unlocked.ToString(System.Globalization.CultureInfo.InvariantCulture);
         for (int n = firstWon; n >= 1 && n <= lastWon; n++)
         {
             snapshot[SettingStrings.LevelKey(n)] = "1";
@@ -162,18 +162,18 @@ public sealed class SettingsSaveManagerTests
 
         Assert.False(Manager().DictToSettings(snapshot), name);
         Assert.Contains(_host.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains(says, StringComparison.Ordinal));
-        Assert.Equal(0, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(0, Store.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Fact]
     public void EveryLevelWonWithTheLastLevelUnlockedIsTaken()
     {
         Dictionary<string, string> snapshot = Manager().SettingsToDict();
-        PlayedProgress.Unlock(snapshot, Globals.NUM_LEVELS);
-        snapshot[SettingStrings.LevelKey(Globals.NUM_LEVELS)] = "3";
+        PlayedProgress.Unlock(snapshot, Globals.NumLevels);
+        snapshot[SettingStrings.LevelKey(Globals.NumLevels)] = "3";
 
         Assert.True(Manager().DictToSettings(snapshot));
-        Assert.Equal(Globals.NUM_LEVELS, Store.GetInt(SettingStrings.unlockedLevel));
+        Assert.Equal(Globals.NumLevels, Store.GetInt(SettingStrings.UnlockedLevel));
     }
 
     [Theory]

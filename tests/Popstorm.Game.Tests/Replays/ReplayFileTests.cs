@@ -6,12 +6,12 @@ namespace Popstorm.Game.Tests.Replays;
 
 public class ReplayFileTests
 {
-    private static readonly Lazy<byte[]> Good = new(() =>
-        ReplayFile.Write(ReplayVerificationTests.Record(new SimulationOptions { level = 2, bot = BotKind.perfect, seed = 1 }).Replay));
+    private static readonly Lazy<byte[]> _good = new(() =>
+        ReplayFile.Write(ReplayVerificationTests.Record(new SimulationOptions { Level = 2, Bot = BotKind.Perfect, Seed = 1 }).Replay));
 
     public static TheoryData<string, byte[], string> Refused()
     {
-        byte[] good = Good.Value;
+        byte[] good = _good.Value;
         byte[] future = (byte[])good.Clone();
         BinaryPrimitives.WriteUInt16LittleEndian(future.AsSpan(8), ReplayFile.FormatVersion + 1);
         byte[] flipped = (byte[])good.Clone();
@@ -44,8 +44,8 @@ public class ReplayFileTests
     [Fact]
     public void AReplayReadsBackToTheSameBytes()
     {
-        Replay replay = ReplayFile.Read(Good.Value);
-        Assert.Equal(Good.Value, ReplayFile.Write(replay));
+        Replay replay = ReplayFile.Read(_good.Value);
+        Assert.Equal(_good.Value, ReplayFile.Write(replay));
         Assert.Equal("Level 2", replay.Start.Describe());
         Assert.Equal(ReplayStop.LevelEnd, replay.Stop);
     }

@@ -11,20 +11,20 @@ public class ReplayScoreTests
     [Fact]
     public void AnEnduranceRecordingEarnsExactlyItsOwnScoreOnItsOwnLeaderboard()
     {
-        (_, Replay replay) = ReplayVerificationTests.Record(new SimulationOptions { endurance = EnduranceDifficulty.Hard, bot = BotKind.idle, seed = 4 });
+        (_, Replay replay) = ReplayVerificationTests.Record(new SimulationOptions { Endurance = EnduranceDifficulty.Hard, Bot = BotKind.Idle, Seed = 4 });
         byte[] file = ReplayFile.Write(replay);
         ReplayRun again = ReplayRun.Rerun(replay);
         Assert.True(again.EnduranceSeconds > 1);
         int earned = LevelEndRules.LeaderboardScore(again.EnduranceSeconds);
-        string board = GPGSIds.leaderboard_endurance__hard_difficulty;
+        string board = GPGSIds.LeaderboardEnduranceHardDifficulty;
 
         Assert.Null(ReplayScore.Refusal(board, earned, file));
         Assert.Equal($"the run earns {earned}, not {earned + 1000}", ReplayScore.Refusal(board, earned + 1000, file));
-        Assert.Contains("not of this leaderboard's", ReplayScore.Refusal(GPGSIds.leaderboard_endurance__easy_difficulty, earned, file));
+        Assert.Contains("not of this leaderboard's", ReplayScore.Refusal(GPGSIds.LeaderboardEnduranceEasyDifficulty, earned, file));
 
         byte[] cut = file[..(file.Length / 2)];
         Assert.StartsWith("the recording cannot be read", ReplayScore.Refusal(board, earned, cut));
-        (_, Replay level) = ReplayVerificationTests.Record(new SimulationOptions { level = 3, bot = BotKind.perfect, seed = 7 });
+        (_, Replay level) = ReplayVerificationTests.Record(new SimulationOptions { Level = 3, Bot = BotKind.Perfect, Seed = 7 });
         Assert.Equal("the recording is not of an endurance run", ReplayScore.Refusal(board, earned, ReplayFile.Write(level)));
     }
 }

@@ -14,11 +14,11 @@ public class ReplayVerificationTests
         // The items a run takes come out of the save's stock as they are used.
         var runner = new SimulationRunner(options, new GameplaySettings(), services =>
         {
-            if (options.items.Count > 0)
+            if (options.Items.Count > 0)
             {
-                services.Preferences.SetInt(SettingStrings.unlockedLevel, 61);
+                services.Preferences.SetInt(SettingStrings.UnlockedLevel, 61);
             }
-            foreach (Consumables item in options.items)
+            foreach (Consumables item in options.Items)
             {
                 services.Preferences.SetInt(SettingStrings.ConsumableKey(item), 2);
             }
@@ -31,10 +31,10 @@ public class ReplayVerificationTests
 
     public static TheoryData<string, SimulationOptions> Runs() => new()
     {
-        { "a survival level won by the perfect bot", new SimulationOptions { level = 3, bot = BotKind.perfect, seed = 7 } },
-        { "a later level lost by the sloppy bot", new SimulationOptions { level = 24, bot = BotKind.sloppy, mistakeProbability = 0.4f, seed = 11 } },
-        { "an endurance run stopped by the cap, items used", new SimulationOptions { endurance = EnduranceDifficulty.Medium, bot = BotKind.perfect, capSeconds = 40, seed = 3, items = [Consumables.freeze, Consumables.spamDestroyer], useItems = ItemUse.auto } },
-        { "a boss level", new SimulationOptions { level = 10, bot = BotKind.perfect, seed = 5 } },
+        { "a survival level won by the perfect bot", new SimulationOptions { Level = 3, Bot = BotKind.Perfect, Seed = 7 } },
+        { "a later level lost by the sloppy bot", new SimulationOptions { Level = 24, Bot = BotKind.Sloppy, MistakeProbability = 0.4f, Seed = 11 } },
+        { "an endurance run stopped by the cap, items used", new SimulationOptions { Endurance = EnduranceDifficulty.Medium, Bot = BotKind.Perfect, CapSeconds = 40, Seed = 3, Items = [Consumables.Freeze, Consumables.SpamDestroyer], UseItems = ItemUse.Auto } },
+        { "a boss level", new SimulationOptions { Level = 10, Bot = BotKind.Perfect, Seed = 5 } },
     };
 
     [Theory]
@@ -52,7 +52,7 @@ public class ReplayVerificationTests
     [Fact]
     public void AnEditedOutcomeOrAnEditedInputFailsAndNamesTheFirstField()
     {
-        (_, Replay replay) = Record(new SimulationOptions { level = 3, bot = BotKind.perfect, seed = 7 });
+        (_, Replay replay) = Record(new SimulationOptions { Level = 3, Bot = BotKind.Perfect, Seed = 7 });
 
         // The run's own stars, the last "starsEarned" of the outcome (the first is its statistics record's).
         int at = replay.Outcome.LastIndexOf("\"starsEarned\":", StringComparison.Ordinal) + "\"starsEarned\":".Length;

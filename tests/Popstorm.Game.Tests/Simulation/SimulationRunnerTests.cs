@@ -12,11 +12,11 @@ public class SimulationRunnerTests
     [Fact]
     public void TheSameSeedAndOptionsGiveTheSameRun()
     {
-        var options = new SimulationOptions { endurance = EnduranceDifficulty.Easy, bot = BotKind.sloppy, mistakeProbability = 0.3f, seed = 7, capSeconds = 40 };
+        var options = new SimulationOptions { Endurance = EnduranceDifficulty.Easy, Bot = BotKind.Sloppy, MistakeProbability = 0.3f, Seed = 7, CapSeconds = 40 };
 
         SimulationResult first = Run(options);
         SimulationResult second = Run(options);
-        SimulationResult otherSeed = Run(options with { seed = 8 });
+        SimulationResult otherSeed = Run(options with { Seed = 8 });
 
         Assert.Equal(Describe(first), Describe(second));
         Assert.NotEqual(Describe(first), Describe(otherSeed));
@@ -25,47 +25,47 @@ public class SimulationRunnerTests
     [Fact]
     public void AnIdlePlayerLosesLevelOneByFullRam()
     {
-        SimulationResult result = Run(new SimulationOptions { level = 1, bot = BotKind.idle });
+        SimulationResult result = Run(new SimulationOptions { Level = 1, Bot = BotKind.Idle });
 
-        Assert.Equal(SimulationEnd.ramFull, result.endedBy);
-        Assert.Equal(result.maxRAM, result.currentRAM);
-        Assert.Equal(0, result.statLogger.totalClicks);
-        Assert.Equal(result.spawned[(int)SpamClass.SpamType.Green], (int)(result.maxRAM / SpamClass.DEFAULT_SPAM_RAM_USAGE));
+        Assert.Equal(SimulationEnd.RamFull, result.EndedBy);
+        Assert.Equal(result.MaxRAM, result.CurrentRAM);
+        Assert.Equal(0, result.StatLogger.TotalClicks);
+        Assert.Equal(result.Spawned[(int)SpamClass.SpamType.Green], (int)(result.MaxRAM / SpamClass.DefaultSpamRAMUsage));
     }
 
     [Fact]
     public void APerfectPlayerSurvivesLevelOneToItsTime()
     {
-        SimulationResult result = Run(new SimulationOptions { level = 1 });
+        SimulationResult result = Run(new SimulationOptions { Level = 1 });
 
-        Assert.Equal(SimulationEnd.time, result.endedBy);
-        Assert.True(result.currentRAM < result.maxRAM);
-        Assert.Equal(0, result.statLogger.misclicks);
-        Assert.Equal(result.statLogger.totalClicks, result.statLogger.spamClosedCorrectly);
-        Assert.True(result.closed[(int)SpamClass.SpamType.Green] > 0);
+        Assert.Equal(SimulationEnd.Time, result.EndedBy);
+        Assert.True(result.CurrentRAM < result.MaxRAM);
+        Assert.Equal(0, result.StatLogger.Misclicks);
+        Assert.Equal(result.StatLogger.TotalClicks, result.StatLogger.SpamClosedCorrectly);
+        Assert.True(result.Closed[(int)SpamClass.SpamType.Green] > 0);
     }
 
     [Fact]
     public void APerfectPlayerClearsLevelThree()
     {
-        SimulationResult result = Run(new SimulationOptions { level = 3 });
+        SimulationResult result = Run(new SimulationOptions { Level = 3 });
 
-        Assert.Equal(LevelType.ClearScreen, result.levelType);
-        Assert.Equal(SimulationEnd.cleared, result.endedBy);
-        Assert.Equal(0f, result.currentRAM);
-        Assert.Equal(result.spawned, result.closed);
+        Assert.Equal(LevelType.ClearScreen, result.LevelType);
+        Assert.Equal(SimulationEnd.Cleared, result.EndedBy);
+        Assert.Equal(0f, result.CurrentRAM);
+        Assert.Equal(result.Spawned, result.Closed);
     }
 
     [Fact]
     public void APerfectPlayerBeatsABossLevelFullOfTeleportingAndSwipedSpam()
     {
-        SimulationResult result = Run(new SimulationOptions { level = 60 });
+        SimulationResult result = Run(new SimulationOptions { Level = 60 });
 
-        Assert.Equal(SimulationEnd.cleared, result.endedBy);
-        Assert.True(result.spawned[(int)SpamClass.SpamType.Blue] > 0);
-        Assert.True(result.spawned[(int)SpamClass.SpamType.Pink] > 0);
-        Assert.Equal(result.spawned, result.closed);
-        Assert.Equal(1, result.closed[(int)SpamClass.SpamType.Rainbow]);
+        Assert.Equal(SimulationEnd.Cleared, result.EndedBy);
+        Assert.True(result.Spawned[(int)SpamClass.SpamType.Blue] > 0);
+        Assert.True(result.Spawned[(int)SpamClass.SpamType.Pink] > 0);
+        Assert.Equal(result.Spawned, result.Closed);
+        Assert.Equal(1, result.Closed[(int)SpamClass.SpamType.Rainbow]);
     }
 
     [Fact]
@@ -73,20 +73,20 @@ public class SimulationRunnerTests
     {
         var store = new InMemoryPreferenceStore(new MemoryLog());
         SimulationResult RunOn(int level) =>
-            new SimulationRunner(new SimulationOptions { level = level }, new GameplaySettings(), s => s.Preferences = store).Run();
+            new SimulationRunner(new SimulationOptions { Level = level }, new GameplaySettings(), s => s.Preferences = store).Run();
 
         SimulationResult first = RunOn(1);
-        Assert.Equal(3, first.starsEarned);
-        Assert.True(first.coinsEarned > 0);
-        Assert.StartsWith("New Spam Discovered!", first.unlocked);
+        Assert.Equal(3, first.StarsEarned);
+        Assert.True(first.CoinsEarned > 0);
+        Assert.StartsWith("New Spam Discovered!", first.Unlocked);
         Assert.Equal(2, store.GetInt("unlockedLevel"));
 
         SimulationResult replay = RunOn(1);
-        Assert.Null(replay.unlocked);
+        Assert.Null(replay.Unlocked);
         Assert.Equal(2, store.GetInt("unlockedLevel"));
 
         SimulationResult next = RunOn(2);
-        Assert.Equal(3, next.starsEarned);
+        Assert.Equal(3, next.StarsEarned);
         Assert.Equal(3, store.GetInt("unlockedLevel"));
         Assert.Equal(6, store.GetInt("totalStars"));
     }
@@ -94,30 +94,30 @@ public class SimulationRunnerTests
     [Fact]
     public void ASloppyPlayerPaysForWrongRedClosesWithGreenSpam()
     {
-        SimulationResult result = Run(new SimulationOptions { level = 2, bot = BotKind.sloppy, mistakeProbability = 0.5f, seed = 3 });
+        SimulationResult result = Run(new SimulationOptions { Level = 2, Bot = BotKind.Sloppy, MistakeProbability = 0.5f, Seed = 3 });
 
-        Assert.True(result.statLogger.spamClosedIncorrectly > 0);
-        Assert.True(result.statLogger.misclicks > 0);
-        Assert.True(result.statLogger.spamClosedCorrectly > 0);
+        Assert.True(result.StatLogger.SpamClosedIncorrectly > 0);
+        Assert.True(result.StatLogger.Misclicks > 0);
+        Assert.True(result.StatLogger.SpamClosedCorrectly > 0);
     }
 
     [Fact]
     public void AnEndlessRunNobodyLosesStopsAtTheCap()
     {
-        SimulationResult result = Run(new SimulationOptions { endurance = EnduranceDifficulty.Easy, capSeconds = 30 });
+        SimulationResult result = Run(new SimulationOptions { Endurance = EnduranceDifficulty.Easy, CapSeconds = 30 });
 
-        Assert.Equal(SimulationEnd.cap, result.endedBy);
-        Assert.InRange(result.gameSeconds, 30, 30 + HeadlessHost.FixedStep * 1.5);
-        Assert.Equal(LevelType.Endurance, result.levelType);
-        Assert.Equal(EnduranceDifficulty.Easy, result.enduranceDifficulty);
+        Assert.Equal(SimulationEnd.Cap, result.EndedBy);
+        Assert.InRange(result.GameSeconds, 30, 30 + HeadlessHost.FixedStep * 1.5);
+        Assert.Equal(LevelType.Endurance, result.LevelType);
+        Assert.Equal(EnduranceDifficulty.Easy, result.EnduranceDifficulty);
     }
 
     [Fact]
     public void TheItemsComeOutOfTheStockAndOnlyThoseUsedAreTaken()
     {
-        Consumables[] items = [Consumables.freeze, Consumables.closeSpam, Consumables.spamDestroyer, Consumables.slowDown];
+        Consumables[] items = [Consumables.Freeze, Consumables.CloseSpam, Consumables.SpamDestroyer, Consumables.SlowDown];
         var runner = new SimulationRunner(
-            new SimulationOptions { level = 60, items = items, bot = BotKind.sloppy, seed = 3, useItems = ItemUse.auto },
+            new SimulationOptions { Level = 60, Items = items, Bot = BotKind.Sloppy, Seed = 3, UseItems = ItemUse.Auto },
             new GameplaySettings(),
             services => Stock(services, unlockedLevel: 61, perItem: 2));
 
@@ -125,31 +125,31 @@ public class SimulationRunnerTests
 
         foreach (Consumables item in items)
         {
-            Assert.Equal(1, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(item)));
+            Assert.Equal(1, runner.Host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(item)));
         }
         // The items left at home are no gift either.
-        Assert.Equal(2, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.defender)));
-        Assert.Equal(1, result.statLogger.freezeUsed);
-        Assert.Equal(1, result.statLogger.closeSpamUsed);
-        Assert.Equal(1, result.statLogger.spamDestroyerUsed);
-        Assert.Equal(1, result.statLogger.slowDownUsed);
-        Assert.Equal(4, result.consumables.usedConsumables);
-        Assert.Equal(10, result.consumables.spamClosedByCloseSpam);
-        Assert.InRange(result.consumables.highestSpamClosedWithSpamDestroyer, 2, 20);
+        Assert.Equal(2, runner.Host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.Defender)));
+        Assert.Equal(1, result.StatLogger.FreezeUsed);
+        Assert.Equal(1, result.StatLogger.CloseSpamUsed);
+        Assert.Equal(1, result.StatLogger.SpamDestroyerUsed);
+        Assert.Equal(1, result.StatLogger.SlowDownUsed);
+        Assert.Equal(4, result.Consumables.UsedConsumables);
+        Assert.Equal(10, result.Consumables.SpamClosedByCloseSpam);
+        Assert.InRange(result.Consumables.HighestSpamClosedWithSpamDestroyer, 2, 20);
     }
 
     [Fact]
     public void AnIdleBotLeavesItsItemsInStock()
     {
         var runner = new SimulationRunner(
-            new SimulationOptions { level = 60, items = [Consumables.freeze], bot = BotKind.idle, capSeconds = 5, useItems = ItemUse.auto },
+            new SimulationOptions { Level = 60, Items = [Consumables.Freeze], Bot = BotKind.Idle, CapSeconds = 5, UseItems = ItemUse.Auto },
             new GameplaySettings(),
             services => Stock(services, unlockedLevel: 61, perItem: 1));
 
         SimulationResult result = runner.Run();
 
-        Assert.Equal(1, runner.host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.freeze)));
-        Assert.Equal(0, result.statLogger.freezeUsed);
+        Assert.Equal(1, runner.Host!.Engine.Services.Preferences.GetInt(SettingStrings.ConsumableKey(Consumables.Freeze)));
+        Assert.Equal(0, result.StatLogger.FreezeUsed);
     }
 
     [Theory]
@@ -159,16 +159,16 @@ public class SimulationRunnerTests
     {
         (int unlockedLevel, int perItem, Consumables[] items, string reason)[] cases =
         [
-            (61, 0, [Consumables.freeze], "You have no freeze in stock."),
-            (61, 1, [Consumables.freeze, Consumables.freeze], "You asked for 2 freeze but have only 1 in stock."),
-            (30, 3, [Consumables.slowDown, Consumables.freeze], "The freeze item is not unlocked in this save (win level 40 first)."),
+            (61, 0, [Consumables.Freeze], "You have no freeze in stock."),
+            (61, 1, [Consumables.Freeze, Consumables.Freeze], "You asked for 2 freeze but have only 1 in stock."),
+            (30, 3, [Consumables.SlowDown, Consumables.Freeze], "The freeze item is not unlocked in this save (win level 40 first)."),
         ];
         foreach ((int unlockedLevel, int perItem, Consumables[] items, string reason) in cases)
         {
             var store = new InMemoryPreferenceStore(new MemoryLog());
             Stock(store, unlockedLevel, perItem);
             var runner = new SimulationRunner(
-                new SimulationOptions { level = 12, items = items, viaMenu = viaMenu },
+                new SimulationOptions { Level = 12, Items = items, ViaMenu = viaMenu },
                 new GameplaySettings(),
                 services => services.Preferences = store);
             string before = Describe(store);
@@ -183,19 +183,19 @@ public class SimulationRunnerTests
     public void OwnedItemsGoIntoTheSlots()
     {
         var runner = new SimulationRunner(
-            new SimulationOptions { level = 5, items = [Consumables.freeze, Consumables.extraRAM] },
+            new SimulationOptions { Level = 5, Items = [Consumables.Freeze, Consumables.ExtraRAM] },
             new GameplaySettings(),
             services =>
             {
-                services.Preferences.SetInt(SettingStrings.unlockedLevel, 41);
-                services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.freeze), 1);
-                services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.extraRAM), 2);
+                services.Preferences.SetInt(SettingStrings.UnlockedLevel, 41);
+                services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.Freeze), 1);
+                services.Preferences.SetInt(SettingStrings.ConsumableKey(Consumables.ExtraRAM), 2);
             });
 
         runner.Run();
 
-        GameplaySetup setup = runner.host!.Engine.Find("Gameplay_Setup")!.GetComponent<GameplaySetup>()!;
-        Assert.Equal([Consumables.freeze, Consumables.extraRAM, Consumables.empty, Consumables.empty], setup.selectedItems);
+        GameplaySetup setup = runner.Host!.Engine.Find("Gameplay_Setup")!.GetComponent<GameplaySetup>()!;
+        Assert.Equal([Consumables.Freeze, Consumables.ExtraRAM, Consumables.Empty, Consumables.Empty], setup.SelectedItems);
     }
 
     private static SimulationResult Run(SimulationOptions options) => new SimulationRunner(options, new GameplaySettings()).Run();
@@ -204,8 +204,8 @@ public class SimulationRunnerTests
 
     private static void Stock(IPreferenceStore store, int unlockedLevel, int perItem)
     {
-        store.SetInt(SettingStrings.unlockedLevel, unlockedLevel);
-        for (int item = 0; item < (int)Consumables.consumablesCount; item++)
+        store.SetInt(SettingStrings.UnlockedLevel, unlockedLevel);
+        for (int item = 0; item < (int)Consumables.ConsumablesCount; item++)
         {
             store.SetInt(SettingStrings.ConsumableKey((Consumables)item), perItem);
         }
@@ -217,15 +217,15 @@ public class SimulationRunnerTests
     private static string Describe(SimulationResult r) =>
         string.Join(
             "|",
-            r.endedBy,
-            r.gameSeconds,
-            r.currentRAM,
-            r.liveSpam,
-            string.Join(",", r.spawned),
-            string.Join(",", r.closed),
-            r.statLogger.totalClicks,
-            r.statLogger.misclicks,
-            r.statLogger.spamClosedCorrectly,
-            r.statLogger.spamClosedIncorrectly,
-            r.frames);
+            r.EndedBy,
+            r.GameSeconds,
+            r.CurrentRAM,
+            r.LiveSpam,
+            string.Join(",", r.Spawned),
+            string.Join(",", r.Closed),
+            r.StatLogger.TotalClicks,
+            r.StatLogger.Misclicks,
+            r.StatLogger.SpamClosedCorrectly,
+            r.StatLogger.SpamClosedIncorrectly,
+            r.Frames);
 }

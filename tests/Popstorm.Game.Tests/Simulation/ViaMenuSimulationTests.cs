@@ -9,27 +9,27 @@ namespace Popstorm.Game.Tests.Simulation;
 public class ViaMenuSimulationTests
 {
     [Theory]
-    [InlineData(37, null, BotKind.sloppy, "slowDown,adBlocker")]
-    [InlineData(null, EnduranceDifficulty.Easy, BotKind.perfect, "slowDown")]
-    [InlineData(3, null, BotKind.perfect, "")]
+    [InlineData(37, null, BotKind.Sloppy, "slowDown,adBlocker")]
+    [InlineData(null, EnduranceDifficulty.Easy, BotKind.Perfect, "slowDown")]
+    [InlineData(3, null, BotKind.Perfect, "")]
     public void PressingThroughTheMenuPlaysTheSameRunAsADirectStart(int? level, EnduranceDifficulty? endurance, BotKind bot, string items)
     {
         var options = new SimulationOptions
         {
-            level = level,
-            endurance = endurance,
-            bot = bot,
-            seed = 11,
-            capSeconds = 30,
-            items = items.Length == 0 ? [] : [.. items.Split(',').Select(Enum.Parse<Consumables>)],
-            useItems = ItemUse.auto,
+            Level = level,
+            Endurance = endurance,
+            Bot = bot,
+            Seed = 11,
+            CapSeconds = 30,
+            Items = items.Length == 0 ? [] : [.. items.Split(',').Select(i => Enum.Parse<Consumables>(i, ignoreCase: true))],
+            UseItems = ItemUse.Auto,
         };
 
         SimulationResult direct = Run(options);
-        SimulationResult viaMenu = Run(options with { viaMenu = true });
+        SimulationResult viaMenu = Run(options with { ViaMenu = true });
 
         Assert.Equal(Describe(direct), Describe(viaMenu));
-        Assert.Equal("123456789", direct.statLogger.playerID);
+        Assert.Equal("123456789", direct.StatLogger.PlayerID);
     }
 
     [Theory]
@@ -40,10 +40,10 @@ public class ViaMenuSimulationTests
     {
         var options = new SimulationOptions
         {
-            level = level,
-            endurance = endurance,
-            items = item.Length == 0 ? [] : [Enum.Parse<Consumables>(item)],
-            viaMenu = true,
+            Level = level,
+            Endurance = endurance,
+            Items = item.Length == 0 ? [] : [Enum.Parse<Consumables>(item, ignoreCase: true)],
+            ViaMenu = true,
         };
 
         var error = Assert.ThrowsAny<InvalidOperationException>(() => Run(options));
@@ -58,15 +58,15 @@ public class ViaMenuSimulationTests
     // The play-tester's id exists already: the first visit of the menu would create one, which a direct start never does.
     private static void Save(EngineServices services)
     {
-        services.DataFiles.Create("123456789" + FeedbackCenterController.PLAYER_FILE_EXTENSION);
+        services.DataFiles.Create("123456789" + FeedbackCenterController.PlayerFileExtension);
         IPreferenceStore store = services.Preferences;
-        store.SetInt(SettingStrings.unlockedLevel, 40);
+        store.SetInt(SettingStrings.UnlockedLevel, 40);
         for (int level = 1; level < 40; level++)
         {
             store.SetInt(SettingStrings.LevelKey(level), 2);
         }
-        store.SetInt(SettingStrings.coins, 500);
-        for (int item = 0; item < (int)Consumables.consumablesCount; item++)
+        store.SetInt(SettingStrings.Coins, 500);
+        for (int item = 0; item < (int)Consumables.ConsumablesCount; item++)
         {
             store.SetInt(SettingStrings.ConsumableKey((Consumables)item), 2);
         }
@@ -75,18 +75,18 @@ public class ViaMenuSimulationTests
     private static string Describe(SimulationResult r) =>
         string.Join(
             "|",
-            r.levelType,
-            r.endedBy,
-            Math.Round(r.gameSeconds, 4),
-            r.currentRAM,
-            r.maxRAM,
-            r.liveSpam,
-            string.Join(",", r.spawned),
-            string.Join(",", r.closed),
-            StatLogJson.Format(r.statLogger),
-            r.statLogger.playerID,
-            r.starsEarned,
-            r.coinsEarned,
-            r.unlocked,
-            r.frames);
+            r.LevelType,
+            r.EndedBy,
+            Math.Round(r.GameSeconds, 4),
+            r.CurrentRAM,
+            r.MaxRAM,
+            r.LiveSpam,
+            string.Join(",", r.Spawned),
+            string.Join(",", r.Closed),
+            StatLogJson.Format(r.StatLogger),
+            r.StatLogger.PlayerID,
+            r.StarsEarned,
+            r.CoinsEarned,
+            r.Unlocked,
+            r.Frames);
 }

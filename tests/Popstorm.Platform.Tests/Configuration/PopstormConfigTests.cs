@@ -89,12 +89,12 @@ public sealed class PopstormConfigTests : IDisposable
     [Fact]
     public void AFileThatIsNotJsonIsReportedKeptAndTheDefaultsAndEnvironmentStillApply()
     {
-        const string broken = "{ \"Mail\": { \"Host\": \"smtp.example.org\", } ,, }";
+        const string Broken = "{ \"Mail\": { \"Host\": \"smtp.example.org\", } ,, }";
 
-        PopstormConfig config = Load(broken, new Hashtable { ["POPSTORM_MAIL__HOST"] = "env.example" });
+        PopstormConfig config = Load(Broken, new Hashtable { ["POPSTORM_MAIL__HOST"] = "env.example" });
 
         Assert.True(_log.Contains(LogLevel.Error, $"{_folder.File("popstorm.json")} is not valid JSON"));
-        Assert.Equal(broken, File.ReadAllText(_folder.File("popstorm.json")));
+        Assert.Equal(Broken, File.ReadAllText(_folder.File("popstorm.json")));
         Assert.Equal("env.example", config.Mail.Host);
         Assert.Equal(587, config.Mail.Port);
         Assert.Empty(config.SecretCode);

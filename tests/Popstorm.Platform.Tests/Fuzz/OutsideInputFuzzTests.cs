@@ -15,12 +15,12 @@ namespace Popstorm.Platform.Tests.Fuzz;
 /// </summary>
 public sealed class OutsideInputFuzzTests
 {
-    private static readonly byte[] SoundStore = MakeSoundStore();
+    private static readonly byte[] _soundStore = MakeSoundStore();
 
     /// <summary>A real preference file with a few entries, damaged at random: bit flips, cut, garbage spliced in.</summary>
     private static Gen<byte[]> DamagedStores() =>
-        from flips in Gen.Choose(0, 8).SelectMany(n => Gen.ArrayOf(Gen.Choose(0, SoundStore.Length * 8 - 1), n))
-        from cut in Gen.Frequency((3, Gen.Constant(SoundStore.Length)), (1, Gen.Choose(0, SoundStore.Length)))
+        from flips in Gen.Choose(0, 8).SelectMany(n => Gen.ArrayOf(Gen.Choose(0, _soundStore.Length * 8 - 1), n))
+        from cut in Gen.Frequency((3, Gen.Constant(_soundStore.Length)), (1, Gen.Choose(0, _soundStore.Length)))
         from garbage in Gen.Frequency((4, Gen.Constant(Array.Empty<byte>())), (1, ArbMap.Default.GeneratorFor<byte[]>()))
         select Damage(flips, cut, garbage);
 
@@ -90,7 +90,7 @@ public sealed class OutsideInputFuzzTests
 
     private static byte[] Damage(int[] flips, int cut, byte[] garbage)
     {
-        byte[] bytes = SoundStore[..cut];
+        byte[] bytes = _soundStore[..cut];
         foreach (int bit in flips)
         {
             if (bit / 8 < bytes.Length)

@@ -6,7 +6,7 @@ namespace Popstorm.Platform.Tests.GameServices;
 
 public sealed class GameServicesIdMapTests
 {
-    private static readonly Dictionary<string, string> BuildIds = new()
+    private static readonly Dictionary<string, string> _buildIds = new()
     {
         ["achievement_beginner"] = "CgkIbuildEAEQAA",
         ["achievement_hundred_club"] = "CgkIbuildEAEQAB",
@@ -18,7 +18,7 @@ public sealed class GameServicesIdMapTests
     [Fact]
     public void TheDeploymentsIdsReplaceTheBuildsAndBadOnesAreNamedAndIgnored()
     {
-        GameServicesIdMap map = GameServicesIdMap.Create(BuildIds, new Dictionary<string, string>
+        GameServicesIdMap map = GameServicesIdMap.Create(_buildIds, new Dictionary<string, string>
         {
             ["achievement_beginner"] = " CgkIdeployEAEQAA ",
             ["achievement_hundred_club"] = "CgkIdeployEAEQAA",
@@ -43,7 +43,7 @@ public sealed class GameServicesIdMapTests
         var service = new InMemoryGameServicesClient(host.Engine.MainThread);
         service.KnownAchievements.UnionWith(["CgkIdeployEAEQAA", "CgkIbuildEAEQAB"]);
         service.KnownLeaderboards.Add("CgkIdeployEAIQAA");
-        GameServicesIdMap map = GameServicesIdMap.Create(BuildIds, new Dictionary<string, string>
+        GameServicesIdMap map = GameServicesIdMap.Create(_buildIds, new Dictionary<string, string>
         {
             ["achievement_beginner"] = "CgkIdeployEAEQAA",
             ["leaderboard_endurance__easy_difficulty"] = "CgkIdeployEAIQAA",

@@ -21,21 +21,21 @@ public sealed class GameServicesOverlayTests : IDisposable
         game.Client.ShowAchievementsUI();
         GameServicesOverlay overlay = WaitForRows(game);
 
-        Assert.Equal(30, overlay.rowCount);
-        Assert.StartsWith("1 of 30 unlocked", overlay.summaryText, StringComparison.Ordinal);
+        Assert.Equal(30, overlay.RowCount);
+        Assert.StartsWith("1 of 30 unlocked", overlay.SummaryText, StringComparison.Ordinal);
         Assert.StartsWith("Unlocked ", Text(game, "Achievement_Row_0", "Progress_Text"), StringComparison.Ordinal);
         Assert.Equal("45%", Text(game, "Achievement_Row_1", "Progress_Text"));
         Assert.Equal("Locked", Text(game, "Achievement_Row_2", "Progress_Text"));
-        Assert.Equal(0.455f, game.Host.Engine.Find("Achievement_Row_1")!.Find("Fill")!.GetComponent<Image>()!.fillAmount, 3);
+        Assert.Equal(0.455f, game.Host.Engine.Find("Achievement_Row_1")!.Find("Fill")!.GetComponent<Image>()!.FillAmount, 3);
 
         // Thirty rows do not fit: the list scrolls.
-        overlay.list!.ScrollBy(10_000f);
-        Assert.True(overlay.list.scrollOffset > 0f);
-        Assert.Equal(0f, overlay.list.verticalNormalizedPosition);
+        overlay.List!.ScrollBy(10_000f);
+        Assert.True(overlay.List.ScrollOffset > 0f);
+        Assert.Equal(0f, overlay.List.VerticalNormalizedPosition);
 
-        game.Host.Click(GameServicesOverlay.CLOSE_BUTTON_NAME);
+        game.Host.Click(GameServicesOverlay.CloseButtonName);
         game.Host.Step(2);
-        Assert.Null(game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME));
+        Assert.Null(game.Host.Engine.Find(GameServicesOverlay.ObjectName));
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public sealed class GameServicesOverlayTests : IDisposable
         Assert.Equal(["Beginner", "Close your first spam", "Locked"], rows[3]);
         Assert.Equal(["Twenty Something", "Win level 20", "Locked"], rows[4]);
         // The count in the summary is the number of rows that show a trophy, at the top.
-        Assert.StartsWith("1 of 5 unlocked", overlay.summaryText, StringComparison.Ordinal);
+        Assert.StartsWith("1 of 5 unlocked", overlay.SummaryText, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -81,14 +81,14 @@ public sealed class GameServicesOverlayTests : IDisposable
         ada.Client.ShowLeaderboardUI("board_0");
         GameServicesOverlay overlay = WaitForRows(ada);
 
-        Assert.Equal(2, overlay.rowCount);
+        Assert.Equal(2, overlay.RowCount);
         Assert.Equal(["1", "Bob", "2:05.000"], Row(ada, 0));
         Assert.Equal(["2", "Ada", "1:02.345"], Row(ada, 1));
-        Assert.Equal("Ada · your best: #2 · 1:02.345", overlay.summaryText);
+        Assert.Equal("Ada · your best: #2 · 1:02.345", overlay.SummaryText);
 
         ada.Host.PressKey(KeyCode.Escape);
         ada.Host.Step(2);
-        Assert.Null(ada.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME));
+        Assert.Null(ada.Host.Engine.Find(GameServicesOverlay.ObjectName));
     }
 
     [Theory]
@@ -105,9 +105,9 @@ public sealed class GameServicesOverlayTests : IDisposable
         game.Client.ShowAchievementsUI();
         game.Settle();
 
-        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME)!.GetComponent<GameServicesOverlay>()!;
-        Assert.Equal(expected, overlay.statusText);
-        Assert.Equal(0, overlay.rowCount);
+        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.ObjectName)!.GetComponent<GameServicesOverlay>()!;
+        Assert.Equal(expected, overlay.StatusText);
+        Assert.Equal(0, overlay.RowCount);
     }
 
     [Fact]
@@ -117,10 +117,10 @@ public sealed class GameServicesOverlayTests : IDisposable
         Assert.True(game.SignIn().Success);
 
         game.Client.ShowLeaderboardUI("board_1");
-        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME)!.GetComponent<GameServicesOverlay>()!;
-        Pump(game, () => overlay.statusText == "No times yet. Be the first!");
+        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.ObjectName)!.GetComponent<GameServicesOverlay>()!;
+        Pump(game, () => overlay.StatusText == "No times yet. Be the first!");
 
-        Assert.Contains("no time yet", overlay.summaryText, StringComparison.Ordinal);
+        Assert.Contains("no time yet", overlay.SummaryText, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -156,8 +156,8 @@ public sealed class GameServicesOverlayTests : IDisposable
 
     private static GameServicesOverlay WaitForRows(GameServicesSession game)
     {
-        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.OBJECT_NAME)!.GetComponent<GameServicesOverlay>()!;
-        Pump(game, () => overlay.rowCount > 0 && overlay.summaryText.Length > 0);
+        GameServicesOverlay overlay = game.Host.Engine.Find(GameServicesOverlay.ObjectName)!.GetComponent<GameServicesOverlay>()!;
+        Pump(game, () => overlay.RowCount > 0 && overlay.SummaryText.Length > 0);
         return overlay;
     }
 
@@ -172,7 +172,7 @@ public sealed class GameServicesOverlayTests : IDisposable
     }
 
     private static string Text(GameServicesSession game, string row, string child) =>
-        game.Host.Engine.Find(row)!.Find(child)!.GetComponent<Text>()!.text;
+        game.Host.Engine.Find(row)!.Find(child)!.GetComponent<Text>()!.Content;
 
     private static string[] Row(GameServicesSession game, int index) =>
         new[] { "Rank_Text", "Name_Text", "Time_Text" }.Select(c => Text(game, "Score_Row_" + index, c)).ToArray();

@@ -9,7 +9,7 @@ namespace Popstorm.Platform.Tests.GameServices;
 /// </summary>
 public sealed class GameServicesSession : IDisposable
 {
-    private static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan _answerWait = TimeSpan.FromSeconds(20);
 
     public GameServicesSession(HeadlessHost host, IGameServicesClient client)
     {
@@ -40,12 +40,12 @@ public sealed class GameServicesSession : IDisposable
             answers.Add(answer);
         });
         Assert.True(answers.Count == 0, "The answer came inside the call instead of in a later frame.");
-        DateTime deadline = DateTime.UtcNow + AnswerWait;
+        DateTime deadline = DateTime.UtcNow + _answerWait;
         while (answers.Count == 0 && DateTime.UtcNow < deadline)
         {
             Pump();
         }
-        Assert.True(answers.Count == 1, $"Expected one answer within {AnswerWait.TotalSeconds} s, got {answers.Count}.");
+        Assert.True(answers.Count == 1, $"Expected one answer within {_answerWait.TotalSeconds} s, got {answers.Count}.");
         for (int i = 0; i < 5; i++)
         {
             Pump();

@@ -7,7 +7,7 @@ namespace Popstorm.Platform.Tests.GameServices;
 
 public sealed class LocalGameServicesClientTests : IDisposable
 {
-    private static readonly GameServicesSettings Catalogue = new()
+    private static readonly GameServicesSettings _catalogue = new()
     {
         PlayerName = "Ada",
         Achievements = [new("ach_one", "One")],
@@ -44,7 +44,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
         // Stands for the game playing the run again: the recording's one byte is what the run earns, in thousands.
         IScoreCheck check = new ByteScoreCheck();
         var session = new GameServicesSession(host,
-            new LocalGameServicesClient(host.Engine, _folder.File("services.db"), Catalogue with { ScoreCheck = check }, log));
+            new LocalGameServicesClient(host.Engine, _folder.File("services.db"), _catalogue with { ScoreCheck = check }, log));
         _sessions.Add(session);
         Assert.True(session.SignIn().Success);
 
@@ -158,7 +158,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     {
         using var folder = new TempFolder();
         var host = new HeadlessHost();
-        using (var client = new LocalGameServicesClient(host.Engine, folder.File("s.db"), Catalogue, new MemoryLog()))
+        using (var client = new LocalGameServicesClient(host.Engine, folder.File("s.db"), _catalogue, new MemoryLog()))
         {
             var session = new GameServicesSession(host, client);
             session.SignIn();
@@ -192,7 +192,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     {
         var clock = new SteppingClock(new DateTimeOffset(2026, 3, 4, 5, 6, 7, TimeSpan.Zero));
         var host = new HeadlessHost();
-        var game = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, _folder.File("services.db"), Catalogue, new MemoryLog(), clock));
+        var game = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, _folder.File("services.db"), _catalogue, new MemoryLog(), clock));
         _sessions.Add(game);
         Assert.True(game.SignIn().Success);
 
@@ -215,7 +215,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     private GameServicesSession Start(string path, MemoryLog? log = null)
     {
         var host = new HeadlessHost();
-        var session = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, path, Catalogue, log ?? new MemoryLog()));
+        var session = new GameServicesSession(host, new LocalGameServicesClient(host.Engine, path, _catalogue, log ?? new MemoryLog()));
         _sessions.Add(session);
         return session;
     }

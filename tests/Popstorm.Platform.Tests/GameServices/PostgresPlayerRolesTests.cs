@@ -14,7 +14,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
 {
     private const string Board = "board_easy";
     private const string Save = "game_save_name";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(10);
     private readonly PostgresFixture _postgres;
 
     public PostgresPlayerRolesTests(PostgresFixture postgres)
@@ -117,11 +117,11 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
         Assert.Empty(bobStore.TopScores(Board, 10));
 
         // A player's login cannot run the checker's marking.
-        using (var impostor = new PostgresScoreChecker(ann, Timeout, new ReplayScoreCheck()))
+        using (var impostor = new PostgresScoreChecker(ann, _timeout, new ReplayScoreCheck()))
         {
             Assert.ThrowsAny<PostgresException>(() => impostor.CheckOne());
         }
-        using var real = new PostgresScoreChecker(checker, Timeout, new ReplayScoreCheck());
+        using var real = new PostgresScoreChecker(checker, _timeout, new ReplayScoreCheck());
         IReadOnlyList<CheckedScore> checkedScores = real.CheckAll();
 
         Assert.Equal(2, checkedScores.Count);
@@ -150,7 +150,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
         {
             runs[m] = Task.Run(() =>
             {
-                using var machine = new PostgresScoreChecker(checker, Timeout, slow);
+                using var machine = new PostgresScoreChecker(checker, _timeout, slow);
                 return machine.CheckAll();
             });
         }
@@ -167,7 +167,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
     public void TheAdministratorsCommandsRefuseNamesThatAreNotPlainLoginsAndChangeNothing()
     {
         string admin = _postgres.NewDatabase();
-        using var administration = new PostgresAdministration(admin, Timeout);
+        using var administration = new PostgresAdministration(admin, _timeout);
         string ann = Unique("ann");
         administration.AddPlayer(ann);
         long players = Scalar<long>(admin, "SELECT count(*) FROM popstorm_player");
@@ -194,7 +194,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
     public void ThePrintedLoginSignsInWithItsPasswordAndARemovedOneNoLonger()
     {
         string admin = _postgres.NewDatabase();
-        using var administration = new PostgresAdministration(admin, Timeout);
+        using var administration = new PostgresAdministration(admin, _timeout);
         string name = Unique("ann");
         string ann = administration.AddPlayer(name);
         Assert.Equal(name, Scalar<string>(ann, "SELECT current_user::text"));
@@ -217,7 +217,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
             connection.Open();
             PostgresSchema.Migrate(connection, 10, target: 1);
         }
-        using (PostgresGameServicesStore shared = new(admin, Timeout))
+        using (PostgresGameServicesStore shared = new(admin, _timeout))
         {
             var random = new Random(7);
             for (int i = 0; i < 300; i++)
@@ -231,7 +231,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
         }
         long[] before = [.. Counts(admin)];
 
-        using var administration = new PostgresAdministration(admin, Timeout);
+        using var administration = new PostgresAdministration(admin, _timeout);
         string p7 = administration.AddPlayer(seven);
 
         Assert.Equal(before, Counts(admin));
@@ -280,7 +280,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
     private (string Ann, string Bob, string Checker, string Admin) Group()
     {
         string admin = _postgres.NewDatabase();
-        using var administration = new PostgresAdministration(admin, Timeout);
+        using var administration = new PostgresAdministration(admin, _timeout);
         _ann = Unique("ann");
         _bob = Unique("bob");
         return (administration.AddPlayer(_ann), administration.AddPlayer(_bob), administration.AddChecker(Unique("carl")), admin);
@@ -291,7 +291,7 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
 
     private static PostgresGameServicesStore Open(string connectionString)
     {
-        var store = new PostgresGameServicesStore(connectionString, Timeout);
+        var store = new PostgresGameServicesStore(connectionString, _timeout);
         store.Migrate();
         return store;
     }

@@ -11,7 +11,7 @@ namespace Popstorm.Platform.Tests.Mail;
 
 public sealed class MailKitMailClientTests : IDisposable
 {
-    private static readonly byte[] AttachmentBytes = [0, 1, 2, 0x7f, 0x80, 0xfe, 0xff, (byte)'\r', (byte)'\n', (byte)'.'];
+    private static readonly byte[] _attachmentBytes = [0, 1, 2, 0x7f, 0x80, 0xfe, 0xff, (byte)'\r', (byte)'\n', (byte)'.'];
 
     private readonly X509Certificate2 _certificate = LoopbackSmtpServer.CreateCertificate();
     private readonly HeadlessHost _host = new();
@@ -38,7 +38,7 @@ public sealed class MailKitMailClientTests : IDisposable
         Assert.Equal("stats.log", attachment.FileName);
         using var bytes = new MemoryStream();
         attachment.Content!.DecodeTo(bytes);
-        Assert.Equal(AttachmentBytes, bytes.ToArray());
+        Assert.Equal(_attachmentBytes, bytes.ToArray());
         Assert.Equal([(LoopbackSmtpServer.User, true, true)], server.Logins);
         AssertPasswordNowhere(result);
     }
@@ -158,7 +158,7 @@ public sealed class MailKitMailClientTests : IDisposable
         var results = new List<MailResult>();
         int mainThread = Environment.CurrentManagedThreadId;
         client.Send(
-            new MailMessageData("", subject, "<p>Hello <b>team</b> &amp; friends</p>", [new MailAttachment("stats.log", AttachmentBytes, "text/plain")]),
+            new MailMessageData("", subject, "<p>Hello <b>team</b> &amp; friends</p>", [new MailAttachment("stats.log", _attachmentBytes, "text/plain")]),
             r =>
             {
                 Assert.Equal(mainThread, Environment.CurrentManagedThreadId);

@@ -15,13 +15,13 @@ public sealed class CrashDurabilityTests : IDisposable
     [Fact]
     public void AProcessKilledDuringABurstOfWritesKeepsEveryReturnedWrite()
     {
-        const int kills = 20;
+        const int Kills = 20;
         int seed = Environment.TickCount;
         var random = new Random(seed);
         var returned = new List<int>();
         int next = 0;
 
-        for (int round = 0; round < kills; round++)
+        for (int round = 0; round < Kills; round++)
         {
             // The same folder every round: each crash must also spare what earlier rounds wrote.
             using Process child = ChildProcess.Start("write", _folder.Path, next.ToString(CultureInfo.InvariantCulture));
@@ -72,18 +72,18 @@ public sealed class CrashDurabilityTests : IDisposable
             }
         }
         Assert.True(missing.Count == 0, $"Lost returned writes (seed {seed}): {string.Join(", ", missing)}");
-        Assert.True(returned.Count >= kills);
+        Assert.True(returned.Count >= Kills);
     }
 
     [Fact]
     public void AProcessKilledDuringBatchesLeavesTheLastCommittedBatchWhole()
     {
-        const int kills = 12;
+        const int Kills = 12;
         int seed = Environment.TickCount;
         var random = new Random(seed);
         int lastReturned = 0;
 
-        for (int round = 0; round < kills; round++)
+        for (int round = 0; round < Kills; round++)
         {
             using Process child = ChildProcess.Start("batch", _folder.Path);
             using var watchdog = new CancellationTokenSource(TimeSpan.FromSeconds(60));

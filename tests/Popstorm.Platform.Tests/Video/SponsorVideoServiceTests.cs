@@ -21,22 +21,22 @@ public sealed class SponsorVideoServiceTests
     {
         (HeadlessHost host, SponsorVideoService service, List<RewardedVideoResult> results) = Start();
         // The game is paused: the video must still play out.
-        host.Engine.Time.timeScale = 0f;
+        host.Engine.Time.TimeScale = 0f;
         Assert.True(service.IsReady(Placement));
 
         service.Show(Placement, results.Add);
         host.Step();
-        var overlay = host.Engine.Find(SponsorVideoOverlay.OBJECT_NAME)!.GetComponent<SponsorVideoOverlay>()!;
+        var overlay = host.Engine.Find(SponsorVideoOverlay.ObjectName)!.GetComponent<SponsorVideoOverlay>()!;
         Assert.False(service.IsReady(Placement));
         host.RunFor(2.5);
-        Assert.InRange(overlay.progress, 0.4f, 0.6f);
+        Assert.InRange(overlay.Progress, 0.4f, 0.6f);
         Assert.Empty(results);
 
         host.RunFor(3);
         host.Step(5);
 
         Assert.Equal([RewardedVideoResult.Finished], results);
-        Assert.Null(host.Engine.Find(SponsorVideoOverlay.OBJECT_NAME));
+        Assert.Null(host.Engine.Find(SponsorVideoOverlay.ObjectName));
         Assert.True(service.IsReady(Placement));
     }
 
@@ -47,7 +47,7 @@ public sealed class SponsorVideoServiceTests
         service.Show(Placement, results.Add);
         host.Step(30);
 
-        host.Click(SponsorVideoOverlay.SKIP_BUTTON_NAME);
+        host.Click(SponsorVideoOverlay.SkipButtonName);
         host.RunFor(6);
 
         Assert.Equal([RewardedVideoResult.Skipped], results);
@@ -64,7 +64,7 @@ public sealed class SponsorVideoServiceTests
         host.Step();
 
         Assert.Equal([RewardedVideoResult.Failed], results);
-        Assert.Null(host.Engine.Find(SponsorVideoOverlay.OBJECT_NAME));
+        Assert.Null(host.Engine.Find(SponsorVideoOverlay.ObjectName));
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class SponsorVideoServiceTests
         service.Show(Placement, results.Add);
         host.Step(10);
 
-        host.Engine.Destroy(host.Engine.Find(SponsorVideoOverlay.OBJECT_NAME)!);
+        host.Engine.Destroy(host.Engine.Find(SponsorVideoOverlay.ObjectName)!);
         host.RunFor(6);
 
         Assert.Equal([RewardedVideoResult.Failed], results);

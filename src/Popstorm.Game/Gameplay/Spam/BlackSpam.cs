@@ -7,35 +7,35 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Black spam: a bomb on a fuse that bursts into green spam unless its X is pressed in time.</summary>
 public sealed class BlackSpam : Component
 {
-    public const float RESPAWN_TIME = 4.0f;
+    public const float RespawnTime = 4.0f;
 
-    public bool exploded;
-    public AudioClip? blackSpamExplosionClip;
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public float explosionTime = 5f;
-    public float spawnTime;
+    public bool Exploded;
+    public AudioClip? BlackSpamExplosionClip;
+    public GameplayManager? GameplayManager;
+    public GameplaySetup? GameplaySetup;
+    public float ExplosionTime = 5f;
+    public float SpawnTime;
 
-    private Spam? spam;
+    private Spam? _spam;
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
-        spam = GetComponent<Spam>();
+        SpamLookups.Find(this, out GameplayManager, out GameplaySetup);
+        _spam = GetComponent<Spam>();
         // A caller may have set the fuse's start already (the menu background does).
-        if (spawnTime == 0f)
+        if (SpawnTime == 0f)
         {
-            spawnTime = Time.time;
+            SpawnTime = Time.CurrentTime;
         }
-        if (gameplaySetup is not null)
+        if (GameplaySetup is not null)
         {
-            explosionTime = gameplaySetup.blackExplosionTime;
+            ExplosionTime = GameplaySetup.BlackExplosionTime;
         }
     }
 
     protected override void Update()
     {
-        if (Time.time - spawnTime >= explosionTime && spam is { isDestroyed: false } && !(gameplayManager?.IsOver ?? false))
+        if (Time.CurrentTime - SpawnTime >= ExplosionTime && _spam is { IsDestroyed: false } && !(GameplayManager?.IsOver ?? false))
         {
             TriggerExplosion();
         }
@@ -44,43 +44,43 @@ public sealed class BlackSpam : Component
     /// <summary>Starts the explosion: the bomb closes with its blast animation, still holding its RAM.</summary>
     public void TriggerExplosion()
     {
-        exploded = true;
-        if (spam is null)
+        Exploded = true;
+        if (_spam is null)
         {
             return;
         }
-        spam.spamCloseClip = blackSpamExplosionClip;
-        if (spam.animator is { } animator)
+        _spam.SpamCloseClip = BlackSpamExplosionClip;
+        if (_spam.Animator is { } animator)
         {
-            animator.enabled = true;
+            animator.Enabled = true;
             animator.SetTrigger("Wrong_Close");
         }
-        spam.CloseSpam();
-        if (gameplayManager is not null)
+        _spam.CloseSpam();
+        if (GameplayManager is not null)
         {
-            gameplayManager.Statistics.CountIncorrectClose();
+            GameplayManager.Statistics.CountIncorrectClose();
         }
     }
 
     /// <summary>The black penalty, run once by the blast animation.</summary>
     public void Explode()
     {
-        if (gameplayManager is null || gameplayManager.Effects.IsAdBlocking)
+        if (GameplayManager is null || GameplayManager.Effects.IsAdBlocking)
         {
             return;
         }
-        if (gameplayManager.Items.DefenderUsesRemaining > 0)
+        if (GameplayManager.Items.DefenderUsesRemaining > 0)
         {
-            gameplayManager.UseDefenderConsumable();
+            GameplayManager.UseDefenderConsumable();
             return;
         }
-        gameplayManager.UpdateRAM(-gameplayManager.spamClass.blackSpamRAMUsage);
-        gameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, gameplaySetup?.numBlackExplosionSpam ?? 0);
+        GameplayManager.UpdateRAM(-GameplayManager.SpamClass.BlackSpamRAMUsage);
+        GameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, GameplaySetup?.NumBlackExplosionSpam ?? 0);
     }
 
     /// <summary>Lengthens the fuse (a freeze of that length pauses it).</summary>
-    public void IncreaseExplosionTime(float timeIncrease) => spawnTime += timeIncrease;
+    public void IncreaseExplosionTime(float timeIncrease) => SpawnTime += timeIncrease;
 
     /// <summary>Restarts the fuse with a grace that covers the continue's countdown.</summary>
-    public void ResetExplosionTimer() => spawnTime = Time.time + RESPAWN_TIME;
+    public void ResetExplosionTimer() => SpawnTime = Time.CurrentTime + RespawnTime;
 }

@@ -8,62 +8,62 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class BlueSpam : Component
 {
-    public const string TELEPORT_START_TRIGGER = "TeleportStart";
+    public const string TeleportStartTrigger = "TeleportStart";
 
     /// <summary>The child that plays the sparks of a jump.</summary>
-    public const string TELEPORT_ANIMATION_NAME = "Teleport_Animation";
+    public const string TeleportAnimationName = "Teleport_Animation";
 
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
-    public const float DEFAULT_JUMP_FREQUENCY = 3f;
+    public const float DefaultJumpFrequency = 3f;
 
     /// <summary>The "Teleport_Animation" overlay whose animation plays with each jump; set in the template.</summary>
     public GameObject? TelportAnimator;
-    public float jumpFrequency;
-    public float previousTeleportTime;
-    public float timeUntilNextTeleport;
-    public bool teleportingFlag;
-    public AudioClip? teleportClip;
+    public float JumpFrequency;
+    public float PreviousTeleportTime;
+    public float TimeUntilNextTeleport;
+    public bool TeleportingFlag;
+    public AudioClip? TeleportClip;
 
     private MovingSpamStart _start;
-    private Spam? spam;
-    private Animator? animator;
+    private Spam? _spam;
+    private Animator? _animator;
 
     protected override void Start()
     {
         _start = MovingSpamStart.Find(this);
-        spam = GetComponent<Spam>();
-        animator = GetComponent<Animator>();
+        _spam = GetComponent<Spam>();
+        _animator = GetComponent<Animator>();
 
-        teleportingFlag = false;
-        previousTeleportTime = Time.time;
-        jumpFrequency = PlayArea.Vary(Random, _start.Setup?.blueJumpFrequency ?? DEFAULT_JUMP_FREQUENCY);
-        if (jumpFrequency > 0f)
+        TeleportingFlag = false;
+        PreviousTeleportTime = Time.CurrentTime;
+        JumpFrequency = PlayArea.Vary(Random, _start.Setup?.BlueJumpFrequency ?? DefaultJumpFrequency);
+        if (JumpFrequency > 0f)
         {
-            InvokeRepeating(Teleport, jumpFrequency, jumpFrequency);
+            InvokeRepeating(Teleport, JumpFrequency, JumpFrequency);
         }
     }
 
     /// <summary>Starts a jump: the spam and its overlay play the teleport animation.</summary>
     public void Teleport()
     {
-        teleportingFlag = true;
-        previousTeleportTime = Time.time;
-        spam?.PlaySpamSound(teleportClip, 1f);
-        animator?.SetTrigger(TELEPORT_START_TRIGGER);
-        TelportAnimator?.GetComponent<Animator>()?.SetTrigger(TELEPORT_START_TRIGGER);
+        TeleportingFlag = true;
+        PreviousTeleportTime = Time.CurrentTime;
+        _spam?.PlaySpamSound(TeleportClip, 1f);
+        _animator?.SetTrigger(TeleportStartTrigger);
+        TelportAnimator?.GetComponent<Animator>()?.SetTrigger(TeleportStartTrigger);
     }
 
     /// <summary>Called by the jump animation: lands the spam at a new place, unless a freeze or green mode holds it.</summary>
     public void MoveToLocation()
     {
-        var place = _start.Area.RandomPlace(Random, transform.position);
+        var place = _start.Area.RandomPlace(Random, Transform.Position);
         if (_start.Run is { } run && (run.Effects.IsFrozen || run.Effects.IsGreenMode))
         {
-            teleportingFlag = false;
+            TeleportingFlag = false;
             return;
         }
-        transform.position = place;
-        teleportingFlag = false;
+        Transform.Position = place;
+        TeleportingFlag = false;
     }
 
     /// <summary>Cancels further jumps (the spam has been closed).</summary>
@@ -73,12 +73,12 @@ public sealed class BlueSpam : Component
     public void PauseTeleport(float pauseDuration)
     {
         CancelInvoke(nameof(Teleport));
-        float now = Time.time;
-        timeUntilNextTeleport = previousTeleportTime + jumpFrequency - now + pauseDuration;
-        previousTeleportTime += pauseDuration;
-        if (jumpFrequency > 0f)
+        float now = Time.CurrentTime;
+        TimeUntilNextTeleport = PreviousTeleportTime + JumpFrequency - now + pauseDuration;
+        PreviousTeleportTime += pauseDuration;
+        if (JumpFrequency > 0f)
         {
-            InvokeRepeating(Teleport, timeUntilNextTeleport, jumpFrequency);
+            InvokeRepeating(Teleport, TimeUntilNextTeleport, JumpFrequency);
         }
     }
 }

@@ -10,27 +10,27 @@ namespace Popstorm.Game.Gameplay;
 public sealed class OrangeSpam : Component
 {
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
-    public const float DEFAULT_SLIDE_FREQUENCY = 4f;
+    public const float DefaultSlideFrequency = 4f;
 
-    public float slideFrequency;
-    public float slideStartTime;
-    public bool slidingActive;
-    public bool freezeFlag;
-    public Vector2 startSlideLocation;
-    public Vector2 endSlideLocation;
+    public float SlideFrequency;
+    public float SlideStartTime;
+    public bool SlidingActive;
+    public bool FreezeFlag;
+    public Vector2 StartSlideLocation;
+    public Vector2 EndSlideLocation;
 
     private MovingSpamStart _start;
 
     // Made once, so that starting a slide allocates nothing.
-    private Action? startNextSlide;
+    private Action? _startNextSlide;
 
     protected override void Start()
     {
         _start = MovingSpamStart.Find(this);
-        startSlideLocation = endSlideLocation = Vector2.Zero;
-        slidingActive = true;
-        freezeFlag = false;
-        slideFrequency = PlayArea.Vary(Random, _start.Setup?.orangeSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
+        StartSlideLocation = EndSlideLocation = Vector2.Zero;
+        SlidingActive = true;
+        FreezeFlag = false;
+        SlideFrequency = PlayArea.Vary(Random, _start.Setup?.OrangeSlideFrequency ?? DefaultSlideFrequency);
         StartNextSlide();
     }
 
@@ -38,33 +38,33 @@ public sealed class OrangeSpam : Component
     {
         if (_start.Run is not null)
         {
-            freezeFlag = _start.Run.Effects.IsFrozen;
+            FreezeFlag = _start.Run.Effects.IsFrozen;
         }
-        if (!slidingActive || freezeFlag)
+        if (!SlidingActive || FreezeFlag)
         {
             return;
         }
-        transform.position = SpamSlide.Blend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
+        Transform.Position = SpamSlide.Blend(StartSlideLocation, EndSlideLocation, Time.CurrentTime - SlideStartTime, SlideFrequency);
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
     public void StartNextSlide()
     {
-        slidingActive = true;
-        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
+        SlidingActive = true;
+        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out SlideStartTime, out StartSlideLocation, out EndSlideLocation);
     }
 
     /// <summary>Holds the spam still for <paramref name="pauseDuration"/>, then slides on from where it stopped.</summary>
     public void PauseSlide(float pauseDuration)
     {
-        slidingActive = false;
-        SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);
+        SlidingActive = false;
+        SpamSlide.HoldNextLeg(this, _startNextSlide ??= StartNextSlide, pauseDuration);
     }
 
     /// <summary>Stops sliding for good (the spam is closing).</summary>
     public void StopSlide()
     {
-        slidingActive = false;
+        SlidingActive = false;
         SpamSlide.Stop(this);
     }
 }

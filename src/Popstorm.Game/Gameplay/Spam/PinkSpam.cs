@@ -9,90 +9,90 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class PinkSpam : Component
 {
-    public const int AUTO_CLOSE_DISTANCE = 45;
+    public const int AutoCloseDistance = 45;
 
     /// <summary>Seconds a closed pink spam flies before its objects are removed, and the length of an automatic glide.</summary>
-    public const float FLY_OFF_TIME = 5f;
+    public const float FlyOffTime = 5f;
 
-    public const string SWIPE_DIRECTION_PARAMETER = "Swipe_Direction";
+    public const string SwipeDirectionParameter = "Swipe_Direction";
 
-    public SwipeDirection swipeDirection;
+    public SwipeDirection Direction;
 
     /// <summary>The finger's movement in the last frame of the drag in which it moved, in world units.</summary>
-    public Vector2 swipeVector;
-    public bool shakingHeadFlag;
-    public bool pinkSpamAutoClosed;
-    public Vector2 startingLocation;
-    public Vector2 endAutoCloseLocation;
-    public float autoCloseStartTime;
+    public Vector2 SwipeVector;
+    public bool ShakingHeadFlag;
+    public bool PinkSpamAutoClosed;
+    public Vector2 StartingLocation;
+    public Vector2 EndAutoCloseLocation;
+    public float AutoCloseStartTime;
 
-    private Spam? spam;
+    private Spam? _spam;
 
     protected override void Start()
     {
-        spam = GetComponent<Spam>();
-        swipeDirection = (SwipeDirection)Random.Range(0, 4);
-        startingLocation = transform.position;
-        endAutoCloseLocation = Vector2.Zero;
-        autoCloseStartTime = 0f;
+        _spam = GetComponent<Spam>();
+        Direction = (SwipeDirection)Random.Range(0, 4);
+        StartingLocation = Transform.Position;
+        EndAutoCloseLocation = Vector2.Zero;
+        AutoCloseStartTime = 0f;
         if (GetComponent<Animator>() is { } animator)
         {
-            animator.SetInteger(SWIPE_DIRECTION_PARAMETER, (int)swipeDirection);
+            animator.SetInteger(SwipeDirectionParameter, (int)Direction);
             animator.SetTrigger("Open");
         }
     }
 
     protected override void Update()
     {
-        if (!pinkSpamAutoClosed)
+        if (!PinkSpamAutoClosed)
         {
             return;
         }
-        float t = Math.Clamp((Time.time - autoCloseStartTime) / FLY_OFF_TIME, 0f, 1f);
-        transform.position = Vector2.Lerp(startingLocation, endAutoCloseLocation, t);
+        float t = Math.Clamp((Time.CurrentTime - AutoCloseStartTime) / FlyOffTime, 0f, 1f);
+        Transform.Position = Vector2.Lerp(StartingLocation, EndAutoCloseLocation, t);
     }
 
     /// <summary>Closes a swiped spam and throws it off with <paramref name="velocity"/> (world units per second).</summary>
     public void DestroyPinkSpam(Vector2 velocity)
     {
-        Destroy(Root(), FLY_OFF_TIME);
-        spam?.CloseSpam();
+        Destroy(Root(), FlyOffTime);
+        _spam?.CloseSpam();
         if (GetComponent<Rigidbody2D>() is { } body)
         {
-            body.velocity = velocity;
+            body.Velocity = velocity;
         }
     }
 
-    /// <summary>Closes the spam and glides it <see cref="AUTO_CLOSE_DISTANCE"/> × <paramref name="swipeMultiplier"/> units towards <paramref name="direction"/>.</summary>
+    /// <summary>Closes the spam and glides it <see cref="AutoCloseDistance"/> × <paramref name="swipeMultiplier"/> units towards <paramref name="direction"/>.</summary>
     public void DestroyPinkSpamAuto(SwipeDirection direction, float swipeMultiplier)
     {
-        Destroy(Root(), FLY_OFF_TIME);
-        spam?.CloseSpam();
-        float distance = AUTO_CLOSE_DISTANCE * swipeMultiplier;
-        endAutoCloseLocation = direction switch
+        Destroy(Root(), FlyOffTime);
+        _spam?.CloseSpam();
+        float distance = AutoCloseDistance * swipeMultiplier;
+        EndAutoCloseLocation = direction switch
         {
-            SwipeDirection.Up => startingLocation + new Vector2(0f, distance),
-            SwipeDirection.Down => startingLocation - new Vector2(0f, distance),
-            SwipeDirection.Left => startingLocation - new Vector2(distance, 0f),
-            SwipeDirection.Right => startingLocation + new Vector2(distance, 0f),
+            SwipeDirection.Up => StartingLocation + new Vector2(0f, distance),
+            SwipeDirection.Down => StartingLocation - new Vector2(0f, distance),
+            SwipeDirection.Left => StartingLocation - new Vector2(distance, 0f),
+            SwipeDirection.Right => StartingLocation + new Vector2(distance, 0f),
             _ => Vector2.Zero,
         };
-        autoCloseStartTime = Time.time;
-        pinkSpamAutoClosed = true;
+        AutoCloseStartTime = Time.CurrentTime;
+        PinkSpamAutoClosed = true;
     }
 
     /// <summary>Called by the refusal animation at its start.</summary>
-    public void SetShakingHeadFlag() => shakingHeadFlag = true;
+    public void SetShakingHeadFlag() => ShakingHeadFlag = true;
 
     /// <summary>Called by the refusal animation at its end.</summary>
-    public void ClearShakingHeadFlag() => shakingHeadFlag = false;
+    public void ClearShakingHeadFlag() => ShakingHeadFlag = false;
 
     private GameObject Root()
     {
-        GameObject root = gameObject;
-        while (root.parent is not null)
+        GameObject root = GameObject;
+        while (root.Parent is not null)
         {
-            root = root.parent;
+            root = root.Parent;
         }
         return root;
     }

@@ -9,23 +9,23 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 internal struct PlayArea
 {
-    public const string LEFT_BOUNDARY_NAME = "Left_Boundary";
-    public const string RIGHT_BOUNDARY_NAME = "Right_Boundary";
-    public const string TOP_BOUNDARY_NAME = "Top_Boundary";
-    public const string BOTTOM_BOUNDARY_NAME = "Bottom_Boundary";
+    public const string LeftBoundaryName = "Left_Boundary";
+    public const string RightBoundaryName = "Right_Boundary";
+    public const string TopBoundaryName = "Top_Boundary";
+    public const string BottomBoundaryName = "Bottom_Boundary";
 
-    public GameObject? leftBoundary;
-    public GameObject? rightBoundary;
-    public GameObject? topBoundary;
-    public GameObject? bottomBoundary;
+    public GameObject? LeftBoundary;
+    public GameObject? RightBoundary;
+    public GameObject? TopBoundary;
+    public GameObject? BottomBoundary;
 
     /// <summary>Finds "Left_Boundary", "Right_Boundary", "Top_Boundary" and "Bottom_Boundary".</summary>
     public static PlayArea Find(Component owner) => new()
     {
-        leftBoundary = owner.Find(PlayArea.LEFT_BOUNDARY_NAME),
-        rightBoundary = owner.Find(PlayArea.RIGHT_BOUNDARY_NAME),
-        topBoundary = owner.Find(PlayArea.TOP_BOUNDARY_NAME),
-        bottomBoundary = owner.Find(PlayArea.BOTTOM_BOUNDARY_NAME),
+        LeftBoundary = owner.Find(PlayArea.LeftBoundaryName),
+        RightBoundary = owner.Find(PlayArea.RightBoundaryName),
+        TopBoundary = owner.Find(PlayArea.TopBoundaryName),
+        BottomBoundary = owner.Find(PlayArea.BottomBoundaryName),
     };
 
     /// <summary>
@@ -34,12 +34,12 @@ internal struct PlayArea
     /// </summary>
     public readonly Vector2 RandomPlace(EngineRandom random, Vector2 fallback)
     {
-        if (leftBoundary is null || rightBoundary is null || topBoundary is null || bottomBoundary is null)
+        if (LeftBoundary is null || RightBoundary is null || TopBoundary is null || BottomBoundary is null)
         {
             return fallback;
         }
-        float x = random.Range(leftBoundary.transform.position.X, rightBoundary.transform.position.X);
-        float y = random.Range(bottomBoundary.transform.position.Y, topBoundary.transform.position.Y);
+        float x = random.Range(LeftBoundary.Transform.Position.X, RightBoundary.Transform.Position.X);
+        float y = random.Range(BottomBoundary.Transform.Position.Y, TopBoundary.Transform.Position.Y);
         return new Vector2(x, y);
     }
 

@@ -6,25 +6,25 @@ namespace Popstorm.Game.Gameplay;
 public sealed class PurpleSpam : Component
 {
     /// <summary>The left answer button (yes unless the answers are swapped).</summary>
-    public const string LEFT_BUTTON_NAME = "Button_Left_Purple";
+    public const string LeftButtonName = "Button_Left_Purple";
 
     /// <summary>The right answer button.</summary>
-    public const string RIGHT_BUTTON_NAME = "Button_Right_Purple";
+    public const string RightButtonName = "Button_Right_Purple";
 
-    public GameObject? purpleLeftButton;
-    public GameObject? purpleRightButton;
-    public Sprite? yesSprite;
-    public Sprite? noSprite;
-    public bool onOffStatus;
-    public bool shakingHead;
-    public AudioClip? purpleNoAudioClip;
-    public bool yesNoButtonSwap;
+    public GameObject? PurpleLeftButton;
+    public GameObject? PurpleRightButton;
+    public Sprite? YesSprite;
+    public Sprite? NoSprite;
+    public bool OnOffStatus;
+    public bool ShakingHead;
+    public AudioClip? PurpleNoAudioClip;
+    public bool YesNoButtonSwap;
 
     protected override void Start()
     {
-        yesNoButtonSwap = false;
-        onOffStatus = false;
-        shakingHead = false;
+        YesNoButtonSwap = false;
+        OnOffStatus = false;
+        ShakingHead = false;
         RandomizePurpleButtonLocations();
     }
 
@@ -33,36 +33,36 @@ public sealed class PurpleSpam : Component
     {
         if (Random.Range(0, 2) == 0)
         {
-            yesNoButtonSwap = true;
-            SetSprite(purpleLeftButton, noSprite);
-            SetSprite(purpleRightButton, yesSprite);
+            YesNoButtonSwap = true;
+            SetSprite(PurpleLeftButton, NoSprite);
+            SetSprite(PurpleRightButton, YesSprite);
         }
     }
 
     /// <summary>Ends the refusal: the question opens again with the answers on the same sides.</summary>
     public void ClearShakingHead()
     {
-        shakingHead = false;
+        ShakingHead = false;
         SetAnswersVisible(true);
-        onOffStatus = true;
+        OnOffStatus = true;
     }
 
     /// <summary>Shows or hides both answer buttons.</summary>
     public void SetAnswersVisible(bool visible)
     {
-        SetVisible(purpleLeftButton, visible);
-        SetVisible(purpleRightButton, visible);
+        SetVisible(PurpleLeftButton, visible);
+        SetVisible(PurpleRightButton, visible);
     }
 
     /// <summary>Whether the pressed answer button is the yes answer.</summary>
     public bool IsYesButton(GameObject pressed) =>
-        (pressed == purpleLeftButton && !yesNoButtonSwap) || (pressed == purpleRightButton && yesNoButtonSwap);
+        (pressed == PurpleLeftButton && !YesNoButtonSwap) || (pressed == PurpleRightButton && YesNoButtonSwap);
 
     private static void SetSprite(GameObject? button, Sprite? sprite)
     {
         if (button?.GetComponent<SpriteRenderer>() is { } r)
         {
-            r.sprite = sprite;
+            r.Sprite = sprite;
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class PurpleSpam : Component
     {
         if (button?.GetComponent<SpriteRenderer>() is { } r)
         {
-            r.enabled = visible;
+            r.Enabled = visible;
         }
     }
 }

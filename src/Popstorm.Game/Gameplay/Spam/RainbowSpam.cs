@@ -9,50 +9,50 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class RainbowSpam : Component
 {
-    public const int HEALTH_LEVEL_2 = 70;
-    public const int HEALTH_LEVEL_1 = 30;
-    public const int HEALTH_LEVEL_0 = 0;
-    public const string HEALTH_LEVEL_PARAMETER = "Health_Level";
+    public const int HealthLevel2 = 70;
+    public const int HealthLevel1 = 30;
+    public const int HealthLevel0 = 0;
+    public const string HealthLevelParameter = "Health_Level";
 
     /// <summary>The boss's X, the hit area each press takes health through.</summary>
-    public const string X_BUTTON_NAME = "Button_X_Rainbow";
-    public const float RECOLOR_DELAY = 0.15f;
+    public const string XButtonName = "Button_X_Rainbow";
+    public const float RecolorDelay = 0.15f;
 
     /// <summary>Health one press on the X takes.</summary>
-    public const int HEALTH_PER_PRESS = 5;
+    public const int HealthPerPress = 5;
 
     /// <summary>Used when the level configuration is missing.</summary>
-    public const float DEFAULT_SLIDE_FREQUENCY = 3f;
+    public const float DefaultSlideFrequency = 3f;
 
     /// <summary>Used when the level configuration is missing.</summary>
-    public const float DEFAULT_MAX_HEALTH = 100f;
+    public const float DefaultMaxHealth = 100f;
 
-    public AudioClip? rainbowButtonAudioClip;
+    public AudioClip? RainbowButtonAudioClip;
 
     /// <summary>The "Ring" overlay; set in the template.</summary>
-    public GameObject? rainbowRing;
-    public float slideFrequency;
-    public float slideStartTime;
-    public Vector2 startSlideLocation;
-    public Vector2 endSlideLocation;
-    public float maxHealth;
-    public float currentHealth;
+    public GameObject? RainbowRing;
+    public float SlideFrequency;
+    public float SlideStartTime;
+    public Vector2 StartSlideLocation;
+    public Vector2 EndSlideLocation;
+    public float MaxHealth;
+    public float CurrentHealth;
 
     private MovingSpamStart _start;
 
     // Made once, so that starting a slide allocates nothing.
-    private Action? startNextSlide;
-    private Spam? spam;
-    private Animator? animator;
+    private Action? _startNextSlide;
+    private Spam? _spam;
+    private Animator? _animator;
 
     protected override void Start()
     {
         _start = MovingSpamStart.Find(this);
-        spam = GetComponent<Spam>();
-        animator = GetComponent<Animator>();
-        startSlideLocation = endSlideLocation = Vector2.Zero;
-        slideFrequency = PlayArea.Vary(Random, _start.Setup?.rainbowSlideFrequency ?? DEFAULT_SLIDE_FREQUENCY);
-        maxHealth = currentHealth = _start.Setup?.rainbowMaxHealth ?? DEFAULT_MAX_HEALTH;
+        _spam = GetComponent<Spam>();
+        _animator = GetComponent<Animator>();
+        StartSlideLocation = EndSlideLocation = Vector2.Zero;
+        SlideFrequency = PlayArea.Vary(Random, _start.Setup?.RainbowSlideFrequency ?? DefaultSlideFrequency);
+        MaxHealth = CurrentHealth = _start.Setup?.RainbowMaxHealth ?? DefaultMaxHealth;
         StartNextSlide();
     }
 
@@ -62,77 +62,77 @@ public sealed class RainbowSpam : Component
         {
             return;
         }
-        transform.position = SpamSlide.Blend(startSlideLocation, endSlideLocation, Time.time - slideStartTime, slideFrequency);
+        Transform.Position = SpamSlide.Blend(StartSlideLocation, EndSlideLocation, Time.CurrentTime - SlideStartTime, SlideFrequency);
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
     public void StartNextSlide() =>
-        SpamSlide.BeginLeg(this, _start.Area, slideFrequency, startNextSlide ??= StartNextSlide, out slideStartTime, out startSlideLocation, out endSlideLocation);
+        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out SlideStartTime, out StartSlideLocation, out EndSlideLocation);
 
     /// <summary>Holds the next slide back by <paramref name="pauseDuration"/> seconds.</summary>
-    public void PauseSlide(float pauseDuration) => SpamSlide.HoldNextLeg(this, startNextSlide ??= StartNextSlide, pauseDuration);
+    public void PauseSlide(float pauseDuration) => SpamSlide.HoldNextLeg(this, _startNextSlide ??= StartNextSlide, pauseDuration);
 
     /// <summary>Stops sliding for good (the boss is closing): it stays where it is.</summary>
     public void StopSlide()
     {
         SpamSlide.Stop(this);
-        startSlideLocation = endSlideLocation = transform.position;
+        StartSlideLocation = EndSlideLocation = Transform.Position;
     }
 
     /// <summary>Takes <paramref name="health"/> from the boss; at 0 it closes and releases its RAM.</summary>
     public void DecreaseHealth(int health)
     {
-        if (spam is { isDestroyed: true })
+        if (_spam is { IsDestroyed: true })
         {
             // A closed boss has released its RAM already; a late hit must not release it again.
             return;
         }
-        currentHealth -= health;
-        SetRingColor(Color.red);
+        CurrentHealth -= health;
+        SetRingColor(Color.Red);
 
-        int band = HealthBand(currentHealth);
-        if (band >= 0 && animator is not null && animator.GetInteger(HEALTH_LEVEL_PARAMETER) != band)
+        int band = HealthBand(CurrentHealth);
+        if (band >= 0 && _animator is not null && _animator.GetInteger(HealthLevelParameter) != band)
         {
-            animator.SetInteger(HEALTH_LEVEL_PARAMETER, band);
+            _animator.SetInteger(HealthLevelParameter, band);
         }
 
-        if (currentHealth <= 0f)
+        if (CurrentHealth <= 0f)
         {
-            if (animator is not null)
+            if (_animator is not null)
             {
                 // A freeze may have stopped the animation; the close must still play and remove the boss.
-                animator.enabled = true;
-                animator.SetTrigger("Close");
+                _animator.Enabled = true;
+                _animator.SetTrigger("Close");
             }
-            spam?.CloseSpam();
-            if (gameObject.Find(RainbowSpam.X_BUTTON_NAME) is { } xButton)
+            _spam?.CloseSpam();
+            if (GameObject.Find(RainbowSpam.XButtonName) is { } xButton)
             {
                 Destroy(xButton);
             }
             if (_start.Run is not null)
             {
-                _start.Run.UpdateRAM(-_start.Run.spamClass.rainbowSpamRAMUsage);
+                _start.Run.UpdateRAM(-_start.Run.SpamClass.RainbowSpamRAMUsage);
             }
         }
-        Invoke(Recolor, RECOLOR_DELAY);
+        Invoke(Recolor, RecolorDelay);
     }
 
     /// <summary>The ring turns white again, as transparent as the health is low.</summary>
     public void Recolor()
     {
-        float share = maxHealth > 0f ? Math.Clamp(currentHealth / maxHealth, 0f, 1f) : 0f;
+        float share = MaxHealth > 0f ? Math.Clamp(CurrentHealth / MaxHealth, 0f, 1f) : 0f;
         SetRingColor(new Color(1f, 1f, 1f, share));
     }
 
     /// <summary>The "Health_Level" band of a health: 2 above 70, 1 above 30, 0 above 0, and -1 at 0 or below.</summary>
     public static int HealthBand(float health) =>
-        health > HEALTH_LEVEL_2 ? 2 : health > HEALTH_LEVEL_1 ? 1 : health > HEALTH_LEVEL_0 ? 0 : -1;
+        health > HealthLevel2 ? 2 : health > HealthLevel1 ? 1 : health > HealthLevel0 ? 0 : -1;
 
     private void SetRingColor(Color color)
     {
-        if (rainbowRing?.GetComponent<SpriteRenderer>() is { } ring)
+        if (RainbowRing?.GetComponent<SpriteRenderer>() is { } ring)
         {
-            ring.color = color;
+            ring.Color = color;
         }
     }
 }

@@ -7,26 +7,26 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Red spam: its big close button is right, its X is wrong and brings green spam.</summary>
 public sealed class RedSpam : Component
 {
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public AudioClip? wrongCloseAudioClip;
+    public GameplayManager? GameplayManager;
+    public GameplaySetup? GameplaySetup;
+    public AudioClip? WrongCloseAudioClip;
 
-    protected override void Start() => SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
+    protected override void Start() => SpamLookups.Find(this, out GameplayManager, out GameplaySetup);
 
     /// <summary>The red penalty, run once by the wrong-close animation.</summary>
     public void AngryExplode()
     {
-        if (gameplayManager is null || gameplaySetup is null || gameplayManager.Effects.IsAdBlocking)
+        if (GameplayManager is null || GameplaySetup is null || GameplayManager.Effects.IsAdBlocking)
         {
             return;
         }
-        if (gameplayManager.Items.DefenderUsesRemaining <= 0)
+        if (GameplayManager.Items.DefenderUsesRemaining <= 0)
         {
-            gameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, gameplaySetup.numRedPenaltySpam);
+            GameplayManager.SpawnSpecificSpam(SpamClass.SpamType.Green, GameplaySetup.NumRedPenaltySpam);
         }
         else
         {
-            gameplayManager.UseDefenderConsumable();
+            GameplayManager.UseDefenderConsumable();
         }
     }
 }

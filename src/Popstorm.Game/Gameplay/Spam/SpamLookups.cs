@@ -10,12 +10,12 @@ internal static class SpamLookups
     /// <summary>Finds the run controller and the level configuration, logging what is missing outside the main menu.</summary>
     public static void Find(Component owner, out GameplayManager? gameplayManager, out GameplaySetup? gameplaySetup)
     {
-        gameplayManager = owner.Find(GameplayManager.OBJECT_NAME)?.GetComponent<GameplayManager>();
-        if (gameplayManager is null && owner.SceneManager.GetActiveScene().buildIndex != (int)Catalogue.Scene.mainMenu)
+        gameplayManager = owner.Find(GameplayManager.ObjectName)?.GetComponent<GameplayManager>();
+        if (gameplayManager is null && owner.SceneManager.GetActiveScene().BuildIndex != (int)Catalogue.Scene.MainMenu)
         {
             owner.Log.Error("Gameplay_Manager not found!");
         }
-        gameplaySetup = owner.Find(Menus.MenuObjects.GAMEPLAY_SETUP_NAME)?.GetComponent<GameplaySetup>();
+        gameplaySetup = owner.Find(Menus.MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
         if (gameplaySetup is null)
         {
             owner.Log.Error("Gameplay_Setup not found!");

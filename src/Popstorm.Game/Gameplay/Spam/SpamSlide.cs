@@ -11,13 +11,13 @@ namespace Popstorm.Game.Gameplay;
 internal static class SpamSlide
 {
     /// <summary>The operation both kinds schedule for their next leg, the name its delayed call is cancelled by.</summary>
-    public const string NEXT_LEG = "StartNextSlide";
+    public const string NextLeg = "StartNextSlide";
 
     /// <summary>Starts a leg from where <paramref name="owner"/> is and schedules <paramref name="next"/> for its end.</summary>
     public static void BeginLeg(Component owner, in PlayArea area, float duration, Action next, out float startTime, out Vector2 from, out Vector2 to)
     {
-        startTime = owner.Time.time;
-        from = owner.transform.position;
+        startTime = owner.Time.CurrentTime;
+        from = owner.Transform.Position;
         to = area.RandomPlace(owner.Random, from);
         if (duration > 0f)
         {
@@ -28,12 +28,12 @@ internal static class SpamSlide
     /// <summary>Moves the next leg to <paramref name="delay"/> seconds from now (a freeze holds the spam).</summary>
     public static void HoldNextLeg(Component owner, Action next, float delay)
     {
-        owner.CancelInvoke(NEXT_LEG);
+        owner.CancelInvoke(NextLeg);
         owner.Invoke(next, delay);
     }
 
     /// <summary>Cancels the next leg for good (the spam is closing).</summary>
-    public static void Stop(Component owner) => owner.CancelInvoke(NEXT_LEG);
+    public static void Stop(Component owner) => owner.CancelInvoke(NextLeg);
 
     /// <summary>The straight-line blend of a leg after <paramref name="elapsed"/> of <paramref name="duration"/> seconds, clamped to its ends.</summary>
     public static Vector2 Blend(Vector2 from, Vector2 to, float elapsed, float duration)

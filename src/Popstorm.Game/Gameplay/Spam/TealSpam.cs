@@ -6,35 +6,35 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>Teal spam: it keeps turning, which makes its X harder to hit.</summary>
 public sealed class TealSpam : Component
 {
-    public GameplayManager? gameplayManager;
-    public GameplaySetup? gameplaySetup;
-    public float rotationSpeed;
-    public float degreesRotatedPerFrame;
-    public bool rotateFlag;
-    public bool freezeFlag;
-    public AudioClip? tealRotateClip;
+    public GameplayManager? GameplayManager;
+    public GameplaySetup? GameplaySetup;
+    public float RotationSpeed;
+    public float DegreesRotatedPerFrame;
+    public bool RotateFlag;
+    public bool FreezeFlag;
+    public AudioClip? TealRotateClip;
 
-    private Spam? spam;
+    private Spam? _spam;
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out gameplayManager, out gameplaySetup);
-        spam = GetComponent<Spam>();
-        rotationSpeed = gameplaySetup?.tealRotationSpeed ?? 0f;
-        transform.localRotation += Random.Range(0, 360);
+        SpamLookups.Find(this, out GameplayManager, out GameplaySetup);
+        _spam = GetComponent<Spam>();
+        RotationSpeed = GameplaySetup?.TealRotationSpeed ?? 0f;
+        Transform.LocalRotation += Random.Range(0, 360);
     }
 
     protected override void Update()
     {
-        if (gameplayManager is not null)
+        if (GameplayManager is not null)
         {
-            freezeFlag = gameplayManager.Effects.IsFrozen;
+            FreezeFlag = GameplayManager.Effects.IsFrozen;
         }
-        if ((spam?.isDestroyed ?? false) || freezeFlag)
+        if ((_spam?.IsDestroyed ?? false) || FreezeFlag)
         {
             return;
         }
-        degreesRotatedPerFrame = -(rotationSpeed * Time.deltaTime);
-        transform.localRotation += degreesRotatedPerFrame;
+        DegreesRotatedPerFrame = -(RotationSpeed * Time.DeltaTime);
+        Transform.LocalRotation += DegreesRotatedPerFrame;
     }
 }

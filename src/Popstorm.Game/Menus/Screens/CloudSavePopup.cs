@@ -13,30 +13,30 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class CloudSavePopup : MenuScreen
 {
-    public const string CLOUD_SAVE_POPUP_NAME = "Cloud_Save_Popup";
-    public const string CLOUD_PANEL_NAME = "Cloud_Panel";
-    public const string LOCAL_PANEL_NAME = "Local_Panel";
-    public const string CLOUD_LEVEL_TEXT_NAME = "Cloud_Level_Text";
-    public const string CLOUD_COINS_TEXT_NAME = "Cloud_Coins_Text";
-    public const string LOCAL_LEVEL_TEXT_NAME = "Local_Level_Text";
-    public const string LOCAL_COINS_TEXT_NAME = "Local_Coins_Text";
+    public const string CloudSavePopupName = "Cloud_Save_Popup";
+    public const string CloudPanelName = "Cloud_Panel";
+    public const string LocalPanelName = "Local_Panel";
+    public const string CloudLevelTextName = "Cloud_Level_Text";
+    public const string CloudCoinsTextName = "Cloud_Coins_Text";
+    public const string LocalLevelTextName = "Local_Level_Text";
+    public const string LocalCoinsTextName = "Local_Coins_Text";
 
     // The pop-up's texts below its window.
-    private const string CLOUD_WINDOW = "PopUpInternal/";
-    private const string CLOUD_LEVEL_TEXT_PATH = CLOUD_WINDOW + CLOUD_PANEL_NAME + "/" + CLOUD_LEVEL_TEXT_NAME;
-    private const string CLOUD_COINS_TEXT_PATH = CLOUD_WINDOW + CLOUD_PANEL_NAME + "/" + CLOUD_COINS_TEXT_NAME;
-    private const string LOCAL_LEVEL_TEXT_PATH = CLOUD_WINDOW + LOCAL_PANEL_NAME + "/" + LOCAL_LEVEL_TEXT_NAME;
-    private const string LOCAL_COINS_TEXT_PATH = CLOUD_WINDOW + LOCAL_PANEL_NAME + "/" + LOCAL_COINS_TEXT_NAME;
+    private const string CloudWindow = "PopUpInternal/";
+    private const string CloudLevelTextPath = CloudWindow + CloudPanelName + "/" + CloudLevelTextName;
+    private const string CloudCoinsTextPath = CloudWindow + CloudPanelName + "/" + CloudCoinsTextName;
+    private const string LocalLevelTextPath = CloudWindow + LocalPanelName + "/" + LocalLevelTextName;
+    private const string LocalCoinsTextPath = CloudWindow + LocalPanelName + "/" + LocalCoinsTextName;
 
     /// <summary>This menu's cloud save, made at the first start-up.</summary>
-    public GPG_CloudSaveSystem? CloudSave { get; private set; }
+    public CloudSaveSystem? CloudSave { get; private set; }
 
     // Start-up: the first one makes the cloud save; every one listens for sign-ins and uploads the progress
     // (only "Not authenticated!" is logged while signed out).
     public override void OnMenuStart()
     {
-        CloudSave ??= new GPG_CloudSaveSystem(engine);
-        CloudSave.mainMenuController = Menu;
+        CloudSave ??= new CloudSaveSystem(Engine);
+        CloudSave.MainMenuController = Menu;
         CloudSave.ListenForSignIn();
         CloudSave.SaveToCloud();
     }
@@ -49,11 +49,11 @@ public sealed class CloudSavePopup : MenuScreen
             Log.Error("Cloud_Save_Popup not found!");
             return;
         }
-        Dictionary<string, string>? cloud = CloudSave?.downloadedDictionary;
-        SetPopupText(CLOUD_LEVEL_TEXT_PATH, cloud?[SettingStrings.unlockedLevel] ?? string.Empty);
-        SetPopupText(CLOUD_COINS_TEXT_PATH, cloud?[SettingStrings.coins] ?? string.Empty);
-        SetPopupText(LOCAL_LEVEL_TEXT_PATH, StoredText(SettingStrings.unlockedLevel));
-        SetPopupText(LOCAL_COINS_TEXT_PATH, StoredText(SettingStrings.coins));
+        Dictionary<string, string>? cloud = CloudSave?.DownloadedDictionary;
+        SetPopupText(CloudLevelTextPath, cloud?[SettingStrings.UnlockedLevel] ?? string.Empty);
+        SetPopupText(CloudCoinsTextPath, cloud?[SettingStrings.Coins] ?? string.Empty);
+        SetPopupText(LocalLevelTextPath, StoredText(SettingStrings.UnlockedLevel));
+        SetPopupText(LocalCoinsTextPath, StoredText(SettingStrings.Coins));
         Open();
     }
 
@@ -75,7 +75,7 @@ public sealed class CloudSavePopup : MenuScreen
         {
             return;
         }
-        LoadingScreenController.Open(this, Scene.mainMenu);
+        LoadingScreenController.Open(this, Scene.MainMenu);
     }
 
     // Only the two choices answer it.
@@ -89,9 +89,9 @@ public sealed class CloudSavePopup : MenuScreen
     {
         if (Root?.Find(path)?.GetComponent<Text>() is { } text)
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 
-    private string StoredText(string key) => engine.Services.Preferences.GetInt(key).ToString(CultureInfo.InvariantCulture);
+    private string StoredText(string key) => Engine.Services.Preferences.GetInt(key).ToString(CultureInfo.InvariantCulture);
 }

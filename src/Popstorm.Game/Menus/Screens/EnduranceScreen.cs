@@ -24,7 +24,7 @@ public sealed class EnduranceScreen : MenuPanelScreen
 
     internal Text? LockedText;
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.endurancePanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.EndurancePanel;
 
     /// <summary>A best endurance time as shown: "Best: 00:03:07"; from a day on the days and a dot come first.</summary>
     public static string BestTimeText(int seconds) => "Best: " + EnduranceTimeFormat.Format(seconds);
@@ -32,16 +32,16 @@ public sealed class EnduranceScreen : MenuPanelScreen
     /// <summary>The leaderboard id of difficulty <paramref name="leaderboard"/> (0 to 2).</summary>
     public static string LeaderboardId(int leaderboard) => leaderboard switch
     {
-        0 => GPGSIds.leaderboard_endurance__easy_difficulty,
-        1 => GPGSIds.leaderboard_endurance__medium_difficulty,
-        _ => GPGSIds.leaderboard_endurance__hard_difficulty,
+        0 => GPGSIds.LeaderboardEnduranceEasyDifficulty,
+        1 => GPGSIds.LeaderboardEnduranceMediumDifficulty,
+        _ => GPGSIds.LeaderboardEnduranceHardDifficulty,
     };
 
     /// <summary>The panel with its locks; the best times, or the locked pop-up while no difficulty is open.</summary>
     public override void Open()
     {
         base.Open();
-        int level = Globals.ENDURANCE_UNLOCKED_LEVELS[0];
+        int level = Globals.EnduranceUnlockedLevels[0];
         ShowLocksAndTimes();
         if (!Globals.IsUnlocked(level, Menu.UnlockedLevel))
         {
@@ -58,14 +58,14 @@ public sealed class EnduranceScreen : MenuPanelScreen
     {
         for (int d = 0; d < Locks.Length; d++)
         {
-            Locks[d]?.SetActive(!Globals.IsUnlocked(Globals.ENDURANCE_UNLOCKED_LEVELS[d], Menu.UnlockedLevel));
+            Locks[d]?.SetActive(!Globals.IsUnlocked(Globals.EnduranceUnlockedLevels[d], Menu.UnlockedLevel));
         }
-        if (Globals.IsUnlocked(Globals.ENDURANCE_UNLOCKED_LEVELS[0], Menu.UnlockedLevel))
+        if (Globals.IsUnlocked(Globals.EnduranceUnlockedLevels[0], Menu.UnlockedLevel))
         {
-            IPreferenceStore store = engine.Services.Preferences;
-            SetText(BestTimes[0], BestTimeText(store.GetInt(SettingStrings.enduranceEasyTime)));
-            SetText(BestTimes[1], BestTimeText(store.GetInt(SettingStrings.enduranceMediumTime)));
-            SetText(BestTimes[2], BestTimeText(store.GetInt(SettingStrings.enduranceHardTime)));
+            IPreferenceStore store = Engine.Services.Preferences;
+            SetText(BestTimes[0], BestTimeText(store.GetInt(SettingStrings.EnduranceEasyTime)));
+            SetText(BestTimes[1], BestTimeText(store.GetInt(SettingStrings.EnduranceMediumTime)));
+            SetText(BestTimes[2], BestTimeText(store.GetInt(SettingStrings.EnduranceHardTime)));
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class EnduranceScreen : MenuPanelScreen
             case 0:
                 Menu.Sounds.Back();
                 LockedPopup?.Close();
-                Menu.OpenPanel(MainMenuController.PanelName.gameSelectPanel);
+                Menu.OpenPanel(MainMenuController.PanelName.GameSelectPanel);
                 break;
             case 1:
             case 2:
@@ -88,11 +88,11 @@ public sealed class EnduranceScreen : MenuPanelScreen
                 // Every difficulty clicks: a silent button reads as broken.
                 Menu.Sounds.Click();
                 var difficulty = (EnduranceDifficulty)(pressedButton - 1);
-                int level = Globals.ENDURANCE_UNLOCKED_LEVELS[(int)difficulty];
+                int level = Globals.EnduranceUnlockedLevels[(int)difficulty];
                 if (Globals.IsUnlocked(level, Menu.UnlockedLevel))
                 {
                     Menu.Setup?.OnEnduranceModeButtonPress(difficulty);
-                    Menu.OpenPanel(MainMenuController.PanelName.gameObjectivePanel);
+                    Menu.OpenPanel(MainMenuController.PanelName.GameObjectivePanel);
                 }
                 else
                 {
@@ -102,9 +102,9 @@ public sealed class EnduranceScreen : MenuPanelScreen
             case 4:
                 Menu.Sounds.Back();
                 LockedPopup?.Close();
-                if (!Globals.IsUnlocked(Globals.ENDURANCE_UNLOCKED_LEVELS[0], Menu.UnlockedLevel))
+                if (!Globals.IsUnlocked(Globals.EnduranceUnlockedLevels[0], Menu.UnlockedLevel))
                 {
-                    Menu.OpenPanel(MainMenuController.PanelName.gameSelectPanel);
+                    Menu.OpenPanel(MainMenuController.PanelName.GameSelectPanel);
                 }
                 break;
         }
@@ -123,13 +123,13 @@ public sealed class EnduranceScreen : MenuPanelScreen
             return;
         }
         Menu.Sounds.Click();
-        int unlockLevel = Globals.ENDURANCE_UNLOCKED_LEVELS[leaderboard];
+        int unlockLevel = Globals.EnduranceUnlockedLevels[leaderboard];
         if (!Globals.IsUnlocked(unlockLevel, Menu.UnlockedLevel))
         {
             ShowEndurancePopUp(unlockLevel);
             return;
         }
-        IGameServicesClient services = engine.Services.GameServices;
+        IGameServicesClient services = Engine.Services.GameServices;
         if (services.IsAuthenticated)
         {
             services.ShowLeaderboardUI(LeaderboardId(leaderboard));
@@ -150,7 +150,7 @@ public sealed class EnduranceScreen : MenuPanelScreen
     {
         if (text is not null)
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 }

@@ -16,41 +16,41 @@ namespace Popstorm.Game.Menus;
 public sealed class FreeItemWheel : MenuScreen
 {
     /// <summary>Coins the coin prize pays.</summary>
-    public const int FREE_WHEEL_COINS = 500;
+    public const int FreeWheelCoins = 500;
 
     /// <summary>Chance of the coin prize; the rest is shared evenly by the unlocked items.</summary>
-    public const float FREE_WHEEL_COIN_CHANCE = 0.3f;
+    public const float FreeWheelCoinChance = 0.3f;
 
     /// <summary>The first delay of the spin, in seconds.</summary>
-    public const float FREE_WHEEL_FIRST_DELAY = 0.01f;
+    public const float FreeWheelFirstDelay = 0.01f;
 
     /// <summary>The spin ends once its delay has grown to this many seconds.</summary>
-    public const float FREE_WHEEL_LAST_DELAY = 0.6f;
+    public const float FreeWheelLastDelay = 0.6f;
 
     /// <summary>How much longer each delay of the spin is than the one before.</summary>
-    public const float FREE_WHEEL_SLOWDOWN = 0.125f;
+    public const float FreeWheelSlowdown = 0.125f;
 
     /// <summary>Real seconds between two refreshes of the free-item button.</summary>
-    public const float FREE_ITEM_REFRESH_SECONDS = 60f;
+    public const float FreeItemRefreshSeconds = 60f;
 
     /// <summary>How "freeItemDate" is written: ISO 8601 local date and time, in the invariant culture.</summary>
-    public const string FREE_ITEM_DATE_FORMAT = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
+    public const string FreeItemDateFormat = "yyyy-MM-dd'T'HH:mm:ss.fffffff";
 
-    public const string FREE_ITEM_POPUP_NAME = "Free_Item_Pop_Up";
-    public const string FREE_ITEM_FAILED_POPUP_NAME = "Free_Item_Failed_Pop_Up";
-    public const string FREE_ITEM_COOLDOWN_TEXT_NAME = "Free_Item_Cooldown_Text";
-    public const string FREE_ITEM_CONFIRMATION_NAME = "Text_Confirmation";
-    public const string FREE_ITEM_IMAGE_NAME = "Item_Image";
-    public const string FREE_ITEM_CONGRATS_NAME = "Text_Congrats";
-    public const string FREE_ITEM_COINS_TEXT_NAME = "Prize_Coins_Text";
-    public const string FREE_ITEM_SPIN_TEXT_NAME = "Spin_Text";
-    public const string FREE_ITEM_FAILED_TEXT_NAME = "Free_Item_Failed_Text";
+    public const string FreeItemPopupName = "Free_Item_Pop_Up";
+    public const string FreeItemFailedPopupName = "Free_Item_Failed_Pop_Up";
+    public const string FreeItemCooldownTextName = "Free_Item_Cooldown_Text";
+    public const string FreeItemConfirmationName = "Text_Confirmation";
+    public const string FreeItemImageName = "Item_Image";
+    public const string FreeItemCongratsName = "Text_Congrats";
+    public const string FreeItemCoinsTextName = "Prize_Coins_Text";
+    public const string FreeItemSpinTextName = "Spin_Text";
+    public const string FreeItemFailedTextName = "Free_Item_Failed_Text";
 
     /// <summary>What the failed pop-up says when no video could be shown.</summary>
-    public const string FREE_ITEM_NO_VIDEO_TEXT = "No video is available right now. Please try again later.";
+    public const string FreeItemNoVideoText = "No video is available right now. Please try again later.";
 
     /// <summary>What the failed pop-up says when the prize could not be stored.</summary>
-    public const string FREE_ITEM_NOT_STORED_TEXT = "Your prize could not be saved, so the spin was not used. Please try again.";
+    public const string FreeItemNotStoredText = "Your prize could not be saved, so the spin was not used. Please try again.";
 
     /// <summary>The wheel's picture on the entrance while it cannot be pressed: greyed with its plate.</summary>
     public static readonly Color DisabledIconTint = new(0.5f, 0.5f, 0.56f, 1f);
@@ -69,13 +69,13 @@ public sealed class FreeItemWheel : MenuScreen
         "You won a spam destroyer!",
     ];
 
-    private readonly string[] _itemKeys = Enum.GetNames<Consumables>();
+    private readonly string[] _itemKeys = [.. ConsumableNames.All];
 
-    /// <summary>Prize slots: slot 0 the coins (<see cref="Consumables.gold"/>), slots 1 to n the unlocked items in unlock order.</summary>
-    private readonly int[] _freeWheel = new int[(int)Consumables.consumablesCount + 1];
+    /// <summary>Prize slots: slot 0 the coins (<see cref="Consumables.Gold"/>), slots 1 to n the unlocked items in unlock order.</summary>
+    private readonly int[] _freeWheel = new int[(int)Consumables.ConsumablesCount + 1];
 
     /// <summary>Entry k − 1 is the preference key of slot k.</summary>
-    private readonly string[] _freeWheelKeys = new string[(int)Consumables.consumablesCount];
+    private readonly string[] _freeWheelKeys = new string[(int)Consumables.ConsumablesCount];
 
     private bool _awaitingFreeVideo;
     private WaitForSecondsRealtime? _freeItemRefreshWait;
@@ -97,7 +97,7 @@ public sealed class FreeItemWheel : MenuScreen
     public MenuSettings Settings { get; internal set; } = new();
 
     /// <summary>Minutes between two spins, from the menu settings.</summary>
-    public int FreeItemCooldownTime => Settings.freeItemCooldownTime;
+    public int FreeItemCooldownTime => Settings.FreeItemCooldownTime;
 
     /// <summary>The picture the spin shows.</summary>
     public Image? AnimationImage { get; internal set; }
@@ -106,7 +106,7 @@ public sealed class FreeItemWheel : MenuScreen
     public int ItemCount { get; private set; }
 
     /// <summary>Delay before the next step of the spin, in seconds.</summary>
-    public float SpinDelay { get; private set; } = FREE_WHEEL_FIRST_DELAY;
+    public float SpinDelay { get; private set; } = FreeWheelFirstDelay;
 
     /// <summary>Timed spin steps run so far for the prize under way.</summary>
     public int SpinSteps { get; private set; }
@@ -119,7 +119,7 @@ public sealed class FreeItemWheel : MenuScreen
 
     public override void OnMenuStart()
     {
-        _freeItemRefreshWait ??= new WaitForSecondsRealtime(FREE_ITEM_REFRESH_SECONDS);
+        _freeItemRefreshWait ??= new WaitForSecondsRealtime(FreeItemRefreshSeconds);
         StartCoroutine(FreeItemRefreshLoop());
     }
 
@@ -136,8 +136,8 @@ public sealed class FreeItemWheel : MenuScreen
     public override void OnStockChanged()
     {
         ItemCount = 0;
-        _freeWheel[0] = (int)Consumables.gold;
-        for (int i = 0; i < (int)Consumables.consumablesCount; i++)
+        _freeWheel[0] = (int)Consumables.Gold;
+        for (int i = 0; i < (int)Consumables.ConsumablesCount; i++)
         {
             if (Menu.IsItemUnlocked(i) && ItemCount < _freeWheelKeys.Length)
             {
@@ -161,8 +161,8 @@ public sealed class FreeItemWheel : MenuScreen
     /// <summary>Shows whether the wheel is locked, cooling down or ready.</summary>
     public void UpdateFreeItemButton()
     {
-        int level = Globals.CONSUMABLE_UNLOCKED_LEVELS[2];
-        int stored = engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT);
+        int level = Globals.ConsumableUnlockedLevels[2];
+        int stored = Engine.Services.Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
         if (level >= stored)
         {
             SetFreeItemButton(false);
@@ -177,7 +177,7 @@ public sealed class FreeItemWheel : MenuScreen
         }
         else
         {
-            CooldownText?.gameObject.SetActive(false);
+            CooldownText?.GameObject.SetActive(false);
             SetFreeItemButton(true);
         }
     }
@@ -188,23 +188,23 @@ public sealed class FreeItemWheel : MenuScreen
     /// </summary>
     public double CheckFreeItemCooldown()
     {
-        string text = engine.Services.Preferences.GetString(PreferenceKeys.freeItemDate, PreferenceKeys.FREE_ITEM_DATE_DEFAULT);
+        string text = Engine.Services.Preferences.GetString(PreferenceKeys.FreeItemDate, PreferenceKeys.FreeItemDateDefault);
         if (!TryReadFreeItemDate(text, out DateTime last))
         {
             Log.Warning("The date of the last free spin cannot be read; the wheel counts as ready.");
             return double.MaxValue;
         }
-        return Math.Ceiling((engine.Services.WallClock.Now - last).TotalMinutes);
+        return Math.Ceiling((Engine.Services.WallClock.Now - last).TotalMinutes);
     }
 
     /// <summary>Reads a stored "freeItemDate": the ISO 8601 text the wheel writes, or the store's default text.</summary>
     public static bool TryReadFreeItemDate(string text, out DateTime date)
     {
-        if (DateTime.TryParseExact(text, FREE_ITEM_DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out date))
+        if (DateTime.TryParseExact(text, FreeItemDateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out date))
         {
             return true;
         }
-        if (text == PreferenceKeys.FREE_ITEM_DATE_DEFAULT)
+        if (text == PreferenceKeys.FreeItemDateDefault)
         {
             date = new DateTime(2000, 12, 25, 0, 0, 0, DateTimeKind.Local);
             return true;
@@ -214,7 +214,7 @@ public sealed class FreeItemWheel : MenuScreen
     }
 
     /// <summary>"freeItemDate" as the wheel writes it.</summary>
-    public static string WriteFreeItemDate(DateTime date) => date.ToString(FREE_ITEM_DATE_FORMAT, CultureInfo.InvariantCulture);
+    public static string WriteFreeItemDate(DateTime date) => date.ToString(FreeItemDateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The wheel's buttons: 1 the free-item button (the question), 2 "Yes" (the video), 0 close and reset, 3 hide
@@ -260,24 +260,24 @@ public sealed class FreeItemWheel : MenuScreen
             UpdateFreeItemButton();
             return;
         }
-        IRewardedVideoService videos = engine.Services.RewardedVideo;
-        if (!videos.IsReady(Globals.rewardedVideoPlacementID))
+        IRewardedVideoService videos = Engine.Services.RewardedVideo;
+        if (!videos.IsReady(Globals.RewardedVideoPlacementID))
         {
-            ShowFreeItemFailed(FREE_ITEM_NO_VIDEO_TEXT);
+            ShowFreeItemFailed(FreeItemNoVideoText);
             return;
         }
         _awaitingFreeVideo = true;
-        videos.Show(Globals.rewardedVideoPlacementID, HandleFreeItemButton);
+        videos.Show(Globals.RewardedVideoPlacementID, HandleFreeItemButton);
     }
 
     private bool FreeWheelReady() =>
-        Globals.IsUnlocked(Globals.CONSUMABLE_UNLOCKED_LEVELS[2], engine.Services.Preferences.GetInt(SettingStrings.unlockedLevel, PreferenceKeys.UNLOCKED_LEVEL_DEFAULT))
+        Globals.IsUnlocked(Globals.ConsumableUnlockedLevels[2], Engine.Services.Preferences.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault))
         && CheckFreeItemCooldown() >= FreeItemCooldownTime;
 
     /// <summary>The video's result. One that arrives after the menu has gone, or that nobody asked for, is ignored.</summary>
     public void HandleFreeItemButton(RewardedVideoResult result)
     {
-        if (gameObject.isDestroyed || !_awaitingFreeVideo)
+        if (GameObject.IsDestroyed || !_awaitingFreeVideo)
         {
             return;
         }
@@ -286,7 +286,7 @@ public sealed class FreeItemWheel : MenuScreen
         {
             case RewardedVideoResult.Failed:
                 Log.Error("Video failed to show.");
-                ShowFreeItemFailed(FREE_ITEM_NO_VIDEO_TEXT);
+                ShowFreeItemFailed(FreeItemNoVideoText);
                 break;
             case RewardedVideoResult.Skipped:
                 ResetFreeVideoButton();
@@ -303,60 +303,60 @@ public sealed class FreeItemWheel : MenuScreen
     private void StartPaidSpin()
     {
         int slot = DrawFreeWheelPrize();
-        DateTime now = engine.Services.WallClock.Now;
-        int spins = StoredNumbers.Add(Menu.Achievements?.GetTotalFreeSpins() ?? engine.Services.Preferences.GetInt(SettingStrings.totalFreeSpins), 1);
-        using (PreferenceBatch batch = engine.Services.Preferences.BeginBatch())
+        DateTime now = Engine.Services.WallClock.Now;
+        int spins = StoredNumbers.Add(Menu.Achievements?.GetTotalFreeSpins() ?? Engine.Services.Preferences.GetInt(SettingStrings.TotalFreeSpins), 1);
+        using (PreferenceBatch batch = Engine.Services.Preferences.BeginBatch())
         {
-            batch.SetString(PreferenceKeys.freeItemDate, WriteFreeItemDate(now));
-            batch.SetInt(SettingStrings.totalFreeSpins, spins);
+            batch.SetString(PreferenceKeys.FreeItemDate, WriteFreeItemDate(now));
+            batch.SetInt(SettingStrings.TotalFreeSpins, spins);
             if (slot == 0)
             {
-                batch.SetInt(SettingStrings.coins, StoredNumbers.Add(engine.Services.Preferences.GetInt(SettingStrings.coins), FREE_WHEEL_COINS));
+                batch.SetInt(SettingStrings.Coins, StoredNumbers.Add(Engine.Services.Preferences.GetInt(SettingStrings.Coins), FreeWheelCoins));
             }
             else
             {
                 string key = _freeWheelKeys[slot - 1];
-                batch.SetInt(key, StoredNumbers.Add(engine.Services.Preferences.GetInt(key), 1));
+                batch.SetInt(key, StoredNumbers.Add(Engine.Services.Preferences.GetInt(key), 1));
             }
             if (!batch.Commit())
             {
                 Log.Error("The free spin's prize could not be stored; the spin was not used.");
-                ShowFreeItemFailed(FREE_ITEM_NOT_STORED_TEXT);
+                ShowFreeItemFailed(FreeItemNotStoredText);
                 return;
             }
         }
         if (Menu.Achievements is not null)
         {
-            Menu.Achievements.totalFreeSpins = spins;
+            Menu.Achievements.TotalFreeSpins = spins;
             Menu.Achievements.UpdateAchievements();
         }
 
         Prize = slot;
         SpinSteps = 0;
-        SpinDelay = FREE_WHEEL_FIRST_DELAY;
+        SpinDelay = FreeWheelFirstDelay;
         AnimationIndex = 0;
         SetFreeItemButton(false);
         ShowCooldown(FreeItemCooldownTime);
         if (Menu.Sounds.Effects is { } effects)
         {
-            effects.clip = SpinClip;
+            effects.Clip = SpinClip;
         }
-        SetFreeItemPanelChild(FREE_ITEM_CONFIRMATION_NAME, false);
-        YesButton?.gameObject.SetActive(false);
-        NoButton?.gameObject.SetActive(false);
-        SetFreeItemPanelChild(FREE_ITEM_IMAGE_NAME, true);
-        SetFreeItemPanelChild(FREE_ITEM_SPIN_TEXT_NAME, true);
+        SetFreeItemPanelChild(FreeItemConfirmationName, false);
+        YesButton?.GameObject.SetActive(false);
+        NoButton?.GameObject.SetActive(false);
+        SetFreeItemPanelChild(FreeItemImageName, true);
+        SetFreeItemPanelChild(FreeItemSpinTextName, true);
         FreeVideoAnimation();
         Log.Info("video watched");
     }
 
     /// <summary>
-    /// The prize slot: 0 (the coins) with <see cref="FREE_WHEEL_COIN_CHANCE"/>, else one of the n unlocked items,
+    /// The prize slot: 0 (the coins) with <see cref="FreeWheelCoinChance"/>, else one of the n unlocked items,
     /// each as likely as the others.
     /// </summary>
     public int DrawFreeWheelPrize()
     {
-        if (ItemCount <= 0 || Random.value < FREE_WHEEL_COIN_CHANCE)
+        if (ItemCount <= 0 || Random.Value < FreeWheelCoinChance)
         {
             return 0;
         }
@@ -374,14 +374,14 @@ public sealed class FreeItemWheel : MenuScreen
         {
             effects.Play();
         }
-        Sprite?[] items = Menu.Setup?.inventoryItemSprites ?? [];
+        Sprite?[] items = Menu.Setup?.InventoryItemSprites ?? [];
         if (AnimationImage is not null)
         {
             // Before any item is unlocked only the coins can come up, so the coins spin.
             int picture = ItemCount > 0 ? AnimationIndex : items.Length - 1;
-            AnimationImage.sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
+            AnimationImage.Sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
         }
-        if (SpinDelay < FREE_WHEEL_LAST_DELAY)
+        if (SpinDelay < FreeWheelLastDelay)
         {
             // One picture cannot change into another, so with fewer than two items the picture just stays.
             if (ItemCount >= 2)
@@ -394,7 +394,7 @@ public sealed class FreeItemWheel : MenuScreen
                 while (next == AnimationIndex);
                 AnimationIndex = next;
             }
-            SpinDelay += SpinDelay * FREE_WHEEL_SLOWDOWN;
+            SpinDelay += SpinDelay * FreeWheelSlowdown;
             SpinSteps++;
             Invoke(FreeVideoAnimation, SpinDelay);
             return;
@@ -409,10 +409,10 @@ public sealed class FreeItemWheel : MenuScreen
         int picture = slot >= 1 ? _freeWheel[slot] : items.Length - 1;
         if (AnimationImage is not null)
         {
-            AnimationImage.sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
+            AnimationImage.Sprite = picture >= 0 && picture < items.Length ? items[picture] : null;
         }
         Menu.RefreshCoins();
-        Menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+        Menu.UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         if (slot >= 1)
         {
             Menu.Sounds.Play(ItemAcquiredClip);
@@ -421,11 +421,11 @@ public sealed class FreeItemWheel : MenuScreen
         {
             Menu.Sounds.Play(PurchaseClip);
         }
-        SetFreeItemPanelChild(FREE_ITEM_SPIN_TEXT_NAME, false);
-        SetFreeItemPanelChild(FREE_ITEM_COINS_TEXT_NAME, slot == 0);
-        CollectButton?.gameObject.SetActive(true);
+        SetFreeItemPanelChild(FreeItemSpinTextName, false);
+        SetFreeItemPanelChild(FreeItemCoinsTextName, slot == 0);
+        CollectButton?.GameObject.SetActive(true);
         int item = slot >= 1 ? _freeWheel[slot] + 1 : 0;
-        if (FindFreeItemPanelChild(FREE_ITEM_CONGRATS_NAME) is { } congrats)
+        if (FindFreeItemPanelChild(FreeItemCongratsName) is { } congrats)
         {
             congrats.SetActive(true);
             SetText(congrats.GetComponent<Text>(), FreeWheelMessages[item]);
@@ -442,19 +442,19 @@ public sealed class FreeItemWheel : MenuScreen
             CancelInvoke(nameof(FreeVideoAnimation));
             Prize = -1;
             Menu.RefreshCoins();
-            Menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+            Menu.UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
         }
-        SpinDelay = FREE_WHEEL_FIRST_DELAY;
+        SpinDelay = FreeWheelFirstDelay;
         AnimationIndex = 0;
         Root?.SetActive(false);
-        SetFreeItemPanelChild(FREE_ITEM_CONFIRMATION_NAME, true);
-        YesButton?.gameObject.SetActive(true);
-        NoButton?.gameObject.SetActive(true);
-        CollectButton?.gameObject.SetActive(false);
-        SetFreeItemPanelChild(FREE_ITEM_IMAGE_NAME, false);
-        SetFreeItemPanelChild(FREE_ITEM_CONGRATS_NAME, false);
-        SetFreeItemPanelChild(FREE_ITEM_COINS_TEXT_NAME, false);
-        SetFreeItemPanelChild(FREE_ITEM_SPIN_TEXT_NAME, false);
+        SetFreeItemPanelChild(FreeItemConfirmationName, true);
+        YesButton?.GameObject.SetActive(true);
+        NoButton?.GameObject.SetActive(true);
+        CollectButton?.GameObject.SetActive(false);
+        SetFreeItemPanelChild(FreeItemImageName, false);
+        SetFreeItemPanelChild(FreeItemCongratsName, false);
+        SetFreeItemPanelChild(FreeItemCoinsTextName, false);
+        SetFreeItemPanelChild(FreeItemSpinTextName, false);
     }
 
     private void ShowFreeItemFailed(string message)
@@ -470,20 +470,20 @@ public sealed class FreeItemWheel : MenuScreen
         {
             return;
         }
-        CooldownText.gameObject.SetActive(true);
-        CooldownText.text = "Spin again in " + minutes.ToString(CultureInfo.InvariantCulture) + (minutes == 1 ? " minute" : " minutes");
+        CooldownText.GameObject.SetActive(true);
+        CooldownText.Content = "Spin again in " + minutes.ToString(CultureInfo.InvariantCulture) + (minutes == 1 ? " minute" : " minutes");
     }
 
     private void SetFreeItemButton(bool interactable)
     {
         if (FreeItemButton is not null)
         {
-            FreeItemButton.interactable = interactable;
+            FreeItemButton.Interactable = interactable;
             FreeItemButton.GetComponent<DisabledButtonLook>()?.Refresh();
         }
         if (FreeItemIcon is not null)
         {
-            FreeItemIcon.color = interactable ? Color.white : DisabledIconTint;
+            FreeItemIcon.Color = interactable ? Color.White : DisabledIconTint;
         }
     }
 
@@ -495,7 +495,7 @@ public sealed class FreeItemWheel : MenuScreen
     {
         if (text is not null)
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 }

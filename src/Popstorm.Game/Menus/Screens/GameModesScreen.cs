@@ -7,7 +7,7 @@ namespace Popstorm.Game.Menus;
 public sealed class GameModesScreen : MenuPanelScreen
 {
     /// <summary>Number of game-mode tutorials: survival, clear screen, waves and mixed.</summary>
-    public const int NUM_GAME_MODE_TUTORIALS = 4;
+    public const int NumGameModeTutorials = 4;
 
     /// <summary>The labels of the three game-mode buttons that open with their modes: clear screen, waves, mixed.</summary>
     public static readonly IReadOnlyList<string> GameModeTutorialLabels = ["Clear Screen", "Waves", "Mixed"];
@@ -15,7 +15,7 @@ public sealed class GameModesScreen : MenuPanelScreen
     /// <summary>The clear screen, waves and mixed cards (survival is always open).</summary>
     internal readonly Button?[] ModeButtons = new Button?[3];
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.howToPlayGameModePanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.HowToPlayGameModePanel;
 
     // The game-mode tutorials open as soon as their first level can be played.
     public override void OnMenuStart()
@@ -26,13 +26,13 @@ public sealed class GameModesScreen : MenuPanelScreen
             {
                 continue;
             }
-            bool open = Menu.UnlockedLevel >= Globals.GAME_MODE_UNLOCKED_LEVELS[i];
-            if (button.gameObject.Find("Text")?.GetComponent<Text>() is { } label)
+            bool open = Menu.UnlockedLevel >= Globals.GameModeUnlockedLevels[i];
+            if (button.GameObject.Find("Text")?.GetComponent<Text>() is { } label)
             {
-                label.text = open ? GameModeTutorialLabels[i] : "?";
+                label.Content = open ? GameModeTutorialLabels[i] : "?";
             }
-            button.gameObject.Find("Mode_Picture")?.SetActive(open);
-            button.interactable = open;
+            button.GameObject.Find("Mode_Picture")?.SetActive(open);
+            button.Interactable = open;
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class GameModesScreen : MenuPanelScreen
         if (buttonIndex == 0)
         {
             Menu.Sounds.Back();
-            Menu.OpenPanel(MainMenuController.PanelName.howToPlaySelectionPanel);
+            Menu.OpenPanel(MainMenuController.PanelName.HowToPlaySelectionPanel);
         }
         else if (buttonIndex >= 1)
         {

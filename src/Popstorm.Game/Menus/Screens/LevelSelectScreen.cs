@@ -14,16 +14,16 @@ namespace Popstorm.Game.Menus;
 public sealed class LevelSelectScreen : MenuPanelScreen
 {
     /// <summary>Where a won level's number sits on its button, under the stars (reference pixels, y down).</summary>
-    public static readonly Vector2 LEVEL_NUMBER_BELOW_STARS = new(0f, 22f);
+    public static readonly Vector2 LevelNumberBelowStars = new(0f, 22f);
 
     /// <summary>The child of a level button that marks a boss level.</summary>
-    public const string BOSS_MARK_NAME = "Boss_Mark";
+    public const string BossMarkName = "Boss_Mark";
 
-    private const int LEVELS_PER_PAGE = MainMenuController.LEVELS_PER_PAGE;
+    private const int LevelsPerPage = MainMenuController.LevelsPerPage;
 
-    internal readonly Button?[] LevelButtons = new Button?[LEVELS_PER_PAGE];
-    internal readonly Text?[] LevelNumbers = new Text?[LEVELS_PER_PAGE];
-    internal readonly GameObject?[] BossMarks = new GameObject?[LEVELS_PER_PAGE];
+    internal readonly Button?[] LevelButtons = new Button?[LevelsPerPage];
+    internal readonly Text?[] LevelNumbers = new Text?[LevelsPerPage];
+    internal readonly GameObject?[] BossMarks = new GameObject?[LevelsPerPage];
 
     /// <summary>[0] previous page, [1] next page.</summary>
     internal readonly GameObject?[] NavButtons = new GameObject?[2];
@@ -37,7 +37,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
     /// <summary>The page number under the level buttons ("Page 4 / 10").</summary>
     internal Text? PageText;
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.levelSelectionPanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.LevelSelectionPanel;
 
     /// <summary>The page shown, 1 to 10; page p holds levels 10p − 9 to 10p.</summary>
     public int Page { get; internal set; } = 1;
@@ -75,7 +75,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
             return;
         }
         setup.OnLevelButtonPress(level);
-        Menu.OpenPanel(MainMenuController.PanelName.gameObjectivePanel);
+        Menu.OpenPanel(MainMenuController.PanelName.GameObjectivePanel);
     }
 
     /// <summary>The page buttons: 1 the next page, 0 the previous one.</summary>
@@ -84,7 +84,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
         Menu.Sounds.Click();
         if (direction == 1)
         {
-            if ((Page * LEVELS_PER_PAGE) + LEVELS_PER_PAGE <= Globals.NUM_LEVELS)
+            if ((Page * LevelsPerPage) + LevelsPerPage <= Globals.NumLevels)
             {
                 Page++;
             }
@@ -100,18 +100,18 @@ public sealed class LevelSelectScreen : MenuPanelScreen
     public void OnLevelSelectReturnButtonPress()
     {
         Menu.Sounds.Back();
-        Menu.OpenPanel(MainMenuController.PanelName.gameSelectPanel);
+        Menu.OpenPanel(MainMenuController.PanelName.GameSelectPanel);
     }
 
     public override void Escape() => OnLevelSelectReturnButtonPress();
 
     public override void OnKeys(Input input)
     {
-        if (input.GetKeyDown(KeyCode.RightArrow) && NavButtons[1] is { activeSelf: true })
+        if (input.GetKeyDown(KeyCode.RightArrow) && NavButtons[1] is { ActiveSelf: true })
         {
             OnLevelSelectNavigateButtonPress(1);
         }
-        else if (input.GetKeyDown(KeyCode.LeftArrow) && NavButtons[0] is { activeSelf: true })
+        else if (input.GetKeyDown(KeyCode.LeftArrow) && NavButtons[0] is { ActiveSelf: true })
         {
             OnLevelSelectNavigateButtonPress(0);
         }
@@ -124,11 +124,11 @@ public sealed class LevelSelectScreen : MenuPanelScreen
     {
         // A stored unlockedLevel above the last level (the developer options can store 101) still shows the
         // last page, never a page 11 whose buttons would open levels that do not exist.
-        Page = Math.Clamp(Page, 1, MainMenuController.NUM_LEVEL_SELECT_SCREENS);
+        Page = Math.Clamp(Page, 1, MainMenuController.NumLevelSelectScreens);
         int p = Page;
-        for (int i = 0; i < LEVELS_PER_PAGE; i++)
+        for (int i = 0; i < LevelsPerPage; i++)
         {
-            int level = (LEVELS_PER_PAGE * (p - 1)) + i + 1;
+            int level = (LevelsPerPage * (p - 1)) + i + 1;
             ResetLevelButton(i, level);
             BossMarks[i]?.SetActive(LevelCatalogue.TryGetBoss(level, out _));
         }
@@ -142,10 +142,10 @@ public sealed class LevelSelectScreen : MenuPanelScreen
             SetInteractable(0, true);
         }
         NavButtons[0]?.SetActive(p != 1);
-        NavButtons[1]?.SetActive(p * LEVELS_PER_PAGE != Globals.NUM_LEVELS);
+        NavButtons[1]?.SetActive(p * LevelsPerPage != Globals.NumLevels);
         if (PageText is not null)
         {
-            PageText.text = "Page " + p.ToString(CultureInfo.InvariantCulture) + " / " + MainMenuController.NUM_LEVEL_SELECT_SCREENS.ToString(CultureInfo.InvariantCulture);
+            PageText.Content = "Page " + p.ToString(CultureInfo.InvariantCulture) + " / " + MainMenuController.NumLevelSelectScreens.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -153,10 +153,10 @@ public sealed class LevelSelectScreen : MenuPanelScreen
     private void RetrieveLevelSelectData(int u)
     {
         int p = Page;
-        int first = (LEVELS_PER_PAGE * p) - (LEVELS_PER_PAGE - 1);
-        int last = LEVELS_PER_PAGE * p;
+        int first = (LevelsPerPage * p) - (LevelsPerPage - 1);
+        int last = LevelsPerPage * p;
         // Not clamped: past the last level (101) every page lies below the unlocked one and shows all its levels won.
-        int m = ((u - 1) / LEVELS_PER_PAGE) + 1;
+        int m = ((u - 1) / LevelsPerPage) + 1;
         if (p < m)
         {
             for (int level = first; level <= last; level++)
@@ -176,7 +176,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
         }
         if (u >= first && u <= last)
         {
-            SetPicture((u - 1) % LEVELS_PER_PAGE, LevelSprites[0]);
+            SetPicture((u - 1) % LevelsPerPage, LevelSprites[0]);
         }
         for (int level = Math.Max(u + 1, first); level <= last; level++)
         {
@@ -184,7 +184,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
             SetPicture(position, LevelSprites[4]);
             if (LevelNumbers[position] is { } number)
             {
-                number.text = string.Empty;
+                number.Content = string.Empty;
             }
             SetInteractable(position, false);
         }
@@ -194,7 +194,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
         }
     }
 
-    private int StarsOf(int level) => engine.Services.Preferences.GetInt(SettingStrings.LevelKey(level));
+    private int StarsOf(int level) => Engine.Services.Preferences.GetInt(SettingStrings.LevelKey(level));
 
     // The star picture of a won level; its number moves under the stars.
     private void ShowStars(int position, int stars)
@@ -205,7 +205,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
         }
         if (LevelNumbers[position]?.GetComponent<RectTransform>() is { } rect)
         {
-            rect.anchoredPosition = LEVEL_NUMBER_BELOW_STARS;
+            rect.AnchoredPosition = LevelNumberBelowStars;
         }
     }
 
@@ -215,10 +215,10 @@ public sealed class LevelSelectScreen : MenuPanelScreen
     {
         if (LevelNumbers[position] is { } number)
         {
-            number.text = level.ToString(CultureInfo.InvariantCulture);
+            number.Content = level.ToString(CultureInfo.InvariantCulture);
             if (number.GetComponent<RectTransform>() is { } rect)
             {
-                rect.anchoredPosition = Vector2.Zero;
+                rect.AnchoredPosition = Vector2.Zero;
             }
         }
         SetPicture(position, ResetSprite ?? LevelSprites[0]);
@@ -227,9 +227,9 @@ public sealed class LevelSelectScreen : MenuPanelScreen
 
     private void SetPicture(int position, Sprite? sprite)
     {
-        if (position >= 0 && position < LevelButtons.Length && LevelButtons[position]?.targetGraphic is Image image && sprite is not null)
+        if (position >= 0 && position < LevelButtons.Length && LevelButtons[position]?.TargetGraphic is Image image && sprite is not null)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
     }
 
@@ -237,7 +237,7 @@ public sealed class LevelSelectScreen : MenuPanelScreen
     {
         if (position >= 0 && position < LevelButtons.Length && LevelButtons[position] is { } button)
         {
-            button.interactable = interactable;
+            button.Interactable = interactable;
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Popstorm.Game.Menus;
 /// <summary>The main panel, the menu's first screen: play, the store, trophies, settings and how to play.</summary>
 public sealed class MainPanelScreen : MenuPanelScreen
 {
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.appPanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.AppPanel;
 
     /// <summary>
     /// The main panel's buttons (0 back to it, 1 play, 2 store, 3 achievements, 4 settings, 5 how to play). Each
@@ -19,11 +19,11 @@ public sealed class MainPanelScreen : MenuPanelScreen
         {
             case 0:
                 Open();
-                Menu.UpdateInventoryButtons(UpdateInventoryMode.settingValues);
+                Menu.UpdateInventoryButtons(UpdateInventoryMode.SettingValues);
                 Menu.Screen<ObjectiveScreen>()?.DisableInventory();
                 break;
             case 1:
-                Menu.OpenPanel(MainMenuController.PanelName.gameSelectPanel);
+                Menu.OpenPanel(MainMenuController.PanelName.GameSelectPanel);
                 break;
             case 2:
                 Menu.Screen<StoreScreen>()?.Open();
@@ -32,10 +32,10 @@ public sealed class MainPanelScreen : MenuPanelScreen
                 Menu.Screen<SignInPopup>()?.ShowAchievementsOrSignIn();
                 break;
             case 4:
-                Menu.OpenPanel(MainMenuController.PanelName.settingsPanel);
+                Menu.OpenPanel(MainMenuController.PanelName.SettingsPanel);
                 break;
             case 5:
-                Menu.OpenPanel(MainMenuController.PanelName.howToPlaySelectionPanel);
+                Menu.OpenPanel(MainMenuController.PanelName.HowToPlaySelectionPanel);
                 break;
         }
     }

@@ -15,16 +15,16 @@ namespace Popstorm.Game.Menus;
 public sealed class MeetTheSpamScreen : MenuPanelScreen
 {
     /// <summary>Number of spam screens.</summary>
-    public const int NUM_SPAM_SCREENS = 10;
+    public const int NumSpamScreens = 10;
 
     /// <summary>What a spam screen says in place of the name while the kind is locked.</summary>
-    public const string LOCKED_SPAM_NAME = "Locked";
+    public const string LockedSpamName = "Locked";
 
-    public const string HOW_TO_PLAY_SPAM_NAME_TEXT = "How_To_Play_Spam_Name";
-    public const string HOW_TO_PLAY_SPAM_STORY_TEXT = "How_To_Play_Spam_Story";
+    public const string HowToPlaySpamNameText = "How_To_Play_Spam_Name";
+    public const string HowToPlaySpamStoryText = "How_To_Play_Spam_Story";
 
     /// <summary>The child of a spam button shown while it is the highlighted one.</summary>
-    public const string HOW_TO_PLAY_HIGHLIGHT_NAME = "Selection_Ring";
+    public const string HowToPlayHighlightName = "Selection_Ring";
 
     /// <summary>The grey of a locked name, and of the rainbow's name.</summary>
     public static readonly Color LockedNameColour = new(0.5f, 0.5f, 0.5f, 1f);
@@ -40,21 +40,21 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
         new(SpamClass.SpamType.Blue, 6, "Sad Blue", Rgb(0, 106, 166), "She's feeling down, and teleports away from her troubles."),
         new(SpamClass.SpamType.Pink, 7, "Lovely Pink", Rgb(192, 122, 124), "Call her overly attached… you've got to dismiss her just the right way."),
         new(SpamClass.SpamType.Teal, 8, "Crazy Teal", Rgb(78, 193, 236), "His continuous state of vertigo is due to the fact that he is constantly spinning."),
-        new(SpamClass.SpamType.Black, 9, "Nervous Black", Color.black, "He's got a good reason to be nervous. Neglect him for too long, and he'll explode into a bunch of new spam."),
+        new(SpamClass.SpamType.Black, 9, "Nervous Black", Color.Black, "He's got a good reason to be nervous. Neglect him for too long, and he'll explode into a bunch of new spam."),
         new(SpamClass.SpamType.Rainbow, 2, "Evil Rainbow", new Color(0.5f, 0.5f, 0.5f, 1f), "Known as the Mother of all Spam, she is set on plaguing your system with her minions."),
     ];
 
     /// <summary>[0..9] locked pictures by screen, [10..19] unlocked pictures by screen, [20] the rainbow's second picture.</summary>
-    internal readonly GameObject?[] SpamImages = new GameObject?[(2 * NUM_SPAM_SCREENS) + 1];
+    internal readonly GameObject?[] SpamImages = new GameObject?[(2 * NumSpamScreens) + 1];
 
-    /// <summary>The spam buttons in the order of <see cref="Globals.SPAM_UNLOCKED_LEVELS"/>.</summary>
-    internal readonly Button?[] SpamButtons = new Button?[NUM_SPAM_SCREENS];
+    /// <summary>The spam buttons in the order of <see cref="Globals.SpamUnlockedLevels"/>.</summary>
+    internal readonly Button?[] SpamButtons = new Button?[NumSpamScreens];
 
     /// <summary>[0] a locked button, [i + 1] the button of spam i in the order of <see cref="SpamButtons"/>.</summary>
-    internal readonly Sprite?[] ButtonSprites = new Sprite?[NUM_SPAM_SCREENS + 1];
+    internal readonly Sprite?[] ButtonSprites = new Sprite?[NumSpamScreens + 1];
 
     /// <summary>Each screen's own sound, replayed when its spam is tapped, by screen number − 1.</summary>
-    internal readonly AudioClip?[] SpamSounds = new AudioClip?[NUM_SPAM_SCREENS];
+    internal readonly AudioClip?[] SpamSounds = new AudioClip?[NumSpamScreens];
 
     internal Text? SpamName;
     internal Text? SpamStory;
@@ -64,7 +64,7 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     private IReadOnlyList<int>? _secretCode;
     private int _spamSoundScreen;
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.howToPlaySpamPanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.HowToPlaySpamPanel;
 
     /// <summary>Tutorial index of the spam shown (0 to 9), −1 outside the spam panel.</summary>
     public int SpamTutorialIndex { get; internal set; } = -1;
@@ -92,11 +92,11 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
         if (pressedButton == 0)
         {
             Menu.Sounds.Back();
-            Menu.OpenPanel(MainMenuController.PanelName.howToPlaySelectionPanel);
+            Menu.OpenPanel(MainMenuController.PanelName.HowToPlaySelectionPanel);
             ClearSecretCodeEntry();
             SpamTutorialIndex = -1;
         }
-        else if (pressedButton >= 1 && pressedButton <= NUM_SPAM_SCREENS)
+        else if (pressedButton >= 1 && pressedButton <= NumSpamScreens)
         {
             Menu.Sounds.Click();
             ShowSelectedSpamWindowInfo(pressedButton);
@@ -115,7 +115,7 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     /// <summary>Shows spam screen <paramref name="actualScreen"/> (1 to 10); the one shown already only sounds again.</summary>
     public void ShowSelectedSpamWindowInfo(int actualScreen)
     {
-        if (actualScreen < 1 || actualScreen > NUM_SPAM_SCREENS)
+        if (actualScreen < 1 || actualScreen > NumSpamScreens)
         {
             return;
         }
@@ -131,11 +131,11 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
         if (screen.IsUnlocked(Menu.UnlockedLevel))
         {
             OpenSelectedSpamPanel(SpamImages[actualScreen + 9]);
-            if (screen.kind == SpamClass.SpamType.Rainbow)
+            if (screen.Kind == SpamClass.SpamType.Rainbow)
             {
-                SpamImages[2 * NUM_SPAM_SCREENS]?.SetActive(true);
+                SpamImages[2 * NumSpamScreens]?.SetActive(true);
             }
-            SetSpamText(screen.name, screen.nameColour, screen.story);
+            SetSpamText(screen.Name, screen.NameColour, screen.Story);
             HowToPlayAnimationHandler(buttonName);
             ViewTutorialButton?.SetActive(true);
             if (actualScreen == 1)
@@ -147,7 +147,7 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
         else
         {
             OpenSelectedSpamPanel(SpamImages[actualScreen - 1]);
-            SetSpamText(LOCKED_SPAM_NAME, LockedNameColour, string.Empty);
+            SetSpamText(LockedSpamName, LockedNameColour, string.Empty);
             HowToPlayAnimationHandler(buttonName);
             ViewTutorialButton?.SetActive(false);
         }
@@ -161,10 +161,10 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     {
         for (int i = 0; i < SpamButtons.Length; i++)
         {
-            bool unlocked = Globals.IsUnlocked(Globals.SPAM_UNLOCKED_LEVELS[i], Menu.UnlockedLevel);
-            if (SpamButtons[i]?.targetGraphic is Image image)
+            bool unlocked = Globals.IsUnlocked(Globals.SpamUnlockedLevels[i], Menu.UnlockedLevel);
+            if (SpamButtons[i]?.TargetGraphic is Image image)
             {
-                image.sprite = ButtonSprites[unlocked ? i + 1 : 0];
+                image.Sprite = ButtonSprites[unlocked ? i + 1 : 0];
             }
         }
     }
@@ -173,7 +173,7 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     public void PlaySpamSound()
     {
         int screen = _spamSoundScreen;
-        if (screen < 1 || screen > NUM_SPAM_SCREENS || !SpamScreens[screen - 1].IsUnlocked(Menu.UnlockedLevel))
+        if (screen < 1 || screen > NumSpamScreens || !SpamScreens[screen - 1].IsUnlocked(Menu.UnlockedLevel))
         {
             return;
         }
@@ -183,7 +183,7 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     /// <summary>Adds one tapped spam index to the entry; the entrance shows when the entry is exactly the code.</summary>
     public void UpdateSecretCodeEntry(int value)
     {
-        _secretCode ??= DeploymentSettings.Of(engine).SecretCode;
+        _secretCode ??= DeploymentSettings.Of(Engine).SecretCode;
         IReadOnlyList<int> code = _secretCode;
         // Past the code's length no entry can match any more, so the list stops growing.
         if (code.Count == 0 || _secretCodeEntry.Count >= code.Count)
@@ -204,13 +204,13 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
         }
         Log.Info("The secret code was entered; the developer options are open.");
         DeveloperOptionsRevealed = true;
-        if (Find(DeveloperOptionsPanel.NAME)?.GetComponent<DeveloperOptionsController>() is { } developer)
+        if (Find(DeveloperOptionsPanel.Name)?.GetComponent<DeveloperOptionsController>() is { } developer)
         {
             developer.RevealEntrances();
         }
         else
         {
-            Log.Warning(DeveloperOptionsPanel.NAME + " not found!");
+            Log.Warning(DeveloperOptionsPanel.Name + " not found!");
         }
     }
 
@@ -229,20 +229,20 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     // Moves the highlight to the spam button of that name.
     private void HowToPlayAnimationHandler(string buttonName)
     {
-        if (SelectedButton is not null && SelectedButton.name == buttonName)
+        if (SelectedButton is not null && SelectedButton.Name == buttonName)
         {
             return;
         }
-        SelectedButton?.Find(HOW_TO_PLAY_HIGHLIGHT_NAME)?.SetActive(false);
+        SelectedButton?.Find(HowToPlayHighlightName)?.SetActive(false);
         SelectedButton = Find(buttonName);
-        SelectedButton?.Find(HOW_TO_PLAY_HIGHLIGHT_NAME)?.SetActive(true);
+        SelectedButton?.Find(HowToPlayHighlightName)?.SetActive(true);
     }
 
     private void ForgetHighlightedSpamButton()
     {
         foreach (Button? button in SpamButtons)
         {
-            button?.gameObject.Find(HOW_TO_PLAY_HIGHLIGHT_NAME)?.SetActive(false);
+            button?.GameObject.Find(HowToPlayHighlightName)?.SetActive(false);
         }
         SelectedButton = null;
     }
@@ -251,12 +251,12 @@ public sealed class MeetTheSpamScreen : MenuPanelScreen
     {
         if (SpamName is not null)
         {
-            SpamName.text = name;
-            SpamName.color = colour;
+            SpamName.Content = name;
+            SpamName.Color = colour;
         }
         if (SpamStory is not null)
         {
-            SpamStory.text = story;
+            SpamStory.Content = story;
         }
     }
 

@@ -10,10 +10,10 @@ namespace Popstorm.Game.Menus;
 public sealed class MenuIntro : Component
 {
     /// <summary>Seconds from the start of the intro to its first poll.</summary>
-    public const float VIDEO_FIRST_POLL = 10f;
+    public const float VideoFirstPoll = 10f;
 
     /// <summary>Seconds between two polls of the intro.</summary>
-    public const float VIDEO_POLL_INTERVAL = 0.5f;
+    public const float VideoPollInterval = 0.5f;
 
     internal VideoPlayer? Player;
     internal GameObject? VideoCamera;
@@ -39,18 +39,18 @@ public sealed class MenuIntro : Component
         IsPlaying = true;
         if (Player is not null)
         {
-            Player.loopPointReached -= OnEnded;
-            Player.loopPointReached += OnEnded;
+            Player.LoopPointReached -= OnEnded;
+            Player.LoopPointReached += OnEnded;
             Player.Play();
         }
         CancelInvoke(nameof(CheckVideoStatus));
-        InvokeRepeating(CheckVideoStatus, VIDEO_FIRST_POLL, VIDEO_POLL_INTERVAL);
+        InvokeRepeating(CheckVideoStatus, VideoFirstPoll, VideoPollInterval);
     }
 
     /// <summary>The intro's poll: nothing while it plays; once it has stopped, level 1 starts or the menu comes back.</summary>
     public void CheckVideoStatus()
     {
-        if (!IsPlaying || (Player is not null && Player.isPlaying))
+        if (!IsPlaying || (Player is not null && Player.IsPlaying))
         {
             return;
         }
@@ -60,7 +60,7 @@ public sealed class MenuIntro : Component
         {
             // The poll runs after this frame's starts; posted, the loading screen is created at the head of the
             // next frame and has started before it is first drawn.
-            engine.MainThread.Post(Menu.LoadGameplay);
+            Engine.MainThread.Post(Menu.LoadGameplay);
             return;
         }
         VideoCamera?.SetActive(false);

@@ -16,7 +16,7 @@ public sealed class MenuPopup : MenuScreen
     public static MenuPopup Add(MainMenuController menu, GameObject root, Action? closeStep)
     {
         ArgumentNullException.ThrowIfNull(menu);
-        MenuPopup popup = menu.gameObject.AddComponent<MenuPopup>();
+        MenuPopup popup = menu.GameObject.AddComponent<MenuPopup>();
         popup._closeStep = closeStep;
         menu.Register(popup, root);
         return popup;
@@ -33,7 +33,7 @@ public sealed class MenuPopup : MenuScreen
         return popup;
     }
 
-    public override bool IsOpen => _shown is null ? base.IsOpen : Root is { isDestroyed: false } && _shown();
+    public override bool IsOpen => _shown is null ? base.IsOpen : Root is { IsDestroyed: false } && _shown();
 
     public override void Escape() => _closeStep?.Invoke();
 }

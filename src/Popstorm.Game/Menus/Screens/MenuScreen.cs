@@ -19,7 +19,7 @@ public abstract class MenuScreen : Component
     public GameObject? Root { get; private set; }
 
     /// <summary>Whether the screen shows now, and so is on the menu's stack.</summary>
-    public virtual bool IsOpen => Root is { activeInHierarchy: true };
+    public virtual bool IsOpen => Root is { ActiveInHierarchy: true };
 
     /// <summary>Shows the screen; a panel replaces the panel shown, a pop-up comes over what shows.</summary>
     public virtual void Open()

@@ -34,7 +34,7 @@ public sealed class MenuSounds : Component
     public AudioSource? Effects => EffectsPlayer;
 
     /// <summary>The click sound's length, so a sound that follows a click can wait for it.</summary>
-    public float ClickLength => ClickClip?.length ?? 0f;
+    public float ClickLength => ClickClip?.Length ?? 0f;
 
     /// <summary>Start-up: the stored mutes, and the music for a player past level 1 (level 1 plays the intro instead).</summary>
     public void Initialize(int unlockedLevel)
@@ -43,8 +43,8 @@ public sealed class MenuSounds : Component
         {
             return;
         }
-        MusicMuted = engine.Services.Preferences.GetInt(SettingStrings.musicMuteStatus) != 0;
-        EffectsMuted = engine.Services.Preferences.GetInt(SettingStrings.effectMuteStatus) != 0;
+        MusicMuted = Engine.Services.Preferences.GetInt(SettingStrings.MusicMuteStatus) != 0;
+        EffectsMuted = Engine.Services.Preferences.GetInt(SettingStrings.EffectMuteStatus) != 0;
         if (MusicMuted || unlockedLevel < 2)
         {
             SetPicture(MusicIcon, MusicOffImage);
@@ -74,7 +74,7 @@ public sealed class MenuSounds : Component
         {
             return;
         }
-        EffectsPlayer.clip = clip;
+        EffectsPlayer.Clip = clip;
         EffectsPlayer.Play();
     }
 
@@ -92,7 +92,7 @@ public sealed class MenuSounds : Component
             Music?.Play();
             SetPicture(MusicIcon, MusicOnImage);
         }
-        engine.Services.Preferences.SetInt(SettingStrings.musicMuteStatus, MusicMuted ? 1 : 0);
+        Engine.Services.Preferences.SetInt(SettingStrings.MusicMuteStatus, MusicMuted ? 1 : 0);
     }
 
     /// <summary>Effects on or off, stored at once.</summary>
@@ -100,7 +100,7 @@ public sealed class MenuSounds : Component
     {
         EffectsMuted = !EffectsMuted;
         ApplyEffectsMute();
-        engine.Services.Preferences.SetInt(SettingStrings.effectMuteStatus, EffectsMuted ? 1 : 0);
+        Engine.Services.Preferences.SetInt(SettingStrings.EffectMuteStatus, EffectsMuted ? 1 : 0);
     }
 
     /// <summary>The music again after the intro, unless it is muted.</summary>
@@ -117,7 +117,7 @@ public sealed class MenuSounds : Component
         SetPicture(EffectsIcon, EffectsMuted ? EffectsOffImage : EffectsOnImage);
         if (EffectsPlayer is not null)
         {
-            EffectsPlayer.volume = EffectsMuted ? 0f : 1f;
+            EffectsPlayer.Volume = EffectsMuted ? 0f : 1f;
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class MenuSounds : Component
     {
         if (image is not null && sprite is not null)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
     }
 }

@@ -12,7 +12,7 @@ namespace Popstorm.Game.Menus;
 public sealed class ObjectiveScreen : MenuPanelScreen
 {
     /// <summary>One button per item, by <see cref="Consumables"/> value; each holds "Image" with a count text "Text".</summary>
-    internal readonly Button?[] InventoryItemButtons = new Button?[(int)Consumables.consumablesCount];
+    internal readonly Button?[] InventoryItemButtons = new Button?[(int)Consumables.ConsumablesCount];
 
     /// <summary>The inventory bar, shown while the player picks an item for a slot.</summary>
     internal MenuPopup? InventoryBar;
@@ -20,7 +20,7 @@ public sealed class ObjectiveScreen : MenuPanelScreen
     internal AudioClip? EquippedClip;
     internal AudioClip? RemovedClip;
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.gameObjectivePanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.GameObjectivePanel;
 
     /// <summary>[0] the picture of a locked slot, [1] of an empty slot.</summary>
     public Sprite?[] SelectedItemSprites { get; internal set; } = new Sprite?[2];
@@ -35,22 +35,22 @@ public sealed class ObjectiveScreen : MenuPanelScreen
 
     public override void OnStockChanged()
     {
-        Sprite?[] items = Menu.Setup?.inventoryItemSprites ?? [];
+        Sprite?[] items = Menu.Setup?.InventoryItemSprites ?? [];
         for (int i = 0; i < InventoryItemButtons.Length; i++)
         {
             if (InventoryItemButtons[i] is not { } button)
             {
                 continue;
             }
-            if (button.targetGraphic is Image image && i < items.Length)
+            if (button.TargetGraphic is Image image && i < items.Length)
             {
-                image.sprite = items[i];
+                image.Sprite = items[i];
             }
-            if (button.gameObject.Find("Image/Text")?.GetComponent<Text>() is { } count)
+            if (button.GameObject.Find("Image/Text")?.GetComponent<Text>() is { } count)
             {
-                count.text = Menu.OwnedItems[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+                count.Content = Menu.OwnedItems[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
-            button.gameObject.SetActive(Menu.IsItemUnlocked(i));
+            button.GameObject.SetActive(Menu.IsItemUnlocked(i));
         }
         ShowPickableItems();
     }
@@ -78,19 +78,19 @@ public sealed class ObjectiveScreen : MenuPanelScreen
                 return;
             }
             Menu.Sounds.Click();
-            Menu.Setup?.gameObjectivePanel?.SetActive(false);
+            Menu.Setup?.GameObjectivePanel?.SetActive(false);
             Menu.LoadGameplay();
         }
         else if (pressedButton == 1)
         {
             Menu.Sounds.Back();
-            bool endurance = Menu.Setup is { levelType: LevelType.Endurance };
-            Menu.OpenPanel(endurance ? MainMenuController.PanelName.endurancePanel : MainMenuController.PanelName.levelSelectionPanel);
+            bool endurance = Menu.Setup is { LevelType: LevelType.Endurance };
+            Menu.OpenPanel(endurance ? MainMenuController.PanelName.EndurancePanel : MainMenuController.PanelName.LevelSelectionPanel);
             Menu.ResetSelectedItems();
             DisableInventory();
             if (Menu.Setup is { } setup)
             {
-                setup.rainbowSpam = false;
+                setup.RainbowSpam = false;
             }
             InventoryBar?.Close();
         }
@@ -113,14 +113,14 @@ public sealed class ObjectiveScreen : MenuPanelScreen
         {
             return;
         }
-        Consumables before = pressedButton >= 0 && pressedButton < setup.selectedItems.Length ? setup.selectedItems[pressedButton] : Consumables.locked;
+        Consumables before = pressedButton >= 0 && pressedButton < setup.SelectedItems.Length ? setup.SelectedItems[pressedButton] : Consumables.Locked;
         setup.OnPressSelectedConsumable(pressedButton);
         // Opening the bar for an empty slot is a plain click; the removal sound is for an item coming back.
-        if (before == Consumables.empty)
+        if (before == Consumables.Empty)
         {
             Menu.Sounds.Click();
         }
-        else if (before != Consumables.locked)
+        else if (before != Consumables.Locked)
         {
             Menu.Sounds.Play(RemovedClip);
         }
@@ -146,7 +146,7 @@ public sealed class ObjectiveScreen : MenuPanelScreen
     /// <summary>Makes every item button of the inventory bar non-interactive; the objective screen enables the owned ones.</summary>
     public void DisableInventory()
     {
-        bool[]? pickable = Menu.Setup?.objectiveScreen.itemInteractable;
+        bool[]? pickable = Menu.Setup?.ObjectiveScreen.ItemInteractable;
         for (int i = 0; i < InventoryItemButtons.Length; i++)
         {
             if (pickable is not null && i < pickable.Length)
@@ -155,7 +155,7 @@ public sealed class ObjectiveScreen : MenuPanelScreen
             }
             if (InventoryItemButtons[i] is { } button)
             {
-                button.interactable = false;
+                button.Interactable = false;
             }
         }
     }
@@ -163,7 +163,7 @@ public sealed class ObjectiveScreen : MenuPanelScreen
     /// <summary>Shows which inventory items can be picked now, as the level set-up worked it out.</summary>
     public void ShowPickableItems()
     {
-        bool[]? pickable = Menu.Setup?.objectiveScreen.itemInteractable;
+        bool[]? pickable = Menu.Setup?.ObjectiveScreen.ItemInteractable;
         if (pickable is null)
         {
             return;
@@ -172,7 +172,7 @@ public sealed class ObjectiveScreen : MenuPanelScreen
         {
             if (InventoryItemButtons[i] is { } button)
             {
-                button.interactable = pickable[i];
+                button.Interactable = pickable[i];
             }
         }
     }

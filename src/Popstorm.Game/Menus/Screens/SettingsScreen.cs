@@ -16,13 +16,13 @@ public sealed class SettingsScreen : MenuPanelScreen
     internal Text? LinkNoticeAddress;
     internal Text? VersionText;
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.settingsPanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.SettingsPanel;
 
     public override void OnMenuStart()
     {
         if (VersionText is not null)
         {
-            VersionText.text = "Version: " + engine.Services.AppInfo.Version;
+            VersionText.Content = "Version: " + Engine.Services.AppInfo.Version;
         }
     }
 
@@ -37,7 +37,7 @@ public sealed class SettingsScreen : MenuPanelScreen
         {
             case 0:
                 sounds.Back();
-                Menu.OpenPanel(MainMenuController.PanelName.appPanel);
+                Menu.OpenPanel(MainMenuController.PanelName.AppPanel);
                 break;
             case 1:
                 sounds.Click();
@@ -76,13 +76,13 @@ public sealed class SettingsScreen : MenuPanelScreen
 
     public override void Escape() => SettingsButtonHandler(0);
 
-    public void OpenBrambleURL() => OpenLink(DeploymentSettings.Of(engine).BRAMBLE_URL);
+    public void OpenBrambleURL() => OpenLink(DeploymentSettings.Of(Engine).BrambleURL);
 
-    public void OpenFacebookURL() => OpenLink(DeploymentSettings.Of(engine).FACEBOOK_URL);
+    public void OpenFacebookURL() => OpenLink(DeploymentSettings.Of(Engine).FacebookURL);
 
-    public void OpenInstagramURL() => OpenLink(DeploymentSettings.Of(engine).INSTAGRAM_URL);
+    public void OpenInstagramURL() => OpenLink(DeploymentSettings.Of(Engine).InstagramURL);
 
-    public void OpenContactEmailURL() => OpenLink(DeploymentSettings.Of(engine).CONTACT_EMAIL_URL);
+    public void OpenContactEmailURL() => OpenLink(DeploymentSettings.Of(Engine).ContactEmailURL);
 
     private void OpenLink(string url)
     {
@@ -92,9 +92,9 @@ public sealed class SettingsScreen : MenuPanelScreen
             Log.Warning("This link is not set in the game's settings.");
             return;
         }
-        engine.Services.Links.OpenUrl(url, opened =>
+        Engine.Services.Links.OpenUrl(url, opened =>
         {
-            if (!opened && !gameObject.isDestroyed)
+            if (!opened && !GameObject.IsDestroyed)
             {
                 ShowLinkNotice(url);
             }
@@ -106,11 +106,11 @@ public sealed class SettingsScreen : MenuPanelScreen
     {
         if (LinkNoticeText is not null)
         {
-            LinkNoticeText.text = LinkNotice.Explain(url);
+            LinkNoticeText.Content = LinkNotice.Explain(url);
         }
         if (LinkNoticeAddress is not null)
         {
-            LinkNoticeAddress.text = LinkNotice.Address(url);
+            LinkNoticeAddress.Content = LinkNotice.Address(url);
         }
         LinkNoticePopup?.Open();
     }

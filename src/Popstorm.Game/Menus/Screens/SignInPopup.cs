@@ -13,13 +13,13 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class SignInPopup : MenuScreen
 {
-    public const string SIGNED_IN_PREFIX = "Signed in: ";
-    public const string NOT_SIGNED_IN_TEXT = "Not signed in";
-    public const string SIGNED_OUT_TEXT = "Signed out";
+    public const string SignedInPrefix = "Signed in: ";
+    public const string NotSignedInText = "Not signed in";
+    public const string SignedOutText = "Signed out";
 
     /// <summary>The settings' sign-in button reads what pressing it does.</summary>
-    public const string SIGN_IN_LABEL = "Sign In";
-    public const string SIGN_OUT_LABEL = "Sign Out";
+    public const string SignInLabel = "Sign In";
+    public const string SignOutLabel = "Sign Out";
 
     /// <summary>The sign-in button of the main panel, shown once sign-in is initialised.</summary>
     internal GameObject? AccountButton;
@@ -33,9 +33,9 @@ public sealed class SignInPopup : MenuScreen
     /// <summary>The label of the settings' sign-in button.</summary>
     internal Text? SettingsButtonLabel;
 
-    private IGameServicesClient GameServices => engine.Services.GameServices;
+    private IGameServicesClient GameServices => Engine.Services.GameServices;
 
-    private IPreferenceStore Preferences => engine.Services.Preferences;
+    private IPreferenceStore Preferences => Engine.Services.Preferences;
 
     /// <summary>
     /// Start-up of a player past level 1: shows the sign-in line, then the first-launch prompt, a sign-in again
@@ -47,42 +47,42 @@ public sealed class SignInPopup : MenuScreen
         {
             return;
         }
-        AccountText?.gameObject.SetActive(true);
+        AccountText?.GameObject.SetActive(true);
         if (GameServices.IsAuthenticated)
         {
             ShowSignedIn();
         }
-        else if (Preferences.GetInt(SettingStrings.firstLaunchGPGS) == 0)
+        else if (Preferences.GetInt(SettingStrings.FirstLaunchGPGS) == 0)
         {
-            ShowSignInState(NOT_SIGNED_IN_TEXT);
+            ShowSignInState(NotSignedInText);
             Open();
         }
-        else if (Preferences.GetInt(SettingStrings.signInStatusGPGS) == 1)
+        else if (Preferences.GetInt(SettingStrings.SignInStatusGPGS) == 1)
         {
-            ShowSignInState(NOT_SIGNED_IN_TEXT);
+            ShowSignInState(NotSignedInText);
             GameLogin();
         }
         else
         {
-            ShowSignInState(NOT_SIGNED_IN_TEXT);
+            ShowSignInState(NotSignedInText);
         }
     }
 
     /// <summary>Starts a sign-in; the wish to be signed in is stored at once, so the next start-up tries again.</summary>
     public void GameLogin()
     {
-        Preferences.SetInt(SettingStrings.signInStatusGPGS, 1);
+        Preferences.SetInt(SettingStrings.SignInStatusGPGS, 1);
         GameServices.Authenticate(result => GameLoginCallback(result.Success, result.Error));
     }
 
     /// <summary>The sign-in's result; it may come after the menu has gone, and then there is nothing to show.</summary>
     public void GameLoginCallback(bool success, string error)
     {
-        if (gameObject.isDestroyed)
+        if (GameObject.IsDestroyed)
         {
             if (!success)
             {
-                Preferences.SetInt(SettingStrings.signInStatusGPGS, 0);
+                Preferences.SetInt(SettingStrings.SignInStatusGPGS, 0);
             }
             return;
         }
@@ -97,16 +97,16 @@ public sealed class SignInPopup : MenuScreen
             Log.Info("Sign-in failed: " + error);
         }
         FailurePopup?.Open();
-        Preferences.SetInt(SettingStrings.signInStatusGPGS, 0);
-        ShowSignInState(NOT_SIGNED_IN_TEXT);
+        Preferences.SetInt(SettingStrings.SignInStatusGPGS, 0);
+        ShowSignInState(NotSignedInText);
     }
 
     /// <summary>Signs out and stores the wish to stay signed out.</summary>
     public void SignOut()
     {
         GameServices.SignOut();
-        Preferences.SetInt(SettingStrings.signInStatusGPGS, 0);
-        ShowSignInState(SIGNED_OUT_TEXT);
+        Preferences.SetInt(SettingStrings.SignInStatusGPGS, 0);
+        ShowSignInState(SignedOutText);
     }
 
     /// <summary>Settings button 4: sign out when signed in, else sign in.</summary>
@@ -140,8 +140,8 @@ public sealed class SignInPopup : MenuScreen
     {
         Close();
         using PreferenceBatch batch = Preferences.BeginBatch();
-        batch.SetInt(SettingStrings.firstLaunchGPGS, 1);
-        batch.SetInt(SettingStrings.signInStatusGPGS, 0);
+        batch.SetInt(SettingStrings.FirstLaunchGPGS, 1);
+        batch.SetInt(SettingStrings.SignInStatusGPGS, 0);
         batch.Commit();
     }
 
@@ -154,20 +154,20 @@ public sealed class SignInPopup : MenuScreen
 
     public override void Escape() => Dismiss();
 
-    private void ShowSignedIn() => ShowSignInState(SIGNED_IN_PREFIX + GameServices.UserName);
+    private void ShowSignedIn() => ShowSignInState(SignedInPrefix + GameServices.UserName);
 
     // One place sets the line, the main panel's button and the settings' label, so they never disagree.
     private void ShowSignInState(string line)
     {
         if (AccountText is not null)
         {
-            AccountText.text = line;
+            AccountText.Content = line;
         }
         bool signedIn = GameServices.IsAuthenticated;
         AccountButton?.SetActive(!signedIn);
         if (SettingsButtonLabel is not null)
         {
-            SettingsButtonLabel.text = signedIn ? SIGN_OUT_LABEL : SIGN_IN_LABEL;
+            SettingsButtonLabel.Content = signedIn ? SignOutLabel : SignInLabel;
         }
     }
 }

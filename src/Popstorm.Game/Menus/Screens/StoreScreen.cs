@@ -10,13 +10,13 @@ namespace Popstorm.Game.Menus;
 public sealed class StoreScreen : MenuPanelScreen
 {
     /// <summary>Number of items the store sells.</summary>
-    public const int NUM_STORE_ITEMS = (int)Consumables.consumablesCount;
+    public const int NumStoreItems = (int)Consumables.ConsumablesCount;
 
     /// <summary>The owned count shown per item.</summary>
-    internal readonly Text?[] QuantityTexts = new Text?[NUM_STORE_ITEMS];
+    internal readonly Text?[] QuantityTexts = new Text?[NumStoreItems];
 
     /// <summary>One panel per item with the children "Item_n_Price", "_Image", "_Purchase_Button", "_Description" and "_Logo".</summary>
-    internal readonly GameObject?[] ItemPanels = new GameObject?[NUM_STORE_ITEMS];
+    internal readonly GameObject?[] ItemPanels = new GameObject?[NumStoreItems];
 
     /// <summary>The coin balance shown in the store.</summary>
     internal Text? GoldText;
@@ -26,21 +26,21 @@ public sealed class StoreScreen : MenuPanelScreen
 
     internal AudioClip? PurchaseClip;
 
-    private readonly string[] _itemKeys = Enum.GetNames<Consumables>();
+    private readonly string[] _itemKeys = [.. ConsumableNames.All];
 
-    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.storePanel;
+    public override MainMenuController.PanelName Panel => MainMenuController.PanelName.StorePanel;
 
     /// <summary>The purchase button: [0] affordable, [1] too expensive, [2] locked.</summary>
     public Sprite?[] ButtonSprites { get; internal set; } = new Sprite?[3];
 
     /// <summary>The item name pictures: [0..7] per item, [8] locked.</summary>
-    public Sprite?[] NameSprites { get; internal set; } = new Sprite?[NUM_STORE_ITEMS + 1];
+    public Sprite?[] NameSprites { get; internal set; } = new Sprite?[NumStoreItems + 1];
 
     public override void OnMenuStart()
     {
-        for (int i = 0; i < NUM_STORE_ITEMS; i++)
+        for (int i = 0; i < NumStoreItems; i++)
         {
-            SetText(Child<Text>(i, "_Price"), Globals.CONSUMABLE_PRICES[i].ToString(CultureInfo.InvariantCulture));
+            SetText(Child<Text>(i, "_Price"), Globals.ConsumablePrices[i].ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class StoreScreen : MenuPanelScreen
         if (pressedButton == 0)
         {
             Menu.Sounds.Back();
-            Menu.OpenPanel(MainMenuController.PanelName.appPanel);
+            Menu.OpenPanel(MainMenuController.PanelName.AppPanel);
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class StoreScreen : MenuPanelScreen
 
     public override void OnStockChanged()
     {
-        for (int i = 0; i < NUM_STORE_ITEMS; i++)
+        for (int i = 0; i < NumStoreItems; i++)
         {
             SetText(QuantityTexts[i], Menu.OwnedItems[i].ToString(CultureInfo.InvariantCulture));
             if (!Menu.IsItemUnlocked(i))
@@ -82,8 +82,8 @@ public sealed class StoreScreen : MenuPanelScreen
     {
         int coins = Menu.NumCoins;
         SetText(GoldText, coins.ToString(CultureInfo.InvariantCulture));
-        Sprite?[] items = Menu.Setup?.inventoryItemSprites ?? [];
-        for (int i = 0; i < NUM_STORE_ITEMS; i++)
+        Sprite?[] items = Menu.Setup?.InventoryItemSprites ?? [];
+        for (int i = 0; i < NumStoreItems; i++)
         {
             Image? picture = Child<Image>(i, "_Image");
             Button? purchase = Child<Button>(i, "_Purchase_Button");
@@ -91,9 +91,9 @@ public sealed class StoreScreen : MenuPanelScreen
             if (Menu.IsItemUnlocked(i))
             {
                 SetPicture(picture, i < items.Length ? items[i] : null);
-                bool affordable = coins >= Globals.CONSUMABLE_PRICES[i];
+                bool affordable = coins >= Globals.ConsumablePrices[i];
                 SetPurchaseButton(purchase, ButtonSprites[affordable ? 0 : 1], affordable);
-                SetText(Child<Text>(i, "_Description"), Globals.STORE_CONSUMABLE_DESCRIPTIONS[i]);
+                SetText(Child<Text>(i, "_Description"), Globals.StoreConsumableDescriptions[i]);
                 SetPicture(logo, NameSprites[i]);
             }
             else
@@ -101,7 +101,7 @@ public sealed class StoreScreen : MenuPanelScreen
                 SetPicture(picture, items.Length >= 2 ? items[^2] : null);
                 SetPurchaseButton(purchase, ButtonSprites[2], false);
                 SetText(Child<Text>(i, "_Description"), LockedItemText(i));
-                SetPicture(logo, NameSprites[NUM_STORE_ITEMS]);
+                SetPicture(logo, NameSprites[NumStoreItems]);
             }
         }
     }
@@ -114,14 +114,14 @@ public sealed class StoreScreen : MenuPanelScreen
     {
         Log.Info("Purchase button " + buttonPressed.ToString(CultureInfo.InvariantCulture) + " pressed.");
         int i = buttonPressed - 1;
-        if (i < 0 || i >= NUM_STORE_ITEMS)
+        if (i < 0 || i >= NumStoreItems)
         {
             return;
         }
         // The button is disabled for these, but a press that reaches the handler anyway must not buy.
-        IPreferenceStore store = engine.Services.Preferences;
-        int price = Globals.CONSUMABLE_PRICES[i];
-        int coins = store.GetInt(SettingStrings.coins);
+        IPreferenceStore store = Engine.Services.Preferences;
+        int price = Globals.ConsumablePrices[i];
+        int coins = store.GetInt(SettingStrings.Coins);
         int owned = store.GetInt(_itemKeys[i]);
         // A full stock would take the coins and keep the count where it is.
         if (!Menu.IsItemUnlocked(i) || coins < price || owned >= StoredNumbers.MaxCount)
@@ -146,14 +146,14 @@ public sealed class StoreScreen : MenuPanelScreen
     }
 
     private static string LockedItemText(int index) =>
-        "Complete Level " + Globals.CONSUMABLE_UNLOCKED_LEVELS[index].ToString(CultureInfo.InvariantCulture) + " to unlock this item";
+        "Complete Level " + Globals.ConsumableUnlockedLevels[index].ToString(CultureInfo.InvariantCulture) + " to unlock this item";
 
     // The coins and the item go into the store in one transaction: a crash between two writes would lose the
     // coins or hand out the item for free.
     private static bool StorePurchase(IPreferenceStore store, string itemKey, int coins, int owned)
     {
         using PreferenceBatch batch = store.BeginBatch();
-        batch.SetInt(SettingStrings.coins, coins);
+        batch.SetInt(SettingStrings.Coins, coins);
         batch.SetInt(itemKey, owned);
         return batch.Commit();
     }
@@ -164,18 +164,18 @@ public sealed class StoreScreen : MenuPanelScreen
         {
             return;
         }
-        if (button.targetGraphic is Image image && sprite is not null)
+        if (button.TargetGraphic is Image image && sprite is not null)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
-        button.interactable = interactable;
+        button.Interactable = interactable;
     }
 
     private static void SetPicture(Image? image, Sprite? sprite)
     {
         if (image is not null && sprite is not null)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
     }
 
@@ -183,7 +183,7 @@ public sealed class StoreScreen : MenuPanelScreen
     {
         if (text is not null)
         {
-            text.text = value;
+            text.Content = value;
         }
     }
 

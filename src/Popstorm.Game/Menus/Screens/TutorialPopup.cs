@@ -8,13 +8,13 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class TutorialPopup : MenuScreen
 {
-    public const string HOW_TO_PLAY_TUTORIAL_PANEL_NAME = "How_To_Play_Tutorial_Panel";
+    public const string HowToPlayTutorialPanelName = "How_To_Play_Tutorial_Panel";
 
     /// <summary>The tutorial of each spam, by tutorial index (screen − 1).</summary>
-    internal readonly GameObject?[] SpamPages = new GameObject?[MeetTheSpamScreen.NUM_SPAM_SCREENS];
+    internal readonly GameObject?[] SpamPages = new GameObject?[MeetTheSpamScreen.NumSpamScreens];
 
     /// <summary>The tutorial of each game mode: [0] survival, [1] clear screen, [2] waves, [3] mixed.</summary>
-    internal readonly GameObject?[] ModePages = new GameObject?[GameModesScreen.NUM_GAME_MODE_TUTORIALS];
+    internal readonly GameObject?[] ModePages = new GameObject?[GameModesScreen.NumGameModeTutorials];
 
     /// <summary>Shows the frame with the page of spam <paramref name="tutorialIndex"/> (0 to 9); false when there is none.</summary>
     public bool ShowSpamPage(int tutorialIndex) =>

@@ -9,8 +9,8 @@ namespace Popstorm.Game.Scenes.MainMenu;
 /// </summary>
 internal static class MenuPanelAnimations
 {
-    private const string IDLE = "Idle";
-    private const float OPEN_SECONDS = 0.22f;
+    private const string Idle = "Idle";
+    private const float OpenSeconds = 0.22f;
 
     private static readonly AnimatorController _panel = BuildPanel();
     private static readonly AnimatorController _appPanel = BuildAppPanel();
@@ -20,8 +20,8 @@ internal static class MenuPanelAnimations
     {
         Animator animator = panel.AddComponent<Animator>();
         // Menus animate on the unscaled clock, so a paused clock never freezes a screen half-drawn.
-        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
-        animator.runtimeAnimatorController = isAppPanel ? _appPanel : _panel;
+        animator.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+        animator.RuntimeAnimatorController = isAppPanel ? _appPanel : _panel;
         return animator;
     }
 
@@ -34,24 +34,24 @@ internal static class MenuPanelAnimations
     private static AnimatorController BuildPanel()
     {
         var c = new AnimatorController("Menu_Panel");
-        c.AddState(IDLE, null);
-        c.AddState(MainMenuController.PANEL_OPEN_STATE, Pop("Panel_Open", 0.94f, OPEN_SECONDS));
-        c.AddExit(MainMenuController.PANEL_OPEN_STATE, IDLE);
+        c.AddState(Idle, null);
+        c.AddState(MainMenuController.PanelOpenState, Pop("Panel_Open", 0.94f, OpenSeconds));
+        c.AddExit(MainMenuController.PanelOpenState, Idle);
         return c;
     }
 
     private static AnimatorController BuildAppPanel()
     {
         var c = new AnimatorController("App_Panel");
-        c.AddTrigger(MainMenuController.SCENE_START_TRIGGER);
-        c.AddTrigger(MainMenuController.RETURN_TO_MAIN_MENU_TRIGGER);
-        c.AddState(IDLE, null);
-        c.AddState(MainMenuController.SCENE_START_TRIGGER, Pop("App_Panel_Scene_Start", 0.86f, 0.45f));
-        c.AddState(MainMenuController.RETURN_TO_MAIN_MENU_TRIGGER, Pop("App_Panel_Return", 0.94f, OPEN_SECONDS));
-        c.AddExit(MainMenuController.SCENE_START_TRIGGER, IDLE);
-        c.AddExit(MainMenuController.RETURN_TO_MAIN_MENU_TRIGGER, IDLE);
-        c.AddAnyStateTransition(MainMenuController.SCENE_START_TRIGGER, true, new AnimatorCondition(MainMenuController.SCENE_START_TRIGGER, AnimatorConditionMode.Trigger));
-        c.AddAnyStateTransition(MainMenuController.RETURN_TO_MAIN_MENU_TRIGGER, true, new AnimatorCondition(MainMenuController.RETURN_TO_MAIN_MENU_TRIGGER, AnimatorConditionMode.Trigger));
+        c.AddTrigger(MainMenuController.SceneStartTrigger);
+        c.AddTrigger(MainMenuController.ReturnToMainMenuTrigger);
+        c.AddState(Idle, null);
+        c.AddState(MainMenuController.SceneStartTrigger, Pop("App_Panel_Scene_Start", 0.86f, 0.45f));
+        c.AddState(MainMenuController.ReturnToMainMenuTrigger, Pop("App_Panel_Return", 0.94f, OpenSeconds));
+        c.AddExit(MainMenuController.SceneStartTrigger, Idle);
+        c.AddExit(MainMenuController.ReturnToMainMenuTrigger, Idle);
+        c.AddAnyStateTransition(MainMenuController.SceneStartTrigger, true, new AnimatorCondition(MainMenuController.SceneStartTrigger, AnimatorConditionMode.Trigger));
+        c.AddAnyStateTransition(MainMenuController.ReturnToMainMenuTrigger, true, new AnimatorCondition(MainMenuController.ReturnToMainMenuTrigger, AnimatorConditionMode.Trigger));
         return c;
     }
 }

@@ -17,35 +17,35 @@ public static class EffectTemplates
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(settings);
         AnimatorController blast = BlastController();
-        AnimatorController frost = FrostController(settings.freezeDuration + 0.5f);
+        AnimatorController frost = FrostController(settings.FreezeDuration + 0.5f);
         AnimatorController slow = SlowController();
         resources.Register(ExplosionPath, root =>
         {
             SpriteRenderer r = root.AddComponent<SpriteRenderer>();
-            r.sprite = GameplaySprites.Explosion;
-            r.sortingOrder = 30000;
+            r.Sprite = GameplaySprites.Explosion;
+            r.SortingOrder = 30000;
             root.AddComponent<Explosion>();
-            root.AddComponent<Animator>().runtimeAnimatorController = blast;
+            root.AddComponent<Animator>().RuntimeAnimatorController = blast;
         });
         resources.Register(FreezeEffectPath, root =>
         {
             // The freeze's end looks the effect up by this name.
-            root.name = "Freeze_Effect";
+            root.Name = "Freeze_Effect";
             SpriteRenderer r = root.AddComponent<SpriteRenderer>();
-            r.sprite = GameplaySprites.Frost;
-            r.sortingOrder = 30001;
+            r.Sprite = GameplaySprites.Frost;
+            r.SortingOrder = 30001;
             root.AddComponent<FreezeEffect>();
-            root.AddComponent<Animator>().runtimeAnimatorController = frost;
+            root.AddComponent<Animator>().RuntimeAnimatorController = frost;
         });
         resources.Register(SlowDownEffectPath, root =>
         {
             SpriteRenderer r = root.AddComponent<SpriteRenderer>();
-            r.sprite = GameplaySprites.SlowDownTint;
-            r.sortingOrder = 30001;
+            r.Sprite = GameplaySprites.SlowDownTint;
+            r.SortingOrder = 30001;
             Animator a = root.AddComponent<Animator>();
             // The slow down lasts a fixed real time, so its tint breathes on the unscaled clock.
-            a.updateMode = AnimatorUpdateMode.UnscaledTime;
-            a.runtimeAnimatorController = slow;
+            a.UpdateMode = AnimatorUpdateMode.UnscaledTime;
+            a.RuntimeAnimatorController = slow;
         });
     }
 

@@ -19,7 +19,7 @@ public static partial class SpamAnimations
     public const float GreenModeCloseLength = 0.3f;
     public const float TeleportLength = 0.5f;
 
-    private static readonly string[] Triggers = { "Close", "Wrong_Close", "Green_Mode_Close", "GreenMode", "TeleportStart", "Open" };
+    private static readonly string[] _triggers = { "Close", "Wrong_Close", "Green_Mode_Close", "GreenMode", "TeleportStart", "Open" };
 
     // Built the first time a window of their kind is made: most levels show neither a blue nor a rainbow spam.
     private static readonly Lazy<AnimatorController> _teleportSparks = new(BuildTeleportSparks);
@@ -39,7 +39,7 @@ public static partial class SpamAnimations
     public static AnimatorController Build(SpamClass.SpamType kind)
     {
         var c = new AnimatorController("Spam_" + kind);
-        foreach (string trigger in Triggers)
+        foreach (string trigger in _triggers)
         {
             c.AddTrigger(trigger);
         }
@@ -113,12 +113,12 @@ public static partial class SpamAnimations
         .Event(CloseLength, static a => a.Get<Spam>().DestroySpam(), "DestroySpam");
 
     private static AnimationClip GreenModeCloseClip() => new AnimationClip("Green_Mode_Close", GreenModeCloseLength)
-        .Tint(null, new Keyframe<Color>(0f, Color.white), new Keyframe<Color>(GreenModeCloseLength, Palette.Green.WithAlpha(0f)))
+        .Tint(null, new Keyframe<Color>(0f, Color.White), new Keyframe<Color>(GreenModeCloseLength, Palette.Green.WithAlpha(0f)))
         .UniformScale(null, K(0f, 1f), K(GreenModeCloseLength, 0.6f))
         .Event(GreenModeCloseLength, static a => a.Get<Spam>().DestroySpam(), "DestroySpam");
 
     private static AnimationClip GreenModeArrivalClip() => new AnimationClip("GreenMode", 0.4f)
-        .Tint(null, new Keyframe<Color>(0f, Palette.Green), new Keyframe<Color>(0.4f, Color.white))
+        .Tint(null, new Keyframe<Color>(0f, Palette.Green), new Keyframe<Color>(0.4f, Color.White))
         .UniformScale(null, K(0f, 0.8f), K(0.15f, 1.1f), K(0.4f, 1f));
 
     // An angry (red) or startled (yellow) jolt, tinted in the kind's colour, that removes the spam at its end.
@@ -126,7 +126,7 @@ public static partial class SpamAnimations
     {
         var clip = new AnimationClip(name, WrongCloseLength)
             .PositionOffset(null, V(0f, 0f, 0f), V(0.05f, -0.12f, 0f), V(0.1f, 0.12f, 0f), V(0.15f, -0.1f, 0f), V(0.2f, 0.08f, 0f), V(0.25f, 0f, 0f))
-            .Tint(null, new Keyframe<Color>(0f, Color.white), new Keyframe<Color>(0.15f, tint), new Keyframe<Color>(0.3f, Color.white))
+            .Tint(null, new Keyframe<Color>(0f, Color.White), new Keyframe<Color>(0.15f, tint), new Keyframe<Color>(0.3f, Color.White))
             .UniformScale(null, K(0f, 1f), K(0.3f, 1.12f), K(WrongCloseLength, 0f))
             .Alpha(null, K(0.3f, 1f), K(WrongCloseLength, 0f));
         if (penalty is not null)
@@ -139,7 +139,7 @@ public static partial class SpamAnimations
     // The bomb swells, flashes and bursts; the green spam come with the burst.
     private static AnimationClip BlastClip() => new AnimationClip("Black_Explosion", WrongCloseLength)
         .UniformScale(null, K(0f, 1f), K(0.3f, 1.35f), K(0.36f, 1.5f), K(WrongCloseLength, 0f))
-        .Tint(null, new Keyframe<Color>(0f, Color.white), new Keyframe<Color>(0.1f, Palette.Fire), new Keyframe<Color>(0.2f, Color.white), new Keyframe<Color>(0.3f, Palette.FireCore))
+        .Tint(null, new Keyframe<Color>(0f, Color.White), new Keyframe<Color>(0.1f, Palette.Fire), new Keyframe<Color>(0.2f, Color.White), new Keyframe<Color>(0.3f, Palette.FireCore))
         .Alpha(null, K(0.36f, 1f), K(WrongCloseLength, 0f))
         .Event(0.36f, static a => a.Get<BlackSpam>().Explode(), "Explode")
         .Event(WrongCloseLength, static a => a.Get<Spam>().DestroySpam(), "DestroySpam");

@@ -14,16 +14,16 @@ public static partial class SpamTemplates
         {
             case SpamClass.SpamType.Blue:
                 BlueSpam blue = spamObject.AddComponent<BlueSpam>();
-                blue.TelportAnimator = spamObject.Find(BlueSpam.TELEPORT_ANIMATION_NAME);
-                blue.teleportClip = Sounds.Teleport;
+                blue.TelportAnimator = spamObject.Find(BlueSpam.TeleportAnimationName);
+                blue.TeleportClip = Sounds.Teleport;
                 break;
             case SpamClass.SpamType.Orange:
                 spamObject.AddComponent<OrangeSpam>();
                 break;
             case SpamClass.SpamType.Rainbow:
                 RainbowSpam rainbow = spamObject.AddComponent<RainbowSpam>();
-                rainbow.rainbowRing = spamObject.Find("Ring");
-                rainbow.rainbowButtonAudioClip = Sounds.RainbowHit;
+                rainbow.RainbowRing = spamObject.Find("Ring");
+                rainbow.RainbowButtonAudioClip = Sounds.RainbowHit;
                 break;
             case SpamClass.SpamType.Pink:
                 spamObject.AddComponent<PinkSpam>();

@@ -47,48 +47,48 @@ public static partial class SpamTemplates
     private static void Build(GameObject root, SpamClass.SpamType kind, AnimatorController controller)
     {
         SpamSprites art = SpamArt.For(kind);
-        SpamLayout layout = art.layout;
+        SpamLayout layout = art.Layout;
 
         GameObject spamObject = root.CreateChild("Spam");
-        spamObject.tag = "Spam";
+        spamObject.Tag = "Spam";
         SpriteRenderer window = spamObject.AddComponent<SpriteRenderer>();
-        window.sprite = art.body;
+        window.Sprite = art.Body;
 
         GameObject audioObject = spamObject.CreateChild("Audio Source");
         AudioSource audio = audioObject.AddComponent<AudioSource>();
 
         // The body first: the resolver lets any button of the same window win over it.
-        HitArea(spamObject, "Body", layout.body);
+        HitArea(spamObject, "Body", layout.Body);
 
         Spam spam = spamObject.AddComponent<Spam>();
-        spam.spamType = SpamClass.ColourOf(kind);
-        spam.numLayers = NumLayersOf(kind);
-        spam.audioSource = audio;
-        spam.spamPopupClip = Sounds.SpamPopup(kind);
-        spam.spamCloseClip = Sounds.SpamClose;
+        spam.SpamType = SpamClass.ColourOf(kind);
+        spam.NumLayers = NumLayersOf(kind);
+        spam.AudioSource = audio;
+        spam.SpamPopupClip = Sounds.SpamPopup(kind);
+        spam.SpamCloseClip = Sounds.SpamClose;
 
-        if (kind != SpamClass.SpamType.Pink && kind != SpamClass.SpamType.Rainbow && layout.hasXButton)
+        if (kind != SpamClass.SpamType.Pink && kind != SpamClass.SpamType.Rainbow && layout.HasXButton)
         {
-            GameObject x = HitArea(spamObject, XButtonName(kind), layout.xButton);
-            spam.xButton = x;
-            spam.xButtonWidth = layout.xButton.width;
-            spam.xButtonHeight = layout.xButton.height;
+            GameObject x = HitArea(spamObject, XButtonName(kind), layout.XButton);
+            spam.XButton = x;
+            spam.XButtonWidth = layout.XButton.Width;
+            spam.XButtonHeight = layout.XButton.Height;
         }
-        if (layout.hasCloseButton && kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow)
+        if (layout.HasCloseButton && kind is SpamClass.SpamType.Red or SpamClass.SpamType.Yellow)
         {
-            GameObject close = HitArea(spamObject, "Button_Close_" + kind, layout.closeButton);
-            spam.closeButton = close;
-            spam.closeButtonWidth = layout.closeButton.width;
-            spam.closeButtonHeight = layout.closeButton.height;
+            GameObject close = HitArea(spamObject, "Button_Close_" + kind, layout.CloseButton);
+            spam.CloseButton = close;
+            spam.CloseButtonWidth = layout.CloseButton.Width;
+            spam.CloseButtonHeight = layout.CloseButton.Height;
         }
 
         switch (kind)
         {
             case SpamClass.SpamType.Red:
-                spamObject.AddComponent<RedSpam>().wrongCloseAudioClip = Sounds.WrongClose;
+                spamObject.AddComponent<RedSpam>().WrongCloseAudioClip = Sounds.WrongClose;
                 break;
             case SpamClass.SpamType.Yellow:
-                spamObject.AddComponent<YellowSpam>().wakeAudioClip = Sounds.YellowWake;
+                spamObject.AddComponent<YellowSpam>().WakeAudioClip = Sounds.YellowWake;
                 break;
             case SpamClass.SpamType.Black:
                 BuildBlack(spamObject, art);
@@ -111,78 +111,78 @@ public static partial class SpamTemplates
         }
 
         Animator animator = spamObject.AddComponent<Animator>();
-        animator.runtimeAnimatorController = controller;
+        animator.RuntimeAnimatorController = controller;
         AddMovingSpamBehaviour(spamObject, kind);
     }
 
     private static void BuildBlack(GameObject spamObject, SpamSprites art)
     {
         BlackSpam black = spamObject.AddComponent<BlackSpam>();
-        black.blackSpamExplosionClip = Sounds.Explosion;
-        if (art.fuseSpark is { } spark)
+        black.BlackSpamExplosionClip = Sounds.Explosion;
+        if (art.FuseSpark is { } spark)
         {
             GameObject fuse = spamObject.CreateChild("Fuse_Spark");
-            fuse.transform.localPosition = art.layout.fuseTip;
-            fuse.AddComponent<SpriteRenderer>().sprite = spark;
+            fuse.Transform.LocalPosition = art.Layout.FuseTip;
+            fuse.AddComponent<SpriteRenderer>().Sprite = spark;
         }
     }
 
     private static void BuildPurple(GameObject spamObject, SpamSprites art)
     {
         PurpleSpam purple = spamObject.AddComponent<PurpleSpam>();
-        purple.yesSprite = art.yes;
-        purple.noSprite = art.no;
-        purple.purpleNoAudioClip = Sounds.PurpleNo;
+        purple.YesSprite = art.Yes;
+        purple.NoSprite = art.No;
+        purple.PurpleNoAudioClip = Sounds.PurpleNo;
         // Yes on the left, no on the right, both hidden until the X opens the question.
-        purple.purpleLeftButton = Overlay(spamObject, PurpleSpam.LEFT_BUTTON_NAME, art.layout.answerLeft, art.yes, visible: false);
-        purple.purpleRightButton = Overlay(spamObject, PurpleSpam.RIGHT_BUTTON_NAME, art.layout.answerRight, art.no, visible: false);
-        purple.purpleLeftButton.AddComponent<BoxCollider2D>().size = art.layout.answerLeft.size;
-        purple.purpleRightButton.AddComponent<BoxCollider2D>().size = art.layout.answerRight.size;
+        purple.PurpleLeftButton = Overlay(spamObject, PurpleSpam.LeftButtonName, art.Layout.AnswerLeft, art.Yes, visible: false);
+        purple.PurpleRightButton = Overlay(spamObject, PurpleSpam.RightButtonName, art.Layout.AnswerRight, art.No, visible: false);
+        purple.PurpleLeftButton.AddComponent<BoxCollider2D>().Size = art.Layout.AnswerLeft.Size;
+        purple.PurpleRightButton.AddComponent<BoxCollider2D>().Size = art.Layout.AnswerRight.Size;
     }
 
     private static void BuildBlue(GameObject spamObject, SpamSprites art)
     {
-        GameObject sparks = spamObject.CreateChild(BlueSpam.TELEPORT_ANIMATION_NAME);
+        GameObject sparks = spamObject.CreateChild(BlueSpam.TeleportAnimationName);
         SpriteRenderer r = sparks.AddComponent<SpriteRenderer>();
-        r.sprite = art.teleport;
-        r.color = Color.white.WithAlpha(0f);
-        sparks.AddComponent<Animator>().runtimeAnimatorController = SpamAnimations.TeleportSparks;
+        r.Sprite = art.Teleport;
+        r.Color = Color.White.WithAlpha(0f);
+        sparks.AddComponent<Animator>().RuntimeAnimatorController = SpamAnimations.TeleportSparks;
     }
 
     private static void BuildRainbow(GameObject spamObject, SpamSprites art)
     {
         GameObject ring = spamObject.CreateChild("Ring");
-        ring.AddComponent<SpriteRenderer>().sprite = art.ring;
-        ring.AddComponent<Animator>().runtimeAnimatorController = SpamAnimations.RainbowRingPulse;
-        Rect x = art.layout.xButton;
-        GameObject button = Overlay(spamObject, XButtonName(SpamClass.SpamType.Rainbow), x, art.xButton, visible: true);
-        button.AddComponent<CircleCollider2D>().radius = MathF.Max(x.width, x.height) * 0.5f;
-        button.AddComponent<Animator>().runtimeAnimatorController = SpamAnimations.RainbowButtonPulse;
+        ring.AddComponent<SpriteRenderer>().Sprite = art.Ring;
+        ring.AddComponent<Animator>().RuntimeAnimatorController = SpamAnimations.RainbowRingPulse;
+        Rect x = art.Layout.XButton;
+        GameObject button = Overlay(spamObject, XButtonName(SpamClass.SpamType.Rainbow), x, art.XButton, visible: true);
+        button.AddComponent<CircleCollider2D>().Radius = MathF.Max(x.Width, x.Height) * 0.5f;
+        button.AddComponent<Animator>().RuntimeAnimatorController = SpamAnimations.RainbowButtonPulse;
     }
 
     private static void BuildPink(GameObject spamObject, SpamSprites art)
     {
         Rigidbody2D body = spamObject.AddComponent<Rigidbody2D>();
-        body.isKinematic = false;
-        GameObject arrow = Overlay(spamObject, "Arrow", art.layout.arrow, art.Arrow(0), visible: true);
+        body.IsKinematic = false;
+        GameObject arrow = Overlay(spamObject, "Arrow", art.Layout.Arrow, art.Arrow(0), visible: true);
         _ = arrow;
     }
 
     private static GameObject HitArea(GameObject spamObject, string name, Rect local)
     {
         GameObject area = spamObject.CreateChild(name);
-        area.transform.localPosition = local.center;
-        area.AddComponent<BoxCollider2D>().size = local.size;
+        area.Transform.LocalPosition = local.Center;
+        area.AddComponent<BoxCollider2D>().Size = local.Size;
         return area;
     }
 
     private static GameObject Overlay(GameObject spamObject, string name, Rect local, Sprite? sprite, bool visible)
     {
         GameObject overlay = spamObject.CreateChild(name);
-        overlay.transform.localPosition = local.center;
+        overlay.Transform.LocalPosition = local.Center;
         SpriteRenderer r = overlay.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.enabled = visible;
+        r.Sprite = sprite;
+        r.Enabled = visible;
         return overlay;
     }
 

@@ -13,7 +13,7 @@ internal static class PostgresSchema
     private const long MigrationLock = 0x506F7073746F726DL; // "Popstorm"
 
     /// <summary>The steps, oldest first; a step once shipped is never edited, only followed by another.</summary>
-    private static readonly string[] Migrations =
+    private static readonly string[] _migrations =
     [
         """
         CREATE TABLE popstorm_player (
@@ -170,7 +170,7 @@ internal static class PostgresSchema
     ];
 
     /// <summary>The version a fully upgraded database has.</summary>
-    public static int LatestVersion => Migrations.Length;
+    public static int LatestVersion => _migrations.Length;
 
     /// <summary>Brings the database up to <see cref="LatestVersion"/>; returns how many steps it applied.</summary>
     public static int Migrate(NpgsqlConnection connection, int commandTimeoutSeconds) => Migrate(connection, commandTimeoutSeconds, LatestVersion);
@@ -211,7 +211,7 @@ internal static class PostgresSchema
         }
         for (int version = current + 1; version <= target; version++)
         {
-            Execute(connection, transaction, commandTimeoutSeconds, Migrations[version - 1]);
+            Execute(connection, transaction, commandTimeoutSeconds, _migrations[version - 1]);
             using var record = new NpgsqlCommand("INSERT INTO popstorm_schema_version (version) VALUES ($1)", connection, transaction);
             record.CommandTimeout = commandTimeoutSeconds;
             record.Parameters.AddWithValue(version);

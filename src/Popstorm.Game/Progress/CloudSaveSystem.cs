@@ -11,31 +11,31 @@ namespace Popstorm.Game.Progress;
 /// menu load makes its own. Every request carries its own direction, so a read asked for while a write's open
 /// is pending never turns that write into a read, nor the reverse.
 /// </summary>
-public sealed class GPG_CloudSaveSystem
+public sealed class CloudSaveSystem
 {
     /// <summary>Name of the saved game in the service.</summary>
-    public const string m_saveName = "game_save_name";
+    public const string SaveName = "game_save_name";
 
-    public readonly SettingsSaveManager settingsSaveManager;
+    public readonly SettingsSaveManager SettingsSaveManager;
 
     /// <summary>The snapshot of the last upload that was committed.</summary>
-    public Dictionary<string, string>? uploadedDictionary;
+    public Dictionary<string, string>? UploadedDictionary;
 
     /// <summary>The last snapshot downloaded whole and valid; "take cloud" restores exactly this one.</summary>
-    public Dictionary<string, string>? downloadedDictionary;
+    public Dictionary<string, string>? DownloadedDictionary;
 
     /// <summary>The menu to ask for the cloud-save pop-up; set by the menu at start-up.</summary>
-    public MainMenuController? mainMenuController;
+    public MainMenuController? MainMenuController;
 
     private readonly GameEngine _engine;
     private bool _downloading;
     private bool _listening;
 
-    public GPG_CloudSaveSystem(GameEngine engine)
+    public CloudSaveSystem(GameEngine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         _engine = engine;
-        settingsSaveManager = new SettingsSaveManager(engine.Services.Preferences, engine.Services.Log);
+        SettingsSaveManager = new SettingsSaveManager(engine.Services.Preferences, engine.Services.Log);
     }
 
     /// <summary>Whether the local player is signed in to the game services.</summary>
@@ -101,7 +101,7 @@ public sealed class GPG_CloudSaveSystem
         }
         Log.Info("Loading game progress from the cloud.");
         _downloading = true;
-        Services.OpenSavedGame(m_saveName, (status, game) =>
+        Services.OpenSavedGame(SaveName, (status, game) =>
         {
             if (Opened(status, game) is not { } opened)
             {
@@ -118,19 +118,19 @@ public sealed class GPG_CloudSaveSystem
     /// </summary>
     public bool CloudSaveToSettings()
     {
-        if (downloadedDictionary is null)
+        if (DownloadedDictionary is null)
         {
             Log.Warning("No cloud progress has been downloaded; nothing was restored.");
             return false;
         }
-        if (!settingsSaveManager.DictToSettings(downloadedDictionary))
+        if (!SettingsSaveManager.DictToSettings(DownloadedDictionary))
         {
             return false;
         }
         AwaitingChoice = false;
         // The counters live in memory and are written through on every change: left stale, the next counted
         // close would write the old totals over the restored ones.
-        if (_engine.Find(AchievementsManager.OBJECT_NAME)?.GetComponent<AchievementsManager>() is { } achievements)
+        if (_engine.Find(AchievementsManager.ObjectName)?.GetComponent<AchievementsManager>() is { } achievements)
         {
             achievements.ReloadCounters();
         }
@@ -142,7 +142,7 @@ public sealed class GPG_CloudSaveSystem
     public static byte[] ToBytes(IReadOnlyDictionary<string, string> dict) => CloudPayload.Encode(dict);
 
     /// <summary>
-    /// Decodes a downloaded payload: a valid snapshot becomes <see cref="downloadedDictionary"/> and, when it is
+    /// Decodes a downloaded payload: a valid snapshot becomes <see cref="DownloadedDictionary"/> and, when it is
     /// further ahead, the menu is asked to offer it. Anything else is logged and changes nothing.
     /// </summary>
     public void ProcessCloudData(byte[]? bytes)
@@ -159,9 +159,9 @@ public sealed class GPG_CloudSaveSystem
             Log.Warning("The cloud copy was ignored: " + problem);
             return;
         }
-        downloadedDictionary = snapshot;
-        settingsSaveManager.PrintDictValues(snapshot);
-        if (settingsSaveManager.CompareGameProgress(snapshot))
+        DownloadedDictionary = snapshot;
+        SettingsSaveManager.PrintDictValues(snapshot);
+        if (SettingsSaveManager.CompareGameProgress(snapshot))
         {
             OfferCloudCopy();
         }
@@ -185,7 +185,7 @@ public sealed class GPG_CloudSaveSystem
 
     private void OnAuthenticationChanged(bool signedIn)
     {
-        if (mainMenuController is { } menu && !menu.gameObject.IsAlive)
+        if (MainMenuController is { } menu && !menu.GameObject.IsAlive)
         {
             StopListening();
             return;
@@ -208,8 +208,8 @@ public sealed class GPG_CloudSaveSystem
             Log.Info("The cloud progress is further ahead and waits for the player's choice; not saving over it.");
             return;
         }
-        Log.Info("Saving progress to the cloud... filename: " + m_saveName);
-        Services.OpenSavedGame(m_saveName, (status, game) =>
+        Log.Info("Saving progress to the cloud... filename: " + SaveName);
+        Services.OpenSavedGame(SaveName, (status, game) =>
         {
             if (Opened(status, game) is not { } opened)
             {
@@ -237,10 +237,10 @@ public sealed class GPG_CloudSaveSystem
             {
                 Log.Warning("The cloud copy cannot be read (" + problem + "); replacing it with this device's progress.");
             }
-            else if (settingsSaveManager.CompareGameProgress(cloud))
+            else if (SettingsSaveManager.CompareGameProgress(cloud))
             {
                 Log.Info("The cloud progress is further ahead than this device; offering it instead of saving over it.");
-                downloadedDictionary = cloud;
+                DownloadedDictionary = cloud;
                 OfferCloudCopy();
                 return;
             }
@@ -250,7 +250,7 @@ public sealed class GPG_CloudSaveSystem
 
     private void Commit(SavedGame opened)
     {
-        Dictionary<string, string> snapshot = settingsSaveManager.SettingsToDict();
+        Dictionary<string, string> snapshot = SettingsSaveManager.SettingsToDict();
         // The service keeps whichever version records the longer play time. A version this device has decided
         // to write (not behind, or chosen by the player) must not lose to the other device only because that
         // one was played longer, so it records at least the play time of the version it replaces.
@@ -287,7 +287,7 @@ public sealed class GPG_CloudSaveSystem
             Log.Warning("Error saving game: the cloud kept a version played for longer; this device's progress was not saved.");
             return;
         }
-        uploadedDictionary = snapshot;
+        UploadedDictionary = snapshot;
         Log.Info("Game " + game.Description + " written");
     }
 
@@ -306,7 +306,7 @@ public sealed class GPG_CloudSaveSystem
     private void OfferCloudCopy()
     {
         AwaitingChoice = true;
-        if (mainMenuController is { } menu && menu.gameObject.IsAlive)
+        if (MainMenuController is { } menu && menu.GameObject.IsAlive)
         {
             menu.Screen<CloudSavePopup>()?.DisplayCloudSavePopup();
         }
@@ -314,10 +314,10 @@ public sealed class GPG_CloudSaveSystem
 
     private TimeSpan StoredPlayTime()
     {
-        float seconds = Store.GetFloat(PreferenceKeys.playTime);
+        float seconds = Store.GetFloat(PreferenceKeys.PlayTime);
         return float.IsFinite(seconds) && seconds > 0 ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero;
     }
 
     private static string Describe(IReadOnlyDictionary<string, string> snapshot) =>
-        "Level " + snapshot[SettingStrings.unlockedLevel] + ", " + snapshot[SettingStrings.coins] + " coins";
+        "Level " + snapshot[SettingStrings.UnlockedLevel] + ", " + snapshot[SettingStrings.Coins] + " coins";
 }
