@@ -140,9 +140,12 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
         var certificate = new CertificateCheck(_settings.CertificateFingerprint);
         client.ServerCertificateValidationCallback = certificate.Validate;
         SecureSocketOptions security = _settings.Security == MailSecurity.Tls ? SecureSocketOptions.SslOnConnect : SecureSocketOptions.StartTls;
+        // Which step failed says what happened: a server that closes at once, or offers no login, is not slow.
+        var stage = MailStage.Connecting;
         try
         {
             await client.ConnectAsync(_settings.Host, _settings.Port, security, deadline.Token).ConfigureAwait(false);
+            stage = MailStage.LoggingIn;
             if (!client.IsSecure)
             {
                 // MailKit refuses this itself; the check stays so a change there can never send in the clear.
@@ -150,8 +153,13 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
             }
             if (_settings.Password.Length > 0)
             {
+                if (!client.Capabilities.HasFlag(SmtpCapabilities.Authentication))
+                {
+                    return MailResult.Failed($"The mail server {server} offers no login (AUTH) over the encrypted connection; nothing was sent.");
+                }
                 await client.AuthenticateAsync(_settings.Login, _settings.Password, deadline.Token).ConfigureAwait(false);
             }
+            stage = MailStage.Sending;
             await client.SendAsync(message, deadline.Token).ConfigureAwait(false);
             await client.DisconnectAsync(quit: true, deadline.Token).ConfigureAwait(false);
             return MailResult.Sent;
@@ -159,6 +167,10 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)
         {
             return MailResult.Failed("The mail was not sent: the game is closing.");
+        }
+        catch (Exception ex) when (stage == MailStage.Connecting && !deadline.IsCancellationRequested && IsClosedByPeer(ex))
+        {
+            return MailResult.Failed($"The mail server {server} closed the connection before it answered; nothing was sent.");
         }
         catch (Exception ex) when (ex is OperationCanceledException or TimeoutException || (ex is IOException && deadline.IsCancellationRequested))
         {
@@ -178,6 +190,10 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
                 ? $"The mail server {server} showed a certificate that is not trusted{(certificate.Pinned ? " (it does not match Mail:CertificateFingerprint)" : "")}; nothing was sent."
                 : $"The encrypted connection to the mail server {server} failed; nothing was sent.");
         }
+        catch (NotSupportedException) when (stage == MailStage.LoggingIn)
+        {
+            return MailResult.Failed($"The mail server {server} offers no login (AUTH) over the encrypted connection; nothing was sent.");
+        }
         catch (NotSupportedException) when (security == SecureSocketOptions.StartTls)
         {
             return MailResult.Failed($"The mail server {server} does not offer STARTTLS; nothing was sent unencrypted.");
@@ -194,6 +210,23 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
         {
             return MailResult.Failed($"The mail server {server} broke off the conversation; the mail was not sent.");
         }
+    }
+
+    // A connection the server ends before its greeting: MailKit reports the end of the stream in one of these.
+    private static bool IsClosedByPeer(Exception ex) => ex switch
+    {
+        SmtpProtocolException => true,
+        IOException { InnerException: SocketException } => true,
+        IOException io => io.Message.Contains("disconnect", StringComparison.OrdinalIgnoreCase) || io.Message.Contains("end of the stream", StringComparison.OrdinalIgnoreCase),
+        SocketException { SocketErrorCode: SocketError.ConnectionReset } => true,
+        _ => false,
+    };
+
+    private enum MailStage
+    {
+        Connecting,
+        LoggingIn,
+        Sending,
     }
 
     private void Answer(Action<MailResult> onResult, MailResult result)

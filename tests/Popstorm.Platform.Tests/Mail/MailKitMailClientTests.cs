@@ -121,6 +121,95 @@ public sealed class MailKitMailClientTests : IDisposable
     }
 
     [Fact]
+    public void AServerThatOffersNoLoginAfterTlsIsSaidToOfferNoLogin()
+    {
+        // A real server on 127.0.0.1 that speaks just enough SMTP: STARTTLS, then a greeting with no AUTH.
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var serving = new Thread(() =>
+        {
+            try
+            {
+                using TcpClient peer = listener.AcceptTcpClient();
+                using NetworkStream plain = peer.GetStream();
+                var reader = new StreamReader(plain, System.Text.Encoding.ASCII);
+                var writer = new StreamWriter(plain, System.Text.Encoding.ASCII) { NewLine = "\r\n", AutoFlush = true };
+                writer.WriteLine("220 localhost ESMTP");
+                reader.ReadLine();
+                writer.WriteLine("250-localhost");
+                writer.WriteLine("250 STARTTLS");
+                reader.ReadLine();
+                writer.WriteLine("220 go ahead");
+                using var secure = new System.Net.Security.SslStream(plain);
+                secure.AuthenticateAsServer(_certificate);
+                var secureReader = new StreamReader(secure, System.Text.Encoding.ASCII);
+                var secureWriter = new StreamWriter(secure, System.Text.Encoding.ASCII) { NewLine = "\r\n", AutoFlush = true };
+                secureReader.ReadLine();
+                secureWriter.WriteLine("250 localhost");
+                while (secureReader.ReadLine() is { } line)
+                {
+                    secureWriter.WriteLine(line.StartsWith("QUIT", StringComparison.OrdinalIgnoreCase) ? "221 bye" : "502 not here");
+                }
+            }
+            catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException or InvalidOperationException or System.Security.Authentication.AuthenticationException)
+            {
+                // The client hung up.
+            }
+        })
+        { IsBackground = true };
+        serving.Start();
+        try
+        {
+            int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+            MailResult result = Send(Settings(port, MailSecurity.StartTls) with { CertificateFingerprint = LoopbackSmtpServer.Fingerprint(_certificate) });
+
+            AssertFailed(result, "offers no login (AUTH) over the encrypted connection", null);
+            Assert.DoesNotContain("STARTTLS", result.Error, StringComparison.Ordinal);
+        }
+        finally
+        {
+            listener.Stop();
+            serving.Join(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    [Fact]
+    public void AServerThatClosesAtOnceIsSaidToHaveClosed()
+    {
+        var closing = new TcpListener(IPAddress.Loopback, 0);
+        closing.Start();
+        var accepting = new Thread(() =>
+        {
+            try
+            {
+                while (true)
+                {
+                    using TcpClient peer = closing.AcceptTcpClient();
+                    peer.Client.Close();
+                }
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                // Stopped.
+            }
+        })
+        { IsBackground = true };
+        accepting.Start();
+        try
+        {
+            int port = ((IPEndPoint)closing.LocalEndpoint).Port;
+            MailResult result = Send(Settings(port, MailSecurity.StartTls) with { TimeoutSeconds = 3 });
+
+            AssertFailed(result, "closed the connection before it answered", null);
+        }
+        finally
+        {
+            closing.Stop();
+            accepting.Join(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    [Fact]
     public void AClosedPortIsReportedAsRefused()
     {
         MailResult result = Send(Settings(LoopbackSmtpServer.FreePort(), MailSecurity.Tls));
