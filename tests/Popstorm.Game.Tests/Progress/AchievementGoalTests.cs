@@ -5,13 +5,13 @@ namespace Popstorm.Game.Tests.Progress;
 public sealed class AchievementGoalTests
 {
     [Theory]
-    [InlineData(nameof(GPGSIds.AchievementBeginner), "Close your first spam")]
-    [InlineData(nameof(GPGSIds.AchievementHundredClub), "Close 100 spam")]
-    [InlineData(nameof(GPGSIds.AchievementSpamCity), "Close 100,000 spam")]
-    [InlineData(nameof(GPGSIds.AchievementTasteThatRainbow), "Win level 10")]
-    [InlineData(nameof(GPGSIds.AchievementSpamMaster), "Win level 100")]
-    [InlineData(nameof(GPGSIds.AchievementMinuteClub), "Survive 120 seconds in an endless run")]
-    [InlineData(nameof(GPGSIds.AchievementFreezeMaster), "Close 10 spam during one freeze")]
+    [InlineData("achievement_beginner", "Close your first spam")]
+    [InlineData("achievement_hundred_club", "Close 100 spam")]
+    [InlineData("achievement_spam_city", "Close 100,000 spam")]
+    [InlineData("achievement_taste_that_rainbow", "Win level 10")]
+    [InlineData("achievement_spam_master", "Win level 100")]
+    [InlineData("achievement_minute_club", "Survive 120 seconds in an endless run")]
+    [InlineData("achievement_freeze_master", "Close 10 spam during one freeze")]
     public void EachGoalIsSaidFromItsCounterAndThreshold(string name, string says)
     {
         AchievementDefinition row = AchievementTable.Rows.Single(r => r.Name == name);
