@@ -69,21 +69,53 @@ public static class RenderThroughput
                 overlays.Add(Quad(renderer, camera, overlay, ppu));
             }
 
-            double plain = 0, plainWithOverlays = 0, game = 0;
-            long allocated = 0;
-            for (int round = 0; round < 3; round++)
+            // The three are measured in alternation, a block of frames each in turn (the order reversed every other
+            // round), and each round gives its own ratios: a drift of the machine's load moves all three of a round
+            // alike, so the median of the rounds' ratios holds where a best of three runs taken apart did not.
+            const int Block = 10;
+            int rounds = Math.Max(5, frames / Block);
+            var ratios = new double[rounds];
+            var bodyRatios = new double[rounds];
+            var gameMs = new double[rounds];
+            var plainMs = new double[rounds];
+            var plainWithOverlaysMs = new double[rounds];
+            Action game = renderer.Draw;
+            Action plain = () => DrawPlain(quads, null);
+            Action plainWithOverlays = () => DrawPlain(quads, overlays);
+            for (int i = 0; i < 60; i++)
             {
-                plain = Math.Max(plain, Measure(frames, () => DrawPlain(quads, null)));
-                plainWithOverlays = Math.Max(plainWithOverlays, Measure(frames, () => DrawPlain(quads, overlays)));
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                game = Math.Max(game, Measure(frames, renderer.Draw));
-                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                Frame(game);
+                Frame(plain);
+                Frame(plainWithOverlays);
             }
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_popups} pop-ups at {Width}x{Height}, best of 3 runs of {frames} frames"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game renderer (windows, overlays, HUD): {game,8:F1} fps  {1000 / game,6:F3} ms/frame  {allocated / (double)frames:F1} bytes allocated/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {_popups} quads:              {plain,8:F1} fps  {1000 / plain,6:F3} ms/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {_popups * 2} quads (+overlays):   {plainWithOverlays,8:F1} fps  {1000 / plainWithOverlays,6:F3} ms/frame"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  cost ratio game / plain {_popups} quads: {plain / game:F2}x   game / plain with overlays: {plainWithOverlays / game:F2}x   (goal: game / plain with overlays at most 1.0x)"));
+            long allocated = 0;
+            for (int round = 0; round < rounds; round++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                if (round % 2 == 0)
+                {
+                    gameMs[round] = Milliseconds(Block, game);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    plainMs[round] = Milliseconds(Block, plain);
+                    plainWithOverlaysMs[round] = Milliseconds(Block, plainWithOverlays);
+                }
+                else
+                {
+                    plainWithOverlaysMs[round] = Milliseconds(Block, plainWithOverlays);
+                    plainMs[round] = Milliseconds(Block, plain);
+                    before = GC.GetAllocatedBytesForCurrentThread();
+                    gameMs[round] = Milliseconds(Block, game);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+                ratios[round] = gameMs[round] / plainWithOverlaysMs[round];
+                bodyRatios[round] = gameMs[round] / plainMs[round];
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{_popups} pop-ups at {Width}x{Height}, {rounds} rounds of {Block} frames of each, alternated"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  game renderer (windows, overlays, HUD): median {Median(gameMs),6:F3} ms/frame  {allocated / (double)(rounds * Block):F1} bytes allocated/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {_popups} quads:              median {Median(plainMs),6:F3} ms/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  plain Raylib, {_popups * 2} quads (+overlays):   median {Median(plainWithOverlaysMs),6:F3} ms/frame"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  game / plain with overlays: median {Median(ratios):F3}x (rounds {ratios.Min():F3} to {ratios.Max():F3})   game / plain {_popups} quads: median {Median(bodyRatios):F3}x (rounds {bodyRatios.Min():F3} to {bodyRatios.Max():F3})"));
             return 0;
         }
         finally
@@ -166,18 +198,22 @@ public static class RenderThroughput
             Raylib.DrawTexturePro(q.texture.Texture, q.texture.Source, q.dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    private static double Measure(int frames, Action draw)
+    private static double Milliseconds(int frames, Action draw)
     {
-        for (int i = 0; i < 60; i++)
-        {
-            Frame(draw);
-        }
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
             Frame(draw);
         }
-        return frames / clock.Elapsed.TotalSeconds;
+        return clock.Elapsed.TotalMilliseconds / frames;
+    }
+
+    private static double Median(double[] values)
+    {
+        double[] sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
     }
 
     private static void Frame(Action draw)

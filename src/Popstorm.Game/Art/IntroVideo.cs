@@ -422,19 +422,19 @@ public sealed class IntroVideo
 
     private struct Popup
     {
-        public Rect Rect;
-        public float Appears;
-        public Color Colour;
-        public string Title;
-        public string Body;
-        public string Button;
+        public Rect Rect { get; init; }
+        public float Appears { get; init; }
+        public Color Colour { get; init; }
+        public string Title { get; init; }
+        public string Body { get; init; }
+        public string Button { get; init; }
     }
 
     private struct Confetti
     {
-        public Vector2 Velocity;
-        public float Size;
-        public float Spin;
-        public int Colour;
+        public Vector2 Velocity { get; init; }
+        public float Size { get; init; }
+        public float Spin { get; init; }
+        public int Colour { get; init; }
     }
 }

@@ -60,7 +60,7 @@ public sealed class SpamSprites
     public Sprite? XButton { get; internal init; }
 
     /// <summary>Pink: the arrow for a swipe direction (Up 0, Down 1, Left 2, Right 3); null for other kinds or values.</summary>
-    public Sprite? Arrow(int swipeDirection) => swipeDirection >= 0 && swipeDirection < ArrowSprites.Length ? ArrowSprites[swipeDirection] : null;
+    public Sprite? Arrow(int direction) => direction >= 0 && direction < ArrowSprites.Length ? ArrowSprites[direction] : null;
 
     /// <summary>Every sprite of the kind, window first.</summary>
     public IReadOnlyList<Sprite> All()

@@ -36,16 +36,16 @@ public sealed class SpamClass
     /// <summary>Number of spawn kinds.</summary>
     public const int SpawnKindCount = 10;
 
-    public int GreenSpamRAMUsage = DefaultSpamRAMUsage;
-    public int RedSpamRAMUsage = DefaultSpamRAMUsage;
-    public int YellowSpamRAMUsage = DefaultSpamRAMUsage;
-    public int BlueSpamRAMUsage = DefaultSpamRAMUsage;
-    public int PurpleSpamRAMUsage = DefaultSpamRAMUsage;
-    public int OrangeSpamRAMUsage = DefaultSpamRAMUsage;
-    public int BlackSpamRAMUsage = DefaultSpamRAMUsage;
-    public int TealSpamRAMUsage = DefaultSpamRAMUsage;
-    public int PinkSpamRAMUsage = DefaultSpamRAMUsage;
-    public int RainbowSpamRAMUsage;
+    public int GreenSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int RedSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int YellowSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int BlueSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int PurpleSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int OrangeSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int BlackSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int TealSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int PinkSpamRAMUsage { get; } = DefaultSpamRAMUsage;
+    public int RainbowSpamRAMUsage { get; }
 
     /// <summary>The RAM cost of one spam of a spawn kind (0 for a value that is no kind).</summary>
     public int RAMUsageOf(SpamType kind) => kind switch

@@ -25,23 +25,23 @@ public sealed partial class DeveloperOptionsController : Component
     /// <summary>The highest progress that can be stored: every level won.</summary>
     public const int MaxUnlockedLevel = Globals.NumLevels + 1;
 
-    public GameObject? DeveloperOptionsButton;
-    public GameObject? DeveloperOptionsPanel;
-    public GameObject? LevelParametersButton;
-    public Text? SettingsText;
-    public InputField? DesiredUnlockedLevelInput;
-    public InputField? DesiredConsumableQuantityInput;
-    public InputField? DesiredCoinQuantityInput;
-    public int DesiredUnlockedLevel = 100;
-    public int DesiredConsumableQuantity = 100;
-    public int DesiredCoinQuantity = 10000;
-    public MainMenuController? MainMenuController;
-    public GameplaySetup? GameplaySetup;
-    public Button? ClearSettingsButton;
-    public bool ClearSettingsState;
+    public GameObject? DeveloperOptionsButton { get; internal set; }
+    public GameObject? DeveloperOptionsPanel { get; internal set; }
+    public GameObject? LevelParametersButton { get; internal set; }
+    public Text? SettingsText { get; internal set; }
+    public InputField? DesiredUnlockedLevelInput { get; internal set; }
+    public InputField? DesiredConsumableQuantityInput { get; internal set; }
+    public InputField? DesiredCoinQuantityInput { get; internal set; }
+    public int DesiredUnlockedLevel { get; private set; } = 100;
+    public int DesiredConsumableQuantity { get; private set; } = 100;
+    public int DesiredCoinQuantity { get; private set; } = 10000;
+    public MainMenuController? MainMenuController { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public Button? ClearSettingsButton { get; internal set; }
+    public bool ClearSettingsState { get; private set; }
 
     /// <summary>Where the outcome of the last action is shown.</summary>
-    public Text? StatusText;
+    public Text? StatusText { get; internal set; }
 
     private IPreferenceStore PreferenceStore => Engine.Services.Preferences;
 

@@ -34,42 +34,42 @@ public sealed partial class FeedbackCenterController : Component
     /// <summary>Player ids are drawn from 0 up to, not including, this.</summary>
     public const int PlayerIDLimit = 999999999;
 
-    public Text? PlayerIDText;
-    public Text? LastSubmissionText;
-    public Text? BonusGiveawayEntriesText;
-    public InputField? RaffleNameInput;
-    public InputField? RaffleEmailInput;
-    public Text? RaffleConfirmationText;
-    public Image? RaffleConfirmationImage;
-    public Button? RaffleSubmitButton;
-    public Toggle? ShowRaffleOnLaunchToggle;
-    public InputField? CreditsNameInput;
-    public Text? CreditsConfirmationText;
-    public Image? CreditsConfirmationImage;
-    public Button? CreditsSubmitButton;
-    public InputField? BugReportText;
-    public GameObject? FeedbackCenterButton;
+    public Text? PlayerIDText { get; internal set; }
+    public Text? LastSubmissionText { get; internal set; }
+    public Text? BonusGiveawayEntriesText { get; internal set; }
+    public InputField? RaffleNameInput { get; internal set; }
+    public InputField? RaffleEmailInput { get; internal set; }
+    public Text? RaffleConfirmationText { get; internal set; }
+    public Image? RaffleConfirmationImage { get; internal set; }
+    public Button? RaffleSubmitButton { get; internal set; }
+    public Toggle? ShowRaffleOnLaunchToggle { get; internal set; }
+    public InputField? CreditsNameInput { get; internal set; }
+    public Text? CreditsConfirmationText { get; internal set; }
+    public Image? CreditsConfirmationImage { get; internal set; }
+    public Button? CreditsSubmitButton { get; internal set; }
+    public InputField? BugReportText { get; internal set; }
+    public GameObject? FeedbackCenterButton { get; internal set; }
 
     /// <summary>The survey panel's note with the survey's address, shown when no browser opened it.</summary>
-    public Text? SurveyLinkNoticeText;
-    public Sprite? SignedUpSprite;
-    public Sprite? NotSignedUpSprite;
+    public Text? SurveyLinkNoticeText { get; internal set; }
+    public Sprite? SignedUpSprite { get; internal set; }
+    public Sprite? NotSignedUpSprite { get; internal set; }
 
     /// <summary>The panels, indexed by <see cref="FeedbackCenterPanelName"/>.</summary>
-    public GameObject?[] PanelsArray = new GameObject?[20];
+    public GameObject?[] PanelsArray { get; } = new GameObject?[20];
 
     /// <summary>What Escape does on each panel of <see cref="PanelsArray"/>: its way back, none while a mail is sending.</summary>
-    public Action?[] EscapeActions = new Action?[20];
+    public Action?[] EscapeActions { get; } = new Action?[20];
 
     /// <summary>Whether another pop-up of the menu shows, which the first-visit welcome waits behind; none: it never waits.</summary>
     internal Func<bool>? WelcomeMustWait;
 
-    public string PlayerID = string.Empty;
-    public FeedbackSender? TestDataFeedbackSender;
-    public bool RaffleInfoFlow = true;
+    public string PlayerID { get; private set; } = string.Empty;
+    public FeedbackSender? TestDataFeedbackSender { get; private set; }
+    public bool RaffleInfoFlow { get; } = true;
 
     /// <summary>The player survey; null for the deployment's setting.</summary>
-    public string? SurveyURL;
+    public string? SurveyURL { get; internal set; }
 
     private bool _welcomeWaiting;
     private GameplaySetup? _gameplaySetup;

@@ -26,22 +26,22 @@ public sealed class FeedbackSender
     }
 
     /// <summary>The one recipient of the mail; empty for the recipient of the mail settings.</summary>
-    public string RecipientEmail = string.Empty;
+    public string RecipientEmail { get; } = string.Empty;
 
     /// <summary>The subject; line breaks in it become spaces when sent, so no text can add a header.</summary>
-    public string SubjectText = DefaultSubject;
+    public string SubjectText { get; internal set; } = DefaultSubject;
 
     /// <summary>The HTML body; whatever a player typed must already be encoded into it.</summary>
-    public string BodyText = DefaultBody;
+    public string BodyText { get; internal set; } = DefaultBody;
 
     /// <summary>The data-folder file to attach, or empty.</summary>
-    public string AttachmentPath = string.Empty;
+    public string AttachmentPath { get; internal set; } = string.Empty;
 
     /// <summary>Called once per send with (message, success, error message) on the main thread.</summary>
-    public Action<MailMessageData, bool, string>? ResultHandler;
+    public Action<MailMessageData, bool, string>? ResultHandler { get; init; }
 
     /// <summary>The data-folder marker that records a successful statistics submission, or null.</summary>
-    public string? FlagFilePath;
+    public string? FlagFilePath { get; internal set; }
 
     /// <summary>The attachment exactly as it was sent by the last <see cref="SendFeedback"/>.</summary>
     public ReadOnlySpan<byte> SentAttachment => _sentAttachment;

@@ -11,22 +11,22 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class BossMarker : Component
 {
-    public GameplayManager? Manager;
-    public RectTransform? Marker;
-    public Image? HealthFill;
+    public GameplayManager? Manager { get; internal set; }
+    public RectTransform? Marker { get; internal set; }
+    public Image? HealthFill { get; internal set; }
 
     /// <summary>A frame round the boss's window, drawn over whatever covers it, breathing so it reads as a marker.</summary>
-    public Image? Outline;
+    public Image? Outline { get; internal set; }
 
     /// <summary>World units per canvas pixel of the play camera, and the canvas's size.</summary>
-    public float UnitsPerPixel = 1f;
-    public Vector2 CanvasSize = new(1920f, 1080f);
+    public float UnitsPerPixel { get; internal set; } = 1f;
+    public Vector2 CanvasSize { get; private set; } = new(1920f, 1080f);
 
     /// <summary>The highest canvas y the tag may take: below it sit the meters.</summary>
-    public float TopLimit;
+    public float TopLimit { get; internal set; }
 
     /// <summary>Canvas pixels between the tag and the boss's window.</summary>
-    public float Spacing = 6f;
+    public float Spacing { get; private set; } = 6f;
 
     private RainbowSpam? _boss;
     private Spam? _bossSpam;

@@ -9,13 +9,13 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class DisabledButtonLook : Component
 {
-    public Button? Button;
-    public Image? Plate;
-    public Text? Label;
-    public Sprite? NormalSprite;
-    public Sprite? DisabledSprite;
-    public Color NormalTextColour = Color.White;
-    public Color DisabledTextColour = Color.Gray;
+    public Button? Button { get; internal set; }
+    public Image? Plate { get; internal set; }
+    public Text? Label { get; internal set; }
+    public Sprite? NormalSprite { get; internal set; }
+    public Sprite? DisabledSprite { get; internal set; }
+    public Color NormalTextColour { get; internal set; } = Color.White;
+    public Color DisabledTextColour { get; internal set; } = Color.Gray;
 
     private int _shown = -1;
 

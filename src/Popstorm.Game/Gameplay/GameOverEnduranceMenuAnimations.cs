@@ -11,12 +11,12 @@ public sealed class GameOverEnduranceMenuAnimations : Component
 {
     public const string VideoWatchedTrigger = "Video_Watched";
 
-    public Text? TotalCoinsEarnedText;
-    public AudioClip? VideoWatchedSoundEffect;
-    public AudioSource? AudioSource;
-    public GameplayManager? GameplayManager;
-    public GameplaySetup? GameplaySetup;
-    public bool GameplayEffectsMuteStatus;
+    public Text? TotalCoinsEarnedText { get; internal set; }
+    public AudioClip? VideoWatchedSoundEffect { get; internal set; }
+    public AudioSource? AudioSource { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public bool GameplayEffectsMuteStatus { get; private set; }
 
     protected override void Awake()
     {

@@ -20,27 +20,27 @@ public sealed class GameOverMenuLayout : Component
     /// <summary>One part of the coin line and the width it takes when shown.</summary>
     public sealed record LinePart(RectTransform Rect, float Width);
 
-    public RectTransform? Panel;
-    public Image? PanelImage;
-    public Func<int, int, Sprite>? PanelSprite;
-    public float PanelWidth;
-    public float FirstRowTop;
-    public float RowGap;
-    public float BottomMargin;
-    public List<Row> Rows = new();
+    public RectTransform? Panel { get; internal set; }
+    public Image? PanelImage { get; internal set; }
+    public Func<int, int, Sprite>? PanelSprite { get; internal set; }
+    public float PanelWidth { get; internal set; }
+    public float FirstRowTop { get; internal set; }
+    public float RowGap { get; internal set; }
+    public float BottomMargin { get; internal set; }
+    public List<Row> Rows { get; private set; } = new();
 
-    public RectTransform? CoinLine;
-    public List<LinePart> CoinParts = new();
-    public GameObject? VideoFactor;
+    public RectTransform? CoinLine { get; internal set; }
+    public List<LinePart> CoinParts { get; private set; } = new();
+    public GameObject? VideoFactor { get; internal set; }
 
-    public GameplayManager? Manager;
-    public Image? VideoButtonPlate;
-    public Text? VideoButtonLabel;
-    public Sprite? UsedVideoSprite;
-    public Color UsedLabelColour = Color.White;
-    public Image? ContinueButtonPlate;
-    public Text? ContinueButtonLabel;
-    public List<DisabledButtonLook> ButtonLooks = new();
+    public GameplayManager? Manager { get; internal set; }
+    public Image? VideoButtonPlate { get; internal set; }
+    public Text? VideoButtonLabel { get; internal set; }
+    public Sprite? UsedVideoSprite { get; internal set; }
+    public Color UsedLabelColour { get; internal set; } = Color.White;
+    public Image? ContinueButtonPlate { get; internal set; }
+    public Text? ContinueButtonLabel { get; internal set; }
+    public List<DisabledButtonLook> ButtonLooks { get; private set; } = new();
 
     /// <summary>The height the panel was given by the last arrangement.</summary>
     public float ArrangedHeight { get; private set; }

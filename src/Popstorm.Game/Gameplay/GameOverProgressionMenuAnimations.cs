@@ -19,17 +19,17 @@ public sealed class GameOverProgressionMenuAnimations : Component
     /// <summary>Real seconds the total takes to count up to a new value.</summary>
     public const float CountUpSeconds = 0.35f;
 
-    public Text? StarMultiplierText;
-    public Text? TotalCoinsEarnedText;
-    public int StarMultiplier;
-    public AudioClip? Star1SoundEffect;
-    public AudioClip? Star2SoundEffect;
-    public AudioClip? Star3SoundEffect;
-    public AudioClip? VideoWatchedSoundEffect;
-    public AudioSource? AudioSource;
-    public GameplayManager? GameplayManager;
-    public GameplaySetup? GameplaySetup;
-    public bool GameplayEffectsMuteStatus;
+    public Text? StarMultiplierText { get; internal set; }
+    public Text? TotalCoinsEarnedText { get; internal set; }
+    public int StarMultiplier { get; private set; }
+    public AudioClip? Star1SoundEffect { get; internal set; }
+    public AudioClip? Star2SoundEffect { get; internal set; }
+    public AudioClip? Star3SoundEffect { get; internal set; }
+    public AudioClip? VideoWatchedSoundEffect { get; internal set; }
+    public AudioSource? AudioSource { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public bool GameplayEffectsMuteStatus { get; private set; }
 
     private int _shownTotal;
     private int _targetTotal;

@@ -5,7 +5,7 @@ namespace Popstorm.Game.Gameplay;
 /// <summary>The animated backdrop behind the play area.</summary>
 public sealed class GamePlayBackgroundManager : Component
 {
-    public Sprite?[] Backgrounds = Array.Empty<Sprite?>();
+    public Sprite?[] Backgrounds { get; internal set; } = Array.Empty<Sprite?>();
 
     protected override void Awake()
     {

@@ -7,9 +7,9 @@ public sealed class GameTimer : Component
 {
     public const string PlayTimeKey = "playTime";
 
-    public bool TimerActive;
-    public float StartTime;
-    public float PlayTime;
+    public bool TimerActive { get; private set; }
+    public float StartTime { get; private set; }
+    public float PlayTime { get; private set; }
 
     protected override void Awake()
     {

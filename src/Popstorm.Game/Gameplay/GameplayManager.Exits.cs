@@ -5,7 +5,7 @@ namespace Popstorm.Game.Gameplay;
 // The three ways back to the main menu: restart, quit, next level.
 public sealed partial class GameplayManager
 {
-    private bool _leavingSceneFlag;
+    private bool _leaving;
 
     /// <summary>Back to the menu, which opens the same level or endurance difficulty again.</summary>
     public void ResetGame()
@@ -52,11 +52,11 @@ public sealed partial class GameplayManager
     // A second press while the menu loads must not count the achievements or write the carrier twice.
     private bool BeginLeaving()
     {
-        if (_leavingSceneFlag)
+        if (_leaving)
         {
             return false;
         }
-        _leavingSceneFlag = true;
+        _leaving = true;
         Rewards.StoreTogether(UpdateAchievementStatus);
         // The menu builds a fresh configuration of its own.
         DestroyIfPresent(GameplaySetup.GameObject);

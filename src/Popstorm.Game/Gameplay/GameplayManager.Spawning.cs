@@ -19,10 +19,10 @@ public sealed partial class GameplayManager
     public int GetLowestAvailableLayer() => Spawner.GetLowestAvailableLayer();
 
     /// <summary>Starts or prolongs the yellow speed-up.</summary>
-    public void SetYellowSpamFlag() => Spawner.SetYellowSpamFlag();
+    public void SetYellowSpamFlag() => Spawner.StartYellowSpeedUp();
 
     /// <summary>Ends the yellow speed-up.</summary>
-    public void ClearYellowSpamFlag() => Spawner.ClearYellowSpamFlag();
+    public void ClearYellowSpamFlag() => Spawner.EndYellowSpeedUp();
 
     /// <summary>The RAM a spam of this spawn kind charges when it is created.</summary>
     public float RAMUsageOf(SpamClass.SpamType spamType) => Spawner.RAMUsageOf(spamType);

@@ -11,20 +11,20 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class LevelBriefingDisplay : Component
 {
-    public GameplayManager? Manager;
-    public Text? TitleText;
-    public Text? GoalText;
-    public Text? TimeBarLabel;
-    public GameObject? Banner;
-    public Text? BannerTitle;
-    public Text? BannerObjective;
-    public Text? BannerBurst;
+    public GameplayManager? Manager { get; internal set; }
+    public Text? TitleText { get; internal set; }
+    public Text? GoalText { get; internal set; }
+    public Text? TimeBarLabel { get; internal set; }
+    public GameObject? Banner { get; internal set; }
+    public Text? BannerTitle { get; internal set; }
+    public Text? BannerObjective { get; internal set; }
+    public Text? BannerBurst { get; internal set; }
 
     /// <summary>The banner's picture and height without and with the burst line.</summary>
-    public Sprite? ShortBannerSprite;
-    public Sprite? TallBannerSprite;
-    public float ShortBannerHeight;
-    public float TallBannerHeight;
+    public Sprite? ShortBannerSprite { get; internal set; }
+    public Sprite? TallBannerSprite { get; internal set; }
+    public float ShortBannerHeight { get; internal set; }
+    public float TallBannerHeight { get; internal set; }
 
     protected override void Start()
     {

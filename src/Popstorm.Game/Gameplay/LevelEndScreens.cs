@@ -235,14 +235,7 @@ public sealed class LevelEndScreens
                 _run.QuitGame();
                 break;
             case 4:
-                if (!RewardedVideoReady())
-                {
-                    Show(VideoProgressionPopupFailed, true);
-                }
-                else if (!Rewards.VideoMultiplierWatched)
-                {
-                    _run.Engine.Services.RewardedVideo.Show(Globals.RewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
-                }
+                OfferCoinVideo(VideoProgressionPopupFailed, worthWatching: true);
                 break;
             case 5:
                 RestoreVideoPanel();
@@ -341,14 +334,7 @@ public sealed class LevelEndScreens
                 _run.QuitGame();
                 break;
             case 3:
-                if (!RewardedVideoReady())
-                {
-                    Show(VideoEndurancePopupFailed, true);
-                }
-                else if (!Rewards.VideoMultiplierWatched && HasCoinsToDouble)
-                {
-                    _run.Engine.Services.RewardedVideo.Show(Globals.RewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
-                }
+                OfferCoinVideo(VideoEndurancePopupFailed, HasCoinsToDouble);
                 break;
         }
     }
@@ -536,6 +522,19 @@ public sealed class LevelEndScreens
         Show(GameOverPreVideoPanel, true);
         Show(GameOverYesButton, false);
         Show(GameOverNoButton, false);
+    }
+
+    // The coin video, once a run: a video that cannot be shown says so in the mode's pop-up.
+    private void OfferCoinVideo(GameObject? failedPopup, bool worthWatching)
+    {
+        if (!RewardedVideoReady())
+        {
+            Show(failedPopup, true);
+        }
+        else if (!Rewards.VideoMultiplierWatched && worthWatching)
+        {
+            _run.Engine.Services.RewardedVideo.Show(Globals.RewardedVideoPlacementID, _run.HandleShowResultDoubleCoins);
+        }
     }
 
     private bool RewardedVideoReady() => _run.Engine.Services.RewardedVideo.IsReady(Globals.RewardedVideoPlacementID);

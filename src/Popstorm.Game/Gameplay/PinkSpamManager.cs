@@ -14,14 +14,14 @@ public sealed class PinkSpamManager : Component
     /// <summary>World units per frame a swipe's dominant component must exceed.</summary>
     public const float SwipeThreshold = 0.04f;
 
-    public SpamCloser? SpamCloser;
-    public GameplayManager? GameplayManager;
-    public Touch Touch;
-    public Vector2 TouchStartPosition;
-    public Vector2 SpamStartPosition;
-    public Vector2 CurrentTouchPosition;
-    public Vector2 TouchPositionOnSpam;
-    public bool PinkTouchBegan;
+    public SpamCloser? SpamCloser { get; private set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public Touch Touch { get; private set; }
+    public Vector2 TouchStartPosition { get; private set; }
+    public Vector2 SpamStartPosition { get; private set; }
+    public Vector2 CurrentTouchPosition { get; private set; }
+    public Vector2 TouchPositionOnSpam { get; private set; }
+    public bool PinkTouchBegan { get; private set; }
 
     protected override void Start()
     {
@@ -55,7 +55,7 @@ public sealed class PinkSpamManager : Component
             case TouchPhase.Moved:
                 if (pink.GetComponent<PinkSpam>() is { } dragged)
                 {
-                    dragged.SwipeVector = world - CurrentTouchPosition;
+                    dragged.Drag(world - CurrentTouchPosition);
                 }
                 CurrentTouchPosition = world;
                 pink.Transform.Position = CurrentTouchPosition - TouchPositionOnSpam;
@@ -128,7 +128,7 @@ public sealed class PinkSpamManager : Component
         PinkTouchBegan = false;
         if (SpamCloser is not null)
         {
-            SpamCloser.TouchedPinkSpam = null;
+            SpamCloser.ReleasePinkSpam();
         }
     }
 }

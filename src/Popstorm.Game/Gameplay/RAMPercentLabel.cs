@@ -11,9 +11,9 @@ public sealed class RAMPercentLabel : Component
 {
     private static readonly string[] _percentages = MakePercentages();
 
-    public GameplayManager? Manager;
-    public Text? Label;
-    public Text? Shadow;
+    public GameplayManager? Manager { get; internal set; }
+    public Text? Label { get; internal set; }
+    public Text? Shadow { get; internal set; }
     private int _shown = -1;
 
     protected override void Update()

@@ -10,20 +10,20 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed partial class Spam : Component
 {
-    public SpamType SpamType;
-    public int NumLayers = 1;
-    public GameObject? XButton;
-    public GameObject? CloseButton;
-    public float XButtonHeight;
-    public float XButtonWidth;
-    public float CloseButtonHeight;
-    public float CloseButtonWidth;
-    public bool IsDestroyed;
-    public GameplayManager? GameplayManager;
-    public bool IsMainMenu;
-    public AudioSource? AudioSource;
-    public AudioClip? SpamPopupClip;
-    public AudioClip? SpamCloseClip;
+    public SpamType SpamType { get; internal set; }
+    public int NumLayers { get; internal set; } = 1;
+    public GameObject? XButton { get; internal set; }
+    public GameObject? CloseButton { get; internal set; }
+    public float XButtonHeight { get; internal set; }
+    public float XButtonWidth { get; internal set; }
+    public float CloseButtonHeight { get; internal set; }
+    public float CloseButtonWidth { get; internal set; }
+    public bool IsDestroyed { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public bool IsMainMenu { get; private set; }
+    public AudioSource? AudioSource { get; internal set; }
+    public AudioClip? SpamPopupClip { get; internal set; }
+    public AudioClip? SpamCloseClip { get; internal set; }
 
     private SpriteRenderer? _spriteRendererCache;
     private Animator? _animatorCache;
@@ -87,6 +87,19 @@ public sealed partial class Spam : Component
             SetOrder(purple.PurpleRightButton, layer + 1);
         }
         SetMovingSpamOverlayLayers(layer);
+    }
+
+    /// <summary>The sound this spam's next close plays (a wrong close and an explosion sound otherwise).</summary>
+    public void SetCloseSound(AudioClip? clip) => SpamCloseClip = clip;
+
+    /// <summary>
+    /// Green mode takes the spam's place: it leaves without a close of its own, not to be pressed or counted again
+    /// while its animation plays, nor to jump out of that animation.
+    /// </summary>
+    public void LeaveForGreenMode()
+    {
+        EndMovement();
+        IsDestroyed = true;
     }
 
     /// <summary>Marks the spam closed, plays its close sound and counts the close.</summary>

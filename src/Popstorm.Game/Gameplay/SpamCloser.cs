@@ -14,10 +14,10 @@ public sealed partial class SpamCloser : Component
     /// <summary>Name of the scene object that carries the tap resolver.</summary>
     public const string ObjectName = "Spam_Closer";
 
-    public GameplayManager? GameplayManager;
-    public GameplaySetup? GameplaySetup;
-    public bool PinkSpamTouched;
-    public GameObject? TouchedPinkSpam;
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public bool PinkSpamTouched { get; private set; }
+    public GameObject? TouchedPinkSpam { get; private set; }
 
     private readonly List<Collider2D> _hits = new();
     private readonly List<GameObject> _taggedSpam = new();
@@ -83,6 +83,9 @@ public sealed partial class SpamCloser : Component
         ActOnHit(gm, hitName, choice.GameObject, p, s);
     }
 
+    /// <summary>The drag of the touched pink spam has ended.</summary>
+    public void ReleasePinkSpam() => TouchedPinkSpam = null;
+
     private static bool IsOnPauseButton(GameObject? element, GameObject? pauseButton)
     {
         for (GameObject? o = element; o is not null && pauseButton is not null; o = o.Parent)
@@ -137,7 +140,7 @@ public sealed partial class SpamCloser : Component
             case "Button_X_Red":
                 gm.UpdateRAM(-ram.Red);
                 gm.Tallies.CountWrongRedClose();
-                s.SpamCloseClip = p.GetComponent<RedSpam>()?.WrongCloseAudioClip;
+                s.SetCloseSound(p.GetComponent<RedSpam>()?.WrongCloseAudioClip);
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
                 gm.Statistics.CountIncorrectClose();
@@ -156,7 +159,7 @@ public sealed partial class SpamCloser : Component
                     gm.UseDefenderConsumable();
                 }
                 gm.Tallies.CountWrongYellowClose();
-                s.SpamCloseClip = p.GetComponent<YellowSpam>()?.WakeAudioClip;
+                s.SetCloseSound(p.GetComponent<YellowSpam>()?.WakeAudioClip);
                 Trigger(s, "Wrong_Close");
                 s.CloseSpam();
                 gm.Statistics.CountIncorrectClose();
@@ -164,8 +167,7 @@ public sealed partial class SpamCloser : Component
             case "Button_X_Purple":
                 if (p.GetComponent<PurpleSpam>() is { ShakingHead: false } question)
                 {
-                    question.OnOffStatus = true;
-                    question.SetAnswersVisible(true);
+                    question.AskQuestion();
                 }
                 break;
             case PurpleSpam.LeftButtonName:
@@ -207,8 +209,7 @@ public sealed partial class SpamCloser : Component
         }
         else
         {
-            question.ShakingHead = true;
-            question.OnOffStatus = false;
+            question.Refuse();
             s.PlaySpamSound(question.PurpleNoAudioClip, 1f);
             Trigger(s, "Wrong_Close");
             gm.Statistics.CountFailure();

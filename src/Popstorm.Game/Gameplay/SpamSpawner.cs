@@ -268,7 +268,7 @@ public sealed class SpamSpawner
     }
 
     /// <summary>Starts or prolongs the yellow speed-up: faster spawning and a yellow time bar.</summary>
-    public void SetYellowSpamFlag()
+    public void StartYellowSpeedUp()
     {
         if (!IsYellowSpeedUp)
         {
@@ -288,12 +288,12 @@ public sealed class SpamSpawner
             bar.Sprite = _run.BlankSprite;
             bar.Color = YellowSpeedUpColor;
         }
-        _run.CancelInvoke(nameof(ClearYellowSpamFlag));
-        _run.Invoke(ClearYellowSpamFlag, YellowSpamSpeedDuration);
+        _run.CancelInvoke(nameof(EndYellowSpeedUp));
+        _run.Invoke(EndYellowSpeedUp, YellowSpamSpeedDuration);
     }
 
     /// <summary>Ends the yellow speed-up.</summary>
-    public void ClearYellowSpamFlag()
+    public void EndYellowSpeedUp()
     {
         IsYellowSpeedUp = false;
         if (_run.TimeAndConsumableBar is { } bar)

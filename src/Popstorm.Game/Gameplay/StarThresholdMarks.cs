@@ -11,17 +11,17 @@ namespace Popstorm.Game.Gameplay;
 /// </summary>
 public sealed class StarThresholdMarks : Component
 {
-    public GameplayManager? Manager;
+    public GameplayManager? Manager { get; internal set; }
 
     /// <summary>One mark per star count: its tick across the meter, its badge under it, and the badge's stars.</summary>
-    public RectTransform?[] Ticks = new RectTransform?[3];
-    public RectTransform?[] Badges = new RectTransform?[3];
-    public Image?[][] Stars = [[], [], []];
-    public Color LitColour = Color.White;
-    public Color UnlitColour = Color.Gray;
+    public RectTransform?[] Ticks { get; private set; } = new RectTransform?[3];
+    public RectTransform?[] Badges { get; private set; } = new RectTransform?[3];
+    public Image?[][] Stars { get; private set; } = [[], [], []];
+    public Color LitColour { get; internal set; } = Color.White;
+    public Color UnlitColour { get; internal set; } = Color.Gray;
 
     /// <summary>The canvas x of each mark, where the meter's fill ends when the RAM in use equals the threshold.</summary>
-    public float[] MarkX = new float[3];
+    public float[] MarkX { get; private set; } = new float[3];
 
     private int _shownStars = -1;
 

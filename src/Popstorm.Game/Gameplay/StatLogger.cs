@@ -9,27 +9,27 @@ public struct StatLogger
     /// <summary>The player id before the feedback center has given one.</summary>
     public const string NoPlayerID = "000000000";
 
-    public string PlayerID;
-    public int Level;
-    public int TotalClicks;
-    public int Misclicks;
-    public int SpamClosedCorrectly;
-    public int SpamClosedIncorrectly;
-    public int SpamClosedFailures;
-    public int SpamClosedWithConsumable;
-    public float RemainingRAM;
-    public double RemainingTime;
-    public int RemainingSpam;
-    public int StarsEarned;
-    public int CoinsEarned;
-    public int SlowDownUsed;
-    public int ExtraRAMUsed;
-    public int AdBlockerUsed;
-    public int CloseSpamUsed;
-    public int DefenderUsed;
-    public int GreenModeUsed;
-    public int FreezeUsed;
-    public int SpamDestroyerUsed;
+    public string PlayerID { get; internal set; }
+    public int Level { get; internal set; }
+    public int TotalClicks { get; internal set; }
+    public int Misclicks { get; internal set; }
+    public int SpamClosedCorrectly { get; internal set; }
+    public int SpamClosedIncorrectly { get; internal set; }
+    public int SpamClosedFailures { get; internal set; }
+    public int SpamClosedWithConsumable { get; internal set; }
+    public float RemainingRAM { get; internal set; }
+    public double RemainingTime { get; internal set; }
+    public int RemainingSpam { get; internal set; }
+    public int StarsEarned { get; internal set; }
+    public int CoinsEarned { get; internal set; }
+    public int SlowDownUsed { get; internal set; }
+    public int ExtraRAMUsed { get; internal set; }
+    public int AdBlockerUsed { get; internal set; }
+    public int CloseSpamUsed { get; internal set; }
+    public int DefenderUsed { get; internal set; }
+    public int GreenModeUsed { get; internal set; }
+    public int FreezeUsed { get; internal set; }
+    public int SpamDestroyerUsed { get; internal set; }
 
     /// <summary>A record whose every number is <paramref name="initialValue"/>, with no player id yet.</summary>
     public StatLogger(int initialValue)

@@ -185,10 +185,8 @@ public sealed class TimedEffects
                 continue;
             }
             FireTrigger(replaced, replaced.GetComponent<PinkSpam>() is not null ? "Green_Mode_Close" : "Close");
-            // It leaves without a close of its own: its RAM now belongs to its green successor, so it must not
-            // be pressed or counted again while its animation plays, nor jump out of that animation.
-            replaced.EndMovement();
-            replaced.IsDestroyed = true;
+            // Its RAM now belongs to its green successor.
+            replaced.LeaveForGreenMode();
 
             if (_run.SpawnSpecificSpam(SpamClass.SpamType.Green, 1)?.Find("Spam") is { } successor)
             {

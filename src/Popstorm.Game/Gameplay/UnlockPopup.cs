@@ -13,12 +13,12 @@ public sealed class UnlockPopup : Component
     public const string OpenTrigger = "Popup_Open";
     public const string CloseTrigger = "Popup_Close";
 
-    public Image? UnlockImage;
-    public Text? UnlockTextUpper;
-    public Text? UnlockTextLower;
-    public AudioClip? ClickClip;
-    public AudioSource? AudioSource;
-    public GameplayManager? GameplayManager;
+    public Image? UnlockImage { get; internal set; }
+    public Text? UnlockTextUpper { get; internal set; }
+    public Text? UnlockTextLower { get; internal set; }
+    public AudioClip? ClickClip { get; internal set; }
+    public AudioSource? AudioSource { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
 
     private static readonly KeyCode[] _answerKeys = [KeyCode.Return, KeyCode.Escape];
 

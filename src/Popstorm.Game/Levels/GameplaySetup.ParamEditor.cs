@@ -6,7 +6,7 @@ namespace Popstorm.Game.Levels;
 public sealed partial class GameplaySetup
 {
     /// <summary>The level parameter editor; found when the editor opens.</summary>
-    public LevelParameters? LevelParameters;
+    public LevelParameters? LevelParameters { get; private set; }
 
     /// <summary>Opens the parameter editor on the level now shown on the objective screen.</summary>
     public void StartParamEditor()

@@ -20,113 +20,113 @@ public sealed partial class GameplaySetup : Component
     public const int NumItemSlots = 4;
 
     // Set on the scene object; null until the menu scene provides them.
-    public GameObject? GameObjectivePanel;
-    public GameObject? LevelSelectionPanel;
-    public GameObject? EditParamsPanel;
-    public GameObject?[] SelectedItemsButtons = [];
+    public GameObject? GameObjectivePanel { get; internal set; }
+    public GameObject? LevelSelectionPanel { get; internal set; }
+    public GameObject? EditParamsPanel { get; internal set; }
+    public GameObject?[] SelectedItemsButtons { get; internal set; } = [];
 
     /// <summary>Circular spam pictures indexed by spawn kind; the last entry is the picture of a kind not met yet.</summary>
-    public Sprite?[] SpamCircles = [];
+    public Sprite?[] SpamCircles { get; internal set; } = [];
 
     /// <summary>Spam face pictures in <see cref="Globals.SpamUnlockedLevels"/> order.</summary>
-    public Sprite?[] SpamFaces = [];
+    public Sprite?[] SpamFaces { get; internal set; } = [];
 
     /// <summary>The objective screen's spam picture holders, filled from the left.</summary>
-    public GameObject?[] SpamImages = [];
+    public GameObject?[] SpamImages { get; internal set; } = [];
 
     /// <summary>Item pictures indexed by <see cref="Consumables"/> value, then the wheel's further pictures.</summary>
-    public Sprite?[] InventoryItemSprites = [];
+    public Sprite?[] InventoryItemSprites { get; internal set; } = [];
 
     /// <summary>The statistics record the run copies; made at start-up.</summary>
     public StatLogger StatLogger;
 
     /// <summary>Share of <see cref="MaxRAM"/> that one extra-RAM item adds.</summary>
-    public float ExtraRAMBoostPercentage = 0.05f;
+    public float ExtraRAMBoostPercentage { get; internal set; } = 0.05f;
 
     /// <summary>The item in each slot for the coming run.</summary>
-    public Consumables[] SelectedItems = [Consumables.Empty, Consumables.Empty, Consumables.Empty, Consumables.Empty];
+    public Consumables[] SelectedItems { get; internal set; } = [Consumables.Empty, Consumables.Empty, Consumables.Empty, Consumables.Empty];
 
     /// <summary>The progression level, 1 to 100 (the developer test levels use 1337 to 1346).</summary>
-    public int LevelNumber = 0;
+    public int LevelNumber { get; internal set; } = 0;
 
-    public EnduranceDifficulty EnduranceDifficulty = EnduranceDifficulty.Easy;
+    public EnduranceDifficulty EnduranceDifficulty { get; internal set; } = EnduranceDifficulty.Easy;
 
     /// <summary>The spawn pool; null until it is first built.</summary>
-    public List<SpamClass.SpamType>? SpamPool;
+    public List<SpamClass.SpamType>? SpamPool { get; internal set; }
 
-    public LevelType LevelType = LevelType.Survival;
+    public LevelType LevelType { get; internal set; } = LevelType.Survival;
 
     /// <summary>Coins paid per star on a progression level.</summary>
-    public int CoinValue = 50;
+    public int CoinValue { get; internal set; } = 50;
 
     /// <summary>Length of a progression level, seconds.</summary>
-    public float LevelDuration = 69f;
+    public float LevelDuration { get; internal set; } = 69f;
 
     /// <summary>Seconds between two spawns (Survival, Mixed and Endurance).</summary>
-    public float SpawnSpeed = 1f;
+    public float SpawnSpeed { get; internal set; } = 1f;
 
     /// <summary>Endurance: the spawn delay below which it stops shrinking.</summary>
-    public float MinSpawnSpeed = 0.5f;
+    public float MinSpawnSpeed { get; internal set; } = 0.5f;
 
     /// <summary>Endurance: seconds between two shrinkings of the spawn delay.</summary>
-    public float SpawnSpeedIncreaseTime = 0.5f;
+    public float SpawnSpeedIncreaseTime { get; internal set; } = 0.5f;
 
     /// <summary>Endurance: seconds taken off the spawn delay at each shrinking.</summary>
-    public float SpawnSpeedIncreaseAmount = 0.5f;
+    public float SpawnSpeedIncreaseAmount { get; internal set; } = 0.5f;
 
     /// <summary>Waves: seconds from the start of one wave to the next.</summary>
-    public float WaveSpeed = 5f;
+    public float WaveSpeed { get; internal set; } = 5f;
 
     /// <summary>Clear Screen and Mixed: size of the starting burst.</summary>
-    public int NumStartingSpam = 0;
+    public int NumStartingSpam { get; internal set; } = 0;
 
     /// <summary>Waves: spam per wave.</summary>
-    public int NumSpamPerWave = 5;
+    public int NumSpamPerWave { get; internal set; } = 5;
 
-    public string ObjectiveMessage = DefaultObjectiveMessage;
+    public string ObjectiveMessage { get; internal set; } = DefaultObjectiveMessage;
 
     /// <summary>RAM capacity; the run ends when the RAM in use reaches it.</summary>
-    public int MaxRAM = 100;
+    public int MaxRAM { get; internal set; } = 100;
 
     /// <summary>Picture shown in each item slot.</summary>
-    public Sprite?[] SelectedItemSprites = new Sprite?[NumItemSlots];
+    public Sprite?[] SelectedItemSprites { get; private set; } = new Sprite?[NumItemSlots];
 
     /// <summary>
     /// RAM thresholds for one, two and three stars, falling: star k is earned when the RAM in use is at most entry
     /// k − 1. A third threshold of 0 asks for an empty screen.
     /// </summary>
-    public int[] StarsRAMValues = [0, 0, 0];
+    public int[] StarsRAMValues { get; internal set; } = [0, 0, 0];
 
-    public float BlackExplosionTime = 5f;
-    public int NumBlackExplosionSpam = 3;
-    public float BlueJumpFrequency = 3f;
-    public float OrangeSlideFrequency = 4f;
-    public bool RainbowSpam = false;
-    public int RainbowMaxHealth = 100;
-    public int RainbowRAMUsage = 100;
-    public float RainbowSlideFrequency = 3f;
-    public int NumRedPenaltySpam = 3;
-    public float YellowSpamSpeedIncreaseDuration = 5f;
+    public float BlackExplosionTime { get; internal set; } = 5f;
+    public int NumBlackExplosionSpam { get; internal set; } = 3;
+    public float BlueJumpFrequency { get; internal set; } = 3f;
+    public float OrangeSlideFrequency { get; internal set; } = 4f;
+    public bool RainbowSpam { get; internal set; } = false;
+    public int RainbowMaxHealth { get; internal set; } = 100;
+    public int RainbowRAMUsage { get; internal set; } = 100;
+    public float RainbowSlideFrequency { get; internal set; } = 3f;
+    public int NumRedPenaltySpam { get; internal set; } = 3;
+    public float YellowSpamSpeedIncreaseDuration { get; internal set; } = 5f;
 
     /// <summary>Carried by the parameter editor and files; no gameplay reads it.</summary>
-    public float TealRotationInterval = 1f;
+    public float TealRotationInterval { get; internal set; } = 1f;
 
     /// <summary>Degrees per second.</summary>
-    public float TealRotationSpeed = 90f;
+    public float TealRotationSpeed { get; internal set; } = 90f;
 
     /// <summary>The slot the player is filling on the objective screen.</summary>
-    public int InventoryButtonPressed = 0;
+    public int InventoryButtonPressed { get; private set; } = 0;
 
-    public MainMenuController? MainMenuController;
-    public MainMenuSetup? MainMenuSetup;
+    public MainMenuController? MainMenuController { get; private set; }
+    public MainMenuSetup? MainMenuSetup { get; private set; }
 
     /// <summary>
     /// Set up without a main menu around it (a run started from the command line or a headless run): the menu's
     /// controller and panels are missing by design, so their absence is noted as information, not a warning.
     /// </summary>
-    public bool WithoutMenu;
+    public bool WithoutMenu { get; internal set; }
 
-    public SpamRateContainer SpamRates = new();
+    public SpamRateContainer SpamRates { get; internal set; } = new();
 
     /// <summary>What the objective screen shows for this configuration.</summary>
     public readonly ObjectiveScreenContent ObjectiveScreen = new();

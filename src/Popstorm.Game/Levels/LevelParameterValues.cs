@@ -9,45 +9,45 @@ namespace Popstorm.Game.Levels;
 /// </summary>
 public sealed class LevelParameterValues
 {
-    public LevelType LevelType = LevelType.Survival;
-    public int PercentGreen = 100;
-    public int PercentRed;
-    public int PercentYellow;
-    public int PercentBlue;
-    public int PercentOrange;
-    public int PercentPurple;
-    public int PercentBlack;
-    public int PercentTeal;
-    public int PercentPink;
+    public LevelType LevelType { get; internal set; } = LevelType.Survival;
+    public int PercentGreen { get; internal set; } = 100;
+    public int PercentRed { get; internal set; }
+    public int PercentYellow { get; internal set; }
+    public int PercentBlue { get; internal set; }
+    public int PercentOrange { get; internal set; }
+    public int PercentPurple { get; internal set; }
+    public int PercentBlack { get; internal set; }
+    public int PercentTeal { get; internal set; }
+    public int PercentPink { get; internal set; }
 
     /// <summary>Seconds.</summary>
-    public int LevelDuration = 20;
+    public int LevelDuration { get; internal set; } = 20;
 
-    public int MaxRAM = 100;
-    public int OneStarRAM = 100;
-    public int TwoStarRAM = 100;
-    public int ThreeStarRAM = 100;
-    public int NumStartingSpam;
+    public int MaxRAM { get; internal set; } = 100;
+    public int OneStarRAM { get; internal set; } = 100;
+    public int TwoStarRAM { get; internal set; } = 100;
+    public int ThreeStarRAM { get; internal set; } = 100;
+    public int NumStartingSpam { get; internal set; }
 
     /// <summary>Seconds between two spawns.</summary>
-    public float SpawnSpeed = 1f;
+    public float SpawnSpeed { get; internal set; } = 1f;
 
     /// <summary>Seconds from one wave to the next.</summary>
-    public float WaveSpeed = 5f;
+    public float WaveSpeed { get; internal set; } = 5f;
 
-    public int NumSpamPerWave = 5;
-    public int NumBlackExplosionSpam = 3;
-    public int NumRedPenaltySpam = 3;
+    public int NumSpamPerWave { get; internal set; } = 5;
+    public int NumBlackExplosionSpam { get; internal set; } = 3;
+    public int NumRedPenaltySpam { get; internal set; } = 3;
 
     /// <summary>Degrees per second.</summary>
-    public float TealRotationSpeed = 180f;
+    public float TealRotationSpeed { get; internal set; } = 180f;
 
-    public float TealRotationInterval = 1f;
-    public bool RainbowSpam;
-    public int RainbowSpamMaxHealth = 50;
+    public float TealRotationInterval { get; internal set; } = 1f;
+    public bool RainbowSpam { get; internal set; }
+    public int RainbowSpamMaxHealth { get; internal set; } = 50;
 
     /// <summary>Seconds between two slides of the boss.</summary>
-    public float RainbowSlideFrequency = 2f;
+    public float RainbowSlideFrequency { get; internal set; } = 2f;
 
     /// <summary>A separate copy, so a load can be checked in full before anything of it is kept.</summary>
     public LevelParameterValues Clone() => (LevelParameterValues)MemberwiseClone();

@@ -45,30 +45,30 @@ public sealed partial class LevelParameters : Component
     public const string FileNameSuffix = "_Level_Params.ini";
 
     /// <summary>The control whose value text is being refreshed.</summary>
-    public GameObject? CurrentEventControlName;
+    public GameObject? CurrentEventControlName { get; private set; }
 
     /// <summary>The level whose file is saved and loaded.</summary>
-    public int LevelNumber;
+    public int LevelNumber { get; private set; }
 
     /// <summary>The folder of the files, as shown in messages; taken when the panel starts.</summary>
-    public string FilePath = string.Empty;
+    public string FilePath { get; private set; } = string.Empty;
 
-    public string FileName = FileNameSuffix;
+    public string FileName { get; } = FileNameSuffix;
 
     /// <summary>The editor's values.</summary>
     public readonly LevelParameterValues Values = new();
 
     /// <summary>True after a save, until the values are applied.</summary>
-    public bool UpdatedParameters;
+    public bool UpdatedParameters { get; internal set; }
 
-    public Text? LevelParameterTitleText;
-    public Dropdown? LevelTypeDropdown;
+    public Text? LevelParameterTitleText { get; internal set; }
+    public Dropdown? LevelTypeDropdown { get; internal set; }
 
     /// <summary>Holds the controls under "Scroll View/Viewport/Content".</summary>
-    public GameObject? ParamSettingsPanel;
+    public GameObject? ParamSettingsPanel { get; internal set; }
 
     /// <summary>Where the outcome of a save, load or apply is shown.</summary>
-    public Text? StatusText;
+    public Text? StatusText { get; internal set; }
 
     private bool _started;
 

@@ -10,19 +10,19 @@ namespace Popstorm.Game.Levels;
 public sealed class ObjectiveScreenContent
 {
     /// <summary>"Level_Text".</summary>
-    public string LevelText = string.Empty;
+    public string LevelText { get; internal set; } = string.Empty;
 
     /// <summary>"Objective_Text".</summary>
-    public string ObjectiveText = string.Empty;
+    public string ObjectiveText { get; internal set; } = string.Empty;
 
     /// <summary>"Duration_Text".</summary>
-    public string DurationText = string.Empty;
+    public string DurationText { get; internal set; } = string.Empty;
 
     /// <summary>"Spawn_Rate_Text".</summary>
-    public string SpawnRateText = string.Empty;
+    public string SpawnRateText { get; internal set; } = string.Empty;
 
     /// <summary>"Initial_Spam_Text".</summary>
-    public string InitialSpamText = string.Empty;
+    public string InitialSpamText { get; internal set; } = string.Empty;
 
     /// <summary>The spam pictures, one per picture holder from the left.</summary>
     public readonly List<ObjectiveSpamCircle> SpamCircles = new(SpamClass.SpawnKindCount);

@@ -9,13 +9,13 @@ public sealed class DriftingWindow : Component
     private Vector2 _home;
 
     /// <summary>How far it strays, in world units.</summary>
-    public float Amplitude { get; set; } = 0.25f;
+    public float Amplitude { get; internal set; } = 0.25f;
 
     /// <summary>Where in the cycle it starts, in seconds.</summary>
-    public float Phase { get; set; }
+    public float Phase { get; internal set; }
 
     /// <summary>Its resting tilt in degrees.</summary>
-    public float Tilt { get; set; }
+    public float Tilt { get; internal set; }
 
     protected override void Start() => _home = Transform.LocalPosition;
 

@@ -9,8 +9,8 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class LoadingBarTrack : Component
 {
-    public Image? Bar;
-    public Image? Track;
+    internal Image? Bar;
+    internal Image? Track;
 
     protected override void Update()
     {

@@ -30,25 +30,25 @@ public sealed class LoadingScreenController : Component
     private const float LoadProgressSpan = 0.9f;
 
     /// <summary>Full-screen picture behind the bar.</summary>
-    public Image? LoadingImage;
+    internal Image? LoadingImage;
 
     /// <summary>The caption.</summary>
-    public Text? LoadingText;
+    internal Text? LoadingText;
 
     /// <summary>The progress bar, filled 0..1.</summary>
-    public Image? LoadingBar;
+    internal Image? LoadingBar;
 
     /// <summary>Pictures for returning players; progress widens the choice from the first to the first three.</summary>
-    public Sprite[] LoadingScreenImages = [];
+    internal Sprite[] LoadingScreenImages = [];
 
     /// <summary>Picture for a player still on level 1.</summary>
-    public Sprite? StandardBackgroundSprite;
+    internal Sprite? StandardBackgroundSprite;
 
     /// <summary>Shown when a scene is missing from the build.</summary>
-    public GameObject? CorruptionErrorPopup;
+    internal GameObject? CorruptionErrorPopup;
 
     /// <summary>A load has been started; further requests are ignored.</summary>
-    public bool LoadingScene;
+    public bool LoadingScene { get; private set; }
 
     private readonly List<GameObject> _ui = new();
 

@@ -66,6 +66,10 @@ public static class MenuButtonNames
     public const string ViewTutorial = "View_Tutorial_Button";
     public const string HowToPlayTutorialClose = "How_To_Play_Tutorial_Close_Button";
 
+    // How to play: the keyboard card and its close.
+    public const string KeyboardHelp = "Keyboard_Help_Button";
+    public const string KeyboardHelpClose = "Keyboard_Help_Close_Button";
+
     // Cloud save: the two choices of the pop-up.
     public const string TakeCloud = "Take_Cloud_Button";
     public const string KeepLocal = "Keep_Local_Button";
@@ -165,7 +169,7 @@ public static class MenuButtonNames
             LeaderboardEasy, LeaderboardMedium, LeaderboardHard,
             LinkWebsite, LinkFacebook, LinkInstagram, LinkContact, LinkNoticeClose,
         };
-        names.AddRange([HowToPlaySpamButton, HowToPlayGameModes, ViewTutorial, HowToPlayTutorialClose]);
+        names.AddRange([HowToPlaySpamButton, HowToPlayGameModes, ViewTutorial, HowToPlayTutorialClose, KeyboardHelp, KeyboardHelpClose]);
         names.AddRange([
             FeedbackCenter, WelcomeLater, WelcomeOpen, FeedbackClose,
             OpenFeedbackInfo, OpenRaffleInfo, OpenCreditsSignup, OpenBugReport, OpenSurvey,

@@ -15,16 +15,16 @@ public sealed class MenuVeil : Component
     public const float FadeSeconds = 0.25f;
 
     /// <summary>The menu whose open panel decides the depth.</summary>
-    public MainMenuController? Controller;
+    internal MainMenuController? Controller;
 
     /// <summary>The veil's image; its colour's alpha is what changes.</summary>
-    public Image? Veil;
+    internal Image? Veil;
 
     /// <summary>The veil's alpha over the main panel.</summary>
-    public float MainPanelAlpha = 0.6f;
+    internal float MainPanelAlpha = 0.6f;
 
     /// <summary>The veil's alpha over every other screen.</summary>
-    public float ScreenAlpha = 0.94f;
+    internal float ScreenAlpha = 0.94f;
 
     protected override void Start()
     {

@@ -12,11 +12,11 @@ namespace Popstorm.Game.Menus;
 /// </summary>
 public sealed class ObjectiveScreenView : Component
 {
-    public Text? LevelText;
-    public Text? ObjectiveText;
-    public Text? DurationText;
-    public Text? SpawnRateText;
-    public Text? InitialSpamText;
+    internal Text? LevelText;
+    internal Text? ObjectiveText;
+    internal Text? DurationText;
+    internal Text? SpawnRateText;
+    internal Text? InitialSpamText;
 
     private GameplaySetup? _setup;
 

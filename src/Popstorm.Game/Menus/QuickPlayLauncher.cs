@@ -13,10 +13,10 @@ namespace Popstorm.Game.Menus;
 public sealed class QuickPlayLauncher : Component
 {
     /// <summary>What to play; checked beforehand with <see cref="QuickPlay.Check"/>.</summary>
-    public QuickPlayRequest? Request;
+    internal QuickPlayRequest? Request;
 
     /// <summary>A last change to the configuration after the level set-up and the items, or null.</summary>
-    public Action<GameplaySetup>? Adjust;
+    internal Action<GameplaySetup>? Adjust;
 
     protected override void Start()
     {
@@ -24,7 +24,7 @@ public sealed class QuickPlayLauncher : Component
         GameplaySetup? setup = Find(MenuObjects.GameplaySetupName)?.GetComponent<GameplaySetup>();
         if (Request is null || carrier is null || setup is null)
         {
-            Log.Error("Quick play has no request, Main_Menu_Setup or Gameplay_Setup; nothing is started.");
+            Log.Error("Quick play has no Request, Main_Menu_Setup or Gameplay_Setup; nothing is started.");
             return;
         }
         if (Request.Level is int level)

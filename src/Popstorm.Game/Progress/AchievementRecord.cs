@@ -7,11 +7,11 @@ namespace Popstorm.Game.Progress;
 /// </summary>
 public sealed class AchievementRecord
 {
-    public string Id = string.Empty;
+    public string Id { get; internal set; } = string.Empty;
 
-    public double PercentCompleted;
+    public double PercentCompleted { get; internal set; }
 
-    public bool Completed;
+    public bool Completed { get; init; }
 
-    public DateTime LastReportedDate;
+    public DateTime LastReportedDate { get; init; }
 }

@@ -12,10 +12,10 @@ namespace Popstorm.Game.Progress;
 public sealed partial class AchievementsManager
 {
     /// <summary>The local view: progress from the counters, uncapped, in table order.</summary>
-    public AchievementRecord[] Achievements = [];
+    public AchievementRecord[] Achievements { get; private set; } = [];
 
     /// <summary>The service's view, as loaded after sign-in and raised by confirmed reports, in table order.</summary>
-    public AchievementRecord[] CloudAchievements = [];
+    public AchievementRecord[] CloudAchievements { get; private set; } = [];
 
     private IGameServicesClient? _signInSource;
     private bool _cloudLoadPending;
@@ -155,32 +155,32 @@ public sealed partial class AchievementsManager
     /// <summary>The current value of a counter; a flag reads 1 when set.</summary>
     public int CounterValue(AchievementCounter counter) => counter switch
     {
-        AchievementCounter.ClosedSpam => ClosedSpam,
-        AchievementCounter.ClosedGreenSpam => ClosedGreenSpam,
-        AchievementCounter.ClosedYellowSpam => ClosedYellowSpam,
-        AchievementCounter.ClosedRedSpam => ClosedRedSpam,
-        AchievementCounter.ClosedBlueSpam => ClosedBlueSpam,
-        AchievementCounter.ClosedOrangeSpam => ClosedOrangeSpam,
-        AchievementCounter.ClosedPurpleSpam => ClosedPurpleSpam,
-        AchievementCounter.ClosedBlackSpam => ClosedBlackSpam,
-        AchievementCounter.ClosedTealSpam => ClosedTealSpam,
-        AchievementCounter.ClosedPinkSpam => ClosedPinkSpam,
+        AchievementCounter.ClosedSpam => _closedSpam,
+        AchievementCounter.ClosedGreenSpam => _closedGreenSpam,
+        AchievementCounter.ClosedYellowSpam => _closedYellowSpam,
+        AchievementCounter.ClosedRedSpam => _closedRedSpam,
+        AchievementCounter.ClosedBlueSpam => _closedBlueSpam,
+        AchievementCounter.ClosedOrangeSpam => _closedOrangeSpam,
+        AchievementCounter.ClosedPurpleSpam => _closedPurpleSpam,
+        AchievementCounter.ClosedBlackSpam => _closedBlackSpam,
+        AchievementCounter.ClosedTealSpam => _closedTealSpam,
+        AchievementCounter.ClosedPinkSpam => _closedPinkSpam,
         AchievementCounter.UnlockedLevel => UnlockedLevel,
-        AchievementCounter.TotalUsedConsumables => TotalUsedConsumables,
-        AchievementCounter.TotalStars => TotalStars,
-        AchievementCounter.TotalFreeSpins => TotalFreeSpins,
+        AchievementCounter.TotalUsedConsumables => _totalUsedConsumables,
+        AchievementCounter.TotalStars => _totalStars,
+        AchievementCounter.TotalFreeSpins => _totalFreeSpins,
         AchievementCounter.PlayedEndurance => PlayedEndurance ? 1 : 0,
         AchievementCounter.TimeSurvivedEndurance => TimeSurvivedEndurance,
-        AchievementCounter.TotalPurchasedConsumables => TotalPurchasedConsumables,
-        AchievementCounter.TotalGold => TotalGold,
-        AchievementCounter.FreezeSpamStatus => FreezeSpamStatus ? 1 : 0,
-        AchievementCounter.ClosedSpamConsumableStatus => ClosedSpamConsumableStatus,
-        AchievementCounter.SpamDestroyerStatus => SpamDestroyerStatus ? 1 : 0,
-        AchievementCounter.GreenModeStatus => GreenModeStatus ? 1 : 0,
+        AchievementCounter.TotalPurchasedConsumables => _totalPurchasedConsumables,
+        AchievementCounter.TotalGold => _totalGold,
+        AchievementCounter.FreezeSpamStatus => _freezeSpamStatus ? 1 : 0,
+        AchievementCounter.ClosedSpamConsumableStatus => _closedSpamConsumableStatus,
+        AchievementCounter.SpamDestroyerStatus => _spamDestroyerStatus ? 1 : 0,
+        AchievementCounter.GreenModeStatus => _greenModeStatus ? 1 : 0,
         AchievementCounter.ConsumableEndurance => ConsumableEndurance,
-        AchievementCounter.YellowWrongStatus => YellowWrongStatus ? 1 : 0,
-        AchievementCounter.RedWrongStatus => RedWrongStatus ? 1 : 0,
-        AchievementCounter.BlackWrongStatus => BlackWrongStatus ? 1 : 0,
+        AchievementCounter.YellowWrongStatus => _yellowWrongStatus ? 1 : 0,
+        AchievementCounter.RedWrongStatus => _redWrongStatus ? 1 : 0,
+        AchievementCounter.BlackWrongStatus => _blackWrongStatus ? 1 : 0,
         _ => throw new ArgumentOutOfRangeException(nameof(counter), counter, "Not an achievement counter."),
     };
 

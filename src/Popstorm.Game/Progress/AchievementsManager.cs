@@ -23,34 +23,58 @@ public sealed partial class AchievementsManager : Component
     public const int RedWrongUnlockStatus = 10;
     public const int BlackWrongUnlockStatus = 3;
 
-    public int ClosedSpam;
-    public int ClosedGreenSpam;
-    public int ClosedYellowSpam;
-    public int ClosedRedSpam;
-    public int ClosedBlueSpam;
-    public int ClosedOrangeSpam;
-    public int ClosedPurpleSpam;
-    public int ClosedBlackSpam;
-    public int ClosedTealSpam;
-    public int ClosedPinkSpam;
-    public int TotalUsedConsumables;
-    public int TotalStars;
-    public int TotalFreeSpins;
-    public bool PlayedEndurance;
-    public int TimeSurvivedEndurance;
-    public int TotalPurchasedConsumables;
-    public int TotalGold;
-    public bool FreezeSpamStatus;
-    public int ClosedSpamConsumableStatus;
-    public bool SpamDestroyerStatus;
-    public bool GreenModeStatus;
-    public int ConsumableEndurance;
-    public bool YellowWrongStatus;
-    public bool RedWrongStatus;
-    public bool BlackWrongStatus;
+    private int _closedSpam;
+    private int _closedGreenSpam;
+    private int _closedYellowSpam;
+    private int _closedRedSpam;
+    private int _closedBlueSpam;
+    private int _closedOrangeSpam;
+    private int _closedPurpleSpam;
+    private int _closedBlackSpam;
+    private int _closedTealSpam;
+    private int _closedPinkSpam;
+    private int _totalUsedConsumables;
+    private int _totalStars;
+    private int _totalFreeSpins;
+    public bool PlayedEndurance { get; private set; }
+    public int TimeSurvivedEndurance { get; private set; }
+    private int _totalPurchasedConsumables;
+    private int _totalGold;
+    private bool _freezeSpamStatus;
+    private int _closedSpamConsumableStatus;
+    private bool _spamDestroyerStatus;
+    private bool _greenModeStatus;
+    public int ConsumableEndurance { get; private set; }
+    private bool _yellowWrongStatus;
+    private bool _redWrongStatus;
+    private bool _blackWrongStatus;
+
+    public int ClosedSpam => _closedSpam;
+    public int ClosedGreenSpam => _closedGreenSpam;
+    public int ClosedYellowSpam => _closedYellowSpam;
+    public int ClosedRedSpam => _closedRedSpam;
+    public int ClosedBlueSpam => _closedBlueSpam;
+    public int ClosedOrangeSpam => _closedOrangeSpam;
+    public int ClosedPurpleSpam => _closedPurpleSpam;
+    public int ClosedBlackSpam => _closedBlackSpam;
+    public int ClosedTealSpam => _closedTealSpam;
+    public int ClosedPinkSpam => _closedPinkSpam;
+    public int TotalUsedConsumables => _totalUsedConsumables;
+    public int TotalStars => _totalStars;
+    /// <summary>The free wheel stores its spin count in its own batch with the prize, then sets it here.</summary>
+    public int TotalFreeSpins { get => _totalFreeSpins; internal set => _totalFreeSpins = value; }
+    public int TotalPurchasedConsumables => _totalPurchasedConsumables;
+    public int TotalGold => _totalGold;
+    public bool FreezeSpamStatus => _freezeSpamStatus;
+    public int ClosedSpamConsumableStatus => _closedSpamConsumableStatus;
+    public bool SpamDestroyerStatus => _spamDestroyerStatus;
+    public bool GreenModeStatus => _greenModeStatus;
+    public bool YellowWrongStatus => _yellowWrongStatus;
+    public bool RedWrongStatus => _redWrongStatus;
+    public bool BlackWrongStatus => _blackWrongStatus;
 
     /// <summary>Highest playable level as far as the achievements know; the run controller raises it.</summary>
-    public int UnlockedLevel = PreferenceKeys.UnlockedLevelDefault;
+    public int UnlockedLevel { get; internal set; } = PreferenceKeys.UnlockedLevelDefault;
 
     private bool _countersLoaded;
 
@@ -90,31 +114,31 @@ public sealed partial class AchievementsManager : Component
         }
         _countersLoaded = true;
         IPreferenceStore store = PreferenceStore;
-        ClosedSpam = store.GetInt(SettingStrings.ClosedSpam);
-        ClosedGreenSpam = store.GetInt(SettingStrings.ClosedGreenSpam);
-        ClosedYellowSpam = store.GetInt(SettingStrings.ClosedYellowSpam);
-        ClosedRedSpam = store.GetInt(SettingStrings.ClosedRedSpam);
-        ClosedBlueSpam = store.GetInt(SettingStrings.ClosedBlueSpam);
-        ClosedOrangeSpam = store.GetInt(SettingStrings.ClosedOrangeSpam);
-        ClosedPurpleSpam = store.GetInt(SettingStrings.ClosedPurpleSpam);
-        ClosedBlackSpam = store.GetInt(SettingStrings.ClosedBlackSpam);
-        ClosedTealSpam = store.GetInt(SettingStrings.ClosedTealSpam);
-        ClosedPinkSpam = store.GetInt(SettingStrings.ClosedPinkSpam);
-        TotalUsedConsumables = store.GetInt(SettingStrings.TotalUsedConsumables);
-        TotalStars = store.GetInt(SettingStrings.TotalStars);
-        TotalFreeSpins = store.GetInt(SettingStrings.TotalFreeSpins);
+        _closedSpam = store.GetInt(SettingStrings.ClosedSpam);
+        _closedGreenSpam = store.GetInt(SettingStrings.ClosedGreenSpam);
+        _closedYellowSpam = store.GetInt(SettingStrings.ClosedYellowSpam);
+        _closedRedSpam = store.GetInt(SettingStrings.ClosedRedSpam);
+        _closedBlueSpam = store.GetInt(SettingStrings.ClosedBlueSpam);
+        _closedOrangeSpam = store.GetInt(SettingStrings.ClosedOrangeSpam);
+        _closedPurpleSpam = store.GetInt(SettingStrings.ClosedPurpleSpam);
+        _closedBlackSpam = store.GetInt(SettingStrings.ClosedBlackSpam);
+        _closedTealSpam = store.GetInt(SettingStrings.ClosedTealSpam);
+        _closedPinkSpam = store.GetInt(SettingStrings.ClosedPinkSpam);
+        _totalUsedConsumables = store.GetInt(SettingStrings.TotalUsedConsumables);
+        _totalStars = store.GetInt(SettingStrings.TotalStars);
+        _totalFreeSpins = store.GetInt(SettingStrings.TotalFreeSpins);
         PlayedEndurance = store.GetInt(SettingStrings.PlayedEndurance) == 1;
         TimeSurvivedEndurance = store.GetInt(SettingStrings.TimeSurvivedEndurance);
-        TotalPurchasedConsumables = store.GetInt(SettingStrings.TotalPurchasedConsumables);
-        TotalGold = store.GetInt(SettingStrings.TotalCoins);
-        FreezeSpamStatus = store.GetInt(SettingStrings.FreezeSpamStatus) == 1;
-        ClosedSpamConsumableStatus = store.GetInt(SettingStrings.ClosedSpamConsumableStatus);
-        SpamDestroyerStatus = store.GetInt(SettingStrings.SpamDestroyerStatus) == 1;
-        GreenModeStatus = store.GetInt(SettingStrings.GreenModeStatus) == 1;
+        _totalPurchasedConsumables = store.GetInt(SettingStrings.TotalPurchasedConsumables);
+        _totalGold = store.GetInt(SettingStrings.TotalCoins);
+        _freezeSpamStatus = store.GetInt(SettingStrings.FreezeSpamStatus) == 1;
+        _closedSpamConsumableStatus = store.GetInt(SettingStrings.ClosedSpamConsumableStatus);
+        _spamDestroyerStatus = store.GetInt(SettingStrings.SpamDestroyerStatus) == 1;
+        _greenModeStatus = store.GetInt(SettingStrings.GreenModeStatus) == 1;
         ConsumableEndurance = store.GetInt(SettingStrings.ConsumableEndurance);
-        YellowWrongStatus = store.GetInt(SettingStrings.YellowWrongStatus) == 1;
-        RedWrongStatus = store.GetInt(SettingStrings.RedWrongStatus) == 1;
-        BlackWrongStatus = store.GetInt(SettingStrings.BlackWrongStatus) == 1;
+        _yellowWrongStatus = store.GetInt(SettingStrings.YellowWrongStatus) == 1;
+        _redWrongStatus = store.GetInt(SettingStrings.RedWrongStatus) == 1;
+        _blackWrongStatus = store.GetInt(SettingStrings.BlackWrongStatus) == 1;
         UnlockedLevel = store.GetInt(SettingStrings.UnlockedLevel, PreferenceKeys.UnlockedLevelDefault);
     }
 
@@ -126,30 +150,30 @@ public sealed partial class AchievementsManager : Component
 
     partial void ReportAchievements();
 
-    public void IncreaseTotalClosedSpam(int number) => Add(ref ClosedSpam, number, SettingStrings.ClosedSpam);
+    public void IncreaseTotalClosedSpam(int number) => Add(ref _closedSpam, number, SettingStrings.ClosedSpam);
 
     /// <summary>Adds closes of one colour; the rainbow and the locked kind have no counter and are ignored.</summary>
     public void IncreaseClosedColorSpam(SpamType spamColor, int number)
     {
         switch (spamColor)
         {
-            case SpamType.Green: Add(ref ClosedGreenSpam, number, SettingStrings.ClosedGreenSpam); break;
-            case SpamType.Red: Add(ref ClosedRedSpam, number, SettingStrings.ClosedRedSpam); break;
-            case SpamType.Orange: Add(ref ClosedOrangeSpam, number, SettingStrings.ClosedOrangeSpam); break;
-            case SpamType.Purple: Add(ref ClosedPurpleSpam, number, SettingStrings.ClosedPurpleSpam); break;
-            case SpamType.Yellow: Add(ref ClosedYellowSpam, number, SettingStrings.ClosedYellowSpam); break;
-            case SpamType.Blue: Add(ref ClosedBlueSpam, number, SettingStrings.ClosedBlueSpam); break;
-            case SpamType.Pink: Add(ref ClosedPinkSpam, number, SettingStrings.ClosedPinkSpam); break;
-            case SpamType.Teal: Add(ref ClosedTealSpam, number, SettingStrings.ClosedTealSpam); break;
-            case SpamType.Black: Add(ref ClosedBlackSpam, number, SettingStrings.ClosedBlackSpam); break;
+            case SpamType.Green: Add(ref _closedGreenSpam, number, SettingStrings.ClosedGreenSpam); break;
+            case SpamType.Red: Add(ref _closedRedSpam, number, SettingStrings.ClosedRedSpam); break;
+            case SpamType.Orange: Add(ref _closedOrangeSpam, number, SettingStrings.ClosedOrangeSpam); break;
+            case SpamType.Purple: Add(ref _closedPurpleSpam, number, SettingStrings.ClosedPurpleSpam); break;
+            case SpamType.Yellow: Add(ref _closedYellowSpam, number, SettingStrings.ClosedYellowSpam); break;
+            case SpamType.Blue: Add(ref _closedBlueSpam, number, SettingStrings.ClosedBlueSpam); break;
+            case SpamType.Pink: Add(ref _closedPinkSpam, number, SettingStrings.ClosedPinkSpam); break;
+            case SpamType.Teal: Add(ref _closedTealSpam, number, SettingStrings.ClosedTealSpam); break;
+            case SpamType.Black: Add(ref _closedBlackSpam, number, SettingStrings.ClosedBlackSpam); break;
         }
     }
 
-    public void IncreaseTotalUsedConsumables(int number) => Add(ref TotalUsedConsumables, number, SettingStrings.TotalUsedConsumables);
+    public void IncreaseTotalUsedConsumables(int number) => Add(ref _totalUsedConsumables, number, SettingStrings.TotalUsedConsumables);
 
-    public void IncreaseTotalStars(int number) => Add(ref TotalStars, number, SettingStrings.TotalStars);
+    public void IncreaseTotalStars(int number) => Add(ref _totalStars, number, SettingStrings.TotalStars);
 
-    public void IncreaseTotalFreeSpins(int number) => Add(ref TotalFreeSpins, number, SettingStrings.TotalFreeSpins);
+    public void IncreaseTotalFreeSpins(int number) => Add(ref _totalFreeSpins, number, SettingStrings.TotalFreeSpins);
 
     public void SetPlayedEndurance(bool state)
     {
@@ -163,18 +187,18 @@ public sealed partial class AchievementsManager : Component
         PreferenceStore.SetInt(SettingStrings.TimeSurvivedEndurance, number);
     }
 
-    public void IncreaseTotalPurchasedConsumables(int number) => Add(ref TotalPurchasedConsumables, number, SettingStrings.TotalPurchasedConsumables);
+    public void IncreaseTotalPurchasedConsumables(int number) => Add(ref _totalPurchasedConsumables, number, SettingStrings.TotalPurchasedConsumables);
 
     /// <summary>Adds coins earned in play; stored under "totalCoins".</summary>
-    public void IncreaseTotalGold(int number) => Add(ref TotalGold, number, SettingStrings.TotalCoins);
+    public void IncreaseTotalGold(int number) => Add(ref _totalGold, number, SettingStrings.TotalCoins);
 
-    public void SetFreezeSpamStatus(int number) => Reach(ref FreezeSpamStatus, number, FreezeSpamUnlockStatus, SettingStrings.FreezeSpamStatus);
+    public void SetFreezeSpamStatus(int number) => Reach(ref _freezeSpamStatus, number, FreezeSpamUnlockStatus, SettingStrings.FreezeSpamStatus);
 
-    public void IncreaseClosedSpamConsumableStatus(int number) => Add(ref ClosedSpamConsumableStatus, number, SettingStrings.ClosedSpamConsumableStatus);
+    public void IncreaseClosedSpamConsumableStatus(int number) => Add(ref _closedSpamConsumableStatus, number, SettingStrings.ClosedSpamConsumableStatus);
 
-    public void SetSpamDestroyerStatus(int number) => Reach(ref SpamDestroyerStatus, number, SpamDestroyerUnlockStatus, SettingStrings.SpamDestroyerStatus);
+    public void SetSpamDestroyerStatus(int number) => Reach(ref _spamDestroyerStatus, number, SpamDestroyerUnlockStatus, SettingStrings.SpamDestroyerStatus);
 
-    public void SetGreenModeStatus(int number) => Reach(ref GreenModeStatus, number, GreenModeUnlockStatus, SettingStrings.GreenModeStatus);
+    public void SetGreenModeStatus(int number) => Reach(ref _greenModeStatus, number, GreenModeUnlockStatus, SettingStrings.GreenModeStatus);
 
     /// <summary>Keeps the most consumables used in one endurance run.</summary>
     public void SetConsumableEndurance(int number)
@@ -186,57 +210,57 @@ public sealed partial class AchievementsManager : Component
         }
     }
 
-    public void SetYellowWrongStatus(int number) => Reach(ref YellowWrongStatus, number, YellowWrongUnlockStatus, SettingStrings.YellowWrongStatus);
+    public void SetYellowWrongStatus(int number) => Reach(ref _yellowWrongStatus, number, YellowWrongUnlockStatus, SettingStrings.YellowWrongStatus);
 
-    public void SetRedWrongStatus(int number) => Reach(ref RedWrongStatus, number, RedWrongUnlockStatus, SettingStrings.RedWrongStatus);
+    public void SetRedWrongStatus(int number) => Reach(ref _redWrongStatus, number, RedWrongUnlockStatus, SettingStrings.RedWrongStatus);
 
-    public void SetBlackWrongStatus(int number) => Reach(ref BlackWrongStatus, number, BlackWrongUnlockStatus, SettingStrings.BlackWrongStatus);
+    public void SetBlackWrongStatus(int number) => Reach(ref _blackWrongStatus, number, BlackWrongUnlockStatus, SettingStrings.BlackWrongStatus);
 
-    public int GetTotalClosedSpam() => ClosedSpam;
+    public int GetTotalClosedSpam() => _closedSpam;
 
     public int GetClosedColorSpam(SpamType spamColor) => spamColor switch
     {
-        SpamType.Green => ClosedGreenSpam,
-        SpamType.Red => ClosedRedSpam,
-        SpamType.Orange => ClosedOrangeSpam,
-        SpamType.Purple => ClosedPurpleSpam,
-        SpamType.Yellow => ClosedYellowSpam,
-        SpamType.Blue => ClosedBlueSpam,
-        SpamType.Pink => ClosedPinkSpam,
-        SpamType.Teal => ClosedTealSpam,
-        SpamType.Black => ClosedBlackSpam,
+        SpamType.Green => _closedGreenSpam,
+        SpamType.Red => _closedRedSpam,
+        SpamType.Orange => _closedOrangeSpam,
+        SpamType.Purple => _closedPurpleSpam,
+        SpamType.Yellow => _closedYellowSpam,
+        SpamType.Blue => _closedBlueSpam,
+        SpamType.Pink => _closedPinkSpam,
+        SpamType.Teal => _closedTealSpam,
+        SpamType.Black => _closedBlackSpam,
         _ => 0,
     };
 
-    public int GetTotalUsedConsumables() => TotalUsedConsumables;
+    public int GetTotalUsedConsumables() => _totalUsedConsumables;
 
-    public int GetTotalStars() => TotalStars;
+    public int GetTotalStars() => _totalStars;
 
-    public int GetTotalFreeSpins() => TotalFreeSpins;
+    public int GetTotalFreeSpins() => _totalFreeSpins;
 
     public bool GetPlayedEndurance() => PlayedEndurance;
 
     public int GetTimeSurvivedEndurance() => TimeSurvivedEndurance;
 
-    public int GetTotalPurchaseConsumables() => TotalPurchasedConsumables;
+    public int GetTotalPurchaseConsumables() => _totalPurchasedConsumables;
 
-    public int GetTotalGold() => TotalGold;
+    public int GetTotalGold() => _totalGold;
 
-    public bool GetFreezeSpamStatus() => FreezeSpamStatus;
+    public bool GetFreezeSpamStatus() => _freezeSpamStatus;
 
-    public int GetClosedSpamConsumableStatus() => ClosedSpamConsumableStatus;
+    public int GetClosedSpamConsumableStatus() => _closedSpamConsumableStatus;
 
-    public bool GetSpamDestroyerStatus() => SpamDestroyerStatus;
+    public bool GetSpamDestroyerStatus() => _spamDestroyerStatus;
 
-    public bool GetGreenModeStatus() => GreenModeStatus;
+    public bool GetGreenModeStatus() => _greenModeStatus;
 
     public int GetConsumableEndurance() => ConsumableEndurance;
 
-    public bool GetYellowWrongStatus() => YellowWrongStatus;
+    public bool GetYellowWrongStatus() => _yellowWrongStatus;
 
-    public bool GetRedWrongStatus() => RedWrongStatus;
+    public bool GetRedWrongStatus() => _redWrongStatus;
 
-    public bool GetBlackWrongStatus() => BlackWrongStatus;
+    public bool GetBlackWrongStatus() => _blackWrongStatus;
 
     private void Add(ref int counter, int number, string key)
     {

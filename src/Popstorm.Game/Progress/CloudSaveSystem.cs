@@ -19,13 +19,13 @@ public sealed class CloudSaveSystem
     public readonly SettingsSaveManager SettingsSaveManager;
 
     /// <summary>The snapshot of the last upload that was committed.</summary>
-    public Dictionary<string, string>? UploadedDictionary;
+    public Dictionary<string, string>? UploadedDictionary { get; private set; }
 
     /// <summary>The last snapshot downloaded whole and valid; "take cloud" restores exactly this one.</summary>
-    public Dictionary<string, string>? DownloadedDictionary;
+    public Dictionary<string, string>? DownloadedDictionary { get; private set; }
 
     /// <summary>The menu to ask for the cloud-save pop-up; set by the menu at start-up.</summary>
-    public MainMenuController? MainMenuController;
+    public MainMenuController? MainMenuController { get; internal set; }
 
     private readonly GameEngine _engine;
     private bool _downloading;

@@ -15,7 +15,7 @@ public sealed class SettingsSaveManager
     public const int NumEntries = 144;
 
     /// <summary>The last snapshot built from the store; empty until the first build.</summary>
-    public Dictionary<string, string> SettingDict = new(StringComparer.Ordinal);
+    public Dictionary<string, string> SettingDict { get; private set; } = new(StringComparer.Ordinal);
 
     private readonly IPreferenceStore _store;
     private readonly ILog _log;

@@ -46,6 +46,7 @@ public static partial class MainMenuScene
         BuildEndurance,
         BuildWheel,
         BuildHowToPlay,
+        BuildKeyboardHelp,
         BuildOnlineServices,
         BuildCloudSavePopup,
         BuildFeedbackCenter,

@@ -125,6 +125,7 @@ public sealed class EnduranceEndTests
         scene.Manager.Tallies.CoinsEarned = 15;
         FillMeter(scene);
         scene.Host.RunFor(2);
+        Assert.Equal(RunPhase.ContinueOffer, scene.Manager.Phase);
         Assert.Equal(30, scene.Achievements.TotalGold);
         black.SpawnTime = -100f;
 
@@ -145,9 +146,12 @@ public sealed class EnduranceEndTests
         // The meter was filled by hand, not by spam the half clear could close: empty it as play would.
         scene.Manager.UpdateRAM(-scene.Manager.CurrentRAM);
         scene.Host.RunFor(5);
+        Assert.Equal(RunPhase.Live, scene.Manager.Phase);
         scene.Manager.Tallies.CoinsEarned = 25;
         scene.Manager.UpdateRAM(scene.Manager.MaxRAM);
         scene.Host.RunFor(2);
+        // The one continue is spent: the second end offers none.
+        Assert.Equal(RunPhase.Ended, scene.Manager.Phase);
         Assert.Equal(50, scene.Preferences.GetInt(SettingStrings.Coins));
         Assert.Equal(50, scene.Achievements.TotalGold);
 

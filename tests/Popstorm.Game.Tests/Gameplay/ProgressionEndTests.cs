@@ -38,7 +38,7 @@ public sealed class ProgressionEndTests
             p.SetInt(SettingStrings.TotalStars, 10);
         });
         // The manager read its counters before the store was primed; the primed value counts from here.
-        scene.Achievements.TotalStars = 10;
+        scene.Achievements.ReloadCounters();
 
         scene.EndWithRAM(ram);
 

@@ -24,9 +24,10 @@ public sealed class LevelCatalogueReportTests
     [Fact]
     public void JsonKeysAreTheFieldNamesOfTheLevelConfiguration()
     {
-        // A key is its field's name with a lower-case first letter.
-        HashSet<string> fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Select(f => char.ToLowerInvariant(f.Name[0]) + f.Name[1..]).ToHashSet();
+        // A key is its member's name with a lower-case first letter.
+        HashSet<string> fields = typeof(GameplaySetup).GetMembers(BindingFlags.Public | BindingFlags.Instance)
+            .Where(m => m is FieldInfo or PropertyInfo)
+            .Select(m => char.ToLowerInvariant(m.Name[0]) + m.Name[1..]).ToHashSet();
         using JsonDocument json = JsonDocument.Parse(_report.ToJson());
 
         JsonElement levels = json.RootElement.GetProperty("levels");
@@ -55,6 +56,6 @@ public sealed class LevelCatalogueReportTests
         Assert.StartsWith("1,Easy,Survival,20,1.25,", csv[1], StringComparison.Ordinal);
         Assert.EndsWith(",\"The spam are launching an endless assault that increases in speed as time goes on!  The more spam you close, the more coins you earn.\"", csv[^1], StringComparison.Ordinal);
         Assert.All(LevelCatalogueReport.Headers().Where(h => !h.EndsWith("SpamRate", StringComparison.Ordinal)),
-            h => Assert.NotNull(typeof(GameplaySetup).GetField(char.ToUpperInvariant(h[0]) + h[1..])));
+            h => Assert.Single(typeof(GameplaySetup).GetMember(char.ToUpperInvariant(h[0]) + h[1..], MemberTypes.Field | MemberTypes.Property, BindingFlags.Public | BindingFlags.Instance)));
     }
 }

@@ -28,18 +28,19 @@ public sealed class SetLevelParamsToDefaultTests
         setup.TealRotationInterval = 7f;
         setup.EnduranceDifficulty = EnduranceDifficulty.Hard;
         setup.StatLogger.PlayerID = "123456789";
-        FieldInfo[] fields = typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance);
-        Dictionary<string, object?> before = fields.ToDictionary(f => f.Name, f => Copy(f.GetValue(setup)));
+        (string Name, Func<object, object?> Get)[] fields = StateMembers();
+        Assert.Subset(fields.Select(f => f.Name).ToHashSet(), _resetFields.ToHashSet());
+        Dictionary<string, object?> before = fields.ToDictionary(f => f.Name, f => Copy(f.Get(setup)));
         var fresh = new GameplaySetup();
 
         setup.SetLevelParamsToDefault();
 
-        foreach (FieldInfo field in fields)
+        foreach ((string Name, Func<object, object?> Get) field in fields)
         {
-            object? now = field.GetValue(setup);
+            object? now = field.Get(setup);
             if (_resetFields.Contains(field.Name))
             {
-                AssertSame(field.GetValue(fresh), now, field.Name);
+                AssertSame(field.Get(fresh), now, field.Name);
             }
             else if (field.Name != "SpamRates")
             {
@@ -64,6 +65,15 @@ public sealed class SetLevelParamsToDefaultTests
         Assert.NotSame(stars, scene.Setup.StarsRAMValues);
         Assert.Equal(4, scene.Setup.SelectedItemSprites.Length);
     }
+
+    // The configuration's state: its public fields and its properties that have a setter of any access.
+    private static (string Name, Func<object, object?> Get)[] StateMembers() =>
+    [
+        .. typeof(GameplaySetup).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(f => (f.Name, (Func<object, object?>)f.GetValue)),
+        .. typeof(GameplaySetup).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+            .Where(p => p.SetMethod is not null && p.GetIndexParameters().Length == 0)
+            .Select(p => (p.Name, (Func<object, object?>)p.GetValue)),
+    ];
 
     private static object? Copy(object? value) => value is Array array ? array.Clone() : value;
 

@@ -40,6 +40,9 @@ public class MenuKeyboardTests
     [InlineData(new[] { DeveloperOptionsPanel.EntranceButton }, DeveloperOptionsPanel.PanelName, DeveloperOptionsPanel.EntranceButton, PanelName.AppPanel)]
     [InlineData(new[] { MenuButtonNames.Play, MenuButtonNames.Levels, "Level_Select_2_Button", MainMenuScene.LevelParametersButton }, LevelParametersPanel.Name, MenuButtonNames.StartLevel, PanelName.GameObjectivePanel)]
     [InlineData(new[] { MenuButtonNames.Achievements }, "GPGS_Login_Popup", MenuButtonNames.Play, PanelName.AppPanel)]
+    [InlineData(new[] { MenuButtonNames.HowToPlay, MenuButtonNames.KeyboardHelp }, MainMenuScene.KeyboardHelpPopupName, MenuButtonNames.KeyboardHelp, PanelName.HowToPlaySelectionPanel)]
+    [InlineData(new[] { MenuButtonNames.Settings, MenuButtonNames.Credits }, "Settings_Credits_Panel", MenuButtonNames.SettingsBack, PanelName.SettingsPanel)]
+    [InlineData(new[] { MenuButtonNames.Play, MenuButtonNames.Endurance, MenuButtonNames.EnduranceHard }, "Endurance_Pop_Up", MenuButtonNames.EnduranceBack, PanelName.EndurancePanel)]
     public void EscapeClosesAnotherScreensPopUpAndLeavesThePanelBehind(string[] presses, string popup, string shownAfter, PanelName panelAfter)
     {
         HeadlessHost host = MenuHosts.OpenMenu(37, h => ((FixedAppInfo)h.Engine.Services.AppInfo).IsDevelopmentBuild = true);

@@ -9,18 +9,20 @@ public sealed class BlackSpam : Component
 {
     public const float RespawnTime = 4.0f;
 
-    public bool Exploded;
-    public AudioClip? BlackSpamExplosionClip;
-    public GameplayManager? GameplayManager;
-    public GameplaySetup? GameplaySetup;
-    public float ExplosionTime = 5f;
-    public float SpawnTime;
+    public bool Exploded { get; private set; }
+    public AudioClip? BlackSpamExplosionClip { get; internal set; }
+    public GameplayManager? GameplayManager { get; private set; }
+    public GameplaySetup? GameplaySetup { get; private set; }
+    public float ExplosionTime { get; private set; } = 5f;
+    public float SpawnTime { get; internal set; }
 
     private Spam? _spam;
 
     protected override void Start()
     {
-        SpamLookups.Find(this, out GameplayManager, out GameplaySetup);
+        SpamLookups.Find(this, out GameplayManager? run, out GameplaySetup? setup);
+        GameplayManager = run;
+        GameplaySetup = setup;
         _spam = GetComponent<Spam>();
         // A caller may have set the fuse's start already (the menu background does).
         if (SpawnTime == 0f)
@@ -49,7 +51,7 @@ public sealed class BlackSpam : Component
         {
             return;
         }
-        _spam.SpamCloseClip = BlackSpamExplosionClip;
+        _spam.SetCloseSound(BlackSpamExplosionClip);
         if (_spam.Animator is { } animator)
         {
             animator.Enabled = true;

@@ -17,12 +17,12 @@ public sealed class BlueSpam : Component
     public const float DefaultJumpFrequency = 3f;
 
     /// <summary>The "Teleport_Animation" overlay whose animation plays with each jump; set in the template.</summary>
-    public GameObject? TelportAnimator;
-    public float JumpFrequency;
-    public float PreviousTeleportTime;
-    public float TimeUntilNextTeleport;
-    public bool TeleportingFlag;
-    public AudioClip? TeleportClip;
+    public GameObject? TelportAnimator { get; internal set; }
+    public float JumpFrequency { get; private set; }
+    public float PreviousTeleportTime { get; private set; }
+    public float TimeUntilNextTeleport { get; private set; }
+    public bool TeleportingFlag { get; private set; }
+    public AudioClip? TeleportClip { get; internal set; }
 
     private MovingSpamStart _start;
     private Spam? _spam;

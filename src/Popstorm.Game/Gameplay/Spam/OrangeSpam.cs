@@ -12,12 +12,12 @@ public sealed class OrangeSpam : Component
     /// <summary>Used when the level configuration is missing (the main menu's drifting spam).</summary>
     public const float DefaultSlideFrequency = 4f;
 
-    public float SlideFrequency;
-    public float SlideStartTime;
-    public bool SlidingActive;
-    public bool FreezeFlag;
-    public Vector2 StartSlideLocation;
-    public Vector2 EndSlideLocation;
+    public float SlideFrequency { get; private set; }
+    public float SlideStartTime { get; private set; }
+    public bool SlidingActive { get; private set; }
+    public bool FreezeFlag { get; private set; }
+    public Vector2 StartSlideLocation { get; private set; }
+    public Vector2 EndSlideLocation { get; private set; }
 
     private MovingSpamStart _start;
 
@@ -51,7 +51,8 @@ public sealed class OrangeSpam : Component
     public void StartNextSlide()
     {
         SlidingActive = true;
-        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out SlideStartTime, out StartSlideLocation, out EndSlideLocation);
+        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out float startTime, out Vector2 from, out Vector2 to);
+        (SlideStartTime, StartSlideLocation, EndSlideLocation) = (startTime, from, to);
     }
 
     /// <summary>Holds the spam still for <paramref name="pauseDuration"/>, then slides on from where it stopped.</summary>

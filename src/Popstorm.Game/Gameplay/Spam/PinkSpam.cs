@@ -16,15 +16,18 @@ public sealed partial class PinkSpam : Component
 
     public const string SwipeDirectionParameter = "Swipe_Direction";
 
-    public SwipeDirection Direction;
+    public SwipeDirection Direction { get; private set; }
 
     /// <summary>The finger's movement in the last frame of the drag in which it moved, in world units.</summary>
-    public Vector2 SwipeVector;
-    public bool ShakingHeadFlag;
-    public bool PinkSpamAutoClosed;
-    public Vector2 StartingLocation;
-    public Vector2 EndAutoCloseLocation;
-    public float AutoCloseStartTime;
+    public Vector2 SwipeVector { get; private set; }
+
+    /// <summary>The finger moved by <paramref name="movement"/> while dragging the spam.</summary>
+    public void Drag(Vector2 movement) => SwipeVector = movement;
+    public bool ShakingHeadFlag { get; private set; }
+    public bool PinkSpamAutoClosed { get; private set; }
+    public Vector2 StartingLocation { get; private set; }
+    public Vector2 EndAutoCloseLocation { get; private set; }
+    public float AutoCloseStartTime { get; private set; }
 
     private Spam? _spam;
 

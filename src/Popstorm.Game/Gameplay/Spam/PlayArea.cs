@@ -7,32 +7,41 @@ namespace Popstorm.Game.Gameplay;
 /// The four boundary objects of the play area and the random places drawn between them, shared by the
 /// spam kinds that move on their own.
 /// </summary>
-internal struct PlayArea
+internal readonly struct PlayArea
 {
     public const string LeftBoundaryName = "Left_Boundary";
     public const string RightBoundaryName = "Right_Boundary";
     public const string TopBoundaryName = "Top_Boundary";
     public const string BottomBoundaryName = "Bottom_Boundary";
 
-    public GameObject? LeftBoundary;
-    public GameObject? RightBoundary;
-    public GameObject? TopBoundary;
-    public GameObject? BottomBoundary;
+    private PlayArea(GameObject? left, GameObject? right, GameObject? top, GameObject? bottom)
+    {
+        LeftBoundary = left;
+        RightBoundary = right;
+        TopBoundary = top;
+        BottomBoundary = bottom;
+    }
+
+    public GameObject? LeftBoundary { get; }
+
+    public GameObject? RightBoundary { get; }
+
+    public GameObject? TopBoundary { get; }
+
+    public GameObject? BottomBoundary { get; }
 
     /// <summary>Finds "Left_Boundary", "Right_Boundary", "Top_Boundary" and "Bottom_Boundary".</summary>
-    public static PlayArea Find(Component owner) => new()
-    {
-        LeftBoundary = owner.Find(PlayArea.LeftBoundaryName),
-        RightBoundary = owner.Find(PlayArea.RightBoundaryName),
-        TopBoundary = owner.Find(PlayArea.TopBoundaryName),
-        BottomBoundary = owner.Find(PlayArea.BottomBoundaryName),
-    };
+    public static PlayArea Find(Component owner) => new(
+        owner.Find(PlayArea.LeftBoundaryName),
+        owner.Find(PlayArea.RightBoundaryName),
+        owner.Find(PlayArea.TopBoundaryName),
+        owner.Find(PlayArea.BottomBoundaryName));
 
     /// <summary>
     /// A point drawn uniformly between the boundaries, both ends included. A scene without boundaries keeps
     /// the spam where it is rather than flinging it to the origin.
     /// </summary>
-    public readonly Vector2 RandomPlace(EngineRandom random, Vector2 fallback)
+    public Vector2 RandomPlace(EngineRandom random, Vector2 fallback)
     {
         if (LeftBoundary is null || RightBoundary is null || TopBoundary is null || BottomBoundary is null)
         {

@@ -11,14 +11,14 @@ public sealed class PurpleSpam : Component
     /// <summary>The right answer button.</summary>
     public const string RightButtonName = "Button_Right_Purple";
 
-    public GameObject? PurpleLeftButton;
-    public GameObject? PurpleRightButton;
-    public Sprite? YesSprite;
-    public Sprite? NoSprite;
-    public bool OnOffStatus;
-    public bool ShakingHead;
-    public AudioClip? PurpleNoAudioClip;
-    public bool YesNoButtonSwap;
+    public GameObject? PurpleLeftButton { get; internal set; }
+    public GameObject? PurpleRightButton { get; internal set; }
+    public Sprite? YesSprite { get; internal set; }
+    public Sprite? NoSprite { get; internal set; }
+    public bool OnOffStatus { get; private set; }
+    public bool ShakingHead { get; private set; }
+    public AudioClip? PurpleNoAudioClip { get; internal set; }
+    public bool YesNoButtonSwap { get; private set; }
 
     protected override void Start()
     {
@@ -37,6 +37,20 @@ public sealed class PurpleSpam : Component
             SetSprite(PurpleLeftButton, NoSprite);
             SetSprite(PurpleRightButton, YesSprite);
         }
+    }
+
+    /// <summary>A press on the X: the question opens, its two answers show.</summary>
+    public void AskQuestion()
+    {
+        OnOffStatus = true;
+        SetAnswersVisible(true);
+    }
+
+    /// <summary>A wrong answer without a defender: the spam shakes its head and the question closes meanwhile.</summary>
+    public void Refuse()
+    {
+        ShakingHead = true;
+        OnOffStatus = false;
     }
 
     /// <summary>Ends the refusal: the question opens again with the answers on the same sides.</summary>

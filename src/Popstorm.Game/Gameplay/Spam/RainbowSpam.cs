@@ -27,16 +27,16 @@ public sealed class RainbowSpam : Component
     /// <summary>Used when the level configuration is missing.</summary>
     public const float DefaultMaxHealth = 100f;
 
-    public AudioClip? RainbowButtonAudioClip;
+    public AudioClip? RainbowButtonAudioClip { get; internal set; }
 
     /// <summary>The "Ring" overlay; set in the template.</summary>
-    public GameObject? RainbowRing;
-    public float SlideFrequency;
-    public float SlideStartTime;
-    public Vector2 StartSlideLocation;
-    public Vector2 EndSlideLocation;
-    public float MaxHealth;
-    public float CurrentHealth;
+    public GameObject? RainbowRing { get; internal set; }
+    public float SlideFrequency { get; private set; }
+    public float SlideStartTime { get; private set; }
+    public Vector2 StartSlideLocation { get; private set; }
+    public Vector2 EndSlideLocation { get; private set; }
+    public float MaxHealth { get; private set; }
+    public float CurrentHealth { get; private set; }
 
     private MovingSpamStart _start;
 
@@ -66,8 +66,11 @@ public sealed class RainbowSpam : Component
     }
 
     /// <summary>Begins a slide from where the spam is to a new random place.</summary>
-    public void StartNextSlide() =>
-        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out SlideStartTime, out StartSlideLocation, out EndSlideLocation);
+    public void StartNextSlide()
+    {
+        SpamSlide.BeginLeg(this, _start.Area, SlideFrequency, _startNextSlide ??= StartNextSlide, out float startTime, out Vector2 from, out Vector2 to);
+        (SlideStartTime, StartSlideLocation, EndSlideLocation) = (startTime, from, to);
+    }
 
     /// <summary>Holds the next slide back by <paramref name="pauseDuration"/> seconds.</summary>
     public void PauseSlide(float pauseDuration) => SpamSlide.HoldNextLeg(this, _startNextSlide ??= StartNextSlide, pauseDuration);

@@ -42,14 +42,14 @@ internal sealed class MenuSceneParts
     /// The main panel's left column (x 60..500, y 330..930), free for an entrance such as the free item wheel; the
     /// row of main buttons reaches into it at x 352..500, y 650..780, so entrances keep to x 60..350 there.
     /// </summary>
-    public GameObject AppPanelLeftDock { get; set; } = null!;
+    public GameObject AppPanelLeftDock { get; internal set; } = null!;
 
     /// <summary>
     /// The main panel's right column (x 1420..1860, y 330..930), free for entrances such as leaderboards and feedback;
     /// the row of main buttons reaches into it at x 1420..1568, y 650..780.
     /// </summary>
-    public GameObject AppPanelRightDock { get; set; } = null!;
+    public GameObject AppPanelRightDock { get; internal set; } = null!;
 
     /// <summary>The main panel's top-left corner (x 40..700, y 30..130), free for a sign-in button or a player name.</summary>
-    public GameObject AppPanelTopLeft { get; set; } = null!;
+    public GameObject AppPanelTopLeft { get; internal set; } = null!;
 }

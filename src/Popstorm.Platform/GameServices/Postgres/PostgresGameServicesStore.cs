@@ -35,6 +35,9 @@ internal sealed class PostgresGameServicesStore : IGameServicesStore
             builder.Timeout = _commandTimeout;
         }
         builder.ApplicationName ??= "Popstorm";
+        // Every call takes a pooled connection; the store changes no session state (no SET, LISTEN or temporary
+        // table), so the reset a returned connection would send before its next use is a round trip for nothing.
+        builder.NoResetOnClose = true;
         _dataSource = NpgsqlDataSource.Create(builder.ConnectionString);
         _time = time ?? TimeProvider.System;
     }
