@@ -15,6 +15,10 @@ public static class Program
         {
             return PlainWindow.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "replays")
+        {
+            return ReplayFigures.Run();
+        }
         if (args.Length > 0 && args[0] == "checker")
         {
             return GameServices.CheckerThroughput.Run(args[1..]);

@@ -28,6 +28,9 @@ public sealed class FeedbackMailTests : IDisposable
         _certificate.Dispose();
     }
 
+    // Stands for the last run's replay: the mail carries the bytes it is given.
+    private static readonly byte[] _replay = Enumerable.Range(0, 3072).Select(i => (byte)i).ToArray();
+
     [Fact]
     public void AStatisticsReportArrivesOverTlsWithTheLogAsItWasWhenSent()
     {
@@ -36,6 +39,7 @@ public sealed class FeedbackMailTests : IDisposable
         {
             h.Engine.Services.DataFiles.AppendLine(GameplayManager.StatsLogFile, "{\"level\":25,\"playerID\":\"é\"}");
             h.Engine.Services.Preferences.SetFloat(PreferenceKeys.PlayTime, 61.5f);
+            Popstorm.Game.Replays.RunRecorder.Attach(h.Engine, new Popstorm.Game.Replays.RunRecorderOptions()).RememberLast(_replay);
         });
         byte[] log = host.Engine.Services.DataFiles.ReadAllBytes(GameplayManager.StatsLogFile);
         FeedbackCenterController feedback = Feedback(host);
@@ -51,13 +55,17 @@ public sealed class FeedbackMailTests : IDisposable
         Assert.Equal("Popstorm Playtest Feedback, Highest Level: 25, Player: " + feedback.PlayerID, message.Subject);
         Assert.Equal("team@example.org", ((MailboxAddress)message.To.Single()).Address);
         Assert.Equal("<p>Playtest data from Popstorm.</p><p>Player ID: " + feedback.PlayerID + "</p><p>Play Time (s): 61.5</p>"
-            + "<p>Highest level completed: 25</p><p>App Version: 0.0.0-test</p><p>Device: Headless</p><p>Operating System: Headless</p>",
+            + "<p>Highest level completed: 25</p><p>App Version: 0.0.0-test</p><p>Device: Headless</p><p>Operating System: Headless</p>"
+            + "<p>Replay of the last run: attached as last-run.replay, 3.0 KB (popstorm replay FILE to watch it).</p>",
             message.HtmlBody?.Trim());
-        MimePart attachment = Assert.Single(message.Attachments.OfType<MimePart>());
-        Assert.Equal("stats.log", attachment.FileName);
+        MimePart[] attachments = message.Attachments.OfType<MimePart>().ToArray();
+        Assert.Equal(["stats.log", "last-run.replay"], attachments.Select(a => a.FileName));
         using var bytes = new MemoryStream();
-        attachment.Content!.DecodeTo(bytes);
+        attachments[0].Content!.DecodeTo(bytes);
         Assert.Equal(log, bytes.ToArray());
+        using var replay = new MemoryStream();
+        attachments[1].Content!.DecodeTo(replay);
+        Assert.Equal(_replay, replay.ToArray());
         Assert.Equal([(LoopbackSmtpServer.User, true, true)], server.Logins);
         Assert.True(host.Engine.Services.DataFiles.Exists(FeedbackCenterController.FeedbackSentFile));
         Assert.Equal(25, host.Engine.Services.Preferences.GetInt(FeedbackCenterController.HighestSubmittedLevelKey));

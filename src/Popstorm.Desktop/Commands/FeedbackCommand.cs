@@ -1,7 +1,9 @@
+using System.Text;
 using System.Collections;
 using System.CommandLine;
 using System.CommandLine.Help;
 using Popstorm.Desktop.Settings;
+using Popstorm.Desktop.Replays;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
@@ -76,11 +78,18 @@ public static class FeedbackCommand
             error.WriteLine($"popstorm feedback: not sent: {GameplayManager.StatsLogFile} cannot be attached: {ex.Message}");
             return 1;
         }
+        // The last run the folder keeps goes along, as the feedback center sends it.
+        byte[]? replay = DesktopReplays.Library(folder, new MemoryLog()).Latest();
+        var attachments = new List<MailAttachment> { new(GameplayManager.StatsLogFile, statistics, "text/plain") };
+        if (replay is { Length: > 0 and <= FeedbackMailText.MaxReplayAttachmentBytes })
+        {
+            attachments.Add(new MailAttachment(FeedbackMailText.ReplayAttachmentName, replay, "application/octet-stream"));
+        }
         var message = new MailMessageData(
             string.Empty,
             FeedbackSender.OneLine(FeedbackMailText.StatisticsSubject(highest, playerID)),
-            FeedbackMailText.StatisticsBody(playerID, playTime, highest, app),
-            [new MailAttachment(GameplayManager.StatsLogFile, statistics, "text/plain")]);
+            new StringBuilder(FeedbackMailText.StatisticsBody(playerID, playTime, highest, app)).ReplayParagraph(replay).ToString(),
+            attachments);
 
         // The outcome is the command's one line; the client's own log lines would only repeat it.
         using var client = new MailKitMailClient(host.Engine.MainThread, mail, new MemoryLog());
@@ -98,7 +107,8 @@ public static class FeedbackCommand
             error.WriteLine("popstorm feedback: not sent: " + (result?.Error ?? "the mail client did not answer."));
             return 1;
         }
-        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.StatsLogFile} ({statistics.Length} bytes) to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
+        string replayNote = attachments.Count > 1 ? $" and {FeedbackMailText.ReplayAttachmentName} ({replay!.Length} bytes)" : string.Empty;
+        output.WriteLine($"Sent \"{message.Subject}\" with {GameplayManager.StatsLogFile} ({statistics.Length} bytes){replayNote} to {mail.RecipientEmail} through {mail.Host}:{mail.Port}.");
         return 0;
     }
 

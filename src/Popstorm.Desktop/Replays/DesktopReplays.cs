@@ -15,7 +15,12 @@ internal static class DesktopReplays
     {
         ReplaySummary summary = ReplaySummary.Of(replay);
         string label = replay.Start.Endurance is { } difficulty
-            ? "endurance-" + difficulty.ToString()
+            ? "endurance-" + difficulty switch
+            {
+                Game.Catalogue.EnduranceDifficulty.Medium => "medium",
+                Game.Catalogue.EnduranceDifficulty.Hard => "hard",
+                _ => "easy",
+            }
             : "level" + replay.Start.Level.GetValueOrDefault().ToString(System.Globalization.CultureInfo.InvariantCulture);
         // Only an endurance run that ended by its own rules competes for its difficulty's best.
         string? group = summary.SurvivalSeconds is not null ? label : null;

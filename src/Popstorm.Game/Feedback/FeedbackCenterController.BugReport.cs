@@ -23,11 +23,15 @@ public sealed partial class FeedbackCenterController
         }
         OpenPanel(FeedbackCenterPanelName.BugReportSendingPanel);
         FeedbackSender sender = NewSender(BugReportpMailSenderHandler);
+        // The last run's replay lets a developer see the fault happen rather than read of it.
+        byte[]? replay = Replays.RunRecorder.Of(Engine)?.LastReplay;
         sender.SubjectText = "Bug Report, Player: " + PlayerID;
         sender.BodyText = new StringBuilder("Player has submitted a bug report.")
             .Paragraph(FeedbackMailText.BugReportParagraph, report)
             .DeviceParagraphs(AppInfo)
+            .ReplayParagraph(replay)
             .ToString();
+        sender.AttachReplay(replay);
         sender.SendFeedback(hasAttachment: false);
     }
 

@@ -32,7 +32,11 @@ public sealed partial class FeedbackCenterController
         }
         OpenPanel(FeedbackCenterPanelName.FeedbackSendingPanel);
         TestDataFeedbackSender.SubjectText = FeedbackMailText.StatisticsSubject(unlockedLevel - 1, PlayerID);
-        TestDataFeedbackSender.BodyText = FeedbackMailText.StatisticsBody(PlayerID, playTime, unlockedLevel - 1, AppInfo);
+        byte[]? replay = Replays.RunRecorder.Of(Engine)?.LastReplay;
+        TestDataFeedbackSender.BodyText = new System.Text.StringBuilder(FeedbackMailText.StatisticsBody(PlayerID, playTime, unlockedLevel - 1, AppInfo))
+            .ReplayParagraph(replay)
+            .ToString();
+        TestDataFeedbackSender.AttachReplay(replay);
         if (!RunFileAction("read " + StatsLogFile, () => TestDataFeedbackSender.SendFeedback(hasAttachment: true)))
         {
             ShowError(FeedbackCenterPanelName.FeedbackFailurePanel, "Could not read " + StatsLogFile + ".");

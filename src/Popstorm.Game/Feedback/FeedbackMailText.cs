@@ -21,6 +21,34 @@ public static class FeedbackMailText
     public const string EmailParagraph = "<p>Email: {0}</p>";
     public const string BugReportParagraph = "<p>Bug Report: {0}</p>";
 
+    /// <summary>The name the last run's replay is attached under.</summary>
+    public const string ReplayAttachmentName = "last-run.replay";
+
+    /// <summary>The most a replay attachment may weigh: 1 MB.</summary>
+    public const int MaxReplayAttachmentBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The paragraph that says what became of the last run's replay: attached with its size, too large to attach, or
+    /// none recorded yet.
+    /// </summary>
+    public static StringBuilder ReplayParagraph(this StringBuilder body, byte[]? replay)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (replay is null || replay.Length == 0)
+        {
+            return body.Append("<p>Replay of the last run: none recorded yet.</p>");
+        }
+        string size = Size(replay.Length);
+        return replay.Length <= MaxReplayAttachmentBytes
+            ? body.Append("<p>Replay of the last run: attached as ").Append(ReplayAttachmentName).Append(", ").Append(size).Append(" (popstorm replay FILE to watch it).</p>")
+            : body.Append("<p>Replay of the last run: ").Append(size).Append(", over the 1 MB limit, so not attached.</p>");
+    }
+
+    /// <summary>"12.3 KB" or "1.4 MB", in the invariant culture.</summary>
+    public static string Size(long bytes) => bytes < 1024 * 1024
+        ? (bytes / 1024.0).ToString("0.0", CultureInfo.InvariantCulture) + " KB"
+        : (bytes / (1024.0 * 1024.0)).ToString("0.0", CultureInfo.InvariantCulture) + " MB";
+
     /// <summary>The statistics mail's subject: the highest level completed and the player.</summary>
     public static string StatisticsSubject(int highestLevel, string playerID) =>
         FeedbackCenterController.StatisticsSubjectStart + highestLevel.ToString(CultureInfo.InvariantCulture) + ", Player: " + playerID;

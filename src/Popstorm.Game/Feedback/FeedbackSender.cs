@@ -16,6 +16,7 @@ public sealed class FeedbackSender
     private readonly IMailClient _mail;
     private readonly IDataFiles _files;
     private byte[] _sentAttachment = [];
+    private byte[]? _replay;
 
     public FeedbackSender(IMailClient mail, IDataFiles files)
     {
@@ -47,6 +48,13 @@ public sealed class FeedbackSender
     public ReadOnlySpan<byte> SentAttachment => _sentAttachment;
 
     /// <summary>
+    /// Sends the last run's replay with the next mail (and every later one until another is given), unless it is
+    /// over <see cref="FeedbackMailText.MaxReplayAttachmentBytes"/>; null sends none.
+    /// </summary>
+    public void AttachReplay(byte[]? replay) =>
+        _replay = replay is { Length: > 0 and <= FeedbackMailText.MaxReplayAttachmentBytes } ? replay : null;
+
+    /// <summary>
     /// Sends one mail. With <paramref name="hasAttachment"/> the attachment is a copy of the file taken now,
     /// so whatever is written to it while the mail travels is not part of it (and is kept afterwards).
     /// </summary>
@@ -68,6 +76,10 @@ public sealed class FeedbackSender
                 return;
             }
             attachments.Add(new MailAttachment(AttachmentPath, _sentAttachment, "text/plain"));
+        }
+        if (_replay is not null)
+        {
+            attachments.Add(new MailAttachment(FeedbackMailText.ReplayAttachmentName, _replay, "application/octet-stream"));
         }
         var message = new MailMessageData(RecipientEmail, OneLine(SubjectText), BodyText, attachments);
         _mail.Send(message, result => ResultHandler?.Invoke(message, result.Success, result.Error ?? string.Empty));

@@ -16,13 +16,11 @@ public sealed partial class GameplayManager
         }
         if (GameplaySetup.LevelType != LevelType.Endurance)
         {
-            MainMenuSetup.ResetFromProgression = true;
-            MainMenuSetup.NextLevel = GameplaySetup.LevelNumber;
+            MainMenuSetup.ReopenLevel(GameplaySetup.LevelNumber);
         }
         else
         {
-            MainMenuSetup.ResetFromEndurance = true;
-            MainMenuSetup.NextEnduranceDifficulty = GameplaySetup.EnduranceDifficulty;
+            MainMenuSetup.ReopenEndurance(GameplaySetup.EnduranceDifficulty);
         }
         LoadMainMenu();
     }
@@ -34,8 +32,7 @@ public sealed partial class GameplayManager
         {
             return;
         }
-        MainMenuSetup.ResetFromProgression = true;
-        MainMenuSetup.NextLevel = GameplaySetup.LevelNumber + 1;
+        MainMenuSetup.ReopenLevel(GameplaySetup.LevelNumber + 1);
         LoadMainMenu();
     }
 

@@ -145,7 +145,7 @@ public sealed partial class GameplayManager : Component
         MainMenuSetup = carrier.GetComponent<MainMenuSetup>() ?? carrier.AddComponent<MainMenuSetup>();
 
         Rewards.Begin(Preferences.GetInt(SettingStrings.UnlockedLevel, 1));
-        MainMenuSetup.ReturnFromGameplay = true;
+        MainMenuSetup.MarkGameplayEntered();
 
         InitializeResources();
 

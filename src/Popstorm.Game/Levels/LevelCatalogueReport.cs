@@ -43,7 +43,7 @@ public sealed class LevelCatalogueReport
         GameObject menuSetupObject = host.Engine.CreateObject(MenuObjects.MainMenuSetupName);
         MainMenuSetup menuSetup = menuSetupObject.AddComponent<MainMenuSetup>();
         // The level numbers below are absolute, as when the menu reopens a level after a run.
-        menuSetup.ResetFromProgression = true;
+        menuSetup.ReadLevelNumbersAsAbsolute(true);
 
         GameplaySetup setup = CreateSetup(host);
         var levelRows = new List<LevelReportRow>(Globals.NumLevels);

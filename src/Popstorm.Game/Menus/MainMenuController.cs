@@ -254,9 +254,7 @@ public sealed partial class MainMenuController : Component
         if (_leaving && Carrier is { } leavingCarrier)
         {
             // Level 1 is already set up and loading; a reopen wish has nothing left to show.
-            leavingCarrier.ResetFromProgression = false;
-            leavingCarrier.ResetFromEndurance = false;
-            leavingCarrier.NextLevel = 0;
+            leavingCarrier.ClearReopen();
         }
         else if (Carrier is { ResetFromProgression: true } carrier)
         {
@@ -265,15 +263,14 @@ public sealed partial class MainMenuController : Component
             OpenPanel(PanelName.GameObjectivePanel);
             Screen<LevelSelectScreen>()?.ShowPageOf(level);
             Setup?.UpdateGameObjectiveScreen();
-            carrier.NextLevel = 0;
-            carrier.ResetFromProgression = false;
+            carrier.ClearReopen();
         }
         else if (Carrier is { ResetFromEndurance: true } endurance)
         {
             Screen<EnduranceScreen>()?.ShowLocksAndTimes();
             OpenPanel(PanelName.GameObjectivePanel);
             Setup?.OnEnduranceModeButtonPress(endurance.NextEnduranceDifficulty);
-            endurance.ResetFromEndurance = false;
+            endurance.ClearReopen();
         }
         else if (ActivePanel() is null)
         {
@@ -288,17 +285,9 @@ public sealed partial class MainMenuController : Component
         {
             return;
         }
-        MainMenuSetup? carrier = Carrier;
-        bool reopen = carrier?.ResetFromProgression ?? false;
-        if (carrier is not null)
-        {
-            carrier.ResetFromProgression = true;
-        }
+        bool before = Carrier?.ReadLevelNumbersAsAbsolute(true) ?? false;
         Setup.OnLevelButtonPress(level);
-        if (carrier is not null)
-        {
-            carrier.ResetFromProgression = reopen;
-        }
+        Carrier?.ReadLevelNumbersAsAbsolute(before);
     }
 
     protected override void Update()

@@ -30,10 +30,9 @@ public sealed class QuickPlayLauncher : Component
         if (Request.Level is int level)
         {
             // The level set-up reads the number as absolute only while the carrier asks to reopen a level.
-            bool reopen = carrier.ResetFromProgression;
-            carrier.ResetFromProgression = true;
+            bool before = carrier.ReadLevelNumbersAsAbsolute(true);
             setup.OnLevelButtonPress(level);
-            carrier.ResetFromProgression = reopen;
+            carrier.ReadLevelNumbersAsAbsolute(before);
         }
         else if (Request.Endurance is EnduranceDifficulty difficulty)
         {

@@ -81,6 +81,12 @@ public sealed class RunRecorder
             return;
         }
         bool endurance = setup.LevelType == Catalogue.LevelType.Endurance;
+        if (!endurance && !Levels.LevelCatalogue.Contains(setup.LevelNumber))
+        {
+            // The developer options' test levels are no level a re-run can set up.
+            _engine.Services.Log.Info($"Level {setup.LevelNumber.ToString(CultureInfo.InvariantCulture)} is a test level; its run is not recorded.");
+            return;
+        }
         _start = new ReplayStart
         {
             Build = _options.Build ?? _engine.Services.AppInfo.Version,

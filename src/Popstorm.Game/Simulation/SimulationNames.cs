@@ -12,6 +12,7 @@ public static class SimulationNames
         BotKind.Idle => "idle",
         BotKind.Perfect => "perfect",
         BotKind.Sloppy => "sloppy",
+        BotKind.Human => "human",
         _ => bot.ToString(),
     };
 
@@ -21,6 +22,7 @@ public static class SimulationNames
         SimulationEnd.RamFull => "ramFull",
         SimulationEnd.Cleared => "cleared",
         SimulationEnd.Cap => "cap",
+        SimulationEnd.Quit => "quit",
         _ => end.ToString(),
     };
 }

@@ -366,6 +366,9 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
     {
     }
 
+    /// <summary>Runs one call's work on the store; a store whose calls can hang bounds it here.</summary>
+    private protected virtual T Within<T>(Func<T> work) => work();
+
     /// <summary>
     /// Runs <paramref name="work"/> on the worker and posts its result, or <paramref name="failure"/> when the
     /// store fails or cannot be reached; exactly one of them reaches <paramref name="deliver"/>, on the main thread.
@@ -383,7 +386,7 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
                 IGameServicesStore? store = Store();
                 if (store is not null)
                 {
-                    result = work(store);
+                    result = Within(() => work(store));
                     Reached();
                 }
             }

@@ -92,6 +92,23 @@ public sealed class FaultHarnessTests : IDisposable
         Assert.Equal(before, Entries(data));
     }
 
+    [SkippableFact]
+    public void TheLogOnAFullDiskClosesWithoutATrace()
+    {
+        using var disk = SmallDisk.TryMount(Path.Combine(_folder, "disk"), "64k");
+        Skip.If(disk is null, "A small tmpfs cannot be mounted here (needs root).");
+        var log = new Popstorm.Platform.Logging.GameLog(disk!.Path, console: false);
+        disk.FillLeaving(0);
+        for (int i = 0; i < 200; i++)
+        {
+            log.Info(new string('x', 200));
+        }
+
+        Exception? thrown = Record.Exception(log.Dispose);
+
+        Assert.Null(thrown);
+    }
+
     [Fact]
     public void AForeignFileAndATriggerNamedAsTheSaveAreSetAsideNotWritten()
     {

@@ -99,7 +99,7 @@ public sealed class FeedbackCenterTests
         Assert.Equal("Popstorm Playtest Feedback, Highest Level: 25, Player: " + id, sent.Subject);
         Assert.Equal("<p>Playtest data from Popstorm.</p><p>Player ID: " + id + "</p><p>Play Time (s): 754.3</p>"
             + "<p>Highest level completed: 25</p><p>App Version: 0.0.0-test</p><p>Device: Headless</p>"
-            + "<p>Operating System: Headless</p>", sent.HtmlBody);
+            + "<p>Operating System: Headless</p><p>Replay of the last run: none recorded yet.</p>", sent.HtmlBody);
         MailAttachment attachment = Assert.Single(sent.Attachments);
         Assert.Equal(Log, attachment.FileName);
         Assert.Equal(before, attachment.Content);
@@ -273,6 +273,48 @@ public sealed class FeedbackCenterTests
         host.Step();
         Assert.Equal("Bug report submitted!", host.PanelText("Text"));
         Assert.Equal(string.Empty, host.Feedback().BugReportText!.Text);
+    }
+
+    [Theory]
+    [InlineData(2_048, "attached as last-run.replay, 2.0 KB")]
+    [InlineData(1024 * 1024, "attached as last-run.replay, 1.0 MB")]
+    [InlineData((1024 * 1024) + 1, "1.0 MB, over the 1 MB limit, so not attached")]
+    public void ABugReportAndTheStatisticsCarryTheLastRunsReplayUpToAMegabyte(int size, string said)
+    {
+        byte[] replay = new byte[size];
+        replay[0] = 0x50;
+        var sentMail = new List<MailMessageData>();
+        foreach (bool bugReport in new[] { true, false })
+        {
+            HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(4, out HeldMailClient mail, h =>
+            {
+                Popstorm.Game.Replays.RunRecorder.Attach(h.Engine, new Popstorm.Game.Replays.RunRecorderOptions()).RememberLast(replay);
+                h.Files().AppendLine(Log, "{\"level\":3}");
+            });
+            if (bugReport)
+            {
+                host.Press("Open_Bug_Report_Button");
+                host.TypeInto("Bug_Report_Input", "The red window did not close.");
+                host.Press("Bug_Report_Submit_Button");
+            }
+            else
+            {
+                host.Press("Open_Feedback_Info_Button");
+                host.Press("Send_Data_Button");
+            }
+            sentMail.Add(Assert.Single(mail.Sent));
+        }
+
+        foreach (MailMessageData sent in sentMail)
+        {
+            Assert.Contains("<p>Replay of the last run: " + said, sent.HtmlBody, StringComparison.Ordinal);
+            MailAttachment? attached = sent.Attachments.FirstOrDefault(a => a.FileName == "last-run.replay");
+            Assert.Equal(size <= 1024 * 1024, attached is not null);
+            if (attached is not null)
+            {
+                Assert.Equal(replay, attached.Content);
+            }
+        }
     }
 
     [Theory]

@@ -153,7 +153,7 @@ public sealed class LevelCatalogueTests
     {
         var scene = new MenuScene();
         scene.Controller!.Screen<LevelSelectScreen>()!.Page = 2;
-        scene.MenuSetup.ResetFromProgression = resetFromProgression;
+        scene.MenuSetup.ReadLevelNumbersAsAbsolute(resetFromProgression);
 
         scene.Setup.OnLevelButtonPress(3);
 

@@ -56,7 +56,7 @@ internal sealed class MenuScene
     /// <summary>Sets up a level by its absolute number, as the menu does when it reopens a level after a run.</summary>
     public GameplaySetup Level(int levelNumber, int unlockedLevel = 1)
     {
-        MenuSetup.ResetFromProgression = true;
+        MenuSetup.ReadLevelNumbersAsAbsolute(true);
         if (Controller is not null)
         {
             Controller.UnlockedLevel = unlockedLevel;

@@ -19,9 +19,8 @@ public class MainMenuFlowTests
         HeadlessHost host = MenuHosts.OpenMenu(100, h =>
         {
             MainMenuSetup carrier = MenuObjects.FindOrCreateMainMenuSetup(h.Engine);
-            carrier.ReturnFromGameplay = true;
-            carrier.ResetFromProgression = true;
-            carrier.NextLevel = nextLevel;
+            carrier.MarkGameplayEntered();
+            carrier.ReopenLevel(nextLevel);
         });
 
         Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
@@ -43,9 +42,8 @@ public class MainMenuFlowTests
         HeadlessHost host = MenuHosts.OpenMenu(60, h =>
         {
             MainMenuSetup carrier = MenuObjects.FindOrCreateMainMenuSetup(h.Engine);
-            carrier.ReturnFromGameplay = true;
-            carrier.ResetFromEndurance = true;
-            carrier.NextEnduranceDifficulty = EnduranceDifficulty.Medium;
+            carrier.MarkGameplayEntered();
+            carrier.ReopenEndurance(EnduranceDifficulty.Medium);
         });
 
         Assert.Equal(PanelName.GameObjectivePanel, host.Panel());
@@ -61,7 +59,7 @@ public class MainMenuFlowTests
     [Fact]
     public void QuittingARunLandsOnTheMainPanelAndTheCarrierIsKeptOnce()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(5, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).ReturnFromGameplay = true);
+        HeadlessHost host = MenuHosts.OpenMenu(5, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).MarkGameplayEntered());
         Assert.Equal(MainMenuScene.Name, host.ActiveScene());
         Assert.Equal(PanelName.AppPanel, host.Panel());
         MainMenuSetup first = host.Engine.Find(MenuObjects.MainMenuSetupName)!.GetComponent<MainMenuSetup>()!;
@@ -75,7 +73,7 @@ public class MainMenuFlowTests
     [Fact]
     public void APlayerBackFromALostLevelOneGoesStraightIntoItAgain()
     {
-        HeadlessHost host = MenuHosts.OpenMenu(1, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).ReturnFromGameplay = true);
+        HeadlessHost host = MenuHosts.OpenMenu(1, h => MenuObjects.FindOrCreateMainMenuSetup(h.Engine).MarkGameplayEntered());
         host.RunFor(0.5);
 
         Assert.True(host.InStandInGameplay());

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Text;
 using FsCheck;
 using FsCheck.Fluent;
+using Popstorm.Engine.Settings;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.Configuration;
 using Popstorm.Platform.Files;
@@ -55,14 +56,30 @@ public sealed class OutsideInputFuzzTests
     {
         Gen<string> texts = Gen.OneOf(
             ArbMap.Default.GeneratorFor<string>().Where(s => s is not null),
-            Gen.Elements("{", "}", "[", "]", ":", ",", "\"Mail\"", "\"Port\"", "\"SceneSettings\"", "\"Gameplay\"", "1e400", "-0", "null", "true", "\"x\"", "//", "/*", "\\u0000")
+            Gen.Elements("{", "}", "[", "]", ":", ",", "\"Mail\"", "\"Port\"", "\"SceneSettings\"", "\"Gameplay\"", "\"Pace\"", "\"speed\"", "\"laps\"",
+                    "1e400", "1e38", "-0", "2.5", "-7", "null", "true", "\"x\"", "//", "/*", "\\u0000")
                 .ArrayOf().Select(parts => string.Concat(parts)));
         Prop.ForAll(Arb.From(texts), text =>
         {
             using var folder = new TempFolder();
             File.WriteAllText(folder.File(PopstormConfig.FileName), text);
-            PopstormConfig config = PopstormConfig.Load(folder.Path, new Hashtable(), new MemoryLog());
-            return config.Scene is not null;
+            PopstormConfig config = PopstormConfig.Load(folder.Path, new Hashtable(), new MemoryLog(), null, [FuzzPace.Table]);
+            // Whatever the file holds, a section reads into values inside their ranges.
+            FuzzPace pace = config.Scene.Read(FuzzPace.Table);
+            return pace.Speed is >= 0f and <= 10f && pace.Laps is >= 1 and <= 9;
+        }).Check(FuzzRuns.Config(300));
+
+        // And any value in a well-formed file: numbers of every size and sign, texts, fractions for a whole number.
+        Gen<string> values = Gen.OneOf(
+            ArbMap.Default.GeneratorFor<double>().Where(double.IsFinite).Select(d => d.ToString("R", System.Globalization.CultureInfo.InvariantCulture)),
+            ArbMap.Default.GeneratorFor<int>().Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            Gen.Elements("1e400", "-1e400", "1e-320", "\"3\"", "\"fast\"", "true", "null", "[]", "{}"));
+        Prop.ForAll(Arb.From(values), Arb.From(values), (speed, laps) =>
+        {
+            using var folder = new TempFolder();
+            File.WriteAllText(folder.File(PopstormConfig.FileName), $"{{ \"SceneSettings\": {{ \"Pace\": {{ \"speed\": {speed}, \"laps\": {laps} }} }} }}");
+            FuzzPace pace = PopstormConfig.Load(folder.Path, new Hashtable(), new MemoryLog(), null, [FuzzPace.Table]).Scene.Read(FuzzPace.Table);
+            return pace.Speed is >= 0f and <= 10f && pace.Laps is >= 1 and <= 9;
         }).Check(FuzzRuns.Config(300));
     }
 
@@ -86,6 +103,21 @@ public sealed class OutsideInputFuzzTests
                 return files.ReadAllBytes("stats.log").SequenceEqual(bytes);
             }
         }).Check(FuzzRuns.Config(300));
+    }
+
+    public sealed class FuzzPace
+    {
+        public static SettingTable<FuzzPace> Table { get; } = new("Pace", "pace",
+        [
+            SettingKey<FuzzPace>.Number("speed", 1f, 0f, 10f, p => p.Speed, (p, v) => p.Speed = v, "Speed."),
+            SettingKey<FuzzPace>.WholeNumber("laps", 3, 1, 9, p => p.Laps, (p, v) => p.Laps = v, "Laps.", OutOfRangeRule.UseDefault),
+        ]);
+
+        public FuzzPace() => Table.ApplyDefaults(this);
+
+        public float Speed { get; set; }
+
+        public int Laps { get; set; }
     }
 
     private static byte[] Damage(int[] flips, int cut, byte[] garbage)

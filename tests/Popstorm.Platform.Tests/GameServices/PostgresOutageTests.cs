@@ -84,6 +84,36 @@ public sealed class PostgresOutageTests : IClassFixture<PostgresFixture>, IDispo
         Assert.DoesNotContain(log.Entries, e => e.Message.Contains("Password", StringComparison.OrdinalIgnoreCase));
     }
 
+    [SkippableFact]
+    public void AFrozenServerHoldsACallForTheTimeoutOnceAndTheClientRecovers()
+    {
+        string database = _postgres.NewDatabase();
+        var log = new MemoryLog();
+        GameServicesSession game = Connect(database, log);
+        Assert.True(game.SignIn().Success);
+        Assert.True(game.Score(Board, 100));
+
+        _postgres.Cluster!.Freeze();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        bool stored;
+        try
+        {
+            stored = game.Score(Board, 200);
+            clock.Stop();
+        }
+        finally
+        {
+            _postgres.Cluster.Thaw();
+        }
+
+        Assert.False(stored);
+        // The configured 3 seconds once, not once for the statement and twice more for its cancel.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(5), $"the call took {clock.Elapsed.TotalSeconds:F1} s");
+        Assert.True(game.Score(Board, 300));
+        Assert.Equal(300, game.Best(Board).Best!.Score);
+        Assert.True(log.Contains(LogLevel.Warning, "did not answer within 3 s"));
+    }
+
     public void Dispose()
     {
         foreach (GameServicesSession session in _sessions)

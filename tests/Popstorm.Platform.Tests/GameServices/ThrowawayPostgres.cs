@@ -94,6 +94,33 @@ public sealed class ThrowawayPostgres : IDisposable
         }
     }
 
+    /// <summary>
+    /// Freezes the server and every process of it (SIGSTOP), as a hung machine would: connections stay open and
+    /// nothing answers. <see cref="Thaw"/> lets them go on.
+    /// </summary>
+    public void Freeze() => Signal("-STOP");
+
+    /// <summary>Lets a frozen server go on (SIGCONT).</summary>
+    public void Thaw() => Signal("-CONT");
+
+    private void Signal(string signal)
+    {
+        string pidFile = Path.Combine(DataDirectory, "postmaster.pid");
+        if (!File.Exists(pidFile))
+        {
+            return;
+        }
+        string postmaster = File.ReadLines(pidFile).First().Trim();
+        var pids = new List<string> { postmaster };
+        string children = $"/proc/{postmaster}/task/{postmaster}/children";
+        if (File.Exists(children))
+        {
+            pids.AddRange(File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        }
+        using var kill = System.Diagnostics.Process.Start("kill", [signal, .. pids])!;
+        kill.WaitForExit();
+    }
+
     /// <summary>Starts the server again on the same port and data.</summary>
     public void StartServer()
     {

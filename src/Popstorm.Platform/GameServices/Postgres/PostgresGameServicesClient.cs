@@ -75,5 +75,34 @@ public sealed class PostgresGameServicesClient : GameServicesClient
 
     private protected override bool IsUnreachable(Exception ex) => PostgresGameServicesStore.IsUnreachable(ex);
 
+    /// <summary>
+    /// Holds a call for the configured timeout once. On a server that stopped answering, the driver's own timeout
+    /// fires and is then followed by a cancel request that waits on the same server twice more, three times the
+    /// timeout in all; the call is answered as offline when its time is up, and the driver's wait ends on its
+    /// own. What the call would have written then reaches the server late or not at all, which every write
+    /// allows: scores and progress keep their best, a saved game the longest play.
+    /// </summary>
+    private protected override T Within<T>(Func<T> work)
+    {
+        Task<T> call = Task.Run(work);
+        try
+        {
+            if (call.Wait(_statementTimeout + _callGrace))
+            {
+                return call.Result;
+            }
+        }
+        catch (AggregateException ex) when (ex.InnerExceptions.Count == 1)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex.InnerExceptions[0]).Throw();
+        }
+        // Observed when it ends, so that its failure is not reported as unobserved.
+        call.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+        throw new TimeoutException($"The server did not answer within {_statementTimeout.TotalSeconds:0.#} s.");
+    }
+
+    // Past the driver's own timeout, the little it takes to report it.
+    private static readonly TimeSpan _callGrace = TimeSpan.FromMilliseconds(250);
+
     private protected override void OnUnreachable(IGameServicesStore? store) => (store as PostgresGameServicesStore)?.ResetConnections();
 }
