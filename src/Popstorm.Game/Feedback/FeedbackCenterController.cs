@@ -92,7 +92,7 @@ public sealed partial class FeedbackCenterController : Component
         PlayerID = GetPlayerID();
         if (_gameplaySetup is not null)
         {
-            _gameplaySetup.StatLogger.PlayerID = PlayerID;
+            _gameplaySetup.SetPlayerID(PlayerID);
         }
         SetText(PlayerIDText, "Player ID: " + PlayerID);
 

@@ -290,9 +290,10 @@ public sealed partial class MainMenuController : Component
         Carrier?.ReadLevelNumbersAsAbsolute(before);
     }
 
+    // Only a frame with a key pressed looks for the top screen: an idle menu works out no stack.
     protected override void Update()
     {
-        if (!_leaving && !Intro.IsPlaying && !Input.GetKeyDown(KeyCode.Escape))
+        if (Input.AnyKeyDown && !_leaving && !Intro.IsPlaying && !Input.GetKeyDown(KeyCode.Escape))
         {
             Top()?.OnKeys(Input);
         }

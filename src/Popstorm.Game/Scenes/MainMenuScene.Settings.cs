@@ -46,7 +46,9 @@ public static partial class MainMenuScene
         GameObject about = Dialog(panel, "Settings_About_Panel", "About", 1000f, 560f, MenuButtonNames.AboutClose, () => screen.SettingsButtonHandler(8), out GameObject aboutWindow);
         aboutWindow.AddText("Text", UiRect.At(80f, 120f, 840f, 180f),
             "Close the pop-ups before your RAM fills up.\nA game of quick fingers and sharp eyes.", 40f, Palette.TextDark).RaycastTarget = false;
-        screen.VersionText = aboutWindow.AddText("Version_Text", UiRect.At(80f, 310f, 840f, 60f), "Version: ", 40f, Palette.AccentDark, bold: true);
+        screen.VersionText = aboutWindow.AddText("Version_Text", UiRect.At(80f, 280f, 840f, 60f), "Version: ", 40f, Palette.AccentDark, bold: true);
+        aboutWindow.AddText("Licence_Text", UiRect.At(60f, 350f, 620f, 110f),
+            "Free to share under the MIT licence. The libraries and the font it ships with are listed in THIRD-PARTY-NOTICES.", 28f, Palette.TextDark, TextAnchor.MiddleLeft).RaycastTarget = false;
         screen.AboutPopup = MenuPopup.Add(parts.Controller, about, () => screen.SettingsButtonHandler(8));
     }
 

@@ -51,6 +51,59 @@ public sealed class OutsideInputFuzzTests
         }).Check(FuzzRuns.Config(60));
     }
 
+    /// <summary>
+    /// A journal left by a crashed session, damaged at random beside its file: the store takes what SQLite would
+    /// apply of it, sets it aside, or sets the file aside; whatever it does, the player's store keeps working.
+    /// </summary>
+    [Fact]
+    public void ADamagedJournalBesideTheFileIsTakenOrSetAsideAndTheStoreWorks()
+    {
+        (byte[] file, byte[] journal) = CrashedStore();
+        Gen<byte[]> journals =
+            from flips in Gen.Choose(0, 6).SelectMany(n => Gen.ArrayOf(Gen.Choose(0, journal.Length * 8 - 1), n))
+            from cut in Gen.Frequency((3, Gen.Constant(journal.Length)), (1, Gen.Choose(0, journal.Length)))
+            select Flip(journal[..cut], flips);
+        Prop.ForAll(Arb.From(journals), wal =>
+        {
+            using var folder = new TempFolder();
+            File.WriteAllBytes(folder.File("prefs.db"), file);
+            File.WriteAllBytes(folder.File("prefs.db-wal"), wal);
+            using (var store = new SqlitePreferenceStore(folder.Path, new MemoryLog()))
+            {
+                store.SetInt("coins", 42);
+            }
+            using var reopened = new SqlitePreferenceStore(folder.Path, new MemoryLog());
+            return reopened.GetInt("coins") == 42 && !File.Exists(folder.File("prefs.db-wal"));
+        }).Check(FuzzRuns.Config(40));
+    }
+
+    private static byte[] Flip(byte[] bytes, int[] flips)
+    {
+        foreach (int bit in flips)
+        {
+            if (bit / 8 < bytes.Length)
+            {
+                bytes[bit / 8] ^= (byte)(1 << (bit % 8));
+            }
+        }
+        return bytes;
+    }
+
+    // What a killed game leaves: the file and a journal with the writes since the last checkpoint.
+    private static (byte[] File, byte[] Journal) CrashedStore()
+    {
+        using var folder = new TempFolder();
+        using var store = new SqlitePreferenceStore(folder.Path, new MemoryLog());
+        for (int i = 0; i < 20; i++)
+        {
+            store.SetInt("level" + i, i % 4);
+        }
+        store.Save();
+        store.SetInt("coins", 7);
+        store.SetString("name", "player");
+        return (File.ReadAllBytes(store.DatabasePath), File.ReadAllBytes(store.DatabasePath + "-wal"));
+    }
+
     [Fact]
     public void TheSettingsFileReaderTakesOrRefusesAnyText()
     {
