@@ -1,6 +1,7 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
 using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
@@ -94,6 +95,15 @@ internal static class OnlineServicesBuilder
         {
             UiFactory.StyledButton(panel, links[i].name, new Rect(left + (i * (Width + Gap)), 870f, Width, 100f), links[i].label, links[i].open, ButtonStyle.Neutral, 40f);
         }
+        GameObject notice = Dialog(panel, "Link_Notice_Popup", LinkNotice.Title, 1200f, 520f, MenuButtonNames.LinkNoticeClose, () => settings.LinkNoticePopup?.Close(), out GameObject noticeWindow);
+        Text explain = noticeWindow.AddText("Link_Notice_Text", UiRect.At(70f, 110f, 1060f, 110f), string.Empty, BodyText, Palette.TextDark);
+        explain.RaycastTarget = false;
+        Text address = noticeWindow.AddText("Link_Notice_Address_Text", UiRect.At(70f, 230f, 1060f, 130f), string.Empty, BodyText + 4f, Palette.Shade(Palette.Blue, -0.45f), bold: true);
+        address.RaycastTarget = false;
+        settings.LinkNoticeText = explain;
+        settings.LinkNoticeAddress = address;
+        settings.LinkNoticePopup = MenuPopup.Add(settings.Menu, notice, () => settings.LinkNoticePopup?.Close());
+
         // The links join the settings after its credits and about dialogs: those go back on top, so their veil
         // covers the links as it covers the rest of the screen.
         settings.CreditsPopup?.Root?.SetAsLastSibling();
