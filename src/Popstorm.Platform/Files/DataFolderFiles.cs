@@ -28,6 +28,7 @@ public sealed class DataFolderFiles : IDataFiles
         Directory.CreateDirectory(_folder);
         byte[] bytes = _utf8NoBom.GetBytes(line + "\n");
         RefuseIfNotRegular(path);
+        RefuseIfLink(path);
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 1, FileOptions.None);
         stream.Write(bytes, 0, bytes.Length);
         // Through the OS cache to the device (fsync), not just out of our buffer.
@@ -92,6 +93,7 @@ public sealed class DataFolderFiles : IDataFiles
     {
         string path = PathOf(fileName);
         Directory.CreateDirectory(_folder);
+        RefuseIfLink(path);
         using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite);
         stream.Flush(flushToDisk: true);
     }
@@ -144,6 +146,18 @@ public sealed class DataFolderFiles : IDataFiles
         }
     }
 
+    /// <summary>
+    /// A link in the folder would carry a write to wherever it points, outside the folder: writes refuse it.
+    /// (A replace renames over the link itself, which is safe.)
+    /// </summary>
+    private static void RefuseIfLink(string path)
+    {
+        if (FileKind.IsLink(path))
+        {
+            throw new IOException($"{path} is a link; the game writes only files of its own folder.");
+        }
+    }
+
     public string PathOf(string fileName)
     {
         DataFileNames.Validate(fileName);
@@ -164,7 +178,9 @@ public sealed class DataFolderFiles : IDataFiles
         string temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None))
+            // Made new, never opened as it stands: a link left under this name must not carry the write elsewhere.
+            TryDelete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1, FileOptions.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);

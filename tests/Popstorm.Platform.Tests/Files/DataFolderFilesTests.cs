@@ -118,4 +118,30 @@ public sealed class DataFolderFilesTests : IDisposable
         Assert.Throws<IOException>(() => files.AppendLine("stats.log", "{}"));
         Assert.Throws<IOException>(() => files.ReadAllBytes("stats.log"));
     }
+
+    [Fact]
+    public void AWriteNeverGoesThroughALinkToAFileOutsideTheFolder()
+    {
+        Directory.CreateDirectory(_folder);
+        string outside = Path.Combine(Path.GetTempPath(), "popstorm-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "not the game's");
+        try
+        {
+            File.CreateSymbolicLink(Path.Combine(_folder, "stats.log"), outside);
+            File.CreateSymbolicLink(Path.Combine(_folder, "feedback.sent"), outside);
+            File.CreateSymbolicLink(Path.Combine(_folder, "7_Level_Params.ini.tmp"), outside);
+            var files = new DataFolderFiles(_folder);
+
+            Assert.Contains("is a link", Assert.Throws<IOException>(() => files.AppendLine("stats.log", "{}")).Message, StringComparison.Ordinal);
+            Assert.Throws<IOException>(() => files.Create("feedback.sent"));
+            files.WriteAllLines("7_Level_Params.ini", ["MAX_RAM=400"]);
+
+            Assert.Equal("not the game's", File.ReadAllText(outside));
+            Assert.Equal(["MAX_RAM=400"], files.ReadLines("7_Level_Params.ini"));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
 }
