@@ -30,7 +30,7 @@ internal static class DesktopServices
         services.AppInfo = new DesktopAppInfo(engine.Screen, dataPath, options.Development);
         services.DataFiles = new DataFolderFiles(dataPath);
         services.WallClock = new SystemWallClock();
-        services.Links = new SystemLinkOpener(log);
+        services.Links = new SystemLinkOpener(log, engine.MainThread.Post);
         services.Deployment = new ConfigDeploymentSettings(config);
         services.RewardedVideo = new SponsorVideoService(engine, config.Scene.Read(SponsorVideoSettings.Table, () => new SponsorVideoSettings { PlacementId = Globals.RewardedVideoPlacementID }));
         var mail = new MailKitMailClient(engine.MainThread, config.Mail, log);
@@ -99,7 +99,8 @@ internal static class DesktopServices
         var achievements = new List<GameServicesItem>(AchievementTable.Rows.Length);
         foreach (AchievementDefinition row in AchievementTable.Rows)
         {
-            achievements.Add(new GameServicesItem(ids.ToService(row.Id), GameServicesItem.TitleFromName(row.Name)));
+            int goal = row.Local.Kind == AchievementRuleKind.Ratio ? row.Local.Threshold : 0;
+            achievements.Add(new GameServicesItem(ids.ToService(row.Id), GameServicesItem.TitleFromName(row.Name), AchievementGoal.Describe(row.Local), goal));
         }
         return new GameServicesSettings
         {

@@ -19,9 +19,9 @@ public sealed class SystemLinkOpenerTests : IDisposable
     public void AWebOrMailLinkReachesTheOpenerAsOneArgumentUntouchedByAShell(string url, string expected)
     {
         string record = _folder.File("arguments");
-        var opener = new SystemLinkOpener(_log, FakeOpener(record));
+        SystemLinkOpener opener = Opener(FakeOpener(record));
 
-        Assert.True(opener.OpenUrl(url));
+        Assert.True(Open(opener, url));
 
         Assert.Equal(["1", expected], WaitForLines(record));
         Assert.False(File.Exists(_folder.File("INJECTED")));
@@ -39,9 +39,9 @@ public sealed class SystemLinkOpenerTests : IDisposable
     public void AnyOtherLinkIsRefusedWithoutStartingAnything(string url)
     {
         string record = _folder.File("arguments");
-        var opener = new SystemLinkOpener(_log, FakeOpener(record));
+        SystemLinkOpener opener = Opener(FakeOpener(record));
 
-        Assert.False(opener.OpenUrl(url));
+        Assert.False(Open(opener, url));
 
         Assert.True(_log.Contains(LogLevel.Warning, "only https and mailto links"));
         Thread.Sleep(100);
@@ -51,10 +51,47 @@ public sealed class SystemLinkOpenerTests : IDisposable
     [Fact]
     public void AMissingOpenerIsReportedAsNotOpened()
     {
-        var opener = new SystemLinkOpener(_log, _folder.File("no-such-program"));
+        SystemLinkOpener opener = Opener(_folder.File("no-such-program"));
 
-        Assert.False(opener.OpenUrl("https://bramble.example/"));
+        Assert.False(Open(opener, "https://bramble.example/"));
         Assert.True(_log.Contains(LogLevel.Error, "could not be opened"));
+    }
+
+    [Fact]
+    public void AnOpenerThatFindsNoBrowserIsReportedAsNotOpenedWithItsReasonInTheLog()
+    {
+        string script = Script("no-browser", "echo \"xdg-open: no method available for opening '$1'\" >&2\nexit 3");
+
+        Assert.False(Open(Opener(script), "https://bramble.example/"));
+
+        Assert.True(_log.Contains(LogLevel.Error, "no method available"));
+    }
+
+    [Fact]
+    public void AnOpenerStillRunningAfterItsWaitHasStartedTheBrowser()
+    {
+        string script = Script("browser", "sleep 30");
+
+        Assert.True(Open(Opener(script), "https://bramble.example/"));
+    }
+
+    private SystemLinkOpener Opener(string program) => new(_log, action => action(), program, TimeSpan.FromSeconds(1));
+
+    // The answer arrives on the opener's own thread here; the game posts it to its main thread.
+    private static bool Open(SystemLinkOpener opener, string url)
+    {
+        var answer = new TaskCompletionSource<bool>();
+        opener.OpenUrl(url, opened => answer.TrySetResult(opened));
+        Assert.True(answer.Task.Wait(TimeSpan.FromSeconds(60)), "The opener never answered.");
+        return answer.Task.Result;
+    }
+
+    private string Script(string name, string body)
+    {
+        string script = _folder.File(name);
+        File.WriteAllText(script, "#!/bin/sh\n" + body + "\n");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return script;
     }
 
     /// <summary>A stand-in for xdg-open that writes its argument count and arguments, one a line.</summary>

@@ -42,6 +42,14 @@ internal static class BalanceCommand
         HelpName = "table|csv|json",
     };
 
+    // The player's release is built without the chart's library (PlayerBuild). Only this flag differs between the
+    // two builds, so that every line that names anything is compiled (and checked) in both.
+#if PLAYER_BUILD
+    private static readonly bool _chartLeftOut = true;
+#else
+    private static readonly bool _chartLeftOut = false;
+#endif
+
     private static readonly Option<string?> _chart = new("--chart")
     {
         Description = "Also draw the share of stars per level across the game into this PNG file.",
@@ -74,12 +82,10 @@ internal static class BalanceCommand
             {
                 result.AddError($"--chart writes a PNG file; give a name ending in .png, not '{chart}'.");
             }
-#if PLAYER_BUILD
-            else if (result.GetValue(Chart) is not null)
+            else if (_chartLeftOut && result.GetValue(_chart) is not null)
             {
                 result.AddError("--chart is a level designer's tool the player's release leaves out; run balance from a build of the repository for the chart.");
             }
-#endif
         }));
         command.SetAction(Run);
         return command;

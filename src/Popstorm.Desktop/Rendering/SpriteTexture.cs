@@ -5,6 +5,9 @@ namespace Popstorm.Desktop.Rendering;
 /// <summary>Where a sprite's pixels are: a texture, often shared with other sprites, and the rectangle in it.</summary>
 internal readonly record struct SpriteTexture(Texture2D Texture, Rectangle Source)
 {
+    /// <summary>The sprite's fully opaque middle (see <see cref="OpaqueCore"/>) as parts of it, or empty.</summary>
+    public Engine.Rect Core { get; init; }
+
     /// <summary>The part of the sprite from <paramref name="x"/> to <paramref name="x"/>+<paramref name="width"/> (0 to 1 across), and the same down.</summary>
     public Rectangle Part(float x, float y, float width, float height) =>
         new(Source.X + x * Source.Width, Source.Y + y * Source.Height, width * Source.Width, height * Source.Height);

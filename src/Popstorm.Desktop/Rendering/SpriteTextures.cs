@@ -127,19 +127,20 @@ internal sealed unsafe class SpriteTextures : IDisposable
                 Raylib.UnloadImage(small);
             }
         }
-        Texture2D texture = OwnTexture(sprite, width, height);
+        Texture2D texture = OwnTexture(sprite, width, height, out Engine.Rect core);
         _ownTextures.Add(texture);
-        return new SpriteTexture(texture, new Rectangle(0, 0, width, height));
+        return new SpriteTexture(texture, new Rectangle(0, 0, width, height)) { Core = core };
     }
 
     /// <summary>A large sprite's own texture, its pixels read from the last run's when they are kept (see <see cref="PaintedSprites"/>).</summary>
-    private Texture2D OwnTexture(Sprite sprite, int width, int height)
+    private Texture2D OwnTexture(Sprite sprite, int width, int height, out Engine.Rect core)
     {
         byte[]? fingerprint = _painted is null ? null : Fingerprint(sprite, width, height);
         if (fingerprint is not null && _painted!.TryLoad(fingerprint, width, height) is { } kept)
         {
             fixed (byte* pixels = kept)
             {
+                core = OpaqueCore.Of((RColor*)pixels, width, height);
                 return UploadWithMipmaps(pixels, width, height);
             }
         }
@@ -150,6 +151,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 _painted!.Save(fingerprint, width, height, new ReadOnlySpan<byte>(small.Data, width * height * 4));
             }
+            core = OpaqueCore.Of((RColor*)small.Data, width, height);
             return UploadWithMipmaps((byte*)small.Data, width, height);
         }
         finally
@@ -210,7 +212,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             Raylib.UnloadImage(cell);
         }
-        return new SpriteTexture(page.Texture, new Rectangle(at.x + Gutter, at.y + Gutter, width, height));
+        return new SpriteTexture(page.Texture, new Rectangle(at.x + Gutter, at.y + Gutter, width, height))
+        {
+            Core = OpaqueCore.Of((RColor*)small.Data, width, height),
+        };
     }
 
     private Image Paint(Sprite sprite, int width, int height)

@@ -44,6 +44,9 @@ public sealed class ScrollRect : Component, IDragHandler
         set => ScrollOffset = (1f - Mathf.Clamp01(value)) * Overflow();
     }
 
+    /// <summary>The share of the content the viewport shows, 0 to 1 (1: it all fits).</summary>
+    public float VisibleShare => TryMeasure(out Rect view, out Rect body) && body.Height > 0f ? Mathf.Clamp01(view.Height / body.Height) : 1f;
+
     /// <summary>Moves the content by <paramref name="delta"/> reference pixels (positive: further down the content).</summary>
     public void ScrollBy(float delta)
     {

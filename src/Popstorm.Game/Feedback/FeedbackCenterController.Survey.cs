@@ -23,7 +23,19 @@ public sealed partial class FeedbackCenterController
             Log.Error("The survey link \"" + survey + "\" is not a web address.");
             return;
         }
-        Engine.Services.Links.OpenUrl(link);
+        if (SurveyLinkNoticeText is not null)
+        {
+            SurveyLinkNoticeText.GameObject.SetActive(false);
+        }
+        Engine.Services.Links.OpenUrl(link, opened =>
+        {
+            // No browser took it: the panel shows the address for the player to open elsewhere.
+            if (!opened && SurveyLinkNoticeText is { GameObject.IsDestroyed: false } notice)
+            {
+                notice.Content = LinkNotice.Explain(link) + "\n" + LinkNotice.Address(link);
+                notice.GameObject.SetActive(true);
+            }
+        });
     }
 
     /// <summary>The survey's address with "c=" and the id added to its query, or null when it is no web address.</summary>

@@ -49,6 +49,9 @@ public sealed partial class FeedbackCenterController : Component
     public Button? CreditsSubmitButton { get; internal set; }
     public InputField? BugReportText { get; internal set; }
     public GameObject? FeedbackCenterButton { get; internal set; }
+
+    /// <summary>The survey panel's note with the survey's address, shown when no browser opened it.</summary>
+    public Text? SurveyLinkNoticeText { get; internal set; }
     public Sprite? SignedUpSprite { get; internal set; }
     public Sprite? NotSignedUpSprite { get; internal set; }
 
@@ -89,7 +92,7 @@ public sealed partial class FeedbackCenterController : Component
         PlayerID = GetPlayerID();
         if (_gameplaySetup is not null)
         {
-            _gameplaySetup.StatLogger.PlayerID = PlayerID;
+            _gameplaySetup.SetPlayerID(PlayerID);
         }
         SetText(PlayerIDText, "Player ID: " + PlayerID);
 

@@ -1,5 +1,5 @@
-using Popstorm.Engine.UI;
 using Popstorm.Engine;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 
 namespace Popstorm.Game.Gameplay;
@@ -9,19 +9,16 @@ public sealed partial class GameplayManager
 {
     private int _countDownCounter;
     private double _unpauseTime;
-    private float _countdownStartTime;
 
     /// <summary>Starts the four-second start countdown and the clocks of the level type.</summary>
     public void StartGame()
     {
         _phase.Change(RunPhase.Countdown);
-        CountdownBackground = CountdownBackgroundImage() ?? CountdownBackground;
-        CountDownCanvas?.SetActive(true);
+        Countdown.Open(_countDownCounter);
         // The run pauses only once it is live; until then the pause button shows it is off.
         SetPauseButtonInteractable(false);
-        ShowCountdownSprite(_countDownCounter, grow: true);
         InvokeRepeating(StartGameCountDown, 1f, 1f);
-        PlaySoundEffect(CountdownAudioClip, 0.45f);
+        Countdown.Tick();
 
         double now = Time.TimeAsDouble;
         SceneStartTime = AbsoluteSceneStartTime = now;
@@ -73,19 +70,15 @@ public sealed partial class GameplayManager
         {
             case 3:
             case 2:
-                ShowCountdownSprite(step - 1, grow: true);
-                PlaySoundEffect(CountdownAudioClip, 0.45f);
-                break;
             case 1:
-                PlaySoundEffect(CountdownCompleteAudioClip, 0.45f);
-                ShowCountdownSprite(0, grow: false);
+                Countdown.Step(step);
                 break;
             case 0:
                 if (_phase.State == RunPhase.Countdown)
                 {
                     _phase.Change(RunPhase.Live);
                 }
-                CountDownCanvas?.SetActive(false);
+                Countdown.Close();
                 SetPauseButtonInteractable(true);
                 SceneStartTime = AbsoluteSceneStartTime = Time.TimeAsDouble;
                 CancelInvoke(nameof(StartGameCountDown));
@@ -112,62 +105,14 @@ public sealed partial class GameplayManager
     /// <summary>The resume countdown on the real clock, and the fade of the countdown's backdrop.</summary>
     public void UpdateCountDownTimer()
     {
-        Color current = CountdownBackground?.Color ?? Color.Clear;
-        Color opaque = current.WithAlpha(1f);
-        Color transparent = current.WithAlpha(0f);
         float real = Time.RealtimeSinceStartup;
-        if (_phase.State == RunPhase.Resuming)
+        if (_phase.State == RunPhase.Resuming && !Countdown.DrawResume(real - _unpauseTime, real))
         {
-            double sinceResume = real - _unpauseTime;
-            if (sinceResume < 4)
-            {
-                // One digit a second, 3 to 1, then the final image; each step's sound plays as its digit shows.
-                int digit = 3 - Math.Max(0, (int)sinceResume);
-                if (!IsCountdownSprite(digit))
-                {
-                    PlaySoundEffect(digit == 0 ? CountdownCompleteAudioClip : CountdownAudioClip, 1f);
-                    if (digit == 3)
-                    {
-                        _countdownStartTime = real;
-                        if (CountdownBackground is not null)
-                        {
-                            CountdownBackground.Color = opaque;
-                        }
-                    }
-                    ShowCountdownSprite(digit, grow: digit != 0);
-                }
-            }
-            else
-            {
-                Time.TimeScale = Effects.IsSlowedDown ? SlowDownTimePercentage : 1f;
-                PauseButton?.SetActive(true);
-                _phase.Change(RunPhase.Live);
-            }
+            Time.TimeScale = Effects.IsSlowedDown ? SlowDownTimePercentage : 1f;
+            PauseButton?.SetActive(true);
+            _phase.Change(RunPhase.Live);
         }
-        if (CountdownBackground is not null)
-        {
-            float t = Math.Clamp((real - _countdownStartTime - 2f) * 0.5f, 0f, 1f);
-            CountdownBackground.Color = Color.Lerp(opaque, transparent, t);
-        }
-    }
-
-    private Image? CountdownBackgroundImage() =>
-        CountDownCanvas?.Find("Background")?.GetComponent<Image>();
-
-    private bool IsCountdownSprite(int index) =>
-        CountDownImage is not null && index < CountDownSprites.Length && ReferenceEquals(CountDownImage.Sprite, CountDownSprites[index]);
-
-    private void ShowCountdownSprite(int index, bool grow)
-    {
-        if (CountDownImage is null || index < 0 || index >= CountDownSprites.Length)
-        {
-            return;
-        }
-        CountDownImage.Sprite = CountDownSprites[index];
-        if (grow)
-        {
-            CountDownImage.GameObject.Parent?.GetComponent<Animator>()?.SetTrigger("Grow");
-        }
+        Countdown.Fade(real);
     }
 
     private static void SetFill(Image? image, float amount)

@@ -47,19 +47,11 @@ public sealed partial class GameplayManager
     private void EnterResuming()
     {
         _unpauseTime = Time.RealtimeSinceStartupAsDouble;
-        CountdownBackground = CountdownBackgroundImage() ?? CountdownBackground;
-        if (CountdownBackground is not null)
-        {
-            CountdownBackground.Color = CountdownBackground.Color.WithAlpha(1f);
-        }
-        if (CountDownCanvas is { IsDestroyed: false } canvas)
-        {
-            canvas.SetActive(true);
-        }
+        Countdown.OpenResume();
     }
 
     // Whether it ran out or the run ended under it (a continued endurance run can fill up again), the countdown goes.
-    private void ExitResuming() => CountDownCanvas?.SetActive(false);
+    private void ExitResuming() => Countdown.Close();
 
     /// <summary>The pause menu's buttons: 1 resume, 2 ask to restart, 3 ask to quit, 4 confirm, 5 cancel.</summary>
     public void OnPauseMenuButtonPress(int button)

@@ -18,8 +18,6 @@ public sealed partial class GameplayManager
     internal AudioSource? EffectsAudioSource;
     internal AudioClip? DataFlowTrack;
     internal AudioClip? DancingCloudsTrack;
-    internal AudioClip? CountdownAudioClip;
-    internal AudioClip? CountdownCompleteAudioClip;
     internal AudioClip? ButtonAudioClip;
     internal AudioClip? DecreaseSpeedConsumableAudioClip;
     internal AudioClip? AdBlockerConsumableAudioClip;
@@ -58,12 +56,6 @@ public sealed partial class GameplayManager
 
     /// <summary>The slot's picture while its spam destroyer is being dragged.</summary>
     internal Sprite? SpamDestroyerEmpty;
-
-    // The countdowns.
-    internal GameObject? CountDownCanvas;
-    internal Image? CountDownImage;
-    internal Sprite?[] CountDownSprites = new Sprite?[4];
-    internal Image? CountdownBackground;
 
     // The tutorial pages.
     internal GameObject? TutorialPanel;

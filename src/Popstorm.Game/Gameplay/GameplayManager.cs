@@ -11,10 +11,11 @@ namespace Popstorm.Game.Gameplay;
 /// the level clocks, and once per frame steps the parts that own the rest: <see cref="Spawner"/> (spawning),
 /// <see cref="Items"/> (the item slots), <see cref="Effects"/> (the timed items), <see cref="Tallies"/> and
 /// <see cref="Statistics"/> (what the run counts), <see cref="Rewards"/> (stars, coins, unlocks, the lifetime
-/// counters) and <see cref="EndScreens"/> (the level-end menus). Its partial files hold the start and resume
-/// countdowns (<c>.Countdown</c>), the pause menu (<c>.Pause</c>), the ways back to the menu (<c>.Exits</c>),
-/// the end of a run (<c>.LevelEnd</c>) and the scene parts the scene builder wires (<c>.Scene</c>); the
-/// operations of the parts keep their names here (<c>.Spawning</c>, <c>.Consumables</c>).
+/// counters), <see cref="Countdown"/> (the countdowns on the screen) and <see cref="EndScreens"/> (the
+/// level-end menus). Its partial files hold the start and resume countdowns (<c>.Countdown</c>), the pause
+/// menu (<c>.Pause</c>), the ways back to the menu (<c>.Exits</c>), the end of a run (<c>.LevelEnd</c>) and the
+/// scene parts the scene builder wires (<c>.Scene</c>); the operations of the parts keep their names here
+/// (<c>.Spawning</c>, <c>.Consumables</c>).
 /// </summary>
 public sealed partial class GameplayManager : Component
 {
@@ -39,6 +40,7 @@ public sealed partial class GameplayManager : Component
         Items = new ItemSlots(this);
         Rewards = new RunRewards(this);
         EndScreens = new LevelEndScreens(this);
+        Countdown = new CountdownDisplay(this);
         _phase.On(RunPhase.Paused, EnterPaused, ExitPaused);
         _phase.On(RunPhase.Resuming, EnterResuming, ExitResuming);
     }
@@ -78,6 +80,9 @@ public sealed partial class GameplayManager : Component
 
     /// <summary>Stars, coins, the level a win opens and the hand-over to the lifetime counters.</summary>
     public RunRewards Rewards { get; }
+
+    /// <summary>The start and resume countdowns on the screen.</summary>
+    public CountdownDisplay Countdown { get; }
 
     /// <summary>The level-end menus, the unlock pop-ups and the statistics panel.</summary>
     public LevelEndScreens EndScreens { get; }

@@ -15,47 +15,47 @@ public sealed class GameplaySettings
         "Gameplay",
         "gameplay",
         [
-            SettingKey<GameplaySettings>.Number("leftBoundaryX", -7.0f, -8f, -1f, s => s.LeftBoundaryX, (s, v) => s.LeftBoundaryX = v,
+            SettingKey<GameplaySettings>.Number("leftBoundaryX", -7.0f, -8f, -1f, s => s.LeftBoundaryX, (s, v) => s._leftBoundaryX = v,
                 "World x of the left edge of the area spam centres are placed in (the view ends near -8.9)."),
-            SettingKey<GameplaySettings>.Number("rightBoundaryX", 7.0f, 1f, 8f, s => s.RightBoundaryX, (s, v) => s.RightBoundaryX = v,
+            SettingKey<GameplaySettings>.Number("rightBoundaryX", 7.0f, 1f, 8f, s => s.RightBoundaryX, (s, v) => s._rightBoundaryX = v,
                 "World x of the right edge of that area."),
-            SettingKey<GameplaySettings>.Number("topBoundaryY", 2.75f, 0.5f, 4f, s => s.TopBoundaryY, (s, v) => s.TopBoundaryY = v,
+            SettingKey<GameplaySettings>.Number("topBoundaryY", 2.75f, 0.5f, 4f, s => s.TopBoundaryY, (s, v) => s._topBoundaryY = v,
                 "World y of its top edge, below the meters (the view ends at 5)."),
-            SettingKey<GameplaySettings>.Number("bottomBoundaryY", -2.95f, -4f, -0.5f, s => s.BottomBoundaryY, (s, v) => s.BottomBoundaryY = v,
+            SettingKey<GameplaySettings>.Number("bottomBoundaryY", -2.95f, -4f, -0.5f, s => s.BottomBoundaryY, (s, v) => s._bottomBoundaryY = v,
                 "World y of its bottom edge, above the item tray."),
-            SettingKey<GameplaySettings>.Number("minimumConsecutiveSpawnDistance", 2.0f, 0f, 4f, s => s.MinimumConsecutiveSpawnDistance, (s, v) => s.MinimumConsecutiveSpawnDistance = v,
+            SettingKey<GameplaySettings>.Number("minimumConsecutiveSpawnDistance", 2.0f, 0f, 4f, s => s.MinimumConsecutiveSpawnDistance, (s, v) => s._minimumConsecutiveSpawnDistance = v,
                 "Smallest distance between two spam created one after the other, in world units.",
                 upperLimit: s => 0.5f * MathF.Min(s.RightBoundaryX - s.LeftBoundaryX, s.TopBoundaryY - s.BottomBoundaryY),
                 limit: "at most half the play area's shorter side"),
-            SettingKey<GameplaySettings>.WholeNumber("numMusicTracks", 2, 1, 2, s => s.NumMusicTracks, (s, v) => s.NumMusicTracks = v,
+            SettingKey<GameplaySettings>.WholeNumber("numMusicTracks", 2, 1, 2, s => s.NumMusicTracks, (s, v) => s._numMusicTracks = v,
                 "How many music tracks the run draws from."),
-            SettingKey<GameplaySettings>.WholeNumber("consumableGenerationFrequency", 20, 1, 600, s => s.ConsumableGenerationFrequency, (s, v) => s.ConsumableGenerationFrequency = v,
+            SettingKey<GameplaySettings>.WholeNumber("consumableGenerationFrequency", 20, 1, 600, s => s.ConsumableGenerationFrequency, (s, v) => s._consumableGenerationFrequency = v,
                 "Seconds between two generated consumables in endurance."),
-            SettingKey<GameplaySettings>.WholeNumber("videoMultiplier", 2, 1, 10, s => s.VideoMultiplier, (s, v) => s.VideoMultiplier = v,
+            SettingKey<GameplaySettings>.WholeNumber("videoMultiplier", 2, 1, 10, s => s.VideoMultiplier, (s, v) => s._videoMultiplier = v,
                 "Coin factor of the rewarded video at a level end."),
-            SettingKey<GameplaySettings>.WholeNumber("easyEnduranceMultiplier", 2, 1, 50, s => s.EasyEnduranceMultiplier, (s, v) => s.EasyEnduranceMultiplier = v,
+            SettingKey<GameplaySettings>.WholeNumber("easyEnduranceMultiplier", 2, 1, 50, s => s.EasyEnduranceMultiplier, (s, v) => s._easyEnduranceMultiplier = v,
                 "Coin factor of an endurance run on easy."),
-            SettingKey<GameplaySettings>.WholeNumber("mediumEnduranceMultiplier", 4, 1, 50, s => s.MediumEnduranceMultiplier, (s, v) => s.MediumEnduranceMultiplier = v,
+            SettingKey<GameplaySettings>.WholeNumber("mediumEnduranceMultiplier", 4, 1, 50, s => s.MediumEnduranceMultiplier, (s, v) => s._mediumEnduranceMultiplier = v,
                 "Coin factor of an endurance run on medium."),
-            SettingKey<GameplaySettings>.WholeNumber("hardEnduranceMultiplier", 6, 1, 50, s => s.HardEnduranceMultiplier, (s, v) => s.HardEnduranceMultiplier = v,
+            SettingKey<GameplaySettings>.WholeNumber("hardEnduranceMultiplier", 6, 1, 50, s => s.HardEnduranceMultiplier, (s, v) => s._hardEnduranceMultiplier = v,
                 "Coin factor of an endurance run on hard."),
-            SettingKey<GameplaySettings>.Number("slowDownTimeDuration", 5f, 0.5f, 60f, s => s.SlowDownTimeDuration, (s, v) => s.SlowDownTimeDuration = v,
+            SettingKey<GameplaySettings>.Number("slowDownTimeDuration", 5f, 0.5f, 60f, s => s.SlowDownTimeDuration, (s, v) => s._slowDownTimeDuration = v,
                 "Real seconds a slow down lasts."),
-            SettingKey<GameplaySettings>.Number("slowDownTimePercentage", 0.5f, 0.1f, 1f, s => s.SlowDownTimePercentage, (s, v) => s.SlowDownTimePercentage = v,
+            SettingKey<GameplaySettings>.Number("slowDownTimePercentage", 0.5f, 0.1f, 1f, s => s.SlowDownTimePercentage, (s, v) => s._slowDownTimePercentage = v,
                 "The time scale while slowed down."),
-            SettingKey<GameplaySettings>.Number("adBlockerDuration", 5f, 0.5f, 60f, s => s.AdBlockerDuration, (s, v) => s.AdBlockerDuration = v,
+            SettingKey<GameplaySettings>.Number("adBlockerDuration", 5f, 0.5f, 60f, s => s.AdBlockerDuration, (s, v) => s._adBlockerDuration = v,
                 "Seconds the ad blocker lasts."),
-            SettingKey<GameplaySettings>.Number("greenModeDuration", 5f, 0.5f, 60f, s => s.GreenModeDuration, (s, v) => s.GreenModeDuration = v,
+            SettingKey<GameplaySettings>.Number("greenModeDuration", 5f, 0.5f, 60f, s => s.GreenModeDuration, (s, v) => s._greenModeDuration = v,
                 "Seconds green mode lasts."),
-            SettingKey<GameplaySettings>.WholeNumber("maxSpamTurnedGreen", 20, 0, 200, s => s.MaxSpamTurnedGreen, (s, v) => s.MaxSpamTurnedGreen = v,
+            SettingKey<GameplaySettings>.WholeNumber("maxSpamTurnedGreen", 20, 0, 200, s => s.MaxSpamTurnedGreen, (s, v) => s._maxSpamTurnedGreen = v,
                 "How many of the top-most spam green mode turns green."),
-            SettingKey<GameplaySettings>.Number("freezeDuration", 5f, 0.5f, 60f, s => s.FreezeDuration, (s, v) => s.FreezeDuration = v,
+            SettingKey<GameplaySettings>.Number("freezeDuration", 5f, 0.5f, 60f, s => s.FreezeDuration, (s, v) => s._freezeDuration = v,
                 "Seconds a freeze lasts."),
-            SettingKey<GameplaySettings>.WholeNumber("usesPerDefenderConsumable", 3, 1, 100, s => s.UsesPerDefenderConsumable, (s, v) => s.UsesPerDefenderConsumable = v,
+            SettingKey<GameplaySettings>.WholeNumber("usesPerDefenderConsumable", 3, 1, 100, s => s.UsesPerDefenderConsumable, (s, v) => s._usesPerDefenderConsumable = v,
                 "Penalties one defender absorbs."),
-            SettingKey<GameplaySettings>.Number("spamDestroyerRadius", 1.6f, 0.1f, 10f, s => s.SpamDestroyerRadius, (s, v) => s.SpamDestroyerRadius = v,
+            SettingKey<GameplaySettings>.Number("spamDestroyerRadius", 1.6f, 0.1f, 10f, s => s.SpamDestroyerRadius, (s, v) => s._spamDestroyerRadius = v,
                 "Radius of the spam destroyer's blast, in world units (a cluster of four or five windows)."),
-            SettingKey<GameplaySettings>.WholeNumber("maxSpamDestroyed", 20, 1, 200, s => s.MaxSpamDestroyed, (s, v) => s.MaxSpamDestroyed = v,
+            SettingKey<GameplaySettings>.WholeNumber("maxSpamDestroyed", 20, 1, 200, s => s.MaxSpamDestroyed, (s, v) => s._maxSpamDestroyed = v,
                 "Most spam one spam destroyer closes."),
         ],
         s => s.Validate());
@@ -63,48 +63,89 @@ public sealed class GameplaySettings
     /// <summary>Settings at their defaults.</summary>
     public GameplaySettings() => Table.ApplyDefaults(this);
 
-    // Each value's range and meaning are in Table; a value out of range would break a run (a defender with
-    // 2147483647 uses overflows, a billion takes gigabytes to set up), pay the player negative coins, or place
-    // every spam out of view.
-    public float LeftBoundaryX { get; set; }
+    // Each value's range and meaning are in Table, whose rows write the fields; from outside a value is given only
+    // when the settings are made, so none changes under a running scene. A value out of range would break a run
+    // (a defender with 2147483647 uses overflows, a billion takes gigabytes to set up), pay the player negative
+    // coins, or place every spam out of view.
+    private float _leftBoundaryX;
 
-    public float RightBoundaryX { get; set; }
+    public float LeftBoundaryX { get => _leftBoundaryX; init => _leftBoundaryX = value; }
 
-    public float TopBoundaryY { get; set; }
+    private float _rightBoundaryX;
 
-    public float BottomBoundaryY { get; set; }
+    public float RightBoundaryX { get => _rightBoundaryX; init => _rightBoundaryX = value; }
 
-    public float MinimumConsecutiveSpawnDistance { get; set; }
+    private float _topBoundaryY;
 
-    public int NumMusicTracks { get; set; }
+    public float TopBoundaryY { get => _topBoundaryY; init => _topBoundaryY = value; }
 
-    public int ConsumableGenerationFrequency { get; set; }
+    private float _bottomBoundaryY;
 
-    public int VideoMultiplier { get; set; }
+    public float BottomBoundaryY { get => _bottomBoundaryY; init => _bottomBoundaryY = value; }
 
-    public int EasyEnduranceMultiplier { get; set; }
+    private float _minimumConsecutiveSpawnDistance;
 
-    public int MediumEnduranceMultiplier { get; set; }
+    public float MinimumConsecutiveSpawnDistance { get => _minimumConsecutiveSpawnDistance; init => _minimumConsecutiveSpawnDistance = value; }
 
-    public int HardEnduranceMultiplier { get; set; }
+    private int _numMusicTracks;
 
-    public float SlowDownTimeDuration { get; set; }
+    public int NumMusicTracks { get => _numMusicTracks; init => _numMusicTracks = value; }
 
-    public float SlowDownTimePercentage { get; set; }
+    private int _consumableGenerationFrequency;
 
-    public float AdBlockerDuration { get; set; }
+    public int ConsumableGenerationFrequency { get => _consumableGenerationFrequency; init => _consumableGenerationFrequency = value; }
 
-    public float GreenModeDuration { get; set; }
+    private int _videoMultiplier;
 
-    public int MaxSpamTurnedGreen { get; set; }
+    public int VideoMultiplier { get => _videoMultiplier; init => _videoMultiplier = value; }
 
-    public float FreezeDuration { get; set; }
+    private int _easyEnduranceMultiplier;
 
-    public int UsesPerDefenderConsumable { get; set; }
+    public int EasyEnduranceMultiplier { get => _easyEnduranceMultiplier; init => _easyEnduranceMultiplier = value; }
 
-    public float SpamDestroyerRadius { get; set; }
+    private int _mediumEnduranceMultiplier;
 
-    public int MaxSpamDestroyed { get; set; }
+    public int MediumEnduranceMultiplier { get => _mediumEnduranceMultiplier; init => _mediumEnduranceMultiplier = value; }
+
+    private int _hardEnduranceMultiplier;
+
+    public int HardEnduranceMultiplier { get => _hardEnduranceMultiplier; init => _hardEnduranceMultiplier = value; }
+
+    private float _slowDownTimeDuration;
+
+    public float SlowDownTimeDuration { get => _slowDownTimeDuration; init => _slowDownTimeDuration = value; }
+
+    private float _slowDownTimePercentage;
+
+    public float SlowDownTimePercentage { get => _slowDownTimePercentage; init => _slowDownTimePercentage = value; }
+
+    private float _adBlockerDuration;
+
+    public float AdBlockerDuration { get => _adBlockerDuration; init => _adBlockerDuration = value; }
+
+    private float _greenModeDuration;
+
+    public float GreenModeDuration { get => _greenModeDuration; init => _greenModeDuration = value; }
+
+    private int _maxSpamTurnedGreen;
+
+    public int MaxSpamTurnedGreen { get => _maxSpamTurnedGreen; init => _maxSpamTurnedGreen = value; }
+
+    private float _freezeDuration;
+
+    public float FreezeDuration { get => _freezeDuration; init => _freezeDuration = value; }
+
+    private int _usesPerDefenderConsumable;
+
+    public int UsesPerDefenderConsumable { get => _usesPerDefenderConsumable; init => _usesPerDefenderConsumable = value; }
+
+    private float _spamDestroyerRadius;
+
+    public float SpamDestroyerRadius { get => _spamDestroyerRadius; init => _spamDestroyerRadius = value; }
+
+    private int _maxSpamDestroyed;
+
+    public int MaxSpamDestroyed { get => _maxSpamDestroyed; init => _maxSpamDestroyed = value; }
 
     /// <summary>
     /// Brings every value into its range (see <see cref="Table"/>) and returns one warning per value changed. A

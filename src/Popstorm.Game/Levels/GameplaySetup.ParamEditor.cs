@@ -8,7 +8,7 @@ public sealed partial class GameplaySetup
     /// <summary>The level parameter editor; found when the editor opens.</summary>
     public LevelParameters? LevelParameters { get; private set; }
 
-    /// <summary>Opens the parameter editor on the level now shown on the objective screen.</summary>
+    /// <summary>Opens the parameter editor on the level now shown on the objective screen, with its values on the controls.</summary>
     public void StartParamEditor()
     {
         LevelParameters = EditParamsPanel?.GetComponent<LevelParameters>();
@@ -19,6 +19,8 @@ public sealed partial class GameplaySetup
         }
         SetPanelActive(EditParamsPanel, true, "editParamsPanel");
         LevelParameters.SetLevelNumber(LevelNumber);
+        // A designer starts from the level as it plays, not from blank sliders that describe no level.
+        CopyParamsToEditor();
     }
 
     /// <summary>
@@ -67,12 +69,18 @@ public sealed partial class GameplaySetup
 
     /// <summary>
     /// Applies the editor's saved values to this configuration, rebuilds the pool and redraws the objective
-    /// screen's values, spam kinds and items. Nothing happens unless the editor saved since the last apply.
+    /// screen's values, spam kinds and items. Nothing is applied unless the editor saved since the last apply,
+    /// and the editor then says that Save comes first (a loaded file, say, is applied only once it is saved).
     /// </summary>
     public void UpdateParamsFromEditor()
     {
-        if (LevelParameters is null || !LevelParameters.UpdatedParameters)
+        if (LevelParameters is null)
         {
+            return;
+        }
+        if (!LevelParameters.UpdatedParameters)
+        {
+            LevelParameters.ShowStatus("Nothing to apply yet: Apply takes the saved values, so press Save first.", isError: false);
             return;
         }
         LevelParameterValues edited = LevelParameters.Values;

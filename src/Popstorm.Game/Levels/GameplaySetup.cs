@@ -38,7 +38,16 @@ public sealed partial class GameplaySetup : Component
     public Sprite?[] InventoryItemSprites { get; internal set; } = [];
 
     /// <summary>The statistics record the run copies; made at start-up.</summary>
-    public StatLogger StatLogger;
+    /// <summary>The statistics record the next run starts from; only its player id is set from outside.</summary>
+    public StatLogger StatLogger { get; private set; }
+
+    /// <summary>Sets the player id the next run's statistics carry.</summary>
+    public void SetPlayerID(string playerID)
+    {
+        StatLogger record = StatLogger;
+        record.PlayerID = playerID;
+        StatLogger = record;
+    }
 
     /// <summary>Share of <see cref="MaxRAM"/> that one extra-RAM item adds.</summary>
     public float ExtraRAMBoostPercentage { get; internal set; } = 0.05f;
@@ -129,7 +138,7 @@ public sealed partial class GameplaySetup : Component
     public SpamRateContainer SpamRates { get; internal set; } = new();
 
     /// <summary>What the objective screen shows for this configuration.</summary>
-    public readonly ObjectiveScreenContent ObjectiveScreen = new();
+    public ObjectiveScreenContent ObjectiveScreen { get; } = new();
 
     private IPreferenceStore PreferenceStore => Engine.Services.Preferences;
 

@@ -56,7 +56,7 @@ public sealed partial class LevelParameters : Component
     public string FileName { get; } = FileNameSuffix;
 
     /// <summary>The editor's values.</summary>
-    public readonly LevelParameterValues Values = new();
+    public LevelParameterValues Values { get; } = new();
 
     /// <summary>True after a save, until the values are applied.</summary>
     public bool UpdatedParameters { get; internal set; }

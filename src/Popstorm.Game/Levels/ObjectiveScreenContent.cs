@@ -25,8 +25,8 @@ public sealed class ObjectiveScreenContent
     public string InitialSpamText { get; internal set; } = string.Empty;
 
     /// <summary>The spam pictures, one per picture holder from the left.</summary>
-    public readonly List<ObjectiveSpamCircle> SpamCircles = new(SpamClass.SpawnKindCount);
+    public List<ObjectiveSpamCircle> SpamCircles { get; } = new(SpamClass.SpawnKindCount);
 
     /// <summary>Whether each item's inventory button can be picked, indexed by <see cref="Consumables"/> value.</summary>
-    public readonly bool[] ItemInteractable = new bool[(int)Consumables.ConsumablesCount];
+    public bool[] ItemInteractable { get; } = new bool[(int)Consumables.ConsumablesCount];
 }

@@ -92,6 +92,7 @@ public static class MenuButtonNames
     public const string LinkFacebook = "Link_Facebook_Button";
     public const string LinkInstagram = "Link_Instagram_Button";
     public const string LinkContact = "Link_Contact_Button";
+    public const string LinkNoticeClose = "Link_Notice_Close_Button";
 
     // The feedback center: its entrance at the foot of the main panel, its first-visit welcome, its main panel and
     // the forms it opens.
@@ -166,7 +167,7 @@ public static class MenuButtonNames
             FreeItem, FreeItemYes, FreeItemNo, FreeItemClose, FreeItemFailedClose,
             AccountSignIn, SignInPromptAccept, SignInPromptClose, SignInFailureClose,
             LeaderboardEasy, LeaderboardMedium, LeaderboardHard,
-            LinkWebsite, LinkFacebook, LinkInstagram, LinkContact,
+            LinkWebsite, LinkFacebook, LinkInstagram, LinkContact, LinkNoticeClose,
         };
         names.AddRange([HowToPlaySpamButton, HowToPlayGameModes, ViewTutorial, HowToPlayTutorialClose, KeyboardHelp, KeyboardHelpClose]);
         names.AddRange([

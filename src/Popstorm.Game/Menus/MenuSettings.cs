@@ -17,7 +17,7 @@ public sealed class MenuSettings
         "MainMenu",
         "main menu",
         [
-            SettingKey<MenuSettings>.WholeNumber("freeItemCooldownTime", 30, 0, MaxFreeItemCooldown, s => s.FreeItemCooldownTime, (s, v) => s.FreeItemCooldownTime = v,
+            SettingKey<MenuSettings>.WholeNumber("freeItemCooldownTime", 30, 0, MaxFreeItemCooldown, s => s.FreeItemCooldownTime, (s, v) => s._freeItemCooldownTime = v,
                 "Minutes between two free spins of the item wheel, counted from the end of the video that paid for the last one.",
                 OutOfRangeRule.UseDefault),
         ]);
@@ -25,8 +25,10 @@ public sealed class MenuSettings
     /// <summary>Settings at their defaults.</summary>
     public MenuSettings() => Table.ApplyDefaults(this);
 
+    private int _freeItemCooldownTime;
+
     /// <summary>Minutes between two free spins (see <see cref="Table"/>).</summary>
-    public int FreeItemCooldownTime { get; set; }
+    public int FreeItemCooldownTime { get => _freeItemCooldownTime; init => _freeItemCooldownTime = value; }
 
     /// <summary>Throws with a clear message when a value cannot be used.</summary>
     public void Validate() => Table.Validate(this);

@@ -55,7 +55,7 @@ public sealed class QuickPlayLauncher : Component
                 string stem = name[..^FeedbackCenterController.PlayerFileExtension.Length];
                 if (stem.Length > 0)
                 {
-                    setup.StatLogger.PlayerID = stem;
+                    setup.SetPlayerID(stem);
                     return;
                 }
             }

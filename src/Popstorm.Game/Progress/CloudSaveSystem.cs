@@ -16,7 +16,7 @@ public sealed class CloudSaveSystem
     /// <summary>Name of the saved game in the service.</summary>
     public const string SaveName = "game_save_name";
 
-    public readonly SettingsSaveManager SettingsSaveManager;
+    public SettingsSaveManager SettingsSaveManager { get; }
 
     /// <summary>The snapshot of the last upload that was committed.</summary>
     public Dictionary<string, string>? UploadedDictionary { get; private set; }

@@ -76,7 +76,7 @@ public sealed class RunConfiguration
             set(setup, _numbers[name]);
         }
         setup.ObjectiveMessage = ObjectiveMessage;
-        setup.StatLogger.PlayerID = PlayerId;
+        setup.SetPlayerID(PlayerId);
         setup.SelectedItems = Array.ConvertAll(_items, i => (Consumables)i);
         setup.SpamPool = new List<SpamClass.SpamType>(Array.ConvertAll(_pool, k => (SpamClass.SpamType)k));
         for (int k = 0; k < _rates.Length; k++)

@@ -96,10 +96,23 @@ public static class DeveloperOptionsPanel
         ToolWidgets.Label(body, "Settings_Heading", new Rect(Left, 300f, 780f, 50f), "Stored Values (Print Counters)", ToolWidgets.LabelSize, bold: true);
         GameObject well = UiFactory.Element(body, "Settings_Well", Left, 356f, 780f, 400f);
         UiFactory.Image(well, UiArt.RoundedRect(780, 400, 14, Color.White), Color.White);
-        ScrollRect scroll = well.AddScrollView("Scroll View", UiRect.Inset(12f, 10f, 12f, 10f), 44f * 30f + 20f);
+        ScrollRect scroll = well.AddScrollView("Scroll View", UiRect.Inset(12f, 10f, 40f, 10f), 44f * 30f + 20f);
         GameObject content = scroll.Content!.GameObject;
-        c.SettingsText = ToolWidgets.Label(content, "Settings_Text", new Rect(10f, 10f, 740f, 44f * 30f), string.Empty, 24f, TextAnchor.UpperLeft);
+        c.SettingsText = ToolWidgets.Label(content, "Settings_Text", new Rect(10f, 10f, 712f, 44f * 30f), string.Empty, 24f, TextAnchor.UpperLeft);
         c.SettingsText.Wrap = false;
+
+        // The well shows a third of the 44 values: a thumb on a track at its right edge and a line under it say
+        // there is more, and where.
+        Image track = well.AddImage("Settings_Scroll_Track", UiRect.At(780f - 30f, 14f, 16f, 372f), UiArt.RoundedRect(16, 372, 8, Palette.PanelInset.WithAlpha(0.35f)), Color.White);
+        track.RaycastTarget = false;
+        Image thumb = track.GameObject.AddImage("Settings_Scroll_Thumb", UiRect.At(0f, 0f, 16f, 120f), UiArt.RoundedRect(16, 120, 8, Palette.Purple), Color.White);
+        thumb.RaycastTarget = false;
+        Text cue = ToolWidgets.Label(body, "Settings_Scroll_Cue", new Rect(Left, 762f, 780f, 40f), ScrollIndicator.MoreBelowText, 24f, TextAnchor.MiddleRight);
+        ScrollIndicator indicator = well.AddComponent<ScrollIndicator>();
+        indicator.Scroll = scroll;
+        indicator.Track = track.GetComponent<RectTransform>();
+        indicator.Thumb = thumb.GetComponent<RectTransform>();
+        indicator.Cue = cue;
     }
 
     private static ButtonStyle Style(int kind) => kind switch

@@ -91,7 +91,11 @@ public static class FeedbackCenterPanels
     {
         GameObject body = Window(root, c, P.SurveyPanel, "Survey_Panel", "Player Survey", height: 560f);
         Message(body, "Tell us what you think of Popstorm in a short survey. It opens in your browser and carries your "
-            + "player id, so we can read your answers next to your gameplay data.");
+            + "player id, so we can read your answers next to your gameplay data.", height: 150f);
+        Text notice = Message(body, string.Empty, height: 190f, size: ToolWidgets.BodySize - 6f, y: 200f, name: "Survey_Link_Notice_Text");
+        notice.Color = Palette.Shade(Palette.Red, -0.35f);
+        notice.GameObject.SetActive(false);
+        c.SurveyLinkNoticeText = notice;
         Buttons(c, body, (MenuButtonNames.SurveyBack, "Back", Back(c, P.MainPanel), ButtonStyle.Neutral),
             (MenuButtonNames.OpenSurveyLink, "Open Survey", c.LinkToSurvey, ButtonStyle.Positive));
     }

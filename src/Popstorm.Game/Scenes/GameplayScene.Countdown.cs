@@ -26,10 +26,10 @@ public static partial class GameplayScene
         Image digit = holder.AddImage("Count_Down_Image", UiRect.Fill, GameplaySprites.Countdown[3], Color.White);
         digit.RaycastTarget = false;
         BuildBriefingBanner(canvas, briefing);
-        gm.CountDownCanvas = canvas;
-        gm.CountDownImage = digit;
-        gm.CountDownSprites = GameplaySprites.Countdown;
-        gm.CountdownBackground = backdrop;
+        gm.Countdown.Canvas = canvas;
+        gm.Countdown.Image = digit;
+        gm.Countdown.Sprites = GameplaySprites.Countdown;
+        gm.Countdown.Background = backdrop;
         canvas.SetActive(false);
     }
 

@@ -38,8 +38,8 @@ public static partial class GameplayScene
         gm.EffectsAudioSource = managerObject.CreateChild("Effects_Audio_Source").AddComponent<AudioSource>();
         gm.DataFlowTrack = Sounds.DataFlow;
         gm.DancingCloudsTrack = Sounds.DancingClouds;
-        gm.CountdownAudioClip = Sounds.Countdown;
-        gm.CountdownCompleteAudioClip = Sounds.CountdownComplete;
+        gm.Countdown.TickSound = Sounds.Countdown;
+        gm.Countdown.GoSound = Sounds.CountdownComplete;
         gm.ButtonAudioClip = Sounds.Click;
         gm.DefenderSoundEffects = new AudioClip?[] { Sounds.Defender(0), Sounds.Defender(1) };
         gm.LoadingScreen = engine.Resources.Load(LoadingScreenController.TemplatePath);

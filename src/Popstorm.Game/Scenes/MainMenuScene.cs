@@ -9,16 +9,36 @@ namespace Popstorm.Game.Scenes;
 
 /// <summary>
 /// The main menu: the level configuration, the menu's shell, its canvas with the ten panels in the order of
-/// <see cref="PanelName"/>, the screens and pop-ups over them, the music and the intro. One partial file builds
-/// each screen; <see cref="_screenBuilders"/> lists them.
+/// <see cref="PanelName"/>, the screens and pop-ups over them, the music and the intro. Each screen has its builder in
+/// Scenes/MainMenu/; <see cref="_screenBuilders"/> lists them. The names other code looks up are here.
 /// </summary>
-public static partial class MainMenuScene
+public static class MainMenuScene
 {
     public const string Name = "MainMenu";
     public const string Path = LoadingScreenController.MainMenuScenePath;
 
     /// <summary>The canvas every panel is built under.</summary>
     public const string CanvasName = "Main_Menu_Canvas";
+
+    /// <summary>The manager's object.</summary>
+    public const string BackgroundSpamManagerName = "Main_Menu_Spam_Manager";
+
+    public const string LevelParametersButton = "Level_Parameters_Button";
+
+    /// <summary>What the survival tutorial says; the other modes use the gameplay's own tutorial texts.</summary>
+    public const string SurvivalTutorialText = "Spam keeps popping up until the time bar runs out. Close them fast: the less RAM in use at the end, the more stars you win.";
+
+    /// <summary>The keyboard card's pop-up.</summary>
+    public const string KeyboardHelpPopupName = "Keyboard_Help_Popup";
+
+    /// <summary>The objective screen's window, drawn under the item picker's veil; its controls go in it.</summary>
+    public const string ObjectiveWindow = "Objective_Window";
+
+    /// <summary>The sign-in prompt's object.</summary>
+    public const string SignInPromptName = "GPGS_Login_Popup";
+
+    /// <summary>The sign-in failure's object.</summary>
+    public const string SignInFailureName = "GPGS_Login_Failure_Popup";
 
     /// <summary>The objects of the ten panels, by <see cref="PanelName"/> value.</summary>
     public static readonly IReadOnlyList<string> PanelObjectNames =
@@ -36,22 +56,22 @@ public static partial class MainMenuScene
     /// </summary>
     private static readonly Action<MenuSceneParts>[] _screenBuilders =
     [
-        BuildAppPanel,
-        BuildLevelSelect,
-        BuildGameSelect,
-        BuildObjectiveScreen,
-        BuildStore,
-        BuildSettings,
-        BuildHowToPlayFrames,
-        BuildEndurance,
-        BuildWheel,
-        BuildHowToPlay,
-        BuildKeyboardHelp,
-        BuildOnlineServices,
-        BuildCloudSavePopup,
-        BuildFeedbackCenter,
-        BuildDeveloperOptions,
-        BuildBackgroundSpam,
+        MainPanelBuilder.Build,
+        LevelSelectBuilder.Build,
+        GameSelectBuilder.Build,
+        ObjectiveBuilder.Build,
+        StoreBuilder.Build,
+        SettingsBuilder.Build,
+        HowToPlayBuilder.BuildFrames,
+        EnduranceBuilder.Build,
+        FreeItemWheelBuilder.Build,
+        HowToPlayBuilder.Build,
+        KeyboardHelpBuilder.Build,
+        OnlineServicesBuilder.Build,
+        CloudSaveBuilder.Build,
+        FeedbackCenterBuilder.Build,
+        DeveloperOptionsBuilder.Build,
+        BackgroundSpamBuilder.Build,
     ];
 
     /// <summary>Builds the scene's objects; the level configuration first, so it has started when the menu starts.</summary>
@@ -95,14 +115,6 @@ public static partial class MainMenuScene
         {
             parts.Panels[i].SetActive((PanelName)i == PanelName.AppPanel);
         }
-    }
-
-    /// <summary>Makes screen <typeparamref name="T"/> on the menu's object and registers it, shown as <paramref name="root"/>.</summary>
-    internal static T AddScreen<T>(MenuSceneParts parts, GameObject root) where T : MenuScreen, new()
-    {
-        T screen = parts.Controller.GameObject.AddComponent<T>();
-        parts.Controller.Register(screen, root);
-        return screen;
     }
 
     private static void BuildSound(GameEngine engine, MainMenuController controller)

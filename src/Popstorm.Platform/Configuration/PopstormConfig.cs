@@ -83,10 +83,10 @@ public sealed partial class PopstormConfig
     }
 
     /// <summary>
-    /// Loads the file beside the executable, the user's file and the process environment. With
-    /// <paramref name="sceneTables"/>, a scene setting none of them declares is reported as unknown.
+    /// Loads the file beside the executable, the user's file and the process environment; a scene setting none of
+    /// <paramref name="sceneTables"/> declares is reported as unknown.
     /// </summary>
-    public static PopstormConfig Load(ILog log, IReadOnlyList<SettingTable>? sceneTables = null) =>
+    public static PopstormConfig Load(ILog log, IReadOnlyList<SettingTable> sceneTables) =>
         Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), log, UserConfigDirectory(), sceneTables);
 
     /// <summary>

@@ -186,27 +186,51 @@ public sealed class GameServicesOverlay : Component
         {
             byId[p.Id] = p;
         }
-        GameObject content = BeginRows(achievements.Count, AchievementRowHeight);
-        int unlocked = 0;
+        // Unlocked first, then the nearest to unlocking, each group in the game's own order.
+        var rows = new List<(GameServicesItem Item, AchievementProgress Progress, int Order)>(achievements.Count);
         for (int i = 0; i < achievements.Count; i++)
         {
             byId.TryGetValue(achievements[i].Id, out AchievementProgress p);
-            bool done = p.Completed;
+            rows.Add((achievements[i], p, i));
+        }
+        rows.Sort((a, b) =>
+        {
+            int byDone = b.Progress.Completed.CompareTo(a.Progress.Completed);
+            if (byDone != 0)
+            {
+                return byDone;
+            }
+            int byProgress = a.Progress.Completed ? 0 : Math.Clamp(b.Progress.PercentComplete, 0, 100).CompareTo(Math.Clamp(a.Progress.PercentComplete, 0, 100));
+            return byProgress != 0 ? byProgress : a.Order.CompareTo(b.Order);
+        });
+        GameObject content = BeginRows(rows.Count, AchievementRowHeight);
+        int unlocked = 0;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            bool done = rows[i].Progress.Completed;
             unlocked += done ? 1 : 0;
-            AddAchievementRow(content, i, achievements[i].Title, p, done);
+            AddAchievementRow(content, i, rows[i].Item, rows[i].Progress, done);
         }
         SetSummary(unlocked.ToString(CultureInfo.InvariantCulture) + " of " + achievements.Count.ToString(CultureInfo.InvariantCulture)
             + " unlocked · scroll for more");
         ShowStatus(string.Empty);
     }
 
-    private void AddAchievementRow(GameObject content, int index, string title, AchievementProgress p, bool done)
+    private void AddAchievementRow(GameObject content, int index, GameServicesItem item, AchievementProgress p, bool done)
     {
         float y = index * AchievementRowHeight + 5f;
         GameObject row = content.AddPanel("Achievement_Row_" + index.ToString(CultureInfo.InvariantCulture),
             new Rect(10, y, GameServicesArt.RowWidth, AchievementRowHeight - 10f), done ? GameServicesArt.OwnRow : GameServicesArt.Row, Color.White);
         row.AddImage("Icon", new Rect(22, 12, 76, 76), done ? GameServicesArt.Trophy : GameServicesArt.Padlock, Color.White);
-        row.AddText("Title", new Rect(120, 8, 620, 84), title, 40f, done ? GameServicesArt.Text : GameServicesArt.Muted, TextAnchor.MiddleLeft, bold: true);
+        if (item.HowEarned.Length == 0)
+        {
+            row.AddText("Title", new Rect(120, 8, 620, 84), item.Title, 40f, done ? GameServicesArt.Text : GameServicesArt.Muted, TextAnchor.MiddleLeft, bold: true);
+        }
+        else
+        {
+            row.AddText("Title", new Rect(120, 6, 610, 50), item.Title, 36f, done ? GameServicesArt.Text : GameServicesArt.Muted, TextAnchor.MiddleLeft, bold: true);
+            row.AddText("How_Earned_Text", new Rect(120, 54, 610, 38), item.HowEarned, 26f, GameServicesArt.Muted, TextAnchor.MiddleLeft);
+        }
 
         double percent = Math.Clamp(p.PercentComplete, 0, 100);
         row.AddImage("Track", new Rect(740, 39, GameServicesArt.TrackWidth, GameServicesArt.TrackHeight), GameServicesArt.Track, Color.White);
@@ -216,7 +240,7 @@ public sealed class GameServicesOverlay : Component
         fill.FillAmount = (float)(percent / 100.0);
         string note = done && p.CompletedDate is { } when
             ? "Unlocked " + when.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)
-            : percent > 0 ? Math.Floor(percent).ToString(CultureInfo.InvariantCulture) + "%" : "Locked";
+            : item.Counted(percent) ?? (percent > 0 ? Math.Floor(percent).ToString(CultureInfo.InvariantCulture) + "%" : "Locked");
         row.AddText("Progress_Text", new Rect(740, 60, GameServicesArt.TrackWidth, 36), note, 26f,
             done ? GameServicesArt.Gold : GameServicesArt.Muted, TextAnchor.MiddleRight);
     }

@@ -28,6 +28,9 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
     private int _running;
     private bool _disposed;
 
+    /// <summary>What a send says, in a player's words, when this copy of the game has no mail server to send through.</summary>
+    public const string NotSetUpText = "Mail is not set up in this copy of the game, so nothing can be sent from it. Nothing was lost: try again once the game is set up for feedback.";
+
     public MailKitMailClient(MainThread mainThread, MailSettings settings, ILog log)
     {
         ArgumentNullException.ThrowIfNull(mainThread);
@@ -52,7 +55,9 @@ public sealed class MailKitMailClient : IMailClient, IDisposable
         }
         if (!_settings.IsConfigured)
         {
-            Answer(onResult, MailResult.Failed("Mail is not set up: the server, the sender and the recipient are needed (Mail:Host, Mail:SenderEmail, Mail:RecipientEmail)."));
+            // The player reads the reason on the feedback center's screen; whoever set the game up needs the keys.
+            _log.Warning("Mail is not set up: the server, the sender and the recipient are needed (Mail:Host, Mail:SenderEmail, Mail:RecipientEmail).");
+            Answer(onResult, MailResult.Failed(NotSetUpText));
             return;
         }
         MimeMessage mime;

@@ -22,7 +22,7 @@ public sealed class SponsorVideoService : IRewardedVideoService
         Settings = settings;
     }
 
-    /// <summary>The settings in force; <see cref="SponsorVideoSettings.Availability"/> may change while running.</summary>
+    /// <summary>The settings in force.</summary>
     public SponsorVideoSettings Settings { get; }
 
     /// <summary>Whether a video is on the screen now.</summary>

@@ -16,12 +16,15 @@ public sealed class SponsorVideoSettings
         "RewardedVideo",
         "sponsor video",
         [
-            SettingKey<SponsorVideoSettings>.WholeNumber("availability", (int)SponsorVideoAvailability.Ready, 0, 2, s => (int)s.Availability, (s, v) => s.Availability = (SponsorVideoAvailability)v,
+            SettingKey<SponsorVideoSettings>.WholeNumber("availability", (int)SponsorVideoAvailability.Ready, 0, 2, s => (int)s.Availability, (s, v) => s._availability = (SponsorVideoAvailability)v,
                 "0: a video is ready and plays; 1: none is ready (no fill); 2: it fails when shown.", OutOfRangeRule.UseDefault),
-            SettingKey<SponsorVideoSettings>.Number("durationSeconds", 5f, 0f, MaxDurationSeconds, s => s.DurationSeconds, (s, v) => s.DurationSeconds = v,
+            SettingKey<SponsorVideoSettings>.Number("durationSeconds", 5f, 0f, MaxDurationSeconds, s => s.DurationSeconds, (s, v) => s._durationSeconds = v,
                 "Real seconds a video plays (above 0).", OutOfRangeRule.UseDefault),
         ],
         s => s.Validate());
+
+    private SponsorVideoAvailability _availability;
+    private float _durationSeconds;
 
     /// <summary>Settings at their defaults.</summary>
     public SponsorVideoSettings() => Table.ApplyDefaults(this);
@@ -30,10 +33,10 @@ public sealed class SponsorVideoSettings
     public string PlacementId { get; init; } = "rewardedVideo";
 
     /// <summary>Whether videos are ready, missing or failing.</summary>
-    public SponsorVideoAvailability Availability { get; set; }
+    public SponsorVideoAvailability Availability { get => _availability; init => _availability = value; }
 
     /// <summary>How long a video plays, in real seconds.</summary>
-    public float DurationSeconds { get; set; }
+    public float DurationSeconds { get => _durationSeconds; init => _durationSeconds = value; }
 
     /// <summary>Draw order of the overlay's canvas: above every canvas of the game.</summary>
     public int CanvasSortOrder { get; init; } = 30000;

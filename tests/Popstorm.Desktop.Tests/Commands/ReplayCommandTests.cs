@@ -50,6 +50,26 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(watchData, "replays")));
     }
 
+    [SkippableFact]
+    public void ARunStartedThroughTheWindowsMenuVerifiesHeadless()
+    {
+        Skip.IfNot(PopstormProcess.HasDisplay, "No X display is reachable.");
+        string data = Path.Combine(_folder, "menu");
+        Assert.Equal(0, PopstormProcess.Run(["prefs", "--data-dir", data, "--set", "unlockedLevel=5"]).ExitCode);
+        // The way a player gets there: the menu's questions put off, Play, the levels, level 3, Start; by the time the
+        // run starts the menu has drawn from the generator and run its clocks for seconds.
+        PopstormProcess.Result played = PopstormProcess.Run(
+            ["--dev", "--data-dir", data, "--screenshot", Path.Combine(_folder, "menu.png"),
+             "--script", "wait 4; click Sign_In_Prompt_Close_Button; wait 1; click Welcome_Later_Button; wait 1; click Play_Button; wait 1; click Levels_Button; wait 1; click Level_Select_3_Button; wait 1; click Start_Level_Button; wait 8; click-at 640 360; wait 0.2; click-at 500 300; wait 25"],
+            timeoutSeconds: 240);
+        Assert.True(played.ExitCode == 0, $"exit {played.ExitCode}: {played.StandardError}");
+        string kept = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays")));
+        Assert.Equal("Level 3", ReplayFile.Read(File.ReadAllBytes(kept)).Start.Describe());
+
+        PopstormProcess.Result verified = PopstormProcess.Run(["replay", "--verify", kept]);
+        Assert.True(verified.ExitCode == 0, $"exit {verified.ExitCode}: {verified.StandardError}");
+    }
+
     [Fact]
     public void AnEditedOutcomeExitsOneNamingTheFieldAndABadFileExitsTwoWithOneLine()
     {

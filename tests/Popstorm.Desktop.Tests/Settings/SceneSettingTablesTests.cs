@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using System.Text;
 using Popstorm.Desktop.Settings;
 using Popstorm.Engine.Services;
 using Popstorm.Engine.Settings;
 using Popstorm.Engine.Testing;
 using Popstorm.Platform.Configuration;
+using Popstorm.Platform.Video;
 
 namespace Popstorm.Desktop.Tests.Settings;
 
@@ -107,10 +107,11 @@ public sealed class SceneSettingTablesTests
         }
     }
 
-    // Public, settable after construction (not init-only): a value a reader could fill.
+    // Given when the settings are made (set or init), so a value a reader could be meant to fill; the sponsor video's
+    // placement and draw order are the composition's, not the file's.
     private static bool IsSettable(PropertyInfo property) =>
-        property.SetMethod is { IsPublic: true } setter
-        && !setter.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit));
+        property.SetMethod is { IsPublic: true }
+        && !(property.DeclaringType == typeof(SponsorVideoSettings) && property.Name is nameof(SponsorVideoSettings.PlacementId) or nameof(SponsorVideoSettings.CanvasSortOrder));
 
     private static string Render(IReadOnlyList<SettingTable> tables)
     {

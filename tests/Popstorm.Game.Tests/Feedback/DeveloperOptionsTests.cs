@@ -173,6 +173,30 @@ public sealed class DeveloperOptionsTests
         Assert.True(host.RunUntil(host.InStandInGameplay, 5));
     }
 
+    [Fact]
+    public void TheStoredValuesScrollWithACueThatSaysWhereTheRestIs()
+    {
+        HeadlessHost host = OpenOptions(5);
+        host.Press(DeveloperOptionsPanel.PrintButton);
+        host.Step();
+
+        ScrollRect list = host.Engine.Find("Settings_Well")!.Find("Scroll View")!.GetComponent<ScrollRect>()!;
+        RectTransform thumb = host.Engine.Find("Settings_Scroll_Thumb")!.GetComponent<RectTransform>()!;
+        Assert.InRange(list.VisibleShare, 0.2f, 0.5f);
+        Assert.True(host.IsShown("Settings_Scroll_Thumb"));
+        Assert.Equal(ScrollIndicator.MoreBelowText, host.TextOf("Settings_Scroll_Cue"));
+        float thumbAtTop = thumb.CanvasRect.Y;
+
+        list.ScrollBy(10_000f);
+        host.Step();
+
+        Assert.Equal(0f, list.VerticalNormalizedPosition);
+        Assert.Equal(ScrollIndicator.EndText, host.TextOf("Settings_Scroll_Cue"));
+        Assert.True(thumb.CanvasRect.Y > thumbAtTop + 100f, $"the thumb stayed at {thumb.CanvasRect.Y}");
+        // The last of the 44 values is in the list, so scrolling reaches it.
+        Assert.EndsWith("blackWrongStatus: 0\n", host.TextOf("Settings_Text"), StringComparison.Ordinal);
+    }
+
     private static HeadlessHost OpenOptions(int unlockedLevel, Action<HeadlessHost>? before = null)
     {
         HeadlessHost host = MenuHosts.OpenMenu(unlockedLevel, h =>

@@ -339,6 +339,25 @@ public sealed class FeedbackCenterTests
     }
 
     [Fact]
+    public void ASurveyNoBrowserOpensShowsItsAddressOnThePanel()
+    {
+        HeadlessHost host = FeedbackHosts.OpenFeedbackCenter(4, out _, h =>
+        {
+            h.Files().Create("42.player");
+            ((RecordingLinkOpener)h.Engine.Services.Links).Opens = false;
+        });
+        host.Feedback().SurveyURL = "https://survey.example.com/s";
+        host.Press("Open_Survey_Button");
+        Assert.False(host.IsShown("Survey_Link_Notice_Text"));
+
+        host.Press("Open_Survey_Link_Button");
+
+        Assert.True(host.IsShown("Survey_Link_Notice_Text"));
+        Assert.Equal("No web browser opened on this computer. You can type this address into one yourself:\nhttps://survey.example.com/s?c=42",
+            host.Feedback().SurveyLinkNoticeText!.Content);
+    }
+
+    [Fact]
     public void ASubjectNeverSpansLines() =>
         Assert.Equal("Bug Report: a  Bcc: x@example.com", FeedbackSender.OneLine("Bug Report: a\r\nBcc: x@example.com"));
 

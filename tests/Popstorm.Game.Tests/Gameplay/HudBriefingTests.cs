@@ -90,7 +90,7 @@ public class HudBriefingTests
         f.Host.Click("Pause_Resume_Button");
         f.Host.Step();
 
-        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.True(f.Manager.Countdown.Canvas!.ActiveSelf);
         Assert.False(Shown(f.Engine, "Briefing_Banner"));
     }
 

@@ -26,21 +26,21 @@ public class PauseAndExitTests
         Assert.Equal(RunPhase.Resuming, f.Manager.Phase);
         Assert.True(f.Manager.GetPauseStatus());
         Sprite?[] digits = GameplaySprites.Countdown;
-        Assert.Same(digits[3], f.Manager.CountDownImage!.Sprite);
+        Assert.Same(digits[3], f.Manager.Countdown.Image!.Sprite);
         f.TapPart(spam, "Button_X_Green");
         Assert.False(spam.IsDestroyed);
         f.Host.RunFor(1.0);
-        Assert.Same(digits[2], f.Manager.CountDownImage.Sprite);
+        Assert.Same(digits[2], f.Manager.Countdown.Image.Sprite);
         f.Host.RunFor(1.0);
-        Assert.Same(digits[1], f.Manager.CountDownImage.Sprite);
+        Assert.Same(digits[1], f.Manager.Countdown.Image.Sprite);
         f.Host.RunFor(1.0);
-        Assert.Same(digits[0], f.Manager.CountDownImage.Sprite);
+        Assert.Same(digits[0], f.Manager.Countdown.Image.Sprite);
         Assert.Equal(clock, f.Engine.Time.TimeAsDouble);
         f.Host.RunFor(1.0);
         Assert.Equal(RunPhase.Live, f.Manager.Phase);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.True(f.Manager.PauseButton.ActiveSelf);
-        Assert.False(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.False(f.Manager.Countdown.Canvas!.ActiveSelf);
         f.TapPart(spam, "Button_X_Green");
         Assert.True(spam.IsDestroyed);
     }
@@ -123,7 +123,7 @@ public class PauseAndExitTests
 
         f.Host.Click("Tutorial_Close_Button");
         Assert.False(f.Manager.TutorialPanel.ActiveSelf);
-        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.True(f.Manager.Countdown.Canvas!.ActiveSelf);
         Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
     }
 
@@ -131,7 +131,7 @@ public class PauseAndExitTests
     public void TheStartCountdownCannotBePausedAndTheLiveRunCan()
     {
         GameplayFixture f = GameplayFixture.ForLevel(15);
-        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.True(f.Manager.Countdown.Canvas!.ActiveSelf);
         Assert.False(f.Manager.PauseButton!.GetComponent<Engine.UI.Button>()!.Interactable);
 
         f.Host.Click("Pause_Button");
@@ -160,7 +160,7 @@ public class PauseAndExitTests
         Assert.NotEqual(RunPhase.Paused, f.Manager.Phase);
         Assert.False(f.Manager.PauseCanvas!.ActiveSelf);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
-        Assert.True(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.True(f.Manager.Countdown.Canvas!.ActiveSelf);
         Assert.True(f.Host.RunUntil(() => f.Manager.HasStarted, 4.1));
         f.Host.PressKey(KeyCode.Escape);
         Assert.Equal(RunPhase.Paused, f.Manager.Phase);
@@ -175,6 +175,6 @@ public class PauseAndExitTests
     {
         GameplayFixture f = GameplayFixture.ForLevel(level, unlockedLevel: unlockedLevel);
         Assert.Equal(shown, f.Manager.TutorialPanel!.ActiveSelf);
-        Assert.Equal(!shown, f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.Equal(!shown, f.Manager.Countdown.Canvas!.ActiveSelf);
     }
 }

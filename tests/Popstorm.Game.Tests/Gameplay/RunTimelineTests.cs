@@ -16,7 +16,7 @@ public class RunTimelineTests
         Engine.Sprite? last = null;
         while (!f.Manager.HasStarted && f.Engine.Time.TimeAsDouble - start < 5)
         {
-            Engine.Sprite? now = f.Manager.CountDownImage!.Sprite;
+            Engine.Sprite? now = f.Manager.Countdown.Image!.Sprite;
             if (!ReferenceEquals(now, last))
             {
                 shown.Add((f.Engine.Time.TimeAsDouble - start, now));
@@ -32,7 +32,7 @@ public class RunTimelineTests
             Assert.InRange(shown[i].at, expected[i] - 0.02, expected[i] + 0.02);
         }
         Assert.InRange(f.Engine.Time.TimeAsDouble - start, 3.98, 4.04);
-        Assert.False(f.Manager.CountDownCanvas!.ActiveSelf);
+        Assert.False(f.Manager.Countdown.Canvas!.ActiveSelf);
         f.Host.Step();
         Assert.Equal(1, f.LiveSpamCount());
     }

@@ -26,9 +26,10 @@ public sealed class LevelParameterEditorTests
         Assert.Equal("300", Amount(host, "Max_RAM_Slider"));
         Assert.Equal("4.5", Amount(host, "Wave_Speed_Slider"));
 
-        // A load alone is not applied: only what was saved is.
+        // A load alone is not applied: only what was saved is, and the editor says so.
         host.Press(LevelParametersPanel.ApplyButton);
         Assert.Equal(catalogueRAM, setup.MaxRAM);
+        Assert.Contains("press Save first", setup.LevelParameters!.StatusText!.Content, StringComparison.Ordinal);
 
         host.Press(LevelParametersPanel.SaveButton);
         Assert.Equal(26, host.Engine.Services.DataFiles.ReadLines(File).Count);
@@ -100,6 +101,21 @@ public sealed class LevelParameterEditorTests
 
         Assert.Equal(before, Amount(host, "Max_RAM_Slider"));
         Assert.Contains("Line 5", host.Setup().LevelParameters!.StatusText!.Content);
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(20)]
+    public void TheEditorOpensOnTheLevelsOwnValues(int level)
+    {
+        HeadlessHost host = OpenEditorOn(level);
+        GameplaySetup setup = host.Setup();
+
+        Assert.Equal(setup.MaxRAM.ToString(System.Globalization.CultureInfo.InvariantCulture), Amount(host, "Max_RAM_Slider"));
+        Assert.Equal(((int)MathF.Round(setup.LevelDuration)).ToString(System.Globalization.CultureInfo.InvariantCulture), Amount(host, "Level_Duration_Slider"));
+        Assert.Equal(setup.SpamRates.GetSpamRate(SpamClass.SpamType.Red).ToString(System.Globalization.CultureInfo.InvariantCulture), Amount(host, "Percent_Red_Slider"));
+        Assert.Equal((int)setup.LevelType, setup.LevelParameters!.LevelTypeDropdown!.Value);
+        Assert.False(setup.LevelParameters.UpdatedParameters);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class SetLevelParamsToDefaultTests
         setup.NumBlackExplosionSpam = 9;
         setup.TealRotationInterval = 7f;
         setup.EnduranceDifficulty = EnduranceDifficulty.Hard;
-        setup.StatLogger.PlayerID = "123456789";
+        setup.SetPlayerID("123456789");
         (string Name, Func<object, object?> Get)[] fields = StateMembers();
         Assert.Subset(fields.Select(f => f.Name).ToHashSet(), _resetFields.ToHashSet());
         Dictionary<string, object?> before = fields.ToDictionary(f => f.Name, f => Copy(f.Get(setup)));

@@ -188,6 +188,42 @@ public sealed class OnlineServicesMenuTests
     }
 
     [Theory]
+    [InlineData(MenuButtonNames.LinkWebsite, "No web browser opened", "https://bramble.example.org/")]
+    [InlineData(MenuButtonNames.LinkContact, "No mail program opened", "hello@bramble.example.org")]
+    public void ALinkNoProgramOpensTellsThePlayerAndShowsTheAddress(string link, string says, string address)
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(20, h =>
+        {
+            var deployment = (FixedDeploymentSettings)h.Engine.Services.Deployment;
+            deployment[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/";
+            deployment[DeploymentSettings.ContactEmailUrlKey] = "mailto:hello@bramble.example.org?subject=Popstorm";
+            ((RecordingLinkOpener)h.Engine.Services.Links).Opens = false;
+        });
+        host.Press(MenuButtonNames.Settings);
+
+        host.Press(link);
+
+        Assert.True(host.IsShown("Link_Notice_Popup"));
+        Assert.StartsWith(says, host.TextOf("Link_Notice_Text"), StringComparison.Ordinal);
+        Assert.Equal(address, host.TextOf("Link_Notice_Address_Text"));
+        // Esc puts it away as its button does, and the settings stay.
+        host.PressKey(KeyCode.Escape);
+        Assert.False(host.IsShown("Link_Notice_Popup"));
+        Assert.True(host.IsShown(MenuButtonNames.LinkWebsite));
+    }
+
+    [Fact]
+    public void ALinkThatOpensShowsNoNotice()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(20, h => ((FixedDeploymentSettings)h.Engine.Services.Deployment)[DeploymentSettings.BrambleUrlKey] = "https://bramble.example.org/");
+        host.Press(MenuButtonNames.Settings);
+
+        host.Press(MenuButtonNames.LinkWebsite);
+
+        Assert.False(host.IsShown("Link_Notice_Popup"));
+    }
+
+    [Theory]
     [InlineData(MenuButtonNames.Credits)]
     [InlineData(MenuButtonNames.About)]
     public void TheLinksCannotBePressedThroughTheCreditsOrAboutDialog(string dialog)

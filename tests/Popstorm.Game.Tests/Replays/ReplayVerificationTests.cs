@@ -14,7 +14,7 @@ public class ReplayVerificationTests
         // The items a run takes come out of the save's stock as they are used.
         var runner = new SimulationRunner(options, new GameplaySettings(), services =>
         {
-            if (options.Items.Count > 0)
+            if (options.Items.Count > 0 || options.ViaMenu)
             {
                 services.Preferences.SetInt(SettingStrings.UnlockedLevel, 61);
             }
@@ -34,6 +34,7 @@ public class ReplayVerificationTests
         { "a survival level won by the perfect bot", new SimulationOptions { Level = 3, Bot = BotKind.Perfect, Seed = 7 } },
         { "a later level lost by the sloppy bot", new SimulationOptions { Level = 24, Bot = BotKind.Sloppy, MistakeProbability = 0.4f, Seed = 11 } },
         { "an endurance run stopped by the cap, items used", new SimulationOptions { Endurance = EnduranceDifficulty.Medium, Bot = BotKind.Perfect, CapSeconds = 40, Seed = 3, Items = [Consumables.Freeze, Consumables.SpamDestroyer], UseItems = ItemUse.Auto } },
+        { "a level started through the main menu, whose clocks and generator are the menu's by then", new SimulationOptions { Level = 12, Bot = BotKind.Sloppy, Seed = 8, ViaMenu = true } },
         { "a boss level", new SimulationOptions { Level = 10, Bot = BotKind.Perfect, Seed = 5 } },
     };
 

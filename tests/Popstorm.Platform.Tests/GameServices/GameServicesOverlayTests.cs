@@ -39,6 +39,36 @@ public sealed class GameServicesOverlayTests : IDisposable
     }
 
     [Fact]
+    public void UnlockedAchievementsComeFirstThenTheNearestAndEachRowSaysHowItIsEarned()
+    {
+        GameServicesSession game = Start(items:
+        [
+            new("ach_first", "Beginner", "Close your first spam"),
+            new("ach_hundred", "Hundred Club", "Close 100 spam", 100),
+            new("ach_army", "Spam Army", "Close 10,000 spam", 10_000),
+            new("ach_level", "Twenty Something", "Win level 20"),
+            new("ach_stars", "Starry Eyes", "Earn 15 stars", 15),
+        ]);
+        Assert.True(game.SignIn().Success);
+        Assert.True(game.Report("ach_army", 1));
+        Assert.True(game.Report("ach_hundred", 49));
+        Assert.True(game.Report("ach_stars", 100));
+
+        game.Client.ShowAchievementsUI();
+        GameServicesOverlay overlay = WaitForRows(game);
+
+        string[][] rows = [.. Enumerable.Range(0, 5).Select(i => new[] { "Title", "How_Earned_Text", "Progress_Text" }.Select(part => Text(game, $"Achievement_Row_{i}", part)).ToArray())];
+        Assert.Equal(["Starry Eyes", "Earn 15 stars"], rows[0][..2]);
+        Assert.StartsWith("Unlocked ", rows[0][2], StringComparison.Ordinal);
+        Assert.Equal(["Hundred Club", "Close 100 spam", "49 / 100"], rows[1]);
+        Assert.Equal(["Spam Army", "Close 10,000 spam", "100 / 10,000"], rows[2]);
+        Assert.Equal(["Beginner", "Close your first spam", "Locked"], rows[3]);
+        Assert.Equal(["Twenty Something", "Win level 20", "Locked"], rows[4]);
+        // The count in the summary is the number of rows that show a trophy, at the top.
+        Assert.StartsWith("1 of 5 unlocked", overlay.SummaryText, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheLeaderboardScreenRanksPlayersAndShowsThePlayersBestAndEscClosesIt()
     {
         GameServicesSession ada = Start("Ada");
@@ -109,13 +139,13 @@ public sealed class GameServicesOverlayTests : IDisposable
         _folder.Dispose();
     }
 
-    private GameServicesSession Start(string player = "Ada", int achievements = 3, GameServicesMode mode = GameServicesMode.Online)
+    private GameServicesSession Start(string player = "Ada", int achievements = 3, GameServicesMode mode = GameServicesMode.Online, GameServicesItem[]? items = null)
     {
         var settings = new GameServicesSettings
         {
             PlayerName = player,
             Mode = mode,
-            Achievements = Enumerable.Range(0, achievements).Select(i => new GameServicesItem("ach_" + i, "Achievement " + i)).ToArray(),
+            Achievements = items ?? Enumerable.Range(0, achievements).Select(i => new GameServicesItem("ach_" + i, "Achievement " + i)).ToArray(),
             Leaderboards = [new("board_0", "Endurance Easy"), new("board_1", "Endurance Hard")],
         };
         var host = new HeadlessHost();

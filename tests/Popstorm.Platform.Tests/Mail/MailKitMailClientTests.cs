@@ -222,7 +222,10 @@ public sealed class MailKitMailClientTests : IDisposable
     {
         MailResult result = Send(new MailSettings { SenderEmail = "game@example.org", RecipientEmail = "team@example.org" });
 
-        AssertFailed(result, "Mail is not set up", null);
+        AssertFailed(result, "Mail is not set up in this copy of the game, so nothing can be sent from it.", null);
+        // The player is spared the setting names; the log gives them to whoever sets the game up.
+        Assert.DoesNotContain("Mail:", result.Error, StringComparison.Ordinal);
+        Assert.Contains(_log.Entries, e => e.Message.Contains("(Mail:Host, Mail:SenderEmail, Mail:RecipientEmail)", StringComparison.Ordinal));
     }
 
     private MailSettings Settings(int port, MailSecurity security) => new()

@@ -11,6 +11,9 @@ public sealed class SettingsScreen : MenuPanelScreen
 {
     internal MenuPopup? CreditsPopup;
     internal MenuPopup? AboutPopup;
+    internal MenuPopup? LinkNoticePopup;
+    internal Text? LinkNoticeText;
+    internal Text? LinkNoticeAddress;
     internal Text? VersionText;
 
     public override MainMenuController.PanelName Panel => MainMenuController.PanelName.SettingsPanel;
@@ -89,6 +92,26 @@ public sealed class SettingsScreen : MenuPanelScreen
             Log.Warning("This link is not set in the game's settings.");
             return;
         }
-        Engine.Services.Links.OpenUrl(url);
+        Engine.Services.Links.OpenUrl(url, opened =>
+        {
+            if (!opened && !GameObject.IsDestroyed)
+            {
+                ShowLinkNotice(url);
+            }
+        });
+    }
+
+    // Where no program opened the link, the player gets its address to take elsewhere.
+    private void ShowLinkNotice(string url)
+    {
+        if (LinkNoticeText is not null)
+        {
+            LinkNoticeText.Content = LinkNotice.Explain(url);
+        }
+        if (LinkNoticeAddress is not null)
+        {
+            LinkNoticeAddress.Content = LinkNotice.Address(url);
+        }
+        LinkNoticePopup?.Open();
     }
 }

@@ -4,17 +4,16 @@ using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Levels;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The objective screen: the level's goal, its spam, the item slots and the inventory bar.
-public static partial class MainMenuScene
+/// <summary>
+/// The objective screen: the level's goal, its spam, the item slots and the inventory bar.
+/// </summary>
+internal static class ObjectiveBuilder
 {
-    /// <summary>The objective screen's window, drawn under the item picker's veil; its controls go in it.</summary>
-    public const string ObjectiveWindow = "Objective_Window";
-
     private const float WindowWidth = 1640f;
     private const float WindowHeight = 1000f;
     private const float SlotSize = 140f;
@@ -22,7 +21,7 @@ public static partial class MainMenuScene
 
     // The objective screen: a dialog window with the level's title, objective and three values, the spam the run
     // will spawn, the four item slots, Start and Back; and the inventory bar that opens over it for a slot.
-    private static void BuildObjectiveScreen(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameplaySetup setup = parts.Setup;
         GameObject panel = parts.Panel(PanelName.GameObjectivePanel);
@@ -31,7 +30,7 @@ public static partial class MainMenuScene
         screen.RemovedClip = Sounds.Back;
         ObjectiveScreenView view = panel.AddComponent<ObjectiveScreenView>();
 
-        GameObject window = panel.AddElement(ObjectiveWindow, UiRect.At((1920f - WindowWidth) / 2f, 40f, WindowWidth, WindowHeight));
+        GameObject window = panel.AddElement(MainMenuScene.ObjectiveWindow, UiRect.At((1920f - WindowWidth) / 2f, 40f, WindowWidth, WindowHeight));
         UiFactory.Image(window, UiArt.DialogWindow((int)WindowWidth, (int)WindowHeight), Color.White);
         float bar = UiArt.DialogTitleHeight((int)WindowHeight);
         // The title and objective sit directly under the panel, where the level set-up finds them by name.

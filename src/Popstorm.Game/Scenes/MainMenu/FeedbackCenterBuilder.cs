@@ -1,17 +1,18 @@
 using Popstorm.Engine;
 using Popstorm.Game.Feedback;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The feedback center, entered from the foot of the main panel's right column.
-public static partial class MainMenuScene
+/// <summary>
+/// The feedback center, entered from the foot of the main panel's right column.
+/// </summary>
+internal static class FeedbackCenterBuilder
 {
     /// <summary>Where the feedback center's entrance sits in the right column.</summary>
     private static readonly Rect _feedbackEntrance = new(40f, 480f, 360f, 110f);
 
-    private static void BuildFeedbackCenter(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         FeedbackCenterController feedback = FeedbackCenterPanels.Build(parts.Canvas, parts.AppPanelRightDock, _feedbackEntrance);
         MenuPopup center = MenuPopup.AddExternal(parts.Controller, feedback.GameObject, feedback.IsShowingAny, () => feedback.CloseOnEscape());

@@ -3,13 +3,15 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The endurance panel: the three difficulties, their locks and best times.
-public static partial class MainMenuScene
+/// <summary>
+/// The endurance panel: the three difficulties, their locks and best times.
+/// </summary>
+internal static class EnduranceBuilder
 {
     private static readonly string[] _enduranceTitles = ["Easy", "Medium", "Hard"];
 
@@ -18,7 +20,7 @@ public static partial class MainMenuScene
     private static readonly ButtonStyle[] _enduranceStyles = [ButtonStyle.Positive, ButtonStyle.Primary, ButtonStyle.Negative];
 
     // Three difficulty cards, each with its best time, and the pop-up that says which level opens a locked one.
-    private static void BuildEndurance(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject panel = parts.Panel(PanelName.EndurancePanel);
         EnduranceScreen screen = AddScreen<EnduranceScreen>(parts, panel);

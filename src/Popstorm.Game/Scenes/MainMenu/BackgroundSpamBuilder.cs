@@ -4,19 +4,17 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using Popstorm.Game.Scenes.Templates;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The spam behind the menu. They live in the world, which is drawn before every canvas, so the desk moves out
-// of the canvas into the world under them, and the canvas keeps only the veil that dims desk and spam alike
-// behind the panels (deeper behind every screen but the main panel, see MenuVeil).
-public static partial class MainMenuScene
+/// <summary>
+/// The spam behind the menu. They live in the world, which is drawn before every canvas, so the desk moves out
+/// of the canvas into the world under them, and the canvas keeps only the veil that dims desk and spam alike
+/// behind the panels (deeper behind every screen but the main panel, see MenuVeil).
+/// </summary>
+internal static class BackgroundSpamBuilder
 {
-    /// <summary>The manager's object.</summary>
-    public const string BackgroundSpamManagerName = "Main_Menu_Spam_Manager";
-
     // The area the spam's centres lie in: nearly the camera's 17.8 x 10 units, so a window may hang a quarter off an
     // edge. The main panel leaves little room clear of its words and buttons but along its edges, and a spam keeps
     // clear of those (MainMenuSpamManager).
@@ -31,7 +29,7 @@ public static partial class MainMenuScene
         SpamClass.SpamType.Teal, SpamClass.SpamType.Black,
     ];
 
-    private static void BuildBackgroundSpam(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameEngine engine = parts.Engine;
         GameObject desk = engine.CreateObject("Menu_Desk");
@@ -59,7 +57,7 @@ public static partial class MainMenuScene
             templates.Add(template);
         }
 
-        GameObject obj = engine.CreateObject(BackgroundSpamManagerName);
+        GameObject obj = engine.CreateObject(MainMenuScene.BackgroundSpamManagerName);
         MainMenuSpamManager manager = obj.AddComponent<MainMenuSpamManager>();
         manager.AvailableSpamList = templates;
         manager.Menu = parts.Controller;

@@ -1,25 +1,22 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
+using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The game services in the menu: the account line in the main panel's corner, the sign-in prompt and its
-// failure, a leaderboard button under each endurance card, and the studio's links in the settings.
-public static partial class MainMenuScene
+/// <summary>
+/// The game services in the menu: the account line in the main panel's corner, the sign-in prompt and its
+/// failure, a leaderboard button under each endurance card, and the studio's links in the settings.
+/// </summary>
+internal static class OnlineServicesBuilder
 {
-    /// <summary>The sign-in prompt's object.</summary>
-    public const string SignInPromptName = "GPGS_Login_Popup";
-
-    /// <summary>The sign-in failure's object.</summary>
-    public const string SignInFailureName = "GPGS_Login_Failure_Popup";
-
     private static readonly string[] _leaderboardButtonNames = [MenuButtonNames.LeaderboardEasy, MenuButtonNames.LeaderboardMedium, MenuButtonNames.LeaderboardHard];
 
-    private static void BuildOnlineServices(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         SignInPopup signIn = parts.Controller.GameObject.AddComponent<SignInPopup>();
         BuildAccountLine(parts.AppPanelTopLeft, signIn);
@@ -48,7 +45,7 @@ public static partial class MainMenuScene
 
     private static void BuildSignInPopups(MenuSceneParts parts, SignInPopup signIn)
     {
-        GameObject prompt = Dialog(parts.Canvas, SignInPromptName, "Sign In", 1100f, 600f, MenuButtonNames.SignInPromptClose, signIn.Dismiss, out GameObject promptWindow);
+        GameObject prompt = Dialog(parts.Canvas, MainMenuScene.SignInPromptName, "Sign In", 1100f, 600f, MenuButtonNames.SignInPromptClose, signIn.Dismiss, out GameObject promptWindow);
         promptWindow.AddImage("Icon", UiRect.At(70f, 150f, 180f, 180f), IconArt.Trophy, Color.White).RaycastTarget = false;
         promptWindow.AddText("Text", UiRect.At(290f, 130f, 740f, 260f),
             "Sign in to earn achievements, race other players on the endurance leaderboards and keep a copy of your progress in the cloud.",
@@ -57,7 +54,7 @@ public static partial class MainMenuScene
             signIn.Accept, ButtonStyle.Positive, 42f);
         parts.Controller.Register(signIn, prompt);
 
-        GameObject failure = Dialog(parts.Canvas, SignInFailureName, "Sign-in Failed", 1000f, 500f, MenuButtonNames.SignInFailureClose, () => signIn.FailurePopup?.Close(), out GameObject failureWindow);
+        GameObject failure = Dialog(parts.Canvas, MainMenuScene.SignInFailureName, "Sign-in Failed", 1000f, 500f, MenuButtonNames.SignInFailureClose, () => signIn.FailurePopup?.Close(), out GameObject failureWindow);
         failureWindow.AddImage("Icon", UiRect.At(70f, 130f, 160f, 160f), IconArt.Cross, Color.White).RaycastTarget = false;
         failureWindow.AddText("Text", UiRect.At(260f, 110f, 680f, 230f),
             "The game services could not sign you in. You can try again from the settings at any time.",
@@ -98,6 +95,15 @@ public static partial class MainMenuScene
         {
             UiFactory.StyledButton(panel, links[i].name, new Rect(left + (i * (Width + Gap)), 870f, Width, 100f), links[i].label, links[i].open, ButtonStyle.Neutral, 40f);
         }
+        GameObject notice = Dialog(panel, "Link_Notice_Popup", LinkNotice.Title, 1200f, 520f, MenuButtonNames.LinkNoticeClose, () => settings.LinkNoticePopup?.Close(), out GameObject noticeWindow);
+        Text explain = noticeWindow.AddText("Link_Notice_Text", UiRect.At(70f, 110f, 1060f, 110f), string.Empty, BodyText, Palette.TextDark);
+        explain.RaycastTarget = false;
+        Text address = noticeWindow.AddText("Link_Notice_Address_Text", UiRect.At(70f, 230f, 1060f, 130f), string.Empty, BodyText + 4f, Palette.Shade(Palette.Blue, -0.45f), bold: true);
+        address.RaycastTarget = false;
+        settings.LinkNoticeText = explain;
+        settings.LinkNoticeAddress = address;
+        settings.LinkNoticePopup = MenuPopup.Add(settings.Menu, notice, () => settings.LinkNoticePopup?.Close());
+
         // The links join the settings after its credits and about dialogs: those go back on top, so their veil
         // covers the links as it covers the rest of the screen.
         settings.CreditsPopup?.Root?.SetAsLastSibling();

@@ -1,12 +1,15 @@
 using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
+using Popstorm.Game.Menus;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The pieces every menu screen is drawn with, so the screens share one look: a title with its shadow, a back
-// button in the top-left corner, the coin counter, framed wells and dialogs.
-public static partial class MainMenuScene
+/// <summary>
+/// The pieces every menu screen is drawn with, so the screens share one look: a title with its shadow, a back
+/// button in the top-left corner, the coin counter, framed wells and dialogs.
+/// </summary>
+internal static class MenuWidgets
 {
     /// <summary>The smallest text size the menu uses: still about 13 window pixels at 800x450.</summary>
     internal const float SmallText = 30f;
@@ -61,5 +64,26 @@ public static partial class MainMenuScene
         UiFactory.StyledButton(window, closeButtonName, new Rect(width - 290f, height - 130f, 250f, 96f), "Close", onClose, ButtonStyle.Neutral, 42f);
         popup.SetActive(false);
         return popup;
+    }
+
+    /// <summary>A wide button with an icon at its left and a label beside it.</summary>
+    internal static Button IconButton(GameObject parent, string name, Rect rect, string label, Sprite icon, Action onClick, ButtonStyle style)
+    {
+        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.Width, (int)rect.Height), Color.White);
+        float size = rect.Height * 0.56f;
+        button.GameObject.AddImage("Icon", UiRect.At(rect.Height * 0.2f, (rect.Height * 0.92f - size) / 2f, size, size), icon, Color.White).RaycastTarget = false;
+        float textLeft = rect.Height * 0.2f + size + 8f;
+        Text text = button.GameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.Width - textLeft - 20f, rect.Height * 0.92f), label, rect.Height * 0.31f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
+        text.Wrap = false;
+        text.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>Makes screen <typeparamref name="T"/> on the menu's object and registers it, shown as <paramref name="root"/>.</summary>
+    internal static T AddScreen<T>(MenuSceneParts parts, GameObject root) where T : MenuScreen, new()
+    {
+        T screen = parts.Controller.GameObject.AddComponent<T>();
+        parts.Controller.Register(screen, root);
+        return screen;
     }
 }

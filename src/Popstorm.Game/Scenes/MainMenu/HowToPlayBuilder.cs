@@ -3,15 +3,17 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// How to play: the choice between the spam and the game modes; the spam panel with a button per kind (in the
-// order they are met) beside the card that shows the chosen kind; the game-mode panel with a card per mode;
-// and the tutorial frame over them, with the same pages the first level of each kind or mode shows.
-public static partial class MainMenuScene
+/// <summary>
+/// How to play: the choice between the spam and the game modes; the spam panel with a button per kind (in the
+/// order they are met) beside the card that shows the chosen kind; the game-mode panel with a card per mode;
+/// and the tutorial frame over them, with the same pages the first level of each kind or mode shows.
+/// </summary>
+internal static class HowToPlayBuilder
 {
     private const float SpamCardWidth = 820f;
     private const float SpamCardHeight = 800f;
@@ -21,12 +23,24 @@ public static partial class MainMenuScene
     private const float ModeCardWidth = 400f;
     private const float ModeCardHeight = 520f;
 
-    /// <summary>What the survival tutorial says; the other modes use the gameplay's own tutorial texts.</summary>
-    public const string SurvivalTutorialText = "Spam keeps popping up until the time bar runs out. Close them fast: the less RAM in use at the end, the more stars you win.";
-
     private static readonly string[] _modeCardLabels = ["Survival", "Clear Screen", "Waves", "Mixed"];
 
-    private static void BuildHowToPlay(MenuSceneParts parts)
+    // The three how-to-play panels' screens and frames: the title and the way back. Their content is built later,
+    // over the free item wheel, by BuildHowToPlay.
+    public static void BuildFrames(MenuSceneParts parts)
+    {
+        HowToPlayScreen selection = AddScreen<HowToPlayScreen>(parts, parts.Panel(PanelName.HowToPlaySelectionPanel));
+        MeetTheSpamScreen spam = AddScreen<MeetTheSpamScreen>(parts, parts.Panel(PanelName.HowToPlaySpamPanel));
+        GameModesScreen modes = AddScreen<GameModesScreen>(parts, parts.Panel(PanelName.HowToPlayGameModePanel));
+        Heading(parts.Panel(PanelName.HowToPlaySelectionPanel), "How to Play");
+        BackButton(parts.Panel(PanelName.HowToPlaySelectionPanel), MenuButtonNames.HowToPlaySelectionBack, () => selection.HowToPlaySelectionButtonHandler(0));
+        Heading(parts.Panel(PanelName.HowToPlaySpamPanel), "Meet the Spam");
+        BackButton(parts.Panel(PanelName.HowToPlaySpamPanel), MenuButtonNames.HowToPlaySpamBack, () => spam.HowToPlaySpamButtonHandler(0));
+        Heading(parts.Panel(PanelName.HowToPlayGameModePanel), "Game Modes");
+        BackButton(parts.Panel(PanelName.HowToPlayGameModePanel), MenuButtonNames.HowToPlayGameModeBack, () => modes.HowToPlayGameModesButtonHandler(0));
+    }
+
+    public static void Build(MenuSceneParts parts)
     {
         MainMenuController menu = parts.Controller;
         BuildHowToPlaySelection(parts.Panel(PanelName.HowToPlaySelectionPanel), menu.Screen<HowToPlayScreen>()!);
@@ -208,7 +222,7 @@ public static partial class MainMenuScene
             (SpamClass.SpamType _, string title, string text) = Array.Find(GameplayScene.SpamTutorials, t => t.kind == kind);
             tutorial.SpamPages[s] = GameplayScene.SpamTutorialPage(frame, kind, title, text);
         }
-        GameObject survival = GameplayScene.ModeTutorialPage(frame, "Survival", "Survival", SurvivalTutorialText, ModeArt.ClearScreen);
+        GameObject survival = GameplayScene.ModeTutorialPage(frame, "Survival", "Survival", MainMenuScene.SurvivalTutorialText, ModeArt.ClearScreen);
         GameObject survivalPicture = survival.Find("Tutorial_Picture")!;
         survivalPicture.GetComponent<Image>()!.Enabled = false;
         SurvivalPicture(survivalPicture, ModeArt.Width, ModeArt.Height);

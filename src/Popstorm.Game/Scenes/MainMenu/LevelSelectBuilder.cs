@@ -3,18 +3,20 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The level select panel: the pages of level buttons and the arrows between them.
-public static partial class MainMenuScene
+/// <summary>
+/// The level select panel: the pages of level buttons and the arrows between them.
+/// </summary>
+internal static class LevelSelectBuilder
 {
     private const float LevelButtonSize = 150f;
 
     // A page of ten level buttons in two rows of five on a well, with the page arrows at its sides.
-    private static void BuildLevelSelect(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject panel = parts.Panel(PanelName.LevelSelectionPanel);
         LevelSelectScreen screen = AddScreen<LevelSelectScreen>(parts, panel);

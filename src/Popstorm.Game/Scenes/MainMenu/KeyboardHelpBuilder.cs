@@ -2,25 +2,24 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The keyboard card: its entrance under the how-to-play choices, and the dialog with a key cap and a line per key.
-public static partial class MainMenuScene
+/// <summary>
+/// The keyboard card: its entrance under the how-to-play choices, and the dialog with a key cap and a line per key.
+/// </summary>
+internal static class KeyboardHelpBuilder
 {
-    /// <summary>The keyboard card's pop-up.</summary>
-    public const string KeyboardHelpPopupName = "Keyboard_Help_Popup";
-
     private const float KeyboardWindowWidth = 1300f;
     private const float KeyboardWindowHeight = 760f;
     private const float KeyboardRowHeight = 96f;
     private const float KeyCapWidth = 380f;
 
-    private static void BuildKeyboardHelp(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
-        GameObject popup = Dialog(parts.Canvas, KeyboardHelpPopupName, "Keyboard", KeyboardWindowWidth, KeyboardWindowHeight, MenuButtonNames.KeyboardHelpClose,
+        GameObject popup = Dialog(parts.Canvas, MainMenuScene.KeyboardHelpPopupName, "Keyboard", KeyboardWindowWidth, KeyboardWindowHeight, MenuButtonNames.KeyboardHelpClose,
             () => parts.Controller.Screen<KeyboardHelpPopup>()?.Hide(), out GameObject window);
         KeyboardHelpPopup screen = AddScreen<KeyboardHelpPopup>(parts, popup);
         float top = UiArt.DialogTitleHeight((int)KeyboardWindowHeight) + 30f;

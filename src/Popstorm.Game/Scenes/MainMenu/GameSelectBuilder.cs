@@ -3,16 +3,18 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The choice between the levels and endurance.
-public static partial class MainMenuScene
+/// <summary>
+/// The choice between the levels and endurance.
+/// </summary>
+internal static class GameSelectBuilder
 {
     // Two big cards: the hundred levels, and the endless runs.
-    private static void BuildGameSelect(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject panel = parts.Panel(PanelName.GameSelectPanel);
         GameSelectScreen screen = AddScreen<GameSelectScreen>(parts, panel);

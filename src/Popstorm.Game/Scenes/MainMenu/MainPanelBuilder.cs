@@ -2,17 +2,19 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The main panel: title, coins, the play button and the entrances under it.
-public static partial class MainMenuScene
+/// <summary>
+/// The main panel: title, coins, the play button and the entrances under it.
+/// </summary>
+internal static class MainPanelBuilder
 {
     // The main panel: the title, the coins, the big play button, and the store, achievements, how to play and
     // settings under it. The two side columns and the top-left corner stay free for other screens' entrances.
-    private static void BuildAppPanel(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject panel = parts.Panel(PanelName.AppPanel);
         MainPanelScreen screen = AddScreen<MainPanelScreen>(parts, panel);
@@ -42,18 +44,5 @@ public static partial class MainMenuScene
         parts.AppPanelTopLeft = panel.AddElement("Top_Left_Dock", UiRect.At(40f, 30f, 660f, 100f));
         parts.AppPanelLeftDock = panel.AddElement("Left_Dock", UiRect.At(60f, 330f, 440f, 600f));
         parts.AppPanelRightDock = panel.AddElement("Right_Dock", UiRect.At(1420f, 330f, 440f, 600f));
-    }
-
-    /// <summary>A wide button with an icon at its left and a label beside it.</summary>
-    internal static Button IconButton(GameObject parent, string name, Rect rect, string label, Sprite icon, Action onClick, ButtonStyle style)
-    {
-        Button button = parent.AddButton(name, rect, null, onClick, UiArt.Button(style, (int)rect.Width, (int)rect.Height), Color.White);
-        float size = rect.Height * 0.56f;
-        button.GameObject.AddImage("Icon", UiRect.At(rect.Height * 0.2f, (rect.Height * 0.92f - size) / 2f, size, size), icon, Color.White).RaycastTarget = false;
-        float textLeft = rect.Height * 0.2f + size + 8f;
-        Text text = button.GameObject.AddText("Text", UiRect.At(textLeft, 0f, rect.Width - textLeft - 20f, rect.Height * 0.92f), label, rect.Height * 0.31f, UiArt.TextColourOn(style), TextAnchor.MiddleCenter, bold: true);
-        text.Wrap = false;
-        text.RaycastTarget = false;
-        return button;
     }
 }

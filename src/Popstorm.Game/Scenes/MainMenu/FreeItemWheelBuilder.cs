@@ -2,20 +2,22 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The free item wheel: its entrance in the main panel's left column with the line that says when it can
-// spin, the pop-up that asks for the video and then spins and shows the prize, and the pop-up that says no
-// video could be shown.
-public static partial class MainMenuScene
+/// <summary>
+/// The free item wheel: its entrance in the main panel's left column with the line that says when it can
+/// spin, the pop-up that asks for the video and then spins and shows the prize, and the pop-up that says no
+/// video could be shown.
+/// </summary>
+internal static class FreeItemWheelBuilder
 {
     private const float WheelWindowWidth = 1100f;
     private const float WheelWindowHeight = 720f;
     private const float WheelPictureSize = 300f;
 
-    private static void BuildWheel(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
 
         GameObject dock = parts.AppPanelLeftDock;

@@ -3,20 +3,22 @@ using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The store panel: an item panel for each consumable and the purchase question.
-public static partial class MainMenuScene
+/// <summary>
+/// The store panel: an item panel for each consumable and the purchase question.
+/// </summary>
+internal static class StoreBuilder
 {
     private const float ItemPanelWidth = 440f;
     private const float ItemPanelHeight = 420f;
 
     // Eight item panels in two rows of four; each shows its name, picture, price, the count owned, what it
     // does, and its purchase button.
-    private static void BuildStore(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject panel = parts.Panel(PanelName.StorePanel);
         StoreScreen screen = AddScreen<StoreScreen>(parts, panel);

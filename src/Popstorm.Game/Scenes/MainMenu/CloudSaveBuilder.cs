@@ -2,20 +2,22 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The choice between the progress in the cloud and the progress on this device, side by side, each with the
-// button that keeps it. There is no close button: until the player chooses, no upload replaces the cloud copy.
-public static partial class MainMenuScene
+/// <summary>
+/// The choice between the progress in the cloud and the progress on this device, side by side, each with the
+/// button that keeps it. There is no close button: until the player chooses, no upload replaces the cloud copy.
+/// </summary>
+internal static class CloudSaveBuilder
 {
     private const float CloudWindowWidth = 1300f;
     private const float CloudWindowHeight = 760f;
     private const float CloudCardWidth = 540f;
     private const float CloudCardHeight = 300f;
 
-    private static void BuildCloudSavePopup(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject popup = UiFactory.FullScreen(parts.Canvas, CloudSavePopup.CloudSavePopupName);
         CloudSavePopup screen = AddScreen<CloudSavePopup>(parts, popup);

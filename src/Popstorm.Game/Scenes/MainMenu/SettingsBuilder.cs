@@ -2,17 +2,19 @@ using Popstorm.Engine;
 using Popstorm.Engine.UI;
 using Popstorm.Game.Art;
 using Popstorm.Game.Menus;
-using Popstorm.Game.Scenes.MainMenu;
 using PanelName = Popstorm.Game.Menus.MainMenuController.PanelName;
+using static Popstorm.Game.Scenes.MainMenu.MenuWidgets;
 
-namespace Popstorm.Game.Scenes;
+namespace Popstorm.Game.Scenes.MainMenu;
 
-// The settings panel with its sound toggles and volume sliders, and the how-to-play frames.
-public static partial class MainMenuScene
+/// <summary>
+/// The settings panel with its sound toggles and volume sliders.
+/// </summary>
+internal static class SettingsBuilder
 {
     // The music and effects rows (a round on/off button, the name, the volume slider), a row of wide buttons (sign in, credits, about,
     // replay the intro), and the credits and about boxes.
-    private static void BuildSettings(MenuSceneParts parts)
+    public static void Build(MenuSceneParts parts)
     {
         GameObject panel = parts.Panel(PanelName.SettingsPanel);
         SettingsScreen screen = AddScreen<SettingsScreen>(parts, panel);
@@ -68,18 +70,4 @@ public static partial class MainMenuScene
         return icon;
     }
 
-    // The three how-to-play panels' screens and frames: the title and the way back. Their content is built later,
-    // over the free item wheel, by BuildHowToPlay.
-    private static void BuildHowToPlayFrames(MenuSceneParts parts)
-    {
-        HowToPlayScreen selection = AddScreen<HowToPlayScreen>(parts, parts.Panel(PanelName.HowToPlaySelectionPanel));
-        MeetTheSpamScreen spam = AddScreen<MeetTheSpamScreen>(parts, parts.Panel(PanelName.HowToPlaySpamPanel));
-        GameModesScreen modes = AddScreen<GameModesScreen>(parts, parts.Panel(PanelName.HowToPlayGameModePanel));
-        Heading(parts.Panel(PanelName.HowToPlaySelectionPanel), "How to Play");
-        BackButton(parts.Panel(PanelName.HowToPlaySelectionPanel), MenuButtonNames.HowToPlaySelectionBack, () => selection.HowToPlaySelectionButtonHandler(0));
-        Heading(parts.Panel(PanelName.HowToPlaySpamPanel), "Meet the Spam");
-        BackButton(parts.Panel(PanelName.HowToPlaySpamPanel), MenuButtonNames.HowToPlaySpamBack, () => spam.HowToPlaySpamButtonHandler(0));
-        Heading(parts.Panel(PanelName.HowToPlayGameModePanel), "Game Modes");
-        BackButton(parts.Panel(PanelName.HowToPlayGameModePanel), MenuButtonNames.HowToPlayGameModeBack, () => modes.HowToPlayGameModesButtonHandler(0));
-    }
 }
