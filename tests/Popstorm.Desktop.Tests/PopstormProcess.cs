@@ -13,8 +13,27 @@ internal static class PopstormProcess
         public string[] ErrorLines => StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
     }
 
+    // Asked once for the whole run: a display that now and then refuses one connection while many tests' games
+    // start is still there, and a window test must not skip itself for that.
+    private static readonly Lazy<bool> _hasDisplay = new(() =>
+    {
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            if (DisplayProbe.IsDisplayReachable())
+            {
+                return true;
+            }
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                return false;
+            }
+            Thread.Sleep(200);
+        }
+        return false;
+    });
+
     /// <summary>Whether an X display is reachable for the window tests.</summary>
-    public static bool HasDisplay => DisplayProbe.IsDisplayReachable();
+    public static bool HasDisplay => _hasDisplay.Value;
 
     /// <summary>Starts popstorm with <paramref name="args"/> and its output redirected, for a test that stops it itself.</summary>
     public static Process Start(IEnumerable<string> args) =>

@@ -22,7 +22,7 @@ public class PreferenceStoreOpenBenchmark
     [Params(9, 20_000)]
     public int Entries { get; set; }
 
-    [GlobalSetup]
+    [GlobalSetup(Targets = [nameof(RawOpen), nameof(OpenAndClose)])]
     public void Setup()
     {
         _folder = Directory.CreateTempSubdirectory("popstorm-open-bench-").FullName;
@@ -35,6 +35,22 @@ public class PreferenceStoreOpenBenchmark
                 batch.SetInt("key" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), i);
             }
             batch.Commit();
+        }
+    }
+
+    // One copy of the save for each store an invocation of Open keeps open, so that each open is the only one
+    // on its file, as in the game (a second store on an open file reads its header through SQLite instead).
+    private string[] _copies = [];
+
+    [GlobalSetup(Target = nameof(Open))]
+    public void SetupCopies()
+    {
+        Setup();
+        _copies = new string[OpensPerInvoke];
+        for (int i = 0; i < OpensPerInvoke; i++)
+        {
+            _copies[i] = Directory.CreateDirectory(Path.Combine(_folder, "copy" + i.ToString(System.Globalization.CultureInfo.InvariantCulture))).FullName;
+            File.Copy(_path, Path.Combine(_copies[i], "prefs.db"));
         }
     }
 
@@ -80,7 +96,7 @@ public class PreferenceStoreOpenBenchmark
         int sum = 0;
         for (int i = 0; i < OpensPerInvoke; i++)
         {
-            var store = new SqlitePreferenceStore(_folder, _log);
+            var store = new SqlitePreferenceStore(_copies[i], _log);
             _opened.Add(store);
             sum += store.GetInt("key1");
         }

@@ -150,6 +150,8 @@ public sealed class InputField : Selectable
             _text = _textAtFocus;
             ShowText();
             DeactivateInputField();
+            // The press ends the editing and nothing else: the screen around the field stays.
+            input.UseKeyDown(KeyCode.Escape);
         }
         else if (input.GetKeyDown(KeyCode.Return))
         {

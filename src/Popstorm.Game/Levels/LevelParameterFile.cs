@@ -39,8 +39,9 @@ public static class LevelParameterFile
 
     /// <summary>
     /// Reads <paramref name="lines"/> on top of <paramref name="current"/>, which is left untouched. Lines may come
-    /// in any order and the last of two with the same key wins; a line without "=" (or starting with it) or with a
-    /// key that is not a parameter is skipped. The first value that does not parse, or is not one a level can be
+    /// in any order and the last of two with the same key wins; a line without "=" (or starting with it) is skipped,
+    /// and so is one with a key that is not a parameter, which the reading lists in
+    /// <see cref="LevelParameterReading.Ignored"/>. The first value that does not parse, or is not one a level can be
     /// played with, refuses the whole file and names its line; so does a delay of 0 where the level type spawns on
     /// it (named at the delay's line, else at the level type's).
     /// </summary>
@@ -51,6 +52,7 @@ public static class LevelParameterFile
         LevelParameterValues read = current.Clone();
         int lastRateLine = 0;
         var lineOf = new Dictionary<string, int>(StringComparer.Ordinal);
+        var ignored = new List<string>();
         for (int i = 0; i < lines.Count; i++)
         {
             string line = lines[i] ?? string.Empty;
@@ -68,6 +70,7 @@ public static class LevelParameterFile
             LevelParameterField? field = LevelParameterField.ByKey(key);
             if (field is null)
             {
+                ignored.Add($"{Quote(key)} (line {i + 1})");
                 continue;
             }
             int lineNumber = i + 1;
@@ -105,7 +108,7 @@ public static class LevelParameterFile
             string where = line > 0 ? $"Line {line}: " : string.Empty;
             return Refused($"{where}{delay.Requirement} ({key}={delay.Field.FileText(delay.Field.Get(read))}).");
         }
-        return new LevelParameterReading(read, null);
+        return new LevelParameterReading(read, null) { Ignored = ignored };
     }
 
     /// <summary>Why <paramref name="values"/> cannot be saved, or null when they can.</summary>

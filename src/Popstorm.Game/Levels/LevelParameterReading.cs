@@ -5,6 +5,9 @@ namespace Popstorm.Game.Levels;
 /// <param name="Error">The one line that says what is wrong and where, or null.</param>
 public sealed record LevelParameterReading(LevelParameterValues? Values, string? Error)
 {
+    /// <summary>The lines whose key is no parameter, each as "KEY (line N)", in file order: a typing error, most likely.</summary>
+    public IReadOnlyList<string> Ignored { get; init; } = [];
+
     /// <summary>Whether the file can be applied.</summary>
     public bool IsValid => Values is not null;
 }

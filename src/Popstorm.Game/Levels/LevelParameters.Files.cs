@@ -69,6 +69,12 @@ public sealed partial class LevelParameters
         }
         Values.CopyFrom(reading.Values!);
         ShowValuesOnPanel();
+        if (reading.Ignored.Count > 0)
+        {
+            Log.Warning(name + ": no level parameter is called " + string.Join(", ", reading.Ignored) + "; ignored.");
+            ShowStatus("Loaded " + name + ", but " + reading.Ignored[0] + (reading.Ignored.Count > 1 ? " and " + (reading.Ignored.Count - 1) + " more are" : " is") + " no parameter: ignored.", isError: false);
+            return;
+        }
         ShowStatus("Loaded " + name + ". Save, then apply, to play with it.", isError: false);
     }
 }

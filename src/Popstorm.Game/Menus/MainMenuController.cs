@@ -95,11 +95,8 @@ public sealed partial class MainMenuController : Component
         }
     }
 
-    /// <summary>The registered screen of type <typeparamref name="T"/>, or null.</summary>
+    /// <summary>The registered screen of type <typeparamref name="T"/> (the first, for <see cref="MenuPopup"/>), or null.</summary>
     public T? Screen<T>() where T : MenuScreen => GetComponent<T>();
-
-    /// <summary>Every registered screen, in registration order.</summary>
-    public IReadOnlyList<MenuScreen> Screens => _screens;
 
     /// <summary>The open screens, bottom first, in the order they are drawn: the menu's stack.</summary>
     public IReadOnlyList<MenuScreen> OpenScreens()

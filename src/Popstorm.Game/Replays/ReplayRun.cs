@@ -49,17 +49,21 @@ public sealed class ReplayRun
     public static ReplayRun? Of(GameEngine engine) => _runs.TryGetValue(engine, out ReplayRun? run) ? run : null;
 
     /// <summary>
-    /// Starts <paramref name="replay"/> on <paramref name="engine"/>, whose preference store is overwritten with the
-    /// recorded save (give it one that belongs to nobody). <paramref name="resize"/>, when given, takes the recorded
+    /// Starts <paramref name="replay"/> on <paramref name="engine"/>, whose in-memory preference store is overwritten
+    /// with the recorded save (a player's store is refused). <paramref name="resize"/>, when given, takes the recorded
     /// window sizes (see <see cref="InputPlayback"/>).
     /// </summary>
     public static ReplayRun Start(GameEngine engine, Replay replay, Action<int, int>? resize = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(replay);
+        // The recorded save replaces whatever the store holds, so only a store of the re-run's own will do.
+        if (engine.Services.Preferences is not InMemoryPreferenceStore store)
+        {
+            throw new InvalidOperationException("A replay plays on a save of its own in memory, never on a player's.");
+        }
         var run = new ReplayRun(engine, replay, resize);
         _runs.AddOrUpdate(engine, run);
-        Engine.Services.IPreferenceStore store = engine.Services.Preferences;
         store.DeleteAll();
         foreach (Engine.Services.PreferenceEntry entry in replay.Start.Preferences)
         {

@@ -166,6 +166,26 @@ public sealed class EnduranceEndTests
         Assert.Equal(100, scene.Achievements.TotalGold);
     }
 
+    [Fact]
+    public void AContinuedRunThatFillsUpUnderItsCountdownEndsWithoutTheCountdownOrThePauseButton()
+    {
+        LevelEndScene scene = LevelEndScene.Endurance(EnduranceDifficulty.Easy);
+        FillMeter(scene);
+        scene.Host.RunFor(2);
+        scene.Host.Click("Game_Over_Endurance_Continue_Button");
+        scene.Host.Step(2);
+        Assert.Equal(RunPhase.Resuming, scene.Manager.Phase);
+
+        // The game clock runs under a continue's countdown, so a penalty can fill the meter again.
+        FillMeter(scene);
+        Assert.Equal(RunPhase.Ended, scene.Manager.Phase);
+        Assert.False(scene.Manager.Countdown.Canvas!.ActiveSelf);
+        scene.Host.RunFor(5);
+        Assert.Equal(RunPhase.Ended, scene.Manager.Phase);
+        Assert.False(scene.Manager.PauseButton!.ActiveSelf);
+        Assert.True(scene.Shown("Game_Over_Endurance_Menu"));
+    }
+
     [Theory]
     [InlineData(RewardedVideoResult.Skipped)]
     [InlineData(RewardedVideoResult.Failed)]

@@ -177,4 +177,14 @@ public class PauseAndExitTests
         Assert.Equal(shown, f.Manager.TutorialPanel!.ActiveSelf);
         Assert.Equal(!shown, f.Manager.Countdown.Canvas!.ActiveSelf);
     }
+
+    [Fact]
+    public void APauseAfterTheLevelEndedChangesNothing()
+    {
+        LevelEndScene scene = LevelEndScene.Level(15, unlockedLevel: 20).EndWithRAM(50f).Settle();
+        scene.Manager.OnPauseButtonClick();
+        Assert.Equal(RunPhase.Ended, scene.Manager.Phase);
+        Assert.Equal(1f, scene.Engine.Time.TimeScale);
+        Assert.False(scene.Manager.PauseCanvas!.ActiveSelf);
+    }
 }

@@ -91,6 +91,20 @@ public sealed class LevelParameterEditorTests
     }
 
     [Fact]
+    public void AMistypedKeyIsNamedOnThePanelAndInTheLogWhileTheRestLoads()
+    {
+        HeadlessHost host = OpenEditorOnLevel12();
+        host.Engine.Services.DataFiles.WriteAllLines(File, ["LEVEL_DURATON=60", "MAX_RAM=250", "max_ram=9"]);
+
+        host.Press(LevelParametersPanel.LoadButton);
+
+        Assert.Equal("250", Amount(host, "Max_RAM_Slider"));
+        Assert.Contains("LEVEL_DURATON (line 1) and 1 more are no parameter", host.Setup().LevelParameters!.StatusText!.Content, StringComparison.Ordinal);
+        Assert.Single(host.Log.Entries, e => e.Level == Engine.Services.LogLevel.Warning
+            && e.Message == File + ": no level parameter is called LEVEL_DURATON (line 1), max_ram (line 3); ignored.");
+    }
+
+    [Fact]
     public void ABadLineIsNamedOnThePanelAndNothingOfTheFileIsTaken()
     {
         HeadlessHost host = OpenEditorOnLevel12();

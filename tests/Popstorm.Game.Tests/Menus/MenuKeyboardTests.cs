@@ -1,5 +1,6 @@
 using Popstorm.Engine;
 using Popstorm.Engine.Testing;
+using Popstorm.Engine.UI;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Menus;
 using Popstorm.Game.Scenes;
@@ -58,6 +59,31 @@ public class MenuKeyboardTests
         Assert.False(host.IsShown(popup));
         Assert.True(host.IsShown(shownAfter));
         Assert.Equal(panelAfter, host.Panel());
+    }
+
+    // A field being edited takes the first Escape (its text goes back); only the next one leaves the form.
+    [Fact]
+    public void EscapeInAFieldEndsTheEditingAndLeavesTheFormOpen()
+    {
+        HeadlessHost host = MenuHosts.OpenMenu(37);
+        host.Press(FeedbackCenterPanels.EntranceButton);
+        host.Press("Open_Bug_Report_Button");
+        host.Press("Bug_Report_Input");
+        InputField field = host.Engine.Find("Bug_Report_Input")!.GetComponent<InputField>()!;
+        Assert.True(field.IsFocused);
+        host.Type("It crashed");
+        host.Step();
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(field.IsFocused);
+        Assert.Equal(string.Empty, field.Text);
+        Assert.True(host.IsShown("Bug_Report_Panel"));
+
+        host.PressKey(KeyCode.Escape);
+        host.Step();
+        Assert.False(host.IsShown("Bug_Report_Panel"));
+        Assert.True(host.IsShown("Feedback_Main_Panel"));
     }
 
     [Fact]
