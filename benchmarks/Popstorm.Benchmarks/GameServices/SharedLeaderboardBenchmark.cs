@@ -18,6 +18,8 @@ public class SharedLeaderboardBenchmark
     private const int OperationsPerMachine = 50;
     private const int StoredScores = 100_000;
     private const string Board = "board_endurance";
+    // Filling the board is not timed, and on a loaded machine with a shared disk it can outlast a query's 30 s.
+    private const int SetupTimeoutSeconds = 600;
 
     private ThrowawayPostgres? _cluster;
     private PostgresGameServicesStore[] _stores = [];
@@ -96,7 +98,7 @@ public class SharedLeaderboardBenchmark
     private static void Execute(NpgsqlConnection connection, string sql)
     {
         // The load's statements take as long as they take; only the timed calls have the store's timeout.
-        using var command = new NpgsqlCommand(sql, connection) { CommandTimeout = 0 };
+        using var command = new NpgsqlCommand(sql, connection) { CommandTimeout = SetupTimeoutSeconds };
         command.ExecuteNonQuery();
     }
 
