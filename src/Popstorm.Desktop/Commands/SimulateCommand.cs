@@ -142,6 +142,9 @@ internal static class SimulateCommand
             // the one line a failed start prints.
             var settingsLog = new MemoryLog();
             GameplaySettings settings = SceneSettingTables.Load(settingsLog).Scene.Read(GameplaySettings.Table);
+            string? record = result.GetValue(_record);
+            byte[]? replay = null;
+            bool recording = record is not null || dataDir is not null;
             var runner = new SimulationRunner(options, settings, services =>
             {
                 folder = opening?.GetAwaiter().GetResult();
@@ -156,21 +159,20 @@ internal static class SimulateCommand
                 {
                     info.PersistentDataPath = folder.FullPath;
                 }
-            });
-            string? record = result.GetValue(_record);
-            byte[]? replay = null;
-            if (record is not null || dataDir is not null)
+            })
             {
-                runner.Recording = new RunRecorderOptions { Build = GameVersion.Current, Now = () => DateTime.Now };
-                runner.Recorded = (run, bytes) =>
-                {
-                    replay = bytes;
-                    if (folder is not null)
+                Recording = recording ? new RunRecorderOptions { Build = GameVersion.Current, Now = () => DateTime.Now } : new(),
+                Recorded = recording
+                    ? (run, bytes) =>
                     {
-                        DesktopReplays.Keep(DesktopReplays.Library(folder.FullPath, log), run, bytes);
+                        replay = bytes;
+                        if (folder is not null)
+                        {
+                            DesktopReplays.Keep(DesktopReplays.Library(folder.FullPath, log), run, bytes);
+                        }
                     }
-                };
-            }
+                : null,
+            };
             Stopwatch clock = Stopwatch.StartNew();
             SimulationResult outcome = runner.Run();
             clock.Stop();

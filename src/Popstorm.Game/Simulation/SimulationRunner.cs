@@ -45,10 +45,10 @@ public sealed class SimulationRunner
     }
 
     /// <summary>When set, the run is recorded and its replay (and the replay file's bytes) handed here as the recording stops.</summary>
-    public Action<Replays.Replay, byte[]>? Recorded { get; set; }
+    public Action<Replays.Replay, byte[]>? Recorded { get; init; }
 
     /// <summary>What the recording names beside the run (the build, the date); the player, seed and settings are the run's own.</summary>
-    public Replays.RunRecorderOptions Recording { get; set; } = new();
+    public Replays.RunRecorderOptions Recording { get; init; } = new();
 
     /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
     public HeadlessHost? Host { get; private set; }
