@@ -18,6 +18,8 @@ public class SharedLeaderboardBenchmark
     private const int OperationsPerMachine = 50;
     private const int StoredScores = 100_000;
     private const string Board = "board_endurance";
+    // Filling the board is not timed, and on a loaded machine with a shared disk it can outlast a query's 30 s.
+    private const int SetupTimeoutSeconds = 600;
 
     private ThrowawayPostgres? _cluster;
     private PostgresGameServicesStore[] _stores = [];
@@ -39,6 +41,7 @@ public class SharedLeaderboardBenchmark
         connection.Open();
         using (var players = new NpgsqlCommand("INSERT INTO popstorm_player (name) SELECT 'player' || g FROM generate_series(1, $1) g", connection))
         {
+            players.CommandTimeout = SetupTimeoutSeconds;
             players.Parameters.AddWithValue(StoredScores);
             players.ExecuteNonQuery();
         }
@@ -48,11 +51,13 @@ public class SharedLeaderboardBenchmark
             SELECT $1, id, (id * 7919) % 1000000, now() - make_interval(secs => id) FROM popstorm_player
             """, connection))
         {
+            scores.CommandTimeout = SetupTimeoutSeconds;
             scores.Parameters.AddWithValue(Board);
             scores.ExecuteNonQuery();
         }
         using (var analyze = new NpgsqlCommand("ANALYZE", connection))
         {
+            analyze.CommandTimeout = SetupTimeoutSeconds;
             analyze.ExecuteNonQuery();
         }
         // Every machine's player exists and its pool is warm before anything is timed.
