@@ -8,7 +8,7 @@ using Popstorm.Platform.Files;
 namespace Popstorm.Desktop.Rendering;
 
 /// <summary>
-/// The pixels of large painted sprites kept on disk between runs (in the cache folder's <c>sprites</c>,
+/// The pixels of painted sprites kept on disk between runs (in the cache folder's <c>sprites</c>,
 /// compressed): a full-screen backdrop takes about a tenth of a second to paint and supersample under a software
 /// renderer, and milliseconds to read back. An entry is named by a fingerprint of all the picture depends on
 /// (see <see cref="FingerprintCanvas"/> and <see cref="Open"/>), so a changed painter, font, build or graphics
@@ -25,7 +25,7 @@ internal sealed class PaintedSprites
 
     // Past this many entries of one build nothing more is kept: a painter that never paints the same twice
     // would otherwise fill the folder.
-    private const int MaxEntries = 256;
+    private const int MaxEntries = 1024;
 
     private readonly string _folder;
     private readonly byte[] _build;

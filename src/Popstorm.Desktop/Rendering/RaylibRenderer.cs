@@ -18,7 +18,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly List<DrawCommand> _ui = new();
     private readonly List<DrawCommand> _video = new();
 
-    /// <param name="painted">Where large sprites' pixels are kept between runs, or null to paint every one.</param>
+    /// <param name="painted">Where sprites' pixels are kept between runs, or null to paint every one.</param>
     public RaylibRenderer(GameEngine engine, RaylibFonts fonts, Engine.Services.ILog log, PaintedSprites? painted = null)
     {
         _engine = engine;
@@ -69,26 +69,66 @@ internal sealed partial class RaylibRenderer : IDisposable
         return new Rect(n.X * s.Width, s.Height - n.Y * s.Height - h, n.Width * s.Width, h);
     }
 
+    /// <summary>
+    /// Paints the collected frame's new sprites until <paramref name="budget"/> has passed (the sprite under way is
+    /// finished); true once every one is ready and the frame can be drawn. A screen of new pictures (the main menu
+    /// after the splash) is painted over several turns of the loop, the last picture standing meanwhile, so that no
+    /// turn holds the window for a third of a second. Call outside BeginDrawing, after <see cref="CollectFrame"/>.
+    /// </summary>
+    public bool PrepareWithin(TimeSpan budget)
+    {
+        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        if (!PrepareTextures(deadline))
+        {
+            return false;
+        }
+        _textures.FinishPreparing();
+        return true;
+    }
+
     private void PrepareTextures()
     {
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            _textures.Prepare(_renderers[i].Sprite!);
-        }
-        PrepareTextures(_ui);
-        PrepareTextures(_video);
+        PrepareTextures(long.MaxValue);
         _textures.FinishPreparing();
     }
 
-    private void PrepareTextures(List<DrawCommand> commands)
+    private bool PrepareTextures(long deadline)
+    {
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            if (!Prepare(_renderers[i].Sprite!, deadline))
+            {
+                return false;
+            }
+        }
+        return PrepareTextures(_ui, deadline) && PrepareTextures(_video, deadline);
+    }
+
+    private bool PrepareTextures(List<DrawCommand> commands, long deadline)
     {
         for (int i = 0; i < commands.Count; i++)
         {
-            if (commands[i].Kind == DrawCommandKind.Sprite && commands[i].Sprite is { } sprite)
+            if (commands[i].Kind == DrawCommandKind.Sprite && commands[i].Sprite is { } sprite && !Prepare(sprite, deadline))
             {
-                _textures.Prepare(sprite);
+                return false;
             }
         }
+        return true;
+    }
+
+    // False when the sprite still had to be painted and the time is up.
+    private bool Prepare(Sprite sprite, long deadline)
+    {
+        if (_textures.IsPrepared(sprite))
+        {
+            return true;
+        }
+        if (System.Diagnostics.Stopwatch.GetTimestamp() > deadline)
+        {
+            return false;
+        }
+        _textures.Prepare(sprite);
+        return true;
     }
 
     /// <summary>

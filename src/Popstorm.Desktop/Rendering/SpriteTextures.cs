@@ -37,7 +37,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private readonly Engine.Services.ILog _log;
     private readonly PaintedSprites? _painted;
 
-    /// <param name="painted">Where large sprites' pixels are kept between runs, or null to paint every one.</param>
+    /// <param name="painted">Where sprites' pixels are kept between runs, or null to paint every one.</param>
     public SpriteTextures(RaylibFonts fonts, Engine.Services.ILog log, PaintedSprites? painted = null)
     {
         _canvas = new RaylibCanvas(fonts);
@@ -50,6 +50,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>Number of atlas pages in use.</summary>
     public int PageCount => _pages.Count;
+
+    /// <summary>Whether the sprite's pixels are made.</summary>
+    public bool IsPrepared(Sprite sprite) => _textures.ContainsKey(sprite.Id);
 
     /// <summary>Rasterises the sprite if it has not been yet. Call outside any scissor or blend state.</summary>
     public void Prepare(Sprite sprite)
@@ -117,10 +120,24 @@ internal sealed unsafe class SpriteTextures : IDisposable
         int height = Math.Min(sprite.PixelHeight, MaxRenderSize);
         if (width <= MaxPackedSize && height <= MaxPackedSize)
         {
+            // Even a button takes several milliseconds to paint under a software renderer (a render target, a read
+            // back), and a screen has a score of them: kept like the large ones.
+            byte[]? fingerprint = _painted is null ? null : Fingerprint(sprite, width, height);
+            if (fingerprint is not null && _painted!.TryLoad(fingerprint, width, height) is { } kept)
+            {
+                fixed (byte* pixels = kept)
+                {
+                    return Pack((RColor*)pixels, width, height);
+                }
+            }
             Image small = Paint(sprite, width, height);
             try
             {
-                return Pack(small, width, height);
+                if (fingerprint is not null)
+                {
+                    _painted!.Save(fingerprint, width, height, new ReadOnlySpan<byte>(small.Data, width * height * 4));
+                }
+                return Pack((RColor*)small.Data, width, height);
             }
             finally
             {
@@ -183,7 +200,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return recorder.Finish(context);
     }
 
-    private SpriteTexture Pack(Image small, int width, int height)
+    private SpriteTexture Pack(RColor* small, int width, int height)
     {
         int cellWidth = width + 2 * Gutter;
         int cellHeight = height + 2 * Gutter;
@@ -205,7 +222,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Image cell = Raylib.GenImageColor(cellWidth, cellHeight, new RColor(0, 0, 0, 0));
         try
         {
-            Extrude((RColor*)small.Data, width, height, (RColor*)cell.Data, cellWidth, cellHeight);
+            Extrude(small, width, height, (RColor*)cell.Data, cellWidth, cellHeight);
             page.Write(at.x, at.y, cellWidth, cellHeight, cell.Data);
         }
         finally
@@ -214,7 +231,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         return new SpriteTexture(page.Texture, new Rectangle(at.x + Gutter, at.y + Gutter, width, height))
         {
-            Core = OpaqueCore.Of((RColor*)small.Data, width, height),
+            Core = OpaqueCore.Of(small, width, height),
         };
     }
 

@@ -26,6 +26,10 @@ internal sealed class RaylibHost
     // How long an unchanged picture is left standing before it is drawn again anyway.
     private const double UnchangedRedrawSeconds = 0.5;
 
+    // How long one turn of the loop may paint new sprites before it gives the window its events back; the sprite
+    // under way is finished, so but for the largest pictures a turn stays within two frames at 60 Hz.
+    private static readonly TimeSpan _paintingBudget = TimeSpan.FromMilliseconds(12);
+
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
     private readonly ILog _log;
@@ -128,34 +132,30 @@ internal sealed class RaylibHost
         double lastDrawn = double.NegativeInfinity;
         // Ten seconds of frames at 60 Hz: enough to judge a full screen at the end of a level.
         FrameTimes? frameTimes = _options.ScreenshotPath is not null ? new FrameTimes(600) : null;
+        // Set while the collected frame still has sprites to paint: the game waits and the window keeps its last
+        // picture until the frame can be drawn whole (the main menu's score of new pictures after the splash).
+        bool painting = false;
+        Scene? drawnScene = null;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_quitSignalled && replay?.LeaveRequested != true)
         {
-            replay?.ReadKeys();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (painting)
             {
-                ToggleFullScreen();
-            }
-            TrackWindowSize();
-            input.Capture();
-            if (_options.ScreenshotPath is not null)
-            {
-                // A screenshot shows the same frame however fast the machine draws.
-                _engine.StepToDrawable(FixedStep);
-            }
-            else
-            {
-                steps.Advance();
-            }
-            audio.Drain(_engine.Audio);
-
-            // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
-            // now and then in case the desktop lost it.
-            bool changed = renderer.CollectFrame() | (replay?.TakeChanged() ?? false);
-            double drawnAgo = Raylib.GetTime() - lastDrawn;
-            if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
-            {
+                // The time spent painting is not played: the step loop lets a stall go past its few steps.
+                painting = !renderer.PrepareWithin(_paintingBudget);
                 Raylib.PollInputEvents();
-                pacer.WaitForNextFrame();
+                if (painting)
+                {
+                    continue;
+                }
+            }
+            else if (!StepAndCollect(renderer, input, audio, replay, steps, pacer, lastDrawn))
+            {
+                continue;
+            }
+            else if (!renderer.PrepareWithin(_paintingBudget))
+            {
+                painting = true;
+                Raylib.PollInputEvents();
                 continue;
             }
             double now = Raylib.GetTime();
@@ -168,6 +168,11 @@ internal sealed class RaylibHost
             renderer.Draw();
             replay?.Draw();
             frames++;
+            if (_engine.SceneManager.GetActiveScene() != drawnScene)
+            {
+                drawnScene = _engine.SceneManager.GetActiveScene();
+                LogFirstFrame(drawnScene, frames);
+            }
             while (_engine.InputSource is ScriptedInput script && script.TakeShot() is { } shot)
             {
                 WriteScreenshot(shot);
@@ -192,6 +197,50 @@ internal sealed class RaylibHost
             pacer?.WaitForNextFrame();
         }
         return 0;
+    }
+
+    /// <summary>
+    /// One turn's input and steps, then the frame collected; false when the picture has not changed and need not be
+    /// drawn again yet (the turn has then waited for the next frame).
+    /// </summary>
+    private bool StepAndCollect(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, ReplayControls? replay, FixedStepLoop steps, FramePacer? pacer, double lastDrawn)
+    {
+        replay?.ReadKeys();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullScreen();
+        }
+        TrackWindowSize();
+        input.Capture();
+        if (_options.ScreenshotPath is not null)
+        {
+            // A screenshot shows the same frame however fast the machine draws.
+            _engine.StepToDrawable(FixedStep);
+        }
+        else
+        {
+            steps.Advance();
+        }
+        audio.Drain(_engine.Audio);
+
+        // A picture that has not changed is not drawn again (the window keeps showing it), but it is redrawn
+        // now and then in case the desktop lost it.
+        bool changed = renderer.CollectFrame() | (replay?.TakeChanged() ?? false);
+        double drawnAgo = Raylib.GetTime() - lastDrawn;
+        if (pacer is not null && !changed && drawnAgo < UnchangedRedrawSeconds)
+        {
+            Raylib.PollInputEvents();
+            pacer.WaitForNextFrame();
+            return false;
+        }
+        return true;
+    }
+
+    // When each scene first shows, counted from the launch: the start-up's figures (the splash, the main menu).
+    private void LogFirstFrame(Scene scene, int frame)
+    {
+        TimeSpan sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame of '{scene.Name}' drawn {sinceLaunch.TotalSeconds:F3} s after launch (frame {frame})."));
     }
 
     private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);

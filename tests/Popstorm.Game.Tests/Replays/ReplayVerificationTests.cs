@@ -1,4 +1,5 @@
 using Popstorm.Engine;
+using Popstorm.Engine.Testing;
 using Popstorm.Game.Catalogue;
 using Popstorm.Game.Gameplay;
 using Popstorm.Game.Replays;
@@ -71,5 +72,40 @@ public class ReplayVerificationTests
         ReplayVerification idle = ReplayVerifier.Verify(ReplayFile.Write(replay with { Input = lazy }));
         Assert.False(idle.Matches);
         Assert.NotNull(idle.FirstDifference);
+    }
+
+    [Fact]
+    public void AWindowResizedDuringTheRunReplaysInTheSizesItHad()
+    {
+        // A player who drags the window's corner twice: 16:10 (bars above and below), then 21:9 (bars at the sides).
+        HeadlessRun run = HeadlessRun.Begin(new Popstorm.Game.Menus.QuickPlayRequest(null, EnduranceDifficulty.Easy, []), new HeadlessRunOptions { Seed = 6 });
+        HeadlessHost host = run.Host;
+        Popstorm.Game.Menus.ForceAspectRatio.Resize(host.Engine, 1280, 720);
+        Replay? replay = null;
+        RunRecorder.Attach(host.Engine, new RunRecorderOptions { Player = BotKind.Human, Seed = 6 }).Finished += (r, _) => replay = r;
+        var bot = new SpamBot(0.25f, 0f, 6);
+        for (int frame = 0; replay is null && frame < 20_000; frame++)
+        {
+            if (frame == 600)
+            {
+                Popstorm.Game.Menus.ForceAspectRatio.Resize(host.Engine, 1280, 800);
+            }
+            else if (frame == 1500)
+            {
+                Popstorm.Game.Menus.ForceAspectRatio.Resize(host.Engine, 1680, 720);
+            }
+            bot.BeforeFrame(host);
+            host.Step();
+        }
+        Assert.NotNull(replay);
+        Assert.True(replay!.Input.Count > 1500, replay.Outcome);
+        Assert.Equal(1680, replay.Input[replay.Input.Count - 1].ScreenWidth);
+        using (var outcome = System.Text.Json.JsonDocument.Parse(replay.Outcome))
+        {
+            Assert.True(outcome.RootElement.GetProperty("statLogger").GetProperty("spamClosedCorrectly").GetInt32() > 10, replay.Outcome);
+        }
+
+        ReplayVerification check = ReplayVerifier.Verify(ReplayFile.Write(replay));
+        Assert.True(check.Matches, check.FirstDifference);
     }
 }
