@@ -39,27 +39,17 @@ public class SharedLeaderboardBenchmark
         _stores[0].Migrate();
         using var connection = new NpgsqlConnection(database);
         connection.Open();
-        using (var players = new NpgsqlCommand("INSERT INTO popstorm_player (name) SELECT 'player' || g FROM generate_series(1, $1) g", connection))
-        {
-            players.CommandTimeout = SetupTimeoutSeconds;
-            players.Parameters.AddWithValue(StoredScores);
-            players.ExecuteNonQuery();
-        }
-        using (var scores = new NpgsqlCommand(
-            """
+        // Loaded in bulk with the rank counts made once at the end, as an upgrade of a big database makes them.
+        Execute(connection, "ALTER TABLE popstorm_score DISABLE TRIGGER popstorm_score_counted");
+        Execute(connection, $"INSERT INTO popstorm_player (name) SELECT 'player' || g FROM generate_series(1, {StoredScores}) g");
+        Execute(connection, $"""
             INSERT INTO popstorm_score (leaderboard_id, player_id, score, submitted_at)
-            SELECT $1, id, (id * 7919) % 1000000, now() - make_interval(secs => id) FROM popstorm_player
-            """, connection))
-        {
-            scores.CommandTimeout = SetupTimeoutSeconds;
-            scores.Parameters.AddWithValue(Board);
-            scores.ExecuteNonQuery();
-        }
-        using (var analyze = new NpgsqlCommand("ANALYZE", connection))
-        {
-            analyze.CommandTimeout = SetupTimeoutSeconds;
-            analyze.ExecuteNonQuery();
-        }
+            SELECT '{Board}', id, (id * 7919) % 1000000, now() - make_interval(secs => id) FROM popstorm_player
+            """);
+        Execute(connection, "ALTER TABLE popstorm_score ENABLE TRIGGER popstorm_score_counted");
+        Execute(connection, $"INSERT INTO popstorm_score_range SELECT leaderboard_id, score >> {PostgresGameServicesStore.RangeShift}, count(*) FROM popstorm_score GROUP BY 1, 2");
+        Execute(connection, "INSERT INTO popstorm_score_count SELECT leaderboard_id, score, count(*) FROM popstorm_score GROUP BY 1, 2");
+        Execute(connection, "ANALYZE");
         // Every machine's player exists and its pool is warm before anything is timed.
         for (int m = 0; m < Machines; m++)
         {
@@ -103,6 +93,13 @@ public class SharedLeaderboardBenchmark
             }
         });
         return rows;
+    }
+
+    private static void Execute(NpgsqlConnection connection, string sql)
+    {
+        // The load's statements take as long as they take; only the timed calls have the store's timeout.
+        using var command = new NpgsqlCommand(sql, connection) { CommandTimeout = SetupTimeoutSeconds };
+        command.ExecuteNonQuery();
     }
 
     private static string Player(int machine, int slot) => $"machine{machine}-{slot}";

@@ -147,20 +147,6 @@ public sealed class GameplaySettings
 
     public int MaxSpamDestroyed { get => _maxSpamDestroyed; init => _maxSpamDestroyed = value; }
 
-    /// <summary>
-    /// Brings every value into its range (see <see cref="Table"/>) and returns one warning per value changed. A
-    /// value that is not a number takes its default.
-    /// </summary>
-    public List<string> ClampToRanges()
-    {
-        var warnings = new List<string>();
-        foreach (SettingNote note in Table.BringIntoRange(this))
-        {
-            warnings.Add(note.Text);
-        }
-        return warnings;
-    }
-
     /// <summary>Throws with a clear message when a value would break the run (the placement loop could not end).</summary>
     public void Validate()
     {

@@ -107,7 +107,12 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
             "sign-in",
             db =>
             {
-                _player = db.ResolvePlayer(Settings.PlayerName, warning => Post(() => _log.Warning(warning)));
+                string player = db.ResolvePlayer(Settings.PlayerName, warning => Post(() => _log.Warning(warning)));
+                if (!string.Equals(player, _player, StringComparison.Ordinal))
+                {
+                    _player = player;
+                    Post(() => _log.Info($"Game services: signed in to {StoreName} as player {player}."));
+                }
                 return SignInResult.Succeeded;
             },
             SignInResult.Failed("The game services could not open the account."),
@@ -422,7 +427,8 @@ public abstract partial class GameServicesClient : IGameServicesClient, IDisposa
         try
         {
             _store = OpenStore((level, message) => Post(() => Write(level, message)));
-            string opened = $"Game services: {StoreName} opened for player {Player}.";
+            // A shared database names the player only at sign-in, from the login.
+            string opened = $"Game services: {StoreName} opened.";
             Post(() => _log.Info(opened));
         }
         // A store out of reach is not marked failed: the caller answers offline and the next call tries again.

@@ -39,7 +39,7 @@ public sealed class GameplaySettingsRangeTests
         SettingKey<GameplaySettings> key = GameplaySettings.Table.TypedKeys.Single(k => k.Name == name);
         key.Set(settings, value);
 
-        List<string> warnings = settings.ClampToRanges();
+        List<string> warnings = Warnings(settings);
 
         string warning = Assert.Single(warnings);
         Assert.StartsWith(name + " ", warning, StringComparison.Ordinal);
@@ -48,7 +48,7 @@ public sealed class GameplaySettingsRangeTests
     }
 
     [Fact]
-    public void TheDefaultsAreInsideEveryRange() => Assert.Empty(new GameplaySettings().ClampToRanges());
+    public void TheDefaultsAreInsideEveryRange() => Assert.Empty(Warnings(new GameplaySettings()));
 
     // Every declared key, from either side: a key added to the table is checked without a row of its own.
     [Fact]
@@ -61,7 +61,7 @@ public sealed class GameplaySettingsRangeTests
                 var settings = new GameplaySettings();
                 key.Set(settings, value);
 
-                List<string> warnings = settings.ClampToRanges();
+                List<string> warnings = Warnings(settings);
 
                 // A smaller play area may also shorten the spawn distance, which depends on it.
                 Assert.StartsWith(key.Name + " ", warnings[0], StringComparison.Ordinal);
@@ -75,4 +75,6 @@ public sealed class GameplaySettingsRangeTests
     }
 
     private static double HalfShorterSide(GameplaySettings s) => 0.5 * Math.Min(s.RightBoundaryX - s.LeftBoundaryX, s.TopBoundaryY - s.BottomBoundaryY);
+
+    private static List<string> Warnings(GameplaySettings settings) => GameplaySettings.Table.BringIntoRange(settings).ConvertAll(n => n.Text);
 }
