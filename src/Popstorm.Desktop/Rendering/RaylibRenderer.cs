@@ -70,14 +70,14 @@ internal sealed partial class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// Paints the collected frame's new sprites until <paramref name="budget"/> has passed (the sprite under way is
-    /// finished); true once every one is ready and the frame can be drawn. A screen of new pictures (the main menu
+    /// Paints the collected frame's new sprites until the <see cref="System.Diagnostics.Stopwatch"/> reads
+    /// <paramref name="deadline"/> (the sprite under way is finished); true once every one is ready and the frame can be
+    /// drawn. A screen of new pictures (the main menu
     /// after the splash) is painted over several turns of the loop, the last picture standing meanwhile, so that no
     /// turn holds the window for a third of a second. Call outside BeginDrawing, after <see cref="CollectFrame"/>.
     /// </summary>
-    public bool PrepareWithin(TimeSpan budget)
+    public bool PrepareUntil(long deadline)
     {
-        long deadline = System.Diagnostics.Stopwatch.GetTimestamp() + (long)(budget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
         if (!PrepareTextures(deadline))
         {
             return false;

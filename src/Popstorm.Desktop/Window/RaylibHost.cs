@@ -26,9 +26,10 @@ internal sealed class RaylibHost
     // How long an unchanged picture is left standing before it is drawn again anyway.
     private const double UnchangedRedrawSeconds = 0.5;
 
-    // How long one turn of the loop may paint new sprites before it gives the window its events back; the sprite
-    // under way is finished, so but for the largest pictures a turn stays within two frames at 60 Hz.
-    private static readonly TimeSpan _paintingBudget = TimeSpan.FromMilliseconds(12);
+    // How long into a turn of the loop new sprites may still be painted before it gives the window its events
+    // back; the sprite under way is finished, so but for the largest pictures a turn stays within two frames at
+    // 60 Hz. A turn whose steps built a scene paints from the next.
+    private static readonly long _paintingBudget = System.Diagnostics.Stopwatch.Frequency * 12 / 1000;
 
     private readonly GameEngine _engine;
     private readonly HostOptions _options;
@@ -136,12 +137,19 @@ internal sealed class RaylibHost
         // picture until the frame can be drawn whole (the main menu's score of new pictures after the splash).
         bool painting = false;
         Scene? drawnScene = null;
+        // The longest turn of the loop since a scene last first showed: how long the window went without its events.
+        long lastTurn = System.Diagnostics.Stopwatch.GetTimestamp();
+        long longestTurn = 0;
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_quitSignalled && replay?.LeaveRequested != true)
         {
+            long turn = System.Diagnostics.Stopwatch.GetTimestamp();
+            longestTurn = Math.Max(longestTurn, turn - lastTurn);
+            lastTurn = turn;
+            long paintUntil = turn + _paintingBudget;
             if (painting)
             {
                 // The time spent painting is not played: the step loop lets a stall go past its few steps.
-                painting = !renderer.PrepareWithin(_paintingBudget);
+                painting = !renderer.PrepareUntil(paintUntil);
                 Raylib.PollInputEvents();
                 if (painting)
                 {
@@ -152,7 +160,7 @@ internal sealed class RaylibHost
             {
                 continue;
             }
-            else if (!renderer.PrepareWithin(_paintingBudget))
+            else if (!renderer.PrepareUntil(paintUntil))
             {
                 painting = true;
                 Raylib.PollInputEvents();
@@ -171,7 +179,8 @@ internal sealed class RaylibHost
             if (_engine.SceneManager.GetActiveScene() != drawnScene)
             {
                 drawnScene = _engine.SceneManager.GetActiveScene();
-                LogFirstFrame(drawnScene, frames);
+                LogFirstFrame(drawnScene, frames, System.Diagnostics.Stopwatch.GetTimestamp() - lastTurn, longestTurn);
+                longestTurn = 0;
             }
             while (_engine.InputSource is ScriptedInput script && script.TakeShot() is { } shot)
             {
@@ -236,11 +245,14 @@ internal sealed class RaylibHost
         return true;
     }
 
-    // When each scene first shows, counted from the launch: the start-up's figures (the splash, the main menu).
-    private void LogFirstFrame(Scene scene, int frame)
+    // When each scene first shows, counted from the launch, and the longest turn of the loop on the way (the turns
+    // before it and the one that drew it): the start-up's figures, the splash's and the main menu's.
+    private void LogFirstFrame(Scene scene, int frame, long thisTurn, long longestTurn)
     {
         TimeSpan sinceLaunch = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
-        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"The first frame of '{scene.Name}' drawn {sinceLaunch.TotalSeconds:F3} s after launch (frame {frame})."));
+        double longest = Math.Max(thisTurn, longestTurn) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        _log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"The first frame of '{scene.Name}' drawn {sinceLaunch.TotalSeconds:F3} s after launch (frame {frame}; the longest turn of the window's loop since the last scene showed {longest:F0} ms)."));
     }
 
     private static bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
