@@ -7,6 +7,7 @@ using Popstorm.Platform.GameServices.Postgres;
 namespace Popstorm.Platform.Tests.GameServices;
 
 /// <summary>The game-services contract against the shared database: every client of a test on one fresh database.</summary>
+[Collection(PostgresCollection.Name)]
 public sealed class PostgresGameServicesContractTests : GameServicesContractTests, IClassFixture<PostgresFixture>
 {
     private readonly PostgresFixture _postgres;

@@ -4,6 +4,7 @@ using Popstorm.Platform.GameServices.Postgres;
 namespace Popstorm.Platform.Tests.GameServices;
 
 /// <summary>The server-side rules under many machines at once: what a store on one machine never has to show.</summary>
+[Collection(PostgresCollection.Name)]
 public sealed class PostgresGameServicesStoreTests : IClassFixture<PostgresFixture>
 {
     private const string Board = "board_easy";

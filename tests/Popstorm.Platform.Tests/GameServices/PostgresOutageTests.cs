@@ -9,6 +9,7 @@ namespace Popstorm.Platform.Tests.GameServices;
 /// The server going away and coming back while a game runs. These tests stop their cluster, so they have one of
 /// their own and never share it with tests that expect it to answer.
 /// </summary>
+[Collection(PostgresCollection.Name)]
 public sealed class PostgresOutageTests : IClassFixture<PostgresFixture>, IDisposable
 {
     private const string Board = "board_easy";

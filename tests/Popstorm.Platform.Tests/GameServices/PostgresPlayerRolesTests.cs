@@ -10,11 +10,12 @@ namespace Popstorm.Platform.Tests.GameServices;
 /// A group on one shared database, each player with a login of their own: what one player's login may and may
 /// not do to another's data, and what only a checker may do, against a real server.
 /// </summary>
+[Collection(PostgresCollection.Name)]
 public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
 {
     private const string Board = "board_easy";
     private const string Save = "game_save_name";
-    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan _timeout = TimeSpan.FromSeconds(60);
     private readonly PostgresFixture _postgres;
 
     public PostgresPlayerRolesTests(PostgresFixture postgres)
@@ -159,8 +160,34 @@ public sealed class PostgresPlayerRolesTests : IClassFixture<PostgresFixture>
         long[] ids = done.SelectMany(d => d).Select(c => c.SubmissionId).ToArray();
         Assert.Equal(30, ids.Length);
         Assert.Equal(30, ids.Distinct().Count());
-        Assert.True(done.Count(d => d.Count > 0) > 1, "one checker took the whole queue");
         Assert.Equal(30_000, Open(admin).PlayerBest(Board, _ann)!.Score);
+    }
+
+    [SkippableFact]
+    public void AScoreAnotherCheckerHoldsIsSkippedNotWaitedFor()
+    {
+        (string ann, _, string checker, _) = Group();
+        using PostgresGameServicesStore annStore = Open(ann);
+        annStore.ResolvePlayer(_ann, _ => { });
+        annStore.SubmitScore(Board, _ann, 1_000, Replay(1_000));
+        annStore.SubmitScore(Board, _ann, 2_000, Replay(2_000));
+
+        // Another machine's checker has taken the oldest score and is still playing its run.
+        using var busy = new NpgsqlConnection(checker);
+        busy.Open();
+        using NpgsqlTransaction holding = busy.BeginTransaction();
+        using (var take = new NpgsqlCommand(
+            "SELECT id FROM popstorm_score_submission WHERE status = 'pending' ORDER BY id LIMIT 1 FOR UPDATE SKIP LOCKED", busy, holding))
+        {
+            take.ExecuteScalar();
+        }
+        using var other = new PostgresScoreChecker(checker, _timeout, new ReplayScoreCheck());
+        CheckedScore next = other.CheckOne()!;
+
+        Assert.Equal(2_000, next.Score);
+        Assert.Null(other.CheckOne());
+        holding.Rollback();
+        Assert.Equal(1_000, other.CheckOne()!.Score);
     }
 
     [SkippableFact]

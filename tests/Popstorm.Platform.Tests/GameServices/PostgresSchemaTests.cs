@@ -3,6 +3,7 @@ using Popstorm.Platform.GameServices.Postgres;
 
 namespace Popstorm.Platform.Tests.GameServices;
 
+[Collection(PostgresCollection.Name)]
 public sealed class PostgresSchemaTests : IClassFixture<PostgresFixture>
 {
     private readonly PostgresFixture _postgres;

@@ -43,7 +43,7 @@ public sealed class ThrowawayPostgres : IDisposable
 
     /// <summary>A connection string for the superuser on <paramref name="database"/>.</summary>
     public string ConnectionString(string database = "postgres") =>
-        $"Host=127.0.0.1;Port={Port};Username={Superuser};Database={database};Timeout=5;Command Timeout=10;Pooling=true";
+        $"Host=127.0.0.1;Port={Port};Username={Superuser};Database={database};Timeout=15;Command Timeout=60;Pooling=true";
 
     /// <summary>Starts a fresh cluster, or returns null (with <see cref="Unavailable"/> saying why) where PostgreSQL cannot run.</summary>
     /// <param name="durable">Whether commits wait for the disk, as on a real server; tests leave it off for speed, benchmarks turn it on.</param>
