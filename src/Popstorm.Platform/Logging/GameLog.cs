@@ -38,6 +38,7 @@ public sealed class GameLog : ILog, IDisposable
         ArgumentOutOfRangeException.ThrowIfLessThan(rollBytes, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(keptFiles);
         FilePath = Path.Combine(folder, FileName);
+        string? setAside = SetAsideIfNotAFile(FilePath);
         RollIfFull(FilePath, rollBytes, keptFiles);
         LoggerConfiguration configuration = new LoggerConfiguration()
             .MinimumLevel.Information()
@@ -47,6 +48,10 @@ public sealed class GameLog : ILog, IDisposable
             configuration = configuration.WriteTo.Console(new ConsoleFormatter(), restrictedToMinimumLevel: LogEventLevel.Warning, standardErrorFromLevel: LogEventLevel.Warning);
         }
         _logger = configuration.CreateLogger();
+        if (setAside is not null)
+        {
+            Warning($"{FilePath} was not a plain file (a link, a pipe or a folder); it was moved aside to {setAside}, untouched, and a new log started.");
+        }
     }
 
     /// <summary>The full path of the current log file.</summary>
@@ -88,6 +93,33 @@ public sealed class GameLog : ILog, IDisposable
         return message.Replace("\r\n", "\\n", StringComparison.Ordinal)
             .Replace("\n", "\\n", StringComparison.Ordinal)
             .Replace("\r", "\\n", StringComparison.Ordinal);
+    }
+
+    // A log that is a link would be appended to wherever it points, a pipe would hold the game at start: the entry
+    // itself is renamed aside (never what it leads to) and a new file is started in its place.
+    private static string? SetAsideIfNotAFile(string path)
+    {
+        if (!Files.FileKind.IsLink(path) && (!File.Exists(path) && !Directory.Exists(path) || Files.FileKind.IsPlainFile(path)))
+        {
+            return null;
+        }
+        string aside = path + ".not-a-file-" + Guid.NewGuid().ToString("N")[..8];
+        try
+        {
+            if (Directory.Exists(path) && !Files.FileKind.IsLink(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The log {path} is not a plain file and cannot be moved aside: {ex.Message}", ex);
+        }
     }
 
     private static void RollIfFull(string path, long rollBytes, int keptFiles)

@@ -30,6 +30,45 @@ public sealed partial class GameLogTests : IDisposable
         Assert.EndsWith(" ERROR Gameplay_Manager not found!", lines[2], StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("link")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    public void ALogThatIsNotAPlainFileIsMovedAsideUntouchedAndANewOneStarted(string kind)
+    {
+        string outside = _folder.File("outside.txt");
+        File.WriteAllText(outside, "someone else's file\n");
+        string log = _folder.File("popstorm.log");
+        switch (kind)
+        {
+            case "link":
+                File.CreateSymbolicLink(log, outside);
+                break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", log))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            default:
+                Directory.CreateDirectory(log);
+                break;
+        }
+
+        using (var game = new GameLog(_folder.Path, console: false))
+        {
+            game.Info("a line");
+        }
+
+        Assert.Equal("someone else's file\n", File.ReadAllText(outside));
+        Assert.True(Popstorm.Platform.Files.FileKind.IsPlainFile(log));
+        string[] lines = File.ReadAllLines(log);
+        Assert.Contains(lines, l => l.Contains("was not a plain file", StringComparison.Ordinal));
+        Assert.EndsWith(" INFO a line", lines[^1], StringComparison.Ordinal);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "popstorm.log.not-a-file-*"));
+    }
+
     [Fact]
     public void AFullLogIsMovedAsideAtTheNextStartAndOnlyTheNewestFilesAreKept()
     {
