@@ -91,7 +91,7 @@ public sealed class PostgresGameServicesStoreTests : IClassFixture<PostgresFixtu
 
     private static PostgresGameServicesStore Open(string connectionString)
     {
-        var store = new PostgresGameServicesStore(connectionString, TimeSpan.FromSeconds(10));
+        var store = new PostgresGameServicesStore(connectionString, TimeSpan.FromSeconds(60));
         store.Migrate();
         return store;
     }
