@@ -277,6 +277,13 @@ public sealed class GameEngine
     // worked out at the current count is still true.
     internal long HierarchyVersion = 1;
 
+    // Counts every change the UI's layout reads (a rectangle, an element's scale, an object switched, moved,
+    // added or destroyed, a canvas's order, a canvas or mask switched): a layout made at the current count
+    // still holds, and the UI does not walk its trees again.
+    internal long UiLayoutVersion = 1;
+
+    internal void UiLayoutChanged() => UiLayoutVersion++;
+
     internal void OnSceneBuilt() => _sceneAwaitingStart = true;
 
     internal void OnComponentAdded(Component component)

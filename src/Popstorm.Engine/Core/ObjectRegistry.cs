@@ -207,6 +207,7 @@ internal sealed class ObjectRegistry
             return;
         }
         MarkRecursive(obj);
+        _engine.UiLayoutChanged();
         _destroyQueue.Add(obj);
         _needsCompaction = true;
     }

@@ -28,6 +28,7 @@ public sealed class GameObject
             this.Parent = parent;
             this.Scene = parent.Scene;
             parent._children.Add(this);
+            engine.UiLayoutChanged();
         }
         else
         {
@@ -71,6 +72,14 @@ public sealed class GameObject
 
     internal List<GameObject> ChildList => _children;
 
+    // The first rectangle, canvas and mask added, kept as they are added: the UI walks every shown element
+    // every step, and a component is only ever destroyed with its object, so the first stays the first.
+    internal UI.RectTransform? RectTransformPart { get; private set; }
+
+    internal UI.Canvas? CanvasPart { get; private set; }
+
+    internal UI.RectMask? RectMaskPart { get; private set; }
+
     /// <summary>Whether the object itself is switched on (its parents may still be off).</summary>
     public bool ActiveSelf => _activeSelf;
 
@@ -108,6 +117,7 @@ public sealed class GameObject
         }
         _activeSelf = value;
         Engine.HierarchyVersion++;
+        Engine.UiLayoutChanged();
         if (value && ActiveInHierarchy)
         {
             Engine.Objects.AwakenTree(this);
@@ -259,6 +269,7 @@ public sealed class GameObject
             Parent._children.Remove(this);
             Parent._children.Add(this);
         }
+        Engine.UiLayoutChanged();
     }
 
     /// <summary>
@@ -290,6 +301,7 @@ public sealed class GameObject
         Parent = newParent;
         Transform.MarkWorldDirty();
         Engine.HierarchyVersion++;
+        Engine.UiLayoutChanged();
         if (newParent is not null)
         {
             newParent._children.Add(this);
@@ -328,8 +340,6 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
-
     internal void AddHitArea(Collider2D collider) => (_hitAreas ??= new List<Collider2D>(1)).Add(collider);
 
     /// <summary>The object moved in the world (itself or an object above it): its hit areas' kept bounds are out of date.</summary>
@@ -360,6 +370,21 @@ public sealed class GameObject
         }
         component.Attach(this);
         _components.Add(component);
+        switch (component)
+        {
+            case UI.RectTransform rt:
+                RectTransformPart ??= rt;
+                Engine.UiLayoutChanged();
+                break;
+            case UI.Canvas canvas:
+                CanvasPart ??= canvas;
+                Engine.UiLayoutChanged();
+                break;
+            case UI.RectMask mask:
+                RectMaskPart ??= mask;
+                Engine.UiLayoutChanged();
+                break;
+        }
         Engine.Objects.RegisterComponent(component);
     }
 

@@ -63,9 +63,14 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            bool scaled = _localScale != value;
             _localScale = value;
             _scaleRotationDirty = true;
             Changed();
+            if (scaled && GameObject.RectTransformPart is not null)
+            {
+                GameObject.Engine.UiLayoutChanged(); // a UI element scales its rectangle and its children
+            }
         }
     }
 

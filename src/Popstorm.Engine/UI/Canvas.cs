@@ -15,11 +15,24 @@ public sealed class Canvas : Component
     /// <summary>Reference height in UI pixels.</summary>
     public const float ReferenceHeight = 1080f;
 
+    private int _sortOrder;
+
     /// <summary>The reference surface, in reference pixels.</summary>
     public static Rect ReferenceRect => new(0f, 0f, ReferenceWidth, ReferenceHeight);
 
     /// <summary>Drawing and hit-testing order; higher is on top.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder != value)
+            {
+                _sortOrder = value;
+                GameObjectOrNull?.Engine.UiLayoutChanged();
+            }
+        }
+    }
 
     /// <summary>
     /// What Escape does while this canvas is the highest shown one that answers it: true when it did something,
@@ -41,6 +54,8 @@ public sealed class Canvas : Component
     }
 
     protected internal override void Awake() => UiSystem.Of(Engine).Register(this);
+
+    protected override void OnEnabledChanged() => GameObjectOrNull?.Engine.UiLayoutChanged();
 
     internal UiMapping Mapping()
     {

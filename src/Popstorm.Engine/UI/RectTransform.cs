@@ -11,20 +11,81 @@ namespace Popstorm.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
     /// <summary>Where the lower corner anchors in the parent, 0..1 (0, 0: top left).</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set
+        {
+            if (_anchorMin != value)
+            {
+                _anchorMin = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>Where the upper corner anchors in the parent, 0..1 (1, 1: bottom right).</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set
+        {
+            if (_anchorMax != value)
+            {
+                _anchorMax = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>The point of the rectangle that <see cref="AnchoredPosition"/> places, 0..1 (0, 0: top left).</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set
+        {
+            if (_pivot != value)
+            {
+                _pivot = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>Offset of the pivot from the anchor reference point, in reference pixels (y down).</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            if (_anchoredPosition != value)
+            {
+                _anchoredPosition = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            if (_sizeDelta != value)
+            {
+                _sizeDelta = value;
+                Moved();
+            }
+        }
+    }
 
     /// <summary>
     /// The rectangle in canvas reference pixels, through the parent chain (scales ignored); the whole canvas for
@@ -92,4 +153,6 @@ public sealed class RectTransform : Component
         RectTransform? rt = parent.GetComponent<RectTransform>();
         return rt is null ? default : rt.CanvasRect;
     }
+
+    private void Moved() => GameObjectOrNull?.Engine.UiLayoutChanged();
 }

@@ -5,10 +5,74 @@ namespace Popstorm.Engine.UI;
 /// <summary>Layout: this frame's shown elements, flattened in drawing order, with their window rectangles.</summary>
 public sealed partial class UiSystem
 {
-    private readonly List<UiNode> _nodes = new();
+    private List<UiNode> _nodes = new();
+    private List<UiNode>? _checkNodes;
+    private long _laidOutVersion;
+    private (float X, float Y, float Scale) _laidOutSpace;
 
-    /// <summary>Lays out every shown canvas: lowest sort order first, each tree parents before children.</summary>
+    /// <summary>
+    /// Whether every frame whose layout is kept from an earlier frame lays it out again anyway and throws when
+    /// the two differ: for tests and for looking into a misplaced element, at the cost of the saving.
+    /// </summary>
+    public bool CheckKeptLayout { get; set; }
+
+    /// <summary>
+    /// Lays out every shown canvas: lowest sort order first, each tree parents before children. The layout of
+    /// the last frame is kept while nothing it reads has changed and the window maps the canvases the same.
+    /// </summary>
     private void BuildFrame()
+    {
+        (float X, float Y, float Scale) space = ReferenceSpace.Mapping(_engine);
+        if (_laidOutVersion == _engine.UiLayoutVersion && _laidOutSpace == space)
+        {
+            if (CheckKeptLayout)
+            {
+                CheckLayout();
+            }
+            return;
+        }
+        LayOut();
+        _laidOutVersion = _engine.UiLayoutVersion;
+        _laidOutSpace = space;
+    }
+
+    private void CheckLayout()
+    {
+        List<UiNode> kept = _nodes;
+        _nodes = _checkNodes ??= new List<UiNode>();
+        try
+        {
+            LayOut();
+            string? difference = Difference(kept, _nodes);
+            if (difference is not null)
+            {
+                throw new InvalidOperationException("The kept UI layout is out of date: " + difference);
+            }
+        }
+        finally
+        {
+            _checkNodes = _nodes;
+            _nodes = kept;
+        }
+    }
+
+    private static string? Difference(List<UiNode> kept, List<UiNode> fresh)
+    {
+        int count = Math.Min(kept.Count, fresh.Count);
+        for (int i = 0; i < count; i++)
+        {
+            UiNode a = kept[i];
+            UiNode b = fresh[i];
+            if (!ReferenceEquals(a.Obj, b.Obj) || a.LocalRect != b.LocalRect || a.Mapping != b.Mapping || a.ScreenRect != b.ScreenRect
+                || a.Clip != b.Clip || a.HasClip != b.HasClip || a.Masks != b.Masks || a.End != b.End)
+            {
+                return $"element {i} is '{a.Obj.Name}' at {a.ScreenRect}, laid out afresh '{b.Obj.Name}' at {b.ScreenRect}";
+            }
+        }
+        return kept.Count == fresh.Count ? null : $"{kept.Count} elements kept, {fresh.Count} laid out afresh";
+    }
+
+    private void LayOut()
     {
         _nodes.Clear();
         _canvases.RemoveAll(_isGoneCanvas);
@@ -30,7 +94,9 @@ public sealed partial class UiSystem
         {
             return;
         }
-        FindUiParts(obj, out Canvas? canvas, out RectTransform? rt, out RectMask? mask);
+        Canvas? canvas = obj.CanvasPart;
+        RectTransform? rt = obj.RectTransformPart;
+        RectMask? mask = obj.RectMaskPart;
         Rect local;
         UiMapping mapping;
         if (isCanvasRoot)
@@ -78,36 +144,6 @@ public sealed partial class UiSystem
         CollectionsMarshal.AsSpan(_nodes)[index].End = _nodes.Count;
     }
 
-    // The first live canvas, rectangle and mask of an element, found in one pass over its components (the same
-    // ones GetComponent gives): the walk meets every shown element every frame.
-    private static void FindUiParts(GameObject obj, out Canvas? canvas, out RectTransform? rt, out RectMask? mask)
-    {
-        canvas = null;
-        rt = null;
-        mask = null;
-        List<Component> components = obj.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            Component c = components[i];
-            if (c.IsDestroyed)
-            {
-                continue;
-            }
-            switch (c)
-            {
-                case RectTransform r:
-                    rt ??= r;
-                    break;
-                case Canvas k:
-                    canvas ??= k;
-                    break;
-                case RectMask m:
-                    mask ??= m;
-                    break;
-            }
-        }
-    }
-
     /// <summary>Insertion sort by sort order, then creation: stable, in place, and cheap on an already sorted list.</summary>
     private void SortCanvases()
     {
@@ -140,7 +176,7 @@ public sealed partial class UiSystem
         {
             return false;
         }
-        Canvas? canvas = obj.GetComponent<Canvas>();
+        Canvas? canvas = obj.CanvasPart;
         if (canvas is { Enabled: true })
         {
             if (!canvas.IsActiveAndEnabled || !_canvases.Contains(canvas))
@@ -151,7 +187,7 @@ public sealed partial class UiSystem
             mapping = canvas.Mapping();
             return true;
         }
-        RectTransform? rt = obj.GetComponent<RectTransform>();
+        RectTransform? rt = obj.RectTransformPart;
         if (rt is null || obj.Parent is null)
         {
             return false;
@@ -160,7 +196,7 @@ public sealed partial class UiSystem
         {
             return false;
         }
-        if (obj.Parent.GetComponent<RectMask>() is { Enabled: true })
+        if (obj.Parent.RectMaskPart is { Enabled: true })
         {
             Rect parentScreen = parentMapping.Apply(parentRect);
             clip = hasClip ? clip.Intersect(parentScreen) : parentScreen;

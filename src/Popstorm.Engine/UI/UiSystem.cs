@@ -126,6 +126,7 @@ public sealed partial class UiSystem : IPointerRouter
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
+            _engine.UiLayoutChanged();
         }
     }
 

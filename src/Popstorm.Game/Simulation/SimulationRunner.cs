@@ -50,6 +50,9 @@ public sealed class SimulationRunner
     /// <summary>What the recording names beside the run (the build, the date); the player, seed and settings are the run's own.</summary>
     public Replays.RunRecorderOptions Recording { get; init; } = new();
 
+    /// <summary>Called with the run's engine before its first frame, after the services are set.</summary>
+    public Action<GameEngine>? PrepareEngine { get; init; }
+
     /// <summary>The host of the last run, for inspection after <see cref="Run"/>.</summary>
     public HeadlessHost? Host { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class SimulationRunner
             Prepare = engine =>
             {
                 _services?.Invoke(engine.Services);
+                PrepareEngine?.Invoke(engine);
                 if (Recorded is { } recorded)
                 {
                     // Before the menu is pressed through, so a run started there is recorded from its Start too.
