@@ -20,6 +20,12 @@ public sealed class PaintedSpritesTests : IDisposable
         }
     }
 
+    private static byte[]? Load(PaintedSprites store, byte[] key, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        return store.TryLoad(key, width, height, pixels) ? pixels : null;
+    }
+
     [Fact]
     public void TheSameCallsGiveTheSameFingerprintAndAnyChangedArgumentAnother()
     {
@@ -44,17 +50,17 @@ public sealed class PaintedSpritesTests : IDisposable
         var store = new PaintedSprites(_folder, _build, new MemoryLog());
         byte[] key = Enumerable.Repeat((byte)7, 32).ToArray();
         byte[] pixels = Enumerable.Range(0, 3 * 2 * 4).Select(i => (byte)(i * 11)).ToArray();
-        Assert.Null(store.TryLoad(key, 3, 2));
+        Assert.Null(Load(store, key, 3, 2));
 
         store.Save(key, 3, 2, pixels);
         store.Flush(_settled);
 
-        Assert.Equal(pixels, store.TryLoad(key, 3, 2));
-        Assert.Null(store.TryLoad(key, 2, 3));
+        Assert.Equal(pixels, Load(store, key, 3, 2));
+        Assert.Null(Load(store, key, 2, 3));
         string file = Assert.Single(Directory.GetFiles(_folder));
         byte[] whole = File.ReadAllBytes(file);
         File.WriteAllBytes(file, whole[..(48 + (whole.Length - 48) / 2)]);
-        Assert.Null(store.TryLoad(key, 3, 2));
+        Assert.Null(Load(store, key, 3, 2));
         // One pixel changed inside a stream that still inflates.
         var other = new PaintedSprites(Path.Combine(_folder, "other"), _build, new MemoryLog());
         byte[] changed = (byte[])pixels.Clone();
@@ -64,7 +70,7 @@ public sealed class PaintedSpritesTests : IDisposable
         byte[] forged = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "other"))));
         whole.AsSpan(0, 48).CopyTo(forged);
         File.WriteAllBytes(file, forged);
-        Assert.Null(store.TryLoad(key, 3, 2));
+        Assert.Null(Load(store, key, 3, 2));
     }
 
     [Fact]
@@ -79,7 +85,7 @@ public sealed class PaintedSpritesTests : IDisposable
         next.Flush(_settled);
 
         Assert.Empty(Directory.GetFiles(_folder));
-        Assert.Null(next.TryLoad(new byte[32], 1, 1));
+        Assert.Null(Load(next, new byte[32], 1, 1));
     }
 
     [Fact]
@@ -104,7 +110,7 @@ public sealed class PaintedSpritesTests : IDisposable
         var same = new PaintedSprites(Path.Combine(cache, "sprites"), _build, new MemoryLog());
 
         Assert.Equal(2, Directory.GetFiles(outside).Length);
-        Assert.Null(same.TryLoad(new byte[32], 1, 1));
+        Assert.Null(Load(same, new byte[32], 1, 1));
         Assert.Contains(log.Entries, e => e.Message.Contains("is a link", StringComparison.Ordinal));
     }
 
@@ -133,8 +139,8 @@ public sealed class PaintedSpritesTests : IDisposable
         File.CreateSymbolicLink(EntryOf(linkKey), target);
         File.CreateSymbolicLink(EntryOf(writeKey) + ".tmp", target);
 
-        Assert.Null(store.TryLoad(fifoKey, 1, 1));
-        Assert.Null(store.TryLoad(linkKey, 1, 1));
+        Assert.Null(Load(store, fifoKey, 1, 1));
+        Assert.Null(Load(store, linkKey, 1, 1));
         store.Save(writeKey, 1, 1, [1, 2, 3, 4]);
         store.Flush();
         var next = new PaintedSprites(Path.Combine(_folder, "sprites"), _build.Reverse().ToArray(), new MemoryLog());

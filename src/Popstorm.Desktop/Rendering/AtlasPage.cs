@@ -11,13 +11,10 @@ namespace Popstorm.Desktop.Rendering;
 /// <see cref="CellLevels"/> smaller levels are made from its own pixels alone; the page keeps its level at that depth
 /// (a 256-pixel square for a 2048 page) to make the tiny levels below it whole.
 /// </summary>
-internal sealed unsafe partial class AtlasPage : IDisposable
+internal sealed unsafe class AtlasPage : IDisposable
 {
     // 2^CellLevels is the packer's alignment.
     private const int CellLevels = 3;
-    private const int GlTexture2D = 0x0DE1;
-    private const int GlRgba = 0x1908;
-    private const int GlUnsignedByte = 0x1401;
 
     private readonly ShelfPacker _packer;
     private readonly int _size;
@@ -53,16 +50,16 @@ internal sealed unsafe partial class AtlasPage : IDisposable
     /// <summary>Writes RGBA pixels (premultiplied) into the page at a placed cell, with its smaller levels.</summary>
     public void Write(int x, int y, int width, int height, void* pixels)
     {
-        if (_direct)
+        if (DirectGl.IsAvailable)
         {
             try
             {
                 WriteLevels(x, y, width, height, pixels);
                 return;
             }
-            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+            catch (Exception ex) when (DirectGl.IsUnbound(ex))
             {
-                _direct = false;
+                DirectGl.MarkUnavailable();
             }
         }
         WriteThroughRaylib(x, y, width, height, pixels);
@@ -82,7 +79,7 @@ internal sealed unsafe partial class AtlasPage : IDisposable
         }
         MipChain.Build(chain, paddedWidth, paddedHeight, 4);
         Rlgl.DrawRenderBatchActive();
-        glBindTexture(GlTexture2D, Texture.Id);
+        DirectGl.BindTexture(DirectGl.Texture2D, Texture.Id);
         int offset = 0;
         int w = paddedWidth;
         int h = paddedHeight;
@@ -90,7 +87,7 @@ internal sealed unsafe partial class AtlasPage : IDisposable
         {
             for (int level = 0; level <= CellLevels; level++)
             {
-                glTexSubImage2D(GlTexture2D, level, x >> level, y >> level, w, h, GlRgba, GlUnsignedByte, levels + offset);
+                DirectGl.TexSubImage2D(DirectGl.Texture2D, level, x >> level, y >> level, w, h, DirectGl.Rgba, DirectGl.UnsignedByte, levels + offset);
                 if (level == CellLevels)
                 {
                     KeepDeep(x >> level, y >> level, w, h, new ReadOnlySpan<byte>(levels + offset, w * h * 4));
@@ -100,7 +97,7 @@ internal sealed unsafe partial class AtlasPage : IDisposable
                 h = Math.Max(1, h / 2);
             }
         }
-        glBindTexture(GlTexture2D, 0);
+        DirectGl.BindTexture(DirectGl.Texture2D, 0);
         _mipmapsStale = true;
     }
 
@@ -112,7 +109,7 @@ internal sealed unsafe partial class AtlasPage : IDisposable
             return;
         }
         _mipmapsStale = false;
-        if (!_direct)
+        if (!DirectGl.IsAvailable)
         {
             Texture2D t = Texture;
             Raylib.GenTextureMipmaps(ref t);
@@ -120,19 +117,19 @@ internal sealed unsafe partial class AtlasPage : IDisposable
         }
         MipChain.Build(_deep, _deepSize, _deepSize, 4);
         Rlgl.DrawRenderBatchActive();
-        glBindTexture(GlTexture2D, Texture.Id);
+        DirectGl.BindTexture(DirectGl.Texture2D, Texture.Id);
         int offset = _deepSize * _deepSize * 4;
         int side = Math.Max(1, _deepSize / 2);
         fixed (byte* levels = _deep)
         {
             for (int level = CellLevels + 1; offset < _deep.Length; level++)
             {
-                glTexSubImage2D(GlTexture2D, level, 0, 0, side, side, GlRgba, GlUnsignedByte, levels + offset);
+                DirectGl.TexSubImage2D(DirectGl.Texture2D, level, 0, 0, side, side, DirectGl.Rgba, DirectGl.UnsignedByte, levels + offset);
                 offset += side * side * 4;
                 side = Math.Max(1, side / 2);
             }
         }
-        glBindTexture(GlTexture2D, 0);
+        DirectGl.BindTexture(DirectGl.Texture2D, 0);
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
@@ -147,18 +144,9 @@ internal sealed unsafe partial class AtlasPage : IDisposable
         }
     }
 
-    // Where libGL cannot be called by name (not Linux, another GL library), the driver makes the levels as before.
-    private static bool _direct = OperatingSystem.IsLinux();
-
     private void WriteThroughRaylib(int x, int y, int width, int height, void* pixels)
     {
         Raylib.UpdateTextureRec(Texture, new Rectangle(x, y, width, height), pixels);
         _mipmapsStale = true;
     }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glBindTexture(int target, uint texture);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glTexSubImage2D(int target, int level, int x, int y, int width, int height, int format, int type, void* pixels);
 }

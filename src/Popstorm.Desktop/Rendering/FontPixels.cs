@@ -14,16 +14,16 @@ internal sealed unsafe class FontPixels : IDisposable
     // The space Raylib's own loader leaves round each glyph, so that filtering never reaches a neighbour.
     private const int GlyphPadding = 4;
 
-    // Gray and alpha both hold the coverage: Raylib samples a gray-alpha texture as (gray, gray, gray, alpha),
-    // which is white premultiplied by its coverage, at half the bytes of a colour texture.
-    private byte* _grayAlpha;
+    // One byte a pixel, the coverage, with every smaller level: drawn premultiplied, white text is the coverage in all
+    // four channels. The largest sizes are 2048-pixel squares, and the sizes not drawn yet wait here.
+    private byte* _coverage;
 
-    private FontPixels(FontGlyphs glyphs, int width, int height, byte* grayAlpha)
+    private FontPixels(FontGlyphs glyphs, int width, int height, byte* coverage)
     {
         this.Glyphs = glyphs;
         this.Width = width;
         this.Height = height;
-        _grayAlpha = grayAlpha;
+        _coverage = coverage;
     }
 
     public FontGlyphs Glyphs { get; }
@@ -59,19 +59,17 @@ internal sealed unsafe class FontPixels : IDisposable
                 return null;
             }
             FontGlyphs glyphs = FontGlyphs.Read(size, GlyphPadding, info, recs, count);
-            // Raylib's atlas is white with the coverage in alpha; drawn premultiplied, every channel is the coverage.
+            // Raylib's atlas is white with the coverage in alpha.
             int pixels = atlas.Width * atlas.Height;
-            int length = MipChain.Length(atlas.Width, atlas.Height, 2);
-            byte* grayAlpha = (byte*)NativeMemory.Alloc((nuint)length);
+            int length = MipChain.Length(atlas.Width, atlas.Height, 1);
+            byte* coverage = (byte*)NativeMemory.Alloc((nuint)length);
             byte* source = (byte*)atlas.Data;
             for (int i = 0; i < pixels; i++)
             {
-                byte coverage = source[2 * i + 1];
-                grayAlpha[2 * i] = coverage;
-                grayAlpha[2 * i + 1] = coverage;
+                coverage[i] = source[2 * i + 1];
             }
-            MipChain.Build(new Span<byte>(grayAlpha, length), atlas.Width, atlas.Height, 2);
-            return new FontPixels(glyphs, atlas.Width, atlas.Height, grayAlpha);
+            MipChain.Build(new Span<byte>(coverage, length), atlas.Width, atlas.Height, 1);
+            return new FontPixels(glyphs, atlas.Width, atlas.Height, coverage);
         }
         finally
         {
@@ -87,16 +85,62 @@ internal sealed unsafe class FontPixels : IDisposable
         }
     }
 
-    /// <summary>Makes the premultiplied, mipmapped texture (main thread, window open); its id is 0 when the driver refused it.</summary>
+    /// <summary>
+    /// Makes the premultiplied, mipmapped texture (main thread, window open); its id is 0 when the driver refused it.
+    /// Where GL can be told to read alpha from the one channel, the texture keeps one byte a pixel; elsewhere it is
+    /// gray-alpha with the coverage in both, which samples the same at twice the bytes.
+    /// </summary>
     public Texture2D Upload()
     {
-        ObjectDisposedException.ThrowIf(_grayAlpha == null, this);
-        return MipChain.Upload(_grayAlpha, Width, Height, PixelFormat.UncompressedGrayAlpha);
+        ObjectDisposedException.ThrowIf(_coverage == null, this);
+        if (DirectGl.IsAvailable)
+        {
+            // Raylib samples a one-channel texture as (r, r, r, 1); alpha must be the coverage too.
+            Texture2D texture = MipChain.Upload(_coverage, Width, Height, PixelFormat.UncompressedGrayscale);
+            if (texture.Id == 0)
+            {
+                return texture;
+            }
+            try
+            {
+                DirectGl.BindTexture(DirectGl.Texture2D, texture.Id);
+                DirectGl.TexParameteri(DirectGl.Texture2D, DirectGl.TextureSwizzleA, DirectGl.Red);
+                DirectGl.BindTexture(DirectGl.Texture2D, 0);
+                return texture;
+            }
+            catch (Exception ex) when (DirectGl.IsUnbound(ex))
+            {
+                DirectGl.MarkUnavailable();
+                Raylib.UnloadTexture(texture);
+            }
+        }
+        return UploadGrayAlpha();
     }
 
     public void Dispose()
     {
-        NativeMemory.Free(_grayAlpha);
-        _grayAlpha = null;
+        NativeMemory.Free(_coverage);
+        _coverage = null;
+    }
+
+    private Texture2D UploadGrayAlpha()
+    {
+        // Each level of the two-channel chain is its one-channel level with every byte doubled, so it is made here
+        // rather than filtered again.
+        int length = MipChain.Length(Width, Height, 1);
+        byte* grayAlpha = (byte*)NativeMemory.Alloc((nuint)length * 2);
+        try
+        {
+            for (int i = 0; i < length; i++)
+            {
+                grayAlpha[2 * i] = _coverage[i];
+                grayAlpha[2 * i + 1] = _coverage[i];
+            }
+            return MipChain.Upload(grayAlpha, Width, Height, PixelFormat.UncompressedGrayAlpha);
+        }
+        finally
+        {
+            NativeMemory.Free(grayAlpha);
+        }
     }
 }

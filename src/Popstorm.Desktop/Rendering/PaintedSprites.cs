@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using Popstorm.Engine.Services;
@@ -15,7 +16,7 @@ namespace Popstorm.Desktop.Rendering;
 /// driver simply misses; a missing, short, damaged or unreadable entry is painted again. Entries of other builds are
 /// removed when the store opens.
 /// </summary>
-internal sealed class PaintedSprites
+internal sealed unsafe class PaintedSprites
 {
     private const uint Magic = 0x52505350; // "PSPR"
     private const int FormatVersion = 1;
@@ -75,16 +76,25 @@ internal sealed class PaintedSprites
         return new PaintedSprites(Path.Combine(cacheFolder, "sprites"), identity.GetHashAndReset(), log);
     }
 
-    /// <summary>Reads the entry <paramref name="fingerprint"/> of a <paramref name="width"/> x <paramref name="height"/> sprite (RGBA, rows top first), or null.</summary>
-    public byte[]? TryLoad(byte[] fingerprint, int width, int height)
+    /// <summary>
+    /// Reads the entry <paramref name="fingerprint"/> of a <paramref name="width"/> x <paramref name="height"/> sprite
+    /// (RGBA, rows top first) into <paramref name="pixels"/>, exactly that long; false when there is none whole, and
+    /// then what <paramref name="pixels"/> holds is not a picture. The caller's buffer, not a new array: a backdrop is
+    /// megabytes that the collector would keep until its next full collection.
+    /// </summary>
+    public bool TryLoad(byte[] fingerprint, int width, int height, Span<byte> pixels)
     {
+        if (pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException("The buffer must hold the sprite's RGBA pixels exactly.", nameof(pixels));
+        }
         string path = PathOf(fingerprint);
         try
         {
             // A FIFO would hold the window at start, a device would never end, a link would read from elsewhere.
             if (!File.Exists(path) || !IsOwnFolder() || !FileKind.IsPlainFile(path))
             {
-                return null;
+                return false;
             }
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             Span<byte> header = stackalloc byte[HeaderSize];
@@ -94,19 +104,18 @@ internal sealed class PaintedSprites
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
             {
-                return null;
+                return false;
             }
-            var pixels = new byte[width * height * 4];
             using var inflater = new ZLibStream(file, CompressionMode.Decompress);
             inflater.ReadExactly(pixels);
             Span<byte> sum = stackalloc byte[32];
             SHA256.HashData(pixels, sum);
             // Exactly the picture it was written from: anything else means the file is not what it claims.
-            return inflater.ReadByte() < 0 && sum.SequenceEqual(header[16..]) ? pixels : null;
+            return inflater.ReadByte() < 0 && sum.SequenceEqual(header[16..]);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return null;
+            return false;
         }
     }
 
@@ -119,7 +128,6 @@ internal sealed class PaintedSprites
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
         SHA256.HashData(rgba, header.AsSpan(16));
-        byte[] pixels = rgba.ToArray();
         string path = PathOf(fingerprint);
         lock (_writes)
         {
@@ -128,7 +136,21 @@ internal sealed class PaintedSprites
                 return;
             }
             _entries++;
-            _writes.Add(_cleared.ContinueWith(_ => Write(path, header, pixels), TaskScheduler.Default));
+            // The copy is the worker's, given back to the system once written rather than left to the collector.
+            int length = rgba.Length;
+            nint copy = (nint)NativeMemory.Alloc((nuint)Math.Max(1, length));
+            rgba.CopyTo(new Span<byte>((void*)copy, length));
+            _writes.Add(_cleared.ContinueWith(_ =>
+            {
+                try
+                {
+                    Write(path, header, new ReadOnlySpan<byte>((void*)copy, length));
+                }
+                finally
+                {
+                    NativeMemory.Free((void*)copy);
+                }
+            }, TaskScheduler.Default));
         }
     }
 
@@ -149,7 +171,7 @@ internal sealed class PaintedSprites
 
     private string PathOf(byte[] fingerprint) => Path.Combine(_folder, _prefix + Convert.ToHexString(fingerprint, 0, 16).ToLowerInvariant() + Extension);
 
-    private void Write(string path, byte[] header, byte[] pixels)
+    private void Write(string path, byte[] header, ReadOnlySpan<byte> pixels)
     {
         string aside = path + ".tmp";
         try

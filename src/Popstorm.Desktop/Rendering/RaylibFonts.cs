@@ -48,6 +48,9 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
+    /// <summary>How many sizes have been taken to draw from so far (each has made, or is about to make, its texture).</summary>
+    public int TakenCount { get; private set; }
+
     /// <summary>Whether Raylib's own font stands in (the shipped faces are missing). Main thread, window open.</summary>
     public bool IsBuiltIn
     {
@@ -154,8 +157,9 @@ internal sealed class RaylibFonts : IDisposable
         }
     }
 
-    private static FontAtlas? Take(ref Task<FontPixels?>? pixels)
+    private FontAtlas? Take(ref Task<FontPixels?>? pixels)
     {
+        TakenCount++;
         FontPixels? ready = pixels?.Result;
         pixels = null;
         return ready is null ? null : new FontAtlas(ready, 0f);

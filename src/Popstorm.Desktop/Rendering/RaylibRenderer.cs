@@ -33,6 +33,9 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Where the UI's draw commands come from (the UI system), or null for none.</summary>
     public Action<List<DrawCommand>>? UiCommands { get; set; }
 
+    /// <summary>Counts the textures made so far, sprites and font sizes: a change means buffers were made and freed.</summary>
+    public int TexturesMade => _textures.Count + _fonts.TakenCount;
+
     /// <summary>The rasterised sprites.</summary>
     public SpriteTextures Textures => _textures;
 

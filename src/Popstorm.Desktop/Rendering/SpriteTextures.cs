@@ -123,11 +123,19 @@ internal sealed unsafe class SpriteTextures : IDisposable
             // Even a button takes several milliseconds to paint under a software renderer (a render target, a read
             // back), and a screen has a score of them: kept like the large ones.
             byte[]? fingerprint = _painted is null ? null : Fingerprint(sprite, width, height);
-            if (fingerprint is not null && _painted!.TryLoad(fingerprint, width, height) is { } kept)
+            if (fingerprint is not null)
             {
-                fixed (byte* pixels = kept)
+                byte* kept = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
+                try
                 {
-                    return Pack((RColor*)pixels, width, height);
+                    if (_painted!.TryLoad(fingerprint, width, height, new Span<byte>(kept, width * height * 4)))
+                    {
+                        return Pack((RColor*)kept, width, height);
+                    }
+                }
+                finally
+                {
+                    NativeMemory.Free(kept);
                 }
             }
             Image small = Paint(sprite, width, height);
@@ -153,12 +161,23 @@ internal sealed unsafe class SpriteTextures : IDisposable
     private Texture2D OwnTexture(Sprite sprite, int width, int height, out Engine.Rect core)
     {
         byte[]? fingerprint = _painted is null ? null : Fingerprint(sprite, width, height);
-        if (fingerprint is not null && _painted!.TryLoad(fingerprint, width, height) is { } kept)
+        if (fingerprint is not null)
         {
-            fixed (byte* pixels = kept)
+            // Read straight into the first level of the chain that is uploaded.
+            int length = MipChain.Length(width, height, 4);
+            byte* chain = (byte*)NativeMemory.Alloc((nuint)length);
+            try
             {
-                core = OpaqueCore.Of((RColor*)pixels, width, height);
-                return UploadWithMipmaps(pixels, width, height);
+                if (_painted!.TryLoad(fingerprint, width, height, new Span<byte>(chain, width * height * 4)))
+                {
+                    core = OpaqueCore.Of((RColor*)chain, width, height);
+                    MipChain.Build(new Span<byte>(chain, length), width, height, 4);
+                    return MipChain.Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
+                }
+            }
+            finally
+            {
+                NativeMemory.Free(chain);
             }
         }
         Image small = Paint(sprite, width, height);

@@ -145,6 +145,7 @@ internal sealed class RaylibHost
         // The longest turn of the loop since a scene last first showed: how long the window went without its events.
         long lastTurn = System.Diagnostics.Stopwatch.GetTimestamp();
         long longestTurn = 0;
+        var heap = new HeapReturn();
         while (!Raylib.WindowShouldClose() && !_engine.QuitRequested && !_quitSignalled && replay?.LeaveRequested != true)
         {
             long turn = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -202,6 +203,7 @@ internal sealed class RaylibHost
                 return written ? 0 : 1;
             }
             Raylib.EndDrawing();
+            heap.AfterFrame(renderer.TexturesMade);
             if (frames == 1 && _options.ScreenshotPath is null)
             {
                 // Painting the icon's sizes takes some 30 ms under a software renderer: after the first picture is
