@@ -17,6 +17,10 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly List<SpriteRenderer> _renderers = new();
     private readonly List<DrawCommand> _ui = new();
     private readonly List<DrawCommand> _video = new();
+    private readonly CoverageGrid _coverage = new();
+    private ScreenPart[] _parts = new ScreenPart[256];
+    private int[] _firstPart = [];
+    private int[] _partCount = [];
 
     /// <param name="painted">Where sprites' pixels are kept between runs, or null to paint every one.</param>
     public RaylibRenderer(GameEngine engine, RaylibFonts fonts, Engine.Services.ILog log, PaintedSprites? painted = null)
@@ -138,7 +142,8 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// The world in two passes. First, front to back, the opaque core of every sprite that has one goes into the
     /// depth buffer only; then every sprite is drawn back to front, as before, each at its own depth, so the pixels
     /// of whatever lies under an opaque window (and of the backdrop) fail the depth test and are never shaded. Under
-    /// a software renderer a crowded level's cost is those hidden pixels; the picture is the same.
+    /// a software renderer a crowded level's cost is those hidden pixels; the picture is the same. A sprite hidden
+    /// whole by the cores in front of it is not drawn in either pass.
     /// </summary>
     private void DrawWorld(Camera camera, Rect viewport)
     {
@@ -152,32 +157,90 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(false, false, false, false);
         uint white = Rlgl.GetTextureIdDefault();
+        if (_firstPart.Length < count)
+        {
+            _firstPart = new int[Math.Max(count, _firstPart.Length * 2)];
+            _partCount = new int[_firstPart.Length];
+        }
+        _coverage.Reset(viewport);
+        int parts = 0;
         for (int i = count - 1; i >= 0; i--)
         {
             SpriteRenderer r = _renderers[i];
             SpriteTexture texture = _textures.Get(r.Sprite!);
-            if (texture.Core.Width > 0f && r.Color.A >= 1f)
+            Placement at = Place(camera, r, pixelsPerUnit);
+            // Only the parts over cells that the cores in front leave open are drawn, in both passes; a turned
+            // sprite is drawn whole unless it is hidden whole, and hides nothing itself.
+            Bounds(at, out float x0, out float y0, out float x1, out float y1);
+            _firstPart[i] = parts;
+            if (at.Rotation == 0f)
             {
-                Placement at = Place(camera, r, pixelsPerUnit);
-                Engine.Rect core = texture.Core;
-                // The core's place on screen: the texture is mirrored for a flipped sprite, so its core is too.
-                float u0 = at.FlipX ? 1f - core.XMax : core.X;
-                float v0 = at.FlipY ? 1f - core.YMax : core.Y;
-                Quad(white, default, 0, 0, at, u0, v0, u0 + core.Width, v0 + core.Height, Raylib_cs.Color.White, DepthOf(i, step));
+                _partCount[i] = _coverage.OpenParts(x0, y0, x1, y1, ref _parts, parts);
+                parts += _partCount[i];
             }
+            else
+            {
+                _partCount[i] = _coverage.IsHidden(x0, y0, x1, y1) ? 0 : WholeSprite;
+            }
+            if (_partCount[i] == 0 || texture.Core.Width <= 0f || r.Color.A < 1f)
+            {
+                continue;
+            }
+            Engine.Rect core = texture.Core;
+            // The core's place on screen: the texture is mirrored for a flipped sprite, so its core is too.
+            float u0 = at.FlipX ? 1f - core.XMax : core.X;
+            float v0 = at.FlipY ? 1f - core.YMax : core.Y;
+            if (_partCount[i] == WholeSprite)
+            {
+                Quad(white, default, 0, 0, at, u0, v0, u0 + core.Width, v0 + core.Height, Raylib_cs.Color.White, DepthOf(i, step));
+                continue;
+            }
+            float coreX0 = x0 + u0 * at.Width;
+            float coreY0 = y0 + v0 * at.Height;
+            float coreX1 = x0 + (u0 + core.Width) * at.Width;
+            float coreY1 = y0 + (v0 + core.Height) * at.Height;
+            for (int k = _firstPart[i]; k < _firstPart[i] + _partCount[i]; k++)
+            {
+                ScreenPart part = _parts[k].Intersect(coreX0, coreY0, coreX1, coreY1);
+                if (!part.IsEmpty)
+                {
+                    QuadPart(white, default, 0, 0, at, x0, y0, part, Raylib_cs.Color.White, DepthOf(i, step));
+                }
+            }
+            _coverage.Cover(coreX0, coreY0, coreX1, coreY1);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableDepthMask();
-        Quad(white, default, 0, 0, new Placement(new Vector2(viewport.X + viewport.Width / 2f, viewport.Y + viewport.Height / 2f), viewport.Width, viewport.Height, 0f, false, false),
-            0f, 0f, 1f, 1f, RaylibColors.Premultiplied(camera.BackgroundColor), -1f + step / 2f);
+        // The backdrop only where no core lies whole over a cell.
+        var backdrop = new Placement(new Vector2(viewport.X + viewport.Width / 2f, viewport.Y + viewport.Height / 2f), viewport.Width, viewport.Height, 0f, false, false);
+        Raylib_cs.Color background = RaylibColors.Premultiplied(camera.BackgroundColor);
+        int backdropParts = _coverage.OpenParts(viewport.X, viewport.Y, viewport.XMax, viewport.YMax, ref _parts, parts);
+        for (int k = parts; k < parts + backdropParts; k++)
+        {
+            QuadPart(white, default, 0, 0, backdrop, viewport.X, viewport.Y, _parts[k], background, -1f + step / 2f);
+        }
         for (int i = 0; i < count; i++)
         {
+            if (_partCount[i] == 0)
+            {
+                continue;
+            }
             SpriteRenderer r = _renderers[i];
             SpriteTexture texture = _textures.Get(r.Sprite!);
             Placement at = Place(camera, r, pixelsPerUnit);
-            Quad(texture.Texture.Id, texture.Source, texture.Texture.Width, texture.Texture.Height, at, 0f, 0f, 1f, 1f,
-                RaylibColors.Premultiplied(r.Color), DepthOf(i, step));
+            Raylib_cs.Color tint = RaylibColors.Premultiplied(r.Color);
+            if (_partCount[i] == WholeSprite)
+            {
+                Quad(texture.Texture.Id, texture.Source, texture.Texture.Width, texture.Texture.Height, at, 0f, 0f, 1f, 1f, tint, DepthOf(i, step));
+                continue;
+            }
+            float left = at.Centre.X - at.Width / 2f;
+            float top = at.Centre.Y - at.Height / 2f;
+            for (int k = _firstPart[i]; k < _firstPart[i] + _partCount[i]; k++)
+            {
+                QuadPart(texture.Texture.Id, texture.Source, texture.Texture.Width, texture.Texture.Height, at, left, top, _parts[k], tint, DepthOf(i, step));
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -185,7 +248,47 @@ internal sealed partial class RaylibRenderer : IDisposable
         EndClip();
     }
 
+    // A turned sprite's part count: it is drawn as one quad.
+    private const int WholeSprite = -1;
+
     private static float DepthOf(int index, float step) => -1f + (index + 1) * step;
+
+    /// <summary>
+    /// One part (window pixels) of an unturned placed sprite whose top-left corner is (<paramref name="left"/>,
+    /// <paramref name="top"/>); the whole sprite, when the part is all of it, as exactly the quad drawn whole.
+    /// </summary>
+    private static void QuadPart(uint texture, Rectangle source, int textureWidth, int textureHeight, Placement at,
+        float left, float top, ScreenPart part, Raylib_cs.Color tint, float depth)
+    {
+        if (at.Width <= 0f || at.Height <= 0f)
+        {
+            return;
+        }
+        float u0 = part.X0 <= left ? 0f : (part.X0 - left) / at.Width;
+        float v0 = part.Y0 <= top ? 0f : (part.Y0 - top) / at.Height;
+        float u1 = part.X1 >= left + at.Width ? 1f : (part.X1 - left) / at.Width;
+        float v1 = part.Y1 >= top + at.Height ? 1f : (part.Y1 - top) / at.Height;
+        Quad(texture, source, textureWidth, textureHeight, at, u0, v0, u1, v1, tint, depth);
+    }
+
+    /// <summary>The window pixels a placed sprite can touch, its turn included.</summary>
+    private static void Bounds(Placement at, out float x0, out float y0, out float x1, out float y1)
+    {
+        float halfWidth = at.Width / 2f;
+        float halfHeight = at.Height / 2f;
+        if (at.Rotation != 0f)
+        {
+            (float sin, float cos) = MathF.SinCos(at.Rotation * (MathF.PI / 180f));
+            float w = MathF.Abs(halfWidth * cos) + MathF.Abs(halfHeight * sin);
+            float h = MathF.Abs(halfWidth * sin) + MathF.Abs(halfHeight * cos);
+            halfWidth = w;
+            halfHeight = h;
+        }
+        x0 = at.Centre.X - halfWidth;
+        y0 = at.Centre.Y - halfHeight;
+        x1 = at.Centre.X + halfWidth;
+        y1 = at.Centre.Y + halfHeight;
+    }
 
     /// <summary>Where a sprite lands on screen: its centre, size in pixels, turn (degrees, clockwise on screen) and mirroring.</summary>
     private readonly record struct Placement(Vector2 Centre, float Width, float Height, float Rotation, bool FlipX, bool FlipY);

@@ -65,6 +65,7 @@ internal sealed class RaylibHost
         // A size asked for on the command line wins; else the window opens as the game last closed.
         WindowPlacement? remembered = _options.Window is null && _options.RemembersWindow ? WindowPlacement.Read(_engine.Services.Preferences) : null;
         WindowSize opening = _options.Window ?? remembered?.Size ?? WindowSize.Default;
+        int? rendererThreads = SoftwareRendererThreads.Limit();
         RaylibLog.InitWindow(opening.Width, opening.Height, WindowIcon.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -75,7 +76,11 @@ internal sealed class RaylibHost
         {
             Restore(placement);
         }
-        _log.Info($"Drawing with {WindowFlags.RendererName() ?? "the system's OpenGL"}, multisampling {(multisample ? "4x" : "off")} (antialiasing {_options.Antialiasing}).");
+        string? rendererName = WindowFlags.RendererName();
+        string threads = rendererName is not null && rendererName.StartsWith("llvmpipe", StringComparison.Ordinal)
+            ? $", {(rendererThreads is { } n ? $"{n} drawing threads" : $"{SoftwareRendererThreads.Variable}={Environment.GetEnvironmentVariable(SoftwareRendererThreads.Variable)}")}"
+            : "";
+        _log.Info($"Drawing with {rendererName ?? "the system's OpenGL"}{threads}, multisampling {(multisample ? "4x" : "off")} (antialiasing {_options.Antialiasing}).");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(WindowSize.Minimum.Width, WindowSize.Minimum.Height);
         // Raylib's own cap spins; the pacer sleeps. A screenshot run draws as fast as it can.
