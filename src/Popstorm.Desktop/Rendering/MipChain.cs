@@ -13,6 +13,9 @@ internal static unsafe class MipChain
     // Weights of the filter are fixed point with this many steps.
     private const int Unit = 256;
 
+    // From this many pixels of the smaller level its rows are made on several threads.
+    private const long ParallelPixels = 1 << 17;
+
     /// <summary>Number of levels of a full chain for a picture of this size (the picture itself included).</summary>
     public static int LevelCount(int width, int height)
     {
@@ -151,8 +154,28 @@ internal static unsafe class MipChain
     {
         (int first, int second, int weight)[] columns = Taps(width, w);
         (int first, int second, int weight)[] rows = Taps(height, h);
+        if ((long)w * h < ParallelPixels)
+        {
+            HalveRows(above, width, below, w, channels, columns, rows, 0, h);
+            return;
+        }
+        // A full-screen picture's first levels are most of a frame's time on one thread: its rows are shared out.
+        fixed (byte* from = above)
+        fixed (byte* to = below)
+        {
+            nint source = (nint)from;
+            nint target = (nint)to;
+            int aboveLength = above.Length;
+            int belowLength = below.Length;
+            int parts = Math.Min(Environment.ProcessorCount, h);
+            Parallel.For(0, parts, part => HalveRows(new ReadOnlySpan<byte>((byte*)source, aboveLength), width, new Span<byte>((byte*)target, belowLength), w, channels, columns, rows, h * part / parts, h * (part + 1) / parts));
+        }
+    }
+
+    private static void HalveRows(ReadOnlySpan<byte> above, int width, Span<byte> below, int w, int channels, (int first, int second, int weight)[] columns, (int first, int second, int weight)[] rows, int firstRow, int endRow)
+    {
         int stride = width * channels;
-        for (int y = 0; y < h; y++)
+        for (int y = firstRow; y < endRow; y++)
         {
             (int y0, int y1, int wy) = rows[y];
             int row0 = y0 * stride;

@@ -127,7 +127,6 @@ internal sealed unsafe class PaintedSprites
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), FormatVersion);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
-        SHA256.HashData(rgba, header.AsSpan(16));
         string path = PathOf(fingerprint);
         lock (_writes)
         {
@@ -144,7 +143,10 @@ internal sealed unsafe class PaintedSprites
             {
                 try
                 {
-                    Write(path, header, new ReadOnlySpan<byte>((void*)copy, length));
+                    // Hashed here, not by the caller: a backdrop's 8 MB take milliseconds the window's turn should not wait.
+                    var pixels = new ReadOnlySpan<byte>((void*)copy, length);
+                    SHA256.HashData(pixels, header.AsSpan(16));
+                    Write(path, header, pixels);
                 }
                 finally
                 {

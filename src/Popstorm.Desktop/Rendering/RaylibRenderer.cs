@@ -78,7 +78,7 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     /// <summary>
     /// Paints the collected frame's new sprites until the <see cref="System.Diagnostics.Stopwatch"/> reads
-    /// <paramref name="deadline"/> (the sprite under way is finished); true once every one is ready and the frame can be
+    /// <paramref name="deadline"/> (the band of a sprite under way is finished); true once every one is ready and the frame can be
     /// drawn. A screen of new pictures (the main menu
     /// after the splash) is painted over several turns of the loop, the last picture standing meanwhile, so that no
     /// turn holds the window for a third of a second. Call outside BeginDrawing, after <see cref="CollectFrame"/>.
@@ -123,7 +123,8 @@ internal sealed partial class RaylibRenderer : IDisposable
         return true;
     }
 
-    // False when the sprite still had to be painted and the time is up.
+    // False when the sprite still had to be painted, or finished, and the time is up; a large one is painted in bands
+    // over as many turns as it takes.
     private bool Prepare(Sprite sprite, long deadline)
     {
         if (_textures.IsPrepared(sprite))
@@ -134,8 +135,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             return false;
         }
-        _textures.Prepare(sprite);
-        return true;
+        return _textures.Prepare(sprite, deadline);
     }
 
     /// <summary>

@@ -27,8 +27,8 @@ internal sealed class RaylibHost
     private const double UnchangedRedrawSeconds = 0.5;
 
     // How long into a turn of the loop new sprites may still be painted before it gives the window its events
-    // back; the sprite under way is finished, so but for the largest pictures a turn stays within two frames at
-    // 60 Hz. A turn whose steps built a scene paints from the next.
+    // back; the band of a sprite under way is finished (a large picture is painted in bands of a megapixel
+    // supersampled), so a turn stays within two frames at 60 Hz. A turn whose steps built a scene paints from the next.
     private static readonly long _paintingBudget = System.Diagnostics.Stopwatch.Frequency * 12 / 1000;
 
     private readonly GameEngine _engine;
