@@ -95,7 +95,7 @@ internal sealed unsafe class FontPixels : IDisposable
         ObjectDisposedException.ThrowIf(_coverage == null, this);
         if (DirectGl.IsAvailable)
         {
-            // Raylib samples a one-channel texture as (r, r, r, 1); alpha must be the coverage too.
+            // Every channel reads the coverage: white, premultiplied.
             Texture2D texture = MipChain.Upload(_coverage, Width, Height, PixelFormat.UncompressedGrayscale);
             if (texture.Id == 0)
             {
@@ -104,6 +104,9 @@ internal sealed unsafe class FontPixels : IDisposable
             try
             {
                 DirectGl.BindTexture(DirectGl.Texture2D, texture.Id);
+                DirectGl.TexParameteri(DirectGl.Texture2D, DirectGl.TextureSwizzleR, DirectGl.Red);
+                DirectGl.TexParameteri(DirectGl.Texture2D, DirectGl.TextureSwizzleG, DirectGl.Red);
+                DirectGl.TexParameteri(DirectGl.Texture2D, DirectGl.TextureSwizzleB, DirectGl.Red);
                 DirectGl.TexParameteri(DirectGl.Texture2D, DirectGl.TextureSwizzleA, DirectGl.Red);
                 DirectGl.BindTexture(DirectGl.Texture2D, 0);
                 return texture;

@@ -64,21 +64,85 @@ internal static unsafe class MipChain
     /// </summary>
     public static Texture2D Upload(byte* chain, int width, int height, PixelFormat format)
     {
-        var image = new Image
+        int levels = LevelCount(width, height);
+        Texture2D texture = UploadWithStorage(chain, width, height, levels, format);
+        if (texture.Id == 0)
         {
-            Data = chain,
-            Width = width,
-            Height = height,
-            Mipmaps = LevelCount(width, height),
-            Format = format,
-        };
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
+            var image = new Image
+            {
+                Data = chain,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = format,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
         if (texture.Id != 0)
         {
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
         return texture;
+    }
+
+    /// <summary>
+    /// The texture made at its whole size, every level at once, then filled level by level: given its first level
+    /// alone, Mesa makes a texture of that level, then a second one for the whole chain and copies the first into
+    /// it, so a 2048-pixel atlas page held 16 MB more at its upload. Id 0 where that cannot be done here.
+    /// </summary>
+    private static Texture2D UploadWithStorage(byte* chain, int width, int height, int levels, PixelFormat format)
+    {
+        (int internalFormat, int pixelFormat, int bytes) = format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => (DirectGl.Rgba8, DirectGl.Rgba, 4),
+            PixelFormat.UncompressedGrayscale => (DirectGl.R8, DirectGl.Red, 1),
+            _ => (0, 0, 0),
+        };
+        if (internalFormat == 0 || !DirectGl.IsAvailable)
+        {
+            return default;
+        }
+        uint id = 0;
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            // Errors of earlier calls are not this one's (GL keeps one a kind).
+            for (int i = 0; i < 8 && DirectGl.GetError() != 0; i++)
+            {
+            }
+            DirectGl.GenTextures(1, &id);
+            DirectGl.BindTexture(DirectGl.Texture2D, id);
+            DirectGl.TexStorage2D(DirectGl.Texture2D, levels, internalFormat, width, height);
+            if (id == 0 || DirectGl.GetError() != 0)
+            {
+                // A context without texture storage: Raylib's way.
+                DirectGl.BindTexture(DirectGl.Texture2D, 0);
+                if (id != 0)
+                {
+                    DirectGl.DeleteTextures(1, &id);
+                }
+                return default;
+            }
+            DirectGl.PixelStorei(DirectGl.UnpackAlignment, 1);
+            int w = width;
+            int h = height;
+            byte* level = chain;
+            for (int i = 0; i < levels; i++)
+            {
+                DirectGl.TexSubImage2D(DirectGl.Texture2D, i, 0, 0, w, h, pixelFormat, DirectGl.UnsignedByte, level);
+                level += w * h * bytes;
+                w = Math.Max(1, w / 2);
+                h = Math.Max(1, h / 2);
+            }
+            DirectGl.BindTexture(DirectGl.Texture2D, 0);
+            return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+        }
+        catch (Exception ex) when (DirectGl.IsUnbound(ex))
+        {
+            DirectGl.MarkUnavailable();
+            return default;
+        }
     }
 
     // Each pixel of the smaller level is the bilinear sample of the larger one at its centre: the plain 2x2

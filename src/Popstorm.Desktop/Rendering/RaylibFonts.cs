@@ -36,6 +36,9 @@ internal sealed class RaylibFonts : IDisposable
             _regularPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.Regular, size, codePoints), TaskScheduler.Default);
             _boldPixels[i] = _files.ContinueWith(t => Rasterise(t.Result?.Bold, size, codePoints), TaskScheduler.Default);
         }
+        // The rasteriser's buffers (up to 12 MB a face at the largest size) stay in the workers' heaps once freed,
+        // until they are given back, which would otherwise wait for the first screen's pictures to settle.
+        Task.WhenAll(_regularPixels.Concat(_boldPixels).Select(t => (Task)t!)).ContinueWith(_ => NativeHeap.GiveBack(), TaskScheduler.Default);
     }
 
     /// <summary>Stands for the faces in use: a hash of the font files, or a mark of the built-in font. Main thread, window open.</summary>
