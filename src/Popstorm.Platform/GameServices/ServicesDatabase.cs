@@ -117,8 +117,16 @@ internal sealed class ServicesDatabase : IGameServicesStore
             }
             report(LogLevel.Error, $"The journal {journal} is not a regular file. It was kept as {kept}, and the game-services file is used as it is.");
         }
-        if (OpenInThisProcess.Contains(path) || FileKind.IsRegularFile(path) != true
-            || FileHeader.Read(path) is not { PageSize: > 0 } header || WriteAheadLog.Read(journal) is not { } wal)
+        if (OpenInThisProcess.Contains(path) || FileKind.IsRegularFile(path) != true || FileHeader.Read(path) is not { PageSize: > 0 } header)
+        {
+            return;
+        }
+        if (!header.HasKnownVersions)
+        {
+            // SQLite would open it for reading only and refuse every write, which is no read-only disk's doing.
+            throw new InvalidDataException($"its header names file format versions {header.WriteVersion} and {header.ReadVersion}");
+        }
+        if (WriteAheadLog.Read(journal) is not { } wal)
         {
             return;
         }

@@ -8,10 +8,17 @@ namespace Popstorm.Platform.Preferences;
 /// store uses as the file's own id, the page size and whether the file was left in write-ahead mode (offsets
 /// 18 and 19 are 2) or closed in rollback mode (1), which is how a clean close leaves it.
 /// </summary>
-internal readonly record struct FileHeader(long ApplicationId, long FileId, int PageSize = 0, bool WriteAhead = false)
+internal readonly record struct FileHeader(long ApplicationId, long FileId, int PageSize = 0, bool WriteAhead = false, byte WriteVersion = 1, byte ReadVersion = 1)
 {
     private const int Length = 100;
     private static readonly byte[] _magic = "SQLite format 3\0"u8.ToArray();
+
+    /// <summary>
+    /// Whether the file format versions are the two SQLite writes (1, rollback; 2, write-ahead). SQLite opens a file
+    /// of a higher write version for reading only and refuses one of a higher read version, so such a file, damaged
+    /// or from another program, could never keep a write of this game.
+    /// </summary>
+    public bool HasKnownVersions => WriteVersion is 1 or 2 && ReadVersion is 1 or 2;
 
     /// <summary>The two fields that tell one file from another.</summary>
     public (long ApplicationId, long FileId) Identity => (ApplicationId, FileId);
@@ -49,6 +56,8 @@ internal readonly record struct FileHeader(long ApplicationId, long FileId, int 
             BinaryPrimitives.ReadInt32BigEndian(page[68..]),
             BinaryPrimitives.ReadInt32BigEndian(page[60..]),
             pageSize == 1 ? 65536 : pageSize,
-            page[18] == 2 || page[19] == 2);
+            page[18] == 2 || page[19] == 2,
+            page[18],
+            page[19]);
     }
 }

@@ -134,6 +134,10 @@ public sealed partial class SqlitePreferenceStore
         {
             return new FileCheck("it is not an SQLite database", null);
         }
+        if (file.PageSize > 0 && !file.HasKnownVersions)
+        {
+            return new FileCheck($"its header names file format versions {file.WriteVersion} and {file.ReadVersion}, which no SQLite this game writes with uses", null);
+        }
         if (journal is not { } wal)
         {
             return new FileCheck(null, null, file);

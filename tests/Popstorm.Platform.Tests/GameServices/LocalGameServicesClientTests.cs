@@ -102,6 +102,31 @@ public sealed class LocalGameServicesClientTests : IDisposable
     }
 
     [Fact]
+    public void AFileWhoseHeaderNamesANewerFormatIsSetAsideNotTakenForAReadOnlyDisk()
+    {
+        string path = _folder.File("services.db");
+        GameServicesSession first = Start(path);
+        Assert.True(first.SignIn().Success);
+        Assert.True(first.Score("board", 10));
+        first.Dispose();
+        using (FileStream stream = File.OpenWrite(path))
+        {
+            // SQLite opens a file of a higher write version for reading only.
+            stream.Position = 18;
+            stream.WriteByte(65);
+        }
+        byte[] original = File.ReadAllBytes(path);
+        var log = new MemoryLog();
+        GameServicesSession game = Start(path, log);
+
+        Assert.True(game.SignIn().Success);
+        Assert.True(game.Score("board", 12));
+        string aside = Assert.Single(Directory.GetFiles(_folder.Path, "services.db.damaged-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.True(log.Contains(LogLevel.Error, "file format versions 65 and"));
+    }
+
+    [Fact]
     public void AJournalOfAnotherServicesFileIsSetAsideAndTheFileKept()
     {
         string path = _folder.File("services.db");

@@ -26,6 +26,8 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
     [InlineData("another program's tables beside ours")]
     [InlineData("another program's id")]
     [InlineData("another page size")]
+    [InlineData("a write version of a newer format")]
+    [InlineData("a read version of a newer format")]
     [InlineData("a table that is not strict")]
     [InlineData("a NULL key")]
     [InlineData("a trigger that wipes the save")]
@@ -148,6 +150,15 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
                 break;
             case "another page size":
                 Sql("PRAGMA page_size = 1024; " + PreferenceSchemaTable + "; INSERT INTO preferences VALUES ('coins', 'int', 3)");
+                break;
+            case "a write version of a newer format":
+                // SQLite opens such a file for reading only; the game must not take that for a read-only disk.
+                WriteManyEntries();
+                Overwrite(18, 65);
+                break;
+            case "a read version of a newer format":
+                WriteManyEntries();
+                Overwrite(19, 3);
                 break;
             case "a table that is not strict":
                 Sql("CREATE TABLE preferences (key TEXT, type TEXT, value ANY); INSERT INTO preferences VALUES ('coins', 'int', 3)");
@@ -432,4 +443,11 @@ public sealed partial class DamagedPreferenceFileTests : IDisposable
 
     [GeneratedRegex(@"^prefs\.db\.damaged-\d{8}T\d{6}Z$")]
     private static partial Regex SetAsideName();
+
+    private void Overwrite(int offset, byte value)
+    {
+        using FileStream stream = File.OpenWrite(DatabasePath);
+        stream.Position = offset;
+        stream.WriteByte(value);
+    }
 }
