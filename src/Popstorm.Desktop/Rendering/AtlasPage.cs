@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Popstorm.Desktop.Rendering;
@@ -29,17 +28,8 @@ internal sealed unsafe class AtlasPage : IDisposable
         _size = size;
         _deepSize = Math.Max(1, size >> CellLevels);
         _deep = new byte[MipChain.Length(_deepSize, _deepSize, 4)];
-        int length = MipChain.Length(size, size, 4);
         // Every level made blank at once, so that cells can be written into each.
-        byte* chain = (byte*)NativeMemory.AllocZeroed((nuint)length);
-        try
-        {
-            Texture = MipChain.Upload(chain, size, size, PixelFormat.UncompressedR8G8B8A8);
-        }
-        finally
-        {
-            NativeMemory.Free(chain);
-        }
+        Texture = MipChain.Blank(size, size);
     }
 
     public Texture2D Texture { get; }

@@ -47,6 +47,9 @@ internal static unsafe partial class DirectGl
     [LibraryImport("libGL.so.1", EntryPoint = "glTexStorage2D")]
     public static partial void TexStorage2D(int target, int levels, int internalFormat, int width, int height);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glClearTexImage")]
+    public static partial void ClearTexImage(uint texture, int level, int format, int type, void* data);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glPixelStorei")]
     public static partial void PixelStorei(int name, int value);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Popstorm.Desktop.Rendering;
@@ -90,7 +91,35 @@ internal static unsafe class MipChain
     }
 
     /// <summary>
-    /// The texture made at its whole size, every level at once, then filled level by level: given its first level
+    /// A trilinear, edge-clamped RGBA texture with every level clear (main thread, window open): made whole and
+    /// cleared by the driver where it can, which spares uploading 22 MB of zeros for a 2048-pixel page (some 10 ms
+    /// under a software renderer); else uploaded from a blank chain. Its id is 0 when the driver refused it.
+    /// </summary>
+    public static Texture2D Blank(int width, int height)
+    {
+        int levels = LevelCount(width, height);
+        Texture2D texture = UploadWithStorage(null, width, height, levels, PixelFormat.UncompressedR8G8B8A8);
+        if (texture.Id != 0)
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        int length = Length(width, height, 4);
+        byte* chain = (byte*)NativeMemory.AllocZeroed((nuint)length);
+        try
+        {
+            return Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
+        }
+        finally
+        {
+            NativeMemory.Free(chain);
+        }
+    }
+
+    /// <summary>
+    /// The texture made at its whole size, every level at once, then filled level by level (or, without
+    /// <paramref name="chain"/>, cleared): given its first level
     /// alone, Mesa makes a texture of that level, then a second one for the whole chain and copies the first into
     /// it, so a 2048-pixel atlas page held 16 MB more at its upload. Id 0 where that cannot be done here.
     /// </summary>
@@ -126,6 +155,21 @@ internal static unsafe class MipChain
                     DirectGl.DeleteTextures(1, &id);
                 }
                 return default;
+            }
+            if (chain == null)
+            {
+                for (int i = 0; i < levels; i++)
+                {
+                    DirectGl.ClearTexImage(id, i, pixelFormat, DirectGl.UnsignedByte, null);
+                }
+                DirectGl.BindTexture(DirectGl.Texture2D, 0);
+                if (DirectGl.GetError() != 0)
+                {
+                    // No clearing of textures in this context: the caller uploads zeros.
+                    DirectGl.DeleteTextures(1, &id);
+                    return default;
+                }
+                return new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
             }
             DirectGl.PixelStorei(DirectGl.UnpackAlignment, 1);
             int w = width;
