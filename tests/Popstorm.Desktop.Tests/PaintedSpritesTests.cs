@@ -59,7 +59,8 @@ public sealed class PaintedSpritesTests : IDisposable
         Assert.Null(Load(store, key, 2, 3));
         string file = Assert.Single(Directory.GetFiles(_folder));
         byte[] whole = File.ReadAllBytes(file);
-        File.WriteAllBytes(file, whole[..(48 + (whole.Length - 48) / 2)]);
+        // A picture this small is one strip: the header and its one entry (length and hash) take 56 bytes.
+        File.WriteAllBytes(file, whole[..(56 + (whole.Length - 56) / 2)]);
         Assert.Null(Load(store, key, 3, 2));
         // One pixel changed inside a stream that still inflates.
         var other = new PaintedSprites(Path.Combine(_folder, "other"), _build, new MemoryLog());
@@ -68,9 +69,31 @@ public sealed class PaintedSpritesTests : IDisposable
         other.Save(key, 3, 2, changed);
         other.Flush(_settled);
         byte[] forged = File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.Combine(_folder, "other"))));
-        whole.AsSpan(0, 48).CopyTo(forged);
+        whole.AsSpan(0, 56).CopyTo(forged);
         File.WriteAllBytes(file, forged);
         Assert.Null(Load(store, key, 3, 2));
+    }
+
+    [Fact]
+    public void ALargePictureReadsBackWholeFromItsStripsAndNotAtAllWithOneDamaged()
+    {
+        var store = new PaintedSprites(_folder, _build, new MemoryLog());
+        byte[] key = Enumerable.Repeat((byte)9, 32).ToArray();
+        // 2.4 MB: three strips of rows, the last one shorter.
+        int width = 600, height = 1000;
+        var random = new Random(3);
+        byte[] pixels = new byte[width * height * 4];
+        random.NextBytes(pixels.AsSpan(0, pixels.Length / 3));
+        store.Save(key, width, height, pixels);
+        store.Flush(_settled);
+
+        Assert.Equal(pixels, Load(store, key, width, height));
+        string file = Assert.Single(Directory.GetFiles(_folder));
+        byte[] whole = File.ReadAllBytes(file);
+        // A bit flipped near the end: inside the last strip's compressed rows.
+        whole[^20] ^= 0x10;
+        File.WriteAllBytes(file, whole);
+        Assert.Null(Load(store, key, width, height));
     }
 
     [Fact]

@@ -19,9 +19,14 @@ namespace Popstorm.Desktop.Rendering;
 internal sealed unsafe class PaintedSprites
 {
     private const uint Magic = 0x52505350; // "PSPR"
-    private const int FormatVersion = 1;
-    // Magic, format, width, height, then the SHA-256 of the pixels: a damaged entry must never show.
-    private const int HeaderSize = 16 + 32;
+    private const int FormatVersion = 2;
+    // Magic, format, width, height, the number of strips, then each strip's compressed length and the SHA-256 of its
+    // pixels: a damaged entry must never show.
+    private const int HeaderSize = 20;
+    private const int StripEntrySize = 4 + 32;
+    // A picture is kept in strips of rows of about this many bytes, each compressed on its own, so that a backdrop's
+    // 8 MB are inflated and checked on several threads at once (some 12 ms on one).
+    private const int StripBytes = 1 << 20;
     private const string Extension = ".sprite";
 
     // Past this many entries of one build nothing more is kept: a painter that never paints the same twice
@@ -99,19 +104,53 @@ internal sealed unsafe class PaintedSprites
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             Span<byte> header = stackalloc byte[HeaderSize];
             file.ReadExactly(header);
+            (int strips, int rowsPerStrip) = StripsOf(width, height);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+                || BinaryPrimitives.ReadInt32LittleEndian(header[16..]) != strips)
             {
                 return false;
             }
-            using var inflater = new ZLibStream(file, CompressionMode.Decompress);
-            inflater.ReadExactly(pixels);
-            Span<byte> sum = stackalloc byte[32];
-            SHA256.HashData(pixels, sum);
-            // Exactly the picture it was written from: anything else means the file is not what it claims.
-            return inflater.ReadByte() < 0 && sum.SequenceEqual(header[16..]);
+            var table = new byte[strips * StripEntrySize];
+            file.ReadExactly(table);
+            var offsets = new int[strips + 1];
+            long total = 0;
+            for (int i = 0; i < strips; i++)
+            {
+                int length = BinaryPrimitives.ReadInt32LittleEndian(table.AsSpan(i * StripEntrySize));
+                if (length <= 0 || total + length > int.MaxValue)
+                {
+                    return false;
+                }
+                total += length;
+                offsets[i + 1] = (int)total;
+            }
+            if (total != file.Length - HeaderSize - table.Length)
+            {
+                return false;
+            }
+            byte[] compressed = GC.AllocateUninitializedArray<byte>((int)total);
+            file.ReadExactly(compressed);
+            fixed (byte* target = pixels)
+            {
+                nint at = (nint)target;
+                int rowBytes = width * 4;
+                bool whole = true;
+                Parallel.For(0, strips, new ParallelOptions { MaxDegreeOfParallelism = strips == 1 ? 1 : -1 }, i =>
+                {
+                    int firstRow = i * rowsPerStrip;
+                    int rows = Math.Min(rowsPerStrip, height - firstRow);
+                    var strip = new Span<byte>((byte*)at + (long)firstRow * rowBytes, rows * rowBytes);
+                    if (!InflateStrip(compressed, offsets[i], offsets[i + 1] - offsets[i], strip, table.AsSpan(i * StripEntrySize + 4, 32)))
+                    {
+                        whole = false;
+                    }
+                });
+                // Exactly the picture it was written from: anything else means the file is not what it claims.
+                return whole;
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -122,11 +161,6 @@ internal sealed unsafe class PaintedSprites
     /// <summary>Writes an entry on a worker (a whole file or none: written aside, then renamed).</summary>
     public void Save(byte[] fingerprint, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        var header = new byte[HeaderSize];
-        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), FormatVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), width);
-        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12), height);
         string path = PathOf(fingerprint);
         lock (_writes)
         {
@@ -143,10 +177,8 @@ internal sealed unsafe class PaintedSprites
             {
                 try
                 {
-                    // Hashed here, not by the caller: a backdrop's 8 MB take milliseconds the window's turn should not wait.
-                    var pixels = new ReadOnlySpan<byte>((void*)copy, length);
-                    SHA256.HashData(pixels, header.AsSpan(16));
-                    Write(path, header, pixels);
+                    // Hashed and compressed here, not by the caller: a backdrop's take milliseconds the window's turn should not wait.
+                    Write(path, Encode(new ReadOnlySpan<byte>((void*)copy, length), width, height));
                 }
                 finally
                 {
@@ -173,7 +205,66 @@ internal sealed unsafe class PaintedSprites
 
     private string PathOf(byte[] fingerprint) => Path.Combine(_folder, _prefix + Convert.ToHexString(fingerprint, 0, 16).ToLowerInvariant() + Extension);
 
-    private void Write(string path, byte[] header, ReadOnlySpan<byte> pixels)
+    /// <summary>How many strips a picture is kept in, and the rows of each (the last may have fewer).</summary>
+    private static (int strips, int rowsPerStrip) StripsOf(int width, int height)
+    {
+        int rowsPerStrip = Math.Clamp(StripBytes / Math.Max(1, width * 4), 1, Math.Max(1, height));
+        return ((height + rowsPerStrip - 1) / rowsPerStrip, rowsPerStrip);
+    }
+
+    // One strip inflated into its rows, whole and exactly the bytes its hash was taken of.
+    private static bool InflateStrip(byte[] compressed, int offset, int length, Span<byte> rows, ReadOnlySpan<byte> expected)
+    {
+        try
+        {
+            using var inflater = new ZLibStream(new MemoryStream(compressed, offset, length, writable: false), CompressionMode.Decompress);
+            inflater.ReadExactly(rows);
+            if (inflater.ReadByte() >= 0)
+            {
+                return false;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or InvalidDataException)
+        {
+            return false;
+        }
+        Span<byte> sum = stackalloc byte[32];
+        SHA256.HashData(rows, sum);
+        return sum.SequenceEqual(expected);
+    }
+
+    /// <summary>The whole entry: header, strip table, and each strip compressed on its own.</summary>
+    private static byte[] Encode(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        (int strips, int rowsPerStrip) = StripsOf(width, height);
+        int rowBytes = width * 4;
+        var table = new byte[strips * StripEntrySize];
+        var body = new MemoryStream();
+        for (int i = 0; i < strips; i++)
+        {
+            int firstRow = i * rowsPerStrip;
+            ReadOnlySpan<byte> rows = rgba.Slice(firstRow * rowBytes, Math.Min(rowsPerStrip, height - firstRow) * rowBytes);
+            long start = body.Length;
+            // Backdrops are mostly smooth colour: compressed they take a fraction of the disk.
+            using (var deflater = new ZLibStream(body, CompressionLevel.Fastest, leaveOpen: true))
+            {
+                deflater.Write(rows);
+            }
+            BinaryPrimitives.WriteInt32LittleEndian(table.AsSpan(i * StripEntrySize), (int)(body.Length - start));
+            SHA256.HashData(rows, table.AsSpan(i * StripEntrySize + 4, 32));
+        }
+        var entry = new byte[HeaderSize + table.Length + body.Length];
+        BinaryPrimitives.WriteUInt32LittleEndian(entry, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(entry.AsSpan(4), FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(entry.AsSpan(8), width);
+        BinaryPrimitives.WriteInt32LittleEndian(entry.AsSpan(12), height);
+        BinaryPrimitives.WriteInt32LittleEndian(entry.AsSpan(16), strips);
+        table.CopyTo(entry.AsSpan(HeaderSize));
+        body.GetBuffer().AsSpan(0, (int)body.Length).CopyTo(entry.AsSpan(HeaderSize + table.Length));
+        return entry;
+    }
+
+    private void Write(string path, byte[] entry)
     {
         string aside = path + ".tmp";
         try
@@ -187,10 +278,7 @@ internal sealed unsafe class PaintedSprites
             TryDelete(aside);
             using (var file = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
-                file.Write(header);
-                // Backdrops are mostly smooth colour: compressed they take a fraction of the disk.
-                using var deflater = new ZLibStream(file, CompressionLevel.Fastest);
-                deflater.Write(pixels);
+                file.Write(entry);
             }
             File.Move(aside, path, overwrite: true);
         }
