@@ -36,6 +36,9 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// <summary>Counts the textures made so far, sprites and font sizes: a change means buffers were made and freed.</summary>
     public int TexturesMade => _textures.Count + _fonts.TakenCount;
 
+    /// <summary>The game's faces, for what the window draws over the frame.</summary>
+    public RaylibFonts Fonts => _fonts;
+
     /// <summary>The rasterised sprites.</summary>
     public SpriteTextures Textures => _textures;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Popstorm.Desktop.Rendering;
 using Popstorm.Engine;
 using Popstorm.Game.Replays;
 using Raylib_cs;
@@ -18,6 +20,7 @@ internal sealed class ReplayControls
     private const int Padding = 10;
 
     private readonly GameEngine _engine;
+    private readonly RaylibFonts _fonts;
     private double _clock;
     private double _lastReal;
     private bool _started;
@@ -25,10 +28,13 @@ internal sealed class ReplayControls
     private bool _paused;
     private bool _changed = true;
     private string _lastText = string.Empty;
+    // What the strip's text was made from: it is made again only when one of these changes, not every frame.
+    private (int Second, int Total, bool Paused, int Speed, bool Finished, bool Running) _described = (-1, -1, false, -1, false, false);
 
-    public ReplayControls(GameEngine engine)
+    public ReplayControls(GameEngine engine, RaylibFonts fonts)
     {
         _engine = engine;
+        _fonts = fonts;
     }
 
     /// <summary>Whether Esc asked to leave.</summary>
@@ -87,28 +93,42 @@ internal sealed class ReplayControls
     /// <summary>Whether the strip shows something new since it was last drawn (so an unchanged game picture is drawn again).</summary>
     public bool TakeChanged()
     {
-        string text = Describe();
-        bool changed = _changed || !string.Equals(text, _lastText, StringComparison.Ordinal);
+        ReplayRun? run = ReplayRun.Of(_engine);
+        var now = run is null
+            ? (-1, -1, false, -1, false, false)
+            : (Seconds(run.Position), Seconds(run.Replay.Input.Count), _paused, _speed, run.IsFinished, true);
+        bool changed = _changed || now != _described || _lastText.Length == 0;
+        if (now != _described || _lastText.Length == 0)
+        {
+            _described = now;
+            _lastText = Describe(run);
+        }
         _changed = false;
-        _lastText = text;
         return changed;
     }
 
-    /// <summary>Draws the strip over the game's picture.</summary>
+    /// <summary>Draws the strip over the game's picture, in the game's own face.</summary>
     public void Draw()
     {
-        string status = _lastText.Length > 0 ? _lastText : Describe();
+        if (_lastText.Length == 0)
+        {
+            _lastText = Describe(ReplayRun.Of(_engine));
+        }
         const string Keys = "Space pause   Right step   1 2 4 speed   Esc leave";
+        const float KeysSize = FontSize - 4;
+        FontAtlas status = _fonts.Pick(FontSize, bold: true);
+        FontAtlas keys = _fonts.Pick(KeysSize, bold: false);
         // The bottom-left corner: the HUD holds the top and the item slots the bottom's middle.
-        int statusWidth = Raylib.MeasureText(status, FontSize);
-        int keysWidth = Raylib.MeasureText(Keys, FontSize - 4);
-        int boxWidth = Math.Max(statusWidth, keysWidth) + (2 * Padding);
-        int boxHeight = FontSize + FontSize - 4 + (3 * Padding);
-        int x = Padding;
-        int y = Raylib.GetScreenHeight() - boxHeight - Padding;
-        Raylib.DrawRectangle(x, y, boxWidth, boxHeight, new Raylib_cs.Color(20, 20, 32, 215));
-        Raylib.DrawText(status, x + Padding, y + Padding, FontSize, new Raylib_cs.Color(255, 214, 90, 255));
-        Raylib.DrawText(Keys, x + Padding, y + (2 * Padding) + FontSize, FontSize - 4, new Raylib_cs.Color(220, 220, 230, 255));
+        float boxWidth = MathF.Ceiling(Math.Max(status.Measure(_lastText, FontSize), keys.Measure(Keys, KeysSize))) + (2 * Padding);
+        float boxHeight = FontSize + KeysSize + (3 * Padding);
+        float x = Padding;
+        float y = Raylib.GetScreenHeight() - boxHeight - Padding;
+        Raylib.DrawRectangle((int)x, (int)y, (int)boxWidth, (int)boxHeight, new Raylib_cs.Color(20, 20, 32, 215));
+        // The game's glyphs are premultiplied, as the renderer draws them.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        status.Draw(_lastText, new Vector2(x + Padding, y + Padding), FontSize, new Raylib_cs.Color(255, 214, 90, 255));
+        keys.Draw(Keys, new Vector2(x + Padding, y + (2 * Padding) + FontSize), KeysSize, new Raylib_cs.Color(220, 220, 230, 255));
+        Raylib.EndBlendMode();
     }
 
     private void SetSpeed(KeyboardKey key, int speed)
@@ -120,9 +140,9 @@ internal sealed class ReplayControls
         }
     }
 
-    private string Describe()
+    private string Describe(ReplayRun? run)
     {
-        if (ReplayRun.Of(_engine) is not { } run)
+        if (run is null)
         {
             return "REPLAY";
         }
@@ -137,9 +157,11 @@ internal sealed class ReplayControls
         return $"REPLAY {run.Replay.Start.Describe()}   {state}   {where}";
     }
 
+    private static int Seconds(int steps) => (int)(steps * FixedStepLoop.FixedStep);
+
     private static string Clock(int steps)
     {
-        int seconds = (int)(steps * FixedStepLoop.FixedStep);
+        int seconds = Seconds(steps);
         return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("D2", CultureInfo.InvariantCulture);
     }
 }

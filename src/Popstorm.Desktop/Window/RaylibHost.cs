@@ -131,7 +131,7 @@ internal sealed class RaylibHost
     private int Loop(RaylibRenderer renderer, RaylibInput input, RaylibAudio audio, FramePacer? pacer)
     {
         // A watched replay is paced by its own clock: its speed, its pause and its single steps.
-        ReplayControls? replay = _options.Replay is not null ? new ReplayControls(_engine) : null;
+        ReplayControls? replay = _options.Replay is not null ? new ReplayControls(_engine, renderer.Fonts) : null;
         var steps = new FixedStepLoop(replay is null ? Raylib.GetTime : () => replay.Clock(Raylib.GetTime()), () => _engine.StepToDrawable(FixedStep));
         steps.Advance();
         int frames = 0;

@@ -21,70 +21,35 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set
-        {
-            if (_anchorMin != value)
-            {
-                _anchorMin = value;
-                Moved();
-            }
-        }
+        set => Set(ref _anchorMin, value);
     }
 
     /// <summary>Where the upper corner anchors in the parent, 0..1 (1, 1: bottom right).</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set
-        {
-            if (_anchorMax != value)
-            {
-                _anchorMax = value;
-                Moved();
-            }
-        }
+        set => Set(ref _anchorMax, value);
     }
 
     /// <summary>The point of the rectangle that <see cref="AnchoredPosition"/> places, 0..1 (0, 0: top left).</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set
-        {
-            if (_pivot != value)
-            {
-                _pivot = value;
-                Moved();
-            }
-        }
+        set => Set(ref _pivot, value);
     }
 
     /// <summary>Offset of the pivot from the anchor reference point, in reference pixels (y down).</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set
-        {
-            if (_anchoredPosition != value)
-            {
-                _anchoredPosition = value;
-                Moved();
-            }
-        }
+        set => Set(ref _anchoredPosition, value);
     }
 
     /// <summary>How much larger the rectangle is than the span between its anchors.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set
-        {
-            if (_sizeDelta != value)
-            {
-                _sizeDelta = value;
-                Moved();
-            }
-        }
+        set => Set(ref _sizeDelta, value);
     }
 
     /// <summary>
@@ -154,5 +119,13 @@ public sealed class RectTransform : Component
         return rt is null ? default : rt.CanvasRect;
     }
 
-    private void Moved() => GameObjectOrNull?.Engine.UiLayoutChanged();
+    // A value set to what it was moves nothing: the game sets some rectangles every frame.
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            GameObjectOrNull?.Engine.UiLayoutChanged();
+        }
+    }
 }

@@ -158,21 +158,42 @@ public sealed class ReplayLibrary
         string path = Path.Combine(Folder, name);
         if (File.Exists(path))
         {
-            double? kept = null;
+            double? kept;
+            string? problem = null;
             try
             {
                 kept = _scoreOf(ReadFile(path));
+                problem = kept is null ? "it is not a replay this game can read" : null;
             }
             catch (IOException e)
             {
-                _log.Warning($"The kept best run {name} could not be read ({e.Message}); the new run takes its place.");
+                kept = null;
+                problem = e.Message;
             }
-            if (kept is { } best && best >= score)
+            if (problem is not null)
+            {
+                // The best run of a difficulty is a player's record: a damaged one is kept aside, never written over.
+                string aside = SetAside(path);
+                _log.Warning($"The kept best run {name} could not be read ({problem}); it was kept as {Path.GetFileName(aside)} and the new run takes its place.");
+            }
+            else if (kept >= score)
             {
                 return;
             }
         }
         _files.WriteAllBytes(name, replay);
+    }
+
+    private static string SetAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = path + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        File.Move(path, target);
+        return target;
     }
 
     // Oldest first, by the number in the name (a clock set back never reorders them).

@@ -51,11 +51,17 @@ public class ReplayLibraryTests
     public void ADamagedBestRunGivesWayAndAFifoIsNeverRead()
     {
         using var folder = new TempFolder();
-        var library = new ReplayLibrary(folder.Path, ScoreOf, new MemoryLog());
+        var log = new MemoryLog();
+        var library = new ReplayLibrary(folder.Path, ScoreOf, log);
         Directory.CreateDirectory(library.Folder);
         File.WriteAllText(Path.Combine(library.Folder, "best-endurance-medium.replay"), "not a number");
         library.Keep(Run(12), new KeptRun("endurance-medium", "endurance-medium", 12));
         Assert.Equal(Run(12), File.ReadAllBytes(Path.Combine(library.Folder, "best-endurance-medium.replay")));
+        // The damaged record is kept aside as it was, said in the log, and no longer counts as a kept run.
+        string aside = Assert.Single(Directory.GetFiles(library.Folder, "best-endurance-medium.replay.damaged-*"));
+        Assert.Equal("not a number", File.ReadAllText(aside));
+        Assert.True(log.Contains(Engine.Services.LogLevel.Warning, "it was kept as " + Path.GetFileName(aside)));
+        Assert.DoesNotContain(aside, library.Files());
 
         IOException missing = Assert.Throws<IOException>(() => ReplayLibrary.ReadFile(Path.Combine(folder.Path, "none.replay")));
         Assert.Contains("does not exist", missing.Message, StringComparison.Ordinal);
