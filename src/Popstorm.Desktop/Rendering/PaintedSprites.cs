@@ -41,6 +41,7 @@ internal sealed unsafe class PaintedSprites
     private readonly Task _cleared;
     private readonly string _root;
     private int _entries;
+    private int _writing;
     private bool _refused;
 
     /// <param name="build">What every entry of this run depends on besides its own painter: builds, fonts, driver.</param>
@@ -161,28 +162,50 @@ internal sealed unsafe class PaintedSprites
     /// <summary>Writes an entry on a worker (a whole file or none: written aside, then renamed).</summary>
     public void Save(byte[] fingerprint, int width, int height, ReadOnlySpan<byte> rgba)
     {
+        // The copy is the worker's, given back to the system once written rather than left to the collector.
+        nint copy = (nint)NativeMemory.Alloc((nuint)Math.Max(1, rgba.Length));
+        rgba.CopyTo(new Span<byte>((void*)copy, rgba.Length));
+        SaveOwned(fingerprint, width, height, copy);
+    }
+
+    /// <summary>
+    /// Writes an entry on a worker from <paramref name="pixels"/> (at least the sprite's RGBA bytes, from
+    /// <see cref="NativeMemory"/>), which it takes: freed once written, or at once when nothing more is kept. Once the
+    /// writes under way are done, the C heap's free pages go back to the system.
+    /// </summary>
+    public void SaveOwned(byte[] fingerprint, int width, int height, nint pixels)
+    {
         string path = PathOf(fingerprint);
+        int length = width * height * 4;
         lock (_writes)
         {
             if (_entries >= MaxEntries)
             {
+                NativeMemory.Free((void*)pixels);
                 return;
             }
             _entries++;
-            // The copy is the worker's, given back to the system once written rather than left to the collector.
-            int length = rgba.Length;
-            nint copy = (nint)NativeMemory.Alloc((nuint)Math.Max(1, length));
-            rgba.CopyTo(new Span<byte>((void*)copy, length));
+            _writing++;
             _writes.Add(_cleared.ContinueWith(_ =>
             {
                 try
                 {
                     // Hashed and compressed here, not by the caller: a backdrop's take milliseconds the window's turn should not wait.
-                    Write(path, Encode(new ReadOnlySpan<byte>((void*)copy, length), width, height));
+                    Write(path, Encode(new ReadOnlySpan<byte>((void*)pixels, length), width, height));
                 }
                 finally
                 {
-                    NativeMemory.Free((void*)copy);
+                    NativeMemory.Free((void*)pixels);
+                    bool last;
+                    lock (_writes)
+                    {
+                        last = --_writing == 0;
+                    }
+                    if (last)
+                    {
+                        // The pictures' copies and their compressed strips are megabytes that glibc would keep.
+                        Window.NativeHeap.GiveBack();
+                    }
                 }
             }, TaskScheduler.Default));
         }

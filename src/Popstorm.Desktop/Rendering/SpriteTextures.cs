@@ -156,11 +156,39 @@ internal sealed unsafe class SpriteTextures : IDisposable
             int width = painting.Width;
             int height = painting.Height;
             var pixels = (byte*)painting.Result.Data;
-            if (_paintingFingerprint is { } fingerprint)
+            if (IsPacked(width, height))
             {
-                _painted!.Save(fingerprint, width, height, new ReadOnlySpan<byte>(pixels, width * height * 4));
+                if (_paintingFingerprint is { } fingerprint)
+                {
+                    _painted!.Save(fingerprint, width, height, new ReadOnlySpan<byte>(pixels, width * height * 4));
+                }
+                _textures[painting.Sprite.Id] = Pack((RColor*)pixels, width, height);
             }
-            _textures[painting.Sprite.Id] = IsPacked(width, height) ? Pack((RColor*)pixels, width, height) : Own(pixels, width, height, copy: true);
+            else
+            {
+                // The chain its levels are made in starts with the picture: the cache's writer takes it from there
+                // rather than from a copy of its own.
+                int length = MipChain.Length(width, height, 4);
+                byte* chain = (byte*)NativeMemory.Alloc((nuint)length);
+                new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(new Span<byte>(chain, length));
+                try
+                {
+                    _textures[painting.Sprite.Id] = Own(chain, width, height);
+                }
+                catch
+                {
+                    NativeMemory.Free(chain);
+                    throw;
+                }
+                if (_paintingFingerprint is { } fingerprint)
+                {
+                    _painted!.SaveOwned(fingerprint, width, height, (nint)chain);
+                }
+                else
+                {
+                    NativeMemory.Free(chain);
+                }
+            }
         }
         finally
         {
@@ -186,7 +214,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
             {
                 return null;
             }
-            return IsPacked(width, height) ? Pack((RColor*)pixels, width, height) : Own(pixels, width, height, copy: false);
+            return IsPacked(width, height) ? Pack((RColor*)pixels, width, height) : Own(pixels, width, height);
         }
         finally
         {
@@ -196,31 +224,16 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     /// <summary>
     /// A large sprite's texture of its own, its smaller levels made here rather than by the driver (see
-    /// <see cref="MipChain"/>): in <paramref name="pixels"/>'s own room, which is a whole chain long, or in a copy.
+    /// <see cref="MipChain"/>) in <paramref name="chain"/>, which starts with the picture and is a whole chain long.
     /// </summary>
-    private SpriteTexture Own(byte* pixels, int width, int height, bool copy)
+    private SpriteTexture Own(byte* chain, int width, int height)
     {
-        Engine.Rect core = OpaqueCore.Of((RColor*)pixels, width, height);
+        Engine.Rect core = OpaqueCore.Of((RColor*)chain, width, height);
         int length = MipChain.Length(width, height, 4);
-        byte* chain = copy ? (byte*)NativeMemory.Alloc((nuint)length) : pixels;
-        try
-        {
-            if (copy)
-            {
-                new ReadOnlySpan<byte>(pixels, width * height * 4).CopyTo(new Span<byte>(chain, length));
-            }
-            MipChain.Build(new Span<byte>(chain, length), width, height, 4);
-            Texture2D texture = MipChain.Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
-            _ownTextures.Add(texture);
-            return new SpriteTexture(texture, new Rectangle(0, 0, width, height)) { Core = core };
-        }
-        finally
-        {
-            if (copy)
-            {
-                NativeMemory.Free(chain);
-            }
-        }
+        MipChain.Build(new Span<byte>(chain, length), width, height, 4);
+        Texture2D texture = MipChain.Upload(chain, width, height, PixelFormat.UncompressedR8G8B8A8);
+        _ownTextures.Add(texture);
+        return new SpriteTexture(texture, new Rectangle(0, 0, width, height)) { Core = core };
     }
 
     /// <summary>The sprite's painter run against a <see cref="FingerprintCanvas"/>, or null when it fails (then it is painted, and reported, as usual).</summary>
