@@ -24,10 +24,19 @@ internal static partial class SoftwareRendererThreads
             return null;
         }
         int threads = Math.Clamp(Environment.ProcessorCount, 1, Most);
-        // Mesa reads the C environment, which Environment.SetEnvironmentVariable does not write on Linux.
-        return SetEnv(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) == 0 ? threads : null;
+        try
+        {
+            // Mesa reads the C environment, which Environment.SetEnvironmentVariable does not write on Linux.
+            return SetEnv(Variable, threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) == 0 ? threads : null;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library by another name: the renderer keeps its own count, and the game still starts.
+            return null;
+        }
     }
 
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    // The C library by its soname, so no probing for "libc.so" (a linker script where the development files are).
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
 }
