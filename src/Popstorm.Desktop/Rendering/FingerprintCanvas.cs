@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Popstorm.Engine;
 
 namespace Popstorm.Desktop.Rendering;
@@ -12,7 +12,9 @@ namespace Popstorm.Desktop.Rendering;
 /// </summary>
 internal sealed class FingerprintCanvas : ICanvas, IDisposable
 {
-    private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+    // A 128-bit hash made in managed code: the cache names pictures by it and needs no cryptography, and the
+    // system's cryptography library (OpenSSL, about 6 MB of the window) is then not loaded to start the game.
+    private readonly XxHash128 _hash = new();
     private readonly ICanvas _measurer;
 
     /// <param name="measurer">The canvas the sprite will be painted on, already begun at its size.</param>
@@ -30,11 +32,11 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
     /// <summary>The hash of everything recorded so far, after <paramref name="context"/> (what else the picture depends on).</summary>
     public byte[] Finish(ReadOnlySpan<byte> context)
     {
-        _hash.AppendData(context);
+        _hash.Append(context);
         return _hash.GetHashAndReset();
     }
 
-    public void Dispose() => _hash.Dispose();
+    public void Dispose() => _hash.Reset();
 
     public void Clear(Color color) => Add(1, color);
 
@@ -87,7 +89,7 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
     {
         Add(9, color);
         Add(points.Length);
-        _hash.AppendData(MemoryMarshal.AsBytes(points));
+        _hash.Append(MemoryMarshal.AsBytes(points));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
@@ -105,7 +107,7 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
         Add(size);
         string run = text ?? string.Empty;
         Add(run.Length);
-        _hash.AppendData(MemoryMarshal.AsBytes(run.AsSpan()));
+        _hash.Append(MemoryMarshal.AsBytes(run.AsSpan()));
     }
 
     public Vector2 MeasureText(string text, float size, bool bold = false) => _measurer.MeasureText(text, size, bold);
@@ -114,7 +116,7 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
     {
         Add(call, color);
         Span<float> values = [rect.X, rect.Y, rect.Width, rect.Height];
-        _hash.AppendData(MemoryMarshal.AsBytes(values));
+        _hash.Append(MemoryMarshal.AsBytes(values));
     }
 
     private void Add(int call, Color color)
@@ -126,16 +128,16 @@ internal sealed class FingerprintCanvas : ICanvas, IDisposable
     private void Add(Color color)
     {
         Span<float> values = [color.R, color.G, color.B, color.A];
-        _hash.AppendData(MemoryMarshal.AsBytes(values));
+        _hash.Append(MemoryMarshal.AsBytes(values));
     }
 
     private void Add(Vector2 point)
     {
         Span<float> values = [point.X, point.Y];
-        _hash.AppendData(MemoryMarshal.AsBytes(values));
+        _hash.Append(MemoryMarshal.AsBytes(values));
     }
 
-    private void Add(float value) => _hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<float>(in value)));
+    private void Add(float value) => _hash.Append(MemoryMarshal.AsBytes(new ReadOnlySpan<float>(in value)));
 
-    private void Add(int value) => _hash.AppendData(MemoryMarshal.AsBytes(new ReadOnlySpan<int>(in value)));
+    private void Add(int value) => _hash.Append(MemoryMarshal.AsBytes(new ReadOnlySpan<int>(in value)));
 }

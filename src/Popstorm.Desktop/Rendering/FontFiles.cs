@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using Popstorm.Platform.Files;
 
 namespace Popstorm.Desktop.Rendering;
@@ -26,9 +26,9 @@ internal sealed class FontFiles
         this.LoadedRegularPath = regularPath;
         this.Regular = regular;
         this.Bold = bold;
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(regular);
-        hash.AppendData(bold);
+        var hash = new XxHash128();
+        hash.Append(regular);
+        hash.Append(bold);
         Identity = hash.GetHashAndReset();
     }
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Popstorm.Engine.Services;
 using Popstorm.Platform.Files;
@@ -19,11 +19,12 @@ namespace Popstorm.Desktop.Rendering;
 internal sealed unsafe class PaintedSprites
 {
     private const uint Magic = 0x52505350; // "PSPR"
-    private const int FormatVersion = 2;
-    // Magic, format, width, height, the number of strips, then each strip's compressed length and the SHA-256 of its
+    private const int FormatVersion = 3;
+    // Magic, format, width, height, the number of strips, then each strip's compressed length and the XxHash128 of its
     // pixels: a damaged entry must never show.
     private const int HeaderSize = 20;
-    private const int StripEntrySize = 4 + 32;
+    private const int StripEntrySize = 4 + SumSize;
+    private const int SumSize = 16;
     // A picture is kept in strips of rows of about this many bytes, each compressed on its own, so that a backdrop's
     // 8 MB are inflated and checked on several threads at once (some 12 ms on one).
     private const int StripBytes = 1 << 20;
@@ -72,13 +73,13 @@ internal sealed unsafe class PaintedSprites
         {
             return null;
         }
-        using var identity = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var identity = new XxHash128();
         foreach (Type part in new[] { typeof(Engine.Sprite), typeof(Game.Art.ScreenArt), typeof(PaintedSprites), typeof(Raylib_cs.Raylib) })
         {
-            identity.AppendData(part.Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+            identity.Append(part.Assembly.ManifestModule.ModuleVersionId.ToByteArray());
         }
-        identity.AppendData(Encoding.UTF8.GetBytes(renderer + "\n" + version + "\n"));
-        identity.AppendData(fonts.Identity);
+        identity.Append(Encoding.UTF8.GetBytes(renderer + "\n" + version + "\n"));
+        identity.Append(fonts.Identity);
         return new PaintedSprites(Path.Combine(cacheFolder, "sprites"), identity.GetHashAndReset(), log);
     }
 
@@ -144,7 +145,7 @@ internal sealed unsafe class PaintedSprites
                     int firstRow = i * rowsPerStrip;
                     int rows = Math.Min(rowsPerStrip, height - firstRow);
                     var strip = new Span<byte>((byte*)at + (long)firstRow * rowBytes, rows * rowBytes);
-                    if (!InflateStrip(compressed, offsets[i], offsets[i + 1] - offsets[i], strip, table.AsSpan(i * StripEntrySize + 4, 32)))
+                    if (!InflateStrip(compressed, offsets[i], offsets[i + 1] - offsets[i], strip, table.AsSpan(i * StripEntrySize + 4, SumSize)))
                     {
                         whole = false;
                     }
@@ -251,8 +252,8 @@ internal sealed unsafe class PaintedSprites
         {
             return false;
         }
-        Span<byte> sum = stackalloc byte[32];
-        SHA256.HashData(rows, sum);
+        Span<byte> sum = stackalloc byte[SumSize];
+        XxHash128.Hash(rows, sum);
         return sum.SequenceEqual(expected);
     }
 
@@ -274,7 +275,7 @@ internal sealed unsafe class PaintedSprites
                 deflater.Write(rows);
             }
             BinaryPrimitives.WriteInt32LittleEndian(table.AsSpan(i * StripEntrySize), (int)(body.Length - start));
-            SHA256.HashData(rows, table.AsSpan(i * StripEntrySize + 4, 32));
+            XxHash128.Hash(rows, table.AsSpan(i * StripEntrySize + 4, SumSize));
         }
         var entry = new byte[HeaderSize + table.Length + body.Length];
         BinaryPrimitives.WriteUInt32LittleEndian(entry, Magic);
