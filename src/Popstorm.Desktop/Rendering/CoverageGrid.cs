@@ -42,10 +42,7 @@ internal sealed class CoverageGrid
     /// <summary>Marks the cells lying wholly inside an opaque rectangle (window pixels) as hidden.</summary>
     public void Cover(float x0, float y0, float x1, float y1)
     {
-        int c0 = Math.Max(0, (int)MathF.Ceiling((x0 - _viewport.X) / CellSize));
-        int r0 = Math.Max(0, (int)MathF.Ceiling((y0 - _viewport.Y) / CellSize));
-        int c1 = Math.Min(_columns, (int)MathF.Floor((x1 - _viewport.X) / CellSize));
-        int r1 = Math.Min(_rows, (int)MathF.Floor((y1 - _viewport.Y) / CellSize));
+        (int c0, int r0, int c1, int r1) = Cells(x0, y0, x1, y1, inside: true);
         for (int r = r0; r < r1; r++)
         {
             int row = r * _columns;
@@ -59,22 +56,8 @@ internal sealed class CoverageGrid
     /// <summary>Whether nothing of a rectangle (window pixels) would show: every cell it touches is hidden, or it is off the viewport.</summary>
     public bool IsHidden(float x0, float y0, float x1, float y1)
     {
-        int c0 = Math.Max(0, (int)MathF.Floor((x0 - _viewport.X) / CellSize));
-        int r0 = Math.Max(0, (int)MathF.Floor((y0 - _viewport.Y) / CellSize));
-        int c1 = Math.Min(_columns, (int)MathF.Ceiling((x1 - _viewport.X) / CellSize));
-        int r1 = Math.Min(_rows, (int)MathF.Ceiling((y1 - _viewport.Y) / CellSize));
-        for (int r = r0; r < r1; r++)
-        {
-            int row = r * _columns;
-            for (int c = c0; c < c1; c++)
-            {
-                if (!_hidden[row + c])
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
+        (int c0, int r0, int c1, int r1) = Cells(x0, y0, x1, y1, inside: false);
+        return !Any(c0, r0, c1, r1, hidden: false);
     }
 
     /// <summary>
@@ -91,11 +74,8 @@ internal sealed class CoverageGrid
         {
             return 0;
         }
-        int c0 = Math.Max(0, (int)MathF.Floor((clipped.X0 - _viewport.X) / CellSize));
-        int r0 = Math.Max(0, (int)MathF.Floor((clipped.Y0 - _viewport.Y) / CellSize));
-        int c1 = Math.Min(_columns, (int)MathF.Ceiling((clipped.X1 - _viewport.X) / CellSize));
-        int r1 = Math.Min(_rows, (int)MathF.Ceiling((clipped.Y1 - _viewport.Y) / CellSize));
-        if (!AnyHidden(c0, r0, c1, r1))
+        (int c0, int r0, int c1, int r1) = Cells(clipped.X0, clipped.Y0, clipped.X1, clipped.Y1, inside: false);
+        if (!Any(c0, r0, c1, r1, hidden: true))
         {
             Append(ref parts, count, whole);
             return 1;
@@ -126,14 +106,30 @@ internal sealed class CoverageGrid
         return added;
     }
 
-    private bool AnyHidden(int c0, int r0, int c1, int r1)
+    /// <summary>
+    /// The columns and rows [c0, c1) x [r0, r1) of the grid that a rectangle (window pixels) holds whole
+    /// (<paramref name="inside"/>) or touches at all, cut to the grid.
+    /// </summary>
+    private (int C0, int R0, int C1, int R1) Cells(float x0, float y0, float x1, float y1, bool inside)
+    {
+        float left = (x0 - _viewport.X) / CellSize;
+        float top = (y0 - _viewport.Y) / CellSize;
+        float right = (x1 - _viewport.X) / CellSize;
+        float bottom = (y1 - _viewport.Y) / CellSize;
+        return inside
+            ? (Math.Max(0, (int)MathF.Ceiling(left)), Math.Max(0, (int)MathF.Ceiling(top)), Math.Min(_columns, (int)MathF.Floor(right)), Math.Min(_rows, (int)MathF.Floor(bottom)))
+            : (Math.Max(0, (int)MathF.Floor(left)), Math.Max(0, (int)MathF.Floor(top)), Math.Min(_columns, (int)MathF.Ceiling(right)), Math.Min(_rows, (int)MathF.Ceiling(bottom)));
+    }
+
+    /// <summary>Whether any cell of [c0, c1) x [r0, r1) is hidden (or, with <paramref name="hidden"/> false, open).</summary>
+    private bool Any(int c0, int r0, int c1, int r1, bool hidden)
     {
         for (int r = r0; r < r1; r++)
         {
             int row = r * _columns;
             for (int c = c0; c < c1; c++)
             {
-                if (_hidden[row + c])
+                if (_hidden[row + c] == hidden)
                 {
                     return true;
                 }
